@@ -1,0 +1,5 @@
+namespace QuizClient.Game.Core;
+
+internal static class GameAssembly
+{
+}

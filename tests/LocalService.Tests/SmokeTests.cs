@@ -1,0 +1,7 @@
+namespace QuizClient.LocalService.Tests;
+
+public class AssemblyLoads
+{
+    [Fact]
+    public void Loads() => Assert.True(true);
+}
