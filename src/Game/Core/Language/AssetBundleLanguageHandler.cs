@@ -56,7 +56,8 @@ public class AssetBundleLanguageHandler : Node
 
     private void Fallback(AssetBundleCache? cache, string address, string error, Action afterAction)
     {
-        Log.Error("Language bundle not loaded: " + error);
+        // Not an error of the game: offline or an old service, and the built-in or earlier tables carry on.
+        Log.Warning("Language bundle not loaded: " + error);
         var cached = cache?.LoadLatestCached(address);
         if (cached != null && Install(cached, afterAction))
         {
