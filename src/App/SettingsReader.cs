@@ -108,7 +108,7 @@ public static class SettingsReader
             if (!known.Contains(name)) throw new SettingsException($"unknown argument \"{arg}\".");
             if (value == null)
             {
-                if (i + 1 >= args.Count) throw new SettingsException($"{name} needs a value.");
+                if (i + 1 >= args.Count || known.Contains(args[i + 1])) throw new SettingsException($"{name} needs a value.");
                 value = args[++i];
             }
             flags[name] = value;

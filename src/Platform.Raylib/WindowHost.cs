@@ -35,6 +35,14 @@ public sealed class WindowHost : Host
     public static WindowHost? Open(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
+        // The native window library crashes rather than fail when there is no display to open on.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) 
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("The window could not be opened: no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+            return null;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
