@@ -43,7 +43,7 @@ public sealed class DemoScene : Node, ICameraSource, IWorldDrawable, IScreenDraw
 
     protected override void OnDestroy() => checker?.Dispose();
 
-    public Camera3D GetCamera(float aspect) => new(new Vector3(0, 5f, 12f), new Vector3(0, 1.6f, 0), Vector3.UnitY, 45f, false);
+    public Camera3D GetCamera(float aspect) => new(new Vector3(0, 4f, 11f), new Vector3(0, -1.4f, 0), Vector3.UnitY, 45f, false);
 
     public void DrawWorld(IRenderer r)
     {
