@@ -53,7 +53,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             return;
         }
         var roundness = Math.Clamp(radius * 2 / shorter, 0f, 1f);
-        RL.DrawRectangleRounded(Rect(rect), roundness, Segments(radius, 90), ToRl(color));
+        // Zero segments lets Raylib pick a smooth count for the corner size.
+        RL.DrawRectangleRounded(Rect(rect), roundness, 0, ToRl(color));
     }
 
     public void DrawRectOutline(RectF rect, float thickness, Color color) =>

@@ -73,6 +73,7 @@ public sealed class WindowHost : Host
             Frame();
             if (last) break;
         }
+        Quit();
         return screenshotPath == null || screenshotOk;
     }
 
