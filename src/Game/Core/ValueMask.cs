@@ -8,10 +8,10 @@ namespace QuizClient.Game.Core;
 /// </summary>
 public static class ValueMask
 {
-    private const long M = 7919;
-    private const long A = 3571;
-    private const string P = "428";
-    private const string S = "915";
+    internal const long M = 7919;
+    internal const long A = 3571;
+    internal const string P = "428";
+    internal const string S = "915";
     private const int EdgeLength = 3;
 
     public static string setEncryption(int value) => P + (value * M + A).ToString(CultureInfo.InvariantCulture) + S;
