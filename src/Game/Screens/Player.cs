@@ -21,5 +21,5 @@ public class Player
         set => joker_pointTmp = ValueMask.setEncryption(value);
     }
 
-    public void UpdateXP(int increasedAmount) => xp = checked(xp + increasedAmount);
+    public void UpdateXP(int increasedAmount) => xp = (int)Math.Clamp((long)xp + increasedAmount, int.MinValue, int.MaxValue);
 }
