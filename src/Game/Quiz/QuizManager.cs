@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Quiz;
+
+/// <summary>The challenge factory: builds the challenge of a quiz by its type.</summary>
+public class QuizManager
+{
+}
