@@ -5,7 +5,7 @@ using System.Net.Sockets;
 using System.Numerics;
 using QuizClient.Game.Demo;
 using QuizClient.Game.Modes;
-using QuizClient.Game.Quiz;
+using QuizClient.Game.QuizEngine;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
