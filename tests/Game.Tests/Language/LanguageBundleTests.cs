@@ -1,4 +1,4 @@
-using QuizClient.Game.Core.Language;
+using QuizClient.Game.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Storage;
@@ -20,16 +20,19 @@ public sealed class LanguageBundleTests : IDisposable
     public LanguageBundleTests()
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
+        Utility.Reset();
         AssetBundleHandler.Reset();
         AssetBundleCache.Shared = new AssetBundleCache(folder, web, maxDownloadBytes: 64 * 1024, timeout: TimeSpan.FromSeconds(10));
         manager = host.Root.AddChild(new LanguageManager { SystemLanguage = () => "en" });
         manager.Initialize();
+        Utility.languageManager = manager;
     }
 
     public void Dispose()
     {
         AssetBundleCache.Shared = null;
         AssetBundleHandler.Reset();
+        Utility.Reset();
         host.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }

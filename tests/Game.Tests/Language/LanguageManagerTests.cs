@@ -1,4 +1,4 @@
-using QuizClient.Game.Core.Language;
+using QuizClient.Game.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
 using static QuizClient.Game.Tests.Language.PhraseFixtures;
@@ -13,6 +13,7 @@ public sealed class LanguageManagerTests : IDisposable
     public LanguageManagerTests()
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
+        GameData.Reset();
         manager = host.Root.AddChild(new LanguageManager { SystemLanguage = () => "en" });
     }
 
@@ -120,12 +121,10 @@ public sealed class LanguageManagerTests : IDisposable
     {
         if (stored is { } value) PlayerPrefs.SetInt("language", value);
         manager.SystemLanguage = () => system;
-        var reported = new List<int>();
-        manager.GameDataLanguageSet += reported.Add;
+        GameData.language = -9;
 
         Assert.Equal(expected, manager.GetCurrentLanguage());
-        Assert.Equal(gameData, manager.gameDataLanguage);
-        Assert.Equal(gameData, reported.Last());
+        Assert.Equal(gameData, GameData.language);
     }
 
     [Fact]
@@ -138,6 +137,7 @@ public sealed class LanguageManagerTests : IDisposable
         manager.SetCurrentLanguage(Languages.PT);
 
         Assert.Equal(1, changes);
+        Assert.Equal(2, GameData.language);
         Assert.Equal(2, PlayerPrefs.GetInt("language", -1));
         var next = host.Root.AddChild(new LanguageManager { SystemLanguage = () => "fr" });
         next.Initialize();

@@ -1,4 +1,4 @@
-using QuizClient.Game.Core.Language;
+using QuizClient.Game.Core;
 using QuizClient.Platform.Net;
 
 namespace QuizClient.Game.Tests.Language;

@@ -1,6 +1,6 @@
 using QuizClient.Platform.Scene;
 
-namespace QuizClient.Game.Core.Language;
+namespace QuizClient.Game.Core;
 
 /// <summary>
 /// The scene object that loads the language bundle. The screen manager sets the bundle's address and version

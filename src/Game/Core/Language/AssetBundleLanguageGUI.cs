@@ -1,7 +1,7 @@
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Scene;
 
-namespace QuizClient.Game.Core.Language;
+namespace QuizClient.Game.Core;
 
 /// <summary>The object made from the language bundle: it carries the tables and hands them to the language manager.</summary>
 public class AssetBundleLanguageGUI : Node
@@ -13,7 +13,7 @@ public class AssetBundleLanguageGUI : Node
     public void Initialize(Action action)
     {
         SetActive(true);
-        var manager = FindObjectOfType<LanguageManager>();
+        var manager = Utility.languageManager ?? FindObjectOfType<LanguageManager>();
         if (manager != null) manager.InitializeAfter(languageContainer);
         else Platform.Logging.Log.Error("No language manager to take the bundle's tables.");
         action();

@@ -3,7 +3,7 @@ using QuizClient.Platform.Logging;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Core.Language;
+namespace QuizClient.Game.Core;
 
 /// <summary>
 /// The phrase tables, the current language and the screens' fixed labels. The initial and dynamic tables are
@@ -11,8 +11,6 @@ namespace QuizClient.Game.Core.Language;
 /// </summary>
 public class LanguageManager : Node
 {
-    public const string LanguageKey = "language";
-
     public Languages currentLanguage = Languages.EN;
     public int languageCount = 5;
 
@@ -50,16 +48,10 @@ public class LanguageManager : Node
     /// <summary>The device's language as a two-letter code; the system's unless set.</summary>
     public Func<string> SystemLanguage { get; set; } = () => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
-    /// <summary>Raised with the language number that the game data keeps (<c>GameData.language</c>) whenever it is decided.</summary>
-    public event Action<int>? GameDataLanguageSet;
-
     /// <summary>Raised after a change of language: the badge texts and the logos are refreshed by their owners.</summary>
     public event Action? LanguageChanged;
 
-    /// <summary>The language number last decided for the game data.</summary>
-    public int gameDataLanguage { get; private set; } = -1;
-
-    public void Initialize()
+    public virtual void Initialize()
     {
         currentLanguage = GetCurrentLanguage();
         UpdateInitialTexts();
@@ -67,12 +59,12 @@ public class LanguageManager : Node
 
     public Languages GetCurrentLanguage()
     {
-        var stored = PlayerPrefs.GetInt(LanguageKey, -1);
-        SetGameDataLanguage(stored);
+        var stored = PlayerPrefs.GetInt(PrefKeys.Language, -1);
+        GameData.language = stored;
         if (stored != -1 && stored < languageCount)
             return stored is >= 1 and <= 4 ? (Languages)stored : Languages.EN;
 
-        SetGameDataLanguage(0);
+        GameData.language = 0;
         var system = SystemLanguage() switch
         {
             "tr" => Languages.TR,
@@ -81,29 +73,29 @@ public class LanguageManager : Node
             "es" => Languages.ES,
             _ => Languages.EN,
         };
-        if (system != Languages.EN) SetGameDataLanguage((int)system);
+        if (system != Languages.EN) GameData.language = (int)system;
         return system;
     }
 
     public void SetCurrentLanguage(Languages language)
     {
         currentLanguage = language;
-        SetGameDataLanguage((int)language);
+        GameData.language = (int)language;
         UpdateTexts();
-        PlayerPrefs.SetInt(LanguageKey, (int)language);
+        PlayerPrefs.SetInt(PrefKeys.Language, GameData.language);
         PlayerPrefs.Save();
         LanguageChanged?.Invoke();
     }
 
-    public string GetInitialDynamicPhrase(int id) => Lookup(initialDynamicTexts, "initial", id);
-    public string GetDynamicPhrase(int id) => Lookup(dynamicTexts, "dynamic", id);
-    public string GetRectPhrase(int id) => Lookup(rectNamesTexts, "rect", id);
-    public string GetChallengeName(int id) => Lookup(challengeNames, "challenge name", id);
-    public string GetChallengeDescription(int id) => Lookup(challengeDescriptions, "challenge description", id);
-    public string GetChallengePauseInfo(int id) => Lookup(challengePauseInfos, "challenge pause-info", id);
-    public string GetBadgeName(int id) => Lookup(badgeNames, "badge name", id);
-    public string GetBadgeDescription(int id) => Lookup(badgeDescriptions, "badge description", id);
-    public string GetBadgeWinDescription(int id) => Lookup(badgeWinDescriptions, "badge win-description", id);
+    public virtual string GetInitialDynamicPhrase(int id) => Lookup(initialDynamicTexts, "initial", id);
+    public virtual string GetDynamicPhrase(int id) => Lookup(dynamicTexts, "dynamic", id);
+    public virtual string GetRectPhrase(int id) => Lookup(rectNamesTexts, "rect", id);
+    public virtual string GetChallengeName(int id) => Lookup(challengeNames, "challenge name", id);
+    public virtual string GetChallengeDescription(int id) => Lookup(challengeDescriptions, "challenge description", id);
+    public virtual string GetChallengePauseInfo(int id) => Lookup(challengePauseInfos, "challenge pause-info", id);
+    public virtual string GetBadgeName(int id) => Lookup(badgeNames, "badge name", id);
+    public virtual string GetBadgeDescription(int id) => Lookup(badgeDescriptions, "badge description", id);
+    public virtual string GetBadgeWinDescription(int id) => Lookup(badgeWinDescriptions, "badge win-description", id);
 
     /// <summary>Reads one table file; none when it is not a table (the caller keeps what it had).</summary>
     public LanguageRect? DeserializeXml(string? textAsset)
@@ -163,11 +155,5 @@ public class LanguageManager : Node
         if (reportedMisses.Add((tableName, id)))
             Log.Warning(table == null ? $"No {tableName} table yet (phrase {id})." : $"No {tableName} phrase {id}.");
         return "";
-    }
-
-    private void SetGameDataLanguage(int value)
-    {
-        gameDataLanguage = value;
-        GameDataLanguageSet?.Invoke(value);
     }
 }

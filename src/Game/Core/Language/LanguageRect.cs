@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Core.Language;
+namespace QuizClient.Game.Core;
 
 /// <summary>One phrase table; a phrase id is the index in <see cref="phrases"/>.</summary>
 public sealed class LanguageRect

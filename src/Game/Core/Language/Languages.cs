@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Core.Language;
+namespace QuizClient.Game.Core;
 
 public enum Languages
 {
