@@ -24,8 +24,11 @@ public class ParticleEmitterTests : IDisposable
     public void A_burst_emits_at_once_and_every_particle_dies_after_its_lifetime()
     {
         var emitter = host.Spawn(Burst(12));
+        emitter.lifetimeMin = emitter.lifetimeMax = 0.5f; // settings made before the first frame still count
+        Assert.Equal(0, emitter.ParticleCount);
+        host.Step(0.125f);
         Assert.Equal(12, emitter.ParticleCount);
-        host.RunFor(0.375f);
+        host.RunFor(0.25f);
         Assert.Equal(12, emitter.ParticleCount);
         host.RunFor(0.25f);
         Assert.Equal(0, emitter.ParticleCount);
@@ -37,10 +40,9 @@ public class ParticleEmitterTests : IDisposable
     [Fact]
     public void A_looping_emitter_repeats_its_bursts_every_cycle_until_stopped()
     {
-        var emitter = Burst(5, looping: true);
+        var emitter = host.Spawn(Burst(5, looping: true));
         emitter.Bursts.Add(new ParticleBurst(0.5f, 3));
         emitter.lifetimeMin = emitter.lifetimeMax = 10f;
-        host.Spawn(emitter);
         host.RunFor(2.25f);
         Assert.Equal(5 + 3 + 5 + 3 + 5, emitter.ParticleCount);
 
@@ -110,6 +112,7 @@ public class ParticleEmitterTests : IDisposable
     public void Written_back_particles_take_effect_and_spent_ones_die()
     {
         var emitter = host.Spawn(Burst(3));
+        host.Step(0.125f);
         var buffer = new Particle[3];
         emitter.GetParticles(buffer);
         buffer[0].position = new Vector3(9, 9, 9);
@@ -128,6 +131,7 @@ public class ParticleEmitterTests : IDisposable
         emitter.shape = ParticleShape.Quad;
         emitter.speedMin = emitter.speedMax = 0;
         host.Spawn(emitter);
+        host.Step(0.125f);
         emitter.localPosition = new Vector3(5, 0, 0);
         var renderer = new RecordingRenderer();
         emitter.DrawWorld(renderer);
@@ -141,7 +145,8 @@ public class ParticleEmitterTests : IDisposable
     public void The_window_draws_an_emitter_in_the_world_pass()
     {
         var camera = host.Spawn(new CameraNode());
-        var emitter = host.Spawn(Burst(2));
+        host.Spawn(Burst(2));
+        host.Step(0.125f);
         var renderer = new RecordingRenderer();
         SceneDrawer.Draw(host, renderer);
         Assert.Equal(2, renderer.Drawn.Count);
