@@ -116,7 +116,9 @@ public class Label : Graphic
             {
                 if (span.text.Trim().Length == 0) continue;
                 var c = span.style.color * tint;
-                c = c with { a = c.a * groupAlpha };
+                // A tagged colour keeps its hue but still fades with the label.
+                var fade = span.style.color == color ? 1f : color.a;
+                c = c with { a = c.a * fade * groupAlpha };
                 // Lines of mixed sizes share a baseline at the bottom of the line.
                 var dy = line.height - Measurer.Measure("A", span.style.size, span.style.bold).Y;
                 var pos = new Vector2(rect.x + (x + span.x) * scale, rect.y + (y + dy) * scale);

@@ -133,6 +133,7 @@ public class UIElement : Node
     {
         get
         {
+            if (this is Canvas { isRootCanvas: true } root) return root.referenceSizeOfScreen;
             if (anchorMin == anchorMax) return sizeDelta;
             var parent = ParentElement;
             var p = parent == null ? Canvas.ScreenSize : parent.LayoutSize;

@@ -129,6 +129,18 @@ public class LayoutTests
     }
 
     [Fact]
+    public void StretchedGroupMeasuresInCanvasUnitsOnAScaledWindow()
+    {
+        using var ui = new UiFixture(2160, 3840);
+        var group = ui.Canvas.AddChild(new VerticalLayoutGroup { childControlWidth = true, childForceExpandWidth = true });
+        group.Stretch(40);
+        var row = group.AddChild(new UIElement { sizeDelta = new(10, 100) });
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(new RectF(40, 40, 1000, 100), row.rect);
+        Assert.Equal(new RectF(80, 80, 2000, 200), row.GetScreenRect());
+    }
+
+    [Fact]
     public void ContentFitSizesScrollContentToItsRows()
     {
         using var ui = new UiFixture();
