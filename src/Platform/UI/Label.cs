@@ -8,8 +8,7 @@ namespace QuizClient.Platform.UI;
 public class Label : Graphic
 {
     private string textValue = "";
-    private (string text, float size, float width, bool wrap, bool rich, bool bold, Color color, float measureScale) cacheKey;
-    private List<TextLine>? cacheLines;
+    private readonly Dictionary<(string text, float size, float width, bool wrap, bool rich, bool bold, Color color, ITextMeasurer measurer), List<TextLine>> layouts = new();
 
     public Label() : this(null) { }
     public Label(string? name) : base(name) { raycastTarget = false; }
@@ -42,13 +41,15 @@ public class Label : Graphic
     /// <summary>Lines in canvas units for a box of the given width.</summary>
     public List<TextLine> LayoutLines(float width, float size)
     {
-        var key = (textValue, size, width, wrap, richText, bold, color, 1f);
-        if (cacheLines != null && cacheKey == key) return cacheLines;
+        var key = (textValue, size, width, wrap, richText, bold, color, Measurer);
+        if (layouts.TryGetValue(key, out var cached)) return cached;
+        // Drawing, measuring and best fit ask for a few layouts a frame; anything else is stale.
+        if (layouts.Count >= 16) layouts.Clear();
         var style = new TextStyle(size, color, bold);
         var runs = richText ? RichText.Parse(textValue, style) : new List<TextRun> { new(textValue, style) };
-        cacheLines = TextLayout.Break(runs, Measurer, width, wrap);
-        cacheKey = key;
-        return cacheLines;
+        var lines = TextLayout.Break(runs, Measurer, width, wrap);
+        layouts[key] = lines;
+        return lines;
     }
 
     private float TotalHeight(List<TextLine> lines) =>

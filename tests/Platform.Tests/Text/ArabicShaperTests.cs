@@ -25,6 +25,10 @@ public class ArabicShaperTests
         Assert.Equal(visual, ArabicShaper.Shape(logical));
 
     [Fact]
+    public void EasternDigitsKeepTheirOrder() =>
+        Assert.Equal("\u0661\u0662 \uFE8F", ArabicShaper.Shape("\u0628 12", easternArabicDigits: true));
+
+    [Fact]
     public void EachLineIsOrderedOnItsOwn() =>
         Assert.Equal("\uFE8F\n\uFE8D", ArabicShaper.Shape("\u0628\n\u0627"));
 }
