@@ -99,4 +99,23 @@ public class ScrollRectTests
         ui.Click(new Vector2(300, 100));
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(ScrollbarDirection.BottomToTop, 100, 1f)]
+    [InlineData(ScrollbarDirection.BottomToTop, 600, 0f)]
+    [InlineData(ScrollbarDirection.TopToBottom, 600, 1f)]
+    [InlineData(ScrollbarDirection.BottomToTop, 350, 0.5f)]
+    public void DraggingTheHandleSetsTheValue(ScrollbarDirection direction, float toY, float expected)
+    {
+        using var ui = new UiFixture();
+        var bar = ui.Add(new Scrollbar { direction = direction, size = 0.2f }, new(100, 100), new(40, 500));
+        bar.value = 0.5f;
+        var handle = bar.HandleRect(bar.GetScreenRect());
+
+        ui.Press(handle.center);
+        ui.MoveTo(new(120, toY));
+        ui.Release(new(120, toY));
+
+        Assert.Equal(expected, bar.value, 2);
+    }
 }
