@@ -1,0 +1,18 @@
+namespace QuizClient.Game.Screens;
+
+/// <summary>The logged-in user.</summary>
+public class UserInfo
+{
+    public int id;
+    public string? name;
+    public string? surname;
+    public string? email;
+    public string? sessionId;
+    public string? sessionKey;
+    public int xp;
+    public int level;
+    public int avatarId;
+    public List<BadgeInfo> badges = new();
+
+    public void UpdateXP(int increasedAmount) => xp = (int)Math.Clamp((long)xp + increasedAmount, int.MinValue, int.MaxValue);
+}
