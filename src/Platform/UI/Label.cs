@@ -13,7 +13,7 @@ public class Label : Graphic
     public Label() : this(null) { }
     public Label(string? name) : base(name) { raycastTarget = false; }
 
-    public string text
+    public virtual string text
     {
         get => textValue;
         set => textValue = value ?? "";

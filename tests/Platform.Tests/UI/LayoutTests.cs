@@ -149,4 +149,18 @@ public class LayoutTests
         ui.Canvas.UpdateLayout();
         Assert.Equal(430, content.rect.height);
     }
+
+    [Fact]
+    public void FittedLabelGrowsWithItsWrappedText()
+    {
+        using var ui = new UiFixture();
+        // 20-unit font: 11 units a character, 20 high.
+        var label = ui.Add(new Label { text = "aaaa bbbb cccc", fontSize = 20, verticalFit = ContentFit.PreferredSize }, new(0, 0), new(90, 10));
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(60, label.rect.height);
+
+        label.horizontalFit = ContentFit.PreferredSize;
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(new RectF(0, 0, 154, 20), label.rect);
+    }
 }
