@@ -98,9 +98,12 @@ public class Label : Graphic
         if (textValue.Length == 0) return;
         var baseColor = DrawColor(groupAlpha);
         if (baseColor.a <= 0) return;
-        var scale = canvasScale;
-        if (scale <= 0) return;
-        var box = new Vector2(rect.width / scale, rect.height / scale);
+        // Text lays out at the element's own size; a node scale (a press or pop animation) only magnifies it.
+        var nodeScale = Layout().scale;
+        var scale = canvasScale * MathF.Abs(nodeScale.Y);
+        var scaleX = canvasScale * MathF.Abs(nodeScale.X);
+        if (scale <= 0 || scaleX <= 0) return;
+        var box = new Vector2(rect.width / scaleX, rect.height / scale);
         var size = resolvedFontSize = ResolveSize(box);
         var lines = LayoutLines(box.X, size);
         var visible = VisibleLines(lines, box.Y);
@@ -122,7 +125,7 @@ public class Label : Graphic
                 c = c with { a = c.a * fade * groupAlpha };
                 // Lines of mixed sizes share a baseline at the bottom of the line.
                 var dy = line.height - Measurer.Measure("A", span.style.size, span.style.bold).Y;
-                var pos = new Vector2(rect.x + (x + span.x) * scale, rect.y + (y + dy) * scale);
+                var pos = new Vector2(rect.x + (x + span.x) * scaleX, rect.y + (y + dy) * scale);
                 renderer.DrawText(span.text, pos, span.style.size * scale, c, span.style.bold);
             }
             y += line.height * lineSpacing;

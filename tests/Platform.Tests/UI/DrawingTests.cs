@@ -145,6 +145,18 @@ public class DrawingTests
     }
 
     [Fact]
+    public void NodeScaleMagnifiesTextWithoutReflowingIt()
+    {
+        using var ui = new UiFixture();
+        var label = ui.Add(new Label { text = "aaa bbb", fontSize = 10 }, new(0, 0), new(40, 40));
+        label.pivot = Vector2.Zero;
+        label.localScale = new Vector3(0.5f, 0.5f, 1);
+        var r = Draw(ui);
+        Assert.Equal(new[] { "aaa bbb" }, r.Texts.Select(t => t.text));
+        Assert.Equal(5, r.Texts[0].size);
+    }
+
+    [Fact]
     public void LandscapeWindowScalesTextAndRects()
     {
         using var ui = new UiFixture(2160, 3840);
