@@ -44,6 +44,25 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void CentredContentStartsAtTheTopWithoutSpringing()
+    {
+        using var ui = new UiFixture();
+        var scroll = ui.Add(new ScrollRect(), new(0, 0), new(400, 500));
+        var content = scroll.AddChild(new VerticalLayoutGroup { verticalFit = ContentFit.PreferredSize });
+        for (var i = 0; i < 10; i++) content.AddChild(new UIElement { sizeDelta = new(400, 100) });
+        scroll.content = content;
+        ui.Frame();
+        Assert.Equal(0, content.rect.y, 2);
+        Assert.Equal(1, scroll.verticalNormalizedPosition, 3);
+
+        // A position asked for before the first frame is kept.
+        scroll.content = content;
+        scroll.verticalNormalizedPosition = 0;
+        ui.Frame();
+        Assert.Equal(0, scroll.verticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void ClampedWheelStopsAtTheEnds()
     {
         var (ui, scroll, content) = List(10, ScrollMovement.Clamped);
