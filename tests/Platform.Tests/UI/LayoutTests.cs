@@ -163,4 +163,14 @@ public class LayoutTests
         ui.Canvas.UpdateLayout();
         Assert.Equal(new RectF(0, 0, 154, 20), label.rect);
     }
+
+    [Fact]
+    public void WrappedLabelRowsTakeTheHeightOfTheirGivenWidth()
+    {
+        using var ui = new UiFixture();
+        var group = ui.Add(new VerticalLayoutGroup { childControlWidth = true, childForceExpandWidth = true, childControlHeight = true }, new(0, 0), new(90, 500));
+        var label = group.AddChild(new Label { text = "aaaa bbbb cccc", fontSize = 20 });
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(new RectF(0, 0, 90, 60), label.rect);
+    }
 }
