@@ -1,0 +1,33 @@
+namespace QuizClient.Game.Core;
+
+/// <summary>
+/// What applying server parameters reaches beyond the settings themselves: the stored catalogue side,
+/// the top bar, the language and the open training. The owners of those set these at start-up; until then
+/// they do nothing, so the parameters can be applied on their own.
+/// </summary>
+public static class ParameterEffects
+{
+    /// <summary>Deletes the stored side of the training catalogue.</summary>
+    public static Action DeleteSelectedTrainingType = () => { };
+
+    /// <summary>The top bar's "isMultiple" flag: both catalogue sides are offered.</summary>
+    public static Action<bool> SetHeaderAnimatorMultiple = _ => { };
+
+    /// <summary>Whether the current language is Turkish.</summary>
+    public static Func<bool> IsCurrentLanguageTurkish = () => false;
+
+    /// <summary>The address of the web page hosting the client, or none when it runs as an application.</summary>
+    public static Func<string?> HostPageAddress = () => null;
+
+    /// <summary>The quiz type number of a quiz of the open training, or none when it has no such quiz.</summary>
+    public static Func<string, int?> GetQuizChallenge = _ => null;
+
+    public static void Reset()
+    {
+        DeleteSelectedTrainingType = () => { };
+        SetHeaderAnimatorMultiple = _ => { };
+        IsCurrentLanguageTurkish = () => false;
+        HostPageAddress = () => null;
+        GetQuizChallenge = _ => null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Quiz.Records;
+
+public class QuizRankingData
+{
+    public List<QuizRankingDatum>? quizRankingData;
+}

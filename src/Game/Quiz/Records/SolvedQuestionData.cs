@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Quiz.Records;
+
+public class SolvedQuestionData
+{
+    public int questionCount;
+}
