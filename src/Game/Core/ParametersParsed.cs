@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using QuizClient.Game.Quiz.Parameters;
-using QuizClient.Game.Quiz.Records;
+using QuizClient.Game.QuizEngine.Parameters;
+using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Logging;

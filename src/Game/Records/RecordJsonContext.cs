@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
-using QuizClient.Game.Quiz.Parameters;
-using QuizClient.Game.Quiz.Records;
+using QuizClient.Game.QuizEngine.Parameters;
+using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Records;
@@ -112,7 +112,7 @@ namespace QuizClient.Game.Records;
 [JsonSerializable(typeof(PlayerTrainingStability))]
 [JsonSerializable(typeof(PlayerTrainingTeamCompetition))]
 [JsonSerializable(typeof(PlayerTrainings))]
-[JsonSerializable(typeof(Screens.Records.Quiz))]
+[JsonSerializable(typeof(Quiz))]
 [JsonSerializable(typeof(QuizControlYourDestiny))]
 [JsonSerializable(typeof(QuizFreeOrder))]
 [JsonSerializable(typeof(QuizJumpReorder))]

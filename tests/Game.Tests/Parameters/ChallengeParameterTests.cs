@@ -1,5 +1,5 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Quiz.Parameters;
+using QuizClient.Game.QuizEngine.Parameters;
 
 namespace QuizClient.Game.Tests.Parameters;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using QuizClient.Game.Core;
-using QuizClient.Game.Quiz.Parameters;
+using QuizClient.Game.QuizEngine.Parameters;
 
 namespace QuizClient.Game.Tests.Parameters;
 

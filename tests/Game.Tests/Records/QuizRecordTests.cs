@@ -1,5 +1,5 @@
 using System.Text.Json;
-using QuizClient.Game.Quiz.Records;
+using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Records;

@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Quiz.Parameters;
-
-/// <summary>Service tuning of the duel quiz; a missing member stays 0 or none.</summary>
-public class Duel_parameters
-{
-    public int combo_limit;
-    public int question_time;
-}

@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Quiz.Parameters;
-
-/// <summary>Service tuning of the standard quiz; a missing member stays 0 or none.</summary>
-public class Standard_parameters
-{
-    public int success_condition;
-    public int combo_limit;
-}

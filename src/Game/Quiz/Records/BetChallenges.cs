@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Quiz.Records;
-
-/// <summary>The quiz kinds that offer a time bet and those that offer a combo bet.</summary>
-public class BetChallenges
-{
-    public int[]? timeBetChallenges;
-    public int[]? comboBetChallenges;
-}

@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Quiz.Records;
-
-/// <summary>Reply to the bet-offer request.</summary>
-public class BetResponse
-{
-    public BetDatas? betDatas;
-}

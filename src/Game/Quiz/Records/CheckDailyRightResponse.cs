@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Quiz.Records;
-
-/// <summary>Whether the player may play the daily quiz now.</summary>
-public class CheckDailyRightResponse
-{
-    public bool isOK;
-}

@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Quiz.Records;
-
-/// <summary>Rights a level-up gave.</summary>
-public class LevelUpData
-{
-    public int quarantineIncrease;
-    public int duelIncrease;
-}

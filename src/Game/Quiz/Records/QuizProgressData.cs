@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Quiz.Records;
-
-/// <summary>Score change of a play and the prize it reached, if any.</summary>
-public class QuizProgressData
-{
-    public NewScore? newScore;
-    public QuizProgressPrize? prize;
-}

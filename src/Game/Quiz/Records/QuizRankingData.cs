@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Quiz.Records;
-
-public class QuizRankingData
-{
-    public List<QuizRankingDatum>? quizRankingData;
-}
