@@ -2,13 +2,13 @@ namespace QuizClient.Game.Core;
 
 /// <summary>
 /// What applying server parameters reaches beyond the settings themselves: the stored catalogue side,
-/// the top bar, the language and the open training. The owners of those set these at start-up; until then
-/// they do nothing, so the parameters can be applied on their own.
+/// the top bar, the language and the open training. The top bar and the language set theirs when they
+/// start; until then those do nothing, so the parameters can be applied on their own.
 /// </summary>
 public static class ParameterEffects
 {
     /// <summary>Deletes the stored side of the training catalogue.</summary>
-    public static Action DeleteSelectedTrainingType = () => { };
+    public static Action DeleteSelectedTrainingType = Utility.DeleteSelectedTrainingType;
 
     /// <summary>The top bar's "isMultiple" flag: both catalogue sides are offered.</summary>
     public static Action<bool> SetHeaderAnimatorMultiple = _ => { };
@@ -20,14 +20,17 @@ public static class ParameterEffects
     public static Func<string?> HostPageAddress = () => null;
 
     /// <summary>The quiz type number of a quiz of the open training, or none when it has no such quiz.</summary>
-    public static Func<string, int?> GetQuizChallenge = _ => null;
+    public static Func<string, int?> GetQuizChallenge = QuizChallengeOfOpenTraining;
 
     public static void Reset()
     {
-        DeleteSelectedTrainingType = () => { };
+        DeleteSelectedTrainingType = Utility.DeleteSelectedTrainingType;
         SetHeaderAnimatorMultiple = _ => { };
         IsCurrentLanguageTurkish = () => false;
         HostPageAddress = () => null;
-        GetQuizChallenge = _ => null;
+        GetQuizChallenge = QuizChallengeOfOpenTraining;
     }
+
+    private static int? QuizChallengeOfOpenTraining(string quizId) =>
+        GameData.quizzes.FirstOrDefault(q => q.quizId == quizId)?.challenge;
 }

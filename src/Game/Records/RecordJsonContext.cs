@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens.Records;
@@ -128,4 +129,12 @@ namespace QuizClient.Game.Records;
 [JsonSerializable(typeof(UserTrainingsResponse))]
 public partial class RecordJsonContext : JsonSerializerContext
 {
+    /// <summary>The readers of every record class above, for the reply reader's registry of class names.</summary>
+    public static IReadOnlyList<JsonTypeInfo> RecordTypes() =>
+        typeof(RecordJsonContext).GetProperties()
+            .Where(p => typeof(JsonTypeInfo).IsAssignableFrom(p.PropertyType))
+            .Select(p => (JsonTypeInfo)p.GetValue(Default)!)
+            .Where(info => info.Type is { IsClass: true, IsGenericType: false, IsArray: false, Namespace: not null }
+                && info.Type.Namespace.StartsWith("QuizClient.Game.", StringComparison.Ordinal))
+            .ToList();
 }

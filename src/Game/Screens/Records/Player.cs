@@ -22,5 +22,5 @@ public class Player : MessageHeader
         set => joker_pointTmp = ValueMask.setEncryption(value);
     }
 
-    public void UpdateXP(int increasedAmount) => xp += increasedAmount;
+    public void UpdateXP(int increasedAmount) => xp = (int)Math.Clamp((long)xp + increasedAmount, int.MinValue, int.MaxValue);
 }

@@ -1,4 +1,4 @@
-using QuizClient.Game.Quiz.Records;
+using QuizClient.Game.QuizEngine.Records;
 
 namespace QuizClient.Game.Screens.Records;
 

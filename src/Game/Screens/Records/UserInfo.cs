@@ -16,5 +16,5 @@ public class UserInfo
     public int avatarId;
     public List<BadgeInfo> badges = new();
 
-    public void UpdateXP(int increasedAmount) => xp += increasedAmount;
+    public void UpdateXP(int increasedAmount) => xp = (int)Math.Clamp((long)xp + increasedAmount, int.MinValue, int.MaxValue);
 }
