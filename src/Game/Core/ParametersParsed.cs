@@ -235,13 +235,13 @@ public class ParametersParsed
         ParameterEffects.SetHeaderAnimatorMultiple(isPublicTrainingsAvailable && !isPrivateTrainingsClosed);
     }
 
-    /// <summary>Pieces between commas, each a decimal integer; none when a piece does not read (an empty one included).</summary>
+    /// <summary>Items between commas, each a decimal integer; none when an item does not read (an empty one included).</summary>
     public static List<int>? convertToIntArray(string value)
     {
         var list = new List<int>();
-        foreach (var piece in value.Split(','))
+        foreach (var item in value.Split(','))
         {
-            if (!TryReadInt(piece, out var n)) return null;
+            if (!TryReadInt(item, out var n)) return null;
             list.Add(n);
         }
         return list;
