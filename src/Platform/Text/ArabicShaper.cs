@@ -69,12 +69,25 @@ public static class ArabicShaper
 
     public static bool ContainsArabic(string? text) => text != null && text.Any(IsArabic);
 
-    /// <summary>Shapes and orders each line of <paramref name="text"/> for display; text without Arabic comes back as it is.</summary>
-    public static string Shape(string? text)
+    /// <summary>
+    /// Shapes and orders each line of <paramref name="text"/> for display; text without Arabic comes back as it is.
+    /// With <paramref name="easternArabicDigits"/> the digits 0-9 are written as U+0660-U+0669.
+    /// </summary>
+    public static string Shape(string? text, bool easternArabicDigits = false)
     {
-        if (string.IsNullOrEmpty(text) || !ContainsArabic(text)) return text ?? "";
+        if (string.IsNullOrEmpty(text)) return "";
+        if (easternArabicDigits) text = ToEasternArabicDigits(text);
+        if (!ContainsArabicLetters(text)) return text;
         return string.Join("\n", text.Split('\n').Select(line => Reorder(Join(line))));
     }
+
+    public static string ToEasternArabicDigits(string text) =>
+        string.Create(text.Length, text, (span, src) =>
+        {
+            for (var i = 0; i < src.Length; i++) span[i] = src[i] is >= '0' and <= '9' ? (char)('\u0660' + (src[i] - '0')) : src[i];
+        });
+
+    private static bool ContainsArabicLetters(string text) => text.Any(c => IsArabic(c) && !char.IsDigit(c));
 
     private static bool JoinsForward(char c) => c == Tatweel || (Forms.TryGetValue(c, out var f) && f.ini != '\0');
     private static bool JoinsBackward(char c) => c == Tatweel || Forms.ContainsKey(c) && c != '\u0621';
@@ -123,7 +136,8 @@ public static class ArabicShaper
         return -1;
     }
 
-    private static bool IsLeftToRight(char c) => char.IsAsciiLetterOrDigit(c) || (char.IsLetterOrDigit(c) && !IsArabic(c));
+    // Digits, Arabic-Indic ones included, read left to right inside a right-to-left line.
+    private static bool IsLeftToRight(char c) => char.IsDigit(c) || (char.IsLetter(c) && !IsArabic(c));
 
     /// <summary>Visual order of a right-to-left line: clusters reversed, left-to-right stretches kept as they read.</summary>
     private static string Reorder(string line)
@@ -151,7 +165,7 @@ public static class ArabicShaper
             {
                 var ch = clusters[k][0];
                 if (IsLeftToRight(ch)) end = k;
-                else if (IsArabic(ch)) break;
+                else if (IsArabic(ch) && !char.IsDigit(ch)) break;
             }
             output.Add(string.Concat(clusters.Skip(i).Take(end - i + 1)));
             i = end + 1;

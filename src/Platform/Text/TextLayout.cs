@@ -79,8 +79,8 @@ public static class TextLayout
                 while (rest.Length > 0)
                 {
                     var take = Math.Max(1, Fit(rest, style, measurer, maxWidth));
-                    var piece = rest[..take];
-                    Place(piece, style, measurer.Measure(piece, style.size, style.bold).X);
+                    var chunk = rest[..take];
+                    Place(chunk, style, measurer.Measure(chunk, style.size, style.bold).X);
                     rest = rest[take..];
                     if (rest.Length == 0) break;
                     line.brokeWord = true;

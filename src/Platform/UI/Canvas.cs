@@ -1,5 +1,7 @@
 using System.Numerics;
+using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Text;
 using QuizClient.Platform.Scene;
 
 namespace QuizClient.Platform.UI;
@@ -15,8 +17,16 @@ public class Canvas : UIElement, IScreenDrawable
     public static readonly Vector2 DefaultReferenceResolution = new(1080, 1920);
     private static readonly Vector2 DefaultScreen = new(540, 960);
 
-    /// <summary>Window size in pixels; the window updates it every frame, tests set it.</summary>
-    public static Vector2 ScreenSize { get; set; } = DefaultScreen;
+    /// <summary>Window size in pixels: the device's screen size, which the window keeps current and tests set.</summary>
+    public static Vector2 ScreenSize
+    {
+        get => new(DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight);
+        set
+        {
+            DeviceInfo.ScreenWidth = (int)MathF.Round(value.X);
+            DeviceInfo.ScreenHeight = (int)MathF.Round(value.Y);
+        }
+    }
 
     public static void ResetScreen() => ScreenSize = DefaultScreen;
 
@@ -72,6 +82,8 @@ public class Canvas : UIElement, IScreenDrawable
     public void DrawScreen(IRenderer renderer)
     {
         ScreenSize = renderer.ScreenSize;
+        // A window that measures its font lays texts out with it.
+        if (renderer is ITextMeasurer measurer && TextMeasure.Current is EstimateTextMeasurer) TextMeasure.Current = measurer;
         if (!isRootCanvas) return;
         UpdateLayout();
         var deferred = new List<Canvas>();

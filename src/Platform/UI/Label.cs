@@ -8,13 +8,12 @@ namespace QuizClient.Platform.UI;
 public class Label : Graphic
 {
     private string textValue = "";
-    private (string text, float size, float width, bool wrap, bool rich, bool bold, Color color, float measureScale) cacheKey;
-    private List<TextLine>? cacheLines;
+    private readonly Dictionary<(string text, float size, float width, bool wrap, bool rich, bool bold, Color color, ITextMeasurer measurer), List<TextLine>> layouts = new();
 
     public Label() : this(null) { }
     public Label(string? name) : base(name) { raycastTarget = false; }
 
-    public string text
+    public virtual string text
     {
         get => textValue;
         set => textValue = value ?? "";
@@ -42,13 +41,15 @@ public class Label : Graphic
     /// <summary>Lines in canvas units for a box of the given width.</summary>
     public List<TextLine> LayoutLines(float width, float size)
     {
-        var key = (textValue, size, width, wrap, richText, bold, color, 1f);
-        if (cacheLines != null && cacheKey == key) return cacheLines;
+        var key = (textValue, size, width, wrap, richText, bold, color, Measurer);
+        if (layouts.TryGetValue(key, out var cached)) return cached;
+        // Drawing, measuring and best fit ask for a few layouts a frame; anything else is stale.
+        if (layouts.Count >= 16) layouts.Clear();
         var style = new TextStyle(size, color, bold);
         var runs = richText ? RichText.Parse(textValue, style) : new List<TextRun> { new(textValue, style) };
-        cacheLines = TextLayout.Break(runs, Measurer, width, wrap);
-        cacheKey = key;
-        return cacheLines;
+        var lines = TextLayout.Break(runs, Measurer, width, wrap);
+        layouts[key] = lines;
+        return lines;
     }
 
     private float TotalHeight(List<TextLine> lines) =>
@@ -97,9 +98,12 @@ public class Label : Graphic
         if (textValue.Length == 0) return;
         var baseColor = DrawColor(groupAlpha);
         if (baseColor.a <= 0) return;
-        var scale = canvasScale;
-        if (scale <= 0) return;
-        var box = new Vector2(rect.width / scale, rect.height / scale);
+        // Text lays out at the element's own size; a node scale (a press or pop animation) only magnifies it.
+        var nodeScale = Layout().scale;
+        var scale = canvasScale * MathF.Abs(nodeScale.Y);
+        var scaleX = canvasScale * MathF.Abs(nodeScale.X);
+        if (scale <= 0 || scaleX <= 0) return;
+        var box = new Vector2(rect.width / scaleX, rect.height / scale);
         var size = resolvedFontSize = ResolveSize(box);
         var lines = LayoutLines(box.X, size);
         var visible = VisibleLines(lines, box.Y);
@@ -116,10 +120,12 @@ public class Label : Graphic
             {
                 if (span.text.Trim().Length == 0) continue;
                 var c = span.style.color * tint;
-                c = c with { a = c.a * groupAlpha };
+                // A tagged colour keeps its hue but still fades with the label.
+                var fade = span.style.color == color ? 1f : color.a;
+                c = c with { a = c.a * fade * groupAlpha };
                 // Lines of mixed sizes share a baseline at the bottom of the line.
                 var dy = line.height - Measurer.Measure("A", span.style.size, span.style.bold).Y;
-                var pos = new Vector2(rect.x + (x + span.x) * scale, rect.y + (y + dy) * scale);
+                var pos = new Vector2(rect.x + (x + span.x) * scaleX, rect.y + (y + dy) * scale);
                 renderer.DrawText(span.text, pos, span.style.size * scale, c, span.style.bold);
             }
             y += line.height * lineSpacing;

@@ -10,8 +10,6 @@ public abstract class LayoutGroup : UIElement
 
     public Padding padding { get; set; }
     public TextAlignment childAlignment { get; set; } = TextAlignment.UpperLeft;
-    public ContentFit horizontalFit { get; set; }
-    public ContentFit verticalFit { get; set; }
 
     protected List<UIElement> LayoutChildren() =>
         Children.OfType<UIElement>().Where(c => c.activeSelf && !c.IsDestroyed && !c.ignoreLayout).ToList();
@@ -19,9 +17,11 @@ public abstract class LayoutGroup : UIElement
     /// <summary>Places the children inside this element's current size.</summary>
     protected abstract void PlaceChildren(Vector2 size);
 
+    /// <summary>Fits elements to their content where asked and places the children of groups, parents first.</summary>
     internal static void ApplyAll(Node node)
     {
-        if (node is LayoutGroup group) group.Apply();
+        if (node is UIElement element) element.FitToContent();
+        if (node is LayoutGroup group) group.PlaceChildren(group.LayoutSize);
         foreach (var child in node.ChildSnapshot())
             if (child.activeSelf && !child.IsDestroyed) ApplyAll(child);
     }
@@ -29,16 +29,8 @@ public abstract class LayoutGroup : UIElement
     /// <summary>Fits this element to its content where asked, then places the children.</summary>
     public void Apply()
     {
-        if (horizontalFit == ContentFit.PreferredSize) SetAxisSize(0, GetPreferredWidth());
-        if (verticalFit == ContentFit.PreferredSize) SetAxisSize(1, GetPreferredHeight());
+        FitToContent();
         PlaceChildren(LayoutSize);
-    }
-
-    private void SetAxisSize(int axis, float size)
-    {
-        var current = LayoutSize;
-        var d = sizeDelta;
-        sizeDelta = axis == 0 ? d with { X = d.X + size - current.X } : d with { Y = d.Y + size - current.Y };
     }
 
     protected static void SetChildRect(UIElement child, float x, float y, float width, float height)

@@ -47,6 +47,19 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var innerMain = main == 0 ? inner.X : inner.Y;
         var innerCross = cross == 0 ? inner.X : inner.Y;
 
+        // Cross sizes first: a wrapped label's height depends on the width it is given.
+        var crossSizes = children.Select(c =>
+        {
+            var crossSize = Controls(cross) && Expands(cross) ? innerCross : ChildSize(c, cross);
+            return Controls(cross) && !Expands(cross) ? Math.Min(crossSize, Math.Max(innerCross, 0)) : crossSize;
+        }).ToArray();
+        for (var i = 0; i < children.Count; i++)
+        {
+            var current = children[i].LayoutSize;
+            if (main == 1) SetChildRect(children[i], 0, 0, crossSizes[i], current.Y);
+            else SetChildRect(children[i], 0, 0, current.X, crossSizes[i]);
+        }
+
         var sizes = children.Select(c => ChildSize(c, main)).ToArray();
         var used = sizes.Sum() + spacing * (children.Count - 1);
         if (Controls(main) && Expands(main) && used < innerMain)
@@ -60,8 +73,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            var crossSize = Controls(cross) && Expands(cross) ? innerCross : ChildSize(c, cross);
-            if (Controls(cross) && !Expands(cross)) crossSize = Math.Min(crossSize, Math.Max(innerCross, 0));
+            var crossSize = crossSizes[i];
             var crossPos = AlignOffset(cross, innerCross, crossSize);
             if (main == 1) SetChildRect(c, padding.left + crossPos, padding.top + pos, crossSize, sizes[i]);
             else SetChildRect(c, padding.left + pos, padding.top + crossPos, sizes[i], crossSize);

@@ -28,7 +28,19 @@ public class ScrollRect : Image
         clipChildren = true;
     }
 
-    public UIElement? content { get; set; }
+    private UIElement? contentField;
+    private bool placePending;
+
+    public UIElement? content
+    {
+        get => contentField;
+        set
+        {
+            contentField = value;
+            placePending = true;
+            velocity = Vector2.Zero;
+        }
+    }
     /// <summary>The clipping area; none = this element.</summary>
     public UIElement? viewport { get; set; }
     public bool horizontal { get; set; }
@@ -160,6 +172,16 @@ public class ScrollRect : Image
     {
         if (content == null) return;
         NearestCanvas?.rootCanvas.UpdateLayout();
+        // New content starts at its top (and left), not wherever its pivot happened to put it.
+        if (placePending)
+        {
+            placePending = false;
+            if (!dragging)
+            {
+                if (vertical) SetNormalized(1, 1);
+                if (horizontal) SetNormalized(0, 0);
+            }
+        }
         var position = content.anchoredPosition;
         if (dt > 0 && !dragging)
         {
@@ -253,6 +275,7 @@ public class ScrollRect : Image
     private void SetNormalized(int axis, float value)
     {
         if (content == null || float.IsNaN(value)) return;
+        placePending = false;
         NearestCanvas?.rootCanvas.UpdateLayout();
         value = Math.Clamp(value, 0, 1);
         var v = View.rect;

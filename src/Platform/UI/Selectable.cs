@@ -33,8 +33,12 @@ public class Selectable : Image
     protected internal override bool TakesPointer => true;
     protected internal override bool CanSelect => IsInteractable();
 
+    /// <summary>Off for elements whose looks come from their own animation: the state tints are not applied.</summary>
+    public bool tinted { get; set; } = true;
+
     public Color TargetTint()
     {
+        if (!tinted) return Color.white;
         if (!IsInteractable()) return disabledColor;
         if (isPointerDown && isPointerInside) return pressedColor;
         if (isPointerInside) return highlightedColor;

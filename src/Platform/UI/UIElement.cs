@@ -35,6 +35,23 @@ public class UIElement : Node
     /// <summary>Excluded from the parent's layout group.</summary>
     public bool ignoreLayout { get; set; }
 
+    /// <summary>Sizes this element to its preferred size along an axis (text that grows, scroll content).</summary>
+    public ContentFit horizontalFit { get; set; }
+    public ContentFit verticalFit { get; set; }
+
+    internal void FitToContent()
+    {
+        if (horizontalFit == ContentFit.PreferredSize) SetAxisSize(0, GetPreferredWidth());
+        if (verticalFit == ContentFit.PreferredSize) SetAxisSize(1, GetPreferredHeight());
+    }
+
+    private void SetAxisSize(int axis, float size)
+    {
+        var current = LayoutSize;
+        var d = sizeDelta;
+        sizeDelta = axis == 0 ? d with { X = d.X + size - current.X } : d with { Y = d.Y + size - current.Y };
+    }
+
     public CanvasGroup GetOrAddCanvasGroup() => canvasGroup ??= new CanvasGroup();
     public EventTrigger GetOrAddEventTrigger() => eventTrigger ??= new EventTrigger();
 
@@ -133,6 +150,7 @@ public class UIElement : Node
     {
         get
         {
+            if (this is Canvas { isRootCanvas: true } root) return root.referenceSizeOfScreen;
             if (anchorMin == anchorMax) return sizeDelta;
             var parent = ParentElement;
             var p = parent == null ? Canvas.ScreenSize : parent.LayoutSize;

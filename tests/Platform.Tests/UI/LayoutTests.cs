@@ -129,6 +129,18 @@ public class LayoutTests
     }
 
     [Fact]
+    public void StretchedGroupMeasuresInCanvasUnitsOnAScaledWindow()
+    {
+        using var ui = new UiFixture(2160, 3840);
+        var group = ui.Canvas.AddChild(new VerticalLayoutGroup { childControlWidth = true, childForceExpandWidth = true });
+        group.Stretch(40);
+        var row = group.AddChild(new UIElement { sizeDelta = new(10, 100) });
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(new RectF(40, 40, 1000, 100), row.rect);
+        Assert.Equal(new RectF(80, 80, 2000, 200), row.GetScreenRect());
+    }
+
+    [Fact]
     public void ContentFitSizesScrollContentToItsRows()
     {
         using var ui = new UiFixture();
@@ -136,5 +148,29 @@ public class LayoutTests
         for (var i = 0; i < 4; i++) content.AddChild(new UIElement { sizeDelta = new(300, 100) });
         ui.Canvas.UpdateLayout();
         Assert.Equal(430, content.rect.height);
+    }
+
+    [Fact]
+    public void FittedLabelGrowsWithItsWrappedText()
+    {
+        using var ui = new UiFixture();
+        // 20-unit font: 11 units a character, 20 high.
+        var label = ui.Add(new Label { text = "aaaa bbbb cccc", fontSize = 20, verticalFit = ContentFit.PreferredSize }, new(0, 0), new(90, 10));
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(60, label.rect.height);
+
+        label.horizontalFit = ContentFit.PreferredSize;
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(new RectF(0, 0, 154, 20), label.rect);
+    }
+
+    [Fact]
+    public void WrappedLabelRowsTakeTheHeightOfTheirGivenWidth()
+    {
+        using var ui = new UiFixture();
+        var group = ui.Add(new VerticalLayoutGroup { childControlWidth = true, childForceExpandWidth = true, childControlHeight = true }, new(0, 0), new(90, 500));
+        var label = group.AddChild(new Label { text = "aaaa bbbb cccc", fontSize = 20 });
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(new RectF(0, 0, 90, 60), label.rect);
     }
 }

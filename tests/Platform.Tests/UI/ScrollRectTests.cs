@@ -44,6 +44,25 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void CentredContentStartsAtTheTopWithoutSpringing()
+    {
+        using var ui = new UiFixture();
+        var scroll = ui.Add(new ScrollRect(), new(0, 0), new(400, 500));
+        var content = scroll.AddChild(new VerticalLayoutGroup { verticalFit = ContentFit.PreferredSize });
+        for (var i = 0; i < 10; i++) content.AddChild(new UIElement { sizeDelta = new(400, 100) });
+        scroll.content = content;
+        ui.Frame();
+        Assert.Equal(0, content.rect.y, 2);
+        Assert.Equal(1, scroll.verticalNormalizedPosition, 3);
+
+        // A position asked for before the first frame is kept.
+        scroll.content = content;
+        scroll.verticalNormalizedPosition = 0;
+        ui.Frame();
+        Assert.Equal(0, scroll.verticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void ClampedWheelStopsAtTheEnds()
     {
         var (ui, scroll, content) = List(10, ScrollMovement.Clamped);
@@ -98,5 +117,24 @@ public class ScrollRectTests
         // Row 1 now spans y 50..150 on screen.
         ui.Click(new Vector2(300, 100));
         Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(ScrollbarDirection.BottomToTop, 100, 1f)]
+    [InlineData(ScrollbarDirection.BottomToTop, 600, 0f)]
+    [InlineData(ScrollbarDirection.TopToBottom, 600, 1f)]
+    [InlineData(ScrollbarDirection.BottomToTop, 350, 0.5f)]
+    public void DraggingTheHandleSetsTheValue(ScrollbarDirection direction, float toY, float expected)
+    {
+        using var ui = new UiFixture();
+        var bar = ui.Add(new Scrollbar { direction = direction, size = 0.2f }, new(100, 100), new(40, 500));
+        bar.value = 0.5f;
+        var handle = bar.HandleRect(bar.GetScreenRect());
+
+        ui.Press(handle.center);
+        ui.MoveTo(new(120, toY));
+        ui.Release(new(120, toY));
+
+        Assert.Equal(expected, bar.value, 2);
     }
 }
