@@ -9,22 +9,6 @@ namespace QuizClient.Game.Core;
 /// </summary>
 public static class ScreenHooks
 {
-    // ---- phrase tables -------------------------------------------------------------------
-
-    public static Func<int, string?> InitialPhrase = _ => null;
-    public static Func<int, string?> DynamicPhrase = id => Utility.languageManager?.GetDynamicPhrase(id);
-    public static Func<int, string?> RectPhrase = _ => null;
-
-    /// <summary>`AssetBundleHandler.Initialize(afterAction)`: loads the language bundle, then runs the action.</summary>
-    public static Action<Action?> LoadLanguageBundle = afterAction =>
-    {
-        NotYet("AssetBundleHandler.Initialize");
-        afterAction?.Invoke();
-    };
-
-    /// <summary>`LanguageManager.SetCurrentLanguage`, by the language's index.</summary>
-    public static Action<int> SetCurrentLanguage = _ => NotYet("LanguageManager.SetCurrentLanguage");
-
     // ---- training session and parameters --------------------------------------------------
 
     /// <summary>`GameManager.SetParameters`: applies a company parameter map.</summary>
@@ -46,7 +30,12 @@ public static class ScreenHooks
 
     // ---- requests ---------------------------------------------------------------------------
 
-    public static Action<bool> GetUserTrainings = _ => NotYet("NetworkMethods.GetUserTrainings");
+    public static Action<bool> GetUserTrainings = _ =>
+    {
+        NotYet("NetworkMethods.GetUserTrainings");
+        Utility.sessionTrainingInfo = null;
+        Utility.guiManager?.OpenTrainingRect(null, false);
+    };
     public static Action<int, string, Action> GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
     public static Action<int, string> GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
     public static Action<int, Action> CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
@@ -73,6 +62,8 @@ public static class ScreenHooks
     public static Action EndQuiz = () => NotYet("QuizBase.EndQuiz");
     /// <summary>`QuizManager.StartQuiz`.</summary>
     public static Action StartQuiz = () => NotYet("QuizManager.StartQuiz");
+    /// <summary>`QuizStartNewGUI.declineBtnClick`: declines the quiz start panel.</summary>
+    public static Action<Screens.QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
 
     // ---- screens of later work -------------------------------------------------------------
 
@@ -87,15 +78,6 @@ public static class ScreenHooks
 
     public static void Reset()
     {
-        InitialPhrase = _ => null;
-        DynamicPhrase = id => Utility.languageManager?.GetDynamicPhrase(id);
-        RectPhrase = _ => null;
-        LoadLanguageBundle = afterAction =>
-        {
-            NotYet("AssetBundleHandler.Initialize");
-            afterAction?.Invoke();
-        };
-        SetCurrentLanguage = _ => NotYet("LanguageManager.SetCurrentLanguage");
         SetParameters = map =>
         {
             GameData.pParsed ??= new ParametersParsed();
@@ -106,7 +88,12 @@ public static class ScreenHooks
         CompanyLogoAddress = () => null;
         TrainingParameterExists = _ => false;
         SetLearningPlatformFlag = _ => NotYet("Connector.isVRN");
-        GetUserTrainings = _ => NotYet("NetworkMethods.GetUserTrainings");
+        GetUserTrainings = _ =>
+    {
+        NotYet("NetworkMethods.GetUserTrainings");
+        Utility.sessionTrainingInfo = null;
+        Utility.guiManager?.OpenTrainingRect(null, false);
+    };
         GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
         GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
         CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
@@ -124,6 +111,7 @@ public static class ScreenHooks
         SetQuizScore = _ => { };
         EndQuiz = () => NotYet("QuizBase.EndQuiz");
         StartQuiz = () => NotYet("QuizManager.StartQuiz");
+        DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
         InitializeAnimArea = () => NotYet("AnimArea.Initialize");
         ChangeCatalogueSide = _ => NotYet("TrainingLeftMenuGUI.SetTrainingTypeGUI");
         SetComboIdle = () => { };
