@@ -132,7 +132,7 @@ public partial class GUIManager : Canvas
         };
     }
 
-    public void Initialize()
+    public virtual void Initialize()
     {
         levelMapActive = 0;
         rects = ScreenList().Where(s => s != guiRects.loadingRect && s != guiRects.timeOutPopupRect).ToList();
