@@ -1,6 +1,5 @@
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Logging;
-using QuizClient.Platform.Storage;
 
 namespace QuizClient.Game.Service;
 
@@ -33,19 +32,19 @@ public static class ServiceHooks
     /// <summary>New badges of a reply: recorded, and shown unless a quiz or the live show is on screen.</summary>
     public static Action<List<BadgeInfo>> NewBadges = badges => Log.Info($"{badges.Count} new badge(s)");
 
-    public static Func<string?> GetSessionId = () => PlayerPrefs.HasKey("sid") ? PlayerPrefs.GetString("sid") : null;
-    public static Func<int> GetUserId = () => int.TryParse(PlayerPrefs.GetString("uid", "-1"), out var id) ? id : -1;
+    public static Func<string?> GetSessionId = Core.PlayerPrefManager.getSessionId;
+    public static Func<int> GetUserId = Core.PlayerPrefManager.getUserId;
 
-    public static Func<string> GetIP = () => "-";
+    public static Func<string> GetIP = Core.Utility.getIP;
     public static Func<string> GetDeviceName = () => Environment.MachineName;
     public static Func<string> GetDeviceModel = () => "desktop";
     public static Func<string> GetOperatingSystem = () => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
     /// <summary>The selected training type as sent (0 none, 1 private, 2 public).</summary>
-    public static Func<int> GetSelectedTrainingTypeFixed = () => 0;
+    public static Func<int> GetSelectedTrainingTypeFixed = () => (int)Core.Utility.getSelectedTrainingTypeFixed();
 
     /// <summary>The training type as sent (0 quiz, 1 party, 2 live show, 3 none).</summary>
-    public static Func<int> GetTrainingType = () => 3;
+    public static Func<int> GetTrainingType = () => (int)Core.Utility.getTrainingType();
 
     /// <summary>The code of an action to run after login, when one is set.</summary>
     public static Func<string?> GetLoginCode = () => null;
@@ -60,14 +59,14 @@ public static class ServiceHooks
         RenewSessionId = _ => { };
         DeleteSelectedTrainingType = () => { };
         NewBadges = badges => Log.Info($"{badges.Count} new badge(s)");
-        GetSessionId = () => PlayerPrefs.HasKey("sid") ? PlayerPrefs.GetString("sid") : null;
-        GetUserId = () => int.TryParse(PlayerPrefs.GetString("uid", "-1"), out var id) ? id : -1;
-        GetIP = () => "-";
+        GetSessionId = Core.PlayerPrefManager.getSessionId;
+        GetUserId = Core.PlayerPrefManager.getUserId;
+        GetIP = Core.Utility.getIP;
         GetDeviceName = () => Environment.MachineName;
         GetDeviceModel = () => "desktop";
         GetOperatingSystem = () => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
-        GetSelectedTrainingTypeFixed = () => 0;
-        GetTrainingType = () => 3;
+        GetSelectedTrainingTypeFixed = () => (int)Core.Utility.getSelectedTrainingTypeFixed();
+        GetTrainingType = () => (int)Core.Utility.getTrainingType();
         GetLoginCode = () => null;
     }
 }
