@@ -1,5 +1,0 @@
-namespace QuizClient.Game.Core;
-
-internal static class GameAssembly
-{
-}

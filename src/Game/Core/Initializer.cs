@@ -1,0 +1,49 @@
+using System.Globalization;
+using QuizClient.Game.Modes;
+using QuizClient.Game.QuizEngine;
+using QuizClient.Game.Screens;
+using QuizClient.Game.Service;
+using QuizClient.Platform.Device;
+using QuizClient.Platform.Scene;
+using QuizClient.Platform.Storage;
+
+namespace QuizClient.Game.Core;
+
+/// <summary>The main scene's start-up: wires the hub, hands over to the login sequence and removes itself.</summary>
+public class Initializer : Node
+{
+    public GUIManager? guiManager;
+    public GameManager? gameManager;
+    public LanguageManager? languageManager;
+
+    /// <summary>The splash screen; it runs only on the first start of a calendar day.</summary>
+    public Node? splash;
+
+    /// <summary>Today's local date as the text kept under "sysString"; the focus controller compares the same key.</summary>
+    public static string GetTodayKey() =>
+        Utility.getCurrentDate().Date.Ticks.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Awake()
+    {
+        var today = GetTodayKey();
+        var stored = PlayerPrefs.GetString(PrefKeys.SysString);
+        splash?.SetActive(stored.Length == 0 || stored != today);
+        PlayerPrefs.SetString(PrefKeys.SysString, today);
+
+        DeviceInfo.RunInBackground = true;
+        DeviceInfo.SleepTimeout = DeviceInfo.NeverSleep;
+
+        Utility.guiManager = guiManager;
+        Utility.gameManager = gameManager;
+        Utility.languageManager = languageManager;
+        Utility.quizManager = new QuizManager();
+
+        guiManager?.Initialize();
+        _ = new DuelManager();
+        Utility.inGameMessageManager = new InGameMessageManager();
+        languageManager?.Initialize();
+        LoginManager.GetSingleton().Initialize();
+
+        Destroy(this);
+    }
+}

@@ -1,0 +1,8 @@
+namespace QuizClient.Game.Demo;
+
+/// <summary>What the web demo hands to the login sequence: the free-trial code and the demo user's name.</summary>
+public class ComeFromWebDemoData
+{
+    public string? code;
+    public string? name;
+}

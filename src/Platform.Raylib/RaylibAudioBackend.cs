@@ -1,0 +1,129 @@
+using System.Runtime.CompilerServices;
+using QuizClient.Platform.Audio;
+using QuizClient.Platform.Logging;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace QuizClient.Platform.Raylib;
+
+/// <summary>Plays clips on the sound device; with no device it falls back to silence and says so once.</summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    private readonly SilentAudioBackend silent = new();
+    private readonly ConditionalWeakTable<AudioClip, SoundHandle> sounds = new();
+    private readonly List<Voice> voices = new();
+    private bool open;
+
+    public RaylibAudioBackend()
+    {
+        try
+        {
+            RL.InitAudioDevice();
+            open = RL.IsAudioDeviceReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            open = false;
+        }
+        if (!open) Log.Info("No audio device; sound is silent.");
+    }
+
+    public bool IsAvailable => open;
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        if (!open || clip.samples.Length == 0) return silent.Play(clip, volume, loop);
+        var handle = sounds.GetValue(clip, Load);
+        // An alias shares the samples but plays on its own, so one clip can overlap itself.
+        var voice = new Voice(RL.LoadSoundAlias(handle.Sound), loop) { Volume = volume };
+        voices.Add(voice);
+        RL.PlaySound(voice.Sound);
+        return voice;
+    }
+
+    public void Update()
+    {
+        if (!open) return;
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (!v.Stopped && RL.IsSoundPlaying(v.Sound)) continue;
+            if (!v.Stopped && v.Loop)
+            {
+                RL.PlaySound(v.Sound);
+                continue;
+            }
+            v.Release();
+            voices.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        foreach (var v in voices) v.Release();
+        voices.Clear();
+        foreach (var (_, handle) in sounds) RL.UnloadSound(handle.Sound);
+        sounds.Clear();
+        RL.CloseAudioDevice();
+        open = false;
+    }
+
+    private static SoundHandle Load(AudioClip clip)
+    {
+        unsafe
+        {
+            fixed (float* data = clip.samples)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)clip.samples.Length,
+                    SampleRate = (uint)clip.frequency,
+                    SampleSize = 32,
+                    Channels = 1,
+                    Data = data,
+                };
+                return new SoundHandle(RL.LoadSoundFromWave(wave));
+            }
+        }
+    }
+
+    private sealed record SoundHandle(Sound Sound);
+
+    private sealed class Voice(Sound sound, bool loop) : IAudioVoice
+    {
+        private float volume;
+        private bool released;
+
+        public Sound Sound { get; } = sound;
+        public bool Loop { get; } = loop;
+        public bool Stopped { get; private set; }
+
+        public bool IsPlaying => !Stopped && !released && (Loop || RL.IsSoundPlaying(Sound));
+
+        public float Volume
+        {
+            get => volume;
+            set
+            {
+                volume = Math.Clamp(value, 0f, 1f);
+                if (!released) RL.SetSoundVolume(Sound, volume);
+            }
+        }
+
+        public void Stop()
+        {
+            if (Stopped) return;
+            Stopped = true;
+            if (!released) RL.StopSound(Sound);
+        }
+
+        public void Release()
+        {
+            if (released) return;
+            released = true;
+            RL.StopSound(Sound);
+            RL.UnloadSoundAlias(Sound);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using QuizClient.Platform.Graphics;
+using Raylib_cs;
+using Color = QuizClient.Platform.Graphics.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace QuizClient.Platform.Raylib;
+
+/// <summary>Decodes PNG and JPEG bytes and uploads generated pixels; call on the main thread with the window open.</summary>
+public sealed class RaylibTextureLoader : ITextureLoader
+{
+    public ITexture? Decode(byte[] bytes)
+    {
+        var type = FileType(bytes);
+        if (type == null) return null;
+        var image = RL.LoadImageFromMemory(type, bytes);
+        unsafe
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+        }
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        return Upload(texture);
+    }
+
+    /// <summary>Pixels row by row from the top-left.</summary>
+    public ITexture FromPixels(int width, int height, Color[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        if (pixels.Length != width * height) throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
+        var bytes = new byte[pixels.Length * 4];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var (r, g, b, a) = pixels[i].ToBytes();
+            bytes[i * 4] = r;
+            bytes[i * 4 + 1] = g;
+            bytes[i * 4 + 2] = b;
+            bytes[i * 4 + 3] = a;
+        }
+        unsafe
+        {
+            fixed (byte* data = bytes)
+            {
+                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                return Upload(RL.LoadTextureFromImage(image));
+            }
+        }
+    }
+
+    private static RaylibTexture Upload(Texture2D texture)
+    {
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new RaylibTexture(texture);
+    }
+
+    private static string? FileType(byte[] b)
+    {
+        if (b.Length >= 8 && b[0] == 0x89 && b[1] == 0x50 && b[2] == 0x4E && b[3] == 0x47) return ".png";
+        if (b.Length >= 3 && b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF) return ".jpg";
+        return null;
+    }
+}

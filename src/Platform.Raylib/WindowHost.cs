@@ -1,0 +1,176 @@
+using System.Text;
+using QuizClient.Platform.Audio;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Logging;
+using Raylib_cs;
+using InputState = QuizClient.Platform.Input.InputState;
+using RL = Raylib_cs.Raylib;
+
+namespace QuizClient.Platform.Raylib;
+
+/// <summary>Runs frames in a native window on the real clock: reads input before each frame and draws the tree at its end.</summary>
+public sealed class WindowHost : Host
+{
+    private readonly WindowOptions options;
+    private string? screenshotRequest;
+    private bool screenshotOk;
+    private bool closed;
+
+    private WindowHost(WindowOptions options)
+    {
+        this.options = options;
+        Renderer = new RaylibRenderer(options.FontDirectory);
+        QuizClient.Platform.Text.TextMeasure.Current = Renderer;
+        Textures = new RaylibTextureLoader();
+        Audio = new RaylibAudioBackend();
+        AddSystem(FramePhase.AfterUpdate, Audio.Update);
+        AddSystem(FramePhase.Draw, DrawScene);
+    }
+
+    public RaylibRenderer Renderer { get; }
+    public RaylibTextureLoader Textures { get; }
+    public IAudioBackend Audio { get; }
+
+    /// <summary>Opens the window; none when no display can be opened.</summary>
+    public static WindowHost? Open(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        // The native window library crashes rather than fail when there is no display to open on.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) 
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("The window could not be opened: no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+            return null;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display?).");
+            return null;
+        }
+        RL.SetWindowMinSize(240, 240);
+        // Escape is the game's back key, not a way out of the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.TargetFps);
+        // Shapes come from many sources with either winding; draw both sides.
+        Rlgl.DisableBackfaceCulling();
+        var host = new WindowHost(options);
+        AudioOutput.Backend = host.Audio;
+        return host;
+    }
+
+    /// <summary>Runs until the window is closed or <paramref name="seconds"/> of real time pass; a screenshot of the last frame is saved when a path is given.</summary>
+    public bool Run(float? seconds = null, string? screenshotPath = null)
+    {
+        while (!closed && !IsQuitting)
+        {
+            if (RL.WindowShouldClose()) break;
+            var last = seconds is { } s && Time.unscaledTime >= s;
+            if (last && screenshotPath != null) screenshotRequest = Path.GetFullPath(screenshotPath);
+            Frame();
+            if (last) break;
+        }
+        Quit();
+        return screenshotPath == null || screenshotOk;
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
+
+    private void Frame()
+    {
+        ReadInput(Input.Input.State);
+        SetFocus(RL.IsWindowFocused());
+        SetPaused(RL.IsWindowMinimized());
+        RL.BeginDrawing();
+        Step(RL.GetFrameTime());
+        if (screenshotRequest != null) SaveScreenshot(screenshotRequest);
+        RL.EndDrawing();
+        Input.Input.State.EndFrame();
+    }
+
+    private void DrawScene()
+    {
+        RL.ClearBackground(RaylibRenderer.ToRl(options.Background));
+        SceneDrawer.Draw(this, Renderer);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        screenshotRequest = null;
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Flush what is batched so the read-back holds the whole frame.
+            Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            screenshotOk = RL.ExportImage(image, path);
+            RL.UnloadImage(image);
+            if (screenshotOk) Log.Info($"Screenshot saved: {path}");
+            else Log.Error($"Screenshot could not be written: {path}");
+        }
+        catch (IOException e)
+        {
+            screenshotOk = false;
+            Log.Error($"Screenshot could not be written: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            screenshotOk = false;
+            Log.Error($"Screenshot could not be written: {e.Message}");
+        }
+    }
+
+    private static void ReadInput(InputState state)
+    {
+        // Layout and hit testing of this frame must see the size the window has now.
+        QuizClient.Platform.Device.DeviceInfo.ScreenWidth = RL.GetScreenWidth();
+        QuizClient.Platform.Device.DeviceInfo.ScreenHeight = RL.GetScreenHeight();
+        state.PointerPosition = RL.GetMousePosition();
+        state.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
+        state.PointerPressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        state.PointerReleased = RL.IsMouseButtonReleased(MouseButton.Left);
+        state.Wheel = RL.GetMouseWheelMove();
+
+        state.KeysDown.Clear();
+        foreach (var (key, code, repeats) in KeyMap.Keys)
+        {
+            if (RL.IsKeyDown(code)) state.KeysDown.Add(key);
+            if (RL.IsKeyPressed(code) || (repeats && RL.IsKeyPressedRepeat(code))) state.KeysPressed.Add(key);
+        }
+
+        for (var cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed())
+        {
+            if (cp < 0x20 || cp > 0x10FFFF || (cp >= 0xD800 && cp <= 0xDFFF)) continue;
+            foreach (var c in char.ConvertFromUtf32(cp)) state.Typed.Add(c);
+        }
+
+        state.ReadClipboard = ReadClipboard;
+        state.WriteClipboard = text => RL.SetClipboardText(text);
+    }
+
+    private static unsafe string? ReadClipboard()
+    {
+        var text = RL.GetClipboardText();
+        if (text == null) return null;
+        var length = 0;
+        while (text[length] != 0) length++;
+        return Encoding.UTF8.GetString((byte*)text, length);
+    }
+
+    public override void Dispose()
+    {
+        if (closed) return;
+        base.Dispose();
+        closed = true;
+        AudioOutput.Reset();
+        Audio.Dispose();
+        Renderer.Dispose();
+        RL.CloseWindow();
+    }
+}

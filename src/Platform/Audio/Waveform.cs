@@ -1,0 +1,3 @@
+namespace QuizClient.Platform.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Sawtooth }
