@@ -2,8 +2,8 @@ namespace QuizClient.Game.Core;
 
 /// <summary>
 /// What applying server parameters reaches beyond the settings themselves: the stored catalogue side,
-/// the top bar, the language and the open training. The top bar and the language set theirs when they
-/// start; until then those do nothing, so the parameters can be applied on their own.
+/// the top bar, the language and the open training. The top bar sets its own when it starts; until then
+/// it does nothing, so the parameters can be applied on their own.
 /// </summary>
 public static class ParameterEffects
 {
@@ -14,7 +14,7 @@ public static class ParameterEffects
     public static Action<bool> SetHeaderAnimatorMultiple = _ => { };
 
     /// <summary>Whether the current language is Turkish.</summary>
-    public static Func<bool> IsCurrentLanguageTurkish = () => false;
+    public static Func<bool> IsCurrentLanguageTurkish = CurrentLanguageIsTurkish;
 
     /// <summary>The address of the web page hosting the client, or none when it runs as an application.</summary>
     public static Func<string?> HostPageAddress = () => null;
@@ -26,10 +26,12 @@ public static class ParameterEffects
     {
         DeleteSelectedTrainingType = Utility.DeleteSelectedTrainingType;
         SetHeaderAnimatorMultiple = _ => { };
-        IsCurrentLanguageTurkish = () => false;
+        IsCurrentLanguageTurkish = CurrentLanguageIsTurkish;
         HostPageAddress = () => null;
         GetQuizChallenge = QuizChallengeOfOpenTraining;
     }
+
+    private static bool CurrentLanguageIsTurkish() => Utility.languageManager?.GetCurrentLanguage() == Languages.TR;
 
     private static int? QuizChallengeOfOpenTraining(string quizId) =>
         GameData.quizzes.FirstOrDefault(q => q.quizId == quizId)?.challenge;

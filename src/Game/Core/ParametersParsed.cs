@@ -162,13 +162,13 @@ public class ParametersParsed
         Int(map, "duelQuestionPoint", v => duelQuestionPoint = v);
 
         // Read on every map: an absent key means the default.
-        if (!Bool(map, "is_it_arabic", v => is_it_arabic = v) && !map.ContainsKey("is_it_arabic")) is_it_arabic = false;
-        if (!Bool(map, "duelTopActive", v => duelTopActive = v) && !map.ContainsKey("duelTopActive")) duelTopActive = false;
-        if (!Bool(map, "is_common", v => isCommon = v) && !map.ContainsKey("is_common")) isCommon = false;
-        if (!Bool(map, "is_invite_closed", v => isInviteClosed = v) && !map.ContainsKey("is_invite_closed")) isInviteClosed = false;
-        if (!Bool(map, "prize_active", v => prize_active = v) && !map.ContainsKey("prize_active")) prize_active = false;
-        if (!Bool(map, "is_quarantine_disabled", v => is_quarantine_disabled = v) && !map.ContainsKey("is_quarantine_disabled")) is_quarantine_disabled = false;
-        if (!Int(map, "duelTopMultiplier", v => duelTopMultiplier = v) && !map.ContainsKey("duelTopMultiplier")) duelTopMultiplier = 1;
+        Bool(map, "is_it_arabic", v => is_it_arabic = v, whenAbsent: false);
+        Bool(map, "duelTopActive", v => duelTopActive = v, whenAbsent: false);
+        Bool(map, "is_common", v => isCommon = v, whenAbsent: false);
+        Bool(map, "is_invite_closed", v => isInviteClosed = v, whenAbsent: false);
+        Bool(map, "prize_active", v => prize_active = v, whenAbsent: false);
+        Bool(map, "is_quarantine_disabled", v => is_quarantine_disabled = v, whenAbsent: false);
+        Int(map, "duelTopMultiplier", v => duelTopMultiplier = v, whenAbsent: 1);
 
         Int(map, "prize", v => prize = v);
         Int(map, "prize_target", v => prize_target = v);
@@ -191,16 +191,16 @@ public class ParametersParsed
         var challenge = ParameterEffects.GetQuizChallenge(quizId);
         if (challenge == null)
         {
-            Log.Warning($"Challenge parameters for quiz \"{quizId}\" ignored: the open training has no such quiz.");
+            Log.Warning($"Challenge parameters of quiz \"{quizId}\" ignored: the open training has no such quiz.");
             return;
         }
         var slot = SlotOfChallenge(challenge.Value);
-        if (slot != null && (parameter == null || !slot.read(this, parameter)))
+        if (parameter == null || (slot != null && !slot.read(this, parameter)))
         {
-            Skip($"challenge parameters of quiz \"{quizId}\"", "a JSON record");
+            Log.Warning($"Challenge parameters of quiz \"{quizId}\" skipped: they are not a JSON record.");
             return;
         }
-        trainingParametersMap[quizId] = parameter!;
+        trainingParametersMap[quizId] = parameter;
     }
 
     public bool doesTrainingParameterExist(string quizId) => trainingParametersMap.ContainsKey(quizId);
@@ -235,13 +235,13 @@ public class ParametersParsed
         ParameterEffects.SetHeaderAnimatorMultiple(isPublicTrainingsAvailable && !isPrivateTrainingsClosed);
     }
 
-    /// <summary>Pieces between commas, each a decimal integer; none when a piece does not read (an empty one included).</summary>
+    /// <summary>Items between commas, each a decimal integer; none when an item does not read (an empty one included).</summary>
     public static List<int>? convertToIntArray(string value)
     {
         var list = new List<int>();
-        foreach (var piece in value.Split(','))
+        foreach (var item in value.Split(','))
         {
-            if (!TryReadInt(piece, out var n)) return null;
+            if (!TryReadInt(item, out var n)) return null;
             list.Add(n);
         }
         return list;
@@ -264,20 +264,26 @@ public class ParametersParsed
         else set(text);
     }
 
-    private static bool Int(Dictionary<string, string> map, string key, Action<int> set)
+    private static void Int(Dictionary<string, string> map, string key, Action<int> set, int? whenAbsent = null)
     {
-        if (!map.TryGetValue(key, out var text)) return false;
-        if (!TryReadInt(text, out var value)) return Skip(key, "an integer");
-        set(value);
-        return true;
+        if (!map.TryGetValue(key, out var text))
+        {
+            if (whenAbsent != null) set(whenAbsent.Value);
+            return;
+        }
+        if (TryReadInt(text, out var value)) set(value);
+        else Skip(key, "an integer");
     }
 
-    private static bool Bool(Dictionary<string, string> map, string key, Action<bool> set)
+    private static void Bool(Dictionary<string, string> map, string key, Action<bool> set, bool? whenAbsent = null)
     {
-        if (!map.TryGetValue(key, out var text)) return false;
-        if (!TryReadBool(text, out var value)) return Skip(key, "true or false");
-        set(value);
-        return true;
+        if (!map.TryGetValue(key, out var text))
+        {
+            if (whenAbsent != null) set(whenAbsent.Value);
+            return;
+        }
+        if (TryReadBool(text, out var value)) set(value);
+        else Skip(key, "true or false");
     }
 
     private static void IntList(Dictionary<string, string> map, string key, Action<List<int>> set)
@@ -288,11 +294,8 @@ public class ParametersParsed
         else set(list);
     }
 
-    private static bool Skip(string what, string expected)
-    {
-        Log.Warning($"Server parameter {what} skipped: it is not {expected}.");
-        return false;
-    }
+    private static void Skip(string key, string expected) =>
+        Log.Warning($"Server parameter \"{key}\" skipped: its value is not {expected}.");
 
     private static RecordSlot? SlotOfChallenge(int challenge) =>
         RecordSlots.FirstOrDefault(s => Array.IndexOf(s.challenges, challenge) >= 0);

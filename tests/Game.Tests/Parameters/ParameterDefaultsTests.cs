@@ -40,4 +40,19 @@ public sealed class ParameterDefaultsTests : HubTest
 
         Assert.False(PlayerPrefs.HasKey("selectedTrainingType"));
     }
+
+    [Theory]
+    [InlineData(1, "https://cdn/tr.png")]
+    [InlineData(0, "https://cdn/en.png")]
+    public void The_common_logo_follows_the_chosen_language(int language, string expected)
+    {
+        PlayerPrefs.SetInt(PrefKeys.Language, language);
+        Utility.languageManager = new LanguageManager { SystemLanguage = () => "en" };
+        var p = new ParametersParsed();
+        p.SetParameters(new Dictionary<string, string>
+        {
+            ["is_common"] = "true", ["company_logo_common_tr"] = "https://cdn/tr.png", ["company_logo_common_en"] = "https://cdn/en.png",
+        });
+        Assert.Equal(expected, p.getCompanyLogoURL());
+    }
 }

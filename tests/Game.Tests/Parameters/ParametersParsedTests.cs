@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using QuizClient.Game.Core;
-using QuizClient.Game.QuizEngine.Parameters;
+using QuizClient.Platform.Logging;
 
 namespace QuizClient.Game.Tests.Parameters;
 
@@ -111,8 +111,22 @@ public sealed class ParametersParsedTests : IDisposable
         ParameterEffects.GetQuizChallenge = id => id == "0101" ? 0 : null;
         p.SetParameter("0101", "{\"combo_limit\":9}");
         var before = Member(p, member);
+        var warnings = new List<string>();
+        void Record(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning) warnings.Add(message);
+        }
+        Log.Written += Record;
+        try
+        {
+            p.SetParameters(Map("version", "before", key, value, "prize", "3", "is_it_arabic", "true", "is_private_trainings_closed", "true"));
+        }
+        finally
+        {
+            Log.Written -= Record;
+        }
 
-        p.SetParameters(Map("version", "before", key, value, "prize", "3", "is_it_arabic", "true", "is_private_trainings_closed", "true"));
+        Assert.Contains(warnings, w => w.Contains($"\"{key}\""));
 
         AssertMember(before, Member(p, member));
         Assert.Equal("before", p.version);
