@@ -68,7 +68,7 @@ public sealed class ServiceState : IDisposable
         Clock = clock;
         SessionLifetime = sessionLifetime;
         CodeLifetime = codeLifetime;
-        Send = send ?? (_ => { });
+        Send = send ?? (mail => Console.WriteLine($"mail to {mail.To}: your {mail.Purpose} code is {mail.Code}"));
         Progress = new PlayerProgress(this);
         Seed();
     }
