@@ -1,6 +1,3 @@
-using System.Collections;
-using QuizClient.Platform.Timing;
-
 namespace QuizClient.Game.Service;
 
 public partial class Connector
@@ -13,9 +10,6 @@ public partial class Connector
         : OperatingSystem.IsWindows() ? "Windows"
         : OperatingSystem.IsMacOS() ? "macOS"
         : "Linux";
-
-    /// <summary>Longest logo download accepted.</summary>
-    public const long MaxLogoBytes = 4 * 1024 * 1024;
 
     public void GetUserTrainingTypes(EncryptedRequestManager.URLResponseCallback nEvent)
     {
@@ -85,15 +79,6 @@ public partial class Connector
     }
 
     public void FinalizeVRNSession(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId) => SendForTraining("finalizeVRNSession", nEvent, trainingId);
-
-    /// <summary>Downloads the company logo and hands the finished download to <paramref name="nEvent"/>.</summary>
-    public IEnumerator LoadLogoImage(NetworkEvent nEvent, string pathUrl)
-    {
-        Platform.Net.WebResult? result = null;
-        EncryptedRequestManager.webClient.Get(pathUrl ?? "", EncryptedRequestManager.requestTimeout, MaxLogoBytes, r => result = r);
-        yield return Wait.Until(() => result != null);
-        nEvent(result!);
-    }
 
     private static void SendForTraining(string command, EncryptedRequestManager.URLResponseCallback nEvent, int trainingId)
     {
