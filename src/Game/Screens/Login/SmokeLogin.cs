@@ -1,5 +1,6 @@
 using System.Collections;
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
@@ -73,6 +74,8 @@ public sealed class SmokeLogin : Node
 
         yield return Until("the catalogue", () => rects.trainingRect.activeSelf && rects.trainingRect.Cards.Any() && !gui.isLoading);
         if (failed) yield break;
+        // The messages that greet the player are dismissed, as he would, so the catalogue is in view.
+        for (var i = 0; i < 10 && gui.popups.OfType<PopupBase>().FirstOrDefault(p => p.activeSelf) is { } popup; i++) popup.Close();
         done = true;
         Log.Info($"smoke: the catalogue shows {rects.trainingRect.Cards.Count()} training(s)");
     }
