@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Globalization;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Timing;
+
+namespace QuizClient.Game.Service;
+
+public partial class Connector
+{
+    /// <summary>Largest answer picture accepted.</summary>
+    public const long MaxOptionImageBytes = 4 * 1024 * 1024;
+
+    /// <summary>Turns downloaded answer pictures into textures; the window sets it, headless runs keep none.</summary>
+    public static ITextureLoader? textureLoader;
+
+    public void CreateGameKey(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId) =>
+        SendForTraining("createGameKey", nEvent, trainingId);
+
+    /// <summary>The wall's form: no training.</summary>
+    public void CreateGameKey(EncryptedRequestManager.URLResponseCallback nEvent) => Send("createGameKey", GetDefaultForm(), nEvent);
+
+    public void EnterQuiz(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, string quizId) =>
+        SendForQuiz("enterQuiz", nEvent, trainingId, "quiz_id", quizId);
+
+    public void GetZombieQuestions(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, string quizId) =>
+        SendForQuiz("getZombieQuestions", nEvent, trainingId, "quiz_id", quizId);
+
+    public void AnswerQuestion(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int questionId, int answer, string quizId,
+        int difficulty, int combo, string isCorrect, int focus, int giveAnswer, int secondChance, int usedJokerPoint, int currentScore,
+        float elapsedTime, int state, bool success)
+    {
+        var form = GetDefaultForm();
+        form.AddField("training_id", trainingId);
+        form.AddField("question_id", questionId);
+        form.AddField("answer", answer);
+        form.AddField("quiz_id", quizId);
+        form.AddField("difficulty", difficulty);
+        form.AddField("combo", combo);
+        form.AddField("is_correct", isCorrect);
+        form.AddField("focus", focus);
+        form.AddField("give_answer", giveAnswer);
+        form.AddField("second_chance", secondChance);
+        form.AddField("used_joker_point", usedJokerPoint);
+        form.AddField("current_score", currentScore);
+        form.AddField("elapsed_time", OneDecimal(elapsedTime));
+        form.AddField("state", state);
+        // -1 and -2, so the service never mistakes an answer for the end of the quiz (1 and 2).
+        form.AddField("finished", success ? -1 : -2);
+        Send("answerQuestion", form, nEvent);
+    }
+
+    public void ExitQuiz(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, string quizId, int combo, int score, int jokerPoint,
+        int correctCount, int currentQuestion, int wrongCount, int finished, int endType, float duration, int betPoint, int criticalHitPoint)
+    {
+        var form = GetDefaultForm();
+        form.AddField("training_id", trainingId);
+        form.AddField("quiz_id", quizId);
+        form.AddField("combo", combo);
+        form.AddField("score", score);
+        form.AddField("joker_point", jokerPoint);
+        form.AddField("correct_count", correctCount);
+        form.AddField("current_question", currentQuestion);
+        form.AddField("wrong_count", wrongCount);
+        form.AddField("finished", finished);
+        form.AddField("endType", endType);
+        form.AddField("duration", duration);
+        form.AddField("betPoint", betPoint);
+        form.AddField("criticalHitPoint", criticalHitPoint);
+        Send("exitQuiz", form, nEvent);
+    }
+
+    public void GetEndGameData(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, string quizId) =>
+        SendForQuiz("getEndGameData", nEvent, trainingId, "quizId", quizId);
+
+    public void MicrocourseUpdate(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int questionId)
+    {
+        var form = GetDefaultForm();
+        form.AddField("training_id", trainingId);
+        form.AddField("questionId", questionId);
+        Send("microcourseUpdate", form, nEvent);
+    }
+
+    public void GetBet(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int quizType, BetType betType)
+    {
+        var form = GetDefaultForm();
+        form.AddField("training_id", trainingId);
+        form.AddField("quizType", quizType);
+        form.AddField("betType", betType.ToString());
+        Send("getBet", form, nEvent);
+    }
+
+    public void CheckDailyRight(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId) => SendForTraining("checkDailyRight", nEvent, trainingId);
+
+    public void EnterDailyQuiz(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId) => SendForTraining("enterDailyQuiz", nEvent, trainingId);
+
+    public void AnswerQuestionDaily(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int questionId, int answer, int combo,
+        string isCorrect, int score, float elapsedTime)
+    {
+        var form = GetDefaultForm();
+        form.AddField("training_id", trainingId);
+        form.AddField("question_id", questionId);
+        form.AddField("answer", answer);
+        form.AddField("quiz_id", "daily");
+        form.AddField("difficulty", 1);
+        form.AddField("combo", combo);
+        form.AddField("is_correct", isCorrect);
+        form.AddField("focus", 0);
+        form.AddField("give_answer", 0);
+        form.AddField("second_chance", 0);
+        form.AddField("used_joker_point", 0);
+        form.AddField("current_score", score);
+        form.AddField("elapsed_time", OneDecimal(elapsedTime));
+        form.AddField("state", isCorrect == "true" ? 1 : 0);
+        Send("answerQuestionDaily", form, nEvent);
+    }
+
+    public void ExitDailyQuiz(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int combo, int score, int jokerPoint,
+        int correctCount, int currentQuestion, int wrongCount, int finished, float duration)
+    {
+        var form = GetDefaultForm();
+        form.AddField("training_id", trainingId);
+        form.AddField("quiz_id", "daily");
+        form.AddField("combo", combo);
+        form.AddField("score", score);
+        form.AddField("joker_point", jokerPoint);
+        form.AddField("correct_count", correctCount);
+        form.AddField("current_question", currentQuestion);
+        form.AddField("wrong_count", wrongCount);
+        form.AddField("finished", finished);
+        form.AddField("duration", duration);
+        Send("exitDailyQuiz", form, nEvent);
+    }
+
+    /// <summary>
+    /// Downloads, one after the other, the four answer pictures of every question whose "is_image" is exactly "true",
+    /// then calls <paramref name="action"/> once. A failed download leaves that picture empty.
+    /// </summary>
+    public IEnumerator LoadOptionBtnImage(Action action, List<Question> questions)
+    {
+        foreach (var question in questions)
+        {
+            if (!HasImages(question)) continue;
+            for (var i = 0; i < 4; i++)
+            {
+                var url = question.answers != null && i < question.answers.Count ? question.answers[i] : null;
+                ITexture? picture = null;
+                if (IsDownloadable(url))
+                {
+                    Platform.Net.WebResult? result = null;
+                    EncryptedRequestManager.webClient.Get(url!, EncryptedRequestManager.requestTimeout, MaxOptionImageBytes, r => result = r);
+                    yield return Wait.Until(() => result != null);
+                    if (result!.Ok) picture = textureLoader?.Decode(result.Body);
+                }
+                SetOptionImage(question, i, picture);
+            }
+        }
+        action();
+    }
+
+    public static bool HasImages(Question question) => question.is_image == "true";
+
+    // Only web addresses: an answer text must never make the client read a local file.
+    private static bool IsDownloadable(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static void SetOptionImage(Question question, int index, ITexture? picture)
+    {
+        switch (index)
+        {
+            case 0: question.answer1_image = picture; break;
+            case 1: question.answer2_image = picture; break;
+            case 2: question.answer3_image = picture; break;
+            default: question.answer4_image = picture; break;
+        }
+    }
+
+    /// <summary>Seconds with one decimal in the device's own number format, as the service has always read them.</summary>
+    private static string OneDecimal(float seconds) => seconds.ToString("0.0", CultureInfo.CurrentCulture);
+
+    private static void SendForQuiz(string command, EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, string quizField, string quizId)
+    {
+        var form = GetDefaultForm();
+        form.AddField("training_id", trainingId);
+        form.AddField(quizField, quizId);
+        Send(command, form, nEvent);
+    }
+}
