@@ -1,19 +1,10 @@
-using System.Collections;
 using System.Globalization;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Platform.Graphics;
-using QuizClient.Platform.Timing;
 
 namespace QuizClient.Game.Service;
 
 public partial class Connector
 {
-    /// <summary>Largest answer picture accepted.</summary>
-    public const long MaxOptionImageBytes = 4 * 1024 * 1024;
-
-    /// <summary>Turns downloaded answer pictures into textures; the window sets it, headless runs keep none.</summary>
-    public static ITextureLoader? textureLoader;
-
     public void CreateGameKey(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId) =>
         SendForTraining("createGameKey", nEvent, trainingId);
 
@@ -130,49 +121,6 @@ public partial class Connector
         form.AddField("finished", finished);
         form.AddField("duration", duration);
         Send("exitDailyQuiz", form, nEvent);
-    }
-
-    /// <summary>
-    /// Downloads, one after the other, the four answer pictures of every question whose "is_image" is exactly "true",
-    /// then calls <paramref name="action"/> once. A failed download leaves that picture empty.
-    /// </summary>
-    public IEnumerator LoadOptionBtnImage(Action action, List<Question> questions)
-    {
-        foreach (var question in questions)
-        {
-            if (!HasImages(question)) continue;
-            for (var i = 0; i < 4; i++)
-            {
-                var url = question.answers != null && i < question.answers.Count ? question.answers[i] : null;
-                ITexture? picture = null;
-                if (IsDownloadable(url))
-                {
-                    Platform.Net.WebResult? result = null;
-                    EncryptedRequestManager.webClient.Get(url!, EncryptedRequestManager.requestTimeout, MaxOptionImageBytes, r => result = r);
-                    yield return Wait.Until(() => result != null);
-                    if (result!.Ok) picture = textureLoader?.Decode(result.Body);
-                }
-                SetOptionImage(question, i, picture);
-            }
-        }
-        action();
-    }
-
-    public static bool HasImages(Question question) => question.is_image == "true";
-
-    // Only web addresses: an answer text must never make the client read a local file.
-    private static bool IsDownloadable(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-
-    private static void SetOptionImage(Question question, int index, ITexture? picture)
-    {
-        switch (index)
-        {
-            case 0: question.answer1_image = picture; break;
-            case 1: question.answer2_image = picture; break;
-            case 2: question.answer3_image = picture; break;
-            default: question.answer4_image = picture; break;
-        }
     }
 
     /// <summary>Seconds with one decimal in the device's own number format, as the service has always read them.</summary>

@@ -64,11 +64,11 @@ public partial class NetworkMethods
     /// <summary>Without picture answers the questions go on at once, before the sender returns.</summary>
     private void LoadOptionBtnImage(Action action, List<Question> questions)
     {
-        if (!questions.Any(Connector.HasImages))
+        if (!questions.Any(q => q.is_image == "true"))
         {
             action();
             return;
         }
-        StartRoutine(connector.LoadOptionBtnImage(action, questions));
+        connector.LoadOptionBtnImage(action, questions);
     }
 }
