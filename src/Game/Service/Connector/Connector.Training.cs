@@ -14,9 +14,6 @@ public partial class Connector
         : OperatingSystem.IsMacOS() ? "macOS"
         : "Linux";
 
-    /// <summary>Longest logo download accepted.</summary>
-    public const long MaxLogoBytes = 4 * 1024 * 1024;
-
     public void GetUserTrainingTypes(EncryptedRequestManager.URLResponseCallback nEvent)
     {
         var form = GetDefaultForm();
@@ -85,15 +82,6 @@ public partial class Connector
     }
 
     public void FinalizeVRNSession(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId) => SendForTraining("finalizeVRNSession", nEvent, trainingId);
-
-    /// <summary>Downloads the company logo and hands the finished download to <paramref name="nEvent"/>.</summary>
-    public IEnumerator LoadLogoImage(NetworkEvent nEvent, string pathUrl)
-    {
-        Platform.Net.WebResult? result = null;
-        EncryptedRequestManager.webClient.Get(pathUrl ?? "", EncryptedRequestManager.requestTimeout, MaxLogoBytes, r => result = r);
-        yield return Wait.Until(() => result != null);
-        nEvent(result!);
-    }
 
     private static void SendForTraining(string command, EncryptedRequestManager.URLResponseCallback nEvent, int trainingId)
     {

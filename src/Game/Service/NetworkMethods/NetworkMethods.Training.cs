@@ -50,5 +50,5 @@ public partial class NetworkMethods
     public void FinalizeVRNSession(int trainingId) => connector.FinalizeVRNSession(events.FinalizeVRNSessionEvent, trainingId);
 
     /// <summary>Downloads the company logo; the result goes to the screen manager.</summary>
-    public void LoadLogoImage(string pathUrl) => StartRoutine(connector.LoadLogoImage(events.LoadLogoImageEvent, pathUrl));
+    public void LoadLogoImage(string pathUrl) => connector.LoadLogoImage(events.LoadLogoImageEvent, pathUrl);
 }
