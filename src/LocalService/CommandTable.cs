@@ -20,6 +20,7 @@ public static class CommandTable
         TrainingCommands.Register(withSession);
         NotificationCommands.Register(withSession);
         AccountCommands.Register(withSession);
+        QuizCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 
