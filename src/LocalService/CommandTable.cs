@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using QuizClient.LocalService.Quiz;
 
 namespace QuizClient.LocalService;
 

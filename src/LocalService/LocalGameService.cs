@@ -10,6 +10,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using QuizClient.Game.Service;
+using QuizClient.LocalService.Quiz;
 
 namespace QuizClient.LocalService;
 

@@ -1,6 +1,6 @@
 using Microsoft.AspNetCore.Http;
 
-namespace QuizClient.LocalService;
+namespace QuizClient.LocalService.Quiz;
 
 /// <summary>The pictures and micro courses the sample questions point to, under "/content/".</summary>
 public static class ContentFiles

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace QuizClient.LocalService;
+namespace QuizClient.LocalService.Quiz;
 
 /// <summary>
 /// Playing a quiz of the level map and the daily quiz: questions under a fresh game key, answers counted once

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace QuizClient.LocalService;
+namespace QuizClient.LocalService.Quiz;
 
 /// <summary>
 /// The questions of the sample trainings, in English and Turkish, with the pictures and micro courses they point

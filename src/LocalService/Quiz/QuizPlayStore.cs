@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 
-namespace QuizClient.LocalService;
+namespace QuizClient.LocalService.Quiz;
 
 /// <summary>
 /// The plays of quizzes in the service's database: one game per game key, the answers counted in it (one per

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace QuizClient.LocalService;
+namespace QuizClient.LocalService.Quiz;
 
 /// <summary>
 /// The service's own reckoning of a play: which answers are right, what they are worth, the most a client could
