@@ -57,6 +57,7 @@ public sealed class LocalGameService : IAsyncDisposable
         var service = new LocalGameService(app, options, SampleContent.Load());
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
+        Files.StaticFiles.Map(app);
         await app.StartAsync(token).ConfigureAwait(false);
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
