@@ -18,14 +18,14 @@ public sealed class RestartTests : LoopbackFixture
                 LogIn();
             }
             if (!OperatingSystem.IsWindows())
-                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(dir, ServiceStore.FileName)));
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(dir, ServiceState.DatabaseName)));
 
             await using var second = await LocalGameService.StartAsync(options);
             manager.serviceURL = second.ServiceUrl;
             var (data, error) = Send(cb => Connector.GetSingleton().IsSessionValid(cb));
             Assert.Null(error);
             Assert.Equal("IsSessionValidResponse", JsonNode.Parse(data!)!["messageType"]!.GetValue<string>());
-            Assert.Equal(2, second.State.Content.users.Count);
+            Assert.Equal(SampleContent.Load().users.Count, second.State.Content.users.Count);
         }
         finally
         {
