@@ -1,0 +1,3 @@
+namespace QuizClient.LocalService;
+
+public sealed record SampleLogin(string Email, string Password);
