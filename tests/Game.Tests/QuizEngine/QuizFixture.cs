@@ -32,7 +32,7 @@ public abstract class QuizFixture : IDisposable
         screen = HeadlessQuizScreen.Create(host);
         QuizEngineHooks.screen = screen;
         QuizEngineHooks.stage = stage;
-        QuizEngineHooks.network = network;
+        QuizEngineHooks.network = () => network;
         GameData.pParsed = new ParametersParsed
         {
             question_score = [10, 8, 5],
