@@ -36,6 +36,16 @@ public class FactoryTests : QuizFixture
     }
 
     [Fact]
+    public void A_quiz_id_the_training_does_not_hold_starts_nothing()
+    {
+        screen.quizId = "0999";
+        var manager = new QuizManager();
+        manager.StartQuiz();
+        Assert.Null(Utility.quizBase);
+        Assert.Equal(GeneralChallengeType.None, manager.challengeType);
+    }
+
+    [Fact]
     public void Replaying_a_finished_quiz_remembers_it_as_the_players_last_quiz()
     {
         GameData.quizzes.Add(MakeQuiz("0301"));
