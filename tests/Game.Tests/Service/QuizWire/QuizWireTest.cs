@@ -1,3 +1,4 @@
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Service.Login;
 using QuizClient.Platform.Net;
@@ -12,6 +13,7 @@ public abstract class QuizWireTest : LoginTest
 
     protected QuizWireTest()
     {
+        QuizEngineHooks.Reset();
         QuizReplyTargets.Current = QuizTargets;
         EncryptedRequestManager.webClient = new SilentWebClient();
         ServiceHooks.GetSessionId = () => "S1";
@@ -22,6 +24,7 @@ public abstract class QuizWireTest : LoginTest
     public override void Dispose()
     {
         QuizReplyTargets.Reset();
+        QuizEngineHooks.Reset();
         base.Dispose();
     }
 
