@@ -185,6 +185,52 @@ public sealed class QuizPlayTests : LoopbackFixture, IDisposable
         Assert.Equal("invalid", reply(Send(cb => connector.AnswerQuestion(cb, Training, 601, 1, "0101", 1, 1, "true", 0, 0, 0, 0, 10, 1f, 1, false)).data));
     }
 
+    [Fact]
+    public void The_zombie_kind_gets_hard_questions_it_does_not_have_yet_and_bets_follow_the_kinds_lists()
+    {
+        (_, userId) = LogIn();
+        var connector = Connector.GetSingleton();
+        Send(cb => connector.GetLoginTrainingInfoPack(cb, 6, -1));
+        QuizPlayStore.For(service.State).Unlock(userId, 6, "0104");
+        Utility.sessionTrainingInfo = new TrainingInfoGame { id = 6 };
+        var zombie = new ZombieQuiz();
+        screens.quizBase = zombie;
+        screens.quizId = "0104";
+
+        NetworkMethods.GetSingleton().CreateGameKey(6);
+        Assert.True(host.RunUntilReal(() => zombie.questions.Count > 0, TimeSpan.FromSeconds(20)));
+        NetworkMethods.GetSingleton().GetZombieQuestions(6, "0104");
+        Assert.True(host.RunUntilReal(() => zombie.extraHardQuestions != null, TimeSpan.FromSeconds(20)));
+        var extra = zombie.extraHardQuestions!.items.Select(q => q.id).ToList();
+        Assert.NotEmpty(extra);
+        Assert.Empty(extra.Intersect(zombie.questions.Select(q => q.id)));
+        Assert.All(extra, id => Assert.Equal(3, QuizContent.Shared.Question(id)!.difficulty));
+
+        // An extra question may be answered in the same play.
+        var hard = QuizContent.Shared.Question(extra[0])!;
+        var reply = Send(cb => connector.AnswerQuestion(cb, 6, hard.id, hard.answer, "0104", 1, 1, "true", 0, 0, 0, 0, 10, 2f, 1, false));
+        Assert.Equal("success", Assert.IsType<BasicResponse>(NetworkEvents.GetObject(reply.data, null)).code);
+
+        BetResponse Bet(int type, BetType betType) =>
+            Assert.IsType<BetResponse>(NetworkEvents.GetObject(Send(cb => connector.GetBet(cb, 6, type, betType)).data, null));
+        Assert.Equal(2, Bet(13, BetType.time).betDatas!.betDatas!.Count);
+        Assert.Empty(Bet(13, BetType.combo).betDatas!.betDatas!);
+        Assert.All(Bet(0, BetType.combo).betDatas!.betDatas!, b => Assert.Equal(BetType.combo, b.betType));
+    }
+
+    private sealed class ZombieQuiz : IZombieQuiz
+    {
+        public Questions? extraHardQuestions { get; set; }
+        public bool success => false;
+        public bool jokerActive => true;
+        public int originalJokerPoint => 0;
+        public int jokerDifference => 0;
+        public List<Question> questions { get; private set; } = new();
+        public void SetQuestion_StartQuiz(List<Question> list) => questions = list;
+        public void OpenEndGameInfo(ExitQuizData exitQuizData) { }
+        public void ResetEnd() { }
+    }
+
     private sealed class EndScreens : QuizReplyTargets
     {
         public Func<List<Question>, IRunningQuiz>? Daily;
