@@ -229,7 +229,15 @@ public partial class Header : HeaderBase
     /// <summary>The look the animator's "type" names: which groups the bar shows.</summary>
     public HeaderAnimatorType look => (HeaderAnimatorType)animator.GetInteger("type");
 
-    protected override void LateUpdate() => ApplyLook(look);
+    protected override void LateUpdate()
+    {
+        ApplyLook(look);
+        // Screens that take the whole canvas (the login screens) hide the bar.
+        var covered = Manager?.screensLayer.Children.Any(c => c is Screens.TitledRect { coversTopBar: true } && c.activeSelf) == true;
+        var group = GetOrAddCanvasGroup();
+        group.alpha = covered ? 0 : 1;
+        group.interactable = group.blocksRaycasts = !covered;
+    }
 
     private void ApplyLook(HeaderAnimatorType type)
     {
