@@ -37,18 +37,28 @@ public abstract class VideoPanel : UIElement
         openLinkBtn.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(560, 110));
         openLinkBtn.onClick.AddListener(() => Utility.OpenURL(currentUrl));
 
-        playBtn = MarkerButton("PlayButton", ">", new Vector2(0.2f, 0.92f));
-        playGO = playBtn;
-        pauseBtn = MarkerButton("PauseButton", "II", new Vector2(0.8f, 0.92f));
-        pauseGO = pauseBtn;
+        playBtn = ControlButton("PlayButton", ">", new Vector2(0.38f, 0.92f));
+        pauseBtn = ControlButton("PauseButton", "II", new Vector2(0.62f, 0.92f));
+        playGO = Marker("PlayMarker", ">", Theme.Accent);
+        pauseGO = Marker("PauseMarker", "II", Theme.Success);
     }
 
-    private Button MarkerButton(string name, string glyph, Vector2 anchor)
+    private Button ControlButton(string name, string glyph, Vector2 anchor)
     {
-        var button = Theme.IconButton(this, name, glyph, Theme.Accent, Theme.TextDark);
+        var button = Theme.IconButton(this, name, glyph, Theme.SurfaceMuted, Theme.TextDark);
         button.Place(anchor, Vector2.Zero, new Vector2(110, 110));
-        button.SetActive(false);
         return button;
+    }
+
+    // The state marker in the picture's corner: what the panel offers next.
+    private UIElement Marker(string name, string glyph, Color color)
+    {
+        var marker = Theme.Panel(this, name, color, 40);
+        marker.circle = true;
+        marker.Place(new Vector2(1, 0), new Vector2(-32, 32), new Vector2(80, 80), new Vector2(1, 0));
+        Theme.Text(marker, "Glyph", glyph, 40, Theme.TextDark, TextAlignment.MiddleCenter, true).Stretch();
+        marker.SetActive(false);
+        return marker;
     }
 
     protected void ShowAddress(string url)
