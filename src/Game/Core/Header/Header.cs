@@ -159,10 +159,10 @@ public partial class Header : HeaderBase
         collectionLogoStaticRect.SetActive(false);
 
         collectionGO = infoRow.AddChild(new UIElement("CollectionGroup"));
-        collectionGO.Place(new Vector2(0.5f, 0.5f), new Vector2(-160, 0), new Vector2(310, 62));
+        collectionGO.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(300, 62), new Vector2(0, 0.5f));
         collectionToggle = SideToggle(collectionGO, "CollectionToggle", "Collection");
         corporateGO = infoRow.AddChild(new UIElement("CorporateGroup"));
-        corporateGO.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 0), new Vector2(310, 62));
+        corporateGO.Place(new Vector2(0, 0.5f), new Vector2(316, 0), new Vector2(300, 62), new Vector2(0, 0.5f));
         corporateToggle = SideToggle(corporateGO, "CorporateToggle", "Corporate");
         collectionGO.SetActive(false);
         corporateGO.SetActive(false);
