@@ -42,7 +42,9 @@ public static class CommandTable
     {
         var session = c.State.FindSession(c.Query.Get("session_id"));
         var user = session == null ? null : c.State.FindUser(session.UserId);
-        if (session == null || user == null || (c.Query.GetInt("player_id") is { } p && p != session.UserId))
+        if (session == null || user == null
+            || (c.Query.Get("player_id") != null && c.Query.GetInt("player_id") != session.UserId)
+            || (c.Request.Session != null && !Equals(c.Request.Session, session)))
             return Replies.Basic("invalid");
         var login = Replies.Typed("LoginResponse", LoginFields(c, user, session));
         return Replies.Typed("IsSessionValidResponse", new JsonObject

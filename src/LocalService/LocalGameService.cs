@@ -36,7 +36,7 @@ public sealed class LocalGameService : IAsyncDisposable
     {
         this.app = app;
         presharedKey = LayerCipher.DeriveKey(options.PresharedKey, options.Salt);
-        state = new ServiceState(content, options.Salt);
+        state = new ServiceState(content, options.Salt, options.DataDir);
         cipher = new ServiceCipher(presharedKey, state);
         faults = new ConcurrentDictionary<string, FaultKind>(options.Faults, StringComparer.Ordinal);
         faultDelay = options.FaultDelay;
@@ -73,6 +73,7 @@ public sealed class LocalGameService : IAsyncDisposable
     {
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        state.Dispose();
     }
 
     /// <summary>Makes a command or gateway method misbehave until it is set back to <see cref="FaultKind.None"/>.</summary>
@@ -129,7 +130,7 @@ public sealed class LocalGameService : IAsyncDisposable
 
         // The user is the session's; a layer, a player id or a session key of anyone else ends here.
         var session = state.FindSession(query.Get("session_id"));
-        if (session == null || request.Session != session || request.UserId != session.UserId
+        if (session == null || !Equals(request.Session, session) || request.UserId != session.UserId
             || (query.Get("player_id") != null && query.GetInt("player_id") != session.UserId))
             return Replies.Basic("session_invalid");
         return CommandTable.Find(query.Command, true)!(new CommandContext { Query = query, State = state, Request = request, ServiceUrl = ServiceUrl, Session = session });

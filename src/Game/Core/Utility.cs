@@ -7,6 +7,7 @@ using QuizClient.Game.Demo;
 using QuizClient.Game.Modes;
 using QuizClient.Game.QuizEngine;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;

@@ -62,6 +62,8 @@ public static class Deserializer
 
     private static void RegisterDefaults()
     {
+        // Envelope records last, so their names always map to the envelope types.
+        foreach (var info in QuizClient.Game.Records.RecordJsonContext.RecordTypes()) Register(info);
         var c = ServiceJsonContext.Default;
         Register(c.MessageHeader);
         Register(c.MessageHeaderBase);

@@ -1,3 +1,4 @@
+using QuizClient.Game.Screens.Records;
 using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core.Components;
