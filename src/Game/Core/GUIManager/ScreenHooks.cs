@@ -18,15 +18,15 @@ public static class ScreenHooks
         GameData.pParsed.SetParameters(map);
     };
 
-    public static Func<bool> IsDailyPlayTimeActive = () => false;
+    public static Func<bool> IsDailyPlayTimeActive = () => GameData.pParsed?.is_daily_play_time_active == true;
     /// <summary>The parameter "google_play_uri".</summary>
-    public static Func<string?> StoreAddress = () => null;
+    public static Func<string?> StoreAddress = () => GameData.pParsed?.google_play_uri;
     /// <summary>`ParametersParsed.getCompanyLogoURL()`.</summary>
-    public static Func<string?> CompanyLogoAddress = () => null;
+    public static Func<string?> CompanyLogoAddress = () => GameData.pParsed?.getCompanyLogoURL();
     /// <summary>`ParametersParsed.doesTrainingParameterExist(quizId)`.</summary>
-    public static Func<string, bool> TrainingParameterExists = _ => false;
+    public static Func<string, bool> TrainingParameterExists = quizId => GameData.pParsed?.doesTrainingParameterExist(quizId) == true;
     /// <summary>`Connector.isVRN`.</summary>
-    public static Action<bool> SetLearningPlatformFlag = _ => NotYet("Connector.isVRN");
+    public static Action<bool> SetLearningPlatformFlag = isVRN => Service.Connector.GetSingleton().isVRN = isVRN;
 
     // ---- requests ---------------------------------------------------------------------------
 
@@ -83,17 +83,17 @@ public static class ScreenHooks
             GameData.pParsed ??= new ParametersParsed();
             GameData.pParsed.SetParameters(map);
         };
-        IsDailyPlayTimeActive = () => false;
-        StoreAddress = () => null;
-        CompanyLogoAddress = () => null;
-        TrainingParameterExists = _ => false;
-        SetLearningPlatformFlag = _ => NotYet("Connector.isVRN");
+        IsDailyPlayTimeActive = () => GameData.pParsed?.is_daily_play_time_active == true;
+        StoreAddress = () => GameData.pParsed?.google_play_uri;
+        CompanyLogoAddress = () => GameData.pParsed?.getCompanyLogoURL();
+        TrainingParameterExists = quizId => GameData.pParsed?.doesTrainingParameterExist(quizId) == true;
+        SetLearningPlatformFlag = isVRN => Service.Connector.GetSingleton().isVRN = isVRN;
         GetUserTrainings = _ =>
-    {
-        NotYet("NetworkMethods.GetUserTrainings");
-        Utility.sessionTrainingInfo = null;
-        Utility.guiManager?.OpenTrainingRect(null, false);
-    };
+        {
+            NotYet("NetworkMethods.GetUserTrainings");
+            Utility.sessionTrainingInfo = null;
+            Utility.guiManager?.OpenTrainingRect(null, false);
+        };
         GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
         GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
         CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
