@@ -70,7 +70,11 @@ public static class ScreenHooks
     /// <summary>`AnimArea.Initialize`: prepares the challenge scene.</summary>
     public static Action InitializeAnimArea = () => NotYet("AnimArea.Initialize");
     /// <summary>`TrainingLeftMenuGUI.SetTrainingTypeGUI` then `GetUserTrainings`: switches the catalogue side and reloads.</summary>
-    public static Action<Screens.SelectedTrainingType> ChangeCatalogueSide = _ => NotYet("TrainingLeftMenuGUI.SetTrainingTypeGUI");
+    public static Action<Screens.SelectedTrainingType> ChangeCatalogueSide = side =>
+    {
+        Utility.guiManager?.SetTrainingTypeGUI(side);
+        GetUserTrainings(true);
+    };
     /// <summary>`ComboHeaderGUI.SetComboIdle`.</summary>
     public static Action SetComboIdle = () => { };
 
@@ -113,7 +117,11 @@ public static class ScreenHooks
         StartQuiz = () => NotYet("QuizManager.StartQuiz");
         DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
         InitializeAnimArea = () => NotYet("AnimArea.Initialize");
-        ChangeCatalogueSide = _ => NotYet("TrainingLeftMenuGUI.SetTrainingTypeGUI");
+        ChangeCatalogueSide = side =>
+        {
+            Utility.guiManager?.SetTrainingTypeGUI(side);
+            GetUserTrainings(true);
+        };
         SetComboIdle = () => { };
     }
 }
