@@ -77,8 +77,7 @@ public partial class GUIManager : Canvas
         backdrop.Stretch();
 
         guiRects = new GuiRects();
-        guiPopups = new GuiPopups();
-        guiPopups.ShareWith(guiRects);
+        guiPopups = new GuiPopups(guiRects);
 
         screensLayer = AddChild(new UIElement("Screens"));
         screensLayer.Stretch();
