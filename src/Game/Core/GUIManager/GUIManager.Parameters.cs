@@ -31,6 +31,10 @@ public partial class GUIManager
         bundle.Initialize(afterAction ?? (() => { }));
     }
 
+    /// <summary>The same with the raw map, as the reply handlers hold it.</summary>
+    public void HandleParameters(Dictionary<string, string>? parametersMap, Action? afterAction) =>
+        HandleParameters(new Parameters { parametersMap = parametersMap ?? new Dictionary<string, string>() }, afterAction);
+
     private static string Get(Dictionary<string, string> map, string key) => map.TryGetValue(key, out var value) ? value ?? "" : "";
 
     /// <summary>
