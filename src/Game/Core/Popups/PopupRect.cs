@@ -39,7 +39,7 @@ public class PopupRect : PopupBase
         popupText.offsetMin = new Vector2(64, 110);
         popupText.offsetMax = new Vector2(-64, -220);
 
-        close = Theme.IconButton(card, "Close", "x", Theme.SurfaceMuted, Theme.TextMuted);
+        close = Theme.IconButton(card, "Close", "\u2715", Theme.SurfaceMuted, Theme.TextMuted);
         close.Place(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(96, 96), new Vector2(1, 0));
 
         buttonGroup = generalGO.AddChild(new HorizontalLayoutGroup("Buttons") { spacing = Theme.Spacing, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true, childForceExpandHeight = true });
