@@ -33,6 +33,7 @@ public sealed class ParametersAndLogosTests : ScreensTest
         parameters.parametersMap["version_problem"] = "Please update";
         parameters.parametersMap["company_welcome_message"] = "Welcome to Acme";
         parameters.parametersMap["policy_term"] = "Terms";
+        parameters.parametersMap["is_daily_play_time_active"] = "true";
         Gui.HandleParameters(parameters, () => ran++);
         Host.RunFor(0.5f);
 
@@ -41,15 +42,18 @@ public sealed class ParametersAndLogosTests : ScreensTest
         Assert.Equal("Please update", Gui.guiPopups.popupRect.popupText.text);
         Assert.Equal("Welcome to Acme", Gui.guiRects.loginRect.companyInfoText.text);
         Assert.True(Gui.guiRects.loginRect.companyAgreement.activeSelf);
+        Assert.True(Gui.header.dailyPlayTimeGO.activeSelf);
 
         parameters.parametersMap.Remove("policy_term");
         parameters.parametersMap["version"] = "";
+        parameters.parametersMap["is_daily_play_time_active"] = "false";
         Gui.guiPopups.popupRect.SetActive(false);
         Gui.HandleParameters(parameters, () => ran++);
         Host.RunFor(0.5f);
         Assert.Equal(2, ran);
         Assert.False(Gui.guiRects.loginRect.companyAgreement.activeSelf);
         Assert.False(Gui.guiPopups.popupRect.activeSelf);
+        Assert.False(Gui.header.dailyPlayTimeGO.activeSelf);
     }
 
     [Theory]
