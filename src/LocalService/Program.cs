@@ -53,7 +53,7 @@ public static class Program
         });
         Console.WriteLine($"gateway: {service.GatewayUrl}");
         Console.WriteLine($"service: {service.ServiceUrl}");
-        foreach (var login in service.SampleLogins) Console.WriteLine($"sample login: {login.Email} / {login.Password}");
+        foreach (var login in service.SampleLogins) Console.WriteLine($"sample login: {login}");
 
         await service.WaitForShutdownAsync();
         return 0;

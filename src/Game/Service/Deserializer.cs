@@ -85,5 +85,9 @@ public static class Deserializer
         Register(c.PoolInfo);
         Register(c.QuizStat);
         Register(c.QuizStatPack);
+        var login = LoginJsonContext.Default;
+        Register(login.GetUserTrainingTypesResponse);
+        Register(login.DemoMakeDemoAccountResponse);
+        Register(login.TrainingSelectionResponse);
     }
 }
