@@ -41,6 +41,7 @@ public static class MainScene
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
         LoginManager.showLoginPlaceholder = gui.OpenLoginRect;
         WireServiceHooks(gui);
+        ReplyTargets.Current = new ScreenReplyTargets(gui);
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
         return root;

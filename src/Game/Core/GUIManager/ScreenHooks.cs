@@ -12,11 +12,7 @@ public static class ScreenHooks
     // ---- training session and parameters --------------------------------------------------
 
     /// <summary>`GameManager.SetParameters`: applies a company parameter map.</summary>
-    public static Action<Dictionary<string, string>> SetParameters = map =>
-    {
-        GameData.pParsed ??= new ParametersParsed();
-        GameData.pParsed.SetParameters(map);
-    };
+    public static Action<Dictionary<string, string>> SetParameters = map => Service.ReplyTargets.Current.SetParameters(map);
 
     public static Func<bool> IsDailyPlayTimeActive = () => GameData.pParsed?.is_daily_play_time_active == true;
     /// <summary>The parameter "google_play_uri".</summary>
@@ -30,12 +26,7 @@ public static class ScreenHooks
 
     // ---- requests ---------------------------------------------------------------------------
 
-    public static Action<bool> GetUserTrainings = _ =>
-    {
-        NotYet("NetworkMethods.GetUserTrainings");
-        Utility.sessionTrainingInfo = null;
-        Utility.guiManager?.OpenTrainingRect(null, false);
-    };
+    public static Action<bool> GetUserTrainings = loadingEnabled => Service.NetworkMethods.GetSingleton().GetUserTrainings(loadingEnabled);
     public static Action<int, string, Action> GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
     public static Action<int, string> GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
     public static Action<int, Action> CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
@@ -43,11 +34,11 @@ public static class ScreenHooks
     public static Action<int> CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
     public static Action<int> EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
     public static Action<int> TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
-    public static Action<string> LoadLogoImage = _ => NotYet("NetworkMethods.LoadLogoImage");
+    public static Action<string> LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
     /// <summary>"m=logout"; its reply runs the full logout of the login sequence.</summary>
-    public static Action Logout = () => NotYet("NetworkMethods.Logout");
+    public static Action Logout = () => Service.NetworkMethods.GetSingleton().Logout();
     /// <summary>`LoginManager.Logout`: the logout a session warning ends in.</summary>
-    public static Action LoginManagerLogout = () => NotYet("LoginManager.Logout");
+    public static Action LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
 
     // ---- the running quiz --------------------------------------------------------------------
 
@@ -82,22 +73,13 @@ public static class ScreenHooks
 
     public static void Reset()
     {
-        SetParameters = map =>
-        {
-            GameData.pParsed ??= new ParametersParsed();
-            GameData.pParsed.SetParameters(map);
-        };
+        SetParameters = map => Service.ReplyTargets.Current.SetParameters(map);
         IsDailyPlayTimeActive = () => GameData.pParsed?.is_daily_play_time_active == true;
         StoreAddress = () => GameData.pParsed?.google_play_uri;
         CompanyLogoAddress = () => GameData.pParsed?.getCompanyLogoURL();
         TrainingParameterExists = quizId => GameData.pParsed?.doesTrainingParameterExist(quizId) == true;
         SetLearningPlatformFlag = isVRN => Service.Connector.GetSingleton().isVRN = isVRN;
-        GetUserTrainings = _ =>
-        {
-            NotYet("NetworkMethods.GetUserTrainings");
-            Utility.sessionTrainingInfo = null;
-            Utility.guiManager?.OpenTrainingRect(null, false);
-        };
+        GetUserTrainings = loadingEnabled => Service.NetworkMethods.GetSingleton().GetUserTrainings(loadingEnabled);
         GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
         GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
         CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
@@ -105,9 +87,9 @@ public static class ScreenHooks
         CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
         EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
         TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
-        LoadLogoImage = _ => NotYet("NetworkMethods.LoadLogoImage");
-        Logout = () => NotYet("NetworkMethods.Logout");
-        LoginManagerLogout = () => NotYet("LoginManager.Logout");
+        LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
+        Logout = () => Service.NetworkMethods.GetSingleton().Logout();
+        LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
         QuizExists = () => false;
         QuizStarted = () => false;
         QuizFinished = () => false;

@@ -4,7 +4,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class BackNavigationTests : ScreensTest

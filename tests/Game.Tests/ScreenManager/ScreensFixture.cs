@@ -10,7 +10,7 @@ using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 /// <summary>A screen manager on the virtual clock with fresh hubs; the steps of later work are recorded, not run.</summary>
 public abstract class ScreensTest : IDisposable

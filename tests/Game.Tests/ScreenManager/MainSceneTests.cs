@@ -6,7 +6,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class MainSceneTests : IDisposable
@@ -36,6 +36,7 @@ public sealed class MainSceneTests : IDisposable
         AudioManager.Reset();
         ScreenLog.Reset();
         Game.Screens.LoginManager.Reset();
+        ReplyTargets.Reset();
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using QuizClient.Game.Core.Interim;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class ScreenSwitchTests : ScreensTest
