@@ -60,11 +60,11 @@ public partial class GUIManager
     {
         parts = Array.Empty<long>();
         if (string.IsNullOrWhiteSpace(text)) return false;
-        var pieces = text.Trim().Split('.');
-        var values = new long[pieces.Length];
-        for (var i = 0; i < pieces.Length; i++)
+        var fields = text.Trim().Split('.');
+        var values = new long[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
         {
-            if (!long.TryParse(pieces[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
+            if (!long.TryParse(fields[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
             {
                 Log.Warning($"Unreadable version '{text}'");
                 return false;

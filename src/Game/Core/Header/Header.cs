@@ -261,6 +261,9 @@ public partial class Header : HeaderBase
             timerContainer.SetActive(false);
         }
         quarantineGO.SetActive(type is HeaderAnimatorType.quarantine);
+        var alert = timerAnimator.GetBool("IsTimerAllert");
+        ((Image)timerContainer).color = alert ? Theme.Danger : Theme.Surface;
+        timeText.color = alert ? Theme.TextLight : Theme.TextDark;
         collectionGO.SetActive(catalogue && showCollection);
         corporateGO.SetActive(catalogue && showCorporate);
     }
