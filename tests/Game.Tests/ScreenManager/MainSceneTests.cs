@@ -73,6 +73,23 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
+    public void Reply_handlers_reach_the_screen_manager()
+    {
+        host.Scenes.LoadNow(MainScene.Name);
+        host.RunFrames(2);
+        var gui = Utility.guiManager!;
+        ReplyTargets.Current.OpenTrainingRect(new Game.Screens.Records.UserTrainingsResponse(), false);
+        Assert.True(gui.guiRects.trainingRect.activeSelf);
+        ReplyTargets.Current.OpenLoading();
+        Assert.True(gui.isLoading);
+        var ran = false;
+        ReplyTargets.Current.HandleParameters(new Dictionary<string, string> { ["company_welcome_message"] = "Hello" }, () => ran = true);
+        host.RunFor(0.5f);
+        Assert.True(ran);
+        Assert.Equal("Hello", gui.guiRects.loginRect.companyInfoText.text);
+    }
+
+    [Fact]
     public void A_reload_builds_a_fresh_scene()
     {
         host.Scenes.LoadNow(MainScene.Name);
