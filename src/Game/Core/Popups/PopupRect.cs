@@ -63,7 +63,7 @@ public class PopupRect : PopupBase
     protected override void OnEnable()
     {
         var yesLabel = Theme.LabelOf(yesButton);
-        if (yesLabel != null) yesLabel.text = Phrases.Dynamic(208);
+        if (yesLabel != null && Utility.languageManager != null) yesLabel.text = Phrases.Dynamic(208);
     }
 
     /// <summary>A message; unless it cannot be closed, the close button and the background close it.</summary>
