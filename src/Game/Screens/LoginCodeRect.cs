@@ -22,7 +22,7 @@ public class LoginCodeRect : TitledRect
     public int wrongCounterMax = 3;
     public string beforeText => formatter.beforeText;
 
-    public LoginCodeRect() : base("LoginCodeRect", "Log in with a code")
+    public LoginCodeRect() : base("LoginCodeRect", "Log in with a code", true)
     {
         var (_, column) = FormWidgets.ScrollColumn(content, "Scroll");
         var card = FormWidgets.Card(column, "Card");

@@ -27,7 +27,7 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
 
         screen.codeTxt.text = "SMP48";
         screen.okBtn.Press();
-        Assert.Equal("[initial 33]", screen.alertGUI.txt.text);
+        Assert.Equal(Phrases.Initial(33), screen.alertGUI.txt.text);
         Assert.Equal(1, screen.wrongCounter);
 
         screen.codeTxt.text = "SMP482";
@@ -57,7 +57,7 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
         codeStep.codeInputField.text = "not-it";
         codeStep.okBtn.Press();
         WaitFor(() => codeStep.alertGO.activeSelf, "the wrong-code alert");
-        Assert.Equal("[initial 15]", codeStep.alertTxt.text);
+        Assert.Equal(Phrases.Initial(15), codeStep.alertTxt.text);
         codeStep.codeInputField.text = " " + MailedCode(baran, LoginCommands.ResetPurpose) + " ";
         codeStep.okBtn.Press();
         WaitFor(() => panel.passwordPanelDefineNewPasswordGUI.activeSelf, "the new-password step");
@@ -66,12 +66,12 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
         newPassword.newPassword1.text = "new-pass-2026";
         newPassword.newPassword2.text = "other-pass-2026";
         newPassword.okBtn.Press();
-        Assert.Equal("[dynamic 264]", newPassword.alertTxt.text);
+        Assert.Equal(Phrases.Dynamic(264), newPassword.alertTxt.text);
 
         newPassword.newPassword1.text = "short";
         newPassword.newPassword2.text = " short ";
         newPassword.okBtn.Press();
-        WaitFor(() => newPassword.alertTxt.text.Contains("[initial 17]"), "the rules");
+        WaitFor(() => newPassword.alertTxt.text.Contains(Phrases.Initial(17).Replace("xxx", "8")), "the rules");
 
         newPassword.newPassword1.text = "new-pass-2026";
         newPassword.newPassword2.text = "new-pass-2026";
@@ -124,7 +124,7 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
         EnterPassword("sample-deniz-4");
         var before = Gui;
         WaitFor(() => Gui.guiPopups.warningRect.activeSelf, "the warning");
-        Assert.Contains("[initial 10]", Gui.guiPopups.warningRect.errorMessage.text);
+        Assert.Contains(Phrases.Initial(10), Gui.guiPopups.warningRect.errorMessage.text);
         Assert.Null(GameData.userInfo);
 
         WaitFor(() => Utility.guiManager != before && Login.activeSelf, "the login screen after the warning");

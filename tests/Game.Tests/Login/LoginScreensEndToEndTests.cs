@@ -49,7 +49,7 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
         EnterPassword("not-the-password");
         WaitFor(() => Login.loginRectLoginGUI.alertGUI.activeSelf, "the alert");
-        Assert.Equal("[initial 27]", Login.loginRectLoginGUI.alertGUI.txt.text);
+        Assert.Equal(Phrases.Initial(27), Login.loginRectLoginGUI.alertGUI.txt.text);
         Assert.True(Login.loginRectLoginGUI.loginBtn.interactable);
 
         EnterPassword(AdaPassword);
@@ -62,7 +62,7 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         StartClient();
         SubmitAddress("NOBODY");
         WaitFor(() => Login.loginRectPreloginGUI.alertGUI.activeSelf, "the alert");
-        Assert.Equal("[initial 1]", Login.loginRectPreloginGUI.alertGUI.txt.text);
+        Assert.Equal(Phrases.Initial(1), Login.loginRectPreloginGUI.alertGUI.txt.text);
         Assert.Equal(1, Login.loginRectPreloginGUI.wrongCounter);
 
         SubmitAddress(Ada);
@@ -81,7 +81,7 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         prelogin.agreementGUI.aggrementToggle.isOn = false;
         prelogin.submitBtn.Press();
         Host.RunFor(1);
-        Assert.Equal("[initial 0]", prelogin.agreementGUI.agreementAlertTxt.text);
+        Assert.Equal(Phrases.Initial(0), prelogin.agreementGUI.agreementAlertTxt.text);
         Assert.False(prelogin.alertGUI.activeSelf);
         Assert.True(prelogin.submitBtn.interactable);
         Assert.False(PlayerPrefs.HasKey("agreement"));

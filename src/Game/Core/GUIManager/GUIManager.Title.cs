@@ -1,5 +1,5 @@
-using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Screens;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Core;

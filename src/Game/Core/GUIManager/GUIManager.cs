@@ -1,3 +1,4 @@
+using QuizClient.Game.Screens.Records;
 using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core.Components;
@@ -17,7 +18,7 @@ namespace QuizClient.Game.Core;
 public partial class GUIManager : Canvas
 {
     public readonly Header header;
-    public readonly MainNavRect mainNavRect;
+    public MainNavRect mainNavRect;
     /// <summary>The challenge scene builder; set when the scene builder exists.</summary>
     public Node? animArea;
     public readonly ImprovementControllerGUI improvementControllerGUI;
@@ -39,7 +40,7 @@ public partial class GUIManager : Canvas
     public bool isLMSTest;
     public bool isInvitedLinkTest;
 
-    public readonly GuiRects guiRects;
+    public GuiRects guiRects;
     public readonly GuiPopups guiPopups;
 
     /// <summary>The registered screens: closing all acts on these only.</summary>
@@ -76,12 +77,10 @@ public partial class GUIManager : Canvas
         backdrop.Stretch();
 
         guiRects = new GuiRects();
-        guiPopups = new GuiPopups();
-        guiPopups.ShareWith(guiRects);
+        guiPopups = new GuiPopups(guiRects);
 
         screensLayer = AddChild(new UIElement("Screens"));
         screensLayer.Stretch();
-        screensLayer.offsetMin = new Vector2(0, Theme.HeaderHeight);
         foreach (var screen in ScreenList())
         {
             if (screen is PopupBase || screen == guiRects.loadingRect) continue;
