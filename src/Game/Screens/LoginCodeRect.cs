@@ -24,6 +24,7 @@ public class LoginCodeRect : TitledRect
 
     public LoginCodeRect() : base("LoginCodeRect", "Log in with a code", true)
     {
+        emptyState.SetActive(false);
         var (_, column) = FormWidgets.ScrollColumn(content, "Scroll");
         var card = FormWidgets.Card(column, "Card");
         infoTxt = FormWidgets.Body(card, "Info", "Type your company's code and your name.", 140, Theme.TextDark);

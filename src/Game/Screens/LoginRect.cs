@@ -30,6 +30,7 @@ public class LoginRect : TitledRect
 
     public LoginRect() : base("LoginRect", "Welcome", true)
     {
+        emptyState.SetActive(false);
         animator = new AnimationController(this);
         loginRectPreloginGUI = content.AddChild(new LoginRectPreloginGUI(this));
         loginRectLoginGUI = content.AddChild(new LoginRectLoginGUI(this));

@@ -40,6 +40,7 @@ public class TrainingTypeRect : TitledRect
 
     public TrainingTypeRect() : base("TrainingTypeRect", "Choose a catalogue")
     {
+        emptyState.SetActive(false);
         animator = new AnimationController(this);
         var (_, column) = FormWidgets.ScrollColumn(content, "Scroll");
 
