@@ -128,6 +128,7 @@ public abstract class ScreenTest : IAsyncLifetime
         GameData.Reset();
         LoginManager.Reset();
         DeviceInfo.Reset();
+        LaunchData.Reset();
         ParameterEffects.Reset();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         EncryptionManager.Reset();
