@@ -21,6 +21,7 @@ public sealed class LaunchLinkEndToEndTests : ScreenTest
         Assert.Equal(1001, GameData.userInfo!.id);
         Assert.Equal(Ada, PlayerPrefManager.getEmail());
         Assert.Equal(Service.ServiceUrl, PlayerPrefs.GetString(PrefKeys.ServiceUrl));
+        WaitFor(() => Gui.guiRects.trainingRect.activeSelf, "the training list");
         Assert.False(Login.activeSelf);
     }
 
@@ -53,6 +54,14 @@ public sealed class LaunchLinkEndToEndTests : ScreenTest
         WaitFor(() => Login.activeSelf, "the login screen after the logout");
         Assert.False(PlayerPrefs.HasKey("vrnUserId"));
         Assert.Equal("Elif", PlayerPrefs.GetString("name"));
+    }
+
+    [Fact]
+    public void ALearningPlatformLaunchForAnUnknownCompanyLeavesTheLoginScreen()
+    {
+        Launch("vrnUserId=501&unitId=6&companyId=elsewhere&name=Elif");
+        StartClient();
+        WaitFor(() => Login.activeSelf && !Gui.isLoading, "the login screen");
     }
 
     private static void LoginManagerLogout() => Screens.LoginManager.GetSingleton().Logout();

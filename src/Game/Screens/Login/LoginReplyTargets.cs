@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 
 namespace QuizClient.Game.Screens.Login;
@@ -46,6 +47,23 @@ public class LoginReplyTargets : ScreenReplyTargets
     // ---- login sequence and training controller -----------------------------------------------
 
     public override void Logout() => LoginManager.GetSingleton().Logout();
+
+    /// <summary>
+    /// The login's after-login action; without one that opens a screen, a login that would otherwise end on no
+    /// screen at all (the invitation's) goes on to the training list.
+    /// </summary>
+    public override bool HandleLoginResponse(LoginAutoAction? autoAction)
+    {
+        if (base.HandleLoginResponse(autoAction)) return true;
+        gui.DoActionAfter(NoScreenWait, () =>
+        {
+            if (GameData.userInfo != null && !gui.rects.Any(r => r.activeSelf)) NetworkMethods.GetSingleton().GetUserTrainings(true);
+        });
+        return false;
+    }
+
+    /// <summary>Seconds after which a login that opened no screen is taken to the training list.</summary>
+    public const float NoScreenWait = 0.5f;
     public override void WebDemo(string token) => LoginManager.GetSingleton().WebDemo(token);
 
     public override void SetParameters(Dictionary<string, string> parametersMap)
