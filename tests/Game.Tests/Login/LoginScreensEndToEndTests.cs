@@ -139,4 +139,19 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         WaitFor(() => walk.done, "the walk's end");
         Assert.True(Gui.guiRects.trainingRect.Cards.Any());
     }
+
+    [Fact]
+    public void AFailedServiceReplyLeavesTheFirstPanelUsableAndSaysSo()
+    {
+        StartClient();
+        Service.SetFault("afterGateway", QuizClient.LocalService.FaultKind.GarbageBody);
+        SubmitAddress(Ada);
+        WaitFor(() => Gui.guiPopups.warningRect.activeSelf || Gui.guiPopups.popupRect.activeSelf, "the message");
+        Assert.True(Login.loginRectPreloginGUI.submitBtn.interactable);
+
+        Service.SetFault("afterGateway", QuizClient.LocalService.FaultKind.None);
+        WaitFor(() => Login.loginRectPreloginGUI.activeSelf && !Gui.guiPopups.warningRect.activeSelf, "the first panel again");
+        SubmitAddress(Ada);
+        WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
+    }
 }
