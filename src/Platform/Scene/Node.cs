@@ -37,6 +37,9 @@ public class Node
 
     internal Host? HostBound { get; set; }
 
+    /// <summary>Raised when the node joins or leaves the active live tree; attachments (animators, colliders) follow it.</summary>
+    internal event Action<bool>? ActiveInHierarchyChanged;
+
     /// <summary>The host whose live tree holds this node, or none while detached.</summary>
     public Host? Host
     {
@@ -168,6 +171,7 @@ public class Node
             if (IsDestroyed || !activeInHierarchy) return;
         }
         if (enabledFlag) CallEnable();
+        ActiveInHierarchyChanged?.Invoke(true);
         foreach (var child in ChildSnapshot())
             if (child.active && activeInHierarchy) child.PropagateActivate();
     }
@@ -177,6 +181,7 @@ public class Node
         foreach (var child in ChildSnapshot())
             if (child.active) child.PropagateDeactivate();
         if (enabledFlag) CallDisable();
+        ActiveInHierarchyChanged?.Invoke(false);
     }
 
     private void CallEnable()

@@ -1,0 +1,207 @@
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Logging;
+using QuizClient.Platform.Scene;
+
+namespace QuizClient.Platform.Animation;
+
+/// <summary>
+/// The state machine that animates a node: named parameters (triggers, bools, ints, floats), states with lengths,
+/// transitions and timed events. It belongs to its owner node and runs after the frame's update while the owner is active;
+/// when the owner is deactivated it goes back to its default state and forgets pending triggers.
+/// Drawing code reads <see cref="CurrentStateName"/> and <see cref="Progress"/>.
+/// </summary>
+public sealed class AnimationController
+{
+    private readonly Dictionary<string, AnimationState> states = new();
+    private readonly List<AnimationTransition> anyState = new();
+    private readonly HashSet<string> triggers = new();
+    private readonly Dictionary<string, bool> bools = new();
+    private readonly Dictionary<string, int> ints = new();
+    private readonly Dictionary<string, float> floats = new();
+    private AnimationState? current;
+    private bool eventsFromZero;
+
+    public AnimationController(Node owner)
+    {
+        Owner = owner;
+        owner.ActiveInHierarchyChanged += OnOwnerActiveChanged;
+        if (owner.Host is { } host) AnimationSystem.For(host).Add(this);
+    }
+
+    public Node Owner { get; }
+    public bool enabled { get; set; } = true;
+    /// <summary>Playback speed; 0 holds the current frame.</summary>
+    public float speed { get; set; } = 1f;
+    /// <summary>Runs on real time (interfaces that animate while the game is paused).</summary>
+    public bool UseUnscaledTime { get; set; }
+    public string? DefaultState { get; set; }
+
+    public string CurrentStateName => current?.Name ?? "";
+    /// <summary>Passes played in the current state: 0.5 half-way through the first, 1.5 half-way through the second.</summary>
+    public float NormalizedTime { get; private set; }
+    /// <summary>Position in the current pass, 0..1; a state that does not loop stays at 1 once played.</summary>
+    public float Progress => current == null ? 0 : current.Loop ? NormalizedTime - MathF.Floor(NormalizedTime) : Math.Clamp(NormalizedTime, 0, 1);
+    public float StateSeconds => current == null ? 0 : NormalizedTime * Math.Max(current.Length, 0);
+
+    // ---- graph --------------------------------------------------------------------------
+
+    /// <summary>Adds a state; the first one added is the default unless <see cref="DefaultState"/> says otherwise.</summary>
+    public AnimationState AddState(string name, float length, bool loop = false)
+    {
+        var state = new AnimationState(name, length, loop);
+        states[name] = state;
+        DefaultState ??= name;
+        // The controller rests in its default state from the moment that state exists.
+        if (current == null || (name == DefaultState && current.Name != name && NormalizedTime == 0)) Enter(state);
+        return state;
+    }
+
+    public AnimationState? GetState(string name) => states.GetValueOrDefault(name);
+    public bool HasState(string name) => states.ContainsKey(name);
+
+    /// <summary>A transition taken from whichever state is current; these are checked before the state's own.</summary>
+    public AnimationTransition AddAnyStateTransition(string to)
+    {
+        var transition = new AnimationTransition(to);
+        anyState.Add(transition);
+        return transition;
+    }
+
+    // ---- parameters ---------------------------------------------------------------------
+    // A parameter no transition reads is simply kept, so scene code may set names a controller does not use.
+
+    public void SetTrigger(string name) => triggers.Add(name);
+    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ResetAllTriggers() => triggers.Clear();
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+    public void SetBool(string name, bool value) => bools[name] = value;
+    public bool GetBool(string name) => bools.GetValueOrDefault(name);
+    public void SetInteger(string name, int value) => ints[name] = value;
+    public int GetInteger(string name) => ints.GetValueOrDefault(name);
+    public void SetFloat(string name, float value) => floats[name] = value;
+    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+
+    // ---- playback -----------------------------------------------------------------------
+
+    /// <summary>Jumps to the state and plays it from <paramref name="normalizedTime"/>; an unknown name changes nothing.</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        if (!states.TryGetValue(stateName, out var state))
+        {
+            Log.Warning($"Animation state '{stateName}' not found on {Owner}.");
+            return;
+        }
+        Enter(state, normalizedTime);
+    }
+
+    public bool IsInState(string stateName) => current != null && current.Name == stateName;
+
+    /// <summary>Back to the default state from its start, triggers cleared.</summary>
+    public void Restart()
+    {
+        triggers.Clear();
+        var state = DefaultState == null ? null : states.GetValueOrDefault(DefaultState);
+        if (state != null) Enter(state);
+        else { current = null; NormalizedTime = 0; }
+    }
+
+    private void OnOwnerActiveChanged(bool active)
+    {
+        if (active)
+        {
+            if (Owner.Host is { } host) AnimationSystem.For(host).Add(this);
+            return;
+        }
+        Restart();
+    }
+
+    private void Enter(AnimationState state, float normalizedTime = 0f)
+    {
+        current = state;
+        NormalizedTime = Math.Max(0, normalizedTime);
+        eventsFromZero = NormalizedTime == 0;
+    }
+
+    /// <summary>One frame: the current state plays on, its events fire, then at most one transition is taken.</summary>
+    internal void Tick()
+    {
+        if (!enabled || current == null) return;
+        var dt = UseUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
+        Advance(dt * speed * current.Speed);
+        if (current != null) TryTransition();
+    }
+
+    /// <summary>Plays the current state on by <paramref name="seconds"/> of clip time.</summary>
+    internal void Advance(float seconds)
+    {
+        var state = current!;
+        if (seconds < 0) seconds = 0;
+        var before = NormalizedTime;
+        var inclusive = eventsFromZero;
+        var after = state.Length > 0 ? before + seconds / state.Length : Math.Max(before, 1);
+        if (after == before && !inclusive) return;
+        NormalizedTime = after;
+        eventsFromZero = false;
+        FireEvents(state, before, after, inclusive);
+    }
+
+    private void FireEvents(AnimationState state, float before, float after, bool inclusive)
+    {
+        if (state.events.Count == 0) return;
+        var firstPass = (int)MathF.Floor(before);
+        var lastPass = state.Loop ? (int)MathF.Floor(after) : 0;
+        for (var pass = firstPass; pass <= lastPass; pass++)
+        {
+            for (var i = 0; i < state.events.Count; i++)
+            {
+                var at = pass + Math.Clamp(state.EventTime(i), 0, 1);
+                var reached = at <= after && (at > before || (inclusive && at == before));
+                if (!reached) continue;
+                Owner.Host?.Guard(state.events[i].handler);
+                // A handler may have moved the controller to another state; this pass is over.
+                if (current != state) return;
+            }
+        }
+    }
+
+    private void TryTransition()
+    {
+        foreach (var transition in anyState)
+        {
+            if (!transition.CanTransitionToSelf && transition.To == current!.Name) continue;
+            if (Take(transition)) return;
+        }
+        foreach (var transition in current!.transitions)
+            if (Take(transition)) return;
+    }
+
+    private bool Take(AnimationTransition transition)
+    {
+        var exitTime = transition.ExitTime ?? (transition.conditions.Count == 0 ? 1f : (float?)null);
+        if (exitTime != null && NormalizedTime < exitTime.Value - 1e-5f) return false;
+        foreach (var c in transition.conditions)
+            if (!Holds(c)) return false;
+        if (!states.TryGetValue(transition.To, out var target))
+        {
+            Log.Warning($"Animation transition to unknown state '{transition.To}' on {Owner}.");
+            return false;
+        }
+        foreach (var c in transition.conditions)
+            if (c.Kind == AnimationTransition.Kind.Trigger) triggers.Remove(c.Parameter);
+        Enter(target);
+        return true;
+    }
+
+    private bool Holds(AnimationTransition.Condition c) => c.Kind switch
+    {
+        AnimationTransition.Kind.Trigger => triggers.Contains(c.Parameter),
+        AnimationTransition.Kind.BoolEquals => GetBool(c.Parameter) == (c.Value != 0),
+        AnimationTransition.Kind.IntEquals => GetInteger(c.Parameter) == (int)c.Value,
+        AnimationTransition.Kind.IntNotEquals => GetInteger(c.Parameter) != (int)c.Value,
+        AnimationTransition.Kind.IntGreater => GetInteger(c.Parameter) > (int)c.Value,
+        AnimationTransition.Kind.IntLess => GetInteger(c.Parameter) < (int)c.Value,
+        AnimationTransition.Kind.FloatGreater => GetFloat(c.Parameter) > c.Value,
+        AnimationTransition.Kind.FloatLess => GetFloat(c.Parameter) < c.Value,
+        _ => false,
+    };
+}

@@ -1,0 +1,7 @@
+namespace QuizClient.Platform.Particles;
+
+public enum ParticleShape
+{
+    Circle,
+    Quad,
+}
