@@ -1,0 +1,10 @@
+namespace QuizClient.Platform.UI;
+
+public enum ImageFillMethod
+{
+    /// <summary>The whole image, fill amount ignored.</summary>
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}

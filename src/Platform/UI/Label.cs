@@ -1,0 +1,164 @@
+using System.Numerics;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Text;
+
+namespace QuizClient.Platform.UI;
+
+/// <summary>Text in its rectangle: size, alignment, wrapping, best fit between two sizes, line spacing and rich-text tags.</summary>
+public class Label : Graphic
+{
+    private string textValue = "";
+    private readonly Dictionary<(string text, float size, float width, bool wrap, bool rich, bool bold, Color color, ITextMeasurer measurer), List<TextLine>> layouts = new();
+
+    public Label() : this(null) { }
+    public Label(string? name) : base(name) { raycastTarget = false; }
+
+    public virtual string text
+    {
+        get => textValue;
+        set => textValue = value ?? "";
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float fontSize { get; set; } = 36;
+    public bool bold { get; set; }
+    public TextAlignment alignment { get; set; } = TextAlignment.UpperLeft;
+    public bool wrap { get; set; } = true;
+    public TextOverflow overflow { get; set; } = TextOverflow.Overflow;
+    /// <summary>Line advance as a multiple of the line's height.</summary>
+    public float lineSpacing { get; set; } = 1f;
+    public bool richText { get; set; } = true;
+    /// <summary>Picks the largest whole size between the two at which the text fits its rectangle.</summary>
+    public bool bestFit { get; set; }
+    public float minSize { get; set; } = 10;
+    public float maxSize { get; set; } = 40;
+
+    /// <summary>The size the last layout used (the best fit's choice when on).</summary>
+    public float resolvedFontSize { get; private set; }
+
+    private static ITextMeasurer Measurer => TextMeasure.Current;
+
+    /// <summary>Lines in canvas units for a box of the given width.</summary>
+    public List<TextLine> LayoutLines(float width, float size)
+    {
+        var key = (textValue, size, width, wrap, richText, bold, color, Measurer);
+        if (layouts.TryGetValue(key, out var cached)) return cached;
+        // Drawing, measuring and best fit ask for a few layouts a frame; anything else is stale.
+        if (layouts.Count >= 16) layouts.Clear();
+        var style = new TextStyle(size, color, bold);
+        var runs = richText ? RichText.Parse(textValue, style) : new List<TextRun> { new(textValue, style) };
+        var lines = TextLayout.Break(runs, Measurer, width, wrap);
+        layouts[key] = lines;
+        return lines;
+    }
+
+    private float TotalHeight(List<TextLine> lines) =>
+        lines.Count == 0 ? 0 : lines.Take(lines.Count - 1).Sum(l => l.height * lineSpacing) + lines[^1].height;
+
+    /// <summary>The font size the text is laid out at in a box of this size (canvas units).</summary>
+    public float ResolveSize(Vector2 box)
+    {
+        if (!bestFit) return fontSize;
+        var lo = (int)MathF.Ceiling(Math.Max(1, minSize));
+        var hi = (int)MathF.Floor(Math.Max(lo, maxSize));
+        if (Fits(hi, box)) return hi;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (Fits(mid, box)) lo = mid; else hi = mid - 1;
+        }
+        return lo;
+    }
+
+    private bool Fits(float size, Vector2 box)
+    {
+        var lines = LayoutLines(box.X, size);
+        if (TotalHeight(lines) > box.Y + 0.01f) return false;
+        if (!wrap && lines.Any(l => l.width > box.X + 0.01f)) return false;
+        // A word cut across lines does not fit either.
+        return !lines.Any(l => l.brokeWord);
+    }
+
+    public override float GetPreferredWidth()
+    {
+        if (preferredWidth >= 0) return preferredWidth;
+        var lines = LayoutLines(float.MaxValue, fontSize);
+        return lines.Count == 0 ? 0 : lines.Max(l => l.width);
+    }
+
+    public override float GetPreferredHeight()
+    {
+        if (preferredHeight >= 0) return preferredHeight;
+        var width = wrap ? LayoutSize.X : float.MaxValue;
+        return TotalHeight(LayoutLines(width, fontSize));
+    }
+
+    protected internal override void DrawSelf(IRenderer renderer, RectF rect, float groupAlpha)
+    {
+        if (textValue.Length == 0) return;
+        var baseColor = DrawColor(groupAlpha);
+        if (baseColor.a <= 0) return;
+        // Text lays out at the element's own size; a node scale (a press or pop animation) only magnifies it.
+        var nodeScale = Layout().scale;
+        var scale = canvasScale * MathF.Abs(nodeScale.Y);
+        var scaleX = canvasScale * MathF.Abs(nodeScale.X);
+        if (scale <= 0 || scaleX <= 0) return;
+        var box = new Vector2(rect.width / scaleX, rect.height / scale);
+        var size = resolvedFontSize = ResolveSize(box);
+        var lines = LayoutLines(box.X, size);
+        var visible = VisibleLines(lines, box.Y);
+        var total = TotalHeight(visible);
+
+        var col = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var y = row switch { 0 => 0, 1 => (box.Y - total) / 2, _ => box.Y - total };
+        for (var li = 0; li < visible.Count; li++)
+        {
+            var line = visible[li];
+            var x = col switch { 0 => 0, 1 => (box.X - line.width) / 2, _ => box.X - line.width };
+            foreach (var span in line.spans)
+            {
+                if (span.text.Trim().Length == 0) continue;
+                var c = span.style.color * tint;
+                // A tagged colour keeps its hue but still fades with the label.
+                var fade = span.style.color == color ? 1f : color.a;
+                c = c with { a = c.a * fade * groupAlpha };
+                // Lines of mixed sizes share a baseline at the bottom of the line.
+                var dy = line.height - Measurer.Measure("A", span.style.size, span.style.bold).Y;
+                var pos = new Vector2(rect.x + (x + span.x) * scaleX, rect.y + (y + dy) * scale);
+                renderer.DrawText(span.text, pos, span.style.size * scale, c, span.style.bold);
+            }
+            y += line.height * lineSpacing;
+        }
+    }
+
+    private List<TextLine> VisibleLines(List<TextLine> lines, float height)
+    {
+        if (overflow == TextOverflow.Overflow || lines.Count <= 1) return lines;
+        var result = new List<TextLine>();
+        var y = 0f;
+        foreach (var line in lines)
+        {
+            if (result.Count > 0 && y + line.height > height + 0.01f) break;
+            result.Add(line);
+            y += line.height * lineSpacing;
+        }
+        if (overflow == TextOverflow.Ellipsis && result.Count < lines.Count) result[^1] = WithEllipsis(result[^1]);
+        return result;
+    }
+
+    private static TextLine WithEllipsis(TextLine line)
+    {
+        var copy = new TextLine();
+        copy.spans.AddRange(line.spans);
+        if (copy.spans.Count > 0)
+        {
+            var last = copy.spans[^1];
+            var extra = Measurer.Measure("...", last.style.size, last.style.bold).X;
+            copy.spans[^1] = last with { text = last.text.TrimEnd() + "...", width = last.width + extra };
+        }
+        copy.width = line.width + (copy.spans.Count > 0 ? Measurer.Measure("...", copy.spans[^1].style.size).X : 0);
+        copy.height = line.height;
+        return copy;
+    }
+}

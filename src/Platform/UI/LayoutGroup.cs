@@ -1,0 +1,50 @@
+using System.Numerics;
+using QuizClient.Platform.Scene;
+
+namespace QuizClient.Platform.UI;
+
+/// <summary>Places its active children (those not ignoring layout); applied top-down before hits and drawing.</summary>
+public abstract class LayoutGroup : UIElement
+{
+    protected LayoutGroup(string? name) : base(name) { }
+
+    public Padding padding { get; set; }
+    public TextAlignment childAlignment { get; set; } = TextAlignment.UpperLeft;
+
+    protected List<UIElement> LayoutChildren() =>
+        Children.OfType<UIElement>().Where(c => c.activeSelf && !c.IsDestroyed && !c.ignoreLayout).ToList();
+
+    /// <summary>Places the children inside this element's current size.</summary>
+    protected abstract void PlaceChildren(Vector2 size);
+
+    /// <summary>Fits elements to their content where asked and places the children of groups, parents first.</summary>
+    internal static void ApplyAll(Node node)
+    {
+        if (node is UIElement element) element.FitToContent();
+        if (node is LayoutGroup group) group.PlaceChildren(group.LayoutSize);
+        foreach (var child in node.ChildSnapshot())
+            if (child.activeSelf && !child.IsDestroyed) ApplyAll(child);
+    }
+
+    /// <summary>Fits this element to its content where asked, then places the children.</summary>
+    public void Apply()
+    {
+        FitToContent();
+        PlaceChildren(LayoutSize);
+    }
+
+    protected static void SetChildRect(UIElement child, float x, float y, float width, float height)
+    {
+        child.anchorMin = child.anchorMax = Vector2.Zero;
+        child.sizeDelta = new Vector2(width, height);
+        child.anchoredPosition = new Vector2(x + width * child.pivot.X, y + height * child.pivot.Y);
+    }
+
+    /// <summary>Where a block of <paramref name="used"/> starts in <paramref name="available"/> for the alignment's column (0) or row (1).</summary>
+    protected float AlignOffset(int axis, float available, float used)
+    {
+        var step = axis == 0 ? (int)childAlignment % 3 : (int)childAlignment / 3;
+        var free = available - used;
+        return step switch { 0 => 0, 1 => free / 2, _ => free };
+    }
+}

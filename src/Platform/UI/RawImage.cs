@@ -1,0 +1,26 @@
+using QuizClient.Platform.Graphics;
+
+namespace QuizClient.Platform.UI;
+
+/// <summary>A texture drawn through a rectangle of its UV space (0..1), e.g. a video frame or a downloaded picture.</summary>
+public class RawImage : Graphic
+{
+    public RawImage() : this(null) { }
+    public RawImage(string? name) : base(name) { }
+
+    public ITexture? texture { get; set; }
+    public RectF uvRect { get; set; } = new(0, 0, 1, 1);
+
+    protected internal override void DrawSelf(IRenderer renderer, RectF rect, float groupAlpha)
+    {
+        var color = DrawColor(groupAlpha);
+        if (color.a <= 0) return;
+        if (texture == null)
+        {
+            renderer.FillRect(rect, color);
+            return;
+        }
+        var src = new RectF(uvRect.x * texture.width, uvRect.y * texture.height, uvRect.width * texture.width, uvRect.height * texture.height);
+        renderer.DrawTexture(texture, rect, src, color, localEulerAngles.Z);
+    }
+}
