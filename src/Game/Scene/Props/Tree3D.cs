@@ -1,0 +1,33 @@
+using QuizClient.Game.Scene.Drawing;
+
+namespace QuizClient.Game.Scene.Props;
+
+/// <summary>A tree the detective can climb; its popup asks whether to climb or leave.</summary>
+public class Tree3D : AnimAreaObjectBase
+{
+    public readonly PropPart popUp;
+    public readonly WorldText mistoText;
+    public readonly WorldButton climbTreeBtn;
+    public readonly WorldButton exitBtn;
+
+    public Tree3D() : base("Tree3D", PropAnimations.None)
+    {
+        popUp = AddChild(new PropPart("popUp"));
+        mistoText = popUp.AddChild(new WorldText("mistoText"));
+        climbTreeBtn = popUp.AddChild(new WorldButton("climbTreeBtn", "\u2714"));
+        exitBtn = popUp.AddChild(new WorldButton("exitBtn", "\u2716"));
+    }
+
+    protected override void Draw(PropPainter p)
+    {
+        p.Box(0, 0.2f, 0.06f, 0.4f, Palette.Wood);
+        p.Circle(-0.08f, 0.42f, 0.12f, Palette.Leaf);
+        p.Circle(0.08f, 0.44f, 0.12f, Palette.Leaf);
+        p.Circle(0, 0.54f, 0.13f, Palette.Hex("#388E3C"));
+        if (!popUp.activeSelf) return;
+        p.Box(0, 0.82f, 0.46f, 0.16f, Palette.White);
+        p.Label(mistoText.text, 0, 0.86f, 0.035f, Palette.Black);
+        if (climbTreeBtn.activeSelf) { p.Box(-0.1f, 0.77f, 0.14f, 0.045f, Palette.Green); p.Label(climbTreeBtn.label, -0.1f, 0.77f, 0.035f, Palette.White); }
+        if (exitBtn.activeSelf) { p.Box(0.1f, 0.77f, 0.14f, 0.045f, Palette.Red); p.Label(exitBtn.label, 0.1f, 0.77f, 0.035f, Palette.White); }
+    }
+}
