@@ -30,7 +30,8 @@ public class Zombie3D : AnimAreaObjectBase
     public bool isDone;
     public bool hasAlreadyBombed;
 
-    private readonly int variant;
+    /// <summary>Which of the looks (shirt, height, hair) this zombie wears.</summary>
+    public readonly int variant;
     private readonly bool carriesBomb;
 
     public Zombie3D(int variant = 0, bool carriesBomb = false) : base(carriesBomb ? "Bombie3D" : "Zombie3D", new PropAnimations
