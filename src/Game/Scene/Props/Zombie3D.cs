@@ -68,7 +68,8 @@ public class Zombie3D : AnimAreaObjectBase
     public void Walk(Vector3 targetPosition)
     {
         this.KillTweens();
-        var duration = (targetPosition.X - position.X) / (speed * 1.5f);
+        // Target and zombie compared in the same (local) space, so the pace does not depend on where the scene is fitted.
+        var duration = (targetPosition.X - localPosition.X) / (speed * 1.5f);
         this.TweenLocalMove(targetPosition, duration).SetEase(Ease.Linear);
     }
 
