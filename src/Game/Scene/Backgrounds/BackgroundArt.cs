@@ -25,7 +25,7 @@ public static class BackgroundArt
                 break;
             case BackgroundMotif.Harbour:
                 Clouds(p, t, 5);
-                for (var i = 0; i < 12; i++) p.Box(-20 + i * 7 + R(i) * 3, 0.35f, 0.08f, 0.7f + R(i, 2), H("#8D6E63"));
+                for (var i = 0; i < 19; i++) p.Box(-20 + i * 7 + R(i) * 3, 0.35f, 0.08f, 0.7f + R(i, 2), H("#8D6E63"));
                 Water(p, t, -0.02f, H("#2D7FB8"));
                 break;
             case BackgroundMotif.Sunrise:
@@ -39,7 +39,7 @@ public static class BackgroundArt
                 p.Box(-10 + (t * 0.5f % 40), 2.9f, 6, 0.1f, H("#FFB300"));
                 break;
             case BackgroundMotif.Clues:
-                for (var i = 0; i < 10; i++) p.Box(-20 + i * 6, 1.5f, 2.5f, 1.6f, H("#263238"));
+                for (var i = 0; i < 16; i++) p.Box(-20 + i * 6, 1.5f, 2.5f, 1.6f, H("#263238"));
                 break;
             case BackgroundMotif.Polar:
                 for (var i = 0; i < 8; i++) p.Triangle(-20 + i * 9, 0, -16 + i * 9, 0, -18 + i * 9, 0.7f + R(i) * 0.6f, H("#E1F5FE"));
@@ -67,7 +67,7 @@ public static class BackgroundArt
                 for (var i = 0; i < 5; i++) p.Box(-2 + i * 1.2f, 0.5f, 0.35f, 1f, H("#9E9E9E"));
                 break;
             case BackgroundMotif.Gym:
-                p.Box(0, 4.6f, 90, 0.3f, H("#5D4037"));
+                p.Box(15, 4.6f, 120, 0.3f, H("#5D4037"));
                 for (var i = 0; i < 18; i++) p.Box(-28 + i * 5, 2.5f, 1.8f, 1.2f, H("#BBDEFB"));
                 break;
             case BackgroundMotif.Garden:
@@ -84,7 +84,7 @@ public static class BackgroundArt
                 Clouds(p, t, 10);
                 break;
             case BackgroundMotif.Museum:
-                for (var i = 0; i < 14; i++)
+                for (var i = 0; i < 22; i++)
                 {
                     var x = -20 + i * 3.2f;
                     p.Box(x, 1.1f, 1.1f, 0.8f, H("#C9A227"));
@@ -94,7 +94,7 @@ public static class BackgroundArt
                 p.Triangle(sweep - 0.5f, 3, sweep + 0.5f, 3, sweep, 0, Palette.White.WithAlpha(0.08f));
                 break;
             case BackgroundMotif.Lab:
-                for (var i = 0; i < 12; i++)
+                for (var i = 0; i < 19; i++)
                 {
                     p.Box(-20 + i * 4, 1.2f, 1.8f, 1.2f, H("#1A2A44"));
                     var on = (int)(t * 3 + i) % 3 == 0;
@@ -102,7 +102,7 @@ public static class BackgroundArt
                 }
                 break;
             case BackgroundMotif.Mall:
-                for (var i = 0; i < 12; i++)
+                for (var i = 0; i < 19; i++)
                 {
                     p.Box(-20 + i * 4, 1.3f, 3, 1.6f, H("#FFFFFF"));
                     p.Box(-20 + i * 4, 1.1f, 2.6f, 1.0f, Color.Lerp(H("#F48FB1"), H("#81D4FA"), R(i)));
@@ -134,9 +134,9 @@ public static class BackgroundArt
         {
             case BackgroundMotif.Street:
             case BackgroundMotif.City:
-                p.Box(15, 0.03f, 90, 0.06f, H("#9E9E9E"));
-                for (var i = 0; i < 30; i++) p.Box(-28 + i * 3, -0.25f, 1.2f, 0.04f, Palette.White);
-                for (var i = 0; i < 12; i++)
+                p.Box(30, 0.03f, 130, 0.06f, H("#9E9E9E"));
+                for (var i = 0; i < 42; i++) p.Box(-28 + i * 3, -0.25f, 1.2f, 0.04f, Palette.White);
+                for (var i = 0; i < 17; i++)
                 {
                     var x = -25 + i * 7;
                     p.Box(x, 0.4f, 0.05f, 0.8f, H("#37474F"));
@@ -145,11 +145,11 @@ public static class BackgroundArt
                 break;
             case BackgroundMotif.Highway:
             case BackgroundMotif.Road:
-                for (var i = 0; i < 30; i++) p.Box(-28 + i * 3, -0.2f, 1.2f, 0.04f, Palette.Yellow);
+                for (var i = 0; i < 42; i++) p.Box(-28 + i * 3, -0.2f, 1.2f, 0.04f, Palette.Yellow);
                 break;
             case BackgroundMotif.Harbour:
-                p.Box(15, 0.02f, 90, 0.04f, H("#6D4C41"));
-                for (var i = 0; i < 30; i++) p.Box(-28 + i * 3, -0.05f, 0.1f, 0.12f, H("#5D4037"));
+                p.Box(30, 0.02f, 130, 0.04f, H("#6D4C41"));
+                for (var i = 0; i < 42; i++) p.Box(-28 + i * 3, -0.05f, 0.1f, 0.12f, H("#5D4037"));
                 Water(p, t, -0.15f, s.floor);
                 break;
             case BackgroundMotif.Polar:
@@ -165,19 +165,20 @@ public static class BackgroundArt
             case BackgroundMotif.Tower:
             case BackgroundMotif.TowerField:
             case BackgroundMotif.Stonehenge:
-                for (var i = 0; i < 60; i++) p.Triangle(-28 + i * 1.5f, 0, -27.9f + i * 1.5f, 0, -27.95f + i * 1.5f + 0.02f * MathF.Sin(t * 2 + i), 0.07f, H("#81C784"));
+                for (var i = 0; i < 84; i++) p.Triangle(-28 + i * 1.5f, 0, -27.9f + i * 1.5f, 0, -27.95f + i * 1.5f + 0.02f * MathF.Sin(t * 2 + i), 0.07f, H("#81C784"));
                 if (s.motif == BackgroundMotif.TowerField)
                 {
-                    p.Box(0, 0.12f, 0.28f, 0.26f, H("#9E9E9E"));
-                    for (var i = -1; i <= 1; i++) p.Box(i * 0.09f, 0.28f, 0.06f, 0.05f, H("#9E9E9E"));
-                    for (var i = 0; i < 4; i++) p.Box(-2.2f + i * 0.35f, 0.06f, 0.1f, 0.12f, H("#757575"));
+                    // The tower the detective stands on (its top at 0.26 scene units), graves to the left.
+                    p.Box(0, 0.435f, 0.95f, 0.87f, H("#9E9E9E"));
+                    for (var i = -1; i <= 1; i++) p.Box(i * 0.3f, 0.93f, 0.18f, 0.14f, H("#9E9E9E"));
+                    for (var i = 0; i < 4; i++) p.Box(-7.3f + i * 1.1f, 0.2f, 0.32f, 0.4f, H("#757575"));
                 }
-                if (s.motif == BackgroundMotif.NightYard) for (var i = 0; i < 3; i++) p.Circle(-2.1f + i * 0.2f, 0.08f, 0.12f, Palette.Leaf);
+                if (s.motif == BackgroundMotif.NightYard) for (var i = 0; i < 3; i++) p.Circle(-7f + i * 0.6f, 0.25f, 0.4f, Palette.Leaf);
                 break;
             case BackgroundMotif.Garden:
                 for (var i = 0; i < 40; i++) p.Box(-6 + i * 0.25f, 0.1f, 0.05f, 0.2f, Palette.White);
                 p.Box(4, 0.16f, 20, 0.025f, Palette.White);
-                for (var i = 0; i < 4; i++) p.Circle(1.7f + i * 0.15f, 0.03f, 0.05f, Palette.Orange);
+                for (var i = 0; i < 4; i++) p.Box(5.6f + i * 0.5f, 0.02f, 0.4f, 0.06f, Palette.Hex("#5D4037"));
                 break;
             case BackgroundMotif.Construction:
             case BackgroundMotif.PressRoom:
@@ -200,7 +201,7 @@ public static class BackgroundArt
                 for (var i = 0; i < 16; i++) p.Box(-4 + i * 0.5f, 0.2f, 0.03f, 0.4f, H("#546E7A"));
                 break;
             case BackgroundMotif.Museum:
-                for (var i = 0; i < 14; i++)
+                for (var i = 0; i < 22; i++)
                 {
                     var x = -20 + i * 1.6f;
                     p.Box(x, 0.14f, 0.04f, 0.28f, Palette.Gold);
@@ -208,7 +209,7 @@ public static class BackgroundArt
                 }
                 break;
             case BackgroundMotif.Lab:
-                for (var i = 0; i < 20; i++) p.Box(-20 + i * 2, 0.02f, 1.9f, 0.03f, (int)(t * 4 + i) % 5 == 0 ? H("#00E5FF") : H("#B0BEC5"));
+                for (var i = 0; i < 32; i++) p.Box(-20 + i * 2, 0.02f, 1.9f, 0.03f, (int)(t * 4 + i) % 5 == 0 ? H("#00E5FF") : H("#B0BEC5"));
                 break;
             case BackgroundMotif.Graveyard:
                 for (var i = 0; i < 10; i++)
@@ -228,7 +229,7 @@ public static class BackgroundArt
     {
         for (var i = 0; i < count; i++)
         {
-            var x = -25 + ((i * 9.7f + t * (0.08f + 0.04f * R(i))) % 80);
+            var x = -25 + ((i * 9.7f + t * (0.08f + 0.04f * R(i))) % 120);
             var y = 2f + 1.2f * R(i, 3);
             var c = Palette.White.WithAlpha(0.85f);
             p.Circle(x, y, 0.3f, c);
@@ -239,7 +240,7 @@ public static class BackgroundArt
 
     private static void Skyline(PropPainter p, float t, bool night, Color a, Color b)
     {
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 56; i++)
         {
             var x = -28 + i * 2.2f;
             var h = 0.8f + 1.6f * R(i);
@@ -255,20 +256,20 @@ public static class BackgroundArt
 
     private static void Hills(PropPainter p, Color c, float h)
     {
-        for (var i = 0; i < 12; i++) p.Circle(-28 + i * 8, -2.5f + h, 3.2f, HumanRig.Shade(c, 0.9f + 0.1f * R(i)));
+        for (var i = 0; i < 16; i++) p.Circle(-28 + i * 8, -2.5f + h, 3.2f, HumanRig.Shade(c, 0.9f + 0.1f * R(i)));
     }
 
     private static void Bricks(PropPainter p, Color a, Color b, float h)
     {
-        p.Box(15, h / 2, 90, h, a);
+        p.Box(30, h / 2, 130, h, a);
         for (var row = 0; row < 7; row++)
-            for (var i = 0; i < 45; i++)
+            for (var i = 0; i < 65; i++)
                 p.Box(-30 + i * 2 + (row % 2) * 1, row * h / 7 + 0.1f, 0.05f, h / 7, b);
     }
 
     private static void Stars(PropPainter p, float t)
     {
-        for (var i = 0; i < 50; i++)
+        for (var i = 0; i < 70; i++)
         {
             var twinkle = 0.5f + 0.5f * MathF.Sin(t * 2 + i);
             p.Circle(-28 + i * 1.8f, 1.2f + 2.5f * R(i, 5), 0.02f + 0.02f * twinkle, Palette.White.WithAlpha(0.5f + 0.5f * twinkle));
@@ -277,8 +278,8 @@ public static class BackgroundArt
 
     private static void Water(PropPainter p, float t, float y, Color c)
     {
-        p.Box(15, y - 2, 90, 4, c);
-        for (var i = 0; i < 60; i++)
+        p.Box(30, y - 2, 130, 4, c);
+        for (var i = 0; i < 84; i++)
         {
             var x = -28 + i * 1.5f + 0.3f * MathF.Sin(t + i);
             p.Box(x, y + 0.02f * MathF.Sin(t * 2 + i * 0.7f), 0.5f, 0.02f, Palette.White.WithAlpha(0.5f));

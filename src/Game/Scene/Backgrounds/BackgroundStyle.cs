@@ -9,4 +9,8 @@ namespace QuizClient.Game.Scene.Backgrounds;
 /// </summary>
 public sealed record BackgroundStyle(
     string title, BackgroundMotif motif, Color skyTop, Color skyBottom, Color ground, Color floor,
-    Vector3? euler, Vector3? scale, bool parallax = false, float parallaxSpeed = 0.5f);
+    Vector3? euler, Vector3? scale, bool parallax = false, float parallaxSpeed = 0.5f)
+{
+    /// <summary>Scenery units per scene unit: the 3D scenes are small (props 0.4 tall), the gym is drawn ten times larger.</summary>
+    public float unit => motif == BackgroundMotif.Gym ? 1f : 0.3f;
+}

@@ -15,9 +15,9 @@ public class BackgroundTile : Node, IWorldDrawable, ISceneLayered
 
     public void DrawWorld(IRenderer renderer)
     {
-        var p = new PropPainter(renderer, this, false);
+        var p = new PropPainter(renderer, this, false, 1, style.unit);
         var far = HumanRig.Mix(style.skyBottom.a > 0 ? style.skyBottom : style.ground, Palette.Hex("#455A64"), 0.45f);
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 33; i++)
         {
             var h = 0.8f + 0.9f * (((i * 37) % 10) / 10f);
             var w = 1.4f + 0.4f * (i % 3);

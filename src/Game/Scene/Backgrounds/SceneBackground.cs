@@ -16,7 +16,7 @@ public class SceneBackground : Node, IWorldDrawable, ISceneLayered
 {
     public const float Left = -30f;
     public const float Right = 60f;
-    public const float Top = 6f;
+    public const float Top = 3f;
     public const float Bottom = -6f;
 
     public readonly BackgroundType type;
@@ -59,7 +59,7 @@ public class SceneBackground : Node, IWorldDrawable, ISceneLayered
         var right = o.X + Right * MathF.Abs(sc.X);
         if (s.skyTop.a > 0)
         {
-            const int bands = 10;
+            const int bands = 24;
             var top = o.Y + Top * MathF.Abs(sc.Y);
             for (var i = 0; i < bands; i++)
             {
@@ -69,6 +69,6 @@ public class SceneBackground : Node, IWorldDrawable, ISceneLayered
                 stage.WorldQuad(new Vector2((left + right) / 2, (y0 + y1) / 2), new Vector2(right - left, y1 - y0 + 0.01f), 0, c);
             }
         }
-        BackgroundArt.DrawFar(stage, this, new PropPainter(renderer, this, false), Time.time);
+        BackgroundArt.DrawFar(stage, this, new PropPainter(renderer, this, false, 1, style.unit), Time.time);
     }
 }

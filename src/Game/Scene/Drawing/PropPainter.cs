@@ -15,14 +15,15 @@ public readonly struct PropPainter
     private readonly Vector2 origin;
     private readonly Vector2 scale;
 
-    public PropPainter(IRenderer renderer, Node node, bool flipByFacing = true, float alpha = 1f)
+    /// <param name="unit">Size of one drawing unit in the node's units (scenery is drawn at its own scale).</param>
+    public PropPainter(IRenderer renderer, Node node, bool flipByFacing = true, float alpha = 1f, float unit = 1f)
     {
         this.renderer = renderer;
         stage = renderer as StageRenderer;
         var p = node.position;
         origin = new Vector2(p.X, p.Y);
         var s = node.lossyScale;
-        scale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        scale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)) * unit;
         facing = flipByFacing ? FacingOf(node) : 1f;
         this.alpha = alpha;
     }
