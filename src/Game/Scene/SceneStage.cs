@@ -41,6 +41,25 @@ public class SceneStage : Node, IScreenDrawable
         }
     }
 
+    protected override void Update()
+    {
+        var input = Platform.Input.Input.State;
+        if (!input.PointerPressed || !animArea.activeInHierarchy) return;
+        // The interface takes the taps that land on it.
+        if (EventSystem.current?.Raycast(input.PointerPosition) != null && SortingOrder < (animArea.canvasGUI?.sortingOrder ?? int.MaxValue)) return;
+        Tap(input.PointerPosition);
+    }
+
+    /// <summary>Hands a tap to the nearest tappable prop under it.</summary>
+    public bool Tap(Vector2 screen)
+    {
+        var view = View;
+        var ordered = Ordered();
+        for (var i = ordered.Count - 1; i >= 0; i--)
+            if (ordered[i] is ITappable tappable && tappable.TryTap(view, screen)) return true;
+        return false;
+    }
+
     /// <summary>The projection of the last drawn frame (or of the current window when none was drawn).</summary>
     public StageView View => ViewFor(new Vector2(DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight));
 

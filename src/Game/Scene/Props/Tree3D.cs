@@ -3,7 +3,7 @@ using QuizClient.Game.Scene.Drawing;
 namespace QuizClient.Game.Scene.Props;
 
 /// <summary>A tree the detective can climb; its popup asks whether to climb or leave.</summary>
-public class Tree3D : AnimAreaObjectBase
+public class Tree3D : AnimAreaObjectBase, ITappable
 {
     public readonly PropPart popUp;
     public readonly WorldText mistoText;
@@ -16,6 +16,23 @@ public class Tree3D : AnimAreaObjectBase
         mistoText = popUp.AddChild(new WorldText("mistoText"));
         climbTreeBtn = popUp.AddChild(new WorldButton("climbTreeBtn", "\u2714"));
         exitBtn = popUp.AddChild(new WorldButton("exitBtn", "\u2716"));
+    }
+
+    public bool TryTap(StageView view, System.Numerics.Vector2 screen)
+    {
+        if (!popUp.activeInHierarchy) return false;
+        foreach (var (button, u) in new[] { (climbTreeBtn, -0.1f), (exitBtn, 0.1f) })
+        {
+            if (!button.activeSelf) continue;
+            var s = lossyScale;
+            var facing = PropPainter.FacingOf(this);
+            var a = view.ToScreen(position.X + (facing * u - 0.07f) * MathF.Abs(s.X), position.Y + 0.7925f * MathF.Abs(s.Y));
+            var b = view.ToScreen(position.X + (facing * u + 0.07f) * MathF.Abs(s.X), position.Y + 0.7475f * MathF.Abs(s.Y));
+            if (!new Platform.Graphics.RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y).Contains(screen)) continue;
+            button.Click();
+            return true;
+        }
+        return false;
     }
 
     protected override void Draw(PropPainter p)

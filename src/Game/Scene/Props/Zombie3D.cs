@@ -8,7 +8,7 @@ using QuizClient.Platform.Tweens;
 namespace QuizClient.Game.Scene.Props;
 
 /// <summary>A shambling zombie walking towards the pumpkin; the player taps it to take its question. Bombies carry a bomb.</summary>
-public class Zombie3D : AnimAreaObjectBase
+public class Zombie3D : AnimAreaObjectBase, ITappable
 {
     public static readonly string[] Triggers = { "attack", "clicked", "correct", "explode", "walk", "wrong" };
 
@@ -114,6 +114,13 @@ public class Zombie3D : AnimAreaObjectBase
     {
         if (gonnaExplode || isDone) return;
         challenge?.ZombieTapped(this);
+    }
+
+    public bool TryTap(Drawing.StageView view, Vector2 screen)
+    {
+        if (!Bounds(view).Contains(screen)) return false;
+        OnTap();
+        return true;
     }
 
     public RectF Bounds(Drawing.StageView view)
