@@ -1,4 +1,4 @@
-using QuizClient.Platform.Logging;
+using QuizClient.Game.Core;
 using System.Numerics;
 
 namespace QuizClient.Game.Scene.Backgrounds;
@@ -12,14 +12,14 @@ public static class Background
         if (area == null) return;
         if ((uint)bgType >= BackgroundCatalog.Count)
         {
-            Log.Warning("Background fail");
+            Utility.DebugLogError("Background fail");
             return;
         }
         var style = BackgroundCatalog.Style(bgType);
         var template = area.backgrounds[BackgroundCatalog.Slot(bgType)];
         if (template == null)
         {
-            Log.Warning("Background fail");
+            Utility.DebugLogError("Background fail");
             return;
         }
         var copy = template();
