@@ -21,6 +21,7 @@ public sealed class WindowHost : Host
     {
         this.options = options;
         Renderer = new RaylibRenderer(options.FontDirectory);
+        QuizClient.Platform.Text.TextMeasure.Current = Renderer;
         Textures = new RaylibTextureLoader();
         Audio = new RaylibAudioBackend();
         AddSystem(FramePhase.AfterUpdate, Audio.Update);
@@ -127,6 +128,9 @@ public sealed class WindowHost : Host
 
     private static void ReadInput(InputState state)
     {
+        // Layout and hit testing of this frame must see the size the window has now.
+        QuizClient.Platform.Device.DeviceInfo.ScreenWidth = RL.GetScreenWidth();
+        QuizClient.Platform.Device.DeviceInfo.ScreenHeight = RL.GetScreenHeight();
         state.PointerPosition = RL.GetMousePosition();
         state.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
         state.PointerPressed = RL.IsMouseButtonPressed(MouseButton.Left);

@@ -1,9 +1,8 @@
+using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Core;
-
-// The record, not the quiz engine's namespace of the same name.
-using Quiz = QuizClient.Game.Screens.Quiz;
 
 /// <summary>What the client already holds of each training's static data, keyed by training id.</summary>
 public class GameDataStaticData

@@ -7,6 +7,7 @@ using QuizClient.Game.Demo;
 using QuizClient.Game.Modes;
 using QuizClient.Game.QuizEngine;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;
@@ -38,6 +39,7 @@ public static class Utility
     public static DuelManager? duelManager;
     public static TrainingInfoGame? sessionTrainingInfo;
     public static int turkey_time;
+    public static string? companyName;
     public static ComeFromWebDemoData? comeFromWebDemo;
 
     public static readonly object syncLock = new();
@@ -60,6 +62,7 @@ public static class Utility
         duelManager = null;
         sessionTrainingInfo = null;
         turkey_time = 0;
+        companyName = null;
         comeFromWebDemo = null;
         lock (syncLock) random = new Random(Environment.TickCount);
         Clock = SystemClock.Instance;

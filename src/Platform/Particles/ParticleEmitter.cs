@@ -17,6 +17,7 @@ public class ParticleEmitter : Node, IWorldDrawable
     private float cycleTime;
     private float rateCarry;
     private bool emitting;
+    private bool cycleStartPending;
     private Random random = new();
 
     public ParticleEmitter() : this(null) { }
@@ -86,7 +87,8 @@ public class ParticleEmitter : Node, IWorldDrawable
         emitting = true;
         cycleTime = 0;
         rateCarry = 0;
-        EmitBursts(-1, 0);
+        // Bursts at time 0 come with the first frame, so settings made right after Play still apply.
+        cycleStartPending = true;
     }
 
     public void Stop(bool clear = false)
@@ -135,7 +137,8 @@ public class ParticleEmitter : Node, IWorldDrawable
         }
         if (!emitting) return;
 
-        var before = cycleTime;
+        var before = cycleStartPending ? -1 : cycleTime;
+        cycleStartPending = false;
         cycleTime += dt;
         rateCarry += rate * dt;
         var due = (int)rateCarry;

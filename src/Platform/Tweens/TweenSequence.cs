@@ -3,6 +3,7 @@ namespace QuizClient.Platform.Tweens;
 /// <summary>
 /// Tweens and callbacks laid out on one timeline. Children added to a sequence are played by it, not on their own;
 /// a child starts (and captures its start value) when the timeline reaches it, so chained moves compose.
+/// Give a child its delay and loops before adding it: its place on the timeline is fixed when it is added.
 /// </summary>
 public sealed class TweenSequence : Tween
 {

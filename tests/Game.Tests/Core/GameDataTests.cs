@@ -1,9 +1,8 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Tests.Core;
-
-using Quiz = QuizClient.Game.Screens.Quiz;
 
 [Collection(HubCollection.Name)]
 public sealed class GameDataTests : HubTest

@@ -1,4 +1,4 @@
-using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Storage;
 
 namespace QuizClient.Game.Tests.Core;

@@ -153,7 +153,7 @@ public class TweenTests : IDisposable
     {
         var value = 0f;
         host.Step(0.125f);
-        Tween.To(() => value, v => value = v, 1f, 0.25f).SetEase(Ease.Linear);
+        Tween.To(() => value, v => value = v, 1, 0.25f).SetEase(Ease.Linear);
         host.Step(0.125f);
         Assert.Equal(0.5f, value, 4);
         host.Step(0.125f);

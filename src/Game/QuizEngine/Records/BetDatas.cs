@@ -1,0 +1,6 @@
+namespace QuizClient.Game.QuizEngine.Records;
+
+public class BetDatas
+{
+    public List<BetData>? betDatas;
+}

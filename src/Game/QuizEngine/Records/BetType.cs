@@ -1,0 +1,7 @@
+namespace QuizClient.Game.QuizEngine.Records;
+
+public enum BetType
+{
+    time = 0,
+    combo = 1,
+}

@@ -1,0 +1,9 @@
+using QuizClient.Game.Screens.Records;
+
+namespace QuizClient.Game.QuizEngine.Records;
+
+public class QuizProgressPrize
+{
+    public int firstMaxCombo;
+    public LoginTrainingInfoPrize? prize;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.QuizEngine.Records;
+
+public class QuizRankingData
+{
+    public List<QuizRankingDatum>? quizRankingData;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.QuizEngine.Records;
+
+public class SolvedQuestionData
+{
+    public int questionCount;
+}

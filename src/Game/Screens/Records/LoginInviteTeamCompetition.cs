@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Screens.Records;
+
+public class LoginInviteTeamCompetition
+{
+    public int trainingId;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Screens.Records;
+
+public class NotificationPack
+{
+    public List<Notification>? items;
+}

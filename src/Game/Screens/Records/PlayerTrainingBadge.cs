@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Screens.Records;
+
+public class PlayerTrainingBadge
+{
+    public int me;
+    public int totalCount;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Screens.Records;
+
+public class PlayerTrainingTeamCompetition
+{
+    public List<int>? bonusTimes;
+}

@@ -1,0 +1,114 @@
+using QuizClient.Game.Service.Records;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Logging;
+using QuizClient.Platform.Scene;
+
+namespace QuizClient.Game.Service;
+
+/// <summary>Every reply handler, and the common reply check they all run first.</summary>
+public partial class NetworkEvents : Node
+{
+    public const int ConnectionLostPopupPhrase = 189;
+
+    public static NetworkEvents? singleton;
+
+    public NetworkEvents() : base(nameof(NetworkEvents)) { }
+
+    public static NetworkEvents GetSingleton()
+    {
+        if (singleton != null && singleton.IsLive) return singleton;
+        var host = Host.Current ?? throw new InvalidOperationException("No host is running.");
+        singleton = host.Root.AddChild(new NetworkEvents());
+        return singleton;
+    }
+
+    public static void Reset() => singleton = null;
+
+    /// <summary>
+    /// The reply's record, or none when the reply has been dealt with here: a transport failure, an empty or
+    /// unreadable reply, or one of the common codes.
+    /// </summary>
+    public static object? GetObject(string? data, string? error)
+    {
+        if (!string.IsNullOrEmpty(error))
+        {
+            Log.Warning($"Request failed: {error}");
+            if (IsConnectionLost(error)) ServiceHooks.ShowPopup(ConnectionLostPopupPhrase);
+            else ServiceHooks.OpenWarning(11);
+            return null;
+        }
+
+        // No reply at all is a lost connection, so the overlay of the request closes with a message.
+        if (string.IsNullOrWhiteSpace(data))
+        {
+            ServiceHooks.ShowPopup(ConnectionLostPopupPhrase);
+            return null;
+        }
+
+        var record = Deserializer.DeserializeMessage(data);
+        if (record == null) return null;
+
+        if (record is BasicResponse response && !ApplyCommonCode(response)) return null;
+
+        if (record is MessageHeaderBase { newBadges.Count: > 0 } withBadges)
+        {
+            ServiceHooks.RecordBadges(withBadges.newBadges!);
+            ServiceHooks.ShowNewBadges(withBadges.newBadges!);
+        }
+
+        return record;
+    }
+
+    public static bool IsConnectionLost(string error) =>
+        error.StartsWith("Failed to connect", StringComparison.Ordinal) || error.Contains("Timed out", StringComparison.Ordinal);
+
+    /// <summary>False when the code was one of the common ones and has been handled.</summary>
+    private static bool ApplyCommonCode(BasicResponse response)
+    {
+        switch (response.code)
+        {
+            case "fail":
+                ServiceHooks.OpenWarning(12);
+                return false;
+            case "session_invalid":
+                ServiceHooks.ClearPlayerAndTraining();
+                ServiceHooks.OpenWarning(13);
+                return false;
+            case "public_closed":
+                ServiceHooks.ClearPlayerAndTraining();
+                ServiceHooks.DeleteSelectedTrainingType();
+                ServiceHooks.OpenWarning(21);
+                return false;
+            case "user_disabled":
+                ServiceHooks.ClearPlayerAndTraining();
+                ServiceHooks.OpenWarning(10);
+                return false;
+            case "user_removed":
+                RenewSession(response);
+                ServiceHooks.OpenWarningTrainingScene(20);
+                return false;
+            case "training_removed":
+            case "training_hold":
+                RenewSession(response);
+                ServiceHooks.OpenWarningTrainingScene(21);
+                return false;
+            case "verification_needed":
+                ServiceHooks.ClearPlayerAndTraining();
+                ServiceHooks.OpenWarning(26);
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    private static void RenewSession(BasicResponse response)
+    {
+        ServiceHooks.ClearTraining();
+        ServiceHooks.RenewSessionId(response.dataText());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (singleton == this) singleton = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Service.Records;
+
+public class BasicByteArray
+{
+    public char[]? basic;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Service.Records;
+
+public class BasicString
+{
+    public string response = "";
+}

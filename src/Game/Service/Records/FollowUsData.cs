@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Service.Records;
+
+public class FollowUsData
+{
+    public SocialMediaPlace place;
+    public string email = "";
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Service.Records;
+
+public class GetParametersResponse
+{
+    public Parameters parameters = new();
+}

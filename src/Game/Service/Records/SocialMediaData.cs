@@ -1,0 +1,8 @@
+namespace QuizClient.Game.Service.Records;
+
+public class SocialMediaData
+{
+    public string email = "";
+    public SocialMediaPlace place;
+    public SocialMediaPlatform platform;
+}

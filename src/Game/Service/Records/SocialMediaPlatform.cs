@@ -1,0 +1,8 @@
+namespace QuizClient.Game.Service.Records;
+
+public enum SocialMediaPlatform
+{
+    Linkedin,
+    Instagram,
+    Twitter,
+}
