@@ -109,11 +109,58 @@ public class Zombie3D : AnimAreaObjectBase, ITappable
         animator.speed = 0;
     }
 
-    /// <summary>A tap on the zombie, handed to its kind.</summary>
+    /// <summary>A tap on the zombie: it takes the next question when the kind lets it.</summary>
     public void OnTap()
     {
-        if (gonnaExplode || isDone) return;
-        challenge?.ZombieTapped(this);
+        var kind = challenge;
+        if (kind == null || gonnaExplode || isDone) return;
+        if (!kind.isTimeRunningWithoutIsAnimatingNewQuestionCH || !kind.isClickable) return;
+        kind.isAnimatingNewQuestion = true;
+        var selected = kind.selectedZombie;
+        if (selected == this) return;
+        float wait;
+        if (selected != null)
+        {
+            if (!kind.isSecondChance) return;
+            kind.SkipClicked();
+            kind.isSecondChance = false;
+            kind.timeBetweenQuestions = 1.5f;
+            wait = 1.5f;
+        }
+        else
+        {
+            kind.isSecondChance = false;
+            wait = 0;
+            if (kind.readyForNextQuestion)
+            {
+                kind.timeBetweenQuestions = 0.01f;
+                wait = 0.02f;
+            }
+        }
+        QuestionStep(kind, wait);
+    }
+
+    private void QuestionStep(IZombieChallenge kind, float wait)
+    {
+        kind.selectedZombie?.DeselectZombie();
+        kind.isClickable = false;
+        ObjectTriggerAnim("", wait, 0, null, () =>
+        {
+            kind.isClickable = true;
+            var count = kind.questionCount;
+            kind.pCurrentQuestion = count > 0 ? kind.lastZombieIndex % count - 1 : kind.lastZombieIndex - 1;
+            kind.NextQuestion();
+            kind.lastZombieIndex += 1;
+            kind.ResetOptionTrigger("ToCorrect");
+            kind.readyForNextQuestion = false;
+            kind.isAnimatingQuestionPart = false;
+            kind.selectedZombie = this;
+            kind.timeBetweenQuestions = kind.timeBetweenQuestionsFixed;
+            image.SetActive(true);
+            ObjectTriggerAnim("clicked", 0, 1);
+            kind.CloseMessagePanel();
+            foreach (var zombie in kind.zombies) zombie.selectMeGO.SetActive(false);
+        });
     }
 
     public bool TryTap(Drawing.StageView view, Vector2 screen)
