@@ -28,6 +28,9 @@ public class AnimAreaObjectBase : Node, IWorldDrawable, ISceneLayered
 
     public virtual SceneDrawLayer drawLayer => SceneDrawLayer.Prop;
 
+    /// <summary>How much farther back than its z the prop is drawn: parked cars and exhibits stand behind the walkers.</summary>
+    public virtual float drawDepthBias => 0f;
+
     /// <summary>Seconds the prop has been in its current state.</summary>
     protected float StateTime => animator.StateSeconds;
     protected string State => animator.CurrentStateName;

@@ -66,8 +66,21 @@ public class SceneStage : Node, IScreenDrawable
     public StageView ViewFor(Vector2 screen)
     {
         var cam = cameraController.position;
-        var distance = animArea.position.Z - cam.Z;
-        return new StageView(screen, new Vector2(cam.X, cam.Y), cameraController.HalfHeightAt(distance));
+        return new StageView(screen, new Vector2(cam.X, cam.Y), HalfHeight());
+    }
+
+    /// <summary>
+    /// Half the visible height at the scene. On narrow windows the fit sets the scene back (its z); the side view
+    /// widens by the same share a camera would see, so a tall window shows as much of the track as the kinds expect.
+    /// </summary>
+    public float HalfHeight()
+    {
+        var cam = cameraController.position;
+        var sceneDistance = animArea.position.Z - cam.Z;
+        if (!cameraController.orthographic) return cameraController.HalfHeightAt(sceneDistance);
+        var planeDistance = -cam.Z;
+        var share = planeDistance > 0.01f && sceneDistance > 0 ? sceneDistance / planeDistance : 1;
+        return cameraController.orthographicSize * share;
     }
 
     public void DrawScreen(IRenderer renderer)
@@ -108,7 +121,8 @@ public class SceneStage : Node, IScreenDrawable
             if (child is IWorldDrawable drawable && child.enabled)
             {
                 var layer = child is ISceneLayered layered ? layered.drawLayer : SceneDrawLayer.Effect;
-                into.Add((drawable, layer, child.position.Z, into.Count));
+                var depth = child.position.Z + (child is AnimAreaObjectBase prop ? prop.drawDepthBias : 0);
+                into.Add((drawable, layer, depth, into.Count));
             }
             Collect(child, into);
         }

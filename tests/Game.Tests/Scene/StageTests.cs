@@ -73,6 +73,16 @@ public class StageTests : SceneTest
     }
 
     [Fact]
+    public void A_tall_window_sees_the_scene_set_back_by_the_fit()
+    {
+        Stage.cameraController.SetStartingPosition(new Vector3(-17.7f, 2.87f, -10), Vector3.Zero, true, 0.75f);
+        // 9:16: the fit puts the scene at z 16.82, so the view is 26.82 / 10 as tall as at 16:9.
+        Assert.Equal(0.75f * 26.82f / 10f, Stage.HalfHeight(), 4);
+        Stage.DrawScreen(new NullRenderer(new Vector2(1920, 1080)));
+        Assert.Equal(0.75f, Stage.HalfHeight(), 4);
+    }
+
+    [Fact]
     public void The_detective_faces_the_way_his_turn_says()
     {
         var right = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);

@@ -31,6 +31,8 @@ public class Car3D : AnimAreaObjectBase
         wrongPrint.SetActive(activeObject == wrongPrint);
     }
 
+    public override float drawDepthBias => 0.5f;
+
     protected override void Draw(PropPainter painter)
     {
         // Parked cars are seen side-on whatever way they were turned.
@@ -56,19 +58,20 @@ public class Car3D : AnimAreaObjectBase
         if (wrongPrint.activeSelf) Print(p, Palette.Red, false);
     }
 
-    internal static void Print(PropPainter p, Color color, bool tick, float v = 0.32f)
+    /// <summary>A print floating over the rear of the item, clear of the detective who looks at its front.</summary>
+    internal static void Print(PropPainter p, Color color, bool tick, float v = 0.3f, float u = -0.15f)
     {
-        p.Circle(0, v, 0.05f, Palette.White);
-        for (var i = 0; i < 4; i++) p.Circle(0, v, 0.042f - i * 0.01f, i % 2 == 0 ? color : Palette.White);
+        p.Circle(u, v, 0.05f, Palette.White);
+        for (var i = 0; i < 4; i++) p.Circle(u, v, 0.042f - i * 0.01f, i % 2 == 0 ? color : Palette.White);
         if (tick)
         {
-            p.Line(0.02f, v - 0.035f, 0.04f, v - 0.055f, 0.012f, Palette.Green);
-            p.Line(0.04f, v - 0.055f, 0.075f, v - 0.01f, 0.012f, Palette.Green);
+            p.Line(u + 0.02f, v - 0.035f, u + 0.04f, v - 0.055f, 0.012f, Palette.Green);
+            p.Line(u + 0.04f, v - 0.055f, u + 0.075f, v - 0.01f, 0.012f, Palette.Green);
         }
         else
         {
-            p.Box(0.05f, v - 0.035f, 0.05f, 0.012f, Palette.Red, 45);
-            p.Box(0.05f, v - 0.035f, 0.05f, 0.012f, Palette.Red, -45);
+            p.Box(u + 0.05f, v - 0.035f, 0.05f, 0.012f, Palette.Red, 45);
+            p.Box(u + 0.05f, v - 0.035f, 0.05f, 0.012f, Palette.Red, -45);
         }
     }
 }

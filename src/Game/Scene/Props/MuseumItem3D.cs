@@ -40,6 +40,8 @@ public class MuseumItem3D : AnimAreaObjectBase
         foreach (var print in new[] { fingerPrint, correctPrint, wrongPrint, cleanedPrint }) print.SetActive(print == activeObject);
     }
 
+    public override float drawDepthBias => 0.3f;
+
     protected override void Draw(PropPainter p)
     {
         p.Box(0, 0.07f, 0.14f, 0.14f, Palette.White);
@@ -61,8 +63,8 @@ public class MuseumItem3D : AnimAreaObjectBase
         }
         if (fingerPrint.activeSelf) Fingerprint(p, Palette.Hex("#9E9E9E"));
         if (cleanedPrint.activeSelf) { Fingerprint(p, Palette.Hex("#9E9E9E").WithAlpha(0.3f)); p.Circle(0.05f, 0.13f, 0.01f, Palette.Yellow); }
-        if (correctPrint.activeSelf) Car3D.Print(p, Palette.Green, true, 0.36f);
-        if (wrongPrint.activeSelf) Car3D.Print(p, Palette.Red, false, 0.36f);
+        if (correctPrint.activeSelf) Car3D.Print(p, Palette.Green, true, 0.36f, 0);
+        if (wrongPrint.activeSelf) Car3D.Print(p, Palette.Red, false, 0.36f, 0);
         if (tutorialGO.activeSelf)
         {
             p.Box(0, 0.5f, 0.42f, 0.09f, Palette.White);
