@@ -54,6 +54,15 @@ public class StageTests : SceneTest
     }
 
     [Fact]
+    public void The_detective_walks_in_front_of_the_car_he_stands_at()
+    {
+        var detective = AnimArea.CreateDetective3D(new Vector3(1, 0, 0), Vector3.One);
+        var car = AnimArea.CreateCar3D(Area, new Vector3(1, 0, 0), new Vector3(0, 180, 0), Vector3.One);
+        var order = Stage.Ordered();
+        Assert.True(order.IndexOf(car) < order.IndexOf(detective));
+    }
+
+    [Fact]
     public void A_quiz_scene_draws_mid_answer_in_both_shapes_of_window()
     {
         Background.BackgroundInitialize(BackgroundType.STANDARD_3D, Vector3.Zero, 1);
