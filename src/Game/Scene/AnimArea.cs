@@ -70,7 +70,7 @@ public partial class AnimArea : Node
         animArea = null;
         var found = locate?.Invoke();
         found ??= Utility.guiManager is { IsDestroyed: false } gui ? gui.FindInChildren<AnimArea>() : null;
-        found ??= FindObjectOfType<AnimArea>() ?? FindAnyInScene();
+        found ??= FindAnyInScene();
         if (found != null && !found.IsDestroyed) animArea = found;
         return animArea;
     }
