@@ -38,12 +38,14 @@ public class GroundLayer : Node, IWorldDrawable, ISceneLayered
         var right = o.X + SceneBackground.Right * MathF.Abs(sc.X);
         var w = right - left;
         var cx = (left + right) / 2;
-        if (s.floor.a > 0)
+        // A shore cliff is a piece joined to another strip; it draws only itself.
+        var piece = s.motif == BackgroundMotif.IceCliff;
+        if (s.floor.a > 0 && !piece)
         {
             var bottom = o.Y + SceneBackground.Bottom * MathF.Abs(sc.Y);
             stage.WorldQuad(new Vector2(cx, (o.Y + bottom) / 2), new Vector2(w, o.Y - bottom), 0, s.floor);
         }
-        if (s.ground.a > 0) stage.WorldQuad(new Vector2(cx, o.Y - 0.03f), new Vector2(w, 0.06f), 0, s.ground);
+        if (s.ground.a > 0 && !piece) stage.WorldQuad(new Vector2(cx, o.Y - 0.03f), new Vector2(w, 0.06f), 0, s.ground);
         BackgroundArt.DrawNear(stage, owner, new PropPainter(renderer, this, false, 1, owner.style.unit), Time.time);
     }
 }
