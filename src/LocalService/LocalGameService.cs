@@ -10,6 +10,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using QuizClient.Game.Service;
+using QuizClient.LocalService.Quiz;
 
 namespace QuizClient.LocalService;
 
@@ -57,6 +58,8 @@ public sealed class LocalGameService : IAsyncDisposable
         var service = new LocalGameService(app, options, SampleContent.Load());
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
+        Files.StaticFiles.Map(app);
+        app.MapGet(ContentFiles.Route, ContentFiles.Serve);
         await app.StartAsync(token).ConfigureAwait(false);
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -1,6 +1,6 @@
 using System.Globalization;
 using QuizClient.Game.Modes;
-using QuizClient.Game.QuizEngine;
+using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
@@ -37,6 +37,7 @@ public class Initializer : Node
         Utility.gameManager = gameManager;
         Utility.languageManager = languageManager;
         Utility.quizManager = new QuizManager();
+        QuizClient.Game.QuizEngine.Session.QuizEngineHooks.network = NetworkMethods.GetSingleton;
 
         guiManager?.Initialize();
         _ = new DuelManager();
