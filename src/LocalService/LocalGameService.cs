@@ -110,6 +110,11 @@ public sealed class LocalGameService : IAsyncDisposable
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
         }
+        if (peeled.Unopened)
+        {
+            await WriteWrapped(http, Replies.Basic("session_invalid").ToJsonString(), peeled.Keys, peeled.UserId).ConfigureAwait(false);
+            return;
+        }
         var query = QueryText.Parse(peeled.Text);
         if (await ApplyFault(http, query.Command, peeled.Keys, peeled.UserId).ConfigureAwait(false)) return;
         var reply = Run(query, peeled);

@@ -28,9 +28,10 @@ public sealed class ServiceCipher(byte[] presharedKey, ServiceState state)
                 keys.Add(gameKey);
                 return new LayeredText(plain, keys, session, outer.u);
             }
-            return null;
+            return new LayeredText(inner, keys, session, outer.u) { Unopened = true };
         }
-        return null;
+        // A layer under the preshared one that no live session opens: the session is over.
+        return new LayeredText(text, keys, null, outer.u) { Unopened = true };
     }
 
     /// <summary>Wraps innermost first with the last key; inner layers name their type so the client peels on.</summary>

@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+using QuizClient.Game.Service;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Storage;
+
+namespace QuizClient.LocalService.Tests;
+
+/// <summary>The real service on a free loopback port and the client on a headless host, sharing fresh secrets.</summary>
+public abstract class LoopbackFixture : IAsyncLifetime
+{
+    internal readonly HeadlessHost host = new();
+    internal readonly List<string> messages = new();
+    internal LocalGameService service = null!;
+    internal EncryptedRequestManager manager = null!;
+    internal DeploymentSecrets secrets = DeploymentSecrets.Generate();
+
+    public async Task InitializeAsync()
+    {
+        service = await LocalGameService.StartAsync(new LocalServiceOptions
+        {
+            Port = 0, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, FaultDelay = TimeSpan.FromSeconds(3),
+        });
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        ServiceHooks.Reset();
+        Deserializer.Reset();
+        EncryptedRequestManager.Reset();
+        Connector.Reset();
+        EncryptionHandler.Reset();
+        new ServiceSettings { PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, GatewayURL = service.GatewayUrl, DefaultServiceURL = service.ServiceUrl, RequestTimeout = TimeSpan.FromSeconds(5) }.Apply();
+        ServiceHooks.ShowPopup = p => messages.Add($"popup {p}");
+        ServiceHooks.OpenWarning = p => messages.Add($"warning {p}");
+        manager = EncryptedRequestManager.GetSingleton();
+        manager.serviceURL = service.ServiceUrl;
+    }
+
+    public async Task DisposeAsync()
+    {
+        EncryptionHandler.Reset();
+        EncryptedRequestManager.Reset();
+        ServiceHooks.Reset();
+        host.Dispose();
+        await service.DisposeAsync();
+    }
+
+    /// <summary>Sends through the queue and steps the host until the reply's callback ran.</summary>
+    internal (string? data, string? error) Send(Action<EncryptedRequestManager.URLResponseCallback> send, double seconds = 20)
+    {
+        (string? data, string? error)? reply = null;
+        send((d, e) => reply = (d, e));
+        Assert.True(host.RunUntilReal(() => reply != null, TimeSpan.FromSeconds(seconds)), "no reply");
+        return reply!.Value;
+    }
+
+    internal (string? data, string? error) Command(string query) => Send(cb => manager.sendRequest(query, cb));
+
+    /// <summary>Logs in with the first sample login and sets the session layer, as the login handler does.</summary>
+    internal (string sessionId, int userId) LogIn()
+    {
+        var login = service.SampleLogins[0];
+        var (data, error) = Send(cb => Connector.GetSingleton().Login(cb, login.Email, login.Password));
+        Assert.Null(error);
+        var user = JsonNode.Parse(data!)!["userInfo"]!;
+        var sessionId = user["sessionId"]!.GetValue<string>();
+        var userId = user["id"]!.GetValue<int>();
+        EncryptionHandler.setLayerKey(EncryptionLayer.SessionKey, user["sessionKey"]!.GetValue<string>());
+        manager.setUserId(userId);
+        ServiceHooks.GetSessionId = () => sessionId;
+        ServiceHooks.GetUserId = () => userId;
+        return (sessionId, userId);
+    }
+}
