@@ -17,7 +17,7 @@ namespace QuizClient.Game.Core;
 public partial class GUIManager : Canvas
 {
     public readonly Header header;
-    public readonly MainNavRect mainNavRect;
+    public MainNavRect mainNavRect;
     /// <summary>The challenge scene builder; set when the scene builder exists.</summary>
     public Node? animArea;
     public readonly ImprovementControllerGUI improvementControllerGUI;
@@ -39,7 +39,7 @@ public partial class GUIManager : Canvas
     public bool isLMSTest;
     public bool isInvitedLinkTest;
 
-    public readonly GuiRects guiRects;
+    public GuiRects guiRects;
     public readonly GuiPopups guiPopups;
 
     /// <summary>The registered screens: closing all acts on these only.</summary>
@@ -132,7 +132,7 @@ public partial class GUIManager : Canvas
         };
     }
 
-    public void Initialize()
+    public virtual void Initialize()
     {
         levelMapActive = 0;
         rects = ScreenList().Where(s => s != guiRects.loadingRect && s != guiRects.timeOutPopupRect).ToList();
