@@ -1,7 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Platform.Animation;
-using QuizClient.Platform.Scene;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.QuizEngine.Widgets;
@@ -15,17 +14,17 @@ public class ComboHeaderGUI : UIElement
     public int shownCombo;
     public int lastCombo;
     public int maxComboLimitShown = 5;
-    public Node? header;
+    public HeaderBase? header;
 
     private readonly Image back;
 
     public ComboHeaderGUI() : base(nameof(ComboHeaderGUI))
     {
-        sizeDelta = new Vector2(7 * (ComboStarGUI.Size + 8) + 24, ComboStarGUI.Size + 20);
+        sizeDelta = new Vector2(7 * (ComboStarGUI.Size + 4) + 12, ComboStarGUI.Size + 12);
         back = AddChild(new Image("Back") { color = Theme.BackgroundDeep.WithAlpha(0.55f), cornerRadius = 40, raycastTarget = false });
         back.Stretch();
-        content = AddChild(new HorizontalLayoutGroup("Content") { spacing = 8, childAlignment = TextAlignment.MiddleCenter });
-        content.Stretch(10);
+        content = AddChild(new HorizontalLayoutGroup("Content") { spacing = 4, childAlignment = TextAlignment.MiddleCenter });
+        content.Stretch(6);
 
         animator = new AnimationController(this);
         animator.AddState("Idle", 0.1f);
@@ -40,7 +39,7 @@ public class ComboHeaderGUI : UIElement
 
     public IReadOnlyList<ComboStarGUI> Stars => content.Children.OfType<ComboStarGUI>().Where(s => !s.IsDestroyed).ToList();
 
-    public void Initialize(Node owner)
+    public void Initialize(HeaderBase owner)
     {
         header = owner;
         SetActive(IsActive());
@@ -101,5 +100,21 @@ public class ComboHeaderGUI : UIElement
         localScale = new Vector3(scale, scale, 1);
         GetOrAddCanvasGroup().alpha = alpha;
         back.color = animator.CurrentStateName == "Full" ? Theme.Accent.WithAlpha(0.8f) : Theme.BackgroundDeep.WithAlpha(0.55f);
+        FitStars();
+    }
+
+    /// <summary>The stars share the meter's width, at most as tall as the meter.</summary>
+    private void FitStars()
+    {
+        var stars = Stars;
+        if (stars.Count == 0) return;
+        var size = content.LayoutSize;
+        var star = Math.Min(size.Y, (size.X - content.spacing * (stars.Count - 1)) / stars.Count);
+        star = Math.Max(star, 8);
+        foreach (var s in stars)
+        {
+            s.preferredWidth = s.preferredHeight = star;
+            s.sizeDelta = new Vector2(star, star);
+        }
     }
 }

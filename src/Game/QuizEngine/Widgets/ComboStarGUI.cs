@@ -28,7 +28,9 @@ public class ComboStarGUI : UIElement
         star.Stretch();
         comboTxt = Theme.Text(this, "ComboTxt", "", 24, Theme.TextDark, TextAlignment.MiddleCenter, true);
         comboTxt.Stretch();
-        comboTxt.anchoredPosition = new Vector2(0, 3);
+        comboTxt.bestFit = true;
+        comboTxt.minSize = 8;
+        comboTxt.maxSize = 26;
 
         animator = new AnimationController(this);
         animator.AddState("NoComboIdle", 0.2f);
