@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;

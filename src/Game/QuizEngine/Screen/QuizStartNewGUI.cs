@@ -3,6 +3,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
+using QuizClient.Platform.Scene;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.QuizEngine.Screen;

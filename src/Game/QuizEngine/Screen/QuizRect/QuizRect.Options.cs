@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using System.Collections;
 using QuizClient.Game.QuizEngine.Jokers;
 using QuizClient.Game.QuizEngine.Session;
@@ -59,6 +60,11 @@ public partial class QuizRect
     public void SetHiddenOptionFalse()
     {
         foreach (var button in questionBtns) button.animator.SetBool("HiddenOption", false);
+    }
+
+    public void HideOptionButtons()
+    {
+        foreach (var button in questionBtns) button.SetActive(false);
     }
 
     public void DisableOptionButton(int button)
