@@ -27,13 +27,21 @@ public partial class QuizRect
 
     public void SetTimerAlert(bool alert) => header?.timerAnimator.SetBool("IsTimerAllert", alert);
 
-    public void ShowHeaderTimer(bool shown) => header?.timerContainer.SetActive(shown);
+    /// <summary>Whether the running quiz shows the header clock; the top bar's quiz look shows it again after other looks hid it.</summary>
+    public bool headerTimerShown;
+
+    public void ShowHeaderTimer(bool shown)
+    {
+        headerTimerShown = shown;
+        header?.timerContainer.SetActive(shown);
+    }
 
     /// <summary>The clock turns red and pulses while the alert is on, so the last seconds cannot be missed.</summary>
     private void TimerLook()
     {
         var h = header;
         if (h?.timerContainer is not Image pill) return;
+        if (h.look == HeaderAnimatorType.quiz && activeInHierarchy && Utility.quizBase != null) pill.SetActive(headerTimerShown);
         var alert = timerAlert;
         var pulse = alert ? 1 + 0.08f * MathF.Abs(MathF.Sin(Time.unscaledTime * MathF.PI * 2)) : 1f;
         pill.color = alert ? Theme.Danger : Theme.Surface;
