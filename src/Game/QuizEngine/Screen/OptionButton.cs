@@ -35,6 +35,8 @@ public class OptionButton : Button
         color = Theme.Surface;
         cornerRadius = Theme.CornerRadius;
         tinted = false;
+        // Clickable only once a question brings it in.
+        interactable = false;
         sizeDelta = new Vector2(960, Height);
 
         keyHint = Theme.Text(this, "KeyHint", (position + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.SmallSize,
