@@ -1,4 +1,5 @@
 using QuizClient.Platform.Logging;
+using QuizClient.LocalService;
 using QuizClient.Platform.Raylib;
 
 namespace QuizClient.App;
@@ -61,13 +62,26 @@ public static class Program
     private static int Run(Settings settings)
     {
         Log.Info($"Starting with {settings}");
-        settings = StartLocalServiceIfNoGateway(settings);
+        ClientSetup.PrepareStorage(settings);
+        var localService = StartLocalServiceIfNoGateway(settings);
+        try
+        {
+            return RunWindow(settings);
+        }
+        finally
+        {
+            localService?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        }
+    }
 
+    private static int RunWindow(Settings settings)
+    {
         var host = WindowHost.Open();
         if (host == null) return ExitFailed;
         bool screenshotSaved;
         using (host)
         {
+            ClientSetup.PrepareWindow(host, settings);
             host.Guard(() => MainScene.Build(host, settings));
             screenshotSaved = host.Run(settings.SmokeSeconds, settings.ScreenshotPath);
         }
@@ -81,11 +95,27 @@ public static class Program
         return ExitOk;
     }
 
-    /// <summary>The built-in local game service starts here when no gateway is set, and its address becomes the gateway.</summary>
-    private static Settings StartLocalServiceIfNoGateway(Settings settings)
+    /// <summary>The built-in local game service starts when no gateway is set; its addresses and the deployment's secrets become the client's.</summary>
+    private static LocalGameService? StartLocalServiceIfNoGateway(Settings settings)
     {
-        if (settings.Gateway != null) return settings;
-        Log.Info("No gateway set; the local game service is not part of this build yet.");
-        return settings;
+        if (settings.Gateway != null)
+        {
+            ClientSetup.ApplyService(settings, settings.Gateway, null);
+            return null;
+        }
+        var secrets = DeploymentSecrets.LoadOrCreate(settings.DataDir);
+        var presharedKey = settings.PresharedKey ?? secrets.PresharedKey;
+        var salt = settings.SaltBytes() ?? secrets.Salt;
+        var service = LocalGameService.StartAsync(new LocalServiceOptions
+        {
+            Port = 0,
+            DataDir = settings.DataDir,
+            PresharedKey = presharedKey,
+            Salt = salt,
+        }).GetAwaiter().GetResult();
+        Console.WriteLine($"Local game service: {service.GatewayUrl}");
+        foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login.Email} / {login.Password}");
+        ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
+        return service;
     }
 }

@@ -1,11 +1,12 @@
 namespace QuizClient.LocalService;
 
-/// <summary>Runs the local service alone: --port N --data-dir DIR --preshared-key TEXT --salt BASE64.</summary>
+/// <summary>Runs the local service alone: --port N --data-dir DIR --preshared-key TEXT --salt BASE64, and --fault COMMAND=KIND for tests.</summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
         int port = 0;
+        var faults = new Dictionary<string, FaultKind>(StringComparer.Ordinal);
         string? dataDir = Environment.GetEnvironmentVariable("QUIZCLIENT_DATA_DIR");
         string? key = Environment.GetEnvironmentVariable("QUIZCLIENT_PRESHARED_KEY");
         string? salt = Environment.GetEnvironmentVariable("QUIZCLIENT_SALT");
@@ -18,9 +19,10 @@ public static class Program
                 case "--data-dir" when value != null: dataDir = value; i++; break;
                 case "--preshared-key" when value != null: key = value; i++; break;
                 case "--salt" when value != null: salt = value; i++; break;
+                case "--fault" when TryParseFault(value, out var command, out var kind): faults[command] = kind; i++; break;
                 default:
                     Console.Error.WriteLine($"Unknown or incomplete argument: {args[i]}");
-                    Console.Error.WriteLine("usage: --port N --data-dir DIR --preshared-key TEXT --salt BASE64");
+                    Console.Error.WriteLine("usage: --port N --data-dir DIR --preshared-key TEXT --salt BASE64 [--fault COMMAND=KIND]...");
                     return 2;
             }
         }
@@ -47,14 +49,25 @@ public static class Program
 
         await using var service = await LocalGameService.StartAsync(new LocalServiceOptions
         {
-            Port = port, DataDir = dataDir, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt,
+            Port = port, DataDir = dataDir, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, Faults = faults,
         });
         Console.WriteLine($"gateway: {service.GatewayUrl}");
         Console.WriteLine($"service: {service.ServiceUrl}");
-        foreach (var login in service.SampleLogins) Console.WriteLine($"sample login: {login.Email} / {login.Password}");
+        foreach (var login in service.SampleLogins) Console.WriteLine($"sample login: {login}");
 
         await service.WaitForShutdownAsync();
         return 0;
+    }
+
+    /// <summary>"command=Kind", for instance "login=Http500".</summary>
+    private static bool TryParseFault(string? text, out string command, out FaultKind kind)
+    {
+        command = "";
+        kind = FaultKind.None;
+        var eq = text?.IndexOf('=') ?? -1;
+        if (eq <= 0) return false;
+        command = text![..eq];
+        return Enum.TryParse(text[(eq + 1)..], true, out kind) && Enum.IsDefined(kind);
     }
 
     private static string DefaultDataDir()

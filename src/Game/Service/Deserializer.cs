@@ -62,6 +62,8 @@ public static class Deserializer
 
     private static void RegisterDefaults()
     {
+        // Envelope records last, so their names always map to the envelope types.
+        foreach (var info in QuizClient.Game.Records.RecordJsonContext.RecordTypes()) Register(info);
         var c = ServiceJsonContext.Default;
         Register(c.MessageHeader);
         Register(c.MessageHeaderBase);
@@ -83,5 +85,9 @@ public static class Deserializer
         Register(c.PoolInfo);
         Register(c.QuizStat);
         Register(c.QuizStatPack);
+        var login = LoginJsonContext.Default;
+        Register(login.GetUserTrainingTypesResponse);
+        Register(login.DemoMakeDemoAccountResponse);
+        Register(login.TrainingSelectionResponse);
     }
 }

@@ -16,7 +16,7 @@ public sealed class CommonReplyCheckTests : ServiceFixture
         ServiceHooks.ClearTraining = () => seen.Add("clear training");
         ServiceHooks.RenewSessionId = id => seen.Add($"session '{id}'");
         ServiceHooks.DeleteSelectedTrainingType = () => seen.Add("delete selected type");
-        ServiceHooks.NewBadges = b => seen.Add($"badges {b.Count}");
+        ServiceHooks.ShowNewBadges = b => seen.Add($"badges {b.Count}");
     }
 
     [Theory]
@@ -85,5 +85,41 @@ public sealed class CommonReplyCheckTests : ServiceFixture
     {
         Assert.Null(NetworkEvents.GetObject("""{"messageType":"Nope"}""", null));
         Assert.Empty(seen);
+    }
+}
+
+public sealed class CommonReplyStateTests : ServiceFixture
+{
+    public CommonReplyStateTests() => QuizClient.Game.Core.GameData.Reset();
+
+    [Fact]
+    public void A_renewed_session_goes_to_the_user_and_the_store()
+    {
+        QuizClient.Game.Core.GameData.userInfo = new QuizClient.Game.Screens.Records.UserInfo { id = 5, sessionId = "old" };
+        Assert.Null(NetworkEvents.GetObject("""{"messageType":"BasicResponse","code":"training_hold","data":"new-session"}""", null));
+        Assert.Equal("new-session", QuizClient.Game.Core.GameData.userInfo.sessionId);
+        Assert.Equal("new-session", QuizClient.Game.Core.PlayerPrefManager.getSessionId());
+    }
+
+    [Fact]
+    public void A_removed_user_with_nobody_logged_in_does_not_crash()
+    {
+        QuizClient.Game.Core.GameData.userInfo = null;
+        Assert.Null(NetworkEvents.GetObject("""{"messageType":"BasicResponse","code":"user_removed","data":"x"}""", null));
+        Assert.Null(QuizClient.Game.Core.PlayerPrefManager.getSessionId());
+    }
+
+    [Fact]
+    public void New_badges_are_added_to_the_users_badges()
+    {
+        QuizClient.Game.Core.GameData.userInfo = new QuizClient.Game.Screens.Records.UserInfo { id = 5 };
+        NetworkEvents.GetObject("""{"messageType":"UpdateTimeResponse","newBadges":[{"type":"A"},{"type":"B"}]}""", null);
+        Assert.Equal(["A", "B"], QuizClient.Game.Core.GameData.userInfo.badges.Select(b => b.type));
+    }
+
+    public override void Dispose()
+    {
+        QuizClient.Game.Core.GameData.Reset();
+        base.Dispose();
     }
 }

@@ -22,6 +22,13 @@ internal sealed class FakeWebClient : IWebClient
         Host.Current!.Post(() => done(result));
     }
 
-    public void Get(string url, TimeSpan timeout, long maxBytes, Action<WebResult> done) =>
-        Host.Current!.Post(() => done(new WebResult(404, [], "HTTP 404")));
+    public List<string> Gets { get; } = new();
+    public Func<string, WebResult> RespondGet { get; set; } = _ => new WebResult(404, [], "HTTP 404");
+
+    public void Get(string url, TimeSpan timeout, long maxBytes, Action<WebResult> done)
+    {
+        Gets.Add(url);
+        var result = RespondGet(url);
+        Host.Current!.Post(() => done(result));
+    }
 }

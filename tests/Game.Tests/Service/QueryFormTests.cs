@@ -73,6 +73,7 @@ public sealed class QueryFormTests : ServiceFixture
         EncryptedRequestManager.GetSingleton().serviceURL = "https://service.test/EncryptedGameService";
         ServiceHooks.GetOperatingSystem = () => "os";
         ServiceHooks.GetDeviceName = () => "n";
+        ServiceHooks.GetDeviceModel = () => "desktop";
         ServiceHooks.GetTrainingType = () => 1;
         Connector.GetSingleton().IsSessionValid((_, _) => { });
         host.RunFrames(2);

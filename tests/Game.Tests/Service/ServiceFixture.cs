@@ -39,7 +39,7 @@ public abstract class ServiceFixture : IDisposable
         return text;
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         EncryptionHandler.Reset();
         EncryptedRequestManager.Reset();

@@ -40,6 +40,7 @@ public partial class Connector : Node
         singleton = null;
         serviceURL = "";
         defaultServiceURL = "";
+        textureLoader = null;
     }
 
     public static QueryForm GetDefaultForm()

@@ -51,7 +51,10 @@ public partial class NetworkEvents : Node
         if (record is BasicResponse response && !ApplyCommonCode(response)) return null;
 
         if (record is MessageHeaderBase { newBadges.Count: > 0 } withBadges)
-            ServiceHooks.NewBadges(withBadges.newBadges!);
+        {
+            ServiceHooks.RecordBadges(withBadges.newBadges!);
+            ServiceHooks.ShowNewBadges(withBadges.newBadges!);
+        }
 
         return record;
     }
