@@ -14,7 +14,7 @@ public class LoginRect : TitledRect
     public readonly UIElement companyAgreement;
     public readonly UIElement passwordCompanyAgreement;
 
-    public LoginRect() : base("LoginRect", "Welcome")
+    public LoginRect() : base("LoginRect", "Welcome", true)
     {
         companyLogo = content.AddChild(new Image("CompanyLogo") { preserveAspect = true, raycastTarget = false });
         companyLogo.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 160), new Vector2(0.5f, 0));

@@ -25,6 +25,7 @@ public class SyncSearch
             searchWord = searchText;
             searchDone = false;
             searchTimer = searchPeriod;
+            return;
         }
         if (searchDone) return;
         searchTimer -= deltaTime;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Screens.Records;
 using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core.Components;
@@ -76,12 +77,10 @@ public partial class GUIManager : Canvas
         backdrop.Stretch();
 
         guiRects = new GuiRects();
-        guiPopups = new GuiPopups();
-        guiPopups.ShareWith(guiRects);
+        guiPopups = new GuiPopups(guiRects);
 
         screensLayer = AddChild(new UIElement("Screens"));
         screensLayer.Stretch();
-        screensLayer.offsetMin = new Vector2(0, Theme.HeaderHeight);
         foreach (var screen in ScreenList())
         {
             if (screen is PopupBase || screen == guiRects.loadingRect) continue;
