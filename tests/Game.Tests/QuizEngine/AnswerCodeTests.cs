@@ -89,6 +89,18 @@ public class AnswerCodeTests : QuizFixture
     }
 
     [Fact]
+    public void A_kind_without_jokers_never_offers_a_second_chance_even_when_it_would_cost_nothing()
+    {
+        GameData.pParsed!.joker_second_chance = 0;
+        var quiz = StartStandard([MakeQuestion(1, 1), MakeQuestion(2, 1)]);
+        quiz.DisableJoker();
+        WaitForOptions();
+        screen.ClickOption(2);
+        Assert.False(screen.secondChanceButton.interactable);
+        Assert.Equal(1, quiz.playerQuiz.pWrongCount);
+    }
+
+    [Fact]
     public void Absent_options_go_to_the_last_buttons_and_hide_them()
     {
         StartStandard([MakeQuestion(1, 2, "-", "B", "-", "D")]);

@@ -3,6 +3,7 @@ using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Tests.QuizEngine;
 
@@ -266,6 +267,34 @@ public class QuestionFlowTests : QuizFixture
         var quiz = new TestQuiz(MakeQuiz(id), new PlayerQuiz(id, 1));
         quiz.GetQuestions();
         Assert.Empty(network.calls);
+    }
+
+    [Fact]
+    public void A_pre_quiz_screen_holds_the_first_question_until_it_runs_the_start()
+    {
+        var quiz = new TestQuiz(new Quiz("0101", 0, "", 0) { controlYourDestiny = new QuizControlYourDestiny() }, new PlayerQuiz("0101", 1));
+        host.RunFor(0.05f);
+        quiz.SetQuestion_StartQuiz(MakeQuestions(2));
+        Assert.False(quiz.isQuizStarted);
+        Assert.NotNull(screen.preQuizAction);
+        screen.preQuizAction!();
+        Assert.True(quiz.isQuizStarted);
+        Assert.Equal("1/2", screen.questionNumberText);
+    }
+
+    [Fact]
+    public void A_jump_button_goes_when_fewer_questions_are_left_than_buttons()
+    {
+        var quiz = new TestQuiz(new Quiz("0101", 0, "", 0) { jumpReorder = new QuizJumpReorder() }, new PlayerQuiz("0101", 1));
+        host.RunFor(0.05f);
+        quiz.SetQuestion_StartQuiz(MakeQuestions(4));
+        screen.jumpButtons = 2;
+        quiz.AnswerQuestion(Correct(quiz));
+        host.RunFor(2.1f);
+        Assert.Equal(2, screen.jumpButtons);
+        quiz.AnswerQuestion(Correct(quiz));
+        host.RunFor(2.1f);
+        Assert.Equal(1, screen.jumpButtons);
     }
 
     [Fact]
