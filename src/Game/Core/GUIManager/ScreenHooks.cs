@@ -55,7 +55,7 @@ public static class ScreenHooks
     /// <summary>`QuizManager.StartQuiz`.</summary>
     public static Action StartQuiz = () => NotYet("QuizManager.StartQuiz");
     /// <summary>`QuizStartNewGUI.declineBtnClick`: declines the quiz start panel.</summary>
-    public static Action<QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
+    public static Action<QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
 
     // ---- screens of later work -------------------------------------------------------------
 
@@ -98,7 +98,7 @@ public static class ScreenHooks
         SetQuizScore = _ => { };
         EndQuiz = () => NotYet("QuizBase.EndQuiz");
         StartQuiz = () => NotYet("QuizManager.StartQuiz");
-        DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
+        DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
         InitializeAnimArea = () => NotYet("AnimArea.Initialize");
         ChangeCatalogueSide = side =>
         {
