@@ -130,4 +130,62 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
         WaitFor(() => Utility.guiManager != before && Login.activeSelf, "the login screen after the warning");
         Assert.True(Login.loginRectPreloginGUI.activeSelf);
     }
+
+    [Fact]
+    public void AVisitorAddressGetsTheDemoCodeStepAndIsToldTheDemoIsNotHere()
+    {
+        const string visitor = "visitor@elsewhere.test";
+        StartClient();
+        SubmitAddress(visitor);
+        var codeStep = Login.passwordPanelGUI.passwordPanelCodeGUI;
+        WaitFor(() => codeStep.activeSelf, "the demo code step");
+        Assert.False(Login.passwordPanelGUI.passwordPanelEmailGUI.activeSelf);
+
+        codeStep.codeInputField.text = "not-it";
+        codeStep.okBtn.Press();
+        WaitFor(() => codeStep.alertGO.activeSelf, "the wrong-code alert");
+        Assert.Equal(Phrases.Initial(15), codeStep.alertTxt.text);
+
+        codeStep.codeInputField.text = Service.State.Outbox.Last(m => m.To == visitor).Code;
+        codeStep.okBtn.Press();
+        WaitFor(() => Gui.guiPopups.popupRect.activeSelf, "the message");
+        Assert.Equal(Screens.LoginManager.DemoNotAvailableText, Gui.guiPopups.popupRect.popupText.text);
+        Assert.True(Login.activeSelf);
+    }
+
+    [Fact]
+    public void AForgottenPasswordIsResetFromTheLoginPanelAndLogsIn()
+    {
+        StartClient();
+        SubmitAddress(Ada);
+        WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
+        Login.loginRectLoginGUI.lostPasswordBtn.Press();
+        var panel = Login.passwordPanelGUI;
+        Assert.True(panel.passwordPanelEmailGUI.activeSelf);
+        Assert.False(panel.isFirstTimePassword);
+
+        panel.passwordPanelEmailGUI.agreementCompanyGUI.aggrementToggle.isOn = true;
+        panel.passwordPanelEmailGUI.okBtn.Press();
+        WaitFor(() => panel.passwordPanelCodeGUI.activeSelf, "the code step");
+        Assert.True(Gui.guiPopups.popupPositiveRect.activeSelf);
+        Gui.guiPopups.popupPositiveRect.yesButton.Press();
+        Assert.False(Gui.guiPopups.popupPositiveRect.activeSelf);
+
+        // Back from a step of the normal recovery returns to the login panel with the address kept.
+        panel.passwordPanelCodeGUI.backBtn.Press();
+        Assert.True(Login.loginRectLoginGUI.activeSelf);
+        Assert.Equal(Ada, Login.loginRectLoginGUI.usernameTxt.text);
+
+        Login.loginRectLoginGUI.lostPasswordBtn.Press();
+        panel.passwordPanelEmailGUI.okBtn.Press();
+        WaitFor(() => panel.passwordPanelCodeGUI.activeSelf, "the code step again");
+        panel.passwordPanelCodeGUI.codeInputField.text = MailedCode(Ada, LoginCommands.ResetPurpose);
+        panel.passwordPanelCodeGUI.okBtn.Press();
+        WaitFor(() => panel.passwordPanelDefineNewPasswordGUI.activeSelf, "the new-password step");
+        panel.passwordPanelDefineNewPasswordGUI.newPassword1.text = "fresh-pass-2026";
+        panel.passwordPanelDefineNewPasswordGUI.newPassword2.text = "fresh-pass-2026";
+        panel.passwordPanelDefineNewPasswordGUI.okBtn.Press();
+        ChooseCorporateChallenges();
+        Assert.Equal(1001, GameData.userInfo?.id);
+    }
 }
