@@ -85,7 +85,9 @@ public partial class QuizRect : UIElement, IQuizScreen
 
     public QuizRect() : base(nameof(QuizRect))
     {
+        // Screens take the whole canvas; this one lays out below the top bar, which stays in view.
         Stretch();
+        offsetMin = new System.Numerics.Vector2(0, Theme.HeaderHeight);
         BuildTopBand(out bar01, out bar02, out quizRectMessageGUI, out findYourQuestionContainerGUI);
 
         jokerRect = BuildJokerPanel(out eliminateButton, out giveAnswerButton, out secondChanceButton, out jokerBarFill, out jokerText,
