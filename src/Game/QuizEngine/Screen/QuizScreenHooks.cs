@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
 
@@ -15,11 +16,14 @@ public static class QuizScreenHooks
     public static ITextureLoader? textureLoader;
 
     /// <summary>
-    /// Tells the screen manager and the top bar about the running quiz: whether one runs and has started or
-    /// finished, its score, its end, the start of a map quiz and the start panel's decline. Called once when the window's scene is built.
+    /// Joins the quiz engine and the window's screen manager: the running quiz plays on this manager's quiz screen
+    /// and stage, and the manager and its top bar learn whether a quiz runs and has started or finished, its
+    /// score, its end, the start of a map quiz and the start panel's decline. Called once the scene is built.
     /// </summary>
-    public static void ConnectScreenManager()
+    public static void ConnectScreenManager(GUIManager manager)
     {
+        QuizEngineHooks.screen = manager.guiRects.quizRect;
+        if (QuizEngineHooks.stage is not QuizScreenStage) QuizEngineHooks.stage = new QuizScreenStage();
         ScreenHooks.QuizExists = () => Utility.quizBase != null;
         ScreenHooks.QuizStarted = () => Utility.quizBase?.isQuizStarted == true;
         ScreenHooks.QuizFinished = () => Utility.quizBase?.isQuizFinished == true;

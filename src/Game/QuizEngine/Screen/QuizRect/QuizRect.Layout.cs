@@ -186,6 +186,7 @@ public partial class QuizRect
         animator.AddState("Disappear", 0.3f).AddTransition("Hidden").AfterExitTime();
         animator.AddAnyStateTransition("Appear").WhenTrigger("appear");
         animator.AddAnyStateTransition("Disappear").WhenTrigger("disappear");
+        group.AddChild(new AppearingLook(group, animator));
         return animator;
     }
 
