@@ -297,6 +297,17 @@ public class QuizRectTests : QuizScreenFixture
     }
 
     [Fact]
+    public void A_windowless_stand_in_made_earlier_no_longer_steps_the_quiz()
+    {
+        QuizEngineHooks.screen = HeadlessQuizScreen.Create(host);
+        var quiz = StartDemoQuiz();
+        Assert.Empty(host.Root.FindAllInChildren<HeadlessQuizScreen>());
+        var before = quiz.elapsedTime;
+        host.RunFor(1);
+        Assert.Equal(1, quiz.elapsedTime - before, 1);
+    }
+
+    [Fact]
     public void The_quiz_screen_steps_run_by_name()
     {
         var quiz = StartDemoQuiz();

@@ -22,7 +22,7 @@ public static class QuizScreenHooks
     /// </summary>
     public static void ConnectScreenManager(GUIManager manager)
     {
-        QuizEngineHooks.screen = manager.guiRects.quizRect;
+        manager.guiRects.quizRect.TakeOverFromStandIns();
         if (QuizEngineHooks.stage is not QuizScreenStage) QuizEngineHooks.stage = new QuizScreenStage();
         ScreenHooks.QuizExists = () => Utility.quizBase != null;
         ScreenHooks.QuizStarted = () => Utility.quizBase?.isQuizStarted == true;

@@ -144,7 +144,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public void Initialize()
     {
         SetActive(true);
-        QuizEngineHooks.screen = this;
+        TakeOverFromStandIns();
         jokerStringText.text = Phrases.Dynamic(148);
         quizStartNewGUI.Close();
         quizRectMessageGUI.Close();
@@ -157,6 +157,18 @@ public partial class QuizRect : UIElement, IQuizScreen
         var developer = End.QuizEndButtons.Shown;
         quizGoodEndBtn.SetActive(developer);
         quizBadEndBtn.SetActive(developer);
+    }
+
+    /// <summary>
+    /// This screen becomes the running quiz's screen. A windowless stand-in made before it took over would step the
+    /// quiz a second time each frame, so it goes.
+    /// </summary>
+    public void TakeOverFromStandIns()
+    {
+        QuizEngineHooks.screen = this;
+        var host = Host ?? Platform.Hosting.Host.Current;
+        if (host == null) return;
+        foreach (var standIn in host.Root.FindAllInChildren<HeadlessQuizScreen>()) DestroyImmediate(standIn);
     }
 
     public void ResetBarsAndPopups()
