@@ -210,7 +210,7 @@ public class QuizRectTests : QuizScreenFixture
         quizRect.SetQuestionText("Watch this", "https://www.youtube.com/watch?v=abc");
         Assert.True(quizRect.videoGO.activeSelf);
         Assert.False(quizRect.questionImgGO.activeSelf);
-        quizRect.videoGUI.Press();
+        quizRect.videoGUI.videoYoutubeGUI.openLinkBtn.Press();
         Assert.Equal(["https://www.youtube.com/watch?v=abc"], opened);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Video;
 using QuizClient.Game.QuizEngine.Scoring;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
@@ -90,7 +91,7 @@ public partial class QuizRect
     }
 
     private void BuildQuestionCard(out Button card, out AnimationController cardAnimator, out Label number, out Label text, out UIElement imageGO,
-        out Image image, out Button imageButton, out UIElement video, out QuestionVideoPanel videoPanel, out UIElement chipHolder, out Label randomAnswer)
+        out Image image, out Button imageButton, out UIElement video, out VideoControllerGUI videoPanel, out UIElement chipHolder, out Label randomAnswer)
     {
         card = AddChild(new Button("QuestionGroup") { color = Theme.Surface, cornerRadius = Theme.CardRadius, tinted = false });
         card.Place(Bottom, new Vector2(0, -CardBottom), new Vector2(1000, CardHeight), Bottom);
@@ -123,8 +124,13 @@ public partial class QuizRect
 
         video = card.AddChild(new UIElement("VideoGO"));
         video.Place(new Vector2(1, 0.5f), new Vector2(-24, 24), new Vector2(300, 280), new Vector2(1, 0.5f));
-        videoPanel = video.AddChild(new QuestionVideoPanel());
-        videoPanel.Stretch();
+        video.clipChildren = true;
+        // The shared video panel is laid out for a full screen width; on the card it shows at a third of that.
+        var frameSize = new Vector2(900, 840);
+        var videoFrame = video.AddChild(new UIElement("VideoFrame"));
+        videoFrame.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, frameSize);
+        videoFrame.localScale = new System.Numerics.Vector3(300 / frameSize.X, 280 / frameSize.Y, 1);
+        videoPanel = videoFrame.AddChild(new VideoControllerGUI());
         video.SetActive(false);
 
         chipHolder = card.AddChild(new UIElement("NewBasePointContent"));

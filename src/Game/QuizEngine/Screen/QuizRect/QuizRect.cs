@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Video;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Scoring;
 using QuizClient.Game.QuizEngine.Session;
@@ -27,7 +28,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public readonly Image questionImg;
     public readonly UIElement questionImgGO;
     public readonly Button questionImgBigBtn;
-    public readonly QuestionVideoPanel videoGUI;
+    public readonly VideoControllerGUI videoGUI;
     public readonly UIElement videoGO;
     public readonly OptionButton[] questionBtns = new OptionButton[4];
     public readonly Button[] passBreakBtns = new Button[2];
@@ -239,7 +240,13 @@ public partial class QuizRect : UIElement, IQuizScreen
         }
     }
 
-    protected override void LateUpdate() => TimerLook();
+    protected override void LateUpdate()
+    {
+        TimerLook();
+        // The question text keeps clear of the picture or video beside it.
+        var media = questionImgGO.activeSelf || videoGO.activeSelf;
+        questionText.offsetMax = new System.Numerics.Vector2(media ? -348 : -36, -24);
+    }
 
     // ---- end ----------------------------------------------------------------------------------------
 
