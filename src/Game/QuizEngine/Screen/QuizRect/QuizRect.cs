@@ -82,6 +82,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public Dictionary<string, ITexture?>? questionTitleImageMap;
 
     public readonly AnimManager animManager;
+    private readonly UIElement body;
     private readonly Dictionary<Node, AnimationController> jokerAnimators = new();
 
     public QuizRect() : base(nameof(QuizRect))
@@ -90,6 +91,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         Stretch();
         offsetMin = new System.Numerics.Vector2(0, Theme.HeaderHeight);
         BuildTopBand(out bar01, out bar02, out quizRectMessageGUI, out findYourQuestionContainerGUI);
+        body = BuildBody();
 
         jokerRect = BuildJokerPanel(out eliminateButton, out giveAnswerButton, out secondChanceButton, out jokerBarFill, out jokerText,
             out jokerStringText, out jokerButtonInfoObject, out jokerButtonInfoText);
@@ -243,6 +245,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     protected override void LateUpdate()
     {
         TimerLook();
+        FitBody();
         // The question text keeps clear of the picture or video beside it.
         var media = questionImgGO.activeSelf || videoGO.activeSelf;
         questionText.offsetMax = new System.Numerics.Vector2(media ? -348 : -36, -24);
