@@ -1,15 +1,15 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Service;
 using QuizClient.Platform.Graphics;
-using QuizClient.Platform.Logging;
 
 namespace QuizClient.Game.QuizEngine.Screen;
 
 /// <summary>What the quiz screens take from the window and the request facade, set where those are connected.</summary>
 public static class QuizScreenHooks
 {
-    /// <summary>"m=getBet" for the open training, the quiz type and the bet type; the reply opens the bet screen.</summary>
+    /// <summary>"m=getBet" for the open training, the quiz type and the bet type through the request facade; the reply opens the bet screen.</summary>
     public static Action<int, int, BetType> GetBet = DefaultGetBet;
 
     /// <summary>Decodes downloaded pictures: the window's loader; none while headless, where a placeholder shows.</summary>
@@ -44,5 +44,5 @@ public static class QuizScreenHooks
     }
 
     private static void DefaultGetBet(int trainingId, int quizType, BetType betType) =>
-        Log.Warning("quiz command \"getBet\" not sent: no request facade is connected");
+        NetworkMethods.GetSingleton().GetBet(trainingId, quizType, betType);
 }
