@@ -163,12 +163,13 @@ public partial class QuizRect : UIElement, IQuizScreen
     }
 
     /// <summary>
-    /// This screen becomes the running quiz's screen. A windowless stand-in made before it took over would step the
-    /// quiz a second time each frame, so it goes.
+    /// This screen and the window's stage become the running quiz's. A windowless stand-in screen made before this
+    /// one took over would step the quiz a second time each frame, so it goes.
     /// </summary>
     public void TakeOverFromStandIns()
     {
         QuizEngineHooks.screen = this;
+        if (QuizEngineHooks.stage is HeadlessQuizStage) QuizEngineHooks.stage = new QuizScreenStage();
         var host = Host ?? Platform.Hosting.Host.Current;
         if (host == null) return;
         foreach (var standIn in host.Root.FindAllInChildren<HeadlessQuizScreen>()) DestroyImmediate(standIn);
