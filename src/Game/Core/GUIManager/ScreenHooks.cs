@@ -58,7 +58,7 @@ public static class ScreenHooks
     /// <summary>`QuizManager.StartQuiz`.</summary>
     public static Action StartQuiz = StartMapQuiz;
     /// <summary>`QuizStartNewGUI.declineBtnClick`: declines the quiz start panel.</summary>
-    public static Action<QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
+    public static Action<QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
 
     // ---- screens of later work -------------------------------------------------------------
 
@@ -112,7 +112,7 @@ public static class ScreenHooks
         };
         EndQuiz = () => Utility.quizBase?.EndQuiz();
         StartQuiz = StartMapQuiz;
-        DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
+        DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
         InitializeAnimArea = () => NotYet("AnimArea.Initialize");
         ChangeCatalogueSide = side =>
         {
