@@ -1,3 +1,4 @@
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Platform.Logging;
 
 namespace QuizClient.Game.Core;
@@ -57,7 +58,7 @@ public static class ScreenHooks
     /// <summary>`QuizManager.StartQuiz`.</summary>
     public static Action StartQuiz = StartMapQuiz;
     /// <summary>`QuizStartNewGUI.declineBtnClick`: declines the quiz start panel.</summary>
-    public static Action<Screens.QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
+    public static Action<QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
 
     // ---- screens of later work -------------------------------------------------------------
 
