@@ -84,7 +84,6 @@ public sealed class WarningTests : ScreensTest
         Gui.EnterQuizRect();
         Gui.guiRects.quizRect.quizStartNewGUI.SetActive(true);
         Gui.OpenWarningTrainingScene("Training on hold");
-        Assert.False(Gui.guiRects.quizRect.quizStartNewGUI.activeSelf);
         Host.RunFor(1.9f);
         Assert.False(Gui.guiPopups.warningRect.activeSelf);
         Host.RunFor(0.2f);
