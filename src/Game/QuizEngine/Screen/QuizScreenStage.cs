@@ -25,13 +25,13 @@ public class QuizScreenStage : IQuizStage
 
     public void ShowYesNo(int phrase, Action yes) => Manager?.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), yes, null);
 
-    /// <summary>The last quiz's end data, until the end screen takes the quiz engine's records.</summary>
+    /// <summary>The last quiz's end data, as it went to the end screen.</summary>
     public EndGameData? endGameData;
 
     public void EnterEndGameRect(EndGameData endGameData, NewScore? newScore)
     {
         this.endGameData = endGameData;
-        Manager?.EnterEndGameRect(null, null);
+        Manager?.EnterEndGameRect(endGameData, newScore);
     }
 
     public void StopMusic() => AudioManager.GetSingleton()?.StopMusicClip();
