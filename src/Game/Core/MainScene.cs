@@ -39,7 +39,6 @@ public static class MainScene
             gui.SetLogoImage();
         };
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
-        LoginManager.showLoginPlaceholder = gui.OpenLoginRect;
         WireServiceHooks(gui);
         QuizEngine.Screen.QuizScreenHooks.textureLoader = textures;
         QuizEngine.Screen.QuizScreenHooks.ConnectScreenManager();
