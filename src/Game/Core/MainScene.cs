@@ -43,6 +43,9 @@ public static class MainScene
         };
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
         WireServiceHooks(gui);
+        QuizEngine.Screen.QuizScreenHooks.textureLoader = textures;
+        QuizEngine.Screen.QuizScreenHooks.ConnectScreenManager();
+        QuizEngine.Session.QuizEngineHooks.stage = new QuizEngine.Screen.QuizScreenStage();
         ReplyTargets.Current = new ScreenReplyTargets(gui);
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
