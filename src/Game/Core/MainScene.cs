@@ -45,7 +45,6 @@ public static class MainScene
         WireServiceHooks(gui);
         QuizEngine.Screen.QuizScreenHooks.textureLoader = textures;
         QuizEngine.Screen.QuizScreenHooks.ConnectScreenManager();
-        QuizEngine.Session.QuizEngineHooks.stage = new QuizEngine.Screen.QuizScreenStage();
         ReplyTargets.Current = new ScreenReplyTargets(gui);
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
