@@ -1,7 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Tests.Core;
+using System.Numerics;
 using QuizClient.Platform.Storage;
+using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Tests.ScreenManager;
 
@@ -61,5 +63,32 @@ public sealed class HeaderCatalogueTests : ScreensTest
         Host.RunFrames(2);
         Assert.False(Gui.header.collectionGO.activeSelf);
         Assert.False(Gui.header.corporateGO.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(360, 960)]
+    [InlineData(300, 1200)]
+    public void The_side_toggles_never_cover_the_total_score(int width, int height)
+    {
+        Canvas.ScreenSize = new Vector2(width, height);
+        try
+        {
+            Gui.OpenTrainingRect(null, false);
+            Gui.header.ChangeSelectedTrainingType();
+            Host.RunFrames(2);
+            var score = Gui.header.scoreTotalGO.GetScreenRect();
+            var collection = Gui.header.collectionGO.GetScreenRect();
+            var corporate = Gui.header.corporateGO.GetScreenRect();
+            Assert.True(Gui.header.scoreTotalGO.activeInHierarchy && Gui.header.corporateGO.activeInHierarchy);
+            Assert.True(collection.xMax <= corporate.x, $"{collection} / {corporate}");
+            Assert.True(corporate.xMax <= score.x, $"{corporate} / {score}");
+            Assert.True(collection.width > 0);
+        }
+        finally
+        {
+            Canvas.ResetScreen();
+        }
     }
 }

@@ -60,6 +60,8 @@ public partial class Header : HeaderBase
     public readonly UIElement corporateGO;
 
     private readonly UIElement infoRow;
+    /// <summary>Holds what only the quiz look shows; the quiz decides which of its members show, the look only whether the group does.</summary>
+    private readonly UIElement quizGroup;
 
     public Header() : base(nameof(Header))
     {
@@ -97,7 +99,9 @@ public partial class Header : HeaderBase
         scoreTotalGO = Pill(infoRow, "ScoreTotal", new Vector2(1, 0.5f), 0, 280, Theme.Accent);
         scoreTotalTxt = PillText(scoreTotalGO, "0", Theme.TextDark);
 
-        score = Pill(infoRow, "Score", new Vector2(1, 0.5f), 0, 300, Theme.Success);
+        quizGroup = infoRow.AddChild(new UIElement("QuizGroup"));
+        quizGroup.Stretch();
+        score = Pill(quizGroup, "Score", new Vector2(1, 0.5f), 0, 300, Theme.Success);
         scoreAnimator = new AnimationController(score);
         scoreAnimator.AddState("Score", 0, true);
         scoreAnimator.AddState("Goal", 0, true);
@@ -110,13 +114,13 @@ public partial class Header : HeaderBase
         increase.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
         Theme.Text(increase, "Arrow", "\u2191", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
         increase.SetActive(false);
-        scoreGoalText = Theme.Text(infoRow, "ScoreGoal", "", Theme.SmallSize, Theme.Accent, TextAlignment.MiddleRight, true);
+        scoreGoalText = Theme.Text(quizGroup, "ScoreGoal", "", Theme.SmallSize, Theme.Accent, TextAlignment.MiddleRight, true);
         scoreGoalText.Place(new Vector2(1, 0.5f), new Vector2(-316, 0), new Vector2(200, 66), new Vector2(1, 0.5f));
-        scoreParty = Pill(infoRow, "ScoreParty", new Vector2(1, 0.5f), 0, 300, Color.clear);
+        scoreParty = Pill(quizGroup, "ScoreParty", new Vector2(1, 0.5f), 0, 300, Color.clear);
         scorePartyAnimator = new AnimationController(scoreParty);
         scorePartyAnimator.AddState("Score", 0, true);
 
-        var combo = Pill(infoRow, "Combo", new Vector2(0, 0.5f), 0, 300, Theme.PrimaryDark);
+        var combo = Pill(quizGroup, "Combo", new Vector2(0, 0.5f), 0, 300, Theme.PrimaryDark);
         comboTxt = Theme.Text(combo, "ComboText", "0", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft, true);
         comboTxt.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(80, 60), new Vector2(0, 0.5f));
         comboHeaderGUI = combo.AddChild(new ComboHeaderGUI());
@@ -126,10 +130,10 @@ public partial class Header : HeaderBase
         comboGoalAnimator = new AnimationController(comboGoal);
         comboGoalAnimator.AddState("GoalIdle", 0, true);
         comboGoal.SetActive(false);
-        goalText = Theme.Text(infoRow, "Goal", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        goalText = Theme.Text(quizGroup, "Goal", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         goalText.Place(new Vector2(0.5f, 0.5f), new Vector2(-110, 0), new Vector2(200, 66));
 
-        timerContainer = Pill(infoRow, "Timer", new Vector2(0.5f, 0.5f), 90, 200, Theme.Surface);
+        timerContainer = Pill(quizGroup, "Timer", new Vector2(0.5f, 0.5f), 90, 200, Theme.Surface);
         timerAnimator = new AnimationController(timerContainer);
         timerAnimator.AddState("Idle", 0, true);
         timeText = PillText(timerContainer, "", Theme.TextDark);
@@ -252,20 +256,35 @@ public partial class Header : HeaderBase
         logoContainer.SetActive(catalogue || type is HeaderAnimatorType.teamCompetition);
         scoreTotalGO.SetActive(type is HeaderAnimatorType.training or HeaderAnimatorType.general or HeaderAnimatorType.partyUser
             or HeaderAnimatorType.hadi or HeaderAnimatorType.teamCompetition);
-        infoRow.Find("Combo")?.SetActive(inQuiz);
-        scoreGoalText.SetActive(inQuiz && scoreAnimator.CurrentStateName is "Goal" or "ToGoal");
-        goalText.SetActive(inQuiz && goalText.text.Length > 0);
-        if (!inQuiz)
-        {
-            score.SetActive(false);
-            scoreParty.SetActive(false);
-            timerContainer.SetActive(false);
-        }
+        quizGroup.SetActive(inQuiz);
+        scoreGoalText.SetActive(scoreAnimator.CurrentStateName is "Goal" or "ToGoal");
+        goalText.SetActive(goalText.text.Length > 0);
         quarantineGO.SetActive(type is HeaderAnimatorType.quarantine);
         var alert = timerAnimator.GetBool("IsTimerAllert");
         ((Image)timerContainer).color = alert ? Theme.Danger : Theme.Surface;
         timeText.color = alert ? Theme.TextLight : Theme.TextDark;
         collectionGO.SetActive(catalogue && showCollection);
         corporateGO.SetActive(catalogue && showCorporate);
+        if (catalogue) FitSideToggles();
+    }
+
+    public const float ToggleWidth = 300;
+    public const float InfoRowGap = 16;
+
+    /// <summary>The side toggles share what the row leaves beside the total score, so a narrow window never stacks them on it.</summary>
+    private void FitSideToggles()
+    {
+        var room = infoRow.rect.width - (scoreTotalGO.activeSelf ? scoreTotalGO.sizeDelta.X + InfoRowGap : 0);
+        var shown = (collectionGO.activeSelf ? 1 : 0) + (corporateGO.activeSelf ? 1 : 0);
+        if (shown == 0) return;
+        var width = Math.Clamp((room - InfoRowGap * (shown - 1)) / shown, 0, ToggleWidth);
+        var x = 0f;
+        foreach (var group in new[] { collectionGO, corporateGO })
+        {
+            if (!group.activeSelf) continue;
+            group.anchoredPosition = new Vector2(x, 0);
+            group.sizeDelta = new Vector2(width, group.sizeDelta.Y);
+            x += width + InfoRowGap;
+        }
     }
 }
