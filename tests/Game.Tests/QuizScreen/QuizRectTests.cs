@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Screen;
+using QuizClient.Game.QuizEngine.Screen.Demo;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Input;
@@ -45,6 +46,18 @@ public class QuizRectTests : QuizScreenFixture
         host.RunFor(0.6f);
         Assert.True(quizRect.timerAlert);
         Assert.Equal("00:05", quizRect.timerText);
+    }
+
+    [Fact]
+    public void A_timed_quiz_starts_with_a_clean_record_of_time_spent_away()
+    {
+        var game = host.Root.AddChild(new GameManager());
+        Utility.gameManager = game;
+        game.onFocusController.quizOutsideTime = 42;
+        game.onFocusController.quizOutsideQuestionCount = 2;
+        QuizScreenDemo.Start(manager);
+        Assert.Equal(0, game.onFocusController.quizOutsideTime);
+        Assert.Equal(0, game.onFocusController.quizOutsideQuestionCount);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class QuizScreenStage : IQuizStage
         cameraRotation = rotation;
     }
 
-    public void ResetFocusClock() { }
+    public void ResetFocusClock() => Utility.gameManager?.onFocusController.ResetTime();
     public void SetRemainingPauseTime(float seconds) { }
     public void ReturnToLevelMap() => Manager?.ReturnLevelMap();
 
