@@ -25,6 +25,7 @@ internal static class KeyMap
         (Key.Alpha4, KeyboardKey.Four, false),
         (Key.A, KeyboardKey.A, false),
         (Key.C, KeyboardKey.C, false),
+        (Key.L, KeyboardKey.L, false),
         (Key.V, KeyboardKey.V, false),
         (Key.X, KeyboardKey.X, false),
         (Key.LeftShift, KeyboardKey.LeftShift, false),

@@ -6,7 +6,7 @@ namespace QuizClient.Platform.Input;
 public enum Key
 {
     None, Escape, Enter, Tab, Backspace, Delete, Left, Right, Up, Down, Home, End, Space,
-    Alpha1, Alpha2, Alpha3, Alpha4, A, C, V, X, LeftShift, RightShift, LeftControl, RightControl, F12,
+    Alpha1, Alpha2, Alpha3, Alpha4, A, C, L, V, X, LeftShift, RightShift, LeftControl, RightControl, F12,
 }
 
 /// <summary>One frame's input, filled by the window (or a test) before the frame runs.</summary>

@@ -68,9 +68,18 @@ public sealed class ComponentTests : ScreensTest
         Assert.Equal(45, ScreenLog.textHeight);
 
         ScreenLog.GetSingleton();
-        Platform.Input.Input.State.Typed.Add('l');
+        var input = Platform.Input.Input.State;
+        input.KeysPressed.Add(Platform.Input.Key.L);
         Host.Step(Host.FrameTime);
         Assert.True(ScreenLog.drawScreenLog);
+        input.EndFrame();
+        // Held down, the key does not switch it back; a second press does.
+        input.KeysDown.Add(Platform.Input.Key.L);
+        Host.Step(Host.FrameTime);
+        Assert.True(ScreenLog.drawScreenLog);
+        input.KeysPressed.Add(Platform.Input.Key.L);
+        Host.Step(Host.FrameTime);
+        Assert.False(ScreenLog.drawScreenLog);
     }
 
     [Fact]

@@ -37,9 +37,7 @@ public class ScreenLog : Node
 
     protected override void Update()
     {
-        // The L key, read from the typed characters so no key binding is needed.
-        foreach (var c in Platform.Input.Input.State.Typed)
-            if (c is 'l' or 'L') drawScreenLog = !drawScreenLog;
+        if (Platform.Input.Input.GetKeyDown(Platform.Input.Key.L)) drawScreenLog = !drawScreenLog;
     }
 
     public static void Reset()
