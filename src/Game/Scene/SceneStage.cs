@@ -10,12 +10,13 @@ namespace QuizClient.Game.Scene;
 
 /// <summary>
 /// The challenge scene as a layer among the interface canvases: it holds the scene builder and the scene camera and
-/// draws the scene through that camera. While the in-quiz canvas is close to the camera (plane distance 1) the
-/// interface draws over the scene; at its normal distance (100) the scene is the nearer of the two.
+/// draws the scene through that camera, always just behind the interface canvas. While that canvas is close to the
+/// camera (plane distance 1, a quiz runs) its backdrop steps aside and the scene shows behind the screens; at its
+/// normal distance (100) the backdrop keeps the scene out of sight.
 /// </summary>
 public class SceneStage : Node, IScreenDrawable
 {
-    /// <summary>Distance of the props from the camera; a canvas nearer than this covers the scene.</summary>
+    /// <summary>Distance of the props from the camera; a canvas nearer than this lets the scene show behind it.</summary>
     public const float SceneDepth = 10f;
     /// <summary>The order without an interface canvas: behind every screen.</summary>
     public const int BackmostOrder = -1000;
@@ -37,7 +38,7 @@ public class SceneStage : Node, IScreenDrawable
         {
             var canvas = animArea.canvasGUI;
             if (canvas == null || canvas.IsDestroyed) return BackmostOrder;
-            return canvas.planeDistance < SceneDepth ? canvas.sortingOrder - 1 : canvas.sortingOrder + 1;
+            return canvas.sortingOrder - 1;
         }
     }
 
@@ -46,9 +47,16 @@ public class SceneStage : Node, IScreenDrawable
         var input = Platform.Input.Input.State;
         if (!input.PointerPressed || !animArea.activeInHierarchy) return;
         // The interface takes the taps that land on it.
-        if (EventSystem.current?.Raycast(input.PointerPosition) != null && SortingOrder < (animArea.canvasGUI?.sortingOrder ?? int.MaxValue)) return;
+        if (EventSystem.current?.Raycast(input.PointerPosition) != null) return;
         Tap(input.PointerPosition);
     }
+
+    // A quiz places its camera from where the area stands when the quiz is built, often on the frame that shows the
+    // area: the hidden area is kept fitted to the window so that place is already right.
+    protected override void LateUpdate() => animArea.FitToAspect(cameraController.aspect);
+
+    /// <summary>The interface canvas stands in front of the scene and lets it show through.</summary>
+    public static bool ShowsBehind(Canvas canvas, Node animArea) => canvas.planeDistance < SceneDepth && animArea.activeInHierarchy;
 
     /// <summary>Hands a tap to the nearest tappable prop under it.</summary>
     public bool Tap(Vector2 screen)
@@ -93,6 +101,8 @@ public class SceneStage : Node, IScreenDrawable
         DeviceInfo.ScreenHeight = (int)MathF.Round(screen.Y);
         animArea.FitToAspect(cameraController.aspect);
 
+        // What the scene's backgrounds leave uncovered shows the interface's own backdrop colour, not the window's.
+        renderer.FillRect(new RectF(0, 0, screen.X, screen.Y), Core.Theme.Background);
         var stage = new StageRenderer(renderer, ViewFor(screen));
         foreach (var drawable in Ordered()) Host?.Guard(() => drawable.DrawWorld(stage));
         stage.FlushOverlays();

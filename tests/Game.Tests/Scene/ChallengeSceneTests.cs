@@ -35,10 +35,15 @@ public sealed class ChallengeSceneTests : IDisposable
 
         var stage = QuizEngineHooks.stage;
         Assert.Equal(scene.animArea.position.X, stage.animAreaX);
+        // A quiz brings the interface near: its backdrop steps aside and the scene shows behind the screens.
         stage.SetCanvasPlaneDistance(1);
+        host.Step(1 / 60f);
         Assert.True(scene.SortingOrder < manager.sortingOrder);
+        Assert.False(manager.backdrop.activeSelf);
         stage.SetCanvasPlaneDistance(100);
-        Assert.True(scene.SortingOrder > manager.sortingOrder);
+        host.Step(1 / 60f);
+        Assert.True(scene.SortingOrder < manager.sortingOrder);
+        Assert.True(manager.backdrop.activeSelf);
 
         stage.SetCameraStartingPosition(new Vector3(-6.5f, 2.87f, -10), Vector3.Zero, true, 0.75f);
         Assert.Equal(new Vector3(-6.5f, 2.87f, -10), scene.cameraController.position);

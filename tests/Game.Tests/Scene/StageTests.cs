@@ -3,6 +3,7 @@ using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Game.Scene.Effects;
 using QuizClient.Game.Scene.Props;
+using QuizClient.Platform.Device;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Tests.Scene;
@@ -27,15 +28,39 @@ public class StageTests : SceneTest
     }
 
     [Fact]
-    public void The_interface_canvas_plane_decides_what_is_in_front()
+    public void The_scene_draws_behind_the_interface_and_shows_through_only_at_the_near_plane()
     {
         Assert.Equal(SceneStage.BackmostOrder, Stage.SortingOrder);
         var canvas = Host.Root.AddChild(new Canvas("quiz") { sortingOrder = 5 });
         Area.canvasGUI = canvas;
+        foreach (var distance in new[] { 1f, 100f })
+        {
+            canvas.planeDistance = distance;
+            Assert.True(Stage.SortingOrder < canvas.sortingOrder);
+        }
         canvas.planeDistance = 1;
-        Assert.True(Stage.SortingOrder < canvas.sortingOrder);
+        Assert.True(SceneStage.ShowsBehind(canvas, Area));
         canvas.planeDistance = 100;
-        Assert.True(Stage.SortingOrder > canvas.sortingOrder);
+        Assert.False(SceneStage.ShowsBehind(canvas, Area));
+        canvas.planeDistance = 1;
+        Area.SetActive(false);
+        Assert.False(SceneStage.ShowsBehind(canvas, Area));
+    }
+
+    [Fact]
+    public void The_hidden_area_is_already_fitted_when_a_quiz_shows_it()
+    {
+        Area.SetActive(false);
+        DeviceInfo.ScreenWidth = 540;
+        DeviceInfo.ScreenHeight = 960;
+        Host.Step(Host.FrameTime);
+        var tall = Area.position;
+        DeviceInfo.ScreenWidth = 960;
+        DeviceInfo.ScreenHeight = 540;
+        Host.Step(Host.FrameTime);
+        Assert.False(Area.activeSelf);
+        Assert.NotEqual(tall, Area.position);
+        Assert.Equal(Area.Evaluate(960f / 540), Area.position);
     }
 
     [Fact]

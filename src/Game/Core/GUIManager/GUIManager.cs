@@ -66,6 +66,9 @@ public partial class GUIManager : Canvas
     /// <summary>The master volume kept while a video loads.</summary>
     public float volume = 1f;
 
+    /// <summary>Covers the challenge scene except while a quiz lets it show behind the screens.</summary>
+    public readonly Image backdrop;
+
     /// <summary>Layers, bottom to top.</summary>
     public readonly UIElement screensLayer;
     public readonly UIElement popupsLayer;
@@ -73,7 +76,7 @@ public partial class GUIManager : Canvas
     public GUIManager() : base(nameof(GUIManager))
     {
         matchWidthOrHeight = 0.5f;
-        var backdrop = AddChild(new Image("Backdrop") { color = Theme.Background, raycastTarget = false });
+        backdrop = AddChild(new Image("Backdrop") { color = Theme.Background, raycastTarget = false });
         backdrop.Stretch();
 
         guiRects = new GuiRects();
@@ -268,5 +271,11 @@ public partial class GUIManager : Canvas
     protected override void Update()
     {
         if (Platform.Input.Input.State.PointerReleased) Utility.SetCursor(false, null);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        backdrop.SetActive(!(animArea is { IsDestroyed: false } area && Scene.SceneStage.ShowsBehind(this, area)));
     }
 }
