@@ -1,0 +1,76 @@
+using System.Collections;
+using QuizClient.Platform.Timing;
+
+namespace QuizClient.Game.Core;
+
+public partial class GUIManager
+{
+    public const float EndQuizWait = 6f;
+    public const float DeclineQuizWait = 2f;
+
+    /// <summary>The session warning: after 4 s the player is logged out.</summary>
+    public void OpenWarning(string error)
+    {
+        guiPopups.warningRect.Initialize(error + "\n" + Phrases.Initial(23), LogoutNetwork);
+        CloseLoading();
+    }
+
+    /// <summary>The training warning: leaves a running quiz first, then after 4 s goes back to the training list.</summary>
+    public void OpenWarningTrainingScene(string error)
+    {
+        if (!guiRects.quizRect.activeSelf)
+        {
+            TrainingWarning(error);
+            return;
+        }
+        float wait;
+        if (ScreenHooks.QuizExists() && ScreenHooks.QuizStarted())
+        {
+            ScreenHooks.EndQuiz();
+            wait = EndQuizWait;
+        }
+        else
+        {
+            DeclineQuizStart();
+            wait = DeclineQuizWait;
+        }
+        StartRoutine(WarnAfter(wait, error));
+    }
+
+    private IEnumerator WarnAfter(float seconds, string error)
+    {
+        yield return Wait.Seconds(seconds);
+        TrainingWarning(error);
+    }
+
+    private void TrainingWarning(string error)
+    {
+        guiPopups.warningRect.Initialize(error + "\n" + Phrases.Dynamic(205), LogoutTraining);
+        CloseLoading();
+    }
+
+    private void DeclineQuizStart() => ScreenHooks.DeclineQuizStart(guiRects.quizRect);
+
+    public void LogoutTraining()
+    {
+        OpenLoading();
+        ScreenHooks.GetUserTrainings(true);
+    }
+
+    /// <summary>The logout a session warning ends in; the stored session goes with it.</summary>
+    public void LogoutNetwork()
+    {
+        PlayerPrefManager.DeleteSessionId();
+        ScreenHooks.LoginManagerLogout();
+    }
+
+    /// <summary>The drawer's logout.</summary>
+    public void Logout()
+    {
+        OpenLoading();
+        GameData.player = null;
+        Utility.sessionTrainingInfo = null;
+        PlayerPrefManager.DeleteSessionId();
+        ScreenHooks.Logout();
+    }
+}

@@ -1,0 +1,41 @@
+using QuizClient.Game.Core.Popups;
+using QuizClient.Game.Screens;
+
+namespace QuizClient.Game.Core;
+
+/// <summary>The popups of the screen manager, in their registry order.</summary>
+public class GuiPopups
+{
+    public WarningRect warningRect = new("WarningRect");
+    public LevelUpRect levelUpRect = new();
+    public PopupRect popupRect = new("PopupRect");
+    public PopupRect popupPositiveRect = new("PopupPositiveRect");
+    public CongratsPopupRect congratsPopupRect = new();
+    public BadgeWinPopup badgeWinPopup = new();
+    public RateUsRect rateUsRect = new();
+    public FollowUsRect followUsRect = new();
+    public ScoreDifferencePopUpRect scoreDifferencePopUpRect = new();
+    public LeaderboardDuelPopupRect leaderboardDuelPopupRect = new();
+    public TimeOutPopupRect timeOutPopupRect = new();
+    public NewsPopupRect newsPopupRect = new();
+    public InvitePopupRect invitePopupRect = new();
+    public CollectionPopupRect collectionPopupRect = new();
+    public TrainingSelectionPopupRect trainingSelectionPopupRect = new();
+    public WelcomeCollectionPopupRect welcomeCollectionPopupRect = new();
+    public InviteLinkPopupRect inviteLinkPopupRect = new();
+    public LoginCodePopupRect loginCodePopupRect = new();
+    public QuestionVisualFullScreenPopupRect questionVisualFullScreenPopupRect = new();
+    public ServerMessagesPopupRect serverMessagesPopupRect = new();
+    public PrizeLeaderboardPopupRect prizeLeaderboardPopupRect = new();
+
+    /// <summary>Points the six popups both registries hold at the screens' instances.</summary>
+    public void ShareWith(GuiRects rects)
+    {
+        timeOutPopupRect = rects.timeOutPopupRect;
+        rateUsRect = rects.rateUsRect;
+        badgeWinPopup = rects.badgeWinPopup;
+        leaderboardDuelPopupRect = rects.leaderboardDuelPopupRect;
+        scoreDifferencePopUpRect = rects.scoreDifferencePopUpRect;
+        invitePopupRect = rects.invitePopupRect;
+    }
+}

@@ -1,0 +1,40 @@
+using QuizClient.Game.Core.Popups;
+using QuizClient.Game.Screens;
+
+namespace QuizClient.Game.Core;
+
+/// <summary>The screens of the screen manager, in their registry order.</summary>
+public class GuiRects
+{
+    public LoginRect loginRect = new();
+    public TrainingRect trainingRect = new();
+    public LevelMapRect levelMapRect = new();
+    public QuizRect quizRect = new();
+    public LoadingRect loadingRect = new();
+    public EndGameRect endGameRect = new();
+    public PartyEndGameRect partyEndGameRect = new();
+    public ProfileRect profileRect = new();
+    public DuelRect duelRect = new();
+    public QuarantineRect quarantineRect = new();
+    public PartyRect partyRect = new();
+    public HadiRect hadiRect = new();
+    public PauseRect pauseRect = new();
+    public SettingsRect settingsRect = new();
+    public LeaderBoardRect leaderBoardRect = new();
+    public HelpRect helpRect = new();
+    public NotificationRect notificationRect = new();
+    public ControlDestinyRect controlDestinyRect = new();
+    public FreeOrderRect freeOrderRect = new();
+    public JumpReorderRect jumpReorderRect = new();
+    public BetRect betRect = new();
+    public TimeOutPopupRect timeOutPopupRect = new();
+    public RateUsRect rateUsRect = new();
+    public BadgeWinPopup badgeWinPopup = new();
+    public LeaderboardDuelPopupRect leaderboardDuelPopupRect = new();
+    public ScoreDifferencePopUpRect scoreDifferencePopUpRect = new();
+    public InvitePopupRect invitePopupRect = new();
+    public WallRect wallRect = new();
+    public TrainingTypeRect trainingTypeRect = new();
+    public TeamCompetitionRect teamCompetitionRect = new();
+    public LoginCodeRect loginCodeRect = new();
+}

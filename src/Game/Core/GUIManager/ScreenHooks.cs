@@ -1,0 +1,119 @@
+using QuizClient.Platform.Logging;
+
+namespace QuizClient.Game.Core;
+
+/// <summary>
+/// The steps the screen manager and the top bar take in subsystems that are built by later work: each is
+/// named after the call it stands for and, until that call exists, logs that it is not there yet and returns
+/// at once. Nothing waits on them: a step handed a continuation runs it itself.
+/// </summary>
+public static class ScreenHooks
+{
+    // ---- training session and parameters --------------------------------------------------
+
+    /// <summary>`GameManager.SetParameters`: applies a company parameter map.</summary>
+    public static Action<Dictionary<string, string>> SetParameters = map =>
+    {
+        GameData.pParsed ??= new ParametersParsed();
+        GameData.pParsed.SetParameters(map);
+    };
+
+    public static Func<bool> IsDailyPlayTimeActive = () => false;
+    /// <summary>The parameter "google_play_uri".</summary>
+    public static Func<string?> StoreAddress = () => null;
+    /// <summary>`ParametersParsed.getCompanyLogoURL()`.</summary>
+    public static Func<string?> CompanyLogoAddress = () => null;
+    /// <summary>`ParametersParsed.doesTrainingParameterExist(quizId)`.</summary>
+    public static Func<string, bool> TrainingParameterExists = _ => false;
+    /// <summary>`Connector.isVRN`.</summary>
+    public static Action<bool> SetLearningPlatformFlag = _ => NotYet("Connector.isVRN");
+
+    // ---- requests ---------------------------------------------------------------------------
+
+    public static Action<bool> GetUserTrainings = _ =>
+    {
+        NotYet("NetworkMethods.GetUserTrainings");
+        Utility.sessionTrainingInfo = null;
+        Utility.guiManager?.OpenTrainingRect(null, false);
+    };
+    public static Action<int, string, Action> GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
+    public static Action<int, string> GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
+    public static Action<int, Action> CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
+    public static Action<int> CreateGameKeyDaily = _ => NotYet("NetworkMethods.CreateGameKeyDaily");
+    public static Action<int> CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
+    public static Action<int> EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
+    public static Action<int> TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
+    public static Action<string> LoadLogoImage = _ => NotYet("NetworkMethods.LoadLogoImage");
+    /// <summary>"m=logout"; its reply runs the full logout of the login sequence.</summary>
+    public static Action Logout = () => NotYet("NetworkMethods.Logout");
+    /// <summary>`LoginManager.Logout`: the logout a session warning ends in.</summary>
+    public static Action LoginManagerLogout = () => NotYet("LoginManager.Logout");
+
+    // ---- the running quiz --------------------------------------------------------------------
+
+    /// <summary>A quiz runs (`Utility.quizBase` is set).</summary>
+    public static Func<bool> QuizExists = () => false;
+    public static Func<bool> QuizStarted = () => false;
+    public static Func<bool> QuizFinished = () => false;
+    /// <summary>The running quiz's score (`PlayerQuiz.pScore`).</summary>
+    public static Func<int> QuizScore = () => 0;
+    public static Action<int> SetQuizScore = _ => { };
+    /// <summary>`QuizBase.EndQuiz`.</summary>
+    public static Action EndQuiz = () => NotYet("QuizBase.EndQuiz");
+    /// <summary>`QuizManager.StartQuiz`.</summary>
+    public static Action StartQuiz = () => NotYet("QuizManager.StartQuiz");
+    /// <summary>`QuizStartNewGUI.declineBtnClick`: declines the quiz start panel.</summary>
+    public static Action<Screens.QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
+
+    // ---- screens of later work -------------------------------------------------------------
+
+    /// <summary>`AnimArea.Initialize`: prepares the challenge scene.</summary>
+    public static Action InitializeAnimArea = () => NotYet("AnimArea.Initialize");
+    /// <summary>`TrainingLeftMenuGUI.SetTrainingTypeGUI` then `GetUserTrainings`: switches the catalogue side and reloads.</summary>
+    public static Action<Screens.SelectedTrainingType> ChangeCatalogueSide = _ => NotYet("TrainingLeftMenuGUI.SetTrainingTypeGUI");
+    /// <summary>`ComboHeaderGUI.SetComboIdle`.</summary>
+    public static Action SetComboIdle = () => { };
+
+    private static void NotYet(string call) => Log.Info($"{call}: not built yet");
+
+    public static void Reset()
+    {
+        SetParameters = map =>
+        {
+            GameData.pParsed ??= new ParametersParsed();
+            GameData.pParsed.SetParameters(map);
+        };
+        IsDailyPlayTimeActive = () => false;
+        StoreAddress = () => null;
+        CompanyLogoAddress = () => null;
+        TrainingParameterExists = _ => false;
+        SetLearningPlatformFlag = _ => NotYet("Connector.isVRN");
+        GetUserTrainings = _ =>
+    {
+        NotYet("NetworkMethods.GetUserTrainings");
+        Utility.sessionTrainingInfo = null;
+        Utility.guiManager?.OpenTrainingRect(null, false);
+    };
+        GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
+        GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
+        CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
+        CreateGameKeyDaily = _ => NotYet("NetworkMethods.CreateGameKeyDaily");
+        CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
+        EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
+        TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
+        LoadLogoImage = _ => NotYet("NetworkMethods.LoadLogoImage");
+        Logout = () => NotYet("NetworkMethods.Logout");
+        LoginManagerLogout = () => NotYet("LoginManager.Logout");
+        QuizExists = () => false;
+        QuizStarted = () => false;
+        QuizFinished = () => false;
+        QuizScore = () => 0;
+        SetQuizScore = _ => { };
+        EndQuiz = () => NotYet("QuizBase.EndQuiz");
+        StartQuiz = () => NotYet("QuizManager.StartQuiz");
+        DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
+        InitializeAnimArea = () => NotYet("AnimArea.Initialize");
+        ChangeCatalogueSide = _ => NotYet("TrainingLeftMenuGUI.SetTrainingTypeGUI");
+        SetComboIdle = () => { };
+    }
+}

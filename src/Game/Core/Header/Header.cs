@@ -1,0 +1,267 @@
+using System.Numerics;
+using QuizClient.Platform.Animation;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Core;
+
+/// <summary>
+/// The one top bar of the main scene: the page title and its look, the back, menu and pause buttons, the
+/// scores, combo, goal, timer, quarantine and play-time groups, the logos and the catalogue toggles.
+/// </summary>
+public partial class Header : HeaderBase
+{
+    public readonly AnimationController animator;
+    public readonly Label currentPageTxt;
+    public readonly Button backBtn;
+    public readonly Button menuBtn;
+    public readonly Button pauseBtn;
+    public readonly AnimationController pauseHighlight;
+
+    public readonly UIElement scoreTotalGO;
+    public readonly Label scoreTotalTxt;
+
+    public readonly UIElement score;
+    public readonly AnimationController scoreAnimator;
+    public readonly Label scoreTxt;
+    public readonly UIElement increase;
+    public readonly Label scoreGoalText;
+    public readonly UIElement scoreParty;
+    public readonly AnimationController scorePartyAnimator;
+    public int scoreInitial;
+    public bool scoreChanging;
+
+    public readonly Label comboTxt;
+    public readonly UIElement comboGoal;
+    public readonly AnimationController comboGoalAnimator;
+    public readonly Label goalText;
+
+    public readonly UIElement timerContainer;
+    public readonly AnimationController timerAnimator;
+    public readonly Label timeText;
+
+    public readonly UIElement quarantineGO;
+    public readonly Label quarantineCount;
+    public readonly Label scoreQuarantineTxt;
+
+    public readonly UIElement dailyPlayTimeGO;
+    public readonly Label dailyPlayTimeTxt;
+
+    public readonly Image companyLogo;
+    public readonly UIElement logoContainer;
+    public readonly Image corporateLogoStatic;
+    public readonly Image collectionLogoStatic;
+    public readonly UIElement collectionLogoStaticRect;
+
+    public readonly Toggle collectionToggle;
+    public readonly Toggle corporateToggle;
+    public readonly UIElement collectionGO;
+    public readonly UIElement corporateGO;
+
+    private readonly UIElement infoRow;
+
+    public Header() : base(nameof(Header))
+    {
+        anchorMin = new Vector2(0, 0);
+        anchorMax = new Vector2(1, 0);
+        pivot = new Vector2(0.5f, 0);
+        sizeDelta = new Vector2(0, Theme.HeaderHeight);
+        var bar = AddChild(new Image("Bar") { color = Theme.HeaderBar });
+        bar.Stretch();
+
+        animator = new AnimationController(this);
+        animator.AddState("Idle", 0, true);
+
+        backBtn = Theme.IconButton(this, "BackButton", "<", Theme.PrimaryDark, Theme.TextLight);
+        backBtn.Place(new Vector2(0, 0), new Vector2(32, 14), new Vector2(110, 110), new Vector2(0, 0));
+        menuBtn = Theme.IconButton(this, "MenuButton", "=", Theme.PrimaryDark, Theme.TextLight);
+        menuBtn.Place(new Vector2(1, 0), new Vector2(-32, 14), new Vector2(110, 110), new Vector2(1, 0));
+        pauseBtn = Theme.IconButton(this, "PauseButton", "II", Theme.Accent, Theme.TextDark);
+        pauseBtn.Place(new Vector2(1, 0), new Vector2(-32, 14), new Vector2(110, 110), new Vector2(1, 0));
+        pauseHighlight = new AnimationController(pauseBtn);
+        pauseHighlight.AddState("Idle", 0, true);
+        pauseHighlight.AddState("Pause", 0.3f).AddTransition("Idle").AfterExitTime();
+        pauseHighlight.AddAnyStateTransition("Pause").WhenTrigger("pause");
+
+        currentPageTxt = Theme.Text(this, "Title", "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        currentPageTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(700, 110), new Vector2(0.5f, 0));
+
+        infoRow = AddChild(new UIElement("InfoRow"));
+        infoRow.anchorMin = new Vector2(0, 0);
+        infoRow.anchorMax = new Vector2(1, 0);
+        infoRow.pivot = new Vector2(0.5f, 0);
+        infoRow.anchoredPosition = new Vector2(0, 132);
+        infoRow.sizeDelta = new Vector2(-64, 66);
+
+        scoreTotalGO = Pill(infoRow, "ScoreTotal", new Vector2(1, 0.5f), 0, 280, Theme.Accent);
+        scoreTotalTxt = PillText(scoreTotalGO, "0", Theme.TextDark);
+
+        score = Pill(infoRow, "Score", new Vector2(1, 0.5f), 0, 300, Theme.Success);
+        scoreAnimator = new AnimationController(score);
+        scoreAnimator.AddState("Score", 0, true);
+        scoreAnimator.AddState("Goal", 0, true);
+        scoreAnimator.AddState("ToGoal", 0.4f).AddTransition("Score").AfterExitTime();
+        scoreAnimator.AddAnyStateTransition("Goal").WhenTrigger("goal");
+        scoreAnimator.AddAnyStateTransition("ToGoal").WhenTrigger("toGoal");
+        scoreAnimator.AddAnyStateTransition("Score").WhenTrigger("score");
+        scoreTxt = PillText(score, "0", Theme.TextLight);
+        increase = score.AddChild(new UIElement("Increase"));
+        increase.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
+        Theme.Text(increase, "Arrow", "^", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        increase.SetActive(false);
+        scoreGoalText = Theme.Text(infoRow, "ScoreGoal", "", Theme.SmallSize, Theme.Accent, TextAlignment.MiddleRight, true);
+        scoreGoalText.Place(new Vector2(1, 0.5f), new Vector2(-316, 0), new Vector2(200, 66), new Vector2(1, 0.5f));
+        scoreParty = Pill(infoRow, "ScoreParty", new Vector2(1, 0.5f), 0, 300, Color.clear);
+        scorePartyAnimator = new AnimationController(scoreParty);
+        scorePartyAnimator.AddState("Score", 0, true);
+
+        var combo = Pill(infoRow, "Combo", new Vector2(0, 0.5f), 0, 300, Theme.PrimaryDark);
+        comboTxt = Theme.Text(combo, "ComboText", "0", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft, true);
+        comboTxt.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(80, 60), new Vector2(0, 0.5f));
+        comboHeaderGUI = combo.AddChild(new ComboHeaderGUI());
+        comboHeaderGUI.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(180, 56), new Vector2(1, 0.5f));
+        comboGoal = combo.AddChild(new UIElement("ComboGoal"));
+        comboGoal.Stretch();
+        comboGoalAnimator = new AnimationController(comboGoal);
+        comboGoalAnimator.AddState("GoalIdle", 0, true);
+        comboGoal.SetActive(false);
+        goalText = Theme.Text(infoRow, "Goal", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        goalText.Place(new Vector2(0.5f, 0.5f), new Vector2(-110, 0), new Vector2(200, 66));
+
+        timerContainer = Pill(infoRow, "Timer", new Vector2(0.5f, 0.5f), 90, 200, Theme.Surface);
+        timerAnimator = new AnimationController(timerContainer);
+        timerAnimator.AddState("Idle", 0, true);
+        timeText = PillText(timerContainer, "", Theme.TextDark);
+        timerContainer.SetActive(false);
+
+        quarantineGO = Pill(infoRow, "Quarantine", new Vector2(0, 0.5f), 0, 420, Theme.Danger);
+        quarantineCount = Theme.Text(quarantineGO, "Count", "0", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft, true);
+        quarantineCount.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(120, 60), new Vector2(0, 0.5f));
+        scoreQuarantineTxt = Theme.Text(quarantineGO, "Score", "0", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleRight, true);
+        scoreQuarantineTxt.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(240, 60), new Vector2(1, 0.5f));
+
+        dailyPlayTimeGO = Pill(infoRow, "DailyPlayTime", new Vector2(0.5f, 0.5f), 0, 240, Theme.PrimaryDark);
+        dailyPlayTimeTxt = PillText(dailyPlayTimeGO, "", Theme.TextLight);
+        dailyPlayTimeGO.SetActive(false);
+
+        logoContainer = AddChild(new UIElement("LogoContainer"));
+        logoContainer.Place(new Vector2(0, 0), new Vector2(160, 38), new Vector2(230, 85), new Vector2(0, 0));
+        companyLogo = logoContainer.AddChild(new Image("Logo") { preserveAspect = true, raycastTarget = false });
+        companyLogo.Stretch();
+        companyLogo.SetActive(false);
+        corporateLogoStatic = AddChild(new Image("CorporateLogoStatic") { preserveAspect = true, raycastTarget = false });
+        corporateLogoStatic.Place(new Vector2(0, 0), new Vector2(-1000, 0), new Vector2(230, 85));
+        corporateLogoStatic.SetActive(false);
+        collectionLogoStaticRect = AddChild(new UIElement("CollectionLogoStatic"));
+        collectionLogoStaticRect.Place(new Vector2(0, 0), new Vector2(-1000, 0), new Vector2(230, 85));
+        collectionLogoStatic = collectionLogoStaticRect.AddChild(new Image("Image") { preserveAspect = true, raycastTarget = false });
+        collectionLogoStatic.Stretch();
+        collectionLogoStaticRect.SetActive(false);
+
+        collectionGO = infoRow.AddChild(new UIElement("CollectionGroup"));
+        collectionGO.Place(new Vector2(0.5f, 0.5f), new Vector2(-160, 0), new Vector2(310, 62));
+        collectionToggle = SideToggle(collectionGO, "CollectionToggle", "Collection");
+        corporateGO = infoRow.AddChild(new UIElement("CorporateGroup"));
+        corporateGO.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 0), new Vector2(310, 62));
+        corporateToggle = SideToggle(corporateGO, "CorporateToggle", "Corporate");
+        collectionGO.SetActive(false);
+        corporateGO.SetActive(false);
+
+        ApplyLook(HeaderAnimatorType.general);
+    }
+
+    private static UIElement Pill(UIElement parent, string name, Vector2 anchor, float x, float width, Color color)
+    {
+        var pill = parent.AddChild(new Image(name) { color = color, cornerRadius = 33, raycastTarget = false });
+        pill.Place(anchor, new Vector2(x, 0), new Vector2(width, 62), anchor);
+        return pill;
+    }
+
+    private static Label PillText(UIElement pill, string text, Color color)
+    {
+        var label = Theme.Text(pill, "Text", text, Theme.SmallSize, color, TextAlignment.MiddleCenter, true);
+        label.Stretch(8);
+        return label;
+    }
+
+    private static Toggle SideToggle(UIElement parent, string name, string text)
+    {
+        var toggle = parent.AddChild(new Toggle(name) { color = Theme.PrimaryDark, cornerRadius = 31 });
+        toggle.Stretch();
+        var label = Theme.Text(toggle, "Label", text, Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        label.Stretch(6);
+        toggle.AddChild(new Components.ToggleColorChanger { toggleText = label, onColor = Theme.Accent, offColor = Theme.PrimaryDark, textOnColor = Theme.TextDark, textOffColor = Theme.TextLight });
+        return toggle;
+    }
+
+    private GUIManager? Manager => FindInParents<GUIManager>() ?? Utility.guiManager;
+
+    public void Initialize()
+    {
+        backBtn.onClick.RemoveAllListeners();
+        backBtn.onClick.AddListener(backBtnClick);
+        menuBtn.onClick.RemoveAllListeners();
+        menuBtn.onClick.AddListener(menuBtnClick);
+        pauseBtn.onClick.RemoveAllListeners();
+        pauseBtn.onClick.AddListener(pauseBtnClick);
+        comboHeaderGUI?.Initialize(this);
+        dailyPlayTimeGO.SetActive(false);
+    }
+
+    public void AfterLoginInitialize() => ChangeSelectedTrainingType();
+
+    public void menuBtnClick() => Manager?.mainNavRect?.EnableMenu();
+
+    public void pauseBtnClick()
+    {
+        var manager = Manager;
+        if (manager == null) return;
+        if (!ScreenHooks.QuizExists() || !ScreenHooks.QuizStarted() || ScreenHooks.QuizFinished()) return;
+        if (manager.guiRects.pauseRect.activeSelf) return;
+        pauseHighlight.SetTrigger("pause");
+        manager.EnterPause();
+    }
+
+    public void SetScoreTotalText(int points) => scoreTotalTxt.text = Utility.getShownPoints(points);
+
+    public void SetQuarantineText() => quarantineCount.text = (GameData.player?.quarantine ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The look the animator's "type" names: which groups the bar shows.</summary>
+    public HeaderAnimatorType look => (HeaderAnimatorType)animator.GetInteger("type");
+
+    protected override void LateUpdate()
+    {
+        ApplyLook(look);
+        // Screens that take the whole canvas (the login screens) hide the bar.
+        var covered = Manager?.screensLayer.Children.Any(c => c is Screens.TitledRect { coversTopBar: true } && c.activeSelf) == true;
+        var group = GetOrAddCanvasGroup();
+        group.alpha = covered ? 0 : 1;
+        group.interactable = group.blocksRaycasts = !covered;
+    }
+
+    private void ApplyLook(HeaderAnimatorType type)
+    {
+        var inQuiz = type is HeaderAnimatorType.quiz;
+        backBtn.SetActive(type is not (HeaderAnimatorType.quiz or HeaderAnimatorType.hadi));
+        menuBtn.SetActive(type is HeaderAnimatorType.training or HeaderAnimatorType.general or HeaderAnimatorType.simple
+            or HeaderAnimatorType.quarantine or HeaderAnimatorType.partyAdmin or HeaderAnimatorType.trainingType
+            or HeaderAnimatorType.teamCompetition);
+        pauseBtn.SetActive(inQuiz);
+        var catalogue = type is HeaderAnimatorType.training or HeaderAnimatorType.trainingType;
+        logoContainer.SetActive(catalogue || type is HeaderAnimatorType.teamCompetition);
+        scoreTotalGO.SetActive(type is HeaderAnimatorType.training or HeaderAnimatorType.general or HeaderAnimatorType.partyUser
+            or HeaderAnimatorType.hadi or HeaderAnimatorType.teamCompetition);
+        infoRow.Find("Combo")?.SetActive(inQuiz);
+        scoreGoalText.SetActive(inQuiz && scoreAnimator.CurrentStateName is "Goal" or "ToGoal");
+        goalText.SetActive(inQuiz && goalText.text.Length > 0);
+        if (!inQuiz)
+        {
+            score.SetActive(false);
+            scoreParty.SetActive(false);
+            timerContainer.SetActive(false);
+        }
+        quarantineGO.SetActive(type is HeaderAnimatorType.quarantine);
+        collectionGO.SetActive(catalogue && showCollection);
+        corporateGO.SetActive(catalogue && showCorporate);
+    }
+}

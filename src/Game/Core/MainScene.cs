@@ -1,0 +1,59 @@
+using QuizClient.Game.Core.Components;
+using QuizClient.Game.Core.Sound;
+using QuizClient.Game.Screens;
+using QuizClient.Game.Service;
+using QuizClient.Platform.Scene;
+using QuizClient.Platform.Text;
+
+namespace QuizClient.Game.Core;
+
+/// <summary>
+/// Builds the main scene's tree: the screen manager's canvas with every screen and popup, the training session
+/// controller, the phrase tables, the sound player and, last, the start-up object that wires them and starts the login.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static Node Build()
+    {
+        var root = new Node(Name);
+        var gui = root.AddChild(new GUIManager());
+        var game = root.AddChild(new GameManager());
+        var language = root.AddChild(new LanguageManager());
+        var sounds = SoundBank.Shared;
+        root.AddChild(new AudioManager(sounds.menuMusic));
+        var splash = gui.AddChild(new SplashPanel());
+        splash.SetActive(false);
+        ScreenLog.GetSingleton();
+
+        gui.languageFillerInitGUIs = language.languageFillerInitGUIs;
+        gui.languageFillerGUIs = language.languageFillerGUIs;
+        language.LanguageChanged += () =>
+        {
+            gui.SetRectPhrase();
+            gui.SetLogoImage();
+        };
+        Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
+        LoginManager.showLoginPlaceholder = gui.OpenLoginRect;
+        WireServiceHooks(gui);
+
+        root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
+        return root;
+    }
+
+    /// <summary>Lets the service client's reply checks reach the popups, the warnings and the logout.</summary>
+    public static void WireServiceHooks(GUIManager gui)
+    {
+        ServiceHooks.ShowPopup = phrase => gui.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), false);
+        ServiceHooks.OpenWarning = phrase => gui.OpenWarning(Phrases.Initial(phrase));
+        ServiceHooks.OpenWarningTrainingScene = phrase => gui.OpenWarningTrainingScene(Phrases.Initial(phrase));
+        ServiceHooks.ClearPlayerAndTraining = () =>
+        {
+            GameData.player = null;
+            Utility.sessionTrainingInfo = null;
+        };
+        ServiceHooks.ClearTraining = () => Utility.sessionTrainingInfo = null;
+        ServiceHooks.DeleteSelectedTrainingType = Utility.DeleteSelectedTrainingType;
+    }
+}

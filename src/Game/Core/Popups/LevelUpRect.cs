@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Core.Popups;
+
+/// <summary>Level up: a queued popup; its content is filled where it is built.</summary>
+public class LevelUpRect : TitledPopup
+{
+    public LevelUpRect() : base("LevelUpRect", "Level up") { }
+}

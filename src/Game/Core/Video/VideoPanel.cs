@@ -1,0 +1,90 @@
+using System.Numerics;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Core.Video;
+
+/// <summary>
+/// What both video panels share: the picture, its placeholder frame (a film mark, the address and a link to
+/// open it in the browser, since this client decodes no video), and the play and pause buttons with their markers.
+/// </summary>
+public abstract class VideoPanel : UIElement
+{
+    public RawImage image;
+    public Button? playBtn;
+    public UIElement? playGO;
+    public Button? pauseBtn;
+    public UIElement? pauseGO;
+    public readonly Label addressText;
+    public readonly Button openLinkBtn;
+    protected string currentUrl = "";
+
+    protected VideoPanel(string name) : base(name)
+    {
+        Stretch();
+        image = AddChild(new RawImage("Picture") { color = Theme.BackgroundDeep, raycastTarget = false });
+        image.Stretch();
+
+        var mark = Theme.Panel(this, "FilmMark", Theme.HeaderBar, 60);
+        mark.circle = true;
+        mark.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(150, 150));
+        Theme.Text(mark, "Glyph", ">", 90, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        var note = Theme.Text(this, "Note", "Video playback is not available in this version.", Theme.SmallSize, Theme.SurfaceMuted);
+        note.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900, 70));
+        addressText = Theme.Text(this, "Address", "", Theme.SmallSize, Theme.TextLight);
+        addressText.Place(new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(900, 60));
+        openLinkBtn = Theme.Button(this, "OpenLink", "Open in browser", Theme.Primary);
+        openLinkBtn.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(560, 110));
+        openLinkBtn.onClick.AddListener(() => Utility.OpenURL(currentUrl));
+
+        playBtn = ControlButton("PlayButton", ">", new Vector2(0.38f, 0.92f));
+        pauseBtn = ControlButton("PauseButton", "II", new Vector2(0.62f, 0.92f));
+        playGO = Marker("PlayMarker", ">", Theme.Accent);
+        pauseGO = Marker("PauseMarker", "II", Theme.Success);
+    }
+
+    private Button ControlButton(string name, string glyph, Vector2 anchor)
+    {
+        var button = Theme.IconButton(this, name, glyph, Theme.SurfaceMuted, Theme.TextDark);
+        button.Place(anchor, Vector2.Zero, new Vector2(110, 110));
+        return button;
+    }
+
+    // The state marker in the picture's corner: what the panel offers next.
+    private UIElement Marker(string name, string glyph, Color color)
+    {
+        var marker = Theme.Panel(this, name, color, 40);
+        marker.circle = true;
+        marker.Place(new Vector2(1, 0), new Vector2(-32, 32), new Vector2(80, 80), new Vector2(1, 0));
+        Theme.Text(marker, "Glyph", glyph, 40, Theme.TextDark, TextAlignment.MiddleCenter, true).Stretch();
+        marker.SetActive(false);
+        return marker;
+    }
+
+    protected void ShowAddress(string url)
+    {
+        currentUrl = url;
+        addressText.text = url;
+        openLinkBtn.SetActive(Platform.Device.Browser.IsWebLink(url));
+    }
+
+    protected void BindButtons(Action play, Action pause)
+    {
+        if (playBtn != null)
+        {
+            playBtn.onClick.RemoveAllListeners();
+            playBtn.onClick.AddListener(play);
+        }
+        if (pauseBtn != null)
+        {
+            pauseBtn.onClick.RemoveAllListeners();
+            pauseBtn.onClick.AddListener(pause);
+        }
+    }
+
+    public void EnablePlayGO(bool enable) => playGO?.SetActive(enable);
+
+    public void EnablePauseGO(bool enable) => pauseGO?.SetActive(enable);
+
+    public void Close() => SetActive(false);
+}

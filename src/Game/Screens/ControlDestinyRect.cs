@@ -1,0 +1,9 @@
+namespace QuizClient.Game.Screens;
+
+/// <summary>Control your destiny: the screen's content is built where this screen is filled.</summary>
+public class ControlDestinyRect : TitledRect
+{
+    public ControlDestinyRect() : base("ControlDestinyRect", "Control your destiny") { }
+
+    public void Initialize() => Show();
+}

@@ -1,0 +1,9 @@
+namespace QuizClient.Game.Screens;
+
+/// <summary>Jump and reorder: the screen's content is built where this screen is filled.</summary>
+public class JumpReorderRect : TitledRect
+{
+    public JumpReorderRect() : base("JumpReorderRect", "Jump and reorder") { }
+
+    public void Initialize() => Show();
+}

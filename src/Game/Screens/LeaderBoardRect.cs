@@ -1,0 +1,11 @@
+using QuizClient.Game.Core.Interim;
+
+namespace QuizClient.Game.Screens;
+
+/// <summary>Leaderboard: the screen's content is built where this screen is filled.</summary>
+public class LeaderBoardRect : TitledRect
+{
+    public LeaderBoardRect() : base("LeaderBoardRect", "Leaderboard") { }
+
+    public void Initialize(PlayerStatPack? data) => Show();
+}

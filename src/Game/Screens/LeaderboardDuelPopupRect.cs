@@ -1,0 +1,9 @@
+using QuizClient.Game.Core.Popups;
+
+namespace QuizClient.Game.Screens;
+
+/// <summary>Duel leaderboard: a queued popup; its content is filled where it is built.</summary>
+public class LeaderboardDuelPopupRect : TitledPopup
+{
+    public LeaderboardDuelPopupRect() : base("LeaderboardDuelPopupRect", "Duel leaderboard") { }
+}

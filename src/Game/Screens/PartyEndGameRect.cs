@@ -1,0 +1,11 @@
+using QuizClient.Game.Core.Interim;
+
+namespace QuizClient.Game.Screens;
+
+/// <summary>Party results: the screen's content is built where this screen is filled.</summary>
+public class PartyEndGameRect : TitledRect
+{
+    public PartyEndGameRect() : base("PartyEndGameRect", "Party results") { }
+
+    public void Initialize(EndGameData? endGameData, NewScore? newScore) => Show();
+}

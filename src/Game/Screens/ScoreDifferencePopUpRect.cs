@@ -1,0 +1,9 @@
+using QuizClient.Game.Core.Popups;
+
+namespace QuizClient.Game.Screens;
+
+/// <summary>Score difference: a queued popup; its content is filled where it is built.</summary>
+public class ScoreDifferencePopUpRect : TitledPopup
+{
+    public ScoreDifferencePopUpRect() : base("ScoreDifferencePopUpRect", "Score difference") { }
+}

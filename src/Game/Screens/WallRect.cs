@@ -1,0 +1,11 @@
+using QuizClient.Game.Core.Interim;
+
+namespace QuizClient.Game.Screens;
+
+/// <summary>Question wall: the screen's content is built where this screen is filled.</summary>
+public class WallRect : TitledRect
+{
+    public WallRect() : base("WallRect", "Question wall") { }
+
+    public void Initialize(GetWallContentResponse? data) => Show();
+}

@@ -1,0 +1,9 @@
+using QuizClient.Game.Core.Popups;
+
+namespace QuizClient.Game.Screens;
+
+/// <summary>Welcome to the collection: a queued popup; its content is filled where it is built.</summary>
+public class WelcomeCollectionPopupRect : TitledPopup
+{
+    public WelcomeCollectionPopupRect() : base("WelcomeCollectionPopupRect", "Welcome to the collection") { }
+}
