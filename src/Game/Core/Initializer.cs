@@ -1,6 +1,6 @@
 using System.Globalization;
 using QuizClient.Game.Modes;
-using QuizClient.Game.QuizEngine;
+using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;

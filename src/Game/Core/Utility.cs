@@ -5,7 +5,8 @@ using System.Net.Sockets;
 using System.Numerics;
 using QuizClient.Game.Demo;
 using QuizClient.Game.Modes;
-using QuizClient.Game.QuizEngine;
+using QuizClient.Game.QuizEngine.Factory;
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
@@ -35,6 +36,7 @@ public static class Utility
     public static GameManager? gameManager;
     public static LanguageManager? languageManager;
     public static QuizManager? quizManager;
+    public static QuizBase? quizBase;
     public static InGameMessageManager? inGameMessageManager;
     public static DuelManager? duelManager;
     public static TrainingInfoGame? sessionTrainingInfo;
@@ -57,6 +59,7 @@ public static class Utility
         gameManager = null;
         languageManager = null;
         quizManager = null;
+        quizBase = null;
         inGameMessageManager = null;
         duelManager = null;
         sessionTrainingInfo = null;

@@ -1,0 +1,116 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Challenges;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Screens.Records;
+
+namespace QuizClient.Game.QuizEngine.Factory;
+
+/// <summary>The challenge factory: builds the challenge of a quiz by its type, and remembers the kind of play under way.</summary>
+public class QuizManager
+{
+    public const int QuizIdLength = 4;
+
+    public string quizId;
+    public Quiz? quiz;
+    public GeneralChallengeType challengeType;
+    public Question? question;
+    public object? stat;
+    public int wallTrainingId;
+    public int wallQuestionId;
+    public int wallScore;
+    public object? currentDuel;
+    public bool isPlayed;
+
+    public QuizManager()
+    {
+        challengeType = GeneralChallengeType.None;
+        quizId = "";
+    }
+
+    /// <summary>Starts the map quiz whose id the in-quiz screen holds.</summary>
+    public void StartQuiz()
+    {
+        quizId = QuizEngineHooks.screen.quizId ?? "";
+        quiz = QuizEngineHooks.findQuiz(quizId) ?? new Quiz(quizId, 0, "", (int)QuizType.STANDARD);
+        var record = QuizEngineHooks.findPlayerQuiz(quizId);
+        if (record == null)
+        {
+            record = new PlayerQuiz(quizId, 1);
+            GameData.playerQuizzes.Add(record);
+        }
+        challengeType = GeneralChallengeType.Map;
+        CreateNewQuiz((QuizType)quiz.challenge, quiz, record);
+    }
+
+    private QuizBase CreateNewQuiz(QuizType challengeType, Quiz quiz, PlayerQuiz playerQuiz)
+    {
+        QuizEngineHooks.screen.ClearQuizHeaderGoals();
+        if (playerQuiz.finished != 0 && GameData.player != null) GameData.player.lastQuiz = quiz.quizId;
+        return Build(challengeType, quiz, playerQuiz);
+    }
+
+    /// <summary>
+    /// The class of each quiz type. Kinds whose own class is not built yet play the standard kind
+    /// (listed in this folder's README); so does any value outside the table.
+    /// </summary>
+    public static QuizBase Build(QuizType challengeType, Quiz quiz, PlayerQuiz playerQuiz) => challengeType switch
+    {
+        QuizType.STANDARD => new Standard_challenge(quiz, playerQuiz),
+        QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
+        QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
+        QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),
+        QuizType.DAILY => new Standard_challenge(quiz, playerQuiz),
+        QuizType.DIREDUVUD => new Standard_challenge(quiz, playerQuiz),
+        _ => new Standard_challenge(quiz, playerQuiz),
+    };
+
+    public void StartDaily(List<Question> questions)
+    {
+        QuizEngineHooks.screen.ClearQuizHeaderGoals();
+        challengeType = GeneralChallengeType.Daily;
+        quiz = new Quiz("daily", questions.Count, "none", (int)QuizType.DAILY);
+        _ = new Daily_challenge(questions, quiz, new PlayerQuiz("daily", 1));
+    }
+
+    /// <summary>Marks the quiz as being played once its start panel is accepted.</summary>
+    public void StartQuizClicked()
+    {
+        isPlayed = true;
+        if (challengeType == GeneralChallengeType.Map) QuizEngineHooks.stage.SetLastlySelectedQuizId(quiz?.quizId);
+    }
+
+    /// <summary>Back from the end screen to the level map: the played quiz's node shows the result, a success opens its next quizzes.</summary>
+    public void ReturnLevelMap(bool isSuccess)
+    {
+        if (isPlayed && challengeType == GeneralChallengeType.Map && quiz?.quizId != null)
+        {
+            var record = QuizEngineHooks.findPlayerQuiz(quiz.quizId);
+            if (record != null) record.finished = isSuccess ? 1 : 2;
+            var stage = QuizEngineHooks.stage;
+            stage.SetQuizNodeState(quiz.quizId, isSuccess ? "ToSuccess" : "ToFail");
+            if (isSuccess)
+            {
+                foreach (var id in NextQuizIds(quiz.nextQuizzes))
+                {
+                    if (QuizEngineHooks.findQuiz(id) == null) continue;
+                    var next = QuizEngineHooks.findPlayerQuiz(id);
+                    if (next is { finished: not 0 }) continue;
+                    if (next != null) next.unlocked = 1;
+                    stage.SetQuizNodeState(id, "ToActive");
+                }
+            }
+        }
+        isPlayed = false;
+        challengeType = GeneralChallengeType.None;
+    }
+
+    /// <summary>The consecutive four-character ids of a next-quizzes text; trailing characters are ignored.</summary>
+    public static List<string> NextQuizIds(string? nextQuizzes)
+    {
+        var ids = new List<string>();
+        if (string.IsNullOrEmpty(nextQuizzes)) return ids;
+        for (var i = 0; i + QuizIdLength <= nextQuizzes.Length; i += QuizIdLength) ids.Add(nextQuizzes.Substring(i, QuizIdLength));
+        return ids;
+    }
+}

@@ -1,0 +1,90 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Logging;
+
+namespace QuizClient.Game.QuizEngine.Session;
+
+/// <summary>
+/// Where the quiz engine meets its neighbours: the in-quiz screen, the stage around it, the request facade and
+/// the training's stored quiz records. Until the real ones are set, a headless screen and stage keep a quiz
+/// playable and observable, and a missing request facade logs what would have been sent.
+/// </summary>
+public static class QuizEngineHooks
+{
+    private static IQuizScreen? screenValue;
+    private static IQuizStage? stageValue;
+    private static readonly ParametersParsed fallbackParameters = new();
+
+    public static IQuizScreen screen
+    {
+        get
+        {
+            if (screenValue is HeadlessQuizScreen { IsLive: false }) screenValue = null;
+            return screenValue ??= HeadlessQuizScreen.Create(Host.Current);
+        }
+        set => screenValue = value;
+    }
+
+    public static IQuizStage stage
+    {
+        get => stageValue ??= new HeadlessQuizStage();
+        set => stageValue = value;
+    }
+
+    public static INetworkQuizCalls? network;
+
+    /// <summary>The stored progress record of a quiz id, none when the training has none.</summary>
+    public static Func<string?, PlayerQuiz?> findPlayerQuiz = DefaultFindPlayerQuiz;
+
+    /// <summary>The training's quiz of an id.</summary>
+    public static Func<string?, Quiz?> findQuiz = DefaultFindQuiz;
+
+    /// <summary>The server parameters, or an empty set when none have arrived.</summary>
+    public static ParametersParsed parameters => GameData.pParsed ?? fallbackParameters;
+
+    public static INetworkQuizCalls Network()
+    {
+        if (network != null) return network;
+        return LoggingNetwork.Instance;
+    }
+
+    public static void Reset()
+    {
+        screenValue = null;
+        stageValue = null;
+        network = null;
+        findPlayerQuiz = DefaultFindPlayerQuiz;
+        findQuiz = DefaultFindQuiz;
+    }
+
+    private static PlayerQuiz? DefaultFindPlayerQuiz(string? quizId) =>
+        quizId == null ? null : GameData.playerQuizzes.FirstOrDefault(p => p.quizId == quizId);
+
+    private static Quiz? DefaultFindQuiz(string? quizId) =>
+        quizId == null ? null : GameData.quizzes.FirstOrDefault(q => q.quizId == quizId);
+
+    private sealed class LoggingNetwork : INetworkQuizCalls
+    {
+        public static readonly LoggingNetwork Instance = new();
+
+        private static void NotSent(string command) => Log.Warning($"quiz command \"{command}\" not sent: no request facade is connected");
+
+        public void CreateGameKey(int trainingId) => NotSent("createGameKey");
+        public void EnterQuiz(int trainingId, string quizId) => NotSent("enterQuiz");
+
+        public void AnswerQuestion(int trainingId, int questionId, int answer, string quizId, int difficulty, int combo, string isCorrect,
+            int focus, int giveAnswer, int secondChance, int usedJokerPoint, int currentScore, float elapsedTime, int state, bool success) =>
+            NotSent("answerQuestion");
+
+        public void AnswerQuestionDaily(int trainingId, int questionId, int answer, int combo, string isCorrect, int score, float elapsedTime) =>
+            NotSent("answerQuestionDaily");
+
+        public void ExitQuiz(int trainingId, string quizId, int combo, int score, int jokerPoint, int correctCount, int currentQuestion,
+            int wrongCount, int finished, int endType, float duration, int betPoint, int criticalHitPoint) => NotSent("exitQuiz");
+
+        public void ExitDailyQuiz(int trainingId, int combo, int score, int jokerPoint, int correctCount, int currentQuestion, int wrongCount,
+            int finished, float duration) => NotSent("exitDailyQuiz");
+    }
+}
