@@ -12,13 +12,15 @@ public static class GatewayMethods
         switch (method)
         {
             case "find":
-                return state.FindUser(ReadText(payload, "email")) != null
+                var email = ReadText(payload, "email");
+                return state.FindUser(email) != null || state.IsCompanyAddress(email)
                     ? Found(serviceUrl)
                     : new JsonObject { ["found"] = false, ["url"] = "", ["routingURL"] = "", ["errorMessage"] = "No account was found for this e-mail address." };
             case "findCompanyLink":
                 return string.Equals(ReadText(payload, "companyId"), company.link, StringComparison.OrdinalIgnoreCase) ? Found(serviceUrl) : NotFound();
             case "findCompanyLinkByCode":
-                return string.Equals(ReadText(payload, "companyId")?.Trim(), company.code, StringComparison.OrdinalIgnoreCase) ? Found(serviceUrl) : NotFound();
+                var code = SampleContent.NormalizeCode(ReadText(payload, "companyId"));
+                return state.Content.companyCodes.Any(c => c.status == "open" && SampleContent.NormalizeCode(c.code) == code) ? Found(serviceUrl) : NotFound();
             case "goToDemo":
                 return (ReadText(payload, "email") ?? "").Contains('@')
                     ? Found(serviceUrl)

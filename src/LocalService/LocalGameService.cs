@@ -36,11 +36,11 @@ public sealed class LocalGameService : IAsyncDisposable
     {
         this.app = app;
         presharedKey = LayerCipher.DeriveKey(options.PresharedKey, options.Salt);
-        state = new ServiceState(content, options.Salt, options.DataDir);
+        state = new ServiceState(content, options.Salt, new ServiceStore(options.DataDir), options.Clock, options.SessionLifetime, options.CodeLifetime, options.Mail);
         cipher = new ServiceCipher(presharedKey, state);
         faults = new ConcurrentDictionary<string, FaultKind>(options.Faults, StringComparer.Ordinal);
         faultDelay = options.FaultDelay;
-        SampleLogins = content.users.Select(u => new SampleLogin(u.email, u.password)).ToList();
+        SampleLogins = SampleLogin.From(content);
     }
 
     public static async Task<LocalGameService> StartAsync(LocalServiceOptions options, CancellationToken token = default)
@@ -111,11 +111,6 @@ public sealed class LocalGameService : IAsyncDisposable
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
         }
-        if (peeled.Unopened)
-        {
-            await WriteWrapped(http, Replies.Basic("session_invalid").ToJsonString(), peeled.Keys, peeled.UserId).ConfigureAwait(false);
-            return;
-        }
         var query = QueryText.Parse(peeled.Text);
         if (await ApplyFault(http, query.Command, peeled.Keys, peeled.UserId).ConfigureAwait(false)) return;
         var reply = Run(query, peeled);
@@ -125,15 +120,34 @@ public sealed class LocalGameService : IAsyncDisposable
     private JsonObject Run(QueryText query, LayeredText request)
     {
         if (!CommandTable.Exists(query.Command)) return Replies.Basic("unknown_command");
+        var baseUrl = BaseAddress.ToString().TrimEnd('/');
         if (CommandTable.IsOpen(query.Command))
-            return CommandTable.Find(query.Command, false)!(new CommandContext { Query = query, State = state, Request = request, ServiceUrl = ServiceUrl });
+            return Guarded(CommandTable.Find(query.Command, false)!, new CommandContext { Query = query, State = state, Request = request, ServiceUrl = ServiceUrl, BaseUrl = baseUrl });
 
-        // The user is the session's; a layer, a player id or a session key of anyone else ends here.
+        // The user is the session's; a layer, a player id or a session key of anyone else ends here, and so does
+        // a session that has not been used within its lifetime.
         var session = state.FindSession(query.Get("session_id"));
-        if (session == null || !Equals(request.Session, session) || request.UserId != session.UserId
-            || (query.Get("player_id") != null && query.GetInt("player_id") != session.UserId))
+        if (session == null || request.Session?.SessionId != session.SessionId || request.UserId != session.UserId
+            || query.GetInt("player_id") != session.UserId)
             return Replies.Basic("session_invalid");
-        return CommandTable.Find(query.Command, true)!(new CommandContext { Query = query, State = state, Request = request, ServiceUrl = ServiceUrl, Session = session });
+        var user = state.FindUser(session.UserId);
+        if (user == null) return Replies.Basic("session_invalid");
+        if (user.IsDisabled) return Replies.Basic("user_disabled");
+        return Guarded(CommandTable.Find(query.Command, true)!, new CommandContext { Query = query, State = state, Request = request, ServiceUrl = ServiceUrl, BaseUrl = baseUrl, Session = session });
+    }
+
+    // A command that fails inside answers "fail", as the protocol's general error, instead of dropping the connection.
+    private static JsonObject Guarded(CommandTable.Handler handler, CommandContext context)
+    {
+        try
+        {
+            return handler(context);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException or FormatException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine($"local service: {context.Query.Command} failed: {e.Message}");
+            return Replies.Basic("fail");
+        }
     }
 
     private static async Task<(string d, string m)?> ReadForm(HttpContext http)

@@ -11,4 +11,16 @@ public sealed class LocalServiceOptions
     /// <summary>Per command or gateway method; off unless set.</summary>
     public Dictionary<string, FaultKind> Faults { get; init; } = new();
     public TimeSpan FaultDelay { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>The service's clock; tests move it to let sessions and codes expire.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>A session not used for this long is over.</summary>
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromDays(14);
+
+    /// <summary>How long a mailed code, and a code once accepted, stay good.</summary>
+    public TimeSpan CodeLifetime { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>Where the codes the service would e-mail go; the console run prints them.</summary>
+    public Action<ServiceState.Mail>? Mail { get; init; }
 }

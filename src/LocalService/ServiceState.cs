@@ -1,27 +1,24 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using QuizClient.Game.Service;
 
 namespace QuizClient.LocalService;
 
 /// <summary>
-/// Users and sessions of the sample company in an SQLite database in the data folder (in memory without one),
-/// seeded from the sample content at first start, so a restart loses nothing. Passwords are kept only as
-/// salted hashes; every query is parameterised.
+/// Users, sessions and one-time codes of the sample company, kept in the service's database. Passwords and
+/// codes are kept only as salted PBKDF2 hashes.
 /// </summary>
 public sealed class ServiceState : IDisposable
 {
-    public const string DatabaseName = "localservice.db";
+    public const int PasswordIterations = 100_000;
+    public const int MaxCodeAttempts = 5;
 
-    public sealed class User
+    public sealed record User(int Id, string Name, string Surname, string? Email, string State, bool Verified, int Xp, int AvatarId)
     {
-        public required int Id { get; init; }
-        public required string Name { get; init; }
-        public required string Surname { get; init; }
-        public required string Email { get; init; }
-        public required byte[] PasswordSalt { get; init; }
-        public required byte[] PasswordHash { get; init; }
+        public bool IsDisabled => State == "disabled";
+        public bool NeedsFirstPassword => State == "firstPassword";
+        public bool NeedsVerification => State == "verify" && !Verified;
     }
 
     public sealed class Session
@@ -30,177 +27,271 @@ public sealed class ServiceState : IDisposable
         public required string SessionKey { get; init; }
         public required byte[] SessionKeyBytes { get; init; }
         public required int UserId { get; init; }
-        public byte[]? GameKey { get; init; }
+        public bool IsVrn { get; init; }
+        public byte[]? GameKey { get; set; }
         /// <summary>The key before the current one, still accepted when the client missed the reply that ended it.</summary>
-        public byte[]? PreviousGameKey { get; init; }
-        public int GameId { get; init; }
-
-        public override bool Equals(object? obj) => obj is Session s && s.SessionId == SessionId;
-        public override int GetHashCode() => SessionId.GetHashCode(StringComparison.Ordinal);
+        public byte[]? PreviousGameKey { get; set; }
+        public int GameId { get; set; }
     }
 
+    /// <summary>What a one-time code check found.</summary>
+    public enum CodeCheck { Accepted, Wrong, Expired, Missing }
+
+    /// <summary>A code the service "mails": the local service shows it instead of sending an e-mail.</summary>
+    public sealed record Mail(string To, string Purpose, string Code);
+
     private readonly byte[] cipherSalt;
-    private readonly SqliteConnection db;
-    private readonly object gate = new();
+    private readonly ConcurrentDictionary<string, Session> liveSessions = new(StringComparer.Ordinal);
+    private readonly object gameGate = new();
+    private readonly ConcurrentQueue<Mail> outbox = new();
+    private int nextGameId = 1;
 
     public SampleContent Content { get; }
+    public ServiceStore Store { get; }
+    public TimeProvider Clock { get; }
+    public TimeSpan SessionLifetime { get; }
+    public TimeSpan CodeLifetime { get; }
+    public Action<Mail> Send { get; }
+    public PlayerProgress Progress { get; }
 
-    public ServiceState(SampleContent content, byte[] cipherSalt, string? dataDir)
+    public ServiceState(SampleContent content, byte[] cipherSalt, ServiceStore store, TimeProvider clock, TimeSpan sessionLifetime, TimeSpan codeLifetime, Action<Mail>? send = null)
     {
         Content = content;
         this.cipherSalt = cipherSalt;
-        string source;
-        if (dataDir == null) source = "Data Source=:memory:";
-        else
-        {
-            Directory.CreateDirectory(dataDir);
-            var path = Path.Combine(dataDir, DatabaseName);
-            if (!File.Exists(path) && !OperatingSystem.IsWindows())
-                File.Create(path, 0, FileOptions.None).Dispose();
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
-        }
-        db = new SqliteConnection(source);
-        db.Open();
-        Execute("""
-            CREATE TABLE IF NOT EXISTS users (id INTEGER PRIMARY KEY, name TEXT NOT NULL, surname TEXT NOT NULL,
-                email TEXT NOT NULL UNIQUE COLLATE NOCASE, password_salt BLOB NOT NULL, password_hash BLOB NOT NULL);
-            CREATE TABLE IF NOT EXISTS sessions (session_id TEXT PRIMARY KEY, session_key TEXT NOT NULL, user_id INTEGER NOT NULL,
-                game_key TEXT, previous_game_key TEXT, game_id INTEGER NOT NULL DEFAULT 0, created TEXT NOT NULL);
-            CREATE TABLE IF NOT EXISTS counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
-            """);
+        Store = store;
+        Clock = clock;
+        SessionLifetime = sessionLifetime;
+        CodeLifetime = codeLifetime;
+        Send = send ?? (_ => { });
+        Progress = new PlayerProgress(this);
         Seed();
     }
 
-    private void Seed()
-    {
-        lock (gate)
-        {
-            using var tx = db.BeginTransaction();
-            foreach (var u in Content.users)
-            {
-                var salt = RandomNumberGenerator.GetBytes(16);
-                using var cmd = Command("INSERT OR IGNORE INTO users (id, name, surname, email, password_salt, password_hash) VALUES ($id, $name, $surname, $email, $salt, $hash)",
-                    ("$id", u.id), ("$name", u.name), ("$surname", u.surname), ("$email", u.email), ("$salt", salt), ("$hash", Hash(u.password, salt)));
-                cmd.Transaction = tx;
-                cmd.ExecuteNonQuery();
-            }
-            tx.Commit();
-        }
-    }
+    /// <summary>Codes the service has sent, oldest first (the e-mails of a real deployment).</summary>
+    public IReadOnlyList<Mail> Outbox => outbox.ToList();
+
+    public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public string Today => Clock.GetUtcNow().AddHours(Content.company.turkeyTime).ToString("yyyy-MM-dd");
+
+    // ---- users -----------------------------------------------------------------------------
 
     public User? FindUser(string? email) =>
-        string.IsNullOrWhiteSpace(email) ? null : QueryUser("SELECT id, name, surname, email, password_salt, password_hash FROM users WHERE email = $v", email.Trim());
+        string.IsNullOrWhiteSpace(email) ? null : Store.Query(UserSelect + " WHERE email = $e", ReadUser, ("$e", email.Trim())).FirstOrDefault();
 
-    public User? FindUser(int id) => QueryUser("SELECT id, name, surname, email, password_salt, password_hash FROM users WHERE id = $v", id);
+    public User? FindUser(int id) => Store.Query(UserSelect + " WHERE id = $id", ReadUser, ("$id", id)).FirstOrDefault();
 
+    public bool IsCompanyAddress(string? email)
+    {
+        var at = email?.Trim().LastIndexOf('@') ?? -1;
+        return at > 0 && string.Equals(email!.Trim()[(at + 1)..], Content.company.domain, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>The user when the password is his; none for an unknown address, a wrong password or no password yet.</summary>
     public User? CheckLogin(string? email, string? password)
     {
-        var user = FindUser(email);
-        if (user == null || password == null) return null;
-        return CryptographicOperations.FixedTimeEquals(Hash(password, user.PasswordSalt), user.PasswordHash) ? user : null;
+        if (string.IsNullOrWhiteSpace(email) || password == null) return null;
+        var row = Store.Query("SELECT id, password_salt, password_hash FROM users WHERE email = $e",
+            r => (id: r.GetInt32(0), salt: r.IsDBNull(1) ? null : (byte[])r[1], hash: r.IsDBNull(2) ? null : (byte[])r[2]), ("$e", email.Trim())).FirstOrDefault();
+        if (row.salt == null || row.hash == null) return null;
+        return CryptographicOperations.FixedTimeEquals(HashSecret(password, row.salt), row.hash) ? FindUser(row.id) : null;
     }
 
-    public Session StartSession(User user)
+    public void SetPassword(int userId, string password)
     {
-        var id = NewToken();
-        var key = NewToken();
-        lock (gate)
-        {
-            using var cmd = Command("INSERT INTO sessions (session_id, session_key, user_id, created) VALUES ($id, $key, $user, $created)",
-                ("$id", id), ("$key", key), ("$user", user.Id), ("$created", DateTime.UtcNow.ToString("O")));
-            cmd.ExecuteNonQuery();
-        }
-        return FindSession(id)!;
+        var salt = RandomNumberGenerator.GetBytes(16);
+        Store.Execute("UPDATE users SET password_salt = $s, password_hash = $h, state = CASE WHEN state = 'firstPassword' THEN 'active' ELSE state END WHERE id = $id",
+            ("$s", salt), ("$h", HashSecret(password, salt)), ("$id", userId));
     }
 
-    public Session? FindSession(string? sessionId) =>
-        sessionId == null ? null : QuerySessions("WHERE session_id = $v", sessionId).FirstOrDefault();
+    public void MarkVerified(int userId) => Store.Execute("UPDATE users SET verified = 1 WHERE id = $id", ("$id", userId));
 
-    public List<Session> SessionsOf(int userId) => QuerySessions("WHERE user_id = $v ORDER BY created DESC", userId);
+    /// <summary>A new account at the company's address, which must define its password first.</summary>
+    public User CreateCompanyUser(string email)
+    {
+        var local = email.Trim()[..email.Trim().IndexOf('@')];
+        var name = local.Length == 0 ? "Player" : char.ToUpperInvariant(local[0]) + local[1..];
+        var id = NextUserId();
+        Store.Execute("INSERT INTO users (id, name, surname, email, state) VALUES ($id, $n, '', $e, 'firstPassword')", ("$id", id), ("$n", name), ("$e", email.Trim()));
+        AssignDefaults(id, Content.companyCodes.FirstOrDefault()?.trainings ?? new());
+        return FindUser(id)!;
+    }
+
+    /// <summary>The player of a company code: a name without an address, one account per name.</summary>
+    public User? FindOrCreateCodeUser(string code, string name, List<int> trainings, out bool existed)
+    {
+        var key = SampleContent.NormalizeCode(code) + "/" + name.Trim().ToLowerInvariant();
+        var id = Store.Scalar<long?>("SELECT id FROM users WHERE code_login = $k", ("$k", key));
+        existed = id != null;
+        if (id != null) return FindUser((int)id.Value);
+        var newId = NextUserId();
+        Store.Execute("INSERT INTO users (id, name, surname, email, state, code_login) VALUES ($id, $n, '', NULL, 'active', $k)", ("$id", newId), ("$n", name.Trim()), ("$k", key));
+        AssignDefaults(newId, trainings);
+        return FindUser(newId);
+    }
+
+    // ---- trainings of a user ----------------------------------------------------------------
+
+    public List<int> AssignedTrainings(int userId) =>
+        Store.Query("SELECT training_id FROM assignments WHERE user_id = $u ORDER BY training_id", r => r.GetInt32(0), ("$u", userId));
+
+    /// <summary>Corporate trainings he is assigned to, and collection trainings of the categories he follows.</summary>
+    public List<SampleContent.TrainingData> VisibleTrainings(int userId)
+    {
+        var assigned = AssignedTrainings(userId).ToHashSet();
+        var categories = SubscribedCategories(userId).Select(id => Content.categories.FirstOrDefault(c => c.id == id)?.name).ToHashSet();
+        return Content.trainings.Where(t => assigned.Contains(t.id) || (t.isPublic && categories.Contains(t.mainCategory))).ToList();
+    }
+
+    public bool CanOpen(int userId, int trainingId) => VisibleTrainings(userId).Any(t => t.id == trainingId);
+
+    public List<int> SubscribedCategories(int userId) =>
+        Store.Query("SELECT category_id FROM subscriptions WHERE user_id = $u", r => r.GetInt32(0), ("$u", userId));
+
+    public void SetSubscription(int userId, int categoryId, bool enabled)
+    {
+        if (enabled) Store.Execute("INSERT OR IGNORE INTO subscriptions (user_id, category_id) VALUES ($u, $c)", ("$u", userId), ("$c", categoryId));
+        else Store.Execute("DELETE FROM subscriptions WHERE user_id = $u AND category_id = $c", ("$u", userId), ("$c", categoryId));
+    }
+
+    public void Assign(int userId, int trainingId) =>
+        Store.Execute("INSERT OR IGNORE INTO assignments (user_id, training_id) VALUES ($u, $t)", ("$u", userId), ("$t", trainingId));
+
+    // ---- sessions ---------------------------------------------------------------------------
+
+    public Session StartSession(User user, bool isVrn = false)
+    {
+        var key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+        var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(20)).ToLowerInvariant();
+        Store.Execute("INSERT INTO sessions (session_id, session_key, user_id, created_at, last_used_at, is_vrn) VALUES ($id, $k, $u, $t, $t, $v)",
+            ("$id", id), ("$k", key), ("$u", user.Id), ("$t", Now), ("$v", isVrn ? 1 : 0));
+        return Materialize(id, key, user.Id, isVrn);
+    }
+
+    /// <summary>A session that exists and has been used within its lifetime; using it keeps it alive.</summary>
+    public Session? FindSession(string? sessionId)
+    {
+        if (string.IsNullOrEmpty(sessionId)) return null;
+        var row = Store.Query("SELECT session_key, user_id, last_used_at, is_vrn FROM sessions WHERE session_id = $id",
+            r => (key: r.GetString(0), user: r.GetInt32(1), used: r.GetInt64(2), vrn: r.GetInt32(3) == 1), ("$id", sessionId)).FirstOrDefault();
+        if (row.key == null) return null;
+        if (Now - row.used > (long)SessionLifetime.TotalSeconds) return null;
+        Store.Execute("UPDATE sessions SET last_used_at = $t WHERE session_id = $id", ("$t", Now), ("$id", sessionId));
+        return Materialize(sessionId, row.key, row.user, row.vrn);
+    }
+
+    /// <summary>Every stored session of the user, expired ones too, so that a request wrapped in an old key can be answered.</summary>
+    public IEnumerable<Session> SessionsOf(int userId) =>
+        Store.Query("SELECT session_id, session_key, is_vrn FROM sessions WHERE user_id = $u ORDER BY last_used_at DESC",
+            r => (id: r.GetString(0), key: r.GetString(1), vrn: r.GetInt32(2) == 1), ("$u", userId))
+            .Select(s => Materialize(s.id, s.key, userId, s.vrn));
 
     public void EndSession(Session session)
     {
-        lock (gate)
-        {
-            using var cmd = Command("DELETE FROM sessions WHERE session_id = $id", ("$id", session.SessionId));
-            cmd.ExecuteNonQuery();
-        }
+        Store.Execute("DELETE FROM sessions WHERE session_id = $id", ("$id", session.SessionId));
+        liveSessions.TryRemove(session.SessionId, out _);
     }
 
     public (int gameId, string gameKey) NewGameKey(Session session)
     {
-        var key = NewToken();
-        lock (gate)
+        var text = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+        lock (gameGate)
         {
-            using var tx = db.BeginTransaction();
-            using var next = Command("INSERT INTO counters (name, value) VALUES ('game', 1) ON CONFLICT(name) DO UPDATE SET value = value + 1 RETURNING value");
-            next.Transaction = tx;
-            var gameId = Convert.ToInt32(next.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-            using var update = Command("UPDATE sessions SET previous_game_key = game_key, game_key = $key, game_id = $game WHERE session_id = $id",
-                ("$key", key), ("$game", gameId), ("$id", session.SessionId));
-            update.Transaction = tx;
-            update.ExecuteNonQuery();
-            tx.Commit();
-            return (gameId, key);
+            session.PreviousGameKey = session.GameKey;
+            session.GameKey = LayerCipher.DeriveKey(text, cipherSalt);
+            session.GameId = nextGameId++;
+            return (session.GameId, text);
         }
     }
 
-    public void Dispose() => db.Dispose();
+    // ---- one-time codes ---------------------------------------------------------------------
 
-    private User? QueryUser(string sql, object value)
+    /// <summary>A fresh six-digit code for the address and purpose, replacing any earlier one, and "mailed".</summary>
+    public void IssueCode(string email, string purpose)
     {
-        lock (gate)
+        var code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6");
+        var salt = RandomNumberGenerator.GetBytes(16);
+        Store.Execute("INSERT OR REPLACE INTO one_time_codes (email, purpose, salt, code_hash, issued_at, attempts, checked_at) VALUES ($e, $p, $s, $h, $t, 0, NULL)",
+            ("$e", email.Trim()), ("$p", purpose), ("$s", salt), ("$h", HashSecret(code, salt)), ("$t", Now));
+        var mail = new Mail(email.Trim(), purpose, code);
+        outbox.Enqueue(mail);
+        Send(mail);
+    }
+
+    /// <summary>Checks a code within its lifetime and attempts; an accepted code is marked as checked, once.</summary>
+    public CodeCheck CheckCode(string? email, string purpose, string? code)
+    {
+        if (string.IsNullOrWhiteSpace(email)) return CodeCheck.Missing;
+        var row = Store.Query("SELECT salt, code_hash, issued_at, attempts, checked_at FROM one_time_codes WHERE email = $e AND purpose = $p",
+            r => (salt: (byte[])r[0], hash: (byte[])r[1], issued: r.GetInt64(2), attempts: r.GetInt32(3), isChecked: !r.IsDBNull(4)),
+            ("$e", email.Trim()), ("$p", purpose)).FirstOrDefault();
+        if (row.salt == null || row.isChecked) return CodeCheck.Missing;
+        if (Now - row.issued > (long)CodeLifetime.TotalSeconds || row.attempts >= MaxCodeAttempts) return CodeCheck.Expired;
+        if (code == null || !CryptographicOperations.FixedTimeEquals(HashSecret(code.Trim(), row.salt), row.hash))
         {
-            using var cmd = Command(sql, ("$v", value));
-            using var r = cmd.ExecuteReader();
-            if (!r.Read()) return null;
-            return new User
-            {
-                Id = r.GetInt32(0), Name = r.GetString(1), Surname = r.GetString(2), Email = r.GetString(3),
-                PasswordSalt = (byte[])r[4], PasswordHash = (byte[])r[5],
-            };
+            Store.Execute("UPDATE one_time_codes SET attempts = attempts + 1 WHERE email = $e AND purpose = $p", ("$e", email.Trim()), ("$p", purpose));
+            return CodeCheck.Wrong;
+        }
+        Store.Execute("UPDATE one_time_codes SET checked_at = $t WHERE email = $e AND purpose = $p", ("$t", Now), ("$e", email.Trim()), ("$p", purpose));
+        return CodeCheck.Accepted;
+    }
+
+    /// <summary>
+    /// True once for a code checked within the last <see cref="CodeLifetime"/>: the code is then used up. This is what
+    /// lets "updatePassword" through, and only after "lostPasswordCheckCode" accepted a code for that address.
+    /// </summary>
+    public bool ConsumeCheckedCode(string? email, string purpose)
+    {
+        if (string.IsNullOrWhiteSpace(email)) return false;
+        var checkedAt = Store.Scalar<long?>("SELECT checked_at FROM one_time_codes WHERE email = $e AND purpose = $p", ("$e", email.Trim()), ("$p", purpose));
+        if (checkedAt == null || Now - checkedAt.Value > (long)CodeLifetime.TotalSeconds) return false;
+        return Store.Execute("DELETE FROM one_time_codes WHERE email = $e AND purpose = $p AND checked_at = $c", ("$e", email.Trim()), ("$p", purpose), ("$c", checkedAt.Value)) == 1;
+    }
+
+    /// <summary>Whether an accepted code for the address is still waiting to be used.</summary>
+    public bool HasCheckedCode(string? email, string purpose)
+    {
+        if (string.IsNullOrWhiteSpace(email)) return false;
+        var checkedAt = Store.Scalar<long?>("SELECT checked_at FROM one_time_codes WHERE email = $e AND purpose = $p", ("$e", email.Trim()), ("$p", purpose));
+        return checkedAt != null && Now - checkedAt.Value <= (long)CodeLifetime.TotalSeconds;
+    }
+
+    public void Dispose() => Store.Dispose();
+
+    // ---- helpers ----------------------------------------------------------------------------
+
+    public static byte[] HashSecret(string secret, byte[] salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, PasswordIterations, HashAlgorithmName.SHA256, 32);
+
+    private const string UserSelect = "SELECT id, name, surname, email, state, verified, xp, avatar_id FROM users";
+
+    private static User ReadUser(Microsoft.Data.Sqlite.SqliteDataReader r) =>
+        new(r.GetInt32(0), r.GetString(1), r.GetString(2), r.IsDBNull(3) ? null : r.GetString(3), r.GetString(4), r.GetInt32(5) == 1, r.GetInt32(6), r.GetInt32(7));
+
+    private Session Materialize(string id, string key, int userId, bool isVrn) =>
+        liveSessions.GetOrAdd(id, _ => new Session
+        {
+            SessionId = id, SessionKey = key, SessionKeyBytes = LayerCipher.DeriveKey(key, cipherSalt), UserId = userId, IsVrn = isVrn,
+        });
+
+    private int NextUserId() => (int)(Store.Scalar<long?>("SELECT MAX(id) FROM users") ?? 2000) + 1;
+
+    private void AssignDefaults(int userId, List<int> trainings)
+    {
+        foreach (var t in trainings) Assign(userId, t);
+    }
+
+    /// <summary>The sample users on a first start; later starts keep what the players changed.</summary>
+    private void Seed()
+    {
+        foreach (var u in Content.users)
+        {
+            if (FindUser(u.id) != null) continue;
+            byte[]? salt = u.password == null ? null : RandomNumberGenerator.GetBytes(16);
+            Store.Execute("INSERT INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, $n, $s, $e, $ps, $ph, $st)",
+                ("$id", u.id), ("$n", u.name), ("$s", u.surname), ("$e", u.email), ("$ps", salt), ("$ph", salt == null ? null : HashSecret(u.password!, salt)), ("$st", u.state));
+            foreach (var t in u.trainings) Assign(u.id, t);
+            foreach (var c in u.categories) SetSubscription(u.id, c, true);
         }
     }
-
-    private List<Session> QuerySessions(string where, object value)
-    {
-        var rows = new List<(string id, string key, int user, string? game, string? previous, int gameId)>();
-        lock (gate)
-        {
-            using var cmd = Command("SELECT session_id, session_key, user_id, game_key, previous_game_key, game_id FROM sessions " + where, ("$v", value));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                rows.Add((r.GetString(0), r.GetString(1), r.GetInt32(2), r.IsDBNull(3) ? null : r.GetString(3), r.IsDBNull(4) ? null : r.GetString(4), r.GetInt32(5)));
-        }
-        return rows.Select(s => new Session
-        {
-            SessionId = s.id, SessionKey = s.key, SessionKeyBytes = Derive(s.key)!, UserId = s.user,
-            GameKey = Derive(s.game), PreviousGameKey = Derive(s.previous), GameId = s.gameId,
-        }).ToList();
-    }
-
-    private byte[]? Derive(string? key) => key == null ? null : LayerCipher.DeriveKey(key, cipherSalt);
-
-    private SqliteCommand Command(string sql, params (string name, object value)[] parameters)
-    {
-        var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value);
-        return cmd;
-    }
-
-    private void Execute(string sql)
-    {
-        lock (gate)
-        {
-            using var cmd = Command(sql);
-            cmd.ExecuteNonQuery();
-        }
-    }
-
-    private static string NewToken() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
-
-    private static byte[] Hash(string password, byte[] salt) =>
-        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, 10000, HashAlgorithmName.SHA256, 32);
 }

@@ -41,6 +41,7 @@ public static class Utility
     public static DuelManager? duelManager;
     public static TrainingInfoGame? sessionTrainingInfo;
     public static int turkey_time;
+    public static string? companyName;
     public static ComeFromWebDemoData? comeFromWebDemo;
 
     public static readonly object syncLock = new();
@@ -64,6 +65,7 @@ public static class Utility
         duelManager = null;
         sessionTrainingInfo = null;
         turkey_time = 0;
+        companyName = null;
         comeFromWebDemo = null;
         lock (syncLock) random = new Random(Environment.TickCount);
         Clock = SystemClock.Instance;

@@ -85,5 +85,10 @@ public static class Deserializer
         Register(c.PoolInfo);
         Register(c.QuizStat);
         Register(c.QuizStatPack);
+        var login = LoginJsonContext.Default;
+        Register(login.GetUserTrainingTypesResponse);
+        Register(login.DemoMakeDemoAccountResponse);
+        Register(login.TrainingSelectionResponse);
+        foreach (var record in global::QuizClient.Game.Records.RecordJsonContext.RecordTypes()) Register(record);
     }
 }

@@ -1,0 +1,116 @@
+using Microsoft.Data.Sqlite;
+
+namespace QuizClient.LocalService;
+
+/// <summary>
+/// The service's database: users, sessions, one-time codes and player progress, in "localservice.db" in the data
+/// folder (readable by the user alone), or in memory when there is no data folder. One connection, one caller
+/// at a time: the local service is small and its requests are short.
+/// </summary>
+public sealed class ServiceStore : IDisposable
+{
+    public const string FileName = "localservice.db";
+
+    private readonly SqliteConnection connection;
+    private readonly object gate = new();
+
+    public ServiceStore(string? dataDir)
+    {
+        string source;
+        if (dataDir == null) source = "Data Source=localservice-" + Guid.NewGuid().ToString("N") + ";Mode=Memory;Cache=Shared";
+        else
+        {
+            Directory.CreateDirectory(dataDir);
+            var path = Path.Combine(dataDir, FileName);
+            if (!File.Exists(path)) CreateUserOnlyFile(path);
+            source = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+        }
+        connection = new SqliteConnection(source);
+        connection.Open();
+        Execute("PRAGMA journal_mode = WAL;");
+        Execute(Schema);
+    }
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS users (
+            id INTEGER PRIMARY KEY, name TEXT NOT NULL, surname TEXT NOT NULL, email TEXT COLLATE NOCASE UNIQUE,
+            password_salt BLOB, password_hash BLOB, state TEXT NOT NULL, verified INTEGER NOT NULL DEFAULT 0,
+            xp INTEGER NOT NULL DEFAULT 0, avatar_id INTEGER NOT NULL DEFAULT 0, code_login TEXT);
+        CREATE TABLE IF NOT EXISTS assignments (user_id INTEGER NOT NULL, training_id INTEGER NOT NULL, PRIMARY KEY (user_id, training_id));
+        CREATE TABLE IF NOT EXISTS subscriptions (user_id INTEGER NOT NULL, category_id INTEGER NOT NULL, PRIMARY KEY (user_id, category_id));
+        CREATE TABLE IF NOT EXISTS sessions (
+            session_id TEXT PRIMARY KEY, session_key TEXT NOT NULL, user_id INTEGER NOT NULL,
+            created_at INTEGER NOT NULL, last_used_at INTEGER NOT NULL, is_vrn INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS one_time_codes (
+            email TEXT COLLATE NOCASE NOT NULL, purpose TEXT NOT NULL, salt BLOB NOT NULL, code_hash BLOB NOT NULL,
+            issued_at INTEGER NOT NULL, attempts INTEGER NOT NULL DEFAULT 0, checked_at INTEGER, PRIMARY KEY (email, purpose));
+        CREATE TABLE IF NOT EXISTS players (
+            user_id INTEGER NOT NULL, training_id INTEGER NOT NULL, xp INTEGER NOT NULL DEFAULT 0, joker_point INTEGER NOT NULL DEFAULT 10,
+            duel INTEGER NOT NULL DEFAULT 3, quarantine INTEGER NOT NULL DEFAULT 2, last_quiz TEXT, last_pack_day TEXT,
+            total_time INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (user_id, training_id));
+        CREATE TABLE IF NOT EXISTS progress (
+            user_id INTEGER NOT NULL, training_id INTEGER NOT NULL, quiz_id TEXT NOT NULL, unlocked INTEGER NOT NULL,
+            finished INTEGER NOT NULL, first_max_combo INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (user_id, training_id, quiz_id));
+        CREATE TABLE IF NOT EXISTS notifications (
+            id TEXT PRIMARY KEY, user_id INTEGER NOT NULL, training_id INTEGER NOT NULL, data TEXT NOT NULL, finalized INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS account_marks (user_id INTEGER NOT NULL, mark TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (user_id, mark));
+        """;
+
+    public int Execute(string sql, params (string name, object? value)[] args)
+    {
+        lock (gate)
+        {
+            using var command = Prepare(sql, args);
+            return command.ExecuteNonQuery();
+        }
+    }
+
+    public T? Scalar<T>(string sql, params (string name, object? value)[] args)
+    {
+        lock (gate)
+        {
+            using var command = Prepare(sql, args);
+            var value = command.ExecuteScalar();
+            return value == null || value is DBNull ? default : (T)Convert.ChangeType(value, Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T));
+        }
+    }
+
+    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string name, object? value)[] args)
+    {
+        lock (gate)
+        {
+            using var command = Prepare(sql, args);
+            using var reader = command.ExecuteReader();
+            var rows = new List<T>();
+            while (reader.Read()) rows.Add(read(reader));
+            return rows;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate) connection.Dispose();
+    }
+
+    // Every value travels as a parameter: no text from a request ever becomes part of a statement.
+    private SqliteCommand Prepare(string sql, (string name, object? value)[] args)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in args) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    private static void CreateUserOnlyFile(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            using var _ = new FileStream(path, options);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+        }
+    }
+}

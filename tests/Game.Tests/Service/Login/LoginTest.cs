@@ -1,0 +1,70 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Screens;
+using QuizClient.Game.Service;
+using QuizClient.Game.Tests.Core;
+using QuizClient.Platform.Device;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Storage;
+
+namespace QuizClient.Game.Tests.Service.Login;
+
+/// <summary>
+/// A fresh client: hubs, stored values, cipher layers and service singletons reset, a headless host, the
+/// service client wired to the stored login values, and every screen call recorded.
+/// </summary>
+[Collection(HubCollection.Name)]
+public abstract class LoginTest : IDisposable
+{
+    protected readonly string TempDir = Path.Combine(Path.GetTempPath(), "qc-login-" + Guid.NewGuid().ToString("N"));
+    protected readonly HeadlessHost Host;
+    protected readonly RecordingTargets Targets = new();
+    protected readonly List<string> Warnings = new();
+
+    protected LoginTest()
+    {
+        ResetAll();
+        EncryptionManager.UseKeyFile(Path.Combine(TempDir, EncryptionManager.KeyFileName));
+        ServiceHooks.GetSessionId = PlayerPrefManager.getSessionId;
+        ServiceHooks.GetUserId = PlayerPrefManager.getUserId;
+        ServiceHooks.GetSelectedTrainingTypeFixed = () => (int)Utility.getSelectedTrainingTypeFixed();
+        ServiceHooks.GetTrainingType = () => (int)Utility.getTrainingType();
+        ServiceHooks.GetDeviceName = () => "dev";
+        ServiceHooks.GetDeviceModel = () => "model";
+        ServiceHooks.GetOperatingSystem = () => "os";
+        ServiceHooks.OpenWarning = phrase => Warnings.Add($"warning {phrase}");
+        ServiceHooks.ShowPopup = phrase => Warnings.Add($"popup {phrase}");
+        ServiceHooks.ClearPlayerAndTraining = () =>
+        {
+            GameData.player = null;
+            Utility.sessionTrainingInfo = null;
+        };
+        ReplyTargets.Current = Targets;
+        Host = new HeadlessHost();
+    }
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        ResetAll();
+        if (Directory.Exists(TempDir)) Directory.Delete(TempDir, true);
+    }
+
+    private static void ResetAll()
+    {
+        Utility.Reset();
+        GameData.Reset();
+        LoginManager.Reset();
+        DeviceInfo.Reset();
+        ParameterEffects.Reset();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        EncryptionManager.Reset();
+        EncryptionHandler.Reset();
+        ServiceHooks.Reset();
+        ReplyTargets.Reset();
+        Deserializer.Reset();
+        EncryptedRequestManager.Reset();
+        Connector.Reset();
+        NetworkEvents.Reset();
+        NetworkMethods.Reset();
+    }
+}
