@@ -1,0 +1,116 @@
+using QuizClient.Game.Service;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Scene;
+using QuizClient.Platform.Storage;
+
+namespace QuizClient.Game.Core;
+
+/// <summary>
+/// Reacts to the window losing and regaining the focus: freezes a running timed quiz while the player is away,
+/// ends it after too many or too long absences, and notices the first return of a new day.
+/// </summary>
+public class OnFocusController : Node
+{
+    public float quizOutsideTime;
+    public int quizOutsideQuestionCount;
+    public int quizOutsideMaxTime = 60;
+    public int maxDifferentQuestionCount = 2;
+    public float pauseTime;
+    public bool isPaused;
+
+    /// <summary>The time scale to give back, while this controller holds the game frozen.</summary>
+    private float? frozenScale;
+
+    // What the controller reads and drives of the running quiz; the quiz engine sets these.
+    /// <summary>A quiz runs, has started and is of a timed kind.</summary>
+    public static Func<bool> isTimedQuizRunning = () => false;
+    /// <summary>The running quiz is the party quiz, whose questions follow the show's clock.</summary>
+    public static Func<bool> isPartyQuiz = () => false;
+    public static Func<float> getCountdownTimer = () => 0;
+    public static Action<float> setCountdownTimer = _ => { };
+    /// <summary>The player's current question index is still below the number of questions.</summary>
+    public static Func<bool> hasQuestionLeft = () => false;
+    /// <summary>Loads the current question again and restarts the question group's appear animation.</summary>
+    public static Action reloadQuestion = () => { };
+    public static Action endQuiz = () => ScreenHooks.EndQuiz();
+
+    public OnFocusController() : base(nameof(OnFocusController)) { }
+
+    public static void Reset()
+    {
+        isTimedQuizRunning = () => false;
+        isPartyQuiz = () => false;
+        getCountdownTimer = () => 0;
+        setCountdownTimer = _ => { };
+        hasQuestionLeft = () => false;
+        reloadQuestion = () => { };
+        endQuiz = () => ScreenHooks.EndQuiz();
+    }
+
+    public void ResetTime()
+    {
+        quizOutsideTime = 0;
+        quizOutsideQuestionCount = 0;
+    }
+
+    public bool isQuizActive() => isTimedQuizRunning();
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        HandleTimedQuiz(hasFocus);
+        if (hasFocus) CheckNewDay();
+    }
+
+    private void HandleTimedQuiz(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            if (!isQuizActive()) return;
+            pauseTime = Time.unscaledTime;
+            frozenScale ??= Time.timeScale;
+            Time.timeScale = 0;
+            isPaused = true;
+            return;
+        }
+
+        // Whatever happened meanwhile, the game never stays frozen after the player is back.
+        var wasFrozen = frozenScale != null;
+        if (frozenScale is { } scale) Time.timeScale = scale;
+        frozenScale = null;
+        isPaused = false;
+        if (wasFrozen && isQuizActive()) JudgeAbsence(Time.unscaledTime - pauseTime);
+    }
+
+    private void JudgeAbsence(float away)
+    {
+        if (isPartyQuiz())
+        {
+            var countdown = getCountdownTimer();
+            if (away <= countdown)
+            {
+                setCountdownTimer(countdown - away);
+                return;
+            }
+            setCountdownTimer(1);
+            if (hasQuestionLeft()) reloadQuestion();
+            else endQuiz();
+            return;
+        }
+
+        quizOutsideQuestionCount++;
+        quizOutsideTime += away;
+        if (quizOutsideQuestionCount > maxDifferentQuestionCount || quizOutsideTime >= quizOutsideMaxTime) endQuiz();
+    }
+
+    private void CheckNewDay()
+    {
+        if (GameData.userInfo == null) return;
+        var today = Initializer.GetTodayKey();
+        var stored = PlayerPrefs.GetString(PrefKeys.SysString);
+        PlayerPrefs.SetString(PrefKeys.SysString, today);
+        if (stored == today) return;
+        SendTodayFirstEvent(Utility.sessionTrainingInfo?.id ?? -1);
+    }
+
+    protected virtual void SendTodayFirstEvent(int trainingId) => NetworkMethods.GetSingleton().TodayFirstEvent(trainingId);
+}
