@@ -1,3 +1,4 @@
+using QuizClient.Game.QuizEngine.Widgets;
 using System.Numerics;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;

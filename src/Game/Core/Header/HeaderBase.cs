@@ -1,3 +1,4 @@
+using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Core;

@@ -1,0 +1,12 @@
+namespace QuizClient.Game.QuizEngine.Widgets;
+
+/// <summary>The small drawn marks of the quiz widgets.</summary>
+public enum ShapeKind
+{
+    Star,
+    Tick,
+    Cross,
+    Heart,
+    Flag,
+    Triangle,
+}
