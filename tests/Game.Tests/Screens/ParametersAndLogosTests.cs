@@ -29,7 +29,7 @@ public sealed class ParametersAndLogosTests : ScreensTest
     public void Parameters_fill_the_login_screen_and_the_login_goes_on_without_a_bundle()
     {
         var ran = 0;
-        var parameters = new Parameters();
+        var parameters = new global::QuizClient.Game.Service.Records.Parameters();
         parameters.parametersMap["version"] = "9.0";
         parameters.parametersMap["version_problem"] = "Please update";
         parameters.parametersMap["company_welcome_message"] = "Welcome to Acme";

@@ -142,7 +142,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     [Fact]
     public void Quarantine_without_rights_shows_its_message_and_stays()
     {
-        GameData.player = new Game.Screens.Player { quarantine = 0 };
+        GameData.player = new global::QuizClient.Game.Screens.Records.Player { quarantine = 0 };
         Gui.OpenTrainingRect(null, false);
         Gui.EnterQuarantineRect();
         Assert.True(Gui.guiRects.trainingRect.activeSelf);
@@ -193,7 +193,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     [Fact]
     public void Auto_login_actions_open_their_mode()
     {
-        GameData.player = new Game.Screens.Player { quarantine = 2 };
+        GameData.player = new global::QuizClient.Game.Screens.Records.Player { quarantine = 2 };
         Training();
         Gui.getAutoLoginAction(LoginAutoActionType.Duel)();
         Assert.Equal(2, Gui.levelMapActive);

@@ -95,7 +95,7 @@ public sealed class WarningTests : ScreensTest
     public void Drawer_logout_drops_the_training_and_the_stored_session()
     {
         PlayerPrefs.SetString("sid", "stored");
-        GameData.player = new Game.Screens.Player();
+        GameData.player = new global::QuizClient.Game.Screens.Records.Player();
         Training();
         Gui.Logout();
         Assert.Null(GameData.player);
