@@ -1,5 +1,6 @@
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.EndGame;
 
 namespace QuizClient.Game.Core;
 

@@ -1,5 +1,7 @@
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.EndGame;
+using QuizClient.Game.Screens.LevelMap;
 
 namespace QuizClient.Game.Core;
 
