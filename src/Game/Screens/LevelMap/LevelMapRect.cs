@@ -121,7 +121,7 @@ public class LevelMapRect : UIElement
             levelGUIs.Add(row);
             row.Initialize(level);
             x += row.Width;
-            scrollContent.sizeDelta = new Vector2(Math.Max(x, MapGeometry.ColumnWidth), ContentHeight);
+            FitContent();
             yield return Wait.NextFrame;
         }
         StartRoutine(DuelTop());
@@ -155,6 +155,19 @@ public class LevelMapRect : UIElement
 
     public void SetLastlySelectedQuizGUI(string? quizId) => lastlySelectedQuizId = quizId;
 
+    /// <summary>The quiz engine's word on a node after a quiz: "ToSuccess", "ToFail" or "ToActive".</summary>
+    public void SetQuizNodeState(string quizId, string state)
+    {
+        var node = getQuizGUI(quizId);
+        if (node == null) return;
+        switch (state)
+        {
+            case NodeLook.ToSuccess: node.ToSuccess(); break;
+            case NodeLook.ToFail: node.ToFail(); break;
+            case NodeLook.ToActive: node.ToActive(); break;
+        }
+    }
+
     /// <summary>Scrolls so that the level of the last played quiz starts at the left edge.</summary>
     public void GoToLastQuiz()
     {
@@ -163,7 +176,20 @@ public class LevelMapRect : UIElement
         if (id.Length < 2 || !int.TryParse(id.AsSpan(0, 2), NumberStyles.None, CultureInfo.InvariantCulture, out var level)) return;
         var columns = 0;
         for (var i = 1; i < level; i++) columns += GameData.getLevelById(i)?.structure?.Length ?? 0;
+        FitContent();
         horizontalPosition = columns * -MapGeometry.ColumnWidth;
+    }
+
+    /// <summary>
+    /// The map's width, with room after the last level so that any level can be scrolled to the left edge
+    /// however wide the window is.
+    /// </summary>
+    public void FitContent()
+    {
+        var levels = levelGUIs.Sum(l => l.Width);
+        var view = scrollRect.rect.width / Math.Max(0.0001f, canvasScale);
+        var room = Math.Max(0, view - MapGeometry.ColumnWidth);
+        scrollContent.sizeDelta = new Vector2(Math.Max(levels + room, MapGeometry.ColumnWidth), ContentHeight);
     }
 
     /// <summary>The exit reply hands the interface back from the challenge scene.</summary>
