@@ -57,6 +57,7 @@ public sealed class LocalGameService : IAsyncDisposable
         var service = new LocalGameService(app, options, SampleContent.Load());
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
+        Files.StaticFiles.Map(app);
         await app.StartAsync(token).ConfigureAwait(false);
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -111,6 +112,11 @@ public sealed class LocalGameService : IAsyncDisposable
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
         }
+        if (peeled.Unopened)
+        {
+            await WriteWrapped(http, Replies.Basic("session_invalid").ToJsonString(), peeled.Keys, peeled.UserId).ConfigureAwait(false);
+            return;
+        }
         var query = QueryText.Parse(peeled.Text);
         if (await ApplyFault(http, query.Command, peeled.Keys, peeled.UserId).ConfigureAwait(false)) return;
         var reply = Run(query, peeled);
@@ -128,7 +134,7 @@ public sealed class LocalGameService : IAsyncDisposable
         // a session that has not been used within its lifetime.
         var session = state.FindSession(query.Get("session_id"));
         if (session == null || request.Session?.SessionId != session.SessionId || request.UserId != session.UserId
-            || query.GetInt("player_id") != session.UserId)
+            || (query.Get("player_id") != null && query.GetInt("player_id") != session.UserId))
             return Replies.Basic("session_invalid");
         var user = state.FindUser(session.UserId);
         if (user == null) return Replies.Basic("session_invalid");

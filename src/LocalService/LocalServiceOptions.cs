@@ -21,6 +21,6 @@ public sealed class LocalServiceOptions
     /// <summary>How long a mailed code, and a code once accepted, stay good.</summary>
     public TimeSpan CodeLifetime { get; init; } = TimeSpan.FromMinutes(10);
 
-    /// <summary>Where the codes the service would e-mail go; the console run prints them.</summary>
+    /// <summary>Where the codes the service would e-mail go; by default they are printed on the console.</summary>
     public Action<ServiceState.Mail>? Mail { get; init; }
 }

@@ -58,7 +58,7 @@ public sealed class PlayerProgress(ServiceState state)
 
     /// <summary>False when the notification is not one of the user's own.</summary>
     public bool FinalizeNotification(int userId, string? notificationId) =>
-        notificationId != null && Store.Execute("UPDATE notifications SET finalized = 1 WHERE id = $id AND user_id = $u", ("$id", notificationId), ("$u", userId)) == 1;
+        notificationId != null && Store.Execute("UPDATE notifications SET finalized = 1 WHERE id = $id AND user_id = $u AND finalized = 0", ("$id", notificationId), ("$u", userId)) == 1;
 
     public void SetMark(int userId, string mark, string value) =>
         Store.Execute("INSERT OR REPLACE INTO account_marks (user_id, mark, value) VALUES ($u, $m, $v)", ("$u", userId), ("$m", mark), ("$v", value));

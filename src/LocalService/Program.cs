@@ -50,11 +50,10 @@ public static class Program
         await using var service = await LocalGameService.StartAsync(new LocalServiceOptions
         {
             Port = port, DataDir = dataDir, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, Faults = faults,
-            Mail = mail => Console.WriteLine($"mail to {mail.To}: your {mail.Purpose} code is {mail.Code}"),
         });
         Console.WriteLine($"gateway: {service.GatewayUrl}");
         Console.WriteLine($"service: {service.ServiceUrl}");
-        foreach (var login in service.SampleLogins) Console.WriteLine($"sample login: {login.Email} / {login.Password}");
+        foreach (var login in service.SampleLogins) Console.WriteLine($"sample login: {login}");
 
         await service.WaitForShutdownAsync();
         return 0;

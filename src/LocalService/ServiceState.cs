@@ -11,6 +11,7 @@ namespace QuizClient.LocalService;
 /// </summary>
 public sealed class ServiceState : IDisposable
 {
+    public const string DatabaseName = ServiceStore.FileName;
     public const int PasswordIterations = 100_000;
     public const int MaxCodeAttempts = 5;
 
@@ -54,6 +55,11 @@ public sealed class ServiceState : IDisposable
     public Action<Mail> Send { get; }
     public PlayerProgress Progress { get; }
 
+    public ServiceState(SampleContent content, byte[] cipherSalt, string? dataDir)
+        : this(content, cipherSalt, new ServiceStore(dataDir), TimeProvider.System, TimeSpan.FromDays(14), TimeSpan.FromMinutes(10))
+    {
+    }
+
     public ServiceState(SampleContent content, byte[] cipherSalt, ServiceStore store, TimeProvider clock, TimeSpan sessionLifetime, TimeSpan codeLifetime, Action<Mail>? send = null)
     {
         Content = content;
@@ -62,7 +68,7 @@ public sealed class ServiceState : IDisposable
         Clock = clock;
         SessionLifetime = sessionLifetime;
         CodeLifetime = codeLifetime;
-        Send = send ?? (_ => { });
+        Send = send ?? (mail => Console.WriteLine($"mail to {mail.To}: your {mail.Purpose} code is {mail.Code}"));
         Progress = new PlayerProgress(this);
         Seed();
     }
@@ -162,7 +168,7 @@ public sealed class ServiceState : IDisposable
     public Session StartSession(User user, bool isVrn = false)
     {
         var key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
-        var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(20)).ToLowerInvariant();
+        var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
         Store.Execute("INSERT INTO sessions (session_id, session_key, user_id, created_at, last_used_at, is_vrn) VALUES ($id, $k, $u, $t, $t, $v)",
             ("$id", id), ("$k", key), ("$u", user.Id), ("$t", Now), ("$v", isVrn ? 1 : 0));
         return Materialize(id, key, user.Id, isVrn);

@@ -10,6 +10,7 @@ namespace QuizClient.LocalService;
 public sealed class ServiceStore : IDisposable
 {
     public const string FileName = "localservice.db";
+    public const int SchemaVersion = 2;
 
     private readonly SqliteConnection connection;
     private readonly object gate = new();
@@ -28,7 +29,14 @@ public sealed class ServiceStore : IDisposable
         connection = new SqliteConnection(source);
         connection.Open();
         Execute("PRAGMA journal_mode = WAL;");
-        Execute(Schema);
+        if (Scalar<long>("PRAGMA user_version") != SchemaVersion)
+        {
+            // A database of an earlier layout holds only sample state: it starts again from the sample content.
+            foreach (var table in Query("SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'", r => r.GetString(0)))
+                Execute("DROP TABLE \"" + table.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"");
+            Execute(Schema);
+            Execute($"PRAGMA user_version = {SchemaVersion}");
+        }
     }
 
     private const string Schema = """

@@ -78,7 +78,7 @@ public sealed class EndToEndTests : LoopbackFixture
     public void Gateway_lookups_by_code_link_and_demo()
     {
         var results = new List<(bool, string?)>();
-        GatewayHandler.doesCompanyExistLinkByCode("sample", (f, u, _, _) => results.Add((f, u)));
+        GatewayHandler.doesCompanyExistLinkByCode("SMP-482", (f, u, _, _) => results.Add((f, u)));
         GatewayHandler.doesCompanyExistLink("nope", (f, u, _, _) => results.Add((f, u)));
         GatewayHandler.goToDemo("visitor@example.test", (f, u, _, _) => results.Add((f, u)));
         string? demo = null;
@@ -94,7 +94,7 @@ public sealed class EndToEndTests : LoopbackFixture
     public void An_unknown_e_mail_gets_the_gateway_message()
     {
         string? message = null;
-        GatewayHandler.doesUserExist("nobody@sample.test", (_, _, _, m) => message = m ?? "none");
+        GatewayHandler.doesUserExist("nobody@elsewhere.test", (_, _, _, m) => message = m ?? "none");
         Assert.True(host.RunUntilReal(() => message != null, TimeSpan.FromSeconds(10)));
         Assert.Contains("No account", message);
     }

@@ -25,7 +25,7 @@ public sealed class RestartTests : LoopbackFixture
             var (data, error) = Send(cb => Connector.GetSingleton().IsSessionValid(cb));
             Assert.Null(error);
             Assert.Equal("IsSessionValidResponse", JsonNode.Parse(data!)!["messageType"]!.GetValue<string>());
-            Assert.Equal(2, second.State.Content.users.Count);
+            Assert.Equal(SampleContent.Load().users.Count, second.State.Content.users.Count);
         }
         finally
         {

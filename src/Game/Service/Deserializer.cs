@@ -89,6 +89,5 @@ public static class Deserializer
         Register(login.GetUserTrainingTypesResponse);
         Register(login.DemoMakeDemoAccountResponse);
         Register(login.TrainingSelectionResponse);
-        foreach (var record in global::QuizClient.Game.Records.RecordJsonContext.RecordTypes()) Register(record);
     }
 }

@@ -1,6 +1,3 @@
-using System.Collections;
-using QuizClient.Platform.Timing;
-
 namespace QuizClient.Game.Service;
 
 public partial class Connector

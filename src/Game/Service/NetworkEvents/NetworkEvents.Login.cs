@@ -129,7 +129,7 @@ public partial class NetworkEvents
                 targets.HandleParameters(demo.parameters?.parametersMap, () => targets.OpenPasswordPanelDemo(true));
                 break;
             case BasicResponse { code: "demo_already_exist" }:
-                Log.Error("This address already has a demo account: the link in its e-mail opens the game.");
+                Utility.DebugLogError("This address already has a demo account: the link in its e-mail opens the game.");
                 break;
         }
     }

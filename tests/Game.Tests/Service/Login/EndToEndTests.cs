@@ -202,6 +202,69 @@ public sealed class EndToEndTests : LoginTest, IAsyncLifetime
         Assert.Null(service.State.FindSession(sessionId));
     }
 
+    [Theory]
+    [InlineData("newcomer@sample.test", "OpenPasswordPanel True")]
+    [InlineData("baran@sample.test", "AfterPrelogin True")]
+    [InlineData(Ada, "AfterPrelogin False")]
+    public void The_service_tells_which_panel_follows_the_e_mail(string email, string panel)
+    {
+        Methods.AfterGateway(email);
+        Wait(() => Targets.Has(panel));
+        Assert.True(Targets.Has("HandleParameters " + service.State.Content.parameters.Count));
+    }
+
+    [Fact]
+    public void A_visitor_address_gets_a_demo_code_and_a_demo_account_once()
+    {
+        const string visitor = "visitor@elsewhere.test";
+        Assert.Null(FindService(visitor));
+        var demo = false;
+        GatewayHandler.goToDemo(visitor, (ok, url, _, _) =>
+        {
+            demo = ok;
+            EncryptedRequestManager.GetSingleton().SetServiceURL(url!);
+        });
+        Wait(() => demo);
+
+        Methods.AfterGateway(visitor);
+        Wait(() => Targets.Has("OpenPasswordPanelDemo True"));
+        Methods.DemoAfterGatewayCode(visitor, "not-it");
+        Wait(() => Targets.Has("PasswordCodeWrong True"));
+        Methods.DemoAfterGatewayCode(visitor, service.State.Outbox.Last(m => m.To == visitor).Code);
+        Wait(() => Targets.Has("WebDemo"));
+
+        Targets.Calls.Clear();
+        Methods.AfterGateway(visitor);
+        Methods.AfterGateway(Ada);
+        Wait(() => Targets.Has("AfterPrelogin False"));
+        Assert.False(Targets.Has("OpenPasswordPanelDemo True"));
+    }
+
+    [Fact]
+    public void An_invitation_link_logs_in_and_hands_its_training_to_the_automatic_action()
+    {
+        Methods.LoginWithInviteCode("INV-ADA-1");
+        Wait(() => Targets.Has("HandleLoginResponse True"));
+        Assert.Equal(Ada, PlayerPrefManager.getEmail());
+        Assert.Equal(1001, PlayerPrefManager.getUserId());
+    }
+
+    [Fact]
+    public void A_learning_platform_user_logs_in_and_reaches_the_unit_training()
+    {
+        object? login = null;
+        Assert.True(Connector.GetSingleton().LoginVRN((data, _) => login = Deserializer.DeserializeMessage(data) ?? "none", "501", "Elif"));
+        Wait(() => login != null);
+        var user = Assert.IsType<LoginVRNResponse>(login).userInfo!;
+        EncryptionHandler.setLayerKey(EncryptionLayer.SessionKey, user.sessionKey!);
+        EncryptedRequestManager.GetSingleton().setUserId(user.id);
+
+        object? training = null;
+        Assert.True(Connector.GetSingleton().LoginVRNTraining((data, _) => training = Deserializer.DeserializeMessage(data) ?? "none", "6", user.id, user.sessionId));
+        Wait(() => training != null);
+        Assert.Equal("World Capitals", Assert.IsType<TrainingInfoGame>(training).name);
+    }
+
     private async Task<LocalGameService> StartService() => await LocalGameService.StartAsync(new LocalServiceOptions
     {
         Port = 0, DataDir = Path.Combine(TempDir, "service"), PresharedKey = "e2e-passphrase", Salt = Salt, Clock = clock,

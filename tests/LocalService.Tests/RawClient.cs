@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+using QuizClient.Game.Service;
+
+namespace QuizClient.LocalService.Tests;
+
+/// <summary>Speaks to the local service as any peer could: layers wrapped by hand, the query text as given.</summary>
+public sealed class RawClient(LocalGameService service, string passphrase, byte[] salt) : IDisposable
+{
+    private readonly HttpClient http = new();
+    private readonly byte[] preshared = LayerCipher.DeriveKey(passphrase, salt);
+
+    public string? SessionId { get; private set; }
+    public int UserId { get; private set; } = -1;
+    public byte[]? SessionKey { get; private set; }
+
+    public async Task<JsonObject> Send(string query, bool withSession = true)
+    {
+        var keys = new List<byte[]> { preshared };
+        if (withSession && SessionKey != null) keys.Add(SessionKey);
+        var d = ServiceCipher.Wrap(query, keys, withSession ? UserId : -1);
+        var response = await http.PostAsync(service.ServiceUrl, new FormUrlEncodedContent([new("d", d)]));
+        response.EnsureSuccessStatusCode();
+        var text = await response.Content.ReadAsStringAsync();
+        foreach (var key in keys)
+        {
+            Assert.True(EncryptedMessage.TryParse(text, out var layer), "reply layer missing");
+            Assert.True(LayerCipher.TryUnwrap(key, layer, out text), "reply layer does not open");
+        }
+        return (JsonObject)JsonNode.Parse(text)!;
+    }
+
+    /// <summary>Sends with the stored session's default fields in front of the given ones.</summary>
+    public Task<JsonObject> Command(string command, string fields = "") =>
+        Send("m=" + command + "&session_id=" + SessionId + "&player_id=" + UserId + fields);
+
+    public async Task<JsonObject> Login(string email, string password, string extra = "")
+    {
+        var reply = await Send("m=login&email=" + email + "&password=" + password + extra, withSession: false);
+        TakeSession(reply);
+        return reply;
+    }
+
+    public void TakeSession(JsonObject reply)
+    {
+        if (reply["userInfo"] is not JsonObject user) return;
+        UserId = user["id"]!.GetValue<int>();
+        SessionId = user["sessionId"]!.GetValue<string>();
+        SessionKey = LayerCipher.DeriveKey(user["sessionKey"]!.GetValue<string>(), salt);
+    }
+
+    public void Dispose() => http.Dispose();
+}

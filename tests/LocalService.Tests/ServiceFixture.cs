@@ -1,0 +1,29 @@
+namespace QuizClient.LocalService.Tests;
+
+/// <summary>A local service of its own on a free port, with a fresh database in a temporary data folder.</summary>
+public abstract class ServiceTest : IAsyncLifetime
+{
+    protected const string Passphrase = "service-tests";
+    protected static readonly byte[] Salt = Enumerable.Range(10, Game.Service.LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "qc-service-" + Guid.NewGuid().ToString("N"));
+    protected LocalGameService Service = null!;
+    protected RawClient Client = null!;
+
+    public async Task InitializeAsync()
+    {
+        Service = await LocalGameService.StartAsync(new LocalServiceOptions { Port = 0, DataDir = DataDir, PresharedKey = Passphrase, Salt = Salt });
+        Client = NewClient();
+    }
+
+    public async Task DisposeAsync()
+    {
+        Client.Dispose();
+        await Service.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true);
+    }
+
+    protected RawClient NewClient() => new(Service, Passphrase, Salt);
+
+    protected static string Code(System.Text.Json.Nodes.JsonObject reply) => reply["code"]?.GetValue<string>() ?? reply["messageType"]!.GetValue<string>();
+}
