@@ -2,6 +2,7 @@ using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
+using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Text;
 
@@ -15,10 +16,13 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static Node Build()
+    public static Node Build() => Build(null);
+
+    /// <param name="textures">The window's picture decoder, for downloaded logos and avatars; none while headless.</param>
+    public static Node Build(ITextureLoader? textures)
     {
         var root = new Node(Name);
-        var gui = root.AddChild(new GUIManager());
+        var gui = root.AddChild(new GUIManager { textureLoader = textures });
         var game = root.AddChild(new GameManager());
         var language = root.AddChild(new LanguageManager());
         var sounds = SoundBank.Shared;
@@ -37,6 +41,7 @@ public static class MainScene
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
         LoginManager.showLoginPlaceholder = gui.OpenLoginRect;
         WireServiceHooks(gui);
+        ReplyTargets.Current = new ScreenReplyTargets(gui);
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
         return root;

@@ -100,6 +100,21 @@ public static class Theme
         return button;
     }
 
+    /// <summary>A round button with bars drawn on it: three across for a menu, two upright for pause.</summary>
+    public static Button BarsButton(UIElement parent, string name, bool upright, int bars, Color color, Color barColor)
+    {
+        var button = parent.AddChild(new Button(name) { color = color, circle = true });
+        button.sizeDelta = new Vector2(IconButtonSize, IconButtonSize);
+        for (var i = 0; i < bars; i++)
+        {
+            var offset = (i - (bars - 1) / 2f) * (upright ? 22 : 17);
+            var bar = button.AddChild(new Image("Bar" + i) { color = barColor, cornerRadius = 4, raycastTarget = false });
+            bar.Place(new Vector2(0.5f, 0.5f), upright ? new Vector2(offset, 0) : new Vector2(0, offset),
+                upright ? new Vector2(12, 42) : new Vector2(46, 8));
+        }
+        return button;
+    }
+
     /// <summary>The label a themed button carries, or none.</summary>
     public static Label? LabelOf(UIElement button) => button.Find("Label") as Label;
 

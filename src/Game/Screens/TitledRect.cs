@@ -13,6 +13,8 @@ public class TitledRect : UIElement
     public readonly Label titleText;
     public readonly UIElement content;
     public readonly bool coversTopBar;
+    /// <summary>The mark shown while the screen has no content of its own; screens that fill it hide it.</summary>
+    public readonly UIElement emptyState;
 
     /// <param name="coversTopBar">The screen takes the whole canvas and the top bar hides while it shows.</param>
     public TitledRect(string name, string title, bool coversTopBar = false) : base(name)
@@ -36,6 +38,17 @@ public class TitledRect : UIElement
         content.Stretch();
         content.offsetMin = new Vector2(Theme.Margin, top + Theme.Margin + 240);
         content.offsetMax = new Vector2(-Theme.Margin, -Theme.Margin);
+
+        emptyState = AddChild(new UIElement("EmptyState"));
+        emptyState.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(360, 360));
+        var ring = Theme.Panel(emptyState, "Ring", Theme.SurfaceMuted);
+        ring.circle = true;
+        ring.Stretch();
+        var disc = Theme.Panel(emptyState, "Disc", Theme.Surface);
+        disc.circle = true;
+        disc.Stretch(28);
+        var initial = Theme.Text(emptyState, "Initial", title.Length > 0 ? title[..1].ToUpperInvariant() : "", 160, Theme.Primary, TextAlignment.MiddleCenter, true);
+        initial.Stretch();
     }
 
     /// <summary>Shows the screen; screens with data override their own Initialize and call this.</summary>

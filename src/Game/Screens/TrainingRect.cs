@@ -1,4 +1,4 @@
-using QuizClient.Game.Core.Interim;
+using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Screens;
 

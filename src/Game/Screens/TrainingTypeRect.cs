@@ -1,6 +1,6 @@
+using QuizClient.Game.Screens.Records;
 using System.Numerics;
 using QuizClient.Game.Core;
-using QuizClient.Game.Core.Interim;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens;

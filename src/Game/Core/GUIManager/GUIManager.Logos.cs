@@ -2,7 +2,7 @@ using System.Collections;
 using QuizClient.Game.Screens;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
-using QuizClient.Platform.Timing;
+using QuizClient.Platform.Net;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Core;
@@ -72,11 +72,23 @@ public partial class GUIManager
         }
     }
 
-    // ---- company avatars ------------------------------------------------------------------------
+    /// <summary>Decodes downloaded pictures; the window sets it, and without it pictures are not shown.</summary>
+    public ITextureLoader? textureLoader;
 
-    /// <summary>Fetches an avatar bundle's pictures; the loader hands back the pictures, or an error text.</summary>
-    public Func<string, int, Task<(List<ITexture> pictures, string? error)>> AvatarBundleLoader =
-        (_, _) => Task.FromResult((new List<ITexture>(), (string?)"no bundle loader"));
+    /// <summary>The logo as the download delivered it: decoded first; a failed download or a non-picture shows nothing.</summary>
+    public void AssignLogoImage(WebResult? download)
+    {
+        if (download is not { Ok: true } || textureLoader == null) return;
+        var texture = textureLoader.Decode(download.Body);
+        if (texture == null)
+        {
+            Log.Warning("The company logo is not a picture.");
+            return;
+        }
+        AssignLogoImage(texture);
+    }
+
+    // ---- company avatars ------------------------------------------------------------------------
 
     public static string GetPlatformAvatarBundleURL(string url) => url.Replace("XXX", "android");
 
@@ -84,15 +96,30 @@ public partial class GUIManager
 
     private IEnumerator LoadCompanyAvatars(string url, int version)
     {
-        var task = AvatarBundleLoader(url, version);
-        yield return Wait.For(task);
-        if (task.IsFaulted || task.Result.error != null)
+        var cache = AssetBundleCache.Shared;
+        if (cache == null)
         {
-            var error = task.IsFaulted ? task.Exception?.GetBaseException().Message : task.Result.error;
-            Utility.DebugLog("can't load avatar " + url + " : " + error);
-            Log.Warning("Company avatars not loaded: " + error);
+            Utility.DebugLog("can't load avatar " + url + " : no bundle cache");
             yield break;
         }
-        companyAvatars = task.Result.pictures.ToArray<ITexture?>();
+        while (!cache.IsReady) yield return null;
+        AssetBundleResult? result = null;
+        cache.Load(url, version, r => result = r);
+        var deadline = Platform.Hosting.Time.unscaledTime + (float)cache.Timeout.TotalSeconds + 5;
+        while (result == null && Platform.Hosting.Time.unscaledTime < deadline) yield return null;
+        if (result?.Bundle == null)
+        {
+            Utility.DebugLog("can't load avatar " + url + " : " + (result?.Error ?? "no answer in time"));
+            yield break;
+        }
+        var bundle = result.Bundle;
+        var pictures = new List<ITexture?>();
+        foreach (var name in bundle.GetAllAssetNames())
+        {
+            var bytes = bundle.LoadBytes(name);
+            var texture = bytes == null ? null : textureLoader?.Decode(bytes);
+            if (texture != null) pictures.Add(texture);
+        }
+        companyAvatars = pictures.ToArray();
     }
 }

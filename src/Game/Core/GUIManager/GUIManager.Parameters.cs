@@ -31,6 +31,10 @@ public partial class GUIManager
         bundle.Initialize(afterAction ?? (() => { }));
     }
 
+    /// <summary>The same with the raw map, as the reply handlers hold it.</summary>
+    public void HandleParameters(Dictionary<string, string>? parametersMap, Action? afterAction) =>
+        HandleParameters(new Parameters { parametersMap = parametersMap ?? new Dictionary<string, string>() }, afterAction);
+
     private static string Get(Dictionary<string, string> map, string key) => map.TryGetValue(key, out var value) ? value ?? "" : "";
 
     /// <summary>
@@ -56,11 +60,11 @@ public partial class GUIManager
     {
         parts = Array.Empty<long>();
         if (string.IsNullOrWhiteSpace(text)) return false;
-        var pieces = text.Trim().Split('.');
-        var values = new long[pieces.Length];
-        for (var i = 0; i < pieces.Length; i++)
+        var fields = text.Trim().Split('.');
+        var values = new long[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
         {
-            if (!long.TryParse(pieces[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
+            if (!long.TryParse(fields[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
             {
                 Log.Warning($"Unreadable version '{text}'");
                 return false;

@@ -1,3 +1,5 @@
+using QuizClient.Game.Screens.Records;
+using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Core.Interim;
 using QuizClient.Game.Screens;
 using QuizClient.Platform.Animation;

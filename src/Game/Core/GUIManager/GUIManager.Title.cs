@@ -1,3 +1,4 @@
+using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.UI;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Screens.Records;
 using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core.Components;
@@ -76,8 +77,7 @@ public partial class GUIManager : Canvas
         backdrop.Stretch();
 
         guiRects = new GuiRects();
-        guiPopups = new GuiPopups();
-        guiPopups.ShareWith(guiRects);
+        guiPopups = new GuiPopups(guiRects);
 
         screensLayer = AddChild(new UIElement("Screens"));
         screensLayer.Stretch();

@@ -12,14 +12,14 @@ public class GuiPopups
     public PopupRect popupRect = new("PopupRect");
     public PopupRect popupPositiveRect = new("PopupPositiveRect");
     public CongratsPopupRect congratsPopupRect = new();
-    public BadgeWinPopup badgeWinPopup = new();
-    public RateUsRect rateUsRect = new();
+    public BadgeWinPopup badgeWinPopup;
+    public RateUsRect rateUsRect;
     public FollowUsRect followUsRect = new();
-    public ScoreDifferencePopUpRect scoreDifferencePopUpRect = new();
-    public LeaderboardDuelPopupRect leaderboardDuelPopupRect = new();
-    public TimeOutPopupRect timeOutPopupRect = new();
+    public ScoreDifferencePopUpRect scoreDifferencePopUpRect;
+    public LeaderboardDuelPopupRect leaderboardDuelPopupRect;
+    public TimeOutPopupRect timeOutPopupRect;
     public NewsPopupRect newsPopupRect = new();
-    public InvitePopupRect invitePopupRect = new();
+    public InvitePopupRect invitePopupRect;
     public CollectionPopupRect collectionPopupRect = new();
     public TrainingSelectionPopupRect trainingSelectionPopupRect = new();
     public WelcomeCollectionPopupRect welcomeCollectionPopupRect = new();
@@ -29,8 +29,8 @@ public class GuiPopups
     public ServerMessagesPopupRect serverMessagesPopupRect = new();
     public PrizeLeaderboardPopupRect prizeLeaderboardPopupRect = new();
 
-    /// <summary>Points the six popups both registries hold at the screens' instances.</summary>
-    public void ShareWith(GuiRects rects)
+    /// <summary>The six popups both registries hold are the screens' instances.</summary>
+    public GuiPopups(GuiRects rects)
     {
         timeOutPopupRect = rects.timeOutPopupRect;
         rateUsRect = rects.rateUsRect;

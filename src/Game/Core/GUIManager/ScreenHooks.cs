@@ -12,30 +12,21 @@ public static class ScreenHooks
     // ---- training session and parameters --------------------------------------------------
 
     /// <summary>`GameManager.SetParameters`: applies a company parameter map.</summary>
-    public static Action<Dictionary<string, string>> SetParameters = map =>
-    {
-        GameData.pParsed ??= new ParametersParsed();
-        GameData.pParsed.SetParameters(map);
-    };
+    public static Action<Dictionary<string, string>> SetParameters = map => Service.ReplyTargets.Current.SetParameters(map);
 
-    public static Func<bool> IsDailyPlayTimeActive = () => false;
+    public static Func<bool> IsDailyPlayTimeActive = () => GameData.pParsed?.is_daily_play_time_active == true;
     /// <summary>The parameter "google_play_uri".</summary>
-    public static Func<string?> StoreAddress = () => null;
+    public static Func<string?> StoreAddress = () => GameData.pParsed?.google_play_uri;
     /// <summary>`ParametersParsed.getCompanyLogoURL()`.</summary>
-    public static Func<string?> CompanyLogoAddress = () => null;
+    public static Func<string?> CompanyLogoAddress = () => GameData.pParsed?.getCompanyLogoURL();
     /// <summary>`ParametersParsed.doesTrainingParameterExist(quizId)`.</summary>
-    public static Func<string, bool> TrainingParameterExists = _ => false;
+    public static Func<string, bool> TrainingParameterExists = quizId => GameData.pParsed?.doesTrainingParameterExist(quizId) == true;
     /// <summary>`Connector.isVRN`.</summary>
-    public static Action<bool> SetLearningPlatformFlag = _ => NotYet("Connector.isVRN");
+    public static Action<bool> SetLearningPlatformFlag = isVRN => Service.Connector.GetSingleton().isVRN = isVRN;
 
     // ---- requests ---------------------------------------------------------------------------
 
-    public static Action<bool> GetUserTrainings = _ =>
-    {
-        NotYet("NetworkMethods.GetUserTrainings");
-        Utility.sessionTrainingInfo = null;
-        Utility.guiManager?.OpenTrainingRect(null, false);
-    };
+    public static Action<bool> GetUserTrainings = loadingEnabled => Service.NetworkMethods.GetSingleton().GetUserTrainings(loadingEnabled);
     public static Action<int, string, Action> GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
     public static Action<int, string> GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
     public static Action<int, Action> CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
@@ -43,11 +34,11 @@ public static class ScreenHooks
     public static Action<int> CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
     public static Action<int> EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
     public static Action<int> TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
-    public static Action<string> LoadLogoImage = _ => NotYet("NetworkMethods.LoadLogoImage");
+    public static Action<string> LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
     /// <summary>"m=logout"; its reply runs the full logout of the login sequence.</summary>
-    public static Action Logout = () => NotYet("NetworkMethods.Logout");
+    public static Action Logout = () => Service.NetworkMethods.GetSingleton().Logout();
     /// <summary>`LoginManager.Logout`: the logout a session warning ends in.</summary>
-    public static Action LoginManagerLogout = () => NotYet("LoginManager.Logout");
+    public static Action LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
 
     // ---- the running quiz --------------------------------------------------------------------
 
@@ -70,7 +61,11 @@ public static class ScreenHooks
     /// <summary>`AnimArea.Initialize`: prepares the challenge scene.</summary>
     public static Action InitializeAnimArea = () => NotYet("AnimArea.Initialize");
     /// <summary>`TrainingLeftMenuGUI.SetTrainingTypeGUI` then `GetUserTrainings`: switches the catalogue side and reloads.</summary>
-    public static Action<Screens.SelectedTrainingType> ChangeCatalogueSide = _ => NotYet("TrainingLeftMenuGUI.SetTrainingTypeGUI");
+    public static Action<Screens.SelectedTrainingType> ChangeCatalogueSide = side =>
+    {
+        Utility.guiManager?.SetTrainingTypeGUI(side);
+        GetUserTrainings(true);
+    };
     /// <summary>`ComboHeaderGUI.SetComboIdle`.</summary>
     public static Action SetComboIdle = () => { };
 
@@ -78,22 +73,13 @@ public static class ScreenHooks
 
     public static void Reset()
     {
-        SetParameters = map =>
-        {
-            GameData.pParsed ??= new ParametersParsed();
-            GameData.pParsed.SetParameters(map);
-        };
-        IsDailyPlayTimeActive = () => false;
-        StoreAddress = () => null;
-        CompanyLogoAddress = () => null;
-        TrainingParameterExists = _ => false;
-        SetLearningPlatformFlag = _ => NotYet("Connector.isVRN");
-        GetUserTrainings = _ =>
-    {
-        NotYet("NetworkMethods.GetUserTrainings");
-        Utility.sessionTrainingInfo = null;
-        Utility.guiManager?.OpenTrainingRect(null, false);
-    };
+        SetParameters = map => Service.ReplyTargets.Current.SetParameters(map);
+        IsDailyPlayTimeActive = () => GameData.pParsed?.is_daily_play_time_active == true;
+        StoreAddress = () => GameData.pParsed?.google_play_uri;
+        CompanyLogoAddress = () => GameData.pParsed?.getCompanyLogoURL();
+        TrainingParameterExists = quizId => GameData.pParsed?.doesTrainingParameterExist(quizId) == true;
+        SetLearningPlatformFlag = isVRN => Service.Connector.GetSingleton().isVRN = isVRN;
+        GetUserTrainings = loadingEnabled => Service.NetworkMethods.GetSingleton().GetUserTrainings(loadingEnabled);
         GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
         GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
         CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
@@ -101,9 +87,9 @@ public static class ScreenHooks
         CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
         EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
         TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
-        LoadLogoImage = _ => NotYet("NetworkMethods.LoadLogoImage");
-        Logout = () => NotYet("NetworkMethods.Logout");
-        LoginManagerLogout = () => NotYet("LoginManager.Logout");
+        LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
+        Logout = () => Service.NetworkMethods.GetSingleton().Logout();
+        LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
         QuizExists = () => false;
         QuizStarted = () => false;
         QuizFinished = () => false;
@@ -113,7 +99,11 @@ public static class ScreenHooks
         StartQuiz = () => NotYet("QuizManager.StartQuiz");
         DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
         InitializeAnimArea = () => NotYet("AnimArea.Initialize");
-        ChangeCatalogueSide = _ => NotYet("TrainingLeftMenuGUI.SetTrainingTypeGUI");
+        ChangeCatalogueSide = side =>
+        {
+            Utility.guiManager?.SetTrainingTypeGUI(side);
+            GetUserTrainings(true);
+        };
         SetComboIdle = () => { };
     }
 }

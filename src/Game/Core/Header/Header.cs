@@ -73,11 +73,11 @@ public partial class Header : HeaderBase
         animator = new AnimationController(this);
         animator.AddState("Idle", 0, true);
 
-        backBtn = Theme.IconButton(this, "BackButton", "<", Theme.PrimaryDark, Theme.TextLight);
+        backBtn = Theme.IconButton(this, "BackButton", "\u2190", Theme.PrimaryDark, Theme.TextLight);
         backBtn.Place(new Vector2(0, 0), new Vector2(32, 14), new Vector2(110, 110), new Vector2(0, 0));
-        menuBtn = Theme.IconButton(this, "MenuButton", "=", Theme.PrimaryDark, Theme.TextLight);
+        menuBtn = Theme.BarsButton(this, "MenuButton", false, 3, Theme.PrimaryDark, Theme.TextLight);
         menuBtn.Place(new Vector2(1, 0), new Vector2(-32, 14), new Vector2(110, 110), new Vector2(1, 0));
-        pauseBtn = Theme.IconButton(this, "PauseButton", "II", Theme.Accent, Theme.TextDark);
+        pauseBtn = Theme.BarsButton(this, "PauseButton", true, 2, Theme.Accent, Theme.TextDark);
         pauseBtn.Place(new Vector2(1, 0), new Vector2(-32, 14), new Vector2(110, 110), new Vector2(1, 0));
         pauseHighlight = new AnimationController(pauseBtn);
         pauseHighlight.AddState("Idle", 0, true);
@@ -108,7 +108,7 @@ public partial class Header : HeaderBase
         scoreTxt = PillText(score, "0", Theme.TextLight);
         increase = score.AddChild(new UIElement("Increase"));
         increase.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
-        Theme.Text(increase, "Arrow", "^", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        Theme.Text(increase, "Arrow", "\u2191", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
         increase.SetActive(false);
         scoreGoalText = Theme.Text(infoRow, "ScoreGoal", "", Theme.SmallSize, Theme.Accent, TextAlignment.MiddleRight, true);
         scoreGoalText.Place(new Vector2(1, 0.5f), new Vector2(-316, 0), new Vector2(200, 66), new Vector2(1, 0.5f));
@@ -160,10 +160,10 @@ public partial class Header : HeaderBase
         collectionLogoStaticRect.SetActive(false);
 
         collectionGO = infoRow.AddChild(new UIElement("CollectionGroup"));
-        collectionGO.Place(new Vector2(0.5f, 0.5f), new Vector2(-160, 0), new Vector2(310, 62));
+        collectionGO.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(300, 62), new Vector2(0, 0.5f));
         collectionToggle = SideToggle(collectionGO, "CollectionToggle", "Collection");
         corporateGO = infoRow.AddChild(new UIElement("CorporateGroup"));
-        corporateGO.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 0), new Vector2(310, 62));
+        corporateGO.Place(new Vector2(0, 0.5f), new Vector2(316, 0), new Vector2(300, 62), new Vector2(0, 0.5f));
         corporateToggle = SideToggle(corporateGO, "CorporateToggle", "Corporate");
         collectionGO.SetActive(false);
         corporateGO.SetActive(false);
@@ -262,6 +262,9 @@ public partial class Header : HeaderBase
             timerContainer.SetActive(false);
         }
         quarantineGO.SetActive(type is HeaderAnimatorType.quarantine);
+        var alert = timerAnimator.GetBool("IsTimerAllert");
+        ((Image)timerContainer).color = alert ? Theme.Danger : Theme.Surface;
+        timeText.color = alert ? Theme.TextLight : Theme.TextDark;
         collectionGO.SetActive(catalogue && showCollection);
         corporateGO.SetActive(catalogue && showCorporate);
     }

@@ -39,15 +39,14 @@ public class PopupRect : PopupBase
         popupText.offsetMin = new Vector2(64, 110);
         popupText.offsetMax = new Vector2(-64, -220);
 
-        close = Theme.IconButton(card, "Close", "x", Theme.SurfaceMuted, Theme.TextMuted);
+        close = Theme.IconButton(card, "Close", "\u2715", Theme.SurfaceMuted, Theme.TextMuted);
         close.Place(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(96, 96), new Vector2(1, 0));
 
         buttonGroup = generalGO.AddChild(new HorizontalLayoutGroup("Buttons") { spacing = Theme.Spacing, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true, childForceExpandHeight = true });
         buttonGroup.Place(new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(780, Theme.ButtonHeight), new Vector2(0.5f, 1));
         noButton = Theme.Button(buttonGroup, "No", "No", Theme.SurfaceMuted, Theme.TextDark);
         yesButton = Theme.Button(buttonGroup, "Yes", "Yes", Theme.Primary);
-        var yesLabel = Theme.LabelOf(yesButton);
-        if (yesLabel != null) yesLabel.text = Phrases.Dynamic(208);
+        noButton.preferredWidth = yesButton.preferredWidth = 376;
 
         updateGO = card.AddChild(new UIElement("Update"));
         updateGO.Stretch();
@@ -58,6 +57,13 @@ public class PopupRect : PopupBase
         updateBtn = Theme.Button(updateGO, "UpdateButton", "Update", Theme.Success);
         updateBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(620, Theme.ButtonHeight), new Vector2(0.5f, 1));
         updateGO.SetActive(false);
+    }
+
+    // The phrase tables exist once the scene has started, before any popup first shows.
+    protected override void OnEnable()
+    {
+        var yesLabel = Theme.LabelOf(yesButton);
+        if (yesLabel != null && Utility.languageManager != null) yesLabel.text = Phrases.Dynamic(208);
     }
 
     /// <summary>A message; unless it cannot be closed, the close button and the background close it.</summary>

@@ -29,6 +29,12 @@ public class TitledPopup : PopupBase
         okButton.onClick.AddListener(Close);
     }
 
+    protected override void OnEnable()
+    {
+        var label = Theme.LabelOf(okButton);
+        if (label != null && Utility.languageManager != null) label.text = Phrases.Dynamic(208);
+    }
+
     /// <summary>Opens the popup through the queue.</summary>
     public virtual void Initialize() => OpenOrQueue(() => { }, Initialize);
 }

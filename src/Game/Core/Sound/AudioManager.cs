@@ -46,11 +46,12 @@ public class AudioManager : Node
 
     protected override void Awake()
     {
+        sources[0] = AddChild(new AudioSource("Sfx"));
+        sources[1] = AddChild(new AudioSource("Music") { loop = true });
+        // A second player stays silent: the first one made is the scene's.
         if (GetSingleton() != null && singleton != this) return;
         singleton = this;
         var soundEnabled = PlayerPrefs.GetInt(SoundEnabledKey, 1);
-        sources[0] = AddChild(new AudioSource("Sfx"));
-        sources[1] = AddChild(new AudioSource("Music") { loop = true });
         masterValue = MasterScale;
         masterLevel = 1;
         sfxValue = soundEnabled == 1 ? 1 : 0;

@@ -38,7 +38,8 @@ public abstract class VideoPanel : UIElement
         openLinkBtn.onClick.AddListener(() => Utility.OpenURL(currentUrl));
 
         playBtn = ControlButton("PlayButton", ">", new Vector2(0.38f, 0.92f));
-        pauseBtn = ControlButton("PauseButton", "II", new Vector2(0.62f, 0.92f));
+        pauseBtn = Theme.BarsButton(this, "PauseButton", true, 2, Theme.SurfaceMuted, Theme.TextDark);
+        pauseBtn.Place(new Vector2(0.62f, 0.92f), Vector2.Zero, new Vector2(110, 110));
         playGO = Marker("PlayMarker", ">", Theme.Accent);
         pauseGO = Marker("PauseMarker", "II", Theme.Success);
     }

@@ -4,7 +4,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class BackNavigationTests : ScreensTest
@@ -40,7 +40,7 @@ public sealed class BackNavigationTests : ScreensTest
     public void Back_goes_where_the_mode_context_says(string situation, string target)
     {
         var training = Training();
-        GameData.player = new global::QuizClient.Game.Screens.Records.Player();
+        GameData.player = new Game.Screens.Records.Player();
         var r = Gui.guiRects;
         switch (situation)
         {
@@ -78,7 +78,7 @@ public sealed class BackNavigationTests : ScreensTest
         Gui.header.backBtnClick();
         Host.RunFor(0.2f);
 
-        var showing = Gui.rects.Where(s => s.activeSelf && s != Gui.guiRects.notificationRect).Select(s => s.name).ToList();
+        var showing = Gui.rects.Where(s => s.activeSelf).Select(s => s.name).ToList();
         switch (target)
         {
             case "reload list": Assert.Equal(new[] { "reload list" }, Steps); break;

@@ -3,7 +3,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Audio;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class AudioManagerTests : ScreensTest

@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Tests.Core;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class HeaderScoreTests : ScreensTest

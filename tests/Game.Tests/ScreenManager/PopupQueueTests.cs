@@ -2,7 +2,7 @@ using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Device;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class PopupQueueTests : ScreensTest

@@ -3,7 +3,7 @@ using QuizClient.Game.Core.Components;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class ComponentTests : ScreensTest

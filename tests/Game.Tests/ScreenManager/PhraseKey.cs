@@ -1,6 +1,6 @@
 using QuizClient.Game.Core;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 /// <summary>"rect 22", "initial 25", "dynamic 332": the phrase text the screens show for that key.</summary>
 internal static class PhraseKey

@@ -2,7 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class WarningTests : ScreensTest
@@ -95,7 +95,7 @@ public sealed class WarningTests : ScreensTest
     public void Drawer_logout_drops_the_training_and_the_stored_session()
     {
         PlayerPrefs.SetString("sid", "stored");
-        GameData.player = new global::QuizClient.Game.Screens.Records.Player();
+        GameData.player = new Game.Screens.Records.Player();
         Training();
         Gui.Logout();
         Assert.Null(GameData.player);

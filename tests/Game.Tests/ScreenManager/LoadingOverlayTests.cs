@@ -2,7 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Tests.Core;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class LoadingOverlayTests : ScreensTest
@@ -60,5 +60,25 @@ public sealed class LoadingOverlayTests : ScreensTest
         Assert.Equal(0.8f * AudioManager.MasterScale, audio.masterValue, 5);
         Gui.CloseVideoLoading();
         Assert.Equal(0.8f * AudioManager.MasterScale, audio.masterValue, 5);
+    }
+
+    [Fact]
+    public void Leaving_the_pause_screen_waits_half_a_second_unless_a_loading_cancels_it()
+    {
+        Gui.EnterQuizRect();
+        Gui.EnterPause();
+        var animator = new Platform.Animation.AnimationController(Gui.guiRects.pauseRect);
+        Gui.ExitPause(animator);
+        Host.RunFor(0.4f);
+        Assert.True(Gui.guiRects.pauseRect.activeSelf);
+        Host.RunFor(0.2f);
+        Assert.False(Gui.guiRects.pauseRect.activeSelf);
+        Assert.Equal(Phrases.Rect(3), Title);
+
+        Gui.EnterPause();
+        Gui.ExitPause(animator);
+        Gui.OpenLoading();
+        Host.RunFor(1f);
+        Assert.True(Gui.guiRects.pauseRect.activeSelf);
     }
 }

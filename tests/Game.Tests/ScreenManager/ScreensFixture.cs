@@ -1,3 +1,4 @@
+using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Sound;
@@ -10,7 +11,7 @@ using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 /// <summary>A screen manager on the virtual clock with fresh hubs; the steps of later work are recorded, not run.</summary>
 public abstract class ScreensTest : IDisposable

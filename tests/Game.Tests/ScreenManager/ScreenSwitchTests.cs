@@ -1,9 +1,10 @@
+using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Interim;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class ScreenSwitchTests : ScreensTest
@@ -43,8 +44,7 @@ public sealed class ScreenSwitchTests : ScreensTest
         Host.RunFor(0.3f);
 
         Assert.Equal(context, Gui.levelMapActive);
-        // The notification bell rides on the level map and the training list.
-        var showing = Gui.rects.Where(r => r.activeSelf && r != Gui.guiRects.notificationRect).Select(r => r.name).ToList();
+        var showing = Gui.rects.Where(r => r.activeSelf).Select(r => r.name).ToList();
         Assert.Equal(new[] { screen }, showing);
         Assert.Equal(Expected(title), Title);
         Assert.Equal(look ?? HeaderAnimatorType.hadi, Look);
@@ -70,7 +70,7 @@ public sealed class ScreenSwitchTests : ScreensTest
             case "EnterHadi": Gui.EnterHadi(); break;
             case "EnterTeamCompetition": Gui.EnterTeamCompetition(); break;
             case "EnterQuizRect": Gui.EnterQuizRect(); break;
-            case "EnterEndGameRect": Gui.EnterEndGameRect(new QuizClient.Game.QuizEngine.Records.EndGameData(), null); break;
+            case "EnterEndGameRect": Gui.EnterEndGameRect(null, null); break;
             case "EnterPartyEndGameRect": Gui.EnterPartyEndGameRect(null, null); break;
             case "EnterProfileRect": Gui.EnterProfileRect(null); break;
             case "EnterHelpRect": Gui.EnterHelpRect(); break;
@@ -143,7 +143,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     [Fact]
     public void Quarantine_without_rights_shows_its_message_and_stays()
     {
-        GameData.player = new global::QuizClient.Game.Screens.Records.Player { quarantine = 0 };
+        GameData.player = new Game.Screens.Records.Player { quarantine = 0 };
         Gui.OpenTrainingRect(null, false);
         Gui.EnterQuarantineRect();
         Assert.True(Gui.guiRects.trainingRect.activeSelf);
@@ -194,7 +194,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     [Fact]
     public void Auto_login_actions_open_their_mode()
     {
-        GameData.player = new global::QuizClient.Game.Screens.Records.Player { quarantine = 2 };
+        GameData.player = new Game.Screens.Records.Player { quarantine = 2 };
         Training();
         Gui.getAutoLoginAction(LoginAutoActionType.Duel)();
         Assert.Equal(2, Gui.levelMapActive);

@@ -1,9 +1,8 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Graphics;
 
-namespace QuizClient.Game.Tests.Screens;
+namespace QuizClient.Game.Tests.ScreenManager;
 
 [Collection(HubCollection.Name)]
 public sealed class ParametersAndLogosTests : ScreensTest
@@ -29,11 +28,12 @@ public sealed class ParametersAndLogosTests : ScreensTest
     public void Parameters_fill_the_login_screen_and_the_login_goes_on_without_a_bundle()
     {
         var ran = 0;
-        var parameters = new global::QuizClient.Game.Service.Records.Parameters();
+        var parameters = new Game.Service.Records.Parameters();
         parameters.parametersMap["version"] = "9.0";
         parameters.parametersMap["version_problem"] = "Please update";
         parameters.parametersMap["company_welcome_message"] = "Welcome to Acme";
         parameters.parametersMap["policy_term"] = "Terms";
+        parameters.parametersMap["is_daily_play_time_active"] = "true";
         Gui.HandleParameters(parameters, () => ran++);
         Host.RunFor(0.5f);
 
@@ -42,15 +42,18 @@ public sealed class ParametersAndLogosTests : ScreensTest
         Assert.Equal("Please update", Gui.guiPopups.popupRect.popupText.text);
         Assert.Equal("Welcome to Acme", Gui.guiRects.loginRect.companyInfoText.text);
         Assert.True(Gui.guiRects.loginRect.companyAgreement.activeSelf);
+        Assert.True(Gui.header.dailyPlayTimeGO.activeSelf);
 
         parameters.parametersMap.Remove("policy_term");
         parameters.parametersMap["version"] = "";
+        parameters.parametersMap["is_daily_play_time_active"] = "false";
         Gui.guiPopups.popupRect.SetActive(false);
         Gui.HandleParameters(parameters, () => ran++);
         Host.RunFor(0.5f);
         Assert.Equal(2, ran);
         Assert.False(Gui.guiRects.loginRect.companyAgreement.activeSelf);
         Assert.False(Gui.guiPopups.popupRect.activeSelf);
+        Assert.False(Gui.header.dailyPlayTimeGO.activeSelf);
     }
 
     [Theory]
