@@ -26,12 +26,8 @@ public static class QuizEndRoutine
     {
         yield return Wait.Seconds(FirstWait);
 
-        var waited = 0f;
-        while (quiz.quizRect.goalActive && waited < GoalPopupWaitCap)
-        {
-            yield return Wait.Seconds(Time.fixedDeltaTime);
-            waited += Time.fixedDeltaTime;
-        }
+        var giveUpAt = Time.time + GoalPopupWaitCap;
+        while (quiz.quizRect.goalActive && Time.time < giveUpAt) yield return Wait.Seconds(Time.fixedDeltaTime);
         if (quiz.quizRect.goalActive) Log.Warning("the goal popup was never cleaned; the quiz ends without waiting for it");
 
         quiz.EndQuizEnd(true);

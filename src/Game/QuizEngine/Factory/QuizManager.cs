@@ -3,6 +3,7 @@ using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.Logging;
 
 namespace QuizClient.Game.QuizEngine.Factory;
 
@@ -32,7 +33,12 @@ public class QuizManager
     public void StartQuiz()
     {
         quizId = QuizEngineHooks.screen.quizId ?? "";
-        quiz = QuizEngineHooks.findQuiz(quizId) ?? new Quiz(quizId, 0, "", (int)QuizType.STANDARD);
+        quiz = QuizEngineHooks.findQuiz(quizId);
+        if (quiz == null)
+        {
+            Log.Warning($"no quiz {quizId} in the training; nothing to start");
+            return;
+        }
         var record = QuizEngineHooks.findPlayerQuiz(quizId);
         if (record == null)
         {

@@ -149,6 +149,11 @@ public class HeadlessQuizScreen : Node, IQuizScreen
         }
     }
 
+    public void HideOptionButtons()
+    {
+        foreach (var b in optionButtons) b.SetActive(false);
+    }
+
     public void SetInteractableOptionButtonByIndex(int button, bool interactable, JokerType type)
     {
         if (button < 0 || button > 3) return;

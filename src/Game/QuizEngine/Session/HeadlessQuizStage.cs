@@ -21,6 +21,7 @@ public class HeadlessQuizStage : IQuizStage
     public string? lastlySelectedQuizId;
     public readonly List<(string quizId, string state)> nodeStates = new();
     public int animAreaClears;
+    public int levelMapReturns;
 
     public float animAreaX { get; set; } = -7.2f;
 
@@ -60,6 +61,7 @@ public class HeadlessQuizStage : IQuizStage
 
     public void ResetFocusClock() { }
     public void SetRemainingPauseTime(float seconds) => remainingPauseTime = seconds;
+    public void ReturnToLevelMap() => levelMapReturns++;
     public void SetLastlySelectedQuizId(string? quizId) => lastlySelectedQuizId = quizId;
     public void SetQuizNodeState(string quizId, string state) => nodeStates.Add((quizId, state));
 }

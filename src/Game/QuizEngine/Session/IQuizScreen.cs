@@ -33,6 +33,7 @@ public interface IQuizScreen
     void InitializeOptionButton(int button, int id, string label, ITexture? image);
     void SetHiddenOptionFalse();
     void SetInteractableOptionButtons(bool interactable);
+    void HideOptionButtons();
     void SetInteractableOptionButtonByIndex(int button, bool interactable, JokerType type);
     void EnableDisabled();
     /// <summary>"Disabled" on the button, which stays unclickable.</summary>

@@ -26,6 +26,7 @@ public interface IQuizStage
     void ResetFocusClock();
     void SetRemainingPauseTime(float seconds);
 
+    void ReturnToLevelMap();
     void SetLastlySelectedQuizId(string? quizId);
     /// <summary>Plays a state ("ToSuccess", "ToFail", "ToActive") on the level-map node of a quiz.</summary>
     void SetQuizNodeState(string quizId, string state);

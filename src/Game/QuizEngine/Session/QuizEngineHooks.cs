@@ -33,7 +33,8 @@ public static class QuizEngineHooks
         set => stageValue = value;
     }
 
-    public static INetworkQuizCalls? network;
+    /// <summary>The request facade; its scene object is made afresh after a scene reload, so this is asked each time.</summary>
+    public static Func<INetworkQuizCalls>? network;
 
     /// <summary>The stored progress record of a quiz id, none when the training has none.</summary>
     public static Func<string?, PlayerQuiz?> findPlayerQuiz = DefaultFindPlayerQuiz;
@@ -46,8 +47,7 @@ public static class QuizEngineHooks
 
     public static INetworkQuizCalls Network()
     {
-        if (network != null) return network;
-        return LoggingNetwork.Instance;
+        return network?.Invoke() ?? LoggingNetwork.Instance;
     }
 
     public static void Reset()
