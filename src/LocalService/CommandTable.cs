@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using QuizClient.LocalService.Quiz;
 
 namespace QuizClient.LocalService;
 
@@ -20,6 +21,7 @@ public static class CommandTable
         TrainingCommands.Register(withSession);
         NotificationCommands.Register(withSession);
         AccountCommands.Register(withSession);
+        QuizCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 

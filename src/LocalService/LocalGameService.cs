@@ -10,6 +10,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using QuizClient.Game.Service;
+using QuizClient.LocalService.Quiz;
 
 namespace QuizClient.LocalService;
 
@@ -58,6 +59,7 @@ public sealed class LocalGameService : IAsyncDisposable
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
         Files.StaticFiles.Map(app);
+        app.MapGet(ContentFiles.Route, ContentFiles.Serve);
         await app.StartAsync(token).ConfigureAwait(false);
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -18,7 +18,7 @@ public sealed class RestartTests : LoopbackFixture
                 LogIn();
             }
             if (!OperatingSystem.IsWindows())
-                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(dir, ServiceStore.FileName)));
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(dir, ServiceState.DatabaseName)));
 
             await using var second = await LocalGameService.StartAsync(options);
             manager.serviceURL = second.ServiceUrl;

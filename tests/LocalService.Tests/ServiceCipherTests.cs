@@ -6,7 +6,7 @@ namespace QuizClient.LocalService.Tests;
 public sealed class ServiceCipherTests : IDisposable
 {
     private static readonly byte[] Salt = RandomNumberGenerator.GetBytes(17);
-    private readonly ServiceState state = new(SampleContent.Load(), Salt, new ServiceStore(null), TimeProvider.System, TimeSpan.FromDays(14), TimeSpan.FromMinutes(10), null);
+    private readonly ServiceState state = new(SampleContent.Load(), Salt, null);
     private readonly byte[] preshared = LayerCipher.DeriveKey("preshared-pass", Salt);
 
     [Fact]

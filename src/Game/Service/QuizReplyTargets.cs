@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Service;
@@ -8,8 +9,8 @@ namespace QuizClient.Game.Service;
 /// <summary>
 /// What the quiz-play replies drive outside the service client: the running quiz, the quiz screen, the top bar,
 /// the challenge scene, the level map and the end and level-up screens. Each member names the call it stands for.
-/// The defaults keep the shared records right and change no screen; the quiz engine and the screens put a
-/// subclass in <see cref="Current"/> when they start.
+/// The defaults reach the quiz engine and the screens through the engine's own seams; a screen that needs more
+/// puts a subclass in <see cref="Current"/>.
 /// </summary>
 public class QuizReplyTargets
 {
@@ -19,42 +20,56 @@ public class QuizReplyTargets
 
     public static void Reset() => Current = new QuizReplyTargets();
 
+    private IRunningQuiz? standIn;
+    private string? quizIdValue;
+
     /// <summary><c>Utility.quizBase</c>: the running quiz, none between quizzes.</summary>
-    public virtual IRunningQuiz? quizBase { get; set; }
+    public virtual IRunningQuiz? quizBase
+    {
+        get => Utility.quizBase is { } quiz ? new EngineQuiz(quiz) : standIn;
+        set
+        {
+            Utility.quizBase = (value as EngineQuiz)?.quiz;
+            standIn = value is EngineQuiz ? null : value;
+        }
+    }
 
     /// <summary><c>guiRects.quizRect.quizId</c>: the quiz the quiz screen was opened for.</summary>
-    public virtual string? quizId { get; set; }
+    public virtual string? quizId
+    {
+        get => quizIdValue ?? QuizEngineHooks.screen.quizId;
+        set => quizIdValue = value;
+    }
 
     /// <summary><c>GameManager.getPlayerQuiz</c>.</summary>
-    public virtual PlayerQuiz? getPlayerQuiz(string? quizId) =>
-        quizId == null ? null : GameData.playerQuizzes.FirstOrDefault(p => p.quizId == quizId);
+    public virtual PlayerQuiz? getPlayerQuiz(string? quizId) => QuizEngineHooks.findPlayerQuiz(quizId);
 
     /// <summary><c>GameManager.quizIdToQuizMap</c>.</summary>
-    public virtual Quiz? getQuiz(string? quizId) => quizId == null ? null : GameData.quizzes.FirstOrDefault(q => q.quizId == quizId);
+    public virtual Quiz? getQuiz(string? quizId) => QuizEngineHooks.findQuiz(quizId);
 
     /// <summary><c>QuizManager.StartDaily</c>: builds the daily challenge, which becomes <see cref="quizBase"/>.</summary>
-    public virtual void StartDaily(List<Question> questions) { }
+    public virtual void StartDaily(List<Question> questions) => (Utility.quizManager ??= new QuizEngine.Factory.QuizManager()).StartDaily(questions);
 
     /// <summary><c>Header.ClearQuizHeaderGoals</c>.</summary>
-    public virtual void ClearQuizHeaderGoals() { }
+    public virtual void ClearQuizHeaderGoals() => QuizEngineHooks.screen.ClearQuizHeaderGoals();
 
-    /// <summary>Puts the main camera at a position.</summary>
+    /// <summary>Puts the main camera at a position, leaving its rotation and projection; the scene's camera does it.</summary>
     public virtual void SetMainCameraPosition(Vector3 position) { }
 
     /// <summary><c>AnimArea.ClearAnimArea</c>.</summary>
-    public virtual void ClearAnimArea() { }
+    public virtual void ClearAnimArea() => QuizEngineHooks.stage.ClearAnimArea();
 
     /// <summary>Hides the challenge scene's object.</summary>
-    public virtual void HideAnimArea() { }
+    public virtual void HideAnimArea() => QuizEngineHooks.stage.HideAnimArea();
 
     /// <summary><c>QuizRect.ResetBarsAndPopups</c>.</summary>
-    public virtual void ResetBarsAndPopups() { }
+    public virtual void ResetBarsAndPopups() => QuizEngineHooks.screen.ResetBarsAndPopups();
 
-    /// <summary><c>LevelMapRect.FinishQuiz</c>.</summary>
-    public virtual void FinishQuiz() { }
+    /// <summary><c>LevelMapRect.FinishQuiz</c>: the interface goes back in front of the challenge scene.</summary>
+    public virtual void FinishQuiz() => QuizEngineHooks.stage.SetCanvasPlaneDistance(100);
 
     /// <summary><c>GUIManager.ReturnLevelMap</c>: back to the map when a quiz could not be closed by its reply.</summary>
-    public virtual void ReturnLevelMap() { }
+    public virtual void ReturnLevelMap() => Utility.quizManager?.ReturnLevelMap(false);
 
     /// <summary><c>ImprovementControllerGUI.RankImprovement</c>.</summary>
     public virtual void RankImprovement(int oldRank, int newRank) { }
@@ -66,8 +81,24 @@ public class QuizReplyTargets
     public virtual void OpenLevelUp(int level, int quarantine, int duel) { }
 
     /// <summary><c>GUIManager.EnterEndGameRect</c>.</summary>
-    public virtual void EnterEndGameRect(EndGameData endGameData, NewScore? newScore) { }
+    public virtual void EnterEndGameRect(EndGameData endGameData, NewScore? newScore) => QuizEngineHooks.stage.EnterEndGameRect(endGameData, newScore);
 
     /// <summary><c>BetRect.Initialize</c>.</summary>
     public virtual void OpenBetRect(BetDatas? betDatas) { }
+
+    /// <summary>The engine's running quiz as the replies see it.</summary>
+    private sealed class EngineQuiz(QuizBase quiz) : IRunningQuiz
+    {
+        public readonly QuizBase quiz = quiz;
+
+        public bool success => quiz.success;
+        public bool jokerActive => quiz.jokerActive;
+        public int originalJokerPoint => quiz.originalJokerPoint;
+        public int jokerDifference => quiz.jokerDifference;
+        public List<Question> questions => quiz.questions;
+
+        public void SetQuestion_StartQuiz(List<Question> list) => quiz.SetQuestion_StartQuiz(list);
+        public void OpenEndGameInfo(ExitQuizData exitQuizData) => quiz.OpenEndGameInfo(exitQuizData);
+        public void ResetEnd() => quiz.ResetEnd();
+    }
 }

@@ -104,6 +104,10 @@ public partial class NetworkEvents
             quizTargets.RankImprovement(newScore?.oldRank ?? 0, newScore?.newRank ?? 0);
             quizTargets.TotalQuestion(exit.solvedQuestionData);
         }
+        catch (Exception e)
+        {
+            Log.Error($"The end of the quiz failed: {e.Message}");
+        }
         finally
         {
             if (!closed) CloseQuizState();
@@ -218,6 +222,10 @@ public partial class NetworkEvents
             screenTargets.CloseLoading();
             closed = true;
             GameData.playTime += exit.increasedTimeBonus;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The end of the daily quiz failed: {e.Message}");
         }
         finally
         {

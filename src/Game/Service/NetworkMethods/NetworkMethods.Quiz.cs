@@ -1,8 +1,10 @@
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Session;
 
 namespace QuizClient.Game.Service;
 
-public partial class NetworkMethods
+/// <summary>The quiz session sends its commands through these senders (<see cref="INetworkQuizCalls"/>).</summary>
+public partial class NetworkMethods : INetworkQuizCalls
 {
     public void CreateGameKey(int trainingId) => connector.CreateGameKey(events.CreateGameKeyEvent, trainingId);
 

@@ -1,0 +1,417 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace QuizClient.LocalService.Quiz;
+
+/// <summary>
+/// Playing a quiz of the level map and the daily quiz: questions under a fresh game key, answers counted once
+/// each and judged from the service's own questions, and the end of the play with its experience, joker points,
+/// unlocks and prize progress. A resent request gets the answer its first copy got.
+/// </summary>
+public static class QuizCommands
+{
+    public const string DailyQuizId = "daily";
+    private const int RankingSize = 5;
+
+    public static void Register(Dictionary<string, CommandTable.Handler> withSession)
+    {
+        withSession["enterQuiz"] = EnterQuiz;
+        withSession["getZombieQuestions"] = GetZombieQuestions;
+        withSession["answerQuestion"] = AnswerQuestion;
+        withSession["exitQuiz"] = ExitQuiz;
+        withSession["getEndGameData"] = GetEndGameData;
+        withSession["microcourseUpdate"] = MicrocourseUpdate;
+        withSession["getBet"] = GetBet;
+        withSession["checkDailyRight"] = CheckDailyRight;
+        withSession["enterDailyQuiz"] = EnterDailyQuiz;
+        withSession["answerQuestionDaily"] = AnswerQuestion;
+        withSession["exitDailyQuiz"] = ExitQuiz;
+    }
+
+    private static QuizContent Questions => QuizContent.Shared;
+
+    // ---- starting a play -------------------------------------------------------------------
+
+    private static JsonObject EnterQuiz(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        var key = GameKeyOf(c);
+        if (key == null) return Replies.Basic("no_game");
+        var quizId = c.Query.Get("quiz_id") ?? "";
+        var (quiz, index) = FindQuiz(training, quizId);
+        if (quiz == null) return Replies.Basic("no_quiz");
+        var userId = c.Session!.UserId;
+        var play = QuizPlayStore.For(c.State);
+        lock (play.Gate)
+        {
+            var game = play.FindGame(key);
+            if (game != null) return Resent(c, game, training.id, quizId);
+            c.Progress.Player(userId, training);
+            if (!play.IsUnlocked(userId, training.id, quizId)) return Replies.Basic("quiz_locked");
+            var ids = Questions.QuizQuestions(training.id, quizId, index).Where(id => Questions.Question(id) != null).ToList();
+            if (ids.Count == 0) return Replies.Basic("no_questions");
+            game = play.StartGame(key, userId, training.id, quizId, ChallengeOf(quiz), ids, c.State.Now);
+            return QuestionsReply(c, game.Questions);
+        }
+    }
+
+    private static JsonObject EnterDailyQuiz(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        if (!HasDaily(training)) return Replies.Basic("no_daily");
+        var key = GameKeyOf(c);
+        if (key == null) return Replies.Basic("no_game");
+        var userId = c.Session!.UserId;
+        var play = QuizPlayStore.For(c.State);
+        lock (play.Gate)
+        {
+            var game = play.FindGame(key);
+            if (game != null) return Resent(c, game, training.id, DailyQuizId);
+            if (play.DailyPlayed(userId, training.id, c.State.Today)) return Replies.Basic("daily_used");
+            c.Progress.Player(userId, training);
+            var ids = Questions.DailyQuestions(training.id, c.State.Today).Where(id => Questions.Question(id) != null).ToList();
+            if (ids.Count == 0) return Replies.Basic("no_questions");
+            game = play.StartGame(key, userId, training.id, DailyQuizId, QuizRules.DailyChallenge, ids, c.State.Now);
+            return QuestionsReply(c, game.Questions);
+        }
+    }
+
+    /// <summary>The same questions again for a resent start; a key already used for anything else starts nothing.</summary>
+    private static JsonObject Resent(CommandContext c, QuizPlayStore.Game game, int trainingId, string quizId) =>
+        game.UserId == c.Session!.UserId && game.TrainingId == trainingId && game.QuizId == quizId && game.ExitReply == null
+            ? QuestionsReply(c, game.Questions)
+            : Replies.Basic("game_used");
+
+    private static JsonObject GetZombieQuestions(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        var play = QuizPlayStore.For(c.State);
+        lock (play.Gate)
+        {
+            var game = RunningGame(c, play, training.id, c.Query.Get("quiz_id"));
+            if (game == null || game.Challenge != QuizRules.ZombieChallenge) return Replies.Basic("no_game");
+            var hard = Questions.HardQuestions(training.id).Where(id => Questions.Question(id) != null && !game.Questions.Contains(id)).ToList();
+            play.AddQuestions(game.Key, hard);
+            // The list starts with questions the quiz already has; the client keeps only the new ones.
+            return QuestionsReply(c, game.Questions.Take(2).Concat(hard).ToList());
+        }
+    }
+
+    // ---- answers ---------------------------------------------------------------------------
+
+    private static JsonObject AnswerQuestion(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        var play = QuizPlayStore.For(c.State);
+        lock (play.Gate)
+        {
+            var game = RunningGame(c, play, training.id, c.Query.Get("quiz_id"));
+            if (game == null) return Replies.Basic("no_game");
+            var questionId = c.Query.GetInt("question_id") ?? -1;
+            var value = c.Query.GetInt("answer") ?? 0;
+            var question = Questions.Question(questionId);
+            if (question == null || !game.Questions.Contains(questionId) || value < 1) return Replies.Basic("invalid");
+
+            var option = value % 10;
+            var correct = option is >= 1 and <= 4 && option == question.answer;
+            var giveAnswer = Math.Max(0, c.Query.GetInt("give_answer") ?? 0);
+            var combo = correct ? (giveAnswer > 0 ? game.Combo : game.Combo + 1) : option == 6 ? game.Combo : 0;
+            var record = QuizRules.Record(c.State.Content, training, game.Challenge);
+            var elapsed = QuizRules.Seconds(c.Query.Get("elapsed_time"));
+            var (points, upper) = correct && giveAnswer == 0
+                ? QuizRules.AnswerWorth(combo, QuizRules.ComboLimit(record, game.Challenge, game.Questions.Count),
+                    QuizRules.QuestionScore(c.State.Content, training, game.PlayIndex), QuizRules.MaxQuestionScore(c.State.Content, training),
+                    QuizRules.TimeBonus(record, game.Challenge, elapsed), QuizRules.MaxTimeBonus(record, game.Challenge), QuizRules.MaxBetMultiplier(Questions))
+                : (0, 0);
+            var answer = new QuizPlayStore.Answer(questionId, value, correct, points, Math.Max(0, c.Query.GetInt("focus") ?? 0), giveAnswer,
+                Math.Max(0, c.Query.GetInt("second_chance") ?? 0), elapsed);
+            play.AddAnswer(game, answer, combo, Math.Max(game.MaxCombo, combo), upper);
+            return Replies.Basic("success");
+        }
+    }
+
+    // ---- the end of a play ---------------------------------------------------------------
+
+    private static JsonObject ExitQuiz(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        var play = QuizPlayStore.For(c.State);
+        lock (play.Gate)
+        {
+            var key = GameKeyOf(c);
+            var ended = key == null ? null : play.FindGame(key);
+            if (ended is { ExitReply: not null } && ended.UserId == c.Session!.UserId && ended.QuizId == c.Query.Get("quiz_id"))
+                return (JsonObject)JsonNode.Parse(ended.ExitReply)!;
+            var game = RunningGame(c, play, training.id, c.Query.Get("quiz_id"));
+            if (game == null) return Replies.Basic("no_game");
+            var reply = Finish(c, play, training, game);
+            play.FinishGame(game.Key, reply.ToJsonString());
+            return reply;
+        }
+    }
+
+    private static JsonObject Finish(CommandContext c, QuizPlayStore play, SampleContent.TrainingData training, QuizPlayStore.Game game)
+    {
+        var userId = game.UserId;
+        var isDaily = game.QuizId == DailyQuizId;
+        var content = c.State.Content;
+        var record = QuizRules.Record(content, training, game.Challenge);
+
+        // A play with no right answer is never a win, whatever the client says.
+        var success = c.Query.GetInt("finished") == 1 && game.Correct > 0;
+        var claimed = c.Query.GetInt("score") ?? 0;
+        var ceiling = Math.Max(game.UpperPoints, Math.Max(QuizRules.IntOf(record, "max_point"), QuizRules.IntOf(record, "max_points")));
+        var score = !success ? 0 : claimed >= 0 && claimed <= ceiling ? claimed : game.OwnPoints;
+        var betPoint = success ? Math.Clamp(c.Query.GetInt("betPoint") ?? 0, 0, score) : 0;
+        var criticalHitPoint = success ? Math.Clamp(c.Query.GetInt("criticalHitPoint") ?? 0, 0, score) : 0;
+
+        var best = play.BestScore(userId, training.id, game.QuizId);
+        var newBest = Math.Max(best, score);
+        var increase = newBest - best;
+
+        c.Progress.Player(userId, training);
+        var player = play.Player(userId, training.id);
+        var spent = Math.Clamp(c.Query.GetInt("joker_point") ?? 0, 0, player.jokerPoint);
+        var jokerWon = success ? 1 + (game.MaxCombo >= 5 ? 1 : 0) : 0;
+
+        var thresholds = QuizRules.IntList(QuizRules.Parameter(content, training, "level_points"));
+        var xpBefore = play.UserXp(userId);
+        var levelBefore = QuizRules.LevelOf(xpBefore, thresholds);
+        var levelAfter = QuizRules.LevelOf(xpBefore + increase, thresholds);
+        var duelGain = RightsGained(content, training, "duel", levelBefore, levelAfter);
+        var quarantineGain = RightsGained(content, training, "quarantine", levelBefore, levelAfter);
+
+        var oldRank = play.Rank(userId, training.id);
+        play.UpdatePlayer(userId, training.id, increase, player.jokerPoint - spent + jokerWon, duelGain, quarantineGain, isDaily ? null : game.QuizId);
+        var newRank = play.Rank(userId, training.id);
+
+        JsonObject? prize = null;
+        if (isDaily) play.MarkDailyPlayed(userId, training.id, c.State.Today);
+        else prize = ApplyProgress(play, content, training, game, success);
+
+        var answers = play.Answers(game.Key);
+        var endType = c.Query.GetInt("endType") ?? (success ? -1 : 121);
+        var timeBonus = isDaily && success ? Questions.dailyTimeBonus : 0;
+        var ranking = RankingData(play, training.id, game.QuizId, userId, newBest);
+        var endGameInfo = new JsonObject
+        {
+            ["quizId"] = game.QuizId,
+            ["quizType"] = game.Challenge,
+            ["success"] = success,
+            ["quizPoint"] = score,
+            ["bestQuizPoint"] = newBest,
+            ["correctCount"] = game.Correct,
+            ["wrongCount"] = game.Wrong,
+            ["comboStreak"] = game.MaxCombo,
+            ["secondChance"] = answers.Sum(a => a.SecondChance),
+            ["focus"] = answers.Sum(a => a.Focus),
+            ["giveAnswer"] = answers.Sum(a => a.GiveAnswer),
+            ["answer"] = 0,
+            ["jokerPoint"] = jokerWon,
+            ["endType"] = endType,
+            ["betPoint"] = betPoint,
+            ["criticalHitPoint"] = criticalHitPoint,
+        };
+        var language = Questions.LanguageOf(userId);
+        var results = new JsonArray();
+        foreach (var a in answers)
+            results.Add(new JsonObject
+            {
+                ["question"] = Questions.WireQuestion(a.QuestionId, language, c.BaseUrl),
+                ["questionPoint"] = a.Points,
+                ["secondChance"] = a.SecondChance,
+                ["focus"] = a.Focus,
+                ["giveAnswer"] = a.GiveAnswer,
+                ["totalJokerCount"] = a.SecondChance + a.Focus + a.GiveAnswer,
+                ["isCorrect"] = a.Correct,
+                ["answer"] = a.Value,
+                ["timeElapsedOnThisQuestion"] = a.Elapsed,
+            });
+        var endGameData = new JsonObject
+        {
+            ["endGameInfo"] = endGameInfo,
+            ["qResults"] = results,
+            ["quizRankingData"] = ranking.DeepClone(),
+            ["newBadges"] = new JsonArray(),
+            ["increasedTimeBonus"] = timeBonus,
+        };
+        play.SaveRecord(userId, training.id, game.QuizId, newBest, endGameData.ToJsonString());
+
+        var progress = new JsonObject
+        {
+            ["newScore"] = new JsonObject
+            {
+                ["bestQuiz"] = newBest,
+                ["increasedScore"] = increase,
+                ["jokerPoint"] = jokerWon,
+                ["quarantineIncrease"] = quarantineGain,
+                ["duelIncrease"] = duelGain,
+                ["isLevelUp"] = levelAfter > levelBefore,
+                ["oldRank"] = oldRank,
+                ["newRank"] = newRank,
+            },
+        };
+        if (prize != null) progress["prize"] = prize;
+        return Replies.Typed("ExitQuizData", new JsonObject
+        {
+            ["newBadges"] = new JsonArray(),
+            ["quizRankingData"] = ranking,
+            ["quizProgressData"] = progress,
+            ["increasedTimeBonus"] = timeBonus,
+            ["solvedQuestionData"] = new JsonObject { ["questionCount"] = play.SolvedQuestions(userId, training.id) },
+        });
+    }
+
+    /// <summary>Finished mark, unlocks and the prize race of a map quiz; the prize block when the race is on.</summary>
+    private static JsonObject? ApplyProgress(QuizPlayStore play, SampleContent content, SampleContent.TrainingData training, QuizPlayStore.Game game, bool success)
+    {
+        var userId = game.UserId;
+        play.SetFinished(userId, training.id, game.QuizId, success ? 1 : 2);
+        var firstMaxCombo = 0;
+        if (success)
+        {
+            var (quiz, _) = FindQuiz(training, game.QuizId);
+            var next = quiz?["nextQuizzes"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+            foreach (var id in QuizRules.NextQuizIds(next, training.QuizCount))
+                if (FindQuiz(training, id).quiz != null) play.Unlock(userId, training.id, id);
+            firstMaxCombo = play.SetFirstMaxCombo(userId, training.id, game.QuizId, game.MaxCombo);
+        }
+        else firstMaxCombo = play.SetFirstMaxCombo(userId, training.id, game.QuizId, 0);
+
+        if (QuizRules.Parameter(content, training, "prize_active") != "true") return null;
+        var total = play.TotalFirstMaxCombo(userId, training.id);
+        var target = QuizRules.IntList(QuizRules.Parameter(content, training, "prize_target")).FirstOrDefault();
+        return new JsonObject
+        {
+            ["firstMaxCombo"] = firstMaxCombo,
+            ["prize"] = new JsonObject { ["isFinished"] = target > 0 && total >= target, ["totalComboCount"] = total },
+        };
+    }
+
+    /// <summary>Duel or quarantine rights earned by the levels reached: "…_right_level" lists levels, "…_right_right" the rights.</summary>
+    private static int RightsGained(SampleContent content, SampleContent.TrainingData training, string kind, int levelBefore, int levelAfter)
+    {
+        var levels = QuizRules.IntList(QuizRules.Parameter(content, training, kind + "_right_level"));
+        var rights = QuizRules.IntList(QuizRules.Parameter(content, training, kind + "_right_right"));
+        var gained = 0;
+        for (var i = 0; i < levels.Count && i < rights.Count; i++)
+            if (levels[i] > levelBefore && levels[i] <= levelAfter) gained += rights[i];
+        return gained;
+    }
+
+    private static JsonObject RankingData(QuizPlayStore play, int trainingId, string quizId, int userId, int newBest)
+    {
+        var rows = play.Ranking(trainingId, quizId, RankingSize + 1).Where(r => r.userId != userId).ToList();
+        var me = play.Ranking(trainingId, quizId, int.MaxValue).FirstOrDefault(r => r.userId == userId);
+        if (me.name == null) me = (userId, "", "", 0, newBest);
+        rows.Add(me with { score = newBest });
+        var list = new JsonArray();
+        var rank = 1;
+        foreach (var r in rows.OrderByDescending(r => r.score).ThenBy(r => r.userId).Take(RankingSize))
+            list.Add(new JsonObject { ["ranking"] = rank++, ["id"] = r.userId, ["name"] = r.name, ["surname"] = r.surname, ["score"] = r.score, ["avatarId"] = r.avatarId });
+        return new JsonObject { ["quizRankingData"] = list };
+    }
+
+    // ---- the other quiz commands ------------------------------------------------------------
+
+    private static JsonObject GetEndGameData(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        var text = QuizPlayStore.For(c.State).EndData(c.Session!.UserId, training.id, c.Query.Get("quizId") ?? "");
+        if (text == null) return Replies.Basic("no_data");
+        return Replies.Typed("EndGameData", (JsonObject)JsonNode.Parse(text)!);
+    }
+
+    private static JsonObject MicrocourseUpdate(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        var questionId = c.Query.GetInt("questionId") ?? -1;
+        if (Questions.Question(questionId) == null) return Replies.Basic("invalid");
+        QuizPlayStore.For(c.State).CountCourseView(c.Session!.UserId, questionId);
+        return Replies.Basic("success");
+    }
+
+    private static JsonObject GetBet(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        var quizType = c.Query.GetInt("quizType") ?? -1;
+        var betType = c.Query.Get("betType");
+        if (betType is not ("time" or "combo")) return Replies.Basic("invalid");
+        var offers = new JsonArray();
+        if (BetAllowed(c.State.Content, training, quizType, betType))
+            foreach (var bet in Questions.bets.Where(b => b.betType == betType))
+                offers.Add(new JsonObject
+                {
+                    ["comboIncrease"] = bet.comboIncrease, ["timeDecrease"] = bet.timeDecrease, ["pointMultiplier"] = bet.pointMultiplier, ["betType"] = bet.betType,
+                });
+        return Replies.Typed("BetResponse", new JsonObject { ["betDatas"] = new JsonObject { ["betDatas"] = offers } });
+    }
+
+    private static JsonObject CheckDailyRight(CommandContext c)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        if (!HasDaily(training)) return Replies.Basic("no_daily");
+        var played = QuizPlayStore.For(c.State).DailyPlayed(c.Session!.UserId, training.id, c.State.Today);
+        return Replies.Typed("CheckDailyRightResponse", new JsonObject { ["isOK"] = !played });
+    }
+
+    // ---- helpers ---------------------------------------------------------------------------
+
+    /// <summary>The name of the game key that wrapped the request, none without a game layer.</summary>
+    private static string? GameKeyOf(CommandContext c) => c.Request.Keys.Count >= 3 ? QuizPlayStore.GameName(c.Request.Keys[2]) : null;
+
+    /// <summary>The unfinished game of this request's key, when it is the user's play of that training and quiz.</summary>
+    private static QuizPlayStore.Game? RunningGame(CommandContext c, QuizPlayStore play, int trainingId, string? quizId)
+    {
+        var key = GameKeyOf(c);
+        var game = key == null ? null : play.FindGame(key);
+        return game != null && game.ExitReply == null && game.UserId == c.Session!.UserId && game.TrainingId == trainingId && game.QuizId == quizId
+            ? game
+            : null;
+    }
+
+    private static (JsonObject? quiz, int index) FindQuiz(SampleContent.TrainingData training, string quizId)
+    {
+        var quizzes = training.quizzes.OfType<JsonObject>().ToList();
+        var index = quizzes.FindIndex(q => q["quizId"] is JsonValue v && v.TryGetValue<string>(out var id) && id == quizId);
+        return index < 0 ? (null, -1) : (quizzes[index], index);
+    }
+
+    private static int ChallengeOf(JsonObject quiz) => quiz["challenge"] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
+
+    private static bool HasDaily(SampleContent.TrainingData training) =>
+        training.flags["dailyQuizExist"] is JsonValue v && v.TryGetValue<string>(out var s) && s.Trim() == "1";
+
+    private static bool BetAllowed(SampleContent content, SampleContent.TrainingData training, int quizType, string betType)
+    {
+        var text = QuizRules.Parameter(content, training, "all_bet_challenges");
+        if (string.IsNullOrEmpty(text)) return false;
+        try
+        {
+            var lists = JsonNode.Parse(text) as JsonObject;
+            var list = lists?[betType == "time" ? "timeBetChallenges" : "comboBetChallenges"] as JsonArray;
+            return list != null && list.Any(n => n is JsonValue v && v.TryGetValue<int>(out var t) && t == quizType);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static JsonObject QuestionsReply(CommandContext c, List<int> ids)
+    {
+        var language = Questions.LanguageOf(c.Session!.UserId);
+        var items = new JsonArray();
+        foreach (var id in ids) items.Add(Questions.WireQuestion(id, language, c.BaseUrl));
+        return Replies.Typed("Questions", new JsonObject { ["items"] = items });
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json.Nodes;
+using QuizClient.LocalService.Quiz;
+
+namespace QuizClient.LocalService.Tests.Quiz;
+
+public sealed class QuizContentTests
+{
+    private static readonly SampleContent sample = SampleContent.Load();
+    private static readonly QuizContent content = QuizContent.Load();
+
+    private static IEnumerable<(SampleContent.TrainingData training, JsonObject quiz, int index)> MapQuizzes() =>
+        sample.trainings.SelectMany(t => t.quizzes.OfType<JsonObject>().Select((q, i) => (t, q, i)));
+
+    [Fact]
+    public void Every_quiz_type_is_played_somewhere_and_every_type_has_a_parameter_record()
+    {
+        var played = MapQuizzes().Select(m => m.quiz["challenge"]!.GetValue<int>()).ToHashSet();
+        // 29 to 32 are the quarantine, duel, daily and party modes: no map quiz is of those kinds.
+        Assert.Equal(Enumerable.Range(0, 29).Append(33), played.Order());
+        for (var type = 0; type <= 33; type++)
+            Assert.IsType<JsonObject>(QuizRules.Record(sample, null, type));
+    }
+
+    [Fact]
+    public void Every_map_quiz_and_every_daily_quiz_asks_real_questions()
+    {
+        foreach (var (training, quiz, index) in MapQuizzes())
+        {
+            var ids = content.QuizQuestions(training.id, quiz["quizId"]!.GetValue<string>(), index);
+            Assert.Equal(content.questionsPerQuiz, ids.Distinct().Count());
+            Assert.All(ids, id => Assert.NotNull(content.Question(id)));
+        }
+        foreach (var training in sample.trainings.Where(t => t.quizzes.Count > 0))
+            Assert.Equal(content.questionsPerDaily, content.DailyQuestions(training.id, "2026-12-26").Distinct().Count());
+        Assert.Equal(content.DailyQuestions(1, "2026-12-26"), content.DailyQuestions(1, "2026-12-26"));
+    }
+
+    [Fact]
+    public void Questions_have_four_options_in_both_languages_and_their_answer_is_a_real_option()
+    {
+        foreach (var q in content.questions)
+            foreach (var language in new[] { "en", "tr" })
+            {
+                var wire = content.WireQuestion(q.id, language, "http://127.0.0.1:1");
+                var answers = wire["answers"]!.AsArray().Select(a => a!.GetValue<string>()).ToList();
+                Assert.Equal(4, answers.Count);
+                Assert.InRange(q.answer, 1, 4);
+                Assert.NotEqual("-", answers[q.answer - 1]);
+                Assert.False(string.IsNullOrWhiteSpace(wire["question"]!.GetValue<string>()));
+                if (q.is_image == "true")
+                    Assert.All(answers, a => Assert.NotNull(content.File(a.Replace("http://127.0.0.1:1/content/", ""))));
+                var video = wire["videoURL"]!.GetValue<string>();
+                if (video != "-") Assert.NotNull(content.File(video.Replace("http://127.0.0.1:1/content/", "")));
+            }
+        Assert.All(content.questions.Where(q => q.is_image != "true"), q => Assert.NotEqual(q.en.question, q.tr.question));
+    }
+
+    [Fact]
+    public void Turkish_players_get_Turkish_texts()
+    {
+        Assert.Equal("tr", content.LanguageOf(1002));
+        Assert.Equal("en", content.LanguageOf(1001));
+        Assert.Equal("Bir yangın fark ettiğinizde ilk ne yapmalısınız?", content.WireQuestion(101, "tr", "")["question"]!.GetValue<string>());
+    }
+
+    [Theory]
+    // combo, limit, score, max score, bonus, max bonus, best bet -> points, most a client could claim
+    [InlineData(1, 5, 10, 50, 0, 0, 1f, 10, 100)]
+    [InlineData(7, 5, 10, 50, 0, 0, 2.25f, 50, 1125)]
+    [InlineData(3, 5, 10, 10, 2, 3, 1.5f, 32, 93)]
+    public void Answer_worth(int combo, int limit, int q, int qMax, int bonus, int maxBonus, float bet, int points, int upper) =>
+        Assert.Equal((points, upper), QuizRules.AnswerWorth(combo, limit, q, qMax, bonus, maxBonus, bet));
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(99, 2)]
+    [InlineData(100, 3)]
+    [InlineData(5000, 10)]
+    public void Levels_are_counted_as_the_client_counts_them(int xp, int level) =>
+        Assert.Equal(level, QuizRules.LevelOf(xp, QuizRules.IntList("0,100,250,500,900,1400,2000,2800,3800,5000")));
+
+    [Theory]
+    [InlineData("1.5", 1.5f)]
+    [InlineData("2,5", 2.5f)]
+    [InlineData("-3", 0f)]
+    [InlineData("NaN", 0f)]
+    [InlineData(null, 0f)]
+    public void Answer_times_read_with_a_point_or_a_comma(string? text, float seconds) => Assert.Equal(seconds, QuizRules.Seconds(text));
+}
