@@ -75,8 +75,6 @@ public sealed class InitializerTests : HubTest
     [Fact]
     public void StartUpWiresTheHubHandsOverToLoginAndRemovesItself()
     {
-        var placeholderShown = 0;
-        LoginManager.showLoginPlaceholder = () => placeholderShown++;
         var gui = new CountingGui();
         var phrases = new CountingPhrases();
 
@@ -90,7 +88,7 @@ public sealed class InitializerTests : HubTest
         Assert.NotNull(Utility.inGameMessageManager);
         Assert.Equal(1, gui.initialized);
         Assert.Equal(1, phrases.initialized);
-        Assert.Equal(1, placeholderShown);
+        Assert.True(gui.guiRects.loginRect.activeSelf);
         Assert.True(DeviceInfo.RunInBackground);
         Assert.Equal(DeviceInfo.NeverSleep, DeviceInfo.SleepTimeout);
         Assert.True(initializer.IsDestroyed);

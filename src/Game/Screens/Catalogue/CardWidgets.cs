@@ -1,0 +1,61 @@
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Catalogue;
+
+/// <summary>The small pieces a training card is made of.</summary>
+public static class CardWidgets
+{
+    public const float LineHeight = 52;
+
+    /// <summary>A stack of rows that sizes itself to them, for the card's body and its panels.</summary>
+    public static VerticalLayoutGroup Stack(UIElement parent, string name, float spacing = 8)
+    {
+        var stack = parent.AddChild(new VerticalLayoutGroup(name)
+        {
+            spacing = spacing,
+            childControlWidth = true,
+            childForceExpandWidth = true,
+            verticalFit = ContentFit.PreferredSize,
+        });
+        stack.sizeDelta = new Vector2(400, 40);
+        return stack;
+    }
+
+    public static Label Line(UIElement parent, string name, string text = "", float size = Theme.SmallSize, Color? color = null, bool bold = false)
+    {
+        var label = Theme.Text(parent, name, text, size, color ?? Theme.TextDark, TextAlignment.MiddleLeft, bold);
+        label.sizeDelta = new Vector2(400, size * 1.4f);
+        return label;
+    }
+
+    /// <summary>A rounded chip with a short text.</summary>
+    public static (Image chip, Label text) Chip(UIElement parent, string name, Color color, float width = 220)
+    {
+        var chip = parent.AddChild(new Image(name) { color = color, cornerRadius = 22, raycastTarget = false });
+        chip.sizeDelta = new Vector2(width, 48);
+        var text = Theme.Text(chip, "Text", "", 28, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        text.Stretch(6);
+        return (chip, text);
+    }
+
+    /// <summary>A horizontal row of chips.</summary>
+    public static HorizontalLayoutGroup Row(UIElement parent, string name, float height = 48)
+    {
+        var row = parent.AddChild(new HorizontalLayoutGroup(name) { spacing = 10, childAlignment = TextAlignment.MiddleLeft });
+        row.sizeDelta = new Vector2(400, height);
+        return row;
+    }
+
+    /// <summary>A thin bar whose fill shows a share.</summary>
+    public static Image Bar(UIElement parent, string name)
+    {
+        var track = parent.AddChild(new Image(name) { color = Theme.SurfaceMuted, cornerRadius = 10, raycastTarget = false });
+        track.sizeDelta = new Vector2(400, 22);
+        var fill = track.AddChild(new Image("Fill") { color = Theme.Success, cornerRadius = 10, raycastTarget = false, fillMethod = ImageFillMethod.Horizontal });
+        fill.Stretch();
+        return fill;
+    }
+}

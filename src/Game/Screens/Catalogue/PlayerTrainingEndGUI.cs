@@ -1,0 +1,38 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Catalogue;
+
+/// <summary>The end-date panel of a card: the days left, with a mark on the last day.</summary>
+public class PlayerTrainingEndGUI : HorizontalLayoutGroup
+{
+    public readonly Label lastXDayTxt;
+    public readonly UIElement lastDayGO;
+
+    public PlayerTrainingEndGUI() : base(nameof(PlayerTrainingEndGUI))
+    {
+        spacing = 8;
+        childAlignment = TextAlignment.MiddleLeft;
+        sizeDelta = new System.Numerics.Vector2(400, 48);
+        lastXDayTxt = Theme.Text(this, "Days", "", 28, Theme.Danger, TextAlignment.MiddleLeft, true);
+        lastXDayTxt.sizeDelta = new System.Numerics.Vector2(260, 48);
+        (var mark, var markText) = CardWidgets.Chip(this, "LastDay", Theme.Danger, 120);
+        markText.text = "Last day";
+        lastDayGO = mark;
+    }
+
+    public void Initialize(PlayerTrainingEndData? playerTrainingEndData)
+    {
+        if (playerTrainingEndData == null)
+        {
+            Close();
+            return;
+        }
+        SetActive(true);
+        lastXDayTxt.text = Phrases.Dynamic(318).Replace("xxx", playerTrainingEndData.leftDay.ToString());
+        lastDayGO.SetActive(playerTrainingEndData.leftDay < 2);
+    }
+
+    public void Close() => SetActive(false);
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Catalogue;
+
+/// <summary>One mode toggle of the catalogue's menu, with its marks, its new-trainings count and, for live trivia, the countdown.</summary>
+public class TrainingModeToggleGUI : UIElement
+{
+    public readonly Toggle toggle;
+    public readonly UIElement alert;
+    public readonly UIElement? prize;
+    public readonly UIElement newCountGO;
+    public readonly Label newCountTxt;
+    public readonly UIElement? countdown;
+    public readonly Label? countdownTxt;
+
+    public TrainingModeToggleGUI(string name, string text, bool withPrize = false, bool withCountdown = false) : base(name)
+    {
+        sizeDelta = new Vector2(220, 120);
+        toggle = AddChild(new Toggle("Toggle") { color = Theme.SurfaceMuted, cornerRadius = Theme.CornerRadius });
+        toggle.Stretch();
+        var on = toggle.AddChild(new Image("On") { color = Theme.Primary, cornerRadius = Theme.CornerRadius, raycastTarget = false });
+        on.Stretch();
+        toggle.graphic = on;
+        on.enabled = false;
+        var label = Theme.Text(toggle, "Label", text, 32, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        label.Stretch(10);
+        alert = Badge("Alert", "!", Theme.Danger, new Vector2(-4, 4));
+        if (withPrize) prize = Badge("Prize", "*", Theme.Accent, new Vector2(-54, 4));
+        (newCountGO, newCountTxt) = Counter();
+        if (withCountdown)
+        {
+            countdown = AddChild(new Image("Countdown") { color = Theme.BackgroundDeep, cornerRadius = 14, raycastTarget = false });
+            countdown.Place(new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(200, 40), new Vector2(0.5f, 1));
+            countdownTxt = Theme.Text(countdown, "Text", "", 24, Theme.TextLight, TextAlignment.MiddleCenter, true);
+            countdownTxt.Stretch();
+            countdown.SetActive(false);
+        }
+    }
+
+    private UIElement Badge(string name, string glyph, Platform.Graphics.Color color, Vector2 position)
+    {
+        var mark = AddChild(new Image(name) { color = color, circle = true, raycastTarget = false });
+        mark.Place(new Vector2(1, 0), position, new Vector2(44, 44), new Vector2(1, 0));
+        Theme.Text(mark, "Glyph", glyph, 28, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        mark.SetActive(false);
+        return mark;
+    }
+
+    private (UIElement, Label) Counter()
+    {
+        var chip = AddChild(new Image("NewCount") { color = Theme.Success, circle = true, raycastTarget = false });
+        chip.Place(new Vector2(0, 0), new Vector2(4, 4), new Vector2(44, 44), new Vector2(0, 0));
+        var text = Theme.Text(chip, "Text", "", 26, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        text.Stretch();
+        chip.SetActive(false);
+        return (chip, text);
+    }
+}

@@ -1,0 +1,49 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Catalogue;
+
+/// <summary>The live-show panel of a card: the time to the show or whether it runs, and the best players.</summary>
+public class TrainingPanelHadiGUI : VerticalLayoutGroup
+{
+    public int leftTime;
+    public int maxStartedTime = 3600;
+    public readonly Label statusTxt;
+    public readonly UIElement timerGO;
+    public readonly Label timerTxt;
+    public readonly TopUsersGUI topUsersGUI;
+
+    public TrainingPanelHadiGUI() : base(nameof(TrainingPanelHadiGUI))
+    {
+        spacing = 6;
+        childControlWidth = true;
+        childForceExpandWidth = true;
+        verticalFit = ContentFit.PreferredSize;
+        var row = CardWidgets.Row(this, "Status");
+        statusTxt = Theme.Text(row, "Text", "", 30, Theme.TextDark, TextAlignment.MiddleLeft, true);
+        statusTxt.sizeDelta = new System.Numerics.Vector2(190, 48);
+        (var timer, timerTxt) = CardWidgets.Chip(row, "Timer", Theme.Warning, 200);
+        timerGO = timer;
+        topUsersGUI = AddChild(new TopUsersGUI());
+    }
+
+    public void Initialize(bool isActive, PlayerTrainingHadi? hadi)
+    {
+        SetActive(isActive && hadi != null);
+        if (!isActive || hadi == null) return;
+        topUsersGUI.Initialize(hadi.topUsers);
+        CancelInvoke(InvokedLeftTime);
+        leftTime = hadi.leftTime;
+        InvokedLeftTime();
+    }
+
+    public void InvokedLeftTime()
+    {
+        timerTxt.text = Utility.getShownTime(leftTime);
+        leftTime--;
+        timerGO.SetActive(leftTime > 0 && leftTime < TrainingPanelPartyGUI.MaxStartSeconds);
+        statusTxt.text = leftTime <= -maxStartedTime ? Phrases.Dynamic(312) : leftTime <= 0 ? Phrases.Dynamic(311) : Phrases.Dynamic(310);
+        if (Utility.guiManager?.guiRects.trainingRect.activeInHierarchy == true && leftTime > 0) Invoke(InvokedLeftTime, 1);
+    }
+}

@@ -1,0 +1,37 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Catalogue;
+
+/// <summary>The team-competition panel of a card: its bonus hours as chips.</summary>
+public class TrainingPanelTeamCompetitionGUI : VerticalLayoutGroup
+{
+    public readonly Label infoTxt;
+    public readonly HorizontalLayoutGroup timeContainer;
+
+    public TrainingPanelTeamCompetitionGUI() : base(nameof(TrainingPanelTeamCompetitionGUI))
+    {
+        spacing = 6;
+        childControlWidth = true;
+        childForceExpandWidth = true;
+        verticalFit = ContentFit.PreferredSize;
+        infoTxt = CardWidgets.Line(this, "Info", color: Theme.TextMuted);
+        timeContainer = CardWidgets.Row(this, "BonusHours");
+    }
+
+    public void Initialize(bool isActive, PlayerTrainingTeamCompetition? teamCompetition)
+    {
+        SetActive(isActive && teamCompetition != null);
+        if (!isActive || teamCompetition == null) return;
+        var hours = teamCompetition.bonusTimes ?? new List<int>();
+        timeContainer.SetActive(hours.Count > 0);
+        timeContainer.DestroyChildren();
+        foreach (var hour in hours)
+        {
+            var (_, text) = CardWidgets.Chip(timeContainer, "Hour", Theme.Primary, 100);
+            text.text = hour.ToString("00") + ":00";
+        }
+        infoTxt.text = Phrases.Dynamic(409);
+    }
+}

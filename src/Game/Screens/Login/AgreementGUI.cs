@@ -1,0 +1,88 @@
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Game.Service;
+using QuizClient.Platform.Storage;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Login;
+
+/// <summary>The product's terms and privacy checkbox; the acceptance is remembered once given.</summary>
+public class AgreementGUI : UIElement
+{
+    public readonly Toggle aggrementToggle;
+    public readonly Label termTxt;
+    public readonly Button termBtn;
+    public readonly Label privacyTxt;
+    public readonly Button privacyBtn;
+    public readonly AlertGUI agreementAlertContainer;
+    public Label agreementAlertTxt => agreementAlertContainer.txt;
+    public bool isTermClicked;
+    public bool isPrivacyClicked;
+    public string prefStr = PrefKeys.Agreement;
+
+    public AgreementGUI(string name = nameof(AgreementGUI)) : base(name)
+    {
+        var column = AddChild(new VerticalLayoutGroup("Column")
+        {
+            spacing = 8,
+            childControlWidth = true,
+            childForceExpandWidth = true,
+            verticalFit = ContentFit.PreferredSize,
+        });
+        column.anchorMin = new Vector2(0, 0);
+        column.anchorMax = new Vector2(1, 0);
+        column.pivot = new Vector2(0.5f, 0);
+        (aggrementToggle, _) = FormWidgets.Checkbox(column, "Accept", "I accept the terms of use and the privacy policy");
+        var links = column.AddChild(new HorizontalLayoutGroup("Links") { spacing = Theme.Spacing, childAlignment = TextAlignment.MiddleLeft });
+        links.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 80);
+        termBtn = FormWidgets.Link(links, "Terms", "Terms", 420);
+        termTxt = Theme.LabelOf(termBtn)!;
+        privacyBtn = FormWidgets.Link(links, "Privacy", "Privacy", 420);
+        privacyTxt = Theme.LabelOf(privacyBtn)!;
+        agreementAlertContainer = column.AddChild(new AlertGUI("Alert"));
+        sizeDelta = new Vector2(FormWidgets.ColumnWidth, 190);
+    }
+
+    public virtual void Initialize()
+    {
+        SetActive(true);
+        Alert(false, "");
+        aggrementToggle.SetIsOnWithoutNotify(isAccepted());
+        isTermClicked = isPrivacyClicked = false;
+        termTxt.text = Phrases.Initial(7);
+        privacyTxt.text = Phrases.Initial(8);
+        termBtn.onClick.RemoveAllListeners();
+        privacyBtn.onClick.RemoveAllListeners();
+        termBtn.onClick.AddListener(() =>
+        {
+            isTermClicked = true;
+            OpenTerms();
+        });
+        privacyBtn.onClick.AddListener(() =>
+        {
+            isPrivacyClicked = true;
+            OpenPrivacy();
+        });
+    }
+
+    protected virtual void OpenTerms() => Utility.OpenURL(DocumentAddress("term-"));
+
+    protected virtual void OpenPrivacy() => Utility.OpenURL(DocumentAddress("privacy-"));
+
+    /// <summary>The product's agreement document in the current language, under the service host.</summary>
+    public static string DocumentAddress(string prefix)
+    {
+        var language = (Utility.languageManager?.GetCurrentLanguage() ?? Languages.EN).ToString().ToLowerInvariant();
+        var service = string.IsNullOrEmpty(Connector.defaultServiceURL) ? Connector.serviceURL : Connector.defaultServiceURL;
+        var host = Uri.TryCreate(service, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : "";
+        return host + "/agreements/" + prefix + language + ".pdf";
+    }
+
+    public void Alert(bool enable, string text) => agreementAlertContainer.SetText(enable ? text : "");
+
+    public bool isAccepted() => PlayerPrefs.GetString(prefStr, "false") == "true";
+
+    public virtual bool isChecked() => aggrementToggle.isOn;
+
+    public virtual void Check() => PlayerPrefs.SetString(prefStr, "true");
+}

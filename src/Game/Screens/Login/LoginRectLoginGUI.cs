@@ -1,0 +1,83 @@
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Game.Service;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Login;
+
+/// <summary>The password entry for a user the gateway knows, with the company's logo, welcome text and terms.</summary>
+public class LoginRectLoginGUI : LoginPanel
+{
+    public readonly Image companyLogo;
+    public readonly Label companyInfoText;
+    public readonly Label usernameTxt;
+    public readonly InputField passwordTxt;
+    public readonly Toggle rememberMe;
+    public readonly Button loginBtn;
+    public readonly Button lostPasswordBtn;
+    public readonly Button backBtn;
+    public readonly Label infoGO;
+    public readonly AlertGUI alertGUI;
+    public readonly AgreementCompanyGUI agreementCompanyGUI;
+
+    public LoginRectLoginGUI(LoginRect loginRect) : base(nameof(LoginRectLoginGUI), loginRect)
+    {
+        companyLogo = card.AddChild(new Image("CompanyLogo") { preserveAspect = true, raycastTarget = false });
+        companyLogo.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 160);
+        companyLogo.SetActive(false);
+        companyInfoText = FormWidgets.Body(card, "CompanyInfo", "", 120, Theme.TextDark);
+        usernameTxt = Theme.Text(card, "Username", "", Theme.BodySize, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
+        usernameTxt.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 80);
+        infoGO = FormWidgets.Body(card, "Info", "Enter your password.", 70);
+        passwordTxt = FormWidgets.Field(card, "Password", "Password", InputContentKind.Password);
+        (rememberMe, _) = FormWidgets.Checkbox(card, "RememberMe", "Remember me on this computer");
+        agreementCompanyGUI = card.AddChild(new AgreementCompanyGUI());
+        alertGUI = card.AddChild(new AlertGUI("Alert"));
+        loginBtn = FormWidgets.PrimaryButton(card, "Login", "Log in");
+        lostPasswordBtn = FormWidgets.Link(card, "LostPassword", "Forgot your password?");
+        backBtn = FormWidgets.Link(card, "Back", "Use another address");
+    }
+
+    public void Initialize()
+    {
+        SetActive(true);
+        usernameTxt.text = loginRect.loginRectPreloginGUI.usernameTxt.text.Trim();
+        Rebind(loginBtn, loginBtnClick);
+        Rebind(lostPasswordBtn, () => loginRect.passwordPanelGUI.Initialize(false));
+        Rebind(backBtn, () => loginRect.loginRectPreloginGUI.Initialize());
+        agreementCompanyGUI.Initialize();
+        loginRect.SetGOs(LoginRectType.login);
+        infoGO.SetActive(true);
+        alertGUI.Close();
+    }
+
+    protected override void Update()
+    {
+        loginBtn.interactable = !loginRect.animator.GetBool("isSubmitted");
+        if (ReturnPressed() && loginBtn.interactable) loginBtnClick();
+    }
+
+    public void loginBtnClick()
+    {
+        var email = usernameTxt.text;
+        var password = passwordTxt.text.Trim();
+        if (email.Length == 0 || password.Length == 0) return;
+        if (!agreementCompanyGUI.isChecked())
+        {
+            agreementCompanyGUI.Alert(true, Phrases.Initial(0));
+            return;
+        }
+        agreementCompanyGUI.Alert(false, "");
+        agreementCompanyGUI.Check();
+        loginRect.animator.SetBool("isSubmitted", true);
+        alertGUI.Close();
+        NetworkMethods.GetSingleton().Login(email, password);
+    }
+
+    /// <summary>A refused login: the same message whatever the service said.</summary>
+    public void AlertInitialize(string message)
+    {
+        infoGO.SetActive(false);
+        alertGUI.SetText(Phrases.Initial(27));
+    }
+}

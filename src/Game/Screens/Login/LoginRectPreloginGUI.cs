@@ -1,0 +1,139 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Service;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Login;
+
+/// <summary>
+/// The first panel: the player types his e-mail address or a company code, and the gateway tells which game
+/// service knows it (an e-mail, then a company code, then a demo address).
+/// </summary>
+public class LoginRectPreloginGUI : LoginPanel
+{
+    public readonly InputField usernameTxt;
+    public readonly Button submitBtn;
+    public readonly AlertGUI alertGUI;
+    public readonly AgreementGUI agreementGUI;
+    public readonly Label infoGO;
+    public int wrongCounter;
+    public int wrongCounterMax = 7;
+
+    public LoginRectPreloginGUI(LoginRect loginRect) : base(nameof(LoginRectPreloginGUI), loginRect)
+    {
+        FormWidgets.Heading(card, "Heading", "Sign in");
+        infoGO = FormWidgets.Body(card, "Info", "Enter your work e-mail address, or the code your company gave you.");
+        usernameTxt = FormWidgets.Field(card, "Username", "name@company.com or ABC-123", InputContentKind.Standard);
+        alertGUI = card.AddChild(new AlertGUI("Alert"));
+        agreementGUI = card.AddChild(new AgreementGUI());
+        submitBtn = FormWidgets.PrimaryButton(card, "Submit", "Continue");
+    }
+
+    public void Initialize()
+    {
+        SetActive(true);
+        alertGUI.Close();
+        infoGO.SetActive(true);
+        agreementGUI.Initialize();
+        Rebind(submitBtn, Submit);
+        loginRect.animator.SetBool("prelogin_submit", false);
+        loginRect.SetGOs(LoginRectType.prelogin);
+        wrongCounter = 0;
+    }
+
+    protected override void Update()
+    {
+        submitBtn.interactable = !loginRect.animator.GetBool("prelogin_submit");
+        if (ReturnPressed() && submitBtn.interactable) Submit();
+    }
+
+    public void Submit()
+    {
+        var text = usernameTxt.text.Trim();
+        if (text.Length == 0) return;
+        if (wrongCounter >= wrongCounterMax)
+        {
+            ExceptionOccured(Phrases.Initial(3));
+            return;
+        }
+        usernameTxt.SetTextWithoutNotify(text);
+        if (!agreementGUI.isChecked())
+        {
+            agreementGUI.Alert(true, Phrases.Initial(0));
+            return;
+        }
+        agreementGUI.Alert(false, "");
+        agreementGUI.Check();
+
+        loginRect.animator.SetBool("prelogin_submit", true);
+        GatewayHandler.doesUserExist(text, (found, url, err, _) =>
+        {
+            if (err != null)
+            {
+                ExceptionOccured(35);
+                return;
+            }
+            if (found)
+            {
+                UseService(url!);
+                NetworkMethods.GetSingleton().AfterGateway(text);
+                return;
+            }
+            LookUpCode(text);
+        });
+    }
+
+    private void LookUpCode(string text)
+    {
+        GatewayHandler.doesCompanyExistLinkByCode(text, (found, url, err, _) =>
+        {
+            if (err != null)
+            {
+                ExceptionOccured(6);
+                return;
+            }
+            if (found)
+            {
+                loginRect.animator.SetBool("prelogin_submit", false);
+                UseService(url!);
+                var gui = Utility.guiManager;
+                gui?.CloseAll(null);
+                gui?.guiRects.loginCodeRect.Initialize(text);
+                return;
+            }
+            LookUpDemo(text);
+        });
+    }
+
+    private void LookUpDemo(string text)
+    {
+        GatewayHandler.goToDemo(text, (found, url, err, _) =>
+        {
+            if (err != null)
+            {
+                ExceptionOccured(6);
+                return;
+            }
+            if (found)
+            {
+                UseService(url!);
+                NetworkMethods.GetSingleton().AfterGateway(text);
+                return;
+            }
+            loginRect.animator.SetBool("prelogin_submit", false);
+            infoGO.SetActive(false);
+            wrongCounter++;
+            alertGUI.SetText(Phrases.Initial(1));
+        });
+    }
+
+    private static void UseService(string url) => EncryptedRequestManager.GetSingleton().SetServiceURL(url);
+
+    public void ExceptionOccured(int dynamicId) => ExceptionOccured(Phrases.Initial(dynamicId));
+
+    public void ExceptionOccured(string errorMessage)
+    {
+        loginRect.animator.SetBool("prelogin_submit", false);
+        infoGO.SetActive(false);
+        alertGUI.SetText(errorMessage);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Login;
+
+/// <summary>A note for players on a computer that the game is also on their phone; closes with its button.</summary>
+public class LoginRectQRCodeGUI : UIElement
+{
+    public readonly Button closeBtn;
+
+    public LoginRectQRCodeGUI() : base(nameof(LoginRectQRCodeGUI))
+    {
+        anchorMin = new Vector2(0, 1);
+        anchorMax = new Vector2(1, 1);
+        pivot = new Vector2(0.5f, 1);
+        anchoredPosition = new Vector2(0, -Theme.Margin);
+        sizeDelta = new Vector2(-2 * Theme.Margin, 150);
+        AddChild(new Image("Background") { color = Theme.BackgroundDeep, cornerRadius = Theme.CardRadius, raycastTarget = false }).Stretch();
+        var text = Theme.Text(this, "Text", "Also on your phone: ask your company for the mobile app.", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft);
+        text.Stretch();
+        text.offsetMin = new Vector2(40, 0);
+        text.offsetMax = new Vector2(-160, 0);
+        closeBtn = Theme.IconButton(this, "Close", "x", Theme.SurfaceMuted, Theme.TextDark);
+        closeBtn.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(100, 100), new Vector2(1, 0.5f));
+        SetActive(false);
+    }
+
+    public void Initialize()
+    {
+        SetActive(true);
+        closeBtn.onClick.RemoveAllListeners();
+        closeBtn.onClick.AddListener(Close);
+    }
+
+    public void Close() => SetActive(false);
+}

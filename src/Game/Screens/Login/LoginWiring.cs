@@ -1,0 +1,63 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Service;
+using QuizClient.Platform.Storage;
+
+namespace QuizClient.Game.Screens.Login;
+
+/// <summary>
+/// Connects the service client and the screen manager with the login sequence, the stored login values and the
+/// training controller. Runs at every start of the main scene; everything it sets looks its targets up when called.
+/// </summary>
+public static class LoginWiring
+{
+    public static void Install()
+    {
+        if (ReplyTargets.Current.GetType() == typeof(ReplyTargets)) ReplyTargets.Current = new LoginReplyTargets();
+
+        ServiceHooks.GetSessionId = PlayerPrefManager.getSessionId;
+        ServiceHooks.GetUserId = PlayerPrefManager.getUserId;
+        ServiceHooks.GetLoginCode = () => LoginManager.singleton?.getCode();
+        ServiceHooks.GetSelectedTrainingTypeFixed = () => (int)Utility.getSelectedTrainingTypeFixed();
+        ServiceHooks.GetTrainingType = () => (int)Utility.getTrainingType();
+        ServiceHooks.GetIP = Utility.getIP;
+        ServiceHooks.DeleteSelectedTrainingType = Utility.DeleteSelectedTrainingType;
+        ServiceHooks.ClearPlayerAndTraining = () =>
+        {
+            GameData.player = null;
+            Utility.sessionTrainingInfo = null;
+        };
+        ServiceHooks.ClearTraining = () => Utility.sessionTrainingInfo = null;
+        ServiceHooks.RenewSessionId = RenewSessionId;
+        ServiceHooks.ShowPopup = phrase => Utility.guiManager?.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), false);
+        ServiceHooks.OpenWarning = phrase => Utility.guiManager?.OpenWarning(Phrases.Initial(phrase));
+        ServiceHooks.OpenWarningTrainingScene = phrase => Utility.guiManager?.OpenWarningTrainingScene(Phrases.Initial(phrase));
+
+        ScreenHooks.Logout = () => NetworkMethods.GetSingleton().Logout();
+        ScreenHooks.LoginManagerLogout = () => LoginManager.GetSingleton().Logout();
+        ScreenHooks.GetUserTrainings = loading => NetworkMethods.GetSingleton().GetUserTrainings(loading);
+        ScreenHooks.SetLearningPlatformFlag = on => Connector.GetSingleton().isVRN = on;
+        ScreenHooks.LoadLogoImage = url => NetworkMethods.GetSingleton().LoadLogoImage(url);
+        ScreenHooks.IsDailyPlayTimeActive = () => GameData.pParsed is { is_daily_play_time_active: true };
+        ScreenHooks.CompanyLogoAddress = () => GameData.pParsed?.getCompanyLogoURL();
+        ScreenHooks.StoreAddress = () => GameData.pParsed?.google_play_uri;
+        ScreenHooks.ChangeCatalogueSide = side =>
+        {
+            var menu = Utility.guiManager?.guiRects.trainingRect.trainingLeftMenuGUI;
+            if (menu == null) return;
+            menu.SetTrainingTypeGUI(side);
+            menu.GetUserTrainings();
+        };
+    }
+
+    private static void RenewSessionId(string sessionId)
+    {
+        var user = GameData.userInfo;
+        if (user != null)
+        {
+            user.sessionId = sessionId;
+            PlayerPrefManager.SaveSessionId();
+            return;
+        }
+        PlayerPrefs.SetString(PrefKeys.SessionId, EncryptionManager.Encrypt(sessionId) ?? "");
+    }
+}

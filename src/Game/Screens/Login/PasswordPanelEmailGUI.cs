@@ -1,0 +1,79 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Service;
+using QuizClient.Game.Service.Records;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.Login;
+
+/// <summary>First step: confirm the address; the service mails a code to it.</summary>
+public class PasswordPanelEmailGUI : PasswordStep
+{
+    public readonly Label emailTxt;
+    public readonly Button okBtn;
+    public readonly Button backBtn;
+    public readonly AgreementCompanyGUI agreementCompanyGUI;
+
+    public PasswordPanelEmailGUI(PasswordPanelGUI panel) : base(nameof(PasswordPanelEmailGUI), panel)
+    {
+        FormWidgets.Body(this, "Info", "We will send a code to this address:", 70);
+        emailTxt = Theme.Text(this, "Email", "", Theme.BodySize, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
+        emailTxt.sizeDelta = new System.Numerics.Vector2(FormWidgets.ColumnWidth, 80);
+        agreementCompanyGUI = AddChild(new AgreementCompanyGUI());
+        AddChild(alertGO);
+        okBtn = FormWidgets.PrimaryButton(this, "Ok", "Send the code");
+        backBtn = FormWidgets.Link(this, "Back", "Back");
+    }
+
+    public void Initialize()
+    {
+        SetActive(true);
+        HandleAlert(false, "");
+        emailTxt.text = panel.loginRect.loginRectPreloginGUI.usernameTxt.text.Trim();
+        Rebind(okBtn, Ok);
+        Rebind(backBtn, Back);
+        agreementCompanyGUI.Initialize();
+    }
+
+    public void Ok()
+    {
+        if (!agreementCompanyGUI.isChecked())
+        {
+            agreementCompanyGUI.Alert(true, Phrases.Initial(0));
+            return;
+        }
+        agreementCompanyGUI.Alert(false, "");
+        agreementCompanyGUI.Check();
+        if (emailTxt.text.Length > 0) SendRequest(emailTxt.text);
+    }
+
+    public void SendRequest(string email)
+    {
+        GatewayHandler.doesUserExist(email, (found, url, err, _) =>
+        {
+            if (err != null)
+            {
+                HandleAlert(true, Phrases.Initial(12));
+                return;
+            }
+            if (!found)
+            {
+                HandleAlert(true, Phrases.Initial(10));
+                return;
+            }
+            EncryptedRequestManager.GetSingleton().SetServiceURL(url!);
+            NetworkMethods.GetSingleton().LostPassword(email);
+        });
+    }
+
+    public void AfterNetwork(BasicResponse response)
+    {
+        if (response.code != "success")
+        {
+            HandleAlert(true, Phrases.Initial(10));
+            return;
+        }
+        HandleAlert(false, "");
+        PasswordPanelGUI.ShowPositive(Phrases.Initial(9));
+        panel.SetGOs(PasswordPanelEnum.code);
+    }
+}
