@@ -1,0 +1,83 @@
+using QuizClient.Game.Scene.Effects;
+using QuizClient.Game.Scene.Props;
+using QuizClient.Platform.Scene;
+
+namespace QuizClient.Game.Scene;
+
+// The prop templates; each builds a fresh prop. The scene content fills them (SceneTemplates).
+public partial class AnimArea
+{
+    public Func<Node>[] backgrounds = new Func<Node>[47];
+    public Node? backGroundWithLayers;
+    public Func<BalonPompa> balonPompa = null!;
+    public Func<BoxTorba> boxTorba = null!;
+    public Func<Dedektif> dedektif = null!;
+    public Func<Kemik> kemik = null!;
+    public Node? movingGround;
+    public Func<AnimAreaObjectBase> shStone = null!;
+    public Func<StoneHedgeBox> shBox = null!;
+    public Func<SporSalonAskilik> sporSalonAskilik = null!;
+    public Func<Thief> thief = null!;
+    public Func<TowerLit> towerLit = null!;
+    public Func<CFX_Explosion> CFX_Explosion = null!;
+    public Func<Fx_Stars> stars = null!;
+    public Func<Fx_Eksoz> eksoz = null!;
+    public Func<Tree3D> tree3D = null!;
+    public Func<Dice3D> dice3D = null!;
+    public Func<Coin3D> coin3D = null!;
+    public Func<Fx_Bubbles> bubbles = null!;
+    public Func<Pumpkin> pumpkin = null!;
+    public Func<Mayin3D> mayin3D = null!;
+    public Func<Brick3D> brick3D = null!;
+    public Func<Fence> chain3D = null!;
+    public Func<Fx_BombDark> bombDark = null!;
+    public Func<Car3D>[] cars3D = new Func<Car3D>[3];
+    public Func<ParaCuval3D> paracuval = null!;
+    public Func<Fx_BombDark> bombLight = null!;
+    public Func<Node> kovalanma = null!;
+    public Func<LampPost3D> lampPost3D = null!;
+    public Func<Dynamite3D> dynamite3D = null!;
+    public Func<DustLoop3D> dustLoop3D = null!;
+    public Func<Car3D> carThief3D = null!;
+    public Func<IcePlatform> icePlatform = null!;
+    public Func<MayinArea3D> mayinArea3D = null!;
+    public Func<TiktakArea3D> tiktakArea3D = null!;
+    public Func<Hedef5Stairs3D> hedef5Stairs = null!;
+    public Func<Hedef7Stairs3D> hedef7Stairs = null!;
+    public Func<BeamMachine> beamMachine3D = null!;
+    public Func<WaterSplash3D> waterSplash3D = null!;
+    public Func<MuseumItem3D>[] museumItems = new Func<MuseumItem3D>[11];
+    public Func<Node> quizScan_Bank = null!;
+    public Func<Node> quizScan_Flag = null!;
+    public Func<Node> quizScan_Truck = null!;
+    public Func<TiktakArea3D> tiktakAreaEnd3D = null!;
+    public Func<TiktakArea3D> tiktakAreaStart3D = null!;
+    public Func<DynamiteSystemScreen> dynamiteSystemScreen3D = null!;
+    public Func<Cat3D> cat3D = null!;
+    public Func<Dog3D> dog3D = null!;
+    public Func<Thief3D> thief3D = null!;
+    public Func<Zombie3D> bombie3D = null!;
+    public Func<Zombie3D>[] zombies = Array.Empty<Func<Zombie3D>>();
+    public Func<DemoZombie3D> demoBombie3D = null!;
+    public Func<DemoZombie3D>[] demoZombies = Array.Empty<Func<DemoZombie3D>>();
+    public Func<Dedektif3D> dedektif3D = null!;
+    public Func<CendereMachine> excavator3D = null!;
+    public Func<Node> catElectric = null!;
+    public Func<TowerZombie>[] towerZombies = new Func<TowerZombie>[4];
+
+    public Func<Fx_Comic> bam = null!;
+    public Func<Fx_Bark> bark = null!;
+    public Func<Fx_Comic> bang = null!;
+    public Func<Fx_Comic> ahhah = null!;
+    public Func<Fx_Comic> crash = null!;
+    public Func<Fx_Comic> thomp = null!;
+    public Func<Fx_Comic> slurp = null!;
+    public Func<Fx_Comic> smash = null!;
+    public Func<Fx_Comic> wroom = null!;
+    public Func<Fx_Comic> unlem = null!;
+    public Func<Fx_Comic> arrghh = null!;
+    public Func<Fx_Comic> signal = null!;
+    public Func<Fx_Comic> swoosh = null!;
+    public Func<Fx_Comic> arghShit = null!;
+    public Func<Fx_HitClang> hitClang = null!;
+}

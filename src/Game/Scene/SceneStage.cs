@@ -1,0 +1,137 @@
+using System.Numerics;
+using QuizClient.Game.Scene.Camera;
+using QuizClient.Game.Scene.Drawing;
+using QuizClient.Platform.Device;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Scene;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Scene;
+
+/// <summary>
+/// The challenge scene as a layer among the interface canvases: it holds the scene builder and the scene camera and
+/// draws the scene through that camera. While the in-quiz canvas is close to the camera (plane distance 1) the
+/// interface draws over the scene; at its normal distance (100) the scene is the nearer of the two.
+/// </summary>
+public class SceneStage : Node, IScreenDrawable
+{
+    /// <summary>Distance of the props from the camera; a canvas nearer than this covers the scene.</summary>
+    public const float SceneDepth = 10f;
+    /// <summary>The order without an interface canvas: behind every screen.</summary>
+    public const int BackmostOrder = -1000;
+
+    public readonly AnimArea animArea;
+    public readonly CameraController cameraController;
+
+    public SceneStage() : base("ChallengeScene")
+    {
+        cameraController = AddChild(new CameraController());
+        cameraController.SetStartingPosition(new Vector3(2.48f, 1.45f, -8.5f), Vector3.Zero, true, 1);
+        animArea = AddChild(new AnimArea(cameraController));
+        animArea.SetActive(false);
+    }
+
+    public int SortingOrder
+    {
+        get
+        {
+            var canvas = animArea.canvasGUI;
+            if (canvas == null || canvas.IsDestroyed) return BackmostOrder;
+            return canvas.planeDistance < SceneDepth ? canvas.sortingOrder - 1 : canvas.sortingOrder + 1;
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = Platform.Input.Input.State;
+        if (!input.PointerPressed || !animArea.activeInHierarchy) return;
+        // The interface takes the taps that land on it.
+        if (EventSystem.current?.Raycast(input.PointerPosition) != null && SortingOrder < (animArea.canvasGUI?.sortingOrder ?? int.MaxValue)) return;
+        Tap(input.PointerPosition);
+    }
+
+    /// <summary>Hands a tap to the nearest tappable prop under it.</summary>
+    public bool Tap(Vector2 screen)
+    {
+        var view = View;
+        var ordered = Ordered();
+        for (var i = ordered.Count - 1; i >= 0; i--)
+            if (ordered[i] is ITappable tappable && tappable.TryTap(view, screen)) return true;
+        return false;
+    }
+
+    /// <summary>The projection of the last drawn frame (or of the current window when none was drawn).</summary>
+    public StageView View => ViewFor(new Vector2(DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight));
+
+    public StageView ViewFor(Vector2 screen)
+    {
+        var cam = cameraController.position;
+        return new StageView(screen, new Vector2(cam.X, cam.Y), HalfHeight());
+    }
+
+    /// <summary>
+    /// Half the visible height at the scene. On narrow windows the fit sets the scene back (its z); the side view
+    /// widens by the same share a camera would see, so a tall window shows as much of the track as the kinds expect.
+    /// </summary>
+    public float HalfHeight()
+    {
+        var cam = cameraController.position;
+        var sceneDistance = animArea.position.Z - cam.Z;
+        if (!cameraController.orthographic) return cameraController.HalfHeightAt(sceneDistance);
+        var planeDistance = -cam.Z;
+        var share = planeDistance > 0.01f && sceneDistance > 0 ? sceneDistance / planeDistance : 1;
+        return cameraController.orthographicSize * share;
+    }
+
+    public void DrawScreen(IRenderer renderer)
+    {
+        if (!animArea.activeInHierarchy) return;
+        var screen = renderer.ScreenSize;
+        if (screen.X <= 0 || screen.Y <= 0) return;
+        // A resized window is fitted before this frame is drawn, not on the next one.
+        DeviceInfo.ScreenWidth = (int)MathF.Round(screen.X);
+        DeviceInfo.ScreenHeight = (int)MathF.Round(screen.Y);
+        animArea.FitToAspect(cameraController.aspect);
+
+        var stage = new StageRenderer(renderer, ViewFor(screen));
+        foreach (var drawable in Ordered()) Host?.Guard(() => drawable.DrawWorld(stage));
+        stage.FlushOverlays();
+        DrawFlash(renderer, screen);
+    }
+
+    /// <summary>Backgrounds in the order they were made, then props from far to near, then effects.</summary>
+    public List<IWorldDrawable> Ordered()
+    {
+        var found = new List<(IWorldDrawable d, SceneDrawLayer layer, float z, int index)>();
+        Collect(animArea, found);
+        Collect(cameraController, found);
+        return found
+            .OrderBy(f => f.layer)
+            .ThenByDescending(f => f.layer == SceneDrawLayer.Prop ? f.z : 0)
+            .ThenBy(f => f.index)
+            .Select(f => f.d)
+            .ToList();
+    }
+
+    private static void Collect(Node node, List<(IWorldDrawable, SceneDrawLayer, float, int)> into)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.activeSelf || child.IsDestroyed) continue;
+            if (child is IWorldDrawable drawable && child.enabled)
+            {
+                var layer = child is ISceneLayered layered ? layered.drawLayer : SceneDrawLayer.Effect;
+                var depth = child.position.Z + (child is AnimAreaObjectBase prop ? prop.drawDepthBias : 0);
+                into.Add((drawable, layer, depth, into.Count));
+            }
+            Collect(child, into);
+        }
+    }
+
+    private void DrawFlash(IRenderer renderer, Vector2 screen)
+    {
+        if (!animArea.animator.IsInState(AnimArea.ExplosionState)) return;
+        var alpha = 0.7f * (1 - animArea.animator.Progress);
+        if (alpha > 0) renderer.FillRect(new RectF(0, 0, screen.X, screen.Y), new Color(1, 0.85f, 0.6f, alpha));
+    }
+}

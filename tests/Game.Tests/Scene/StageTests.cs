@@ -1,0 +1,102 @@
+using System.Numerics;
+using QuizClient.Game.Scene;
+using QuizClient.Game.Scene.Backgrounds;
+using QuizClient.Game.Scene.Effects;
+using QuizClient.Game.Scene.Props;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Tests.Scene;
+
+public class StageTests : SceneTest
+{
+    [Fact]
+    public void The_shake_waits_its_delay_plays_the_blast_and_settles_after_two_seconds()
+    {
+        var start = Area.position;
+        AnimArea.ShakeArea(0.3f, 1);
+        Host.RunFor(0.9f);
+        AssertNear(start, Area.position);
+        Assert.Equal("Idle", Area.animator.CurrentStateName);
+        Host.RunFor(0.2f);
+        Assert.Equal(AnimArea.ExplosionState, Area.animator.CurrentStateName);
+        Host.RunFor(0.5f);
+        Assert.True(Vector3.Distance(start, Area.position) > 1e-4f);
+        Host.RunFor(1.6f);
+        AssertNear(start, Area.position);
+        Assert.Equal("Idle", Area.animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void The_interface_canvas_plane_decides_what_is_in_front()
+    {
+        Assert.Equal(SceneStage.BackmostOrder, Stage.SortingOrder);
+        var canvas = Host.Root.AddChild(new Canvas("quiz") { sortingOrder = 5 });
+        Area.canvasGUI = canvas;
+        canvas.planeDistance = 1;
+        Assert.True(Stage.SortingOrder < canvas.sortingOrder);
+        canvas.planeDistance = 100;
+        Assert.True(Stage.SortingOrder > canvas.sortingOrder);
+    }
+
+    [Fact]
+    public void Backgrounds_draw_first_then_props_far_to_near_then_effects()
+    {
+        var effect = AnimArea.CreateComicFX(Area.bam, Vector3.Zero, Vector3.One, Vector3.Zero);
+        Background.BackgroundInitialize(BackgroundType.STANDARD_3D, Vector3.Zero, 1);
+        var near = AnimArea.CreateDetective3D(new Vector3(0, 0, -0.1f), Vector3.One);
+        var far = AnimArea.CreateTree3D(new Vector3(0, 0, 0.25f), Vector3.One);
+        var order = Stage.Ordered();
+        int At(object o) => order.IndexOf((QuizClient.Platform.Graphics.IWorldDrawable)o);
+        var background = (SceneBackground)Area.backGroundWithLayers!;
+        Assert.True(At(background) < At(far));
+        Assert.True(At(far) < At(near));
+        Assert.True(At(near) < At(effect));
+    }
+
+    [Fact]
+    public void The_detective_walks_in_front_of_the_car_he_stands_at()
+    {
+        var detective = AnimArea.CreateDetective3D(new Vector3(1, 0, 0), Vector3.One);
+        var car = AnimArea.CreateCar3D(Area, new Vector3(1, 0, 0), new Vector3(0, 180, 0), Vector3.One);
+        var order = Stage.Ordered();
+        Assert.True(order.IndexOf(car) < order.IndexOf(detective));
+    }
+
+    [Fact]
+    public void A_quiz_scene_draws_mid_answer_in_both_shapes_of_window()
+    {
+        Background.BackgroundInitialize(BackgroundType.STANDARD_3D, Vector3.Zero, 1);
+        var detective = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);
+        var car = AnimArea.CreateCarThief3D(Area, new Vector3(1, 0, 0), Vector3.One);
+        car.Initialize();
+        car.SetPrint(car.correctPrint);
+        detective.ObjectPlayAnim("Magnifier", 0, 2);
+        AnimArea.CreateStars(Vector3.Zero, Vector3.One, new Vector3(0, 90, 0));
+        Host.RunFor(0.5f);
+        foreach (var size in new[] { new Vector2(540, 960), new Vector2(1920, 1080) })
+        {
+            var renderer = new NullRenderer(size);
+            Stage.DrawScreen(renderer);
+            Assert.True(renderer.Calls > 50);
+        }
+    }
+
+    [Fact]
+    public void A_tall_window_sees_the_scene_set_back_by_the_fit()
+    {
+        Stage.cameraController.SetStartingPosition(new Vector3(-17.7f, 2.87f, -10), Vector3.Zero, true, 0.75f);
+        // 9:16: the fit puts the scene at z 16.82, so the view is 26.82 / 10 as tall as at 16:9.
+        Assert.Equal(0.75f * 26.82f / 10f, Stage.HalfHeight(), 4);
+        Stage.DrawScreen(new NullRenderer(new Vector2(1920, 1080)));
+        Assert.Equal(0.75f, Stage.HalfHeight(), 4);
+    }
+
+    [Fact]
+    public void The_detective_faces_the_way_his_turn_says()
+    {
+        var right = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);
+        var left = AnimArea.CreateThief3D(Vector3.Zero, Vector3.One, new Vector3(0, 270, 0));
+        Assert.Equal(1f, QuizClient.Game.Scene.Drawing.PropPainter.FacingOf(right));
+        Assert.Equal(-1f, QuizClient.Game.Scene.Drawing.PropPainter.FacingOf(left));
+    }
+}
