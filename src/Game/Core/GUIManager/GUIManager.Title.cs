@@ -1,6 +1,5 @@
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Core;

@@ -1,3 +1,4 @@
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.EndGame;

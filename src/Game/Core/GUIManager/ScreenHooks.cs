@@ -1,3 +1,4 @@
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Platform.Logging;
 
 namespace QuizClient.Game.Core;
@@ -54,7 +55,7 @@ public static class ScreenHooks
     /// <summary>`QuizManager.StartQuiz`.</summary>
     public static Action StartQuiz = () => NotYet("QuizManager.StartQuiz");
     /// <summary>`QuizStartNewGUI.declineBtnClick`: declines the quiz start panel.</summary>
-    public static Action<Screens.QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
+    public static Action<QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
 
     // ---- screens of later work -------------------------------------------------------------
 
@@ -97,7 +98,7 @@ public static class ScreenHooks
         SetQuizScore = _ => { };
         EndQuiz = () => NotYet("QuizBase.EndQuiz");
         StartQuiz = () => NotYet("QuizManager.StartQuiz");
-        DeclineQuizStart = rect => rect.quizStartNewGUI.SetActive(false);
+        DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
         InitializeAnimArea = () => NotYet("AnimArea.Initialize");
         ChangeCatalogueSide = side =>
         {

@@ -28,24 +28,27 @@ public class BarQuestionItem : Image
         var idle = animator.AddState("QSectionIdle", 0.1f);
         var active = animator.AddState("QSectionActive", 0.4f);
         var done = animator.AddState("QSDone", 0.2f);
+        var inactive = animator.AddState("QSInactive", 0.2f);
+        var zombie = animator.AddState("QSZombie", 0.5f);
+        animator.AddState("QSDisable", 0.3f);
         foreach (var (trigger, state) in new[] { ("correct", "QSCorrect"), ("wrong", "QSWrong"), ("break", "QSBreak") })
         {
             animator.AddState(state, 0.4f);
-            idle.AddTransition(state).WhenTrigger(trigger);
-            active.AddTransition(state).WhenTrigger(trigger);
-            done.AddTransition(state).WhenTrigger(trigger);
+            // An answer mark wins over the "active" set with it, whatever the item showed before.
+            foreach (var from in new[] { idle, active, done, inactive, zombie }) from.AddTransition(state).WhenTrigger(trigger);
         }
-        animator.AddState("QSInactive", 0.2f);
-        animator.AddState("QSDisable", 0.3f);
-        animator.AddState("QSZombie", 0.5f);
         idle.AddTransition("QSectionActive").WhenTrigger("active");
         active.AddTransition("QSInactive").WhenTrigger("inactive");
         active.AddTransition("QSDone").WhenTrigger("active");
-        animator.GetState("QSInactive")!.AddTransition("QSectionActive").WhenTrigger("active");
-        animator.GetState("QSZombie")!.AddTransition("QSectionActive").WhenTrigger("active");
+        inactive.AddTransition("QSectionActive").WhenTrigger("active");
+        zombie.AddTransition("QSectionActive").WhenTrigger("active");
         animator.AddAnyStateTransition("QSDisable").WhenTrigger("disable");
         Look();
     }
+
+    /// <summary>The item shows an answer (right, wrong or passed).</summary>
+    public bool IsMarked => animator.CurrentStateName is "QSCorrect" or "QSWrong" or "QSBreak"
+        || animator.IsTriggerSet("correct") || animator.IsTriggerSet("wrong") || animator.IsTriggerSet("break");
 
     protected override void LateUpdate() => Look();
 

@@ -26,7 +26,8 @@ public class QuestionItemAnimate : Node
         if (time >= 1)
         {
             item.preferredWidth = width;
-            if (item is BarQuestionItem questionItem) questionItem.animator.Play("QSZombie");
+            // A mark given while the item was still growing stays.
+            if (item is BarQuestionItem questionItem && !questionItem.IsMarked) questionItem.animator.Play("QSZombie");
             animating = false;
             Destroy(this);
             return;

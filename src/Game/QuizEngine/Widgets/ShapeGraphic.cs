@@ -44,6 +44,9 @@ public class ShapeGraphic : Graphic
             case ShapeKind.Triangle:
                 renderer.FillTriangle(o + new Vector2(-r, -r * 0.6f), o + new Vector2(r, -r * 0.6f), o + new Vector2(0, r * 0.8f), c);
                 break;
+            case ShapeKind.Play:
+                renderer.FillTriangle(o + new Vector2(-r * 0.6f, -r), o + new Vector2(r * 0.9f, 0), o + new Vector2(-r * 0.6f, r), c);
+                break;
         }
     }
 

@@ -9,4 +9,5 @@ public enum ShapeKind
     Heart,
     Flag,
     Triangle,
+    Play,
 }

@@ -1,0 +1,100 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Scoring;
+using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Platform.Logging;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.QuizEngine.Screen;
+
+public partial class QuizRect
+{
+    CriticalBuffController? IQuizScreen.criticalBuffController => criticalBuffController;
+    Button IQuizScreen.eliminateButton => eliminateButton;
+    Button IQuizScreen.giveAnswerButton => giveAnswerButton;
+    Button IQuizScreen.secondChanceButton => secondChanceButton;
+    Button? IQuizScreen.moveButton => moveButton;
+    public bool isMoveButtonShown => moveButton.activeSelf;
+    public bool isPauseOpen => Manager?.guiRects.pauseRect.activeSelf == true;
+
+    public void SetQuestionNumberText(string text) => questionNumberText.text = text;
+
+    // ---- top bar ----------------------------------------------------------------------------------
+
+    public void SetHeaderScoreText(string text)
+    {
+        if (header != null) header.scoreTxt.text = text;
+    }
+
+    public void SetHeaderComboText(string text)
+    {
+        if (header != null) header.comboTxt.text = text;
+    }
+
+    public void HideHeaderComboGoal() => header?.comboGoal.SetActive(false);
+
+    public void ClearQuizHeaderGoals() => header?.ClearQuizHeaderGoals();
+
+    public void EnableScoreGoal(int target) => header?.EnableScoreGoal(target);
+
+    public void ScoreGoalReached() => header?.scoreAnimator.SetTrigger("toGoal");
+
+    public void ComboSetLimit(int comboLimit) => header?.comboHeaderGUI?.SetComboLimit(comboLimit);
+
+    public void ComboIncrease(int combo) => header?.comboHeaderGUI?.IncreaseCombo(combo);
+
+    public void ComboReset() => header?.comboHeaderGUI?.ResetCombo();
+
+    public void ComboAnimatorStart() => header?.comboHeaderGUI?.ComboAnimatorStart();
+
+    public void ComboAnimatorDisappear() => header?.comboHeaderGUI?.ComboAnimatorDisappear();
+
+    // ---- start panel and pre-quiz screens ----------------------------------------------------------
+
+    public void OpenStartPanel() => quizStartNewGUI.Initialize();
+
+    public void CloseStartPanel() => quizStartNewGUI.Close();
+
+    private int jumpButtons;
+
+    public void CloseJumpReorder() => jumpButtons = 0;
+
+    /// <summary>The jump buttons belong to the jump-reorder screen, which is not built yet: none are shown.</summary>
+    public void InitializeJumpReorder() => jumpButtons = 0;
+
+    public int jumpButtonsLeft => jumpButtons;
+
+    public void DestroyFirstJumpButton() => jumpButtons = Math.Max(0, jumpButtons - 1);
+
+    public void OpenControlDestiny(List<Question> questions, Action afterAction)
+    {
+        Log.Info("The control-your-destiny screen is not built yet; the quiz starts at once.");
+        afterAction();
+    }
+
+    public void OpenFreeOrder(List<Question> questions, Action afterAction)
+    {
+        Log.Info("The free-order screen is not built yet; the quiz starts at once.");
+        afterAction();
+    }
+
+    // ---- bars and bets ---------------------------------------------------------------------------
+
+    public void ShowBar01() => bar01.SetActive();
+
+    public void SetPlayerBar(float value, float? expectedGain)
+    {
+        if (expectedGain == null) bar01.SetPlayerBar(value);
+        else bar01.SetPlayerBar(value, expectedGain.Value);
+    }
+
+    public void SetExpectedPlayerBar(float value) => bar01.SetExpectedPlayerBar(value);
+
+    public void CreateTargetBar(float value) => bar01.CreateTargetBar(value, 0);
+
+    public void AnimateTargetBar() => bar01.AnimateTargetBar();
+
+    public int BetBarTimeDecrease() => quizBetGUI.TimeDecrease();
+
+    public void ShowBets(IReadOnlyCollection<BetData> bets) => quizBetGUI.ShowBets(bets);
+}
