@@ -39,7 +39,6 @@ public static class MainScene
             gui.SetLogoImage();
         };
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
-        LoginManager.showLoginPlaceholder = gui.OpenLoginRect;
         WireServiceHooks(gui);
         ReplyTargets.Current = new ScreenReplyTargets(gui);
 

@@ -31,4 +31,5 @@ public sealed class MapStage(LevelMapRect map) : IQuizStage
     public void CameraTransition(Vector3 position, Vector3 rotation, float deltaTime) => inner.CameraTransition(position, rotation, deltaTime);
     public void ResetFocusClock() => inner.ResetFocusClock();
     public void SetRemainingPauseTime(float seconds) => inner.SetRemainingPauseTime(seconds);
+    public void ReturnToLevelMap() => inner.ReturnToLevelMap();
 }

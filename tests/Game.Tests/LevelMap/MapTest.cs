@@ -2,7 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens.LevelMap;
 using QuizClient.Game.Screens.Records;
-using QuizClient.Game.Tests.Screens;
+using QuizClient.Game.Tests.ScreenManager;
 
 namespace QuizClient.Game.Tests.LevelMap;
 

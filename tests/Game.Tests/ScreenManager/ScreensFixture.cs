@@ -1,4 +1,3 @@
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Sound;

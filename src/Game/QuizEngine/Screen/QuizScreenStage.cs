@@ -25,14 +25,7 @@ public class QuizScreenStage : IQuizStage
 
     public void ShowYesNo(int phrase, Action yes) => Manager?.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), yes, null);
 
-    /// <summary>The last quiz's end data, until the end screen takes the quiz engine's records.</summary>
-    public EndGameData? endGameData;
-
-    public void EnterEndGameRect(EndGameData endGameData, NewScore? newScore)
-    {
-        this.endGameData = endGameData;
-        Manager?.EnterEndGameRect(null, null);
-    }
+    public void EnterEndGameRect(EndGameData endGameData, NewScore? newScore) => Manager?.EnterEndGameRect(endGameData, newScore);
 
     public void StopMusic() => AudioManager.GetSingleton()?.StopMusicClip();
     public void PlayMusic() => AudioManager.GetSingleton()?.PlayMusicClip();
@@ -63,10 +56,7 @@ public class QuizScreenStage : IQuizStage
     public void SetRemainingPauseTime(float seconds) { }
     public void ReturnToLevelMap() => Manager?.ReturnLevelMap();
 
-    public void SetLastlySelectedQuizId(string? quizId)
-    {
-        if (Manager != null) Manager.guiRects.levelMapRect.lastlySelectedQuizId = quizId;
-    }
+    public void SetLastlySelectedQuizId(string? quizId) => Manager?.guiRects.levelMapRect.SetLastlySelectedQuizGUI(quizId);
 
-    public void SetQuizNodeState(string quizId, string state) { }
+    public void SetQuizNodeState(string quizId, string state) => Manager?.guiRects.levelMapRect.SetQuizNodeState(quizId, state);
 }
