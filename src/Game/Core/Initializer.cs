@@ -37,6 +37,7 @@ public class Initializer : Node
         Utility.gameManager = gameManager;
         Utility.languageManager = languageManager;
         Utility.quizManager = new QuizManager();
+        QuizClient.Game.QuizEngine.Session.QuizEngineHooks.network = NetworkMethods.GetSingleton;
 
         guiManager?.Initialize();
         _ = new DuelManager();
