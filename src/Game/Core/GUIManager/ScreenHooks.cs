@@ -44,16 +44,19 @@ public static class ScreenHooks
     // ---- the running quiz --------------------------------------------------------------------
 
     /// <summary>A quiz runs (`Utility.quizBase` is set).</summary>
-    public static Func<bool> QuizExists = () => false;
-    public static Func<bool> QuizStarted = () => false;
-    public static Func<bool> QuizFinished = () => false;
+    public static Func<bool> QuizExists = () => Utility.quizBase != null;
+    public static Func<bool> QuizStarted = () => Utility.quizBase?.isQuizStarted == true;
+    public static Func<bool> QuizFinished = () => Utility.quizBase?.isQuizFinished == true;
     /// <summary>The running quiz's score (`PlayerQuiz.pScore`).</summary>
-    public static Func<int> QuizScore = () => 0;
-    public static Action<int> SetQuizScore = _ => { };
+    public static Func<int> QuizScore = () => Utility.quizBase?.playerQuiz.pScore ?? 0;
+    public static Action<int> SetQuizScore = score =>
+    {
+        if (Utility.quizBase != null) Utility.quizBase.playerQuiz.pScore = score;
+    };
     /// <summary>`QuizBase.EndQuiz`.</summary>
-    public static Action EndQuiz = () => NotYet("QuizBase.EndQuiz");
+    public static Action EndQuiz = () => Utility.quizBase?.EndQuiz();
     /// <summary>`QuizManager.StartQuiz`.</summary>
-    public static Action StartQuiz = () => NotYet("QuizManager.StartQuiz");
+    public static Action StartQuiz = StartMapQuiz;
     /// <summary>`QuizStartNewGUI.declineBtnClick`: declines the quiz start panel.</summary>
     public static Action<QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
 
@@ -69,6 +72,14 @@ public static class ScreenHooks
     };
     /// <summary>`ComboHeaderGUI.SetComboIdle`.</summary>
     public static Action SetComboIdle = () => { };
+
+    /// <summary>`QuizManager.StartQuiz` for the quiz the quiz screen holds; the engine's own stand-in screen learns its id too.</summary>
+    private static void StartMapQuiz()
+    {
+        var quizId = Utility.guiManager?.guiRects.quizRect.quizId;
+        if (QuizEngine.Session.QuizEngineHooks.screen is QuizEngine.Session.HeadlessQuizScreen headless) headless.quizId = quizId;
+        (Utility.quizManager ??= new QuizEngine.Factory.QuizManager()).StartQuiz();
+    }
 
     private static void NotYet(string call) => Log.Info($"{call}: not built yet");
 
@@ -91,13 +102,16 @@ public static class ScreenHooks
         LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
         Logout = () => Service.NetworkMethods.GetSingleton().Logout();
         LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
-        QuizExists = () => false;
-        QuizStarted = () => false;
-        QuizFinished = () => false;
-        QuizScore = () => 0;
-        SetQuizScore = _ => { };
-        EndQuiz = () => NotYet("QuizBase.EndQuiz");
-        StartQuiz = () => NotYet("QuizManager.StartQuiz");
+        QuizExists = () => Utility.quizBase != null;
+        QuizStarted = () => Utility.quizBase?.isQuizStarted == true;
+        QuizFinished = () => Utility.quizBase?.isQuizFinished == true;
+        QuizScore = () => Utility.quizBase?.playerQuiz.pScore ?? 0;
+        SetQuizScore = score =>
+        {
+            if (Utility.quizBase != null) Utility.quizBase.playerQuiz.pScore = score;
+        };
+        EndQuiz = () => Utility.quizBase?.EndQuiz();
+        StartQuiz = StartMapQuiz;
         DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
         InitializeAnimArea = () => NotYet("AnimArea.Initialize");
         ChangeCatalogueSide = side =>
