@@ -143,6 +143,21 @@ public class QuestionFlowTests : QuizFixture
     }
 
     [Fact]
+    public void An_explicit_pause_runs_its_action_in_place_of_the_pause_screen()
+    {
+        var quiz = StartTest();
+        var ran = 0;
+        quiz.PauseLevel(() => ran++);
+        Assert.Equal(1, ran);
+        Assert.Equal(0, stage.pauseOpened);
+        Assert.True(quiz.isQuizPaused);
+        quiz.ResumeLevel();
+        quiz.PauseLevel(null);
+        Assert.Equal(1, stage.pauseOpened);
+        Assert.Equal(2, quiz.paused);
+    }
+
+    [Fact]
     public void Quitting_ends_the_quiz_one_second_later_with_the_success_it_has_then()
     {
         var quiz = StartTest();
