@@ -32,7 +32,7 @@ public class LoginRect : TitledRect
         loginRectLoginGUI = content.AddChild(new LoginRectLoginGUI(this));
         passwordPanelGUI = content.AddChild(new PasswordPanelGUI(this));
         loginRectVerificationGUI = content.AddChild(new LoginRectVerificationGUI(this));
-        qrCodeGUI = content.AddChild(new LoginRectQRCodeGUI());
+        qrCodeGUI = AddChild(new LoginRectQRCodeGUI());
         codeBtn = content.AddChild(new Button("CodeButton") { color = Platform.Graphics.Color.clear });
         codeBtn.SetActive(false);
     }

@@ -134,7 +134,7 @@ public class TrainingRect : TitledRect
 
         isAssignedToTraining = response?.isAssignedToTraining ?? false;
         var gui = Utility.guiManager;
-        if (response?.loginNews != null) gui?.guiPopups.newsPopupRect.Initialize();
+        if (response?.loginNews?.news is { Count: > 0 }) gui?.guiPopups.newsPopupRect.Initialize();
 
         if (response != null)
         {
@@ -157,7 +157,7 @@ public class TrainingRect : TitledRect
         StartRoutine(PushRoutine());
         if (gui?.newBadges is { Count: > 0 }) gui.guiRects.badgeWinPopup.Initialize();
         gui?.guiRects.trainingTypeRect.WaitAndCloseItself();
-        if (response?.notifications != null) GameData.SetNotifications(response.notifications);
+        if (response?.notifications != null) GameData.notifications = response.notifications;
 
         codeBtn.onClick.RemoveAllListeners();
         codeBtn.onClick.AddListener(codeBtnClick);

@@ -69,9 +69,9 @@ public class TrainingTypeRect : TitledRect
             verticalFit = ContentFit.PreferredSize,
         });
         modeGO.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 600);
-        modes[TrainingType.quiz] = modeGO.AddChild(new TrainingModeButtonGUI("Challenges", Phrases.Dynamic(334), Theme.Primary, withPrize: true));
-        modes[TrainingType.hadi] = modeGO.AddChild(new TrainingModeButtonGUI("LiveTrivia", Phrases.Dynamic(332), Theme.Warning, withCountdown: true));
-        modes[TrainingType.party] = modeGO.AddChild(new TrainingModeButtonGUI("GroupTrivia", Phrases.Dynamic(335), Theme.Success));
+        modes[TrainingType.quiz] = modeGO.AddChild(new TrainingModeButtonGUI("Challenges", 334, Theme.Primary, withPrize: true));
+        modes[TrainingType.hadi] = modeGO.AddChild(new TrainingModeButtonGUI("LiveTrivia", 332, Theme.Warning, withCountdown: true));
+        modes[TrainingType.party] = modeGO.AddChild(new TrainingModeButtonGUI("GroupTrivia", 335, Theme.Success));
         modeGO.SetActive(false);
 
         loadingGO = AddChild(new Image("Loading") { color = Theme.Scrim });
@@ -119,6 +119,7 @@ public class TrainingTypeRect : TitledRect
 
         foreach (var (type, mode) in modes)
         {
+            mode.RefreshText();
             mode.Bind(() => GetUserTrainings(type));
             mode.button.interactable = isModeGOActive(type);
             mode.alert.SetActive(isModeGOAlertActive(type));

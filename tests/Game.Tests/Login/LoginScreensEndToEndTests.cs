@@ -129,4 +129,13 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         Assert.False(Login.activeSelf);
         Assert.Equal(1001, GameData.userInfo?.id);
     }
+
+    [Fact]
+    public void TheSmokeWalkLogsInByItselfAndReachesTheCatalogue()
+    {
+        StartClient();
+        var walk = QuizClient.Game.Screens.Login.SmokeLogin.Start(Ada, AdaPassword);
+        WaitFor(() => walk.done, "the walk's end");
+        Assert.True(Gui.guiRects.trainingRect.Cards.Any());
+    }
 }

@@ -50,9 +50,9 @@ public class TrainingLeftMenuGUI : UIElement
         corporateRow = Row("CorporateRow");
         foreach (var (side, row) in new[] { (SelectedTrainingType.Public, collectionRow), (SelectedTrainingType.Private, corporateRow) })
         {
-            toggles[(side, TrainingType.quiz)] = row.AddChild(new TrainingModeToggleGUI("Challenges", Phrases.Dynamic(334), withPrize: true));
-            toggles[(side, TrainingType.hadi)] = row.AddChild(new TrainingModeToggleGUI("LiveTrivia", Phrases.Dynamic(332), withCountdown: true));
-            toggles[(side, TrainingType.party)] = row.AddChild(new TrainingModeToggleGUI("GroupTrivia", Phrases.Dynamic(335)));
+            toggles[(side, TrainingType.quiz)] = row.AddChild(new TrainingModeToggleGUI("Challenges", 334, withPrize: true));
+            toggles[(side, TrainingType.hadi)] = row.AddChild(new TrainingModeToggleGUI("LiveTrivia", 332, withCountdown: true));
+            toggles[(side, TrainingType.party)] = row.AddChild(new TrainingModeToggleGUI("GroupTrivia", 335));
         }
     }
 
@@ -79,6 +79,7 @@ public class TrainingLeftMenuGUI : UIElement
         corporateRow.SetActive(side == SelectedTrainingType.Private);
         foreach (var ((_, mode), toggle) in toggles)
         {
+            toggle.RefreshText();
             var available = this.trainingTypeDatas.Any(d => d.type == mode);
             toggle.toggle.interactable = available;
             toggle.toggle.onValueChanged.RemoveAllListeners();

@@ -13,7 +13,7 @@ public class TrainingMainCategoryGUI : Image
         color = Theme.PrimaryDark;
         cornerRadius = 22;
         raycastTarget = false;
-        sizeDelta = new System.Numerics.Vector2(240, 48);
+        sizeDelta = new System.Numerics.Vector2(320, 48);
         txt = Theme.Text(this, "Text", "", 28, Theme.TextLight, TextAlignment.MiddleCenter, true);
         txt.wrap = false;
         txt.Stretch(6);

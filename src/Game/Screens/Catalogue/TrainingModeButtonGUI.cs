@@ -11,17 +11,19 @@ public class TrainingModeButtonGUI : UIElement
 {
     public readonly Button button;
     public readonly Label label;
+    public readonly int phraseId;
     public readonly UIElement alert;
     public readonly UIElement? prize;
     public readonly UIElement? countdown;
     public readonly Label? countdownTxt;
 
-    public TrainingModeButtonGUI(string name, string text, Color color, bool withPrize = false, bool withCountdown = false) : base(name)
+    public TrainingModeButtonGUI(string name, int phraseId, Color color, bool withPrize = false, bool withCountdown = false) : base(name)
     {
+        this.phraseId = phraseId;
         sizeDelta = new Vector2(FormWidgets.ColumnWidth, 220);
         button = AddChild(new Button("Button") { color = color, cornerRadius = Theme.CardRadius });
         button.Stretch();
-        label = Theme.Text(button, "Label", text, Theme.TitleSize, Theme.TextLight, TextAlignment.MiddleLeft, true);
+        label = Theme.Text(button, "Label", "", Theme.TitleSize, Theme.TextLight, TextAlignment.MiddleLeft, true);
         label.Stretch();
         label.offsetMin = new Vector2(60, 0);
         label.offsetMax = new Vector2(-200, 0);
@@ -52,4 +54,7 @@ public class TrainingModeButtonGUI : UIElement
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(action);
     }
+
+    /// <summary>The mode's name in the current language.</summary>
+    public void RefreshText() => label.text = Phrases.Dynamic(phraseId);
 }

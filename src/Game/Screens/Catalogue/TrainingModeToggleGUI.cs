@@ -8,6 +8,8 @@ namespace QuizClient.Game.Screens.Catalogue;
 public class TrainingModeToggleGUI : UIElement
 {
     public readonly Toggle toggle;
+    public readonly int phraseId;
+    public readonly Label label;
     public readonly UIElement alert;
     public readonly UIElement? prize;
     public readonly UIElement newCountGO;
@@ -15,8 +17,9 @@ public class TrainingModeToggleGUI : UIElement
     public readonly UIElement? countdown;
     public readonly Label? countdownTxt;
 
-    public TrainingModeToggleGUI(string name, string text, bool withPrize = false, bool withCountdown = false) : base(name)
+    public TrainingModeToggleGUI(string name, int phraseId, bool withPrize = false, bool withCountdown = false) : base(name)
     {
+        this.phraseId = phraseId;
         sizeDelta = new Vector2(220, 120);
         toggle = AddChild(new Toggle("Toggle") { color = Theme.SurfaceMuted, cornerRadius = Theme.CornerRadius });
         toggle.Stretch();
@@ -24,7 +27,7 @@ public class TrainingModeToggleGUI : UIElement
         on.Stretch();
         toggle.graphic = on;
         on.enabled = false;
-        var label = Theme.Text(toggle, "Label", text, 32, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        label = Theme.Text(toggle, "Label", "", 32, Theme.TextDark, TextAlignment.MiddleCenter, true);
         label.Stretch(10);
         alert = Badge("Alert", "!", Theme.Danger, new Vector2(-4, 4));
         if (withPrize) prize = Badge("Prize", "*", Theme.Accent, new Vector2(-54, 4));
@@ -57,4 +60,7 @@ public class TrainingModeToggleGUI : UIElement
         chip.SetActive(false);
         return (chip, text);
     }
+
+    /// <summary>The mode's name in the current language.</summary>
+    public void RefreshText() => label.text = Phrases.Dynamic(phraseId);
 }

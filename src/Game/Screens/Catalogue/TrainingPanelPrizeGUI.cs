@@ -23,15 +23,8 @@ public class TrainingPanelPrizeGUI : VerticalLayoutGroup
         childForceExpandWidth = true;
         verticalFit = ContentFit.PreferredSize;
         titleTxt = CardWidgets.Line(this, "Title", color: Theme.Accent, bold: true);
-        var row = CardWidgets.Row(this, "Combos");
-        staticTxt1 = Theme.Text(row, "MyLabel", "", 26, Theme.TextMuted, TextAlignment.MiddleLeft);
-        staticTxt1.sizeDelta = new System.Numerics.Vector2(120, 48);
-        myComboTxt = Theme.Text(row, "My", "", 30, Theme.TextDark, TextAlignment.MiddleLeft, true);
-        myComboTxt.sizeDelta = new System.Numerics.Vector2(60, 48);
-        staticTxt2 = Theme.Text(row, "TargetLabel", "", 26, Theme.TextMuted, TextAlignment.MiddleLeft);
-        staticTxt2.sizeDelta = new System.Numerics.Vector2(120, 48);
-        targetComboTxt = Theme.Text(row, "Target", "", 30, Theme.TextDark, TextAlignment.MiddleLeft, true);
-        targetComboTxt.sizeDelta = new System.Numerics.Vector2(60, 48);
+        (staticTxt1, myComboTxt) = ValueRow("Mine");
+        (staticTxt2, targetComboTxt) = ValueRow("Target");
         var marks = CardWidgets.Row(this, "Marks");
         (var win, var winText) = CardWidgets.Chip(marks, "Win", Theme.Success, 150);
         winText.text = "Reached";
@@ -42,6 +35,16 @@ public class TrainingPanelPrizeGUI : VerticalLayoutGroup
         (var giving, var givingText) = CardWidgets.Chip(marks, "PrizeGiving", Theme.Accent, 150);
         givingText.text = "Prize";
         prizeGivingGO = giving;
+    }
+
+    private (Label label, Label value) ValueRow(string name)
+    {
+        var row = CardWidgets.Row(this, name, 44);
+        var label = Theme.Text(row, "Label", "", 28, Theme.TextMuted, TextAlignment.MiddleLeft);
+        label.sizeDelta = new System.Numerics.Vector2(300, 44);
+        var value = Theme.Text(row, "Value", "", 30, Theme.TextDark, TextAlignment.MiddleRight, true);
+        value.sizeDelta = new System.Numerics.Vector2(100, 44);
+        return (label, value);
     }
 
     public void Initialize(PlayerTrainingPrize? prize)

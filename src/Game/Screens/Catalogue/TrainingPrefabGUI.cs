@@ -61,6 +61,7 @@ public class TrainingPrefabGUI : Image
         body.anchorMin = new Vector2(0, 0);
         body.anchorMax = new Vector2(1, 0);
         body.pivot = new Vector2(0.5f, 0);
+        body.sizeDelta = new Vector2(0, 40);
 
         var top = body.AddChild(new UIElement("Top"));
         top.sizeDelta = new Vector2(400, 130);
@@ -77,7 +78,9 @@ public class TrainingPrefabGUI : Image
 
         var chips = CardWidgets.Row(body, "Chips");
         mainCategoryGUI = chips.AddChild(new TrainingMainCategoryGUI());
-        (var count, questionCountTxt) = CardWidgets.Chip(chips, "QuestionCount", Theme.TextMuted, 170);
+
+        var counts = CardWidgets.Row(body, "Counts");
+        (var count, questionCountTxt) = CardWidgets.Chip(counts, "QuestionCount", Theme.TextMuted, 300);
         questionCountGO = count;
 
         var marks = CardWidgets.Row(body, "Marks");

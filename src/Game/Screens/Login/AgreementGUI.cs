@@ -32,6 +32,7 @@ public class AgreementGUI : UIElement
         column.anchorMin = new Vector2(0, 0);
         column.anchorMax = new Vector2(1, 0);
         column.pivot = new Vector2(0.5f, 0);
+        column.sizeDelta = new Vector2(0, 190);
         (aggrementToggle, _) = FormWidgets.Checkbox(column, "Accept", "I accept the terms of use and the privacy policy");
         var links = column.AddChild(new HorizontalLayoutGroup("Links") { spacing = Theme.Spacing, childAlignment = TextAlignment.MiddleLeft });
         links.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 80);

@@ -11,11 +11,12 @@ public class LoginRectQRCodeGUI : UIElement
 
     public LoginRectQRCodeGUI() : base(nameof(LoginRectQRCodeGUI))
     {
-        anchorMin = new Vector2(0, 1);
-        anchorMax = new Vector2(1, 1);
-        pivot = new Vector2(0.5f, 1);
-        anchoredPosition = new Vector2(0, -Theme.Margin);
-        sizeDelta = new Vector2(-2 * Theme.Margin, 150);
+        // Over the title card, so it never covers a form.
+        anchorMin = new Vector2(0, 0);
+        anchorMax = new Vector2(1, 0);
+        pivot = new Vector2(0.5f, 0);
+        anchoredPosition = new Vector2(0, Theme.Margin);
+        sizeDelta = new Vector2(-2 * Theme.Margin, 200);
         AddChild(new Image("Background") { color = Theme.BackgroundDeep, cornerRadius = Theme.CardRadius, raycastTarget = false }).Stretch();
         var text = Theme.Text(this, "Text", "Also on your phone: ask your company for the mobile app.", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft);
         text.Stretch();

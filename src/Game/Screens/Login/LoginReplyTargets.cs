@@ -2,7 +2,6 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
-using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Net;
 
 namespace QuizClient.Game.Screens.Login;
@@ -13,9 +12,6 @@ namespace QuizClient.Game.Screens.Login;
 /// </summary>
 public class LoginReplyTargets : ReplyTargets
 {
-    /// <summary>Turns downloaded bytes into a picture; the window sets it (none shows no logo).</summary>
-    public static Func<byte[], ITexture?> decodePicture = _ => null;
-
     private static GUIManager? gui => Utility.guiManager;
     private static LoginRect? login => gui?.guiRects.loginRect;
     private static GameManager? game => Utility.gameManager;
@@ -52,7 +48,7 @@ public class LoginReplyTargets : ReplyTargets
     public override void AssignLogoImage(WebResult download)
     {
         if (gui == null || !download.Ok) return;
-        var texture = decodePicture(download.Body);
+        var texture = Connector.textureLoader?.Decode(download.Body);
         if (texture != null) gui.AssignLogoImage(texture);
     }
 
