@@ -282,6 +282,21 @@ public class QuizRectTests : QuizScreenFixture
     }
 
     [Fact]
+    public void The_pass_and_break_buttons_come_in_a_second_after_the_bar_asks_and_go_with_the_question()
+    {
+        StartDemoQuiz();
+        quizRect.bar01.ActivatePassBreakButtons(true);
+        Assert.True(quizRect.passBreakButtons.activeSelf);
+        host.RunFor(0.9f);
+        Assert.Equal("Hidden", quizRect.passBreakButtonsAnimator.CurrentStateName);
+        host.RunFor(0.5f);
+        Assert.Equal("Shown", quizRect.passBreakButtonsAnimator.CurrentStateName);
+        quizRect.QuestionDisappearAnimEvent();
+        Frame();
+        Assert.Equal("Disappear", quizRect.passBreakButtonsAnimator.CurrentStateName);
+    }
+
+    [Fact]
     public void The_quiz_screen_steps_run_by_name()
     {
         var quiz = StartDemoQuiz();

@@ -101,6 +101,8 @@ public sealed class HeaderScoreTests : ScreensTest
     public void Pause_button_acts_only_in_a_running_quiz_without_the_pause_screen()
     {
         Gui.header.pauseBtnClick();
+        // The pause screen opens a tenth of a second after the press.
+        Host.RunFor(0.15f);
         Assert.True(Gui.guiRects.pauseRect.activeSelf);
         Assert.Equal(Phrases.Rect(13), Title);
 

@@ -87,6 +87,8 @@ public class PauseRect : UIElement
         continueButton.onClick.AddListener(InitiatePauseExit);
         bg.onClick.AddListener(InitiatePauseExit);
         quitButton.onClick.AddListener(InitiateQuitGame);
+        // The title follows the screen now that it shows.
+        Manager?.SetRectPhrase();
     }
 
     private void ResetListeners()

@@ -1,4 +1,6 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
 
@@ -12,6 +14,28 @@ public static class QuizScreenHooks
 
     /// <summary>Decodes downloaded pictures: the window's loader; none while headless, where a placeholder shows.</summary>
     public static ITextureLoader? textureLoader;
+
+    /// <summary>
+    /// Joins the quiz engine and the window's screen manager: the running quiz plays on this manager's quiz screen
+    /// and stage, and the manager and its top bar learn whether a quiz runs and has started or finished, its
+    /// score, its end, the start of a map quiz and the start panel's decline. Called once the scene is built.
+    /// </summary>
+    public static void ConnectScreenManager(GUIManager manager)
+    {
+        QuizEngineHooks.screen = manager.guiRects.quizRect;
+        if (QuizEngineHooks.stage is not QuizScreenStage) QuizEngineHooks.stage = new QuizScreenStage();
+        ScreenHooks.QuizExists = () => Utility.quizBase != null;
+        ScreenHooks.QuizStarted = () => Utility.quizBase?.isQuizStarted == true;
+        ScreenHooks.QuizFinished = () => Utility.quizBase?.isQuizFinished == true;
+        ScreenHooks.QuizScore = () => Utility.quizBase?.playerQuiz.pScore ?? 0;
+        ScreenHooks.SetQuizScore = score =>
+        {
+            if (Utility.quizBase != null) Utility.quizBase.playerQuiz.pScore = score;
+        };
+        ScreenHooks.EndQuiz = () => Utility.quizBase?.EndQuiz();
+        ScreenHooks.DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
+        ScreenHooks.StartQuiz = () => Utility.quizManager?.StartQuiz();
+    }
 
     public static void Reset()
     {

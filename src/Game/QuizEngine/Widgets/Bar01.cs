@@ -239,6 +239,8 @@ public class Bar01 : UIElement
     private IEnumerator CreateTargetAfter(float target, float waitTime, List<BarMarker> list)
     {
         if (waitTime > 0) yield return Wait.Seconds(waitTime);
+        // A marker asked for with the bar's opening waits until the bar is measured.
+        if (!started) yield return Wait.Until(() => started);
         // A reset in the meantime dropped the list this marker was meant for.
         if (list != targetBarList) yield break;
         var marker = AddChild(new BarMarker("TargetPoint" + list.Count, targetPoint.picture, targetPoint.sizeDelta.X));
@@ -318,9 +320,9 @@ public class Bar01 : UIElement
 
     public void PassButtonEnable(bool enable) => passButton.SetActive(enable);
 
-    public void ActivatePassBreakButtons(bool value) => ActivatePassBreakButtons(this, passBreakButtons, value);
+    public void ActivatePassBreakButtons(bool value) => ActivatePassBreakButtons(passBreakButtons, value);
 
-    internal static void ActivatePassBreakButtons(Node owner, AnimationController? buttons, bool value)
+    internal static void ActivatePassBreakButtons(AnimationController? buttons, bool value)
     {
         if (buttons == null) return;
         if (!value)
@@ -328,7 +330,10 @@ public class Bar01 : UIElement
             buttons.SetTrigger("disappear");
             return;
         }
-        owner.StartRoutine(After(1, () => buttons.SetTrigger("appear")));
+        // The group comes into view with its animation; a hidden group would play it unseen. The delay runs on the
+        // group, so a bar that is not shown can still bring the buttons in.
+        buttons.Owner.SetActive(true);
+        buttons.Owner.StartRoutine(After(1, () => buttons.SetTrigger("appear")));
     }
 
     public void ShowPopup(AnimationController animator) => StartRoutine(After(3, () => animator.SetTrigger("enabled")));

@@ -356,5 +356,5 @@ public class Bar02 : UIElement
         timerText.text = ClockText.Format(time);
     }
 
-    public void ActivatePassBreakButtons(bool value) => Bar01.ActivatePassBreakButtons(this, passBreakButtons, value);
+    public void ActivatePassBreakButtons(bool value) => Bar01.ActivatePassBreakButtons(passBreakButtons, value);
 }

@@ -25,12 +25,12 @@ public static class QuizScreenDemo
     {
         Utility.guiManager ??= manager;
         QuizScreenHooks.textureLoader = textures;
+        QuizScreenHooks.ConnectScreenManager(manager);
         GameData.pParsed ??= SampleParameters();
         GameData.pParsed.standard ??= new Standard_parameters { success_condition = 30, combo_limit = 5 };
         GameData.player ??= new Player { joker_point = 40 };
         Utility.sessionTrainingInfo ??= new TrainingInfoGame { id = 0, name = "Sample training", showAnswer = "1" };
         Utility.quizManager ??= new QuizManager();
-        QuizEngineHooks.stage = new QuizScreenStage();
         QuizEngineHooks.network = () => DemoNetwork.Instance;
 
         LoadShippedTables();

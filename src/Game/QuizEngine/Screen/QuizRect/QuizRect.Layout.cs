@@ -149,7 +149,7 @@ public partial class QuizRect
         cardAnimator.GetState("Appear")!.AddTransition("Idle").WhenTrigger("idle");
 
         var skipHint = card.AddChild(new Image("SkipHint") { color = Theme.Warning, cornerRadius = 24, raycastTarget = false });
-        skipHint.Place(new Vector2(0.5f, 1), new Vector2(0, 24), new Vector2(560, 56), new Vector2(0.5f, 1));
+        skipHint.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(560, 56), new Vector2(0.5f, 1));
         Theme.Text(skipHint, "Text", "Tap here to skip", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true).Stretch(6);
         skipHint.SetActive(false);
         card.AddChild(new QuestionCardLook(card, cardAnimator, skipHint));
@@ -186,6 +186,7 @@ public partial class QuizRect
         animator.AddState("Disappear", 0.3f).AddTransition("Hidden").AfterExitTime();
         animator.AddAnyStateTransition("Appear").WhenTrigger("appear");
         animator.AddAnyStateTransition("Disappear").WhenTrigger("disappear");
+        group.AddChild(new AppearingLook(group, animator));
         return animator;
     }
 

@@ -85,7 +85,9 @@ public partial class QuizRect : UIElement, IQuizScreen
 
     public QuizRect() : base(nameof(QuizRect))
     {
+        // Screens take the whole canvas; this one lays out below the top bar, which stays in view.
         Stretch();
+        offsetMin = new System.Numerics.Vector2(0, Theme.HeaderHeight);
         BuildTopBand(out bar01, out bar02, out quizRectMessageGUI, out findYourQuestionContainerGUI);
 
         jokerRect = BuildJokerPanel(out eliminateButton, out giveAnswerButton, out secondChanceButton, out jokerBarFill, out jokerText,
@@ -143,7 +145,6 @@ public partial class QuizRect : UIElement, IQuizScreen
     {
         SetActive(true);
         QuizEngineHooks.screen = this;
-        ConnectHooks();
         jokerStringText.text = Phrases.Dynamic(148);
         quizStartNewGUI.Close();
         quizRectMessageGUI.Close();
@@ -156,21 +157,6 @@ public partial class QuizRect : UIElement, IQuizScreen
         var developer = End.QuizEndButtons.Shown;
         quizGoodEndBtn.SetActive(developer);
         quizBadEndBtn.SetActive(developer);
-    }
-
-    /// <summary>The top bar and the screen manager learn about the running quiz through these.</summary>
-    private static void ConnectHooks()
-    {
-        ScreenHooks.QuizExists = () => Utility.quizBase != null;
-        ScreenHooks.QuizStarted = () => Utility.quizBase?.isQuizStarted == true;
-        ScreenHooks.QuizFinished = () => Utility.quizBase?.isQuizFinished == true;
-        ScreenHooks.QuizScore = () => Utility.quizBase?.playerQuiz.pScore ?? 0;
-        ScreenHooks.SetQuizScore = score =>
-        {
-            if (Utility.quizBase != null) Utility.quizBase.playerQuiz.pScore = score;
-        };
-        ScreenHooks.EndQuiz = () => Utility.quizBase?.EndQuiz();
-        ScreenHooks.DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
     }
 
     public void ResetBarsAndPopups()
