@@ -40,7 +40,7 @@ public static class MainScene
         };
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
         WireServiceHooks(gui);
-        ReplyTargets.Current = new ScreenReplyTargets(gui);
+        QuizEngine.Screen.QuizPlayWiring.Install();
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
         return root;

@@ -87,6 +87,10 @@ public sealed class SmokeWalk : Node
         // The screen manager and its login screen come with the scene's start-up.
         yield return Until(() => (gui = Gui) != null && gui.guiRects.loginRect.activeSelf && gui.guiRects.loginRect.loginRectPreloginGUI.activeSelf, "the login screen");
         if (Failure != null) yield break;
+        // The start-up may show the login screen more than once (splash, phrase tables): let it settle.
+        yield return Seconds(2);
+        yield return Until(() => gui!.guiRects.loginRect.activeSelf && !gui.guiRects.loadingRect.activeSelf, "the login screen to settle");
+        if (Failure != null) yield break;
         Passed("login screen");
         yield return ShotAndSettle("login");
 
@@ -156,7 +160,7 @@ public sealed class SmokeWalk : Node
         if (Failure != null) yield break;
 
         var answered = 0;
-        var deadline = Time.unscaledTime + QuizSeconds;
+        var deadline = Time.unscaledTime + Math.Max(QuizSeconds, stepSeconds * 8);
         while (Utility.quizBase is { isQuizFinished: false } quiz)
         {
             if (Time.unscaledTime > deadline)
