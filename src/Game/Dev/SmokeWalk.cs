@@ -21,6 +21,8 @@ public sealed class SmokeWalk : Node
 {
     public const float StepSeconds = 30;
     public const float QuizSeconds = 240;
+    /// <summary>How long a window run gives the whole walk.</summary>
+    public const float TotalSeconds = 400;
 
     private readonly string email;
     private readonly string password;
@@ -124,6 +126,8 @@ public sealed class SmokeWalk : Node
         yield return Until(() => catalogue.activeSelf && catalogue.Cards.Any(c => c.playerTraining != null), "the catalogue");
         if (Failure != null) yield break;
         Passed("catalogue");
+        yield return Seconds(0.5f);
+        CloseOpenPopups(gui);
         yield return ShotAndSettle("catalogue");
 
         var card = catalogue.Cards.FirstOrDefault(c => c.playerTraining is { isOnHold: false } t && GameData.isMapActive(t.trainingTypeDetail) && t.questionCount >= 0 && HasMap(t));
@@ -139,6 +143,7 @@ public sealed class SmokeWalk : Node
         if (Failure != null) yield break;
         yield return Seconds(1.2f);
         Passed("level map");
+        CloseOpenPopups(gui);
         yield return ShotAndSettle("map");
 
         var node = PickQuiz(map);
@@ -229,9 +234,15 @@ public sealed class SmokeWalk : Node
             ?? open.FirstOrDefault();
     }
 
+    /// <summary>Dismisses what the start of a training may put up (news, server messages, congratulations), as a player taps them away.</summary>
     private static void CloseOpenPopups(GUIManager gui)
     {
-        foreach (var popup in gui.popups.OfType<Core.Popups.PopupBase>().Where(p => p.activeSelf).ToList()) popup.Close();
+        for (var i = 0; i < 8; i++)
+        {
+            var open = gui.popups.OfType<Core.Popups.PopupBase>().FirstOrDefault(p => p.activeSelf);
+            if (open == null) return;
+            open.Close();
+        }
     }
 
     private void Passed(string step)

@@ -15,16 +15,8 @@ public static class MapSamples
     public const string LockedTitle = "Expert";
     /// <summary>The time-limited quiz of the map.</summary>
     public const string OpportunityQuizId = "0203";
-    /// <summary>The last quiz of the open levels, which leads into the locked stretch.</summary>
-    public const string LastOpenQuizId = "0303";
 
-    private static readonly (string quizId, string next, int challenge)[] LockedQuizzes =
-    {
-        ("0401", "0403", 0),
-        ("0402", "0403", 2),
-        ("0403", "0501", 5),
-        ("0501", "", 0),
-    };
+    private static readonly (string quizId, int challenge)[] LockedQuizzes = { ("0401", 0), ("0402", 2), ("0403", 5), ("0501", 0) };
 
     /// <summary>Adds the locked levels and their quizzes once; the open levels keep their own content.</summary>
     public static void Apply(SampleContent content, TimeProvider clock)
@@ -34,10 +26,38 @@ public static class MapSamples
         var opens = OpeningDate(clock, content.company.turkeyTime);
         training.levels.Add(new JsonObject { ["id"] = 4, ["structure"] = "21", ["title"] = LockedTitle, ["openData"] = new JsonObject { ["openDate"] = opens } });
         training.levels.Add(new JsonObject { ["id"] = 5, ["structure"] = "1", ["title"] = LockedTitle, ["openData"] = new JsonObject { ["openDate"] = opens } });
-        foreach (var quiz in training.quizzes.OfType<JsonObject>())
-            if (quiz["quizId"]?.GetValue<string>() == LastOpenQuizId) quiz["nextQuizzes"] = "0401";
-        foreach (var (quizId, next, challenge) in LockedQuizzes)
-            training.quizzes.Add(new JsonObject { ["quizId"] = quizId, ["questionCount"] = 8, ["nextQuizzes"] = next, ["challenge"] = challenge });
+        foreach (var (quizId, challenge) in LockedQuizzes)
+            training.quizzes.Add(new JsonObject { ["quizId"] = quizId, ["questionCount"] = 8, ["nextQuizzes"] = "", ["challenge"] = challenge });
+        FollowColumns(training);
+        // The training's own parameter map is read after the company's: the map's extras are switched on here too.
+        foreach (var key in TrainingSwitches)
+            if (content.parameters.TryGetValue(key, out var value)) training.parameters.TryAdd(key, value);
+    }
+
+    private static readonly string[] TrainingSwitches = { "duelTopActive", "prize_active", "prize", "prize_target", "prize_leaderboard_activation_count" };
+
+    /// <summary>Each quiz leads to every quiz of the next column, the last column of a level to the next level's first.</summary>
+    public static void FollowColumns(SampleContent.TrainingData training)
+    {
+        var columns = new List<List<string>>();
+        foreach (var level in training.levels.OfType<JsonObject>().OrderBy(l => l["id"]?.GetValue<int>() ?? 0))
+        {
+            var id = level["id"]?.GetValue<int>() ?? 0;
+            var number = 0;
+            foreach (var c in level["structure"]?.GetValue<string>() ?? "")
+            {
+                var size = char.IsAsciiDigit(c) ? c - '0' : 0;
+                columns.Add(Enumerable.Range(number + 1, size).Select(n => id.ToString("00", CultureInfo.InvariantCulture) + n.ToString("00", CultureInfo.InvariantCulture)).ToList());
+                number += size;
+            }
+        }
+        var quizzes = training.quizzes.OfType<JsonObject>().ToDictionary(q => q["quizId"]?.GetValue<string>() ?? "");
+        for (var i = 0; i < columns.Count; i++)
+        {
+            var next = i + 1 < columns.Count ? string.Concat(columns[i + 1].Where(quizzes.ContainsKey)) : "";
+            foreach (var quizId in columns[i])
+                if (quizzes.TryGetValue(quizId, out var quiz)) quiz["nextQuizzes"] = next;
+        }
     }
 
     /// <summary>The locked stretch opens on the first day of next month at 09:00, service time: the same date across restarts.</summary>

@@ -11,6 +11,8 @@ public class CongratsPopupRect : TitledPopup
 {
     public readonly Label duelText;
     public readonly Label quarantineText;
+    /// <summary>The duel right's name beside its count.</summary>
+    public const string DuelRight = "duel right";
     private EndGameData? endGameData;
 
     /// <summary>Opens the badge popup for new badges; set by the badge screen's owner.</summary>
@@ -35,7 +37,7 @@ public class CongratsPopupRect : TitledPopup
         {
             this.endGameData = endGameData;
             titleText.text = text;
-            duelText.text = "+" + duel + " ⚔";
+            duelText.text = "+" + duel + " " + DuelRight;
             duelText.SetActive(duel > 0);
             quarantineText.text = "+" + quarantine + " " + Phrases.Dynamic(330);
             quarantineText.SetActive(quarantine > 0);

@@ -56,9 +56,9 @@ public class EndGameQResult : UIElement
         bgImages.Add(points);
         questionPointTxt = Theme.Text(points, "Points", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         questionPointTxt.Stretch();
-        jokerFocus = Joker("Focus", "½", 0);
-        jokerSecondChance = Joker("SecondChance", "2×", 1);
-        jokerGiveAnswer = Joker("GiveAnswer", "✓", 2);
+        jokerFocus = Joker("Focus", "50", 0);
+        jokerSecondChance = Joker("SecondChance", "x2", 1);
+        jokerGiveAnswer = Joker("GiveAnswer", "A", 2);
         microLearningGO = questionDetailBtn.AddChild(new Image("MicroLearning") { color = Theme.Primary, circle = true, raycastTarget = false });
         microLearningGO.Place(new Vector2(0, 0), new Vector2(104, 16), new Vector2(32, 32));
     }

@@ -98,12 +98,12 @@ public class EndGameRect : UIElement
         resultDetail = detailPage.AddChild(new ResultDetail());
         resultDetail.openQuestion = (number, result, _) => questionPopup!.Initialize(number, result);
 
-        summary = Theme.Button(this, "SummaryButton", "‹ Summary", Theme.BackgroundDeep);
+        summary = Theme.Button(this, "SummaryButton", "< Summary", Theme.BackgroundDeep);
         summary.Place(new Vector2(0, 0), new Vector2(Theme.Margin, Theme.HeaderHeight + 330), new Vector2(360, 60), new Vector2(0, 0));
-        detail = Theme.Button(this, "DetailButton", "Answers ›", Theme.BackgroundDeep);
+        detail = Theme.Button(this, "DetailButton", "Answers >", Theme.BackgroundDeep);
         detail.Place(new Vector2(1, 0), new Vector2(-Theme.Margin, Theme.HeaderHeight + 330), new Vector2(360, 60), new Vector2(1, 0));
 
-        playAgainBtn = Theme.Button(this, "PlayAgainButton", "↻", Theme.Accent, Theme.TextDark);
+        playAgainBtn = Theme.Button(this, "PlayAgainButton", "Again", Theme.Accent, Theme.TextDark);
         playAgainBtn.Place(new Vector2(0, 1), new Vector2(Theme.Margin, -50), new Vector2(200, Theme.ButtonHeight), new Vector2(0, 1));
         returnLevelMapBtn = Theme.Button(this, "ReturnButton", "OK", Theme.Primary);
         returnLevelMapBtn.Place(new Vector2(1, 1), new Vector2(-Theme.Margin, -50), new Vector2(1080 - 3 * Theme.Margin - 200, Theme.ButtonHeight), new Vector2(1, 1));
@@ -128,7 +128,7 @@ public class EndGameRect : UIElement
         var icons = Utility.guiManager?.levelIcons;
         quizTypeImage.texture = icons != null && info.quizType >= 0 && info.quizType < icons.Length ? icons[info.quizType] : null;
         quizTypeImage.SetActive(quizTypeImage.texture != null);
-        quizTypeNumberTxt.text = info.quizType == DailyQuizType ? "☀" : "?";
+        quizTypeNumberTxt.text = quizTypeTxt.text.Length > 0 ? quizTypeTxt.text[..1] : info.quizType.ToString();
         quizTypeNumberTxt.SetActive(quizTypeImage.texture == null);
 
         m_endGameData = endGameData;
@@ -176,7 +176,7 @@ public class EndGameRect : UIElement
 
         detail.SetActive(endGameData.qResults is { Length: > 0 });
 
-        var pageWidth = gui == null ? 1080 : gui.rect.width / Math.Max(0.0001f, gui.scaleFactor);
+        var pageWidth = gui?.rect.width ?? 1080;
         contentRT.offsetMax = new Vector2(pageWidth, contentRT.offsetMax.Y);
     }
 

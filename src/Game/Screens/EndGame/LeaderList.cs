@@ -27,7 +27,7 @@ public class LeaderList : UIElement
         sizeDelta = new Vector2(0, Height - 10);
         itsMe = AddChild(new Image("ItsMe") { color = Theme.Primary with { a = 0.14f }, cornerRadius = 24, raycastTarget = false });
         itsMe.Stretch();
-        aboveMe = Theme.Text(this, "Gap", "⋮", Theme.BodySize, Theme.TextMuted);
+        aboveMe = Theme.Text(this, "Gap", "...", Theme.BodySize, Theme.TextMuted);
         aboveMe.Place(new Vector2(0, 0), new Vector2(60, -30), new Vector2(60, 40));
         userRankTxt = Theme.Text(this, "Rank", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         userRankTxt.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(90, 70), new Vector2(0, 0.5f));

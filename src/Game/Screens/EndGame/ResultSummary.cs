@@ -75,7 +75,7 @@ public class ResultSummary : UIElement
         var xpCard = Theme.Panel(this, "XpCard", Theme.Surface, Theme.CardRadius);
         xpCard.Place(new Vector2(0.5f, 0), new Vector2(0, 510), new Vector2(980, 420), new Vector2(0.5f, 0));
         ring = xpCard.AddChild(new ExperienceRing());
-        ring.Place(new Vector2(0, 0.5f), new Vector2(260, 0), new Vector2(ExperienceRing.Size, ExperienceRing.Size));
+        ring.Place(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(ExperienceRing.Size, ExperienceRing.Size));
         fillAmountImg = ring.fillAmountImg;
         levelTxt = ring.levelTxt;
         label01 = RingLabel(ring, "Label01", Theme.Primary);
@@ -89,7 +89,7 @@ public class ResultSummary : UIElement
 
         microLearningGO = Theme.Panel(this, "MicroLearning", Theme.Primary, 30);
         microLearningGO.Place(new Vector2(1, 0), new Vector2(-60, 950), new Vector2(340, 60), new Vector2(1, 0));
-        Theme.Text(microLearningGO, "Text", "▶ Micro course", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        Theme.Text(microLearningGO, "Text", "Micro course", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
         microLearningAnimator = new AnimationController(microLearningGO);
         microLearningAnimator.AddState("Idle", 1, true);
         microLearningAnimator.AddState("MicroLearningAppear", 0.4f).AddTransition("Idle").AfterExitTime();

@@ -187,7 +187,7 @@ public class LevelMapRect : UIElement
     public void FitContent()
     {
         var levels = levelGUIs.Sum(l => l.Width);
-        var view = scrollRect.rect.width / Math.Max(0.0001f, canvasScale);
+        var view = scrollRect.rect.width;
         var room = Math.Max(0, view - MapGeometry.ColumnWidth);
         scrollContent.sizeDelta = new Vector2(Math.Max(levels + room, MapGeometry.ColumnWidth), ContentHeight);
     }

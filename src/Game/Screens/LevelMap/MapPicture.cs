@@ -46,8 +46,8 @@ public class MapPicture : Graphic
                 renderer.FillCircle(P(0.72f, 0.58f), h * 0.2f, main);
                 break;
             case MapPictureKind.Hills:
-                renderer.FillCircle(new Vector2(r.x + w * 0.3f, bottom + h * 0.25f), h * 0.7f, a);
-                renderer.FillCircle(new Vector2(r.x + w * 0.75f, bottom + h * 0.4f), h * 0.75f, Shade(a, 0.85f));
+                renderer.FillSector(new Vector2(r.x + w * 0.3f, bottom), h * 0.55f, -90, 90, a);
+                renderer.FillSector(new Vector2(r.x + w * 0.75f, bottom), h * 0.4f, -90, 90, Shade(a, 0.85f));
                 break;
             case MapPictureKind.Tree:
                 renderer.FillRect(new RectF(r.x + w * 0.46f, r.y + h * 0.55f, w * 0.08f, h * 0.45f), Core.Theme.Hex(0x8A5A3B));

@@ -91,31 +91,31 @@ public class QuizGUI : UIElement
 
         microCourseGO = AddChild(new Image("MicroCourse") { color = Theme.Primary, circle = true, raycastTarget = false });
         microCourseGO.Place(new Vector2(0, 0), new Vector2(18, 18), new Vector2(44, 44));
-        Theme.Text(microCourseGO, "Play", "▶", 24, Theme.TextLight).Stretch();
+        microCourseGO.AddChild(new QuizEngine.Widgets.ShapeGraphic("Play", QuizEngine.Widgets.ShapeKind.Triangle) { color = Theme.TextLight }).Stretch(10);
 
         quizPrizeGUI = AddChild(new QuizPrizeGUI());
         quizPrizeGUI.Place(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(60, 60));
 
         var marker = AddChild(new Image("OpportunityMarker") { color = Theme.Warning, circle = true, raycastTarget = false });
         marker.Place(new Vector2(1, 1), new Vector2(-16, -16), new Vector2(48, 48));
-        Theme.Text(marker, "Clock", "⏱", 26, Theme.TextDark).Stretch();
+        Theme.Text(marker, "Clock", "!", 30, Theme.TextDark, TextAlignment.MiddleCenter, true).Stretch();
         opportunityMarkers.Add(marker);
 
         var active = Theme.Panel(this, "OpportunityActive", Theme.BackgroundDeep, 22);
-        active.Place(new Vector2(0.5f, 1), new Vector2(0, 38), new Vector2(170, 52));
+        active.Place(new Vector2(0.5f, 1), new Vector2(0, 10), new Vector2(170, 52), new Vector2(0.5f, 0));
         var left = Theme.Text(active, "LeftTime", "", 34, Theme.TextLight, TextAlignment.MiddleCenter, true);
         left.Stretch();
         leftTimeTexts.Add(left);
         opportunityActiveGOs.Add(active);
 
         var timeOut = Theme.Panel(this, "OpportunityTimeOut", Theme.Danger, 22);
-        timeOut.Place(new Vector2(0.5f, 1), new Vector2(0, 38), new Vector2(230, 52));
+        timeOut.Place(new Vector2(0.5f, 1), new Vector2(0, 10), new Vector2(230, 52), new Vector2(0.5f, 0));
         timeIsUpStaticText = Theme.Text(timeOut, "TimeIsUp", "", 28, Theme.TextLight, TextAlignment.MiddleCenter, true);
         timeIsUpStaticText.Stretch(4);
         opportunityTimeOutGOs.Add(timeOut);
 
         var hints = AddChild(new UIElement("OpportunityHints"));
-        hints.Place(new Vector2(0.5f, 1), new Vector2(0, 92), new Vector2(300, 44));
+        hints.Place(new Vector2(0.5f, 1), new Vector2(0, 66), new Vector2(300, 44), new Vector2(0.5f, 0));
         lockedStaticText = Theme.Text(hints, "Locked", "", 26, Theme.TextMuted);
         lockedStaticText.Stretch();
         duelStaticText = Theme.Text(hints, "Duel", "", 26, Theme.TextMuted);
