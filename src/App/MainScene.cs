@@ -1,10 +1,15 @@
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Platform.Raylib;
 
 namespace QuizClient.App;
 
-/// <summary>What the window shows once it is open. The game's start-up replaces the demo here.</summary>
+/// <summary>What the window shows once it is open: the game's main scene, reloaded by name at logout.</summary>
 public static class MainScene
 {
-    public static void Build(WindowHost host, Settings settings) =>
-        DemoScene.Build(host, host.Renderer, host.Textures);
+    public static void Build(WindowHost host, Settings settings)
+    {
+        QuizScreenHooks.textureLoader = host.Textures;
+        host.Scenes.Register(Game.Core.MainScene.Name, () => Game.Core.MainScene.Build(host.Textures));
+        host.Scenes.LoadNow(Game.Core.MainScene.Name);
+    }
 }

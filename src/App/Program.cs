@@ -114,7 +114,7 @@ public static class Program
             Salt = salt,
         }).GetAwaiter().GetResult();
         Console.WriteLine($"Local game service: {service.GatewayUrl}");
-        foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login.Email} / {login.Password}");
+        foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login}");
         ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
         return service;
     }

@@ -210,7 +210,7 @@ public class QuizRectTests : QuizScreenFixture
         quizRect.SetQuestionText("Watch this", "https://www.youtube.com/watch?v=abc");
         Assert.True(quizRect.videoGO.activeSelf);
         Assert.False(quizRect.questionImgGO.activeSelf);
-        quizRect.videoGUI.Press();
+        quizRect.videoGUI.videoYoutubeGUI.openLinkBtn.Press();
         Assert.Equal(["https://www.youtube.com/watch?v=abc"], opened);
     }
 
@@ -294,6 +294,38 @@ public class QuizRectTests : QuizScreenFixture
         quizRect.QuestionDisappearAnimEvent();
         Frame();
         Assert.Equal("Disappear", quizRect.passBreakButtonsAnimator.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_windowless_stand_in_made_earlier_no_longer_steps_the_quiz()
+    {
+        QuizEngineHooks.screen = HeadlessQuizScreen.Create(host);
+        var quiz = StartDemoQuiz();
+        Assert.Empty(host.Root.FindAllInChildren<HeadlessQuizScreen>());
+        var before = quiz.elapsedTime;
+        host.RunFor(1);
+        Assert.Equal(1, quiz.elapsedTime - before, 1);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(900, 900)]
+    public void The_card_options_and_jokers_fit_between_the_bars_and_the_bottom_at_any_window_shape(int width, int height)
+    {
+        Platform.UI.Canvas.ScreenSize = new System.Numerics.Vector2(width, height);
+        StartDemoQuiz();
+        Frame();
+        manager.UpdateLayout();
+        var screen = manager.LayoutSize;
+        var card = quizRect.questionGroup.rect;
+        var jokers = quizRect.jokerRect.rect;
+        Assert.True(card.y >= quizRect.bar02.rect.yMax - 1, $"card at {card.y}, bars end at {quizRect.bar02.rect.yMax}");
+        Assert.True(jokers.yMax <= screen.Y + 1);
+        Assert.True(card.x >= -1 && card.xMax <= screen.X + 1);
+        Assert.All(quizRect.questionBtns, b => Assert.True(b.rect.y > card.yMax - 1 && b.rect.yMax < jokers.y + 1));
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public abstract class ScreensTest : IDisposable
         LoginManager.Reset();
         DeviceInfo.Reset();
         ScreenHooks.Reset();
+        Game.QuizEngine.Session.QuizEngineHooks.Reset();
         AudioManager.Reset();
         AudioOutput.Reset();
         ScreenLog.Reset();

@@ -84,8 +84,10 @@ public sealed class WarningTests : ScreensTest
         Gui.EnterQuizRect();
         Gui.guiRects.quizRect.quizStartNewGUI.SetActive(true);
         Gui.OpenWarningTrainingScene("Training on hold");
+        // The panel goes with its decline, which takes a second.
+        Host.RunFor(1.1f);
         Assert.False(Gui.guiRects.quizRect.quizStartNewGUI.activeSelf);
-        Host.RunFor(1.9f);
+        Host.RunFor(0.8f);
         Assert.False(Gui.guiPopups.warningRect.activeSelf);
         Host.RunFor(0.2f);
         Assert.True(Gui.guiPopups.warningRect.activeSelf);

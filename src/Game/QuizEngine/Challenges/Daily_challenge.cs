@@ -5,18 +5,21 @@ using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Logging;
 
 namespace QuizClient.Game.QuizEngine.Challenges;
 
-/// <summary>The daily quiz: one clock for the whole quiz, no jokers, won at a third of the points it can give.</summary>
+/// <summary>The daily quiz: one clock for the whole quiz, no jokers, no props before its scenery, won at a third of the points it can give.</summary>
 public class Daily_challenge : TimeCompQuizBase
 {
     public Daily_parameters daily;
     public float maxPoints;
     public int target;
     public new Vector3 initialCameraPosition = new(3.74f, 2.25f, -10f);
+
+    public static readonly Vector3 BackgroundPosition = new(0, 0, 115);
 
     public Daily_challenge(List<Question> questions, Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.DAILY, true)
     {
@@ -25,6 +28,7 @@ public class Daily_challenge : TimeCompQuizBase
         daily = QuizEngineHooks.parameters.daily ?? MissingRecord();
         countdownTimer = daily.total_time * questions.Count;
         questionTime = countdownTimer;
+        Background.BackgroundInitialize(BackgroundType.GENERAL_3D_2, BackgroundPosition, 1);
         quizRect.ShowHeaderTimer(true);
         quizRect.ShowBar01();
         DisableJoker();

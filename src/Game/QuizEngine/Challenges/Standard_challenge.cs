@@ -5,27 +5,52 @@ using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Scene;
+using QuizClient.Game.Scene.Backgrounds;
+using QuizClient.Game.Scene.Props;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Logging;
+using QuizClient.Platform.Scene;
+using QuizClient.Platform.Tweens;
 
 namespace QuizClient.Game.QuizEngine.Challenges;
 
-/// <summary>The standard kind, and the kind played for every quiz type without a class of its own: untimed, won by score.</summary>
+/// <summary>
+/// The standard kind, and the kind played for every quiz type without a class of its own: untimed, won by score.
+/// The detective walks a row of parked cars, one per question, and examines each; the last car is the thief's.
+/// </summary>
 public class Standard_challenge : QuizBase
 {
     public const float GoalPopupDelay = 2.5f;
     public const float GoalPopupTime = 6f;
+    public const float PhoneOutTime = 1f;
+    public const float MagnifierTime = 2f;
+    public const float LastMagnifierTime = 1f;
+    public const float WalkTime = 1.5f;
+    public const float EndingTime = 2f;
+    public const string CarsHolderName = "CarsHolder";
 
     public static readonly Vector3 StartingPosition = new(-6.5f, 2.87f, -10f);
+    public static readonly Vector3 CarRotation = new(0, 180, 0);
+    public static readonly Vector3 StarsRotation = new(0, 90, 0);
+    /// <summary>Where the closing zoom looks, from the detective's world position.</summary>
+    public static readonly Vector3 ZoomOffset = new(-2f, -1.5f, 0f);
 
     public Standard_parameters standard_parameters;
+    public Dedektif3D? dedektif;
+    public Car3D[] carList = [];
     public float timeBetweenQuestionsDefault = 5f;
     public Vector3 cameraDefaultPosition = new(-6.2f, 2.87f, -10f);
+
+    private Node? carsHolder;
+    // A quit during the closing animation must not start it a second time.
+    private bool endingStarted;
 
     public Standard_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.STANDARD, true)
     {
         SetStartingPosition(StartingPosition, Vector3.Zero, true, 0.75f);
         standard_parameters = QuizEngineHooks.parameters.standard ?? MissingRecord();
+        BuildScene(quiz.questionCount);
         quizRect.EnableScoreGoal(standard_parameters.success_condition);
         SetCameraConfiguration(cameraDefaultPosition, Vector3.Zero, Vector3.Zero);
     }
@@ -36,18 +61,81 @@ public class Standard_challenge : QuizBase
         return new Standard_parameters();
     }
 
+    private void BuildScene(int questionCount)
+    {
+        var area = AnimArea.getAnimArea();
+        if (area == null)
+        {
+            Log.Warning("no challenge scene is open; the standard quiz plays without its street");
+            return;
+        }
+        Background.BackgroundInitialize(BackgroundType.STANDARD_3D, Vector3.Zero, 1);
+        dedektif = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);
+        BuildCars(area, questionCount);
+    }
+
+    /// <summary>One car per question, one unit apart along x; the last one is the thief's.</summary>
+    private void BuildCars(AnimArea area, int questionCount)
+    {
+        if (carsHolder != null) Node.Destroy(carsHolder);
+        carsHolder = area.AddChild(new Node(CarsHolderName) { localPosition = Vector3.Zero, localScale = Vector3.One });
+        var n = Math.Max(0, questionCount);
+        var cars = new Car3D[n];
+        for (var i = 0; i < n - 1; i++) cars[i] = AnimArea.CreateCar3D(carsHolder, new Vector3(i, 0, 0), CarRotation, Vector3.One);
+        if (n > 0) cars[n - 1] = AnimArea.CreateCarThief3D(carsHolder, new Vector3(n - 1, 0, 0), Vector3.One);
+        foreach (var car in cars) car.Initialize();
+        carList = cars;
+    }
+
     protected override int getComboLimit() => standard_parameters.combo_limit;
+
+    public override void AfterQuestionsLoaded()
+    {
+        // The row was laid out for the quiz's question count; the thief's car must stand at the last question actually served.
+        if (carsHolder == null || carList.Length == questions.Count) return;
+        var area = AnimArea.getAnimArea();
+        if (area != null) BuildCars(area, questions.Count);
+    }
+
+    public override void StartQuiz()
+    {
+        base.StartQuiz();
+        dedektif?.ObjectTriggerAnim("phone_out", 0, PhoneOutTime);
+    }
 
     protected override void CorrectAnswer(int answer)
     {
         timeBetweenQuestions = timeBetweenQuestionsDefault;
         base.CorrectAnswer(answer);
+        ExamineCar(true);
     }
 
     protected override void WrongAnswerNoJoker(int answer)
     {
         timeBetweenQuestions = timeBetweenQuestionsDefault;
         base.WrongAnswerNoJoker(answer);
+        ExamineCar(false);
+    }
+
+    /// <summary>The current car shows the verdict and the detective looks at it, then walks to the next car unless it was the last.</summary>
+    private void ExamineCar(bool correct)
+    {
+        var q = playerQuiz.pCurrentQuestion;
+        if (q >= 0 && q < carList.Length)
+        {
+            var car = carList[q];
+            car.SetPrint(correct ? car.correctPrint : car.wrongPrint);
+        }
+
+        var detective = dedektif;
+        if (detective == null) return;
+        if (q >= questions.Count - 1)
+        {
+            detective.ObjectPlayAnim("Magnifier", 0, LastMagnifierTime);
+            return;
+        }
+        detective.ObjectPlayAnim("Magnifier", 0, MagnifierTime, () =>
+            detective.UpdateDedektifLocationStandard("run_standard", WalkTime, detective.localPosition + Vector3.UnitX, Ease.Linear));
     }
 
     protected override void CheckSuccess()
@@ -69,13 +157,43 @@ public class Standard_challenge : QuizBase
     {
         base.NextQuestion();
         var q = playerQuiz.pCurrentQuestion;
-        if (!isQuizFinished && q < questions.Count - 1)
+        if (!isQuizFinished && !quizEndStarted && q < questions.Count - 1)
             SetCameraConfiguration(cameraDefaultPosition + new Vector3(q, 0, 0), Vector3.Zero, Vector3.Zero);
     }
 
+    /// <summary>The detective dances (won) or slumps (lost), then the common end follows.</summary>
     public override void EndQuiz()
     {
-        if (!isQuizFinished) SetQuizEndStarted();
-        base.EndQuiz();
+        if (isQuizFinished)
+        {
+            base.EndQuiz();
+            return;
+        }
+        if (endingStarted) return;
+        endingStarted = true;
+        SetQuizEndStarted();
+
+        var detective = dedektif;
+        // A detective outside the live scene has no frames to time the ending on.
+        if (detective == null || !detective.activeInHierarchy)
+        {
+            FinishEnd();
+            return;
+        }
+
+        if (!success)
+        {
+            detective.ObjectPlayAnim("QFail", 0, EndingTime, FinishEnd);
+            return;
+        }
+        detective.PlayFlossMusic();
+        detective.ObjectPlayAnim("Floss", 0, EndingTime, FinishEnd, () =>
+        {
+            AnimArea.CreateStars(detective.localPosition, Vector3.One, StarsRotation);
+            endCameraZoom = true;
+            SetCameraConfiguration(cameraTargetPosition, cameraTargetRotation, detective.position + ZoomOffset);
+        });
     }
+
+    private void FinishEnd() => base.EndQuiz();
 }

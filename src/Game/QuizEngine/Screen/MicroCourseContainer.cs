@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Sound;
+using QuizClient.Game.Core.Video;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;
@@ -33,7 +34,7 @@ public class MicroCourseContainer : UIElement
     public readonly UIElement bombGO;
     public readonly Button exitBtn;
     public readonly Label titleTxt;
-    public readonly QuestionVideoPanel videoControllerGUI;
+    public readonly VideoControllerGUI videoControllerGUI;
     public readonly Label statusTxt;
     public readonly Button[] linkButtons = new Button[LinkButtonCount];
 
@@ -95,8 +96,7 @@ public class MicroCourseContainer : UIElement
 
         videoGO = area.AddChild(new UIElement("VideoGO"));
         videoGO.Stretch();
-        videoControllerGUI = videoGO.AddChild(new QuestionVideoPanel());
-        videoControllerGUI.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 460));
+        videoControllerGUI = videoGO.AddChild(new VideoControllerGUI());
 
         statusTxt = Theme.Text(area, "StatusTxt", "", Theme.BodySize, Theme.TextMuted);
         statusTxt.Stretch();

@@ -13,6 +13,7 @@ public class PauseRect : UIElement
 {
     public const float OpenDelay = 0.1f;
     public const float ChoiceDelay = 1;
+    public const int ContinuePhrase = 278;
 
     public readonly Button continueButton;
     public readonly Button quitButton;
@@ -82,6 +83,7 @@ public class PauseRect : UIElement
         var quiz = Quiz;
         challengeName.text = Phrases.Dynamic(271) + (quiz?.GetQuizTypeName() ?? "");
         challengeInfo.text = Phrases.Dynamic(293);
+        Theme.LabelOf(continueButton)!.text = Phrases.Dynamic(ContinuePhrase);
         losePointsTxt.SetActive(quiz is { success: false });
         ResetListeners();
         continueButton.onClick.AddListener(InitiatePauseExit);

@@ -25,7 +25,14 @@ public class QuizScreenStage : IQuizStage
 
     public void ShowYesNo(int phrase, Action yes) => Manager?.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), yes, null);
 
-    public void EnterEndGameRect(EndGameData endGameData, NewScore? newScore) => Manager?.EnterEndGameRect(endGameData, newScore);
+    /// <summary>The last quiz's end data, as it went to the end screen.</summary>
+    public EndGameData? endGameData;
+
+    public void EnterEndGameRect(EndGameData endGameData, NewScore? newScore)
+    {
+        this.endGameData = endGameData;
+        Manager?.EnterEndGameRect(endGameData, newScore);
+    }
 
     public void StopMusic() => AudioManager.GetSingleton()?.StopMusicClip();
     public void PlayMusic() => AudioManager.GetSingleton()?.PlayMusicClip();

@@ -16,6 +16,7 @@ public class QuizStartNewGUI : UIElement
 {
     public const int InstructionCount = 34;
     public const float ReturnDelay = 1;
+    public const int StartPhrase = 277;
 
     public readonly Label challengeNameTxt;
     public readonly Image challengeIcon;
@@ -126,6 +127,7 @@ public class QuizStartNewGUI : UIElement
             if (i == c) entry.text = Utility.languageManager?.GetChallengeDescription(i) ?? "";
         }
 
+        Theme.LabelOf(acceptBtn)!.text = Phrases.Dynamic(StartPhrase);
         var hasMicroCourse = HasMicroCourse(quiz);
         topestoText.text = Phrases.Dynamic(hasMicroCourse ? 352 : 292);
 

@@ -25,7 +25,6 @@ public static class QuizScreenDemo
     {
         Utility.guiManager ??= manager;
         QuizScreenHooks.textureLoader = textures;
-        QuizScreenHooks.ConnectScreenManager(manager);
         GameData.pParsed ??= SampleParameters();
         GameData.pParsed.standard ??= new Standard_parameters { success_condition = 30, combo_limit = 5 };
         GameData.player ??= new Player { joker_point = 40 };

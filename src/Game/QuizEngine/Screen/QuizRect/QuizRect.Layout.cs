@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Video;
 using QuizClient.Game.QuizEngine.Scoring;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
@@ -18,7 +19,28 @@ public partial class QuizRect
     private const float CardHeight = 360;
     private const float CardBottom = OptionsBottom + OptionsHeight + 24;
 
+    private const float BodyWidth = 1040;
+    private const float BodyHeight = CardBottom + CardHeight + 16 + 110;
+    private const float BarsHeight = 200;
+
     private static Vector2 Bottom => new(0.5f, 1);
+
+    /// <summary>The question card, options, jokers and their buttons, anchored to the bottom and scaled to fit short screens.</summary>
+    private UIElement BuildBody()
+    {
+        var holder = AddChild(new UIElement("Body"));
+        holder.Place(Bottom, Vector2.Zero, new Vector2(BodyWidth, BodyHeight), Bottom);
+        return holder;
+    }
+
+    /// <summary>On a wide or short window the body shrinks until it fits below the bars.</summary>
+    private void FitBody()
+    {
+        var size = LayoutSize;
+        var scale = Math.Min(1, Math.Min((size.Y - BarsHeight) / BodyHeight, size.X / BodyWidth));
+        scale = Math.Max(scale, 0.3f);
+        body.localScale = new System.Numerics.Vector3(scale, scale, 1);
+    }
 
     private void BuildTopBand(out Bar01 first, out Bar02 second, out QuizRectMessageGUI message, out FindYourQuestionContainerGUI find)
     {
@@ -40,7 +62,7 @@ public partial class QuizRect
     private UIElement BuildJokerPanel(out Button eliminate, out Button giveAnswer, out Button secondChance, out Image barFill, out Label points,
         out Label title, out UIElement infoObject, out Label infoText)
     {
-        var panel = Theme.Panel(this, "JokerRect", Theme.BackgroundDeep.WithAlpha(0.92f), Theme.CardRadius);
+        var panel = Theme.Panel(body, "JokerRect", Theme.BackgroundDeep.WithAlpha(0.92f), Theme.CardRadius);
         panel.Place(Bottom, new Vector2(0, -20), new Vector2(1000, JokerPanelHeight), Bottom);
 
         title = Theme.Text(panel, "JokerStringText", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft, true);
@@ -79,7 +101,7 @@ public partial class QuizRect
 
     private VerticalLayoutGroup BuildOptions()
     {
-        var options = AddChild(new VerticalLayoutGroup("Options")
+        var options = body.AddChild(new VerticalLayoutGroup("Options")
         {
             spacing = OptionsSpacing,
             childControlWidth = true,
@@ -90,9 +112,9 @@ public partial class QuizRect
     }
 
     private void BuildQuestionCard(out Button card, out AnimationController cardAnimator, out Label number, out Label text, out UIElement imageGO,
-        out Image image, out Button imageButton, out UIElement video, out QuestionVideoPanel videoPanel, out UIElement chipHolder, out Label randomAnswer)
+        out Image image, out Button imageButton, out UIElement video, out VideoControllerGUI videoPanel, out UIElement chipHolder, out Label randomAnswer)
     {
-        card = AddChild(new Button("QuestionGroup") { color = Theme.Surface, cornerRadius = Theme.CardRadius, tinted = false });
+        card = body.AddChild(new Button("QuestionGroup") { color = Theme.Surface, cornerRadius = Theme.CardRadius, tinted = false });
         card.Place(Bottom, new Vector2(0, -CardBottom), new Vector2(1000, CardHeight), Bottom);
 
         var numberBack = card.AddChild(new Image("QuestionNumberBack") { color = Theme.Primary, cornerRadius = 26, raycastTarget = false });
@@ -123,8 +145,13 @@ public partial class QuizRect
 
         video = card.AddChild(new UIElement("VideoGO"));
         video.Place(new Vector2(1, 0.5f), new Vector2(-24, 24), new Vector2(300, 280), new Vector2(1, 0.5f));
-        videoPanel = video.AddChild(new QuestionVideoPanel());
-        videoPanel.Stretch();
+        video.clipChildren = true;
+        // The shared video panel is laid out for a full screen width; on the card it shows at a third of that.
+        var frameSize = new Vector2(900, 840);
+        var videoFrame = video.AddChild(new UIElement("VideoFrame"));
+        videoFrame.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, frameSize);
+        videoFrame.localScale = new System.Numerics.Vector3(300 / frameSize.X, 280 / frameSize.Y, 1);
+        videoPanel = videoFrame.AddChild(new VideoControllerGUI());
         video.SetActive(false);
 
         chipHolder = card.AddChild(new UIElement("NewBasePointContent"));
@@ -157,7 +184,7 @@ public partial class QuizRect
 
     private UIElement BuildPassBreak(out AnimationController animator)
     {
-        var group = AddChild(new HorizontalLayoutGroup("PassBreakButtons") { spacing = 20, childAlignment = TextAlignment.MiddleCenter });
+        var group = body.AddChild(new HorizontalLayoutGroup("PassBreakButtons") { spacing = 20, childAlignment = TextAlignment.MiddleCenter });
         group.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 16)), new Vector2(1000, 110), Bottom);
         passBreakBtns[0] = Theme.Button(group, "PassButton", "PASS", Theme.Warning, Theme.TextDark);
         passBreakBtns[1] = Theme.Button(group, "BreakButton", "BREAK", Theme.Danger);
@@ -169,7 +196,7 @@ public partial class QuizRect
 
     private UIElement BuildTrueFalse(out AnimationController animator)
     {
-        var group = AddChild(new HorizontalLayoutGroup("TrueFalseContainer") { spacing = 30, childAlignment = TextAlignment.MiddleCenter });
+        var group = body.AddChild(new HorizontalLayoutGroup("TrueFalseContainer") { spacing = 30, childAlignment = TextAlignment.MiddleCenter });
         group.Place(Bottom, new Vector2(0, -OptionsBottom), new Vector2(1000, OptionsHeight), Bottom);
         animator = AppearingAnimator(group);
         group.SetActive(false);
@@ -192,10 +219,10 @@ public partial class QuizRect
 
     private (Button, UIElement) BuildMoveButton()
     {
-        var button = Theme.Button(this, "MoveButton", "MOVE", Theme.Success);
+        var button = Theme.Button(body, "MoveButton", "MOVE", Theme.Success);
         button.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 16)), new Vector2(420, 110), Bottom);
         button.SetActive(false);
-        var instruction = Theme.Panel(this, "MoveInstructionGO", Theme.Surface, Theme.CornerRadius);
+        var instruction = Theme.Panel(body, "MoveInstructionGO", Theme.Surface, Theme.CornerRadius);
         instruction.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 140)), new Vector2(700, 90), Bottom);
         Theme.Text(instruction, "Text", "", Theme.SmallSize, Theme.TextDark).Stretch(10);
         instruction.SetActive(false);

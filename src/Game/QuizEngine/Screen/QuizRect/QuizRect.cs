@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Video;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Scoring;
 using QuizClient.Game.QuizEngine.Session;
@@ -27,7 +28,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public readonly Image questionImg;
     public readonly UIElement questionImgGO;
     public readonly Button questionImgBigBtn;
-    public readonly QuestionVideoPanel videoGUI;
+    public readonly VideoControllerGUI videoGUI;
     public readonly UIElement videoGO;
     public readonly OptionButton[] questionBtns = new OptionButton[4];
     public readonly Button[] passBreakBtns = new Button[2];
@@ -81,6 +82,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public Dictionary<string, ITexture?>? questionTitleImageMap;
 
     public readonly AnimManager animManager;
+    private readonly UIElement body;
     private readonly Dictionary<Node, AnimationController> jokerAnimators = new();
 
     public QuizRect() : base(nameof(QuizRect))
@@ -89,6 +91,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         Stretch();
         offsetMin = new System.Numerics.Vector2(0, Theme.HeaderHeight);
         BuildTopBand(out bar01, out bar02, out quizRectMessageGUI, out findYourQuestionContainerGUI);
+        body = BuildBody();
 
         jokerRect = BuildJokerPanel(out eliminateButton, out giveAnswerButton, out secondChanceButton, out jokerBarFill, out jokerText,
             out jokerStringText, out jokerButtonInfoObject, out jokerButtonInfoText);
@@ -144,7 +147,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public void Initialize()
     {
         SetActive(true);
-        QuizEngineHooks.screen = this;
+        TakeOverFromStandIns();
         jokerStringText.text = Phrases.Dynamic(148);
         quizStartNewGUI.Close();
         quizRectMessageGUI.Close();
@@ -157,6 +160,19 @@ public partial class QuizRect : UIElement, IQuizScreen
         var developer = End.QuizEndButtons.Shown;
         quizGoodEndBtn.SetActive(developer);
         quizBadEndBtn.SetActive(developer);
+    }
+
+    /// <summary>
+    /// This screen and the window's stage become the running quiz's. A windowless stand-in screen made before this
+    /// one took over would step the quiz a second time each frame, so it goes.
+    /// </summary>
+    public void TakeOverFromStandIns()
+    {
+        QuizEngineHooks.screen = this;
+        if (QuizEngineHooks.stage is HeadlessQuizStage) QuizEngineHooks.stage = new QuizScreenStage();
+        var host = Host ?? Platform.Hosting.Host.Current;
+        if (host == null) return;
+        foreach (var standIn in host.Root.FindAllInChildren<HeadlessQuizScreen>()) DestroyImmediate(standIn);
     }
 
     public void ResetBarsAndPopups()
@@ -227,7 +243,14 @@ public partial class QuizRect : UIElement, IQuizScreen
         }
     }
 
-    protected override void LateUpdate() => TimerLook();
+    protected override void LateUpdate()
+    {
+        TimerLook();
+        FitBody();
+        // The question text keeps clear of the picture or video beside it.
+        var media = questionImgGO.activeSelf || videoGO.activeSelf;
+        questionText.offsetMax = new System.Numerics.Vector2(media ? -348 : -36, -24);
+    }
 
     // ---- end ----------------------------------------------------------------------------------------
 
