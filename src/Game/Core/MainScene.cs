@@ -40,6 +40,9 @@ public static class MainScene
         };
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
         WireServiceHooks(gui);
+        QuizEngine.Screen.QuizScreenHooks.textureLoader = textures;
+        QuizEngine.Screen.QuizScreenHooks.ConnectScreenManager();
+        // The login's reply targets (installed by the login sequence) cover the screen manager's too.
         QuizEngine.Screen.QuizPlayWiring.Install();
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });

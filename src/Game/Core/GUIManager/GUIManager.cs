@@ -19,8 +19,8 @@ public partial class GUIManager : Canvas
 {
     public readonly Header header;
     public MainNavRect mainNavRect;
-    /// <summary>The challenge scene builder; set when the scene builder exists.</summary>
-    public Node? animArea;
+    /// <summary>The challenge scene builder, as the scene places it.</summary>
+    public Scene.AnimArea? animArea;
     public readonly ImprovementControllerGUI improvementControllerGUI;
     public CollectionAnimationGUI[] collectionAnimationGUIs = Array.Empty<CollectionAnimationGUI>();
     public List<LanguageFillerGUI?> languageFillerInitGUIs = new();

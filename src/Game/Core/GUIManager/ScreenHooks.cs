@@ -63,7 +63,7 @@ public static class ScreenHooks
     // ---- screens of later work -------------------------------------------------------------
 
     /// <summary>`AnimArea.Initialize`: prepares the challenge scene.</summary>
-    public static Action InitializeAnimArea = () => NotYet("AnimArea.Initialize");
+    public static Action InitializeAnimArea = InitializeSceneBuilder;
     /// <summary>`TrainingLeftMenuGUI.SetTrainingTypeGUI` then `GetUserTrainings`: switches the catalogue side and reloads.</summary>
     public static Action<Screens.SelectedTrainingType> ChangeCatalogueSide = side =>
     {
@@ -72,6 +72,13 @@ public static class ScreenHooks
     };
     /// <summary>`ComboHeaderGUI.SetComboIdle`.</summary>
     public static Action SetComboIdle = () => { };
+
+    private static void InitializeSceneBuilder()
+    {
+        var builder = Utility.guiManager?.animArea ?? Scene.AnimArea.getAnimArea();
+        if (builder == null) NotYet("AnimArea.Initialize");
+        else builder.Initialize();
+    }
 
     /// <summary>`QuizManager.StartQuiz` for the quiz the quiz screen holds; the engine's own stand-in screen learns its id too.</summary>
     private static void StartMapQuiz()
@@ -113,7 +120,7 @@ public static class ScreenHooks
         EndQuiz = () => Utility.quizBase?.EndQuiz();
         StartQuiz = StartMapQuiz;
         DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
-        InitializeAnimArea = () => NotYet("AnimArea.Initialize");
+        InitializeAnimArea = InitializeSceneBuilder;
         ChangeCatalogueSide = side =>
         {
             Utility.guiManager?.SetTrainingTypeGUI(side);
