@@ -1,3 +1,5 @@
+using QuizClient.Game.QuizEngine.Factory;
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Scene;
@@ -21,30 +23,41 @@ public class OnFocusController : Node
     /// <summary>The time scale to give back, while this controller holds the game frozen.</summary>
     private float? frozenScale;
 
-    // What the controller reads and drives of the running quiz; the quiz engine sets these.
+    // What the controller reads and drives of the running quiz (`Utility.quizBase`); tests put their own in.
     /// <summary>A quiz runs, has started and is of a timed kind.</summary>
-    public static Func<bool> isTimedQuizRunning = () => false;
+    public static Func<bool> isTimedQuizRunning = TimedQuizRunning;
     /// <summary>The running quiz is the party quiz, whose questions follow the show's clock.</summary>
-    public static Func<bool> isPartyQuiz = () => false;
-    public static Func<float> getCountdownTimer = () => 0;
-    public static Action<float> setCountdownTimer = _ => { };
+    public static Func<bool> isPartyQuiz = PartyQuiz;
+    public static Func<float> getCountdownTimer = CountdownTimer;
+    public static Action<float> setCountdownTimer = SetCountdownTimer;
     /// <summary>The player's current question index is still below the number of questions.</summary>
-    public static Func<bool> hasQuestionLeft = () => false;
-    /// <summary>Loads the current question again and restarts the question group's appear animation.</summary>
-    public static Action reloadQuestion = () => { };
-    public static Action endQuiz = () => ScreenHooks.EndQuiz();
+    public static Func<bool> hasQuestionLeft = QuestionLeft;
+    /// <summary>Loads the current question again.</summary>
+    public static Action reloadQuestion = () => Utility.quizBase?.LoadQuestion();
+    public static Action endQuiz = () => Utility.quizBase?.EndQuiz();
+
+    private static bool TimedQuizRunning() => Utility.quizBase is { isQuizStarted: true } quiz && quiz.isTimeChallenge();
+    private static bool PartyQuiz() => Utility.quizBase?.quizType == QuizType.DIREDUVUD;
+    private static float CountdownTimer() => (Utility.quizBase as TimeCompQuizBase)?.countdownTimer ?? 0;
+
+    private static void SetCountdownTimer(float seconds)
+    {
+        if (Utility.quizBase is TimeCompQuizBase timed) timed.countdownTimer = seconds;
+    }
+
+    private static bool QuestionLeft() => Utility.quizBase is { } quiz && quiz.playerQuiz.pCurrentQuestion < quiz.questions.Count;
 
     public OnFocusController() : base(nameof(OnFocusController)) { }
 
     public static void Reset()
     {
-        isTimedQuizRunning = () => false;
-        isPartyQuiz = () => false;
-        getCountdownTimer = () => 0;
-        setCountdownTimer = _ => { };
-        hasQuestionLeft = () => false;
-        reloadQuestion = () => { };
-        endQuiz = () => ScreenHooks.EndQuiz();
+        isTimedQuizRunning = TimedQuizRunning;
+        isPartyQuiz = PartyQuiz;
+        getCountdownTimer = CountdownTimer;
+        setCountdownTimer = SetCountdownTimer;
+        hasQuestionLeft = QuestionLeft;
+        reloadQuestion = () => Utility.quizBase?.LoadQuestion();
+        endQuiz = () => Utility.quizBase?.EndQuiz();
     }
 
     public void ResetTime()

@@ -22,8 +22,9 @@ public class LoginCodeRect : TitledRect
     public int wrongCounterMax = 3;
     public string beforeText => formatter.beforeText;
 
-    public LoginCodeRect() : base("LoginCodeRect", "Log in with a code")
+    public LoginCodeRect() : base("LoginCodeRect", "Log in with a code", true)
     {
+        emptyState.SetActive(false);
         var (_, column) = FormWidgets.ScrollColumn(content, "Scroll");
         var card = FormWidgets.Card(column, "Card");
         infoTxt = FormWidgets.Body(card, "Info", "Type your company's code and your name.", 140, Theme.TextDark);

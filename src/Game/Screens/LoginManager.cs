@@ -172,7 +172,7 @@ public class LoginManager : Node
             if (err != null || !found || url == null)
             {
                 Log.Warning("The learning platform's company was not found.");
-                gui?.CloseLoading();
+                StayOnTheLoginScreen();
                 return;
             }
             requests.SetServiceURL(url);
@@ -180,7 +180,7 @@ public class LoginManager : Node
             if (!sent)
             {
                 Log.Warning("The learning platform's user id is not a number.");
-                gui?.CloseLoading();
+                StayOnTheLoginScreen();
             }
         });
     }
@@ -189,7 +189,8 @@ public class LoginManager : Node
     {
         if (Deserializer.DeserializeMessage(data) is not LoginVRNResponse { userInfo: { sessionKey.Length: > 0 } user } response)
         {
-            gui?.CloseLoading();
+            Log.Warning("The learning platform's login was not accepted.");
+            StayOnTheLoginScreen();
             return;
         }
         GameData.SetUser(user);
@@ -230,6 +231,13 @@ public class LoginManager : Node
                 NetworkMethods.GetSingleton().GetUserTrainings(true);
                 break;
         }
+    }
+
+    /// <summary>A launch that cannot log in leaves the player at the login screen, where he can still log in himself.</summary>
+    private static void StayOnTheLoginScreen()
+    {
+        gui?.CloseLoading();
+        gui?.OpenLoginRect();
     }
 
     // ---- web demo -----------------------------------------------------------------------------

@@ -24,9 +24,13 @@ public class LoginRect : TitledRect
     public Label companyInfoText => loginRectLoginGUI.companyInfoText;
     public Image companyLogo => loginRectLoginGUI.companyLogo;
     public Image passwordCompanyLogo => passwordPanelGUI.companyLogo;
+    /// <summary>The company terms checkbox of the login panel and of the password reset panel.</summary>
+    public AgreementCompanyGUI companyAgreement => loginRectLoginGUI.agreementCompanyGUI;
+    public AgreementCompanyGUI passwordCompanyAgreement => passwordPanelGUI.passwordPanelEmailGUI.agreementCompanyGUI;
 
     public LoginRect() : base("LoginRect", "Welcome", true)
     {
+        emptyState.SetActive(false);
         animator = new AnimationController(this);
         loginRectPreloginGUI = content.AddChild(new LoginRectPreloginGUI(this));
         loginRectLoginGUI = content.AddChild(new LoginRectLoginGUI(this));

@@ -48,9 +48,10 @@ public class TrainingRect : TitledRect
 
     public TrainingRect() : base("TrainingRect", "Trainings")
     {
+        emptyState.SetActive(false);
         // The top bar carries the title here; the cards take the room of the title card.
         Find("TitleCard")?.SetActive(false);
-        content.offsetMin = new Vector2(Theme.Margin, Theme.Spacing);
+        content.offsetMin = new Vector2(Theme.Margin, (coversTopBar ? 0 : Theme.HeaderHeight) + Theme.Spacing);
 
         trainingLeftMenuGUI = content.AddChild(new TrainingLeftMenuGUI(this));
         trainingLeftMenuGUI.anchorMin = new Vector2(0, 0);

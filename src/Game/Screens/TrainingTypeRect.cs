@@ -40,6 +40,7 @@ public class TrainingTypeRect : TitledRect
 
     public TrainingTypeRect() : base("TrainingTypeRect", "Choose a catalogue")
     {
+        emptyState.SetActive(false);
         animator = new AnimationController(this);
         var (_, column) = FormWidgets.ScrollColumn(content, "Scroll");
 
@@ -86,7 +87,7 @@ public class TrainingTypeRect : TitledRect
         container.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 170);
         var toggle = container.AddChild(new Toggle("Toggle") { color = Theme.Surface, cornerRadius = Theme.CardRadius });
         toggle.Stretch();
-        var mark = toggle.AddChild(new Image("Selected") { color = color, cornerRadius = Theme.CardRadius, raycastTarget = false });
+        var mark = toggle.AddChild(new Image("Selected") { color = color with { a = 0.25f }, cornerRadius = Theme.CardRadius, raycastTarget = false });
         mark.Stretch();
         toggle.graphic = mark;
         mark.enabled = false;

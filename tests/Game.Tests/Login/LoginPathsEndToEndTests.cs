@@ -27,7 +27,7 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
 
         screen.codeTxt.text = "SMP48";
         screen.okBtn.Press();
-        Assert.Equal("[initial 33]", screen.alertGUI.txt.text);
+        Assert.Equal(Phrases.Initial(33), screen.alertGUI.txt.text);
         Assert.Equal(1, screen.wrongCounter);
 
         screen.codeTxt.text = "SMP482";
@@ -57,7 +57,7 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
         codeStep.codeInputField.text = "not-it";
         codeStep.okBtn.Press();
         WaitFor(() => codeStep.alertGO.activeSelf, "the wrong-code alert");
-        Assert.Equal("[initial 15]", codeStep.alertTxt.text);
+        Assert.Equal(Phrases.Initial(15), codeStep.alertTxt.text);
         codeStep.codeInputField.text = " " + MailedCode(baran, LoginCommands.ResetPurpose) + " ";
         codeStep.okBtn.Press();
         WaitFor(() => panel.passwordPanelDefineNewPasswordGUI.activeSelf, "the new-password step");
@@ -66,12 +66,12 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
         newPassword.newPassword1.text = "new-pass-2026";
         newPassword.newPassword2.text = "other-pass-2026";
         newPassword.okBtn.Press();
-        Assert.Equal("[dynamic 264]", newPassword.alertTxt.text);
+        Assert.Equal(Phrases.Dynamic(264), newPassword.alertTxt.text);
 
         newPassword.newPassword1.text = "short";
         newPassword.newPassword2.text = " short ";
         newPassword.okBtn.Press();
-        WaitFor(() => newPassword.alertTxt.text.Contains("[initial 17]"), "the rules");
+        WaitFor(() => newPassword.alertTxt.text.Contains(Phrases.Initial(17).Replace("xxx", "8")), "the rules");
 
         newPassword.newPassword1.text = "new-pass-2026";
         newPassword.newPassword2.text = "new-pass-2026";
@@ -124,10 +124,68 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
         EnterPassword("sample-deniz-4");
         var before = Gui;
         WaitFor(() => Gui.guiPopups.warningRect.activeSelf, "the warning");
-        Assert.Contains("[initial 10]", Gui.guiPopups.warningRect.errorMessage.text);
+        Assert.Contains(Phrases.Initial(10), Gui.guiPopups.warningRect.errorMessage.text);
         Assert.Null(GameData.userInfo);
 
         WaitFor(() => Utility.guiManager != before && Login.activeSelf, "the login screen after the warning");
         Assert.True(Login.loginRectPreloginGUI.activeSelf);
+    }
+
+    [Fact]
+    public void AVisitorAddressGetsTheDemoCodeStepAndIsToldTheDemoIsNotHere()
+    {
+        const string visitor = "visitor@elsewhere.test";
+        StartClient();
+        SubmitAddress(visitor);
+        var codeStep = Login.passwordPanelGUI.passwordPanelCodeGUI;
+        WaitFor(() => codeStep.activeSelf, "the demo code step");
+        Assert.False(Login.passwordPanelGUI.passwordPanelEmailGUI.activeSelf);
+
+        codeStep.codeInputField.text = "not-it";
+        codeStep.okBtn.Press();
+        WaitFor(() => codeStep.alertGO.activeSelf, "the wrong-code alert");
+        Assert.Equal(Phrases.Initial(15), codeStep.alertTxt.text);
+
+        codeStep.codeInputField.text = Service.State.Outbox.Last(m => m.To == visitor).Code;
+        codeStep.okBtn.Press();
+        WaitFor(() => Gui.guiPopups.popupRect.activeSelf, "the message");
+        Assert.Equal(Screens.LoginManager.DemoNotAvailableText, Gui.guiPopups.popupRect.popupText.text);
+        Assert.True(Login.activeSelf);
+    }
+
+    [Fact]
+    public void AForgottenPasswordIsResetFromTheLoginPanelAndLogsIn()
+    {
+        StartClient();
+        SubmitAddress(Ada);
+        WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
+        Login.loginRectLoginGUI.lostPasswordBtn.Press();
+        var panel = Login.passwordPanelGUI;
+        Assert.True(panel.passwordPanelEmailGUI.activeSelf);
+        Assert.False(panel.isFirstTimePassword);
+
+        panel.passwordPanelEmailGUI.agreementCompanyGUI.aggrementToggle.isOn = true;
+        panel.passwordPanelEmailGUI.okBtn.Press();
+        WaitFor(() => panel.passwordPanelCodeGUI.activeSelf, "the code step");
+        Assert.True(Gui.guiPopups.popupPositiveRect.activeSelf);
+        Gui.guiPopups.popupPositiveRect.yesButton.Press();
+        Assert.False(Gui.guiPopups.popupPositiveRect.activeSelf);
+
+        // Back from a step of the normal recovery returns to the login panel with the address kept.
+        panel.passwordPanelCodeGUI.backBtn.Press();
+        Assert.True(Login.loginRectLoginGUI.activeSelf);
+        Assert.Equal(Ada, Login.loginRectLoginGUI.usernameTxt.text);
+
+        Login.loginRectLoginGUI.lostPasswordBtn.Press();
+        panel.passwordPanelEmailGUI.okBtn.Press();
+        WaitFor(() => panel.passwordPanelCodeGUI.activeSelf, "the code step again");
+        panel.passwordPanelCodeGUI.codeInputField.text = MailedCode(Ada, LoginCommands.ResetPurpose);
+        panel.passwordPanelCodeGUI.okBtn.Press();
+        WaitFor(() => panel.passwordPanelDefineNewPasswordGUI.activeSelf, "the new-password step");
+        panel.passwordPanelDefineNewPasswordGUI.newPassword1.text = "fresh-pass-2026";
+        panel.passwordPanelDefineNewPasswordGUI.newPassword2.text = "fresh-pass-2026";
+        panel.passwordPanelDefineNewPasswordGUI.okBtn.Press();
+        ChooseCorporateChallenges();
+        Assert.Equal(1001, GameData.userInfo?.id);
     }
 }

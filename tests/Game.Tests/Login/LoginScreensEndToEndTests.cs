@@ -48,7 +48,7 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
         EnterPassword("not-the-password");
         WaitFor(() => Login.loginRectLoginGUI.alertGUI.activeSelf, "the alert");
-        Assert.Equal("[initial 27]", Login.loginRectLoginGUI.alertGUI.txt.text);
+        Assert.Equal(Phrases.Initial(27), Login.loginRectLoginGUI.alertGUI.txt.text);
         Assert.True(Login.loginRectLoginGUI.loginBtn.interactable);
 
         EnterPassword(AdaPassword);
@@ -61,7 +61,7 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         StartClient();
         SubmitAddress("NOBODY");
         WaitFor(() => Login.loginRectPreloginGUI.alertGUI.activeSelf, "the alert");
-        Assert.Equal("[initial 1]", Login.loginRectPreloginGUI.alertGUI.txt.text);
+        Assert.Equal(Phrases.Initial(1), Login.loginRectPreloginGUI.alertGUI.txt.text);
         Assert.Equal(1, Login.loginRectPreloginGUI.wrongCounter);
 
         SubmitAddress(Ada);
@@ -80,7 +80,7 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         prelogin.agreementGUI.aggrementToggle.isOn = false;
         prelogin.submitBtn.Press();
         Host.RunFor(1);
-        Assert.Equal("[initial 0]", prelogin.agreementGUI.agreementAlertTxt.text);
+        Assert.Equal(Phrases.Initial(0), prelogin.agreementGUI.agreementAlertTxt.text);
         Assert.False(prelogin.alertGUI.activeSelf);
         Assert.True(prelogin.submitBtn.interactable);
         Assert.False(PlayerPrefs.HasKey("agreement"));
@@ -137,5 +137,20 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         var walk = QuizClient.Game.Screens.Login.SmokeLogin.Start(Ada, AdaPassword);
         WaitFor(() => walk.done, "the walk's end");
         Assert.True(Gui.guiRects.trainingRect.Cards.Any());
+    }
+
+    [Fact]
+    public void AFailedServiceReplyLeavesTheFirstPanelUsableAndSaysSo()
+    {
+        StartClient();
+        Service.SetFault("afterGateway", QuizClient.LocalService.FaultKind.GarbageBody);
+        SubmitAddress(Ada);
+        WaitFor(() => Gui.guiPopups.warningRect.activeSelf || Gui.guiPopups.popupRect.activeSelf, "the message");
+        Assert.True(Login.loginRectPreloginGUI.submitBtn.interactable);
+
+        Service.SetFault("afterGateway", QuizClient.LocalService.FaultKind.None);
+        WaitFor(() => Login.loginRectPreloginGUI.activeSelf && !Gui.guiPopups.warningRect.activeSelf, "the first panel again");
+        SubmitAddress(Ada);
+        WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
     }
 }

@@ -45,7 +45,7 @@ public abstract class ScreenTest : IAsyncLifetime
             Port = 0, DataDir = Path.Combine(TempDir, "service"), PresharedKey = "screen-passphrase", Salt = Salt,
         });
         new ServiceSettings { PresharedKey = "screen-passphrase", Salt = Salt, GatewayURL = Service.GatewayUrl, DefaultServiceURL = Service.ServiceUrl }.Apply();
-        Host.Scenes.Register("Main", BuildMainScene);
+        Host.Scenes.Register(MainScene.Name, MainScene.Build);
     }
 
     private void Remember(LogLevel level, string line)
@@ -62,19 +62,10 @@ public abstract class ScreenTest : IAsyncLifetime
         if (Directory.Exists(TempDir)) Directory.Delete(TempDir, true);
     }
 
-    private static Node BuildMainScene()
-    {
-        var scene = new Node("Main");
-        var gui = scene.AddChild(new GUIManager());
-        var game = scene.AddChild(new GameManager());
-        scene.AddChild(new Initializer { guiManager = gui, gameManager = game });
-        return scene;
-    }
-
     /// <summary>Loads the main scene as a start of the client does, with what is stored so far.</summary>
     protected void StartClient()
     {
-        Host.Scenes.LoadNow("Main");
+        Host.Scenes.LoadNow(MainScene.Name);
         Host.RunFrames(2);
     }
 
@@ -137,6 +128,7 @@ public abstract class ScreenTest : IAsyncLifetime
         GameData.Reset();
         LoginManager.Reset();
         DeviceInfo.Reset();
+        LaunchData.Reset();
         ParameterEffects.Reset();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         EncryptionManager.Reset();

@@ -61,6 +61,8 @@ public sealed class MainSceneTests : IDisposable
     {
         host.Scenes.LoadNow(MainScene.Name);
         host.RunFrames(2);
+        // The warning's logout would start the scene again; here only the popup order is looked at.
+        ScreenHooks.LoginManagerLogout = () => { };
         ServiceHooks.OpenWarning(11);
         var warning = Utility.guiManager!.guiPopups.warningRect;
         Assert.True(warning.activeSelf);

@@ -14,7 +14,7 @@ namespace QuizClient.Game.Screens.Catalogue;
 /// </summary>
 public class TrainingPrefabGUI : Image
 {
-    public const float CardHeight = 780;
+    public const float CardHeight = 880;
 
     public PlayerTraining? playerTraining;
     private readonly TrainingRect catalogue;

@@ -17,6 +17,8 @@ public class LoginRectPreloginGUI : LoginPanel
     public readonly Label infoGO;
     public int wrongCounter;
     public int wrongCounterMax = 7;
+    /// <summary>A gateway lookup is on its way; the button waits for it.</summary>
+    public bool isLookingUp;
 
     public LoginRectPreloginGUI(LoginRect loginRect) : base(nameof(LoginRectPreloginGUI), loginRect)
     {
@@ -38,11 +40,12 @@ public class LoginRectPreloginGUI : LoginPanel
         loginRect.animator.SetBool("prelogin_submit", false);
         loginRect.SetGOs(LoginRectType.prelogin);
         wrongCounter = 0;
+        isLookingUp = false;
     }
 
     protected override void Update()
     {
-        submitBtn.interactable = !loginRect.animator.GetBool("prelogin_submit");
+        submitBtn.interactable = !isLookingUp;
         if (ReturnPressed() && submitBtn.interactable) Submit();
     }
 
@@ -65,8 +68,10 @@ public class LoginRectPreloginGUI : LoginPanel
         agreementGUI.Check();
 
         loginRect.animator.SetBool("prelogin_submit", true);
+        isLookingUp = true;
         GatewayHandler.doesUserExist(text, (found, url, err, _) =>
         {
+            if (found || err != null) isLookingUp = false;
             if (err != null)
             {
                 ExceptionOccured(35);
@@ -86,6 +91,7 @@ public class LoginRectPreloginGUI : LoginPanel
     {
         GatewayHandler.doesCompanyExistLinkByCode(text, (found, url, err, _) =>
         {
+            if (found || err != null) isLookingUp = false;
             if (err != null)
             {
                 ExceptionOccured(6);
@@ -108,6 +114,7 @@ public class LoginRectPreloginGUI : LoginPanel
     {
         GatewayHandler.goToDemo(text, (found, url, err, _) =>
         {
+            isLookingUp = false;
             if (err != null)
             {
                 ExceptionOccured(6);

@@ -2,104 +2,68 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
-using QuizClient.Platform.Net;
 
 namespace QuizClient.Game.Screens.Login;
 
 /// <summary>
-/// Routes the login, session and training replies to the screens of the running scene. Every call looks the
-/// screen manager up afresh, so the targets outlive a reload of the scene.
+/// The screen manager's side of the login, session and training replies, and besides it the login screens,
+/// the training type screen, the login sequence and the training session controller.
 /// </summary>
-public class LoginReplyTargets : ReplyTargets
+public class LoginReplyTargets : ScreenReplyTargets
 {
-    private static GUIManager? gui => Utility.guiManager;
-    private static LoginRect? login => gui?.guiRects.loginRect;
+    private readonly GUIManager gui;
+
+    public LoginReplyTargets(GUIManager gui) : base(gui) => this.gui = gui;
+
+    private LoginRect login => gui.guiRects.loginRect;
     private static GameManager? game => Utility.gameManager;
 
-    public override void OpenLoading() => gui?.OpenLoading();
-    public override void CloseLoading() => gui?.CloseLoading();
-    public override void SetBoolAnimator(string name, bool value) => login?.animator.SetBool(name, value);
-    public override void AfterLogin() => gui?.AfterLogin();
-
-    public override void HandleParameters(Dictionary<string, string>? parametersMap, Action next)
-    {
-        if (gui == null)
-        {
-            base.HandleParameters(parametersMap, next);
-            return;
-        }
-        gui.HandleParameters(new Parameters { parametersMap = parametersMap ?? new Dictionary<string, string>() }, next);
-    }
-
-    public override void OpenTrainingRect(UserTrainingsResponse response, bool autoOpenLeftMenu) => gui?.OpenTrainingRect(response, autoOpenLeftMenu);
-    public override void OpenTrainingTypeRect(List<LoginTrainingTypeData> trainingTypeDatas, bool isBack) => gui?.OpenTrainingTypeRect(trainingTypeDatas, isBack);
-
-    public override void OpenTrainingTypeRectUpdate(List<LoginTrainingTypeData> trainingTypeDatas, SelectedTrainingType beforeSelectedTrainingType) =>
-        gui?.OpenTrainingTypeRectUpdate(trainingTypeDatas, beforeSelectedTrainingType);
-
-    public override void OpenLoginRect() => gui?.OpenLoginRect();
-
-    public override void SetTrainingTypeGUI(SelectedTrainingType side)
-    {
-        if (gui == null) base.SetTrainingTypeGUI(side);
-        else gui.SetTrainingTypeGUI(side);
-    }
-
-    public override void AssignLogoImage(WebResult download)
-    {
-        if (gui == null || !download.Ok) return;
-        var texture = Connector.textureLoader?.Decode(download.Body);
-        if (texture != null) gui.AssignLogoImage(texture);
-    }
-
-    public override List<BadgeInfo>? newBadges
-    {
-        get => gui?.newBadges;
-        set
-        {
-            if (gui != null) gui.newBadges = value;
-        }
-    }
-
-    public override void ShowVersionProblem(string text)
-    {
-        if (gui == null) base.ShowVersionProblem(text);
-        else gui.guiPopups.popupRect.ShowVersionProblem(text);
-    }
-
-    public override void UpdateDrawerCounters() => gui?.mainNavRect.UpdateXPs();
-    public override void OpenServerMessages(List<ServerMessage> serverMessages) => gui?.guiPopups.serverMessagesPopupRect.Initialize();
+    public override void SetBoolAnimator(string name, bool value) => login.animator.SetBool(name, value);
+    public override void UpdateDrawerCounters() => gui.mainNavRect.UpdateXPs();
+    public override void OpenServerMessages(List<ServerMessage> serverMessages) => gui.guiPopups.serverMessagesPopupRect.Initialize();
 
     // ---- login screens -----------------------------------------------------------------------
 
-    public override bool IsRememberMeOn() => login?.loginRectLoginGUI.rememberMe.isOn ?? false;
-    public override void LoginAlert(int initialPhrase) => login?.loginRectLoginGUI.AlertInitialize(Phrases.Initial(initialPhrase));
-    public override void OpenVerification(string email) => login?.loginRectVerificationGUI.Initialize(email);
-    public override void VerificationAfterSubmit(BasicResponse response) => login?.loginRectVerificationGUI.AfterSubmit(response);
-    public override void AfterPrelogin(AfterGatewayResponse response) => login?.AfterPrelogin(response);
-    public override void OpenPasswordPanel(bool isFirstTimePassword) => login?.passwordPanelGUI.Initialize(isFirstTimePassword);
-    public override void OpenPasswordPanelDemo(bool isFirstTimePassword) => login?.passwordPanelGUI.DemoInitialize(isFirstTimePassword);
-    public override void PasswordEmailAfterNetwork(BasicResponse response) => login?.passwordPanelGUI.passwordPanelEmailGUI.AfterNetwork(response);
-    public override void PasswordCodeAfterNetwork(BasicResponse response) => login?.passwordPanelGUI.passwordPanelCodeGUI.AfterNetwork(response);
-    public override void PasswordCodeWrong(bool goToLogin) => login?.passwordPanelGUI.passwordPanelCodeGUI.Wrong(goToLogin);
+    public override bool IsRememberMeOn() => login.loginRectLoginGUI.rememberMe.isOn;
+    public override void LoginAlert(int initialPhrase) => login.loginRectLoginGUI.AlertInitialize(Phrases.Initial(initialPhrase));
+    public override void OpenVerification(string email) => login.loginRectVerificationGUI.Initialize(email);
+    public override void VerificationAfterSubmit(BasicResponse response) => login.loginRectVerificationGUI.AfterSubmit(response);
+    public override void AfterPrelogin(AfterGatewayResponse response) => login.AfterPrelogin(response);
+    public override void OpenPasswordPanel(bool isFirstTimePassword) => login.passwordPanelGUI.Initialize(isFirstTimePassword);
+    public override void OpenPasswordPanelDemo(bool isFirstTimePassword) => login.passwordPanelGUI.DemoInitialize(isFirstTimePassword);
+    public override void PasswordEmailAfterNetwork(BasicResponse response) => login.passwordPanelGUI.passwordPanelEmailGUI.AfterNetwork(response);
+    public override void PasswordCodeAfterNetwork(BasicResponse response) => login.passwordPanelGUI.passwordPanelCodeGUI.AfterNetwork(response);
+    public override void PasswordCodeWrong(bool goToLogin) => login.passwordPanelGUI.passwordPanelCodeGUI.Wrong(goToLogin);
 
     public override void DefineNewPasswordAfterNetwork(BasicResponse response, string email, string password) =>
-        login?.passwordPanelGUI.passwordPanelDefineNewPasswordGUI.AfterNetwork(response, email, password);
+        login.passwordPanelGUI.passwordPanelDefineNewPasswordGUI.AfterNetwork(response, email, password);
 
-    public override void LoginCodeRectClose() => gui?.guiRects.loginCodeRect.Close();
-    public override void LoginCodeRectFail(BasicResponse response) => gui?.guiRects.loginCodeRect.FailResponse(response);
-    public override void LoginCodePopupClose() => gui?.guiPopups.loginCodePopupRect.Close();
-    public override void LoginCodePopupFail(BasicResponse response) => gui?.guiPopups.loginCodePopupRect.FailResponse(response);
-
-    public override void TrainingTypeGetUserTrainingsAfter(Action next)
-    {
-        if (gui == null) next();
-        else gui.guiRects.trainingTypeRect.GetUserTrainingsAfter(next);
-    }
+    public override void LoginCodeRectClose() => gui.guiRects.loginCodeRect.Close();
+    public override void LoginCodeRectFail(BasicResponse response) => gui.guiRects.loginCodeRect.FailResponse(response);
+    public override void LoginCodePopupClose() => gui.guiPopups.loginCodePopupRect.Close();
+    public override void LoginCodePopupFail(BasicResponse response) => gui.guiPopups.loginCodePopupRect.FailResponse(response);
+    public override void TrainingTypeGetUserTrainingsAfter(Action next) => gui.guiRects.trainingTypeRect.GetUserTrainingsAfter(next);
 
     // ---- login sequence and training controller -----------------------------------------------
 
     public override void Logout() => LoginManager.GetSingleton().Logout();
+
+    /// <summary>
+    /// The login's after-login action; without one that opens a screen, a login that would otherwise end on no
+    /// screen at all (the invitation's) goes on to the training list.
+    /// </summary>
+    public override bool HandleLoginResponse(LoginAutoAction? autoAction)
+    {
+        if (base.HandleLoginResponse(autoAction)) return true;
+        gui.DoActionAfter(NoScreenWait, () =>
+        {
+            if (GameData.userInfo != null && !gui.rects.Any(r => r.activeSelf)) NetworkMethods.GetSingleton().GetUserTrainings(true);
+        });
+        return false;
+    }
+
+    /// <summary>Seconds after which a login that opened no screen is taken to the training list.</summary>
+    public const float NoScreenWait = 0.5f;
     public override void WebDemo(string token) => LoginManager.GetSingleton().WebDemo(token);
 
     public override void SetParameters(Dictionary<string, string> parametersMap)

@@ -12,7 +12,11 @@ public static class LoginWiring
 {
     public static void Install()
     {
-        if (ReplyTargets.Current.GetType() == typeof(ReplyTargets)) ReplyTargets.Current = new LoginReplyTargets();
+        // The screen manager's own targets, or those of a scene loaded before, give way to these, which include
+        // them; targets a test put in place stay.
+        var current = ReplyTargets.Current.GetType();
+        if (Utility.guiManager is { } gui && (current == typeof(ReplyTargets) || current == typeof(ScreenReplyTargets) || current == typeof(LoginReplyTargets)))
+            ReplyTargets.Current = new LoginReplyTargets(gui);
 
         ServiceHooks.GetSessionId = PlayerPrefManager.getSessionId;
         ServiceHooks.GetUserId = PlayerPrefManager.getUserId;
@@ -20,17 +24,8 @@ public static class LoginWiring
         ServiceHooks.GetSelectedTrainingTypeFixed = () => (int)Utility.getSelectedTrainingTypeFixed();
         ServiceHooks.GetTrainingType = () => (int)Utility.getTrainingType();
         ServiceHooks.GetIP = Utility.getIP;
-        ServiceHooks.DeleteSelectedTrainingType = Utility.DeleteSelectedTrainingType;
-        ServiceHooks.ClearPlayerAndTraining = () =>
-        {
-            GameData.player = null;
-            Utility.sessionTrainingInfo = null;
-        };
-        ServiceHooks.ClearTraining = () => Utility.sessionTrainingInfo = null;
         ServiceHooks.RenewSessionId = RenewSessionId;
-        ServiceHooks.ShowPopup = phrase => Utility.guiManager?.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), false);
-        ServiceHooks.OpenWarning = phrase => Utility.guiManager?.OpenWarning(Phrases.Initial(phrase));
-        ServiceHooks.OpenWarningTrainingScene = phrase => Utility.guiManager?.OpenWarningTrainingScene(Phrases.Initial(phrase));
+        if (Utility.guiManager is { } manager) MainScene.WireServiceHooks(manager);
 
         ScreenHooks.Logout = () => NetworkMethods.GetSingleton().Logout();
         ScreenHooks.LoginManagerLogout = () => LoginManager.GetSingleton().Logout();
