@@ -1,0 +1,21 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Platform.Hosting;
+
+namespace QuizClient.Game.Scene;
+
+/// <summary>Puts the challenge scene into the main scene, behind the screen manager's canvas, and connects the quiz to it.</summary>
+public static class ChallengeScene
+{
+    public static SceneStage Install(Host host, GUIManager manager)
+    {
+        var stage = host.Root.AddChild(new SceneStage());
+        var area = stage.animArea;
+        manager.animArea = area;
+        area.canvasGUI = manager;
+        AnimArea.locate = () => area.IsDestroyed ? null : area;
+        ScreenHooks.InitializeAnimArea = area.Initialize;
+        QuizEngineHooks.stage = new SceneQuizStage();
+        return stage;
+    }
+}
