@@ -126,7 +126,8 @@ public sealed class SmokeWalk : Node
         yield return Until(() => catalogue.activeSelf && catalogue.Cards.Any(c => c.playerTraining != null), "the catalogue");
         if (Failure != null) yield break;
         Passed("catalogue");
-        yield return Seconds(0.5f);
+        // The training type screen slides away over the list.
+        yield return Seconds(1.5f);
         CloseOpenPopups(gui);
         yield return ShotAndSettle("catalogue");
 

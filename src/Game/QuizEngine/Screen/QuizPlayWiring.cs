@@ -22,6 +22,5 @@ public static class QuizPlayWiring
         ScreenHooks.GetEndGameData = (trainingId, quizId) => NetworkMethods.GetSingleton().GetEndGameData(trainingId, quizId);
         ScreenHooks.CheckDailyRight = (trainingId, next) => NetworkMethods.GetSingleton().CheckDailyRight(trainingId, next);
         ScreenHooks.CreateGameKeyDaily = trainingId => NetworkMethods.GetSingleton().CreateGameKeyDaily(trainingId);
-        QuizScreenHooks.GetBet = (trainingId, quizType, betType) => NetworkMethods.GetSingleton().GetBet(trainingId, quizType, betType);
     }
 }
