@@ -27,11 +27,11 @@ public abstract class MapTest : ScreensTest
         new() { id = id, structure = structure, title = title, openData = openDate == null ? null : new LevelOpenData { openDate = openDate } };
 
     /// <summary>Quizzes as "id>next1next2" pairs, e.g. "0101>0102".</summary>
-    protected static void Quizzes(params string[] specs)
+    protected static void Quizzes(params string[] descriptions)
     {
-        foreach (var spec in specs)
+        foreach (var description in descriptions)
         {
-            var parts = spec.Split('>');
+            var parts = description.Split('>');
             GameData.quizzes.Add(new Quiz(parts[0], 8, parts.Length > 1 ? parts[1] : "", 0));
         }
     }

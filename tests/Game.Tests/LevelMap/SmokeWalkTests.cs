@@ -67,7 +67,7 @@ public sealed class SmokeWalkTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_main_road_is_walked_and_its_progress_survives_a_restart()
+    public async Task The_main_road_is_walked_and_its_progress_survives_a_restart()
     {
         var first = Walk();
         Assert.Contains("quiz start 0101", first.Steps);
@@ -76,8 +76,10 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         Assert.Contains(Path.Combine(tempDir, "smoke-03-map.png"), shots);
         Assert.Equal(1, Utility.gameManager!.getPlayerQuiz("0101").finished);
 
-        // A new client against the same service: the first quiz is done, so the walk plays the one it opened.
+        // A new start of client and service on the same data: the first quiz is done, so the walk plays the one it opened.
         host.Dispose();
+        await service.DisposeAsync();
+        service = await StartService();
         ResetAll();
         EncryptionManager.UseKeyFile(Path.Combine(tempDir, EncryptionManager.KeyFileName));
         host = new HeadlessHost();
