@@ -23,7 +23,7 @@ public partial class GUIManager
         guiRects.loginRect.Initialize();
     }
 
-    public void OpenTrainingRect(Screens.Records.UserTrainingsResponse? response, bool autoOpenLeftMenu)
+    public void OpenTrainingRect(UserTrainingsResponse? response, bool autoOpenLeftMenu)
     {
         CloseAll(new List<Node> { guiRects.trainingTypeRect });
         levelMapActive = 0;
@@ -32,14 +32,14 @@ public partial class GUIManager
         SetRectPhrase();
     }
 
-    public void OpenTrainingTypeRect(List<Screens.Records.LoginTrainingTypeData>? trainingTypeDatas, bool isBack)
+    public void OpenTrainingTypeRect(List<LoginTrainingTypeData>? trainingTypeDatas, bool isBack)
     {
         CloseAll(null);
         guiRects.trainingTypeRect.Initialize(trainingTypeDatas, isBack);
         SetRectPhrase();
     }
 
-    public void OpenTrainingTypeRectUpdate(List<Screens.Records.LoginTrainingTypeData>? trainingTypeDatas, SelectedTrainingType beforeSelectedTrainingType)
+    public void OpenTrainingTypeRectUpdate(List<LoginTrainingTypeData>? trainingTypeDatas, SelectedTrainingType beforeSelectedTrainingType)
     {
         guiRects.trainingTypeRect.ReInitialize(trainingTypeDatas, beforeSelectedTrainingType);
         SetRectPhrase();
