@@ -25,7 +25,7 @@ public sealed class ChallengeSceneTests : IDisposable
     public void The_quiz_reaches_the_scene_through_its_stage()
     {
         var manager = host.Root.AddChild(new GUIManager());
-        var scene = ChallengeScene.Install(host, manager);
+        var scene = ChallengeScene.Install(host.Root, manager);
         host.Step(1 / 60f);
         Assert.False(scene.animArea.activeSelf);
         ScreenHooks.InitializeAnimArea();
