@@ -13,7 +13,7 @@ public static class QuizPlayWiring
 {
     public static void Install()
     {
-        QuizEngineHooks.stage = new QuizScreenStage();
+        if (QuizEngineHooks.stage is not QuizScreenStage) QuizEngineHooks.stage = new QuizScreenStage();
         QuizEngineHooks.findQuiz = id => id == null ? null : Utility.gameManager?.getQuiz(id) ?? GameData.quizzes.FirstOrDefault(q => q.quizId == id);
         QuizEngineHooks.findPlayerQuiz = id => id == null ? null : Utility.gameManager?.getPlayerQuiz(id) ?? GameData.playerQuizzes.FirstOrDefault(p => p.quizId == id);
 
