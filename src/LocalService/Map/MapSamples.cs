@@ -69,11 +69,14 @@ public static class MapSamples
     }
 
     /// <summary>The training's quizzes as sent: the time-limited one runs to the end of the current week, service time.</summary>
-    public static JsonArray Quizzes(CommandContext c, SampleContent.TrainingData training)
+    public static JsonArray Quizzes(CommandContext c, SampleContent.TrainingData training) =>
+        Quizzes(training, c.State.Clock, c.State.Content.company.turkeyTime);
+
+    public static JsonArray Quizzes(SampleContent.TrainingData training, TimeProvider clock, int serviceHours)
     {
         var quizzes = (JsonArray)training.quizzes.DeepClone();
         if (training.id != MapTrainingId) return quizzes;
-        var now = c.State.Clock.GetUtcNow().AddHours(c.State.Content.company.turkeyTime);
+        var now = clock.GetUtcNow().AddHours(serviceHours);
         // The last day is the coming Sunday, never today: a quiz is closed on its last day.
         var daysLeft = ((int)DayOfWeek.Sunday - (int)now.DayOfWeek + 7) % 7;
         if (daysLeft == 0) daysLeft = 7;
