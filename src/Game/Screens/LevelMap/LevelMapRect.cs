@@ -279,7 +279,7 @@ public class LevelMapRect : UIElement
     {
         content.DestroyChildren();
         var times = Math.Max(1, GameData.levels.Count / 12) + 1;
-        var x = 0f;
+        var pictures = new List<LevelMapImageGUI>();
         for (var t = 0; t < times; t++)
         {
             foreach (var template in templates)
@@ -288,11 +288,14 @@ public class LevelMapRect : UIElement
                 picture.anchorMin = new Vector2(0, 0.5f);
                 picture.anchorMax = new Vector2(0, 0.5f);
                 picture.pivot = new Vector2(0, 0.5f);
-                picture.anchoredPosition = new Vector2(x, 0);
-                x += LevelMapImageGUI.Width;
+                pictures.Add(picture);
                 picture.Initialize();
             }
         }
+        // The pictures share the map's length, however many levels it has.
+        var length = Math.Max(levelGUIs.Sum(l => l.Width), 1080);
+        var step = pictures.Count == 0 ? 0 : Math.Max(LevelMapImageGUI.Width, length / pictures.Count);
+        for (var i = 0; i < pictures.Count; i++) pictures[i].anchoredPosition = new Vector2(i * step, 0);
     }
 
     private static List<LevelMapImageData> DefaultPictureSets()

@@ -18,12 +18,22 @@ public class QuizNodeLockGUI : UIElement
         cover.Stretch(8);
         var padlock = AddChild(new PadlockGraphic("Padlock"));
         padlock.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(120, 140));
-        nameText = Theme.Text(this, "Name", "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        nameText.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(300, 70));
-        dateLabelText = Theme.Text(this, "DateLabel", "", Theme.SmallSize, Theme.TextLight);
-        dateLabelText.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(300, 50));
-        dateText = Theme.Text(this, "Date", "", Theme.BodySize, Theme.Accent, TextAlignment.MiddleCenter, true);
-        dateText.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 115), new Vector2(300, 60));
+        nameText = Line("Name", Theme.HeadingSize, Theme.TextLight, -10, 70);
+        dateLabelText = Line("DateLabel", Theme.SmallSize, Theme.TextLight, 60, 50);
+        dateText = Line("Date", 36, Theme.Accent, 115, 60);
+        nameText.bold = true;
+        dateText.bold = true;
+    }
+
+    /// <summary>A centred line across the cover's width.</summary>
+    private Label Line(string name, float size, Platform.Graphics.Color color, float y, float height)
+    {
+        var label = Theme.Text(this, name, "", size, color);
+        label.anchorMin = new Vector2(0, 0.5f);
+        label.anchorMax = new Vector2(1, 0.5f);
+        label.anchoredPosition = new Vector2(0, y);
+        label.sizeDelta = new Vector2(-24, height);
+        return label;
     }
 
     public void Initialize(string title, string date)
