@@ -83,6 +83,7 @@ public static class Program
         {
             ClientSetup.PrepareWindow(host, settings);
             host.Guard(() => MainScene.Build(host, settings));
+            if (settings.SmokeSeconds != null && SmokeAccount is { } account) QuizClient.Game.Screens.Login.SmokeLogin.Start(account.Email, account.Password);
             screenshotSaved = host.Run(settings.SmokeSeconds, settings.ScreenshotPath);
         }
 
@@ -116,6 +117,10 @@ public static class Program
         Console.WriteLine($"Local game service: {service.GatewayUrl}");
         foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login}");
         ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
+        SmokeAccount = service.SampleLogins.FirstOrDefault(l => l.Password.Length > 0);
         return service;
     }
+
+    /// <summary>The sample login the smoke run walks with, when the local game service runs.</summary>
+    private static SampleLogin? SmokeAccount;
 }

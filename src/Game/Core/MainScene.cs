@@ -23,10 +23,13 @@ public static class MainScene
     {
         var root = new Node(Name);
         var gui = root.AddChild(new GUIManager { textureLoader = textures });
+        Scene.ChallengeScene.Install(root, gui);
         var game = root.AddChild(new GameManager());
         var language = root.AddChild(new LanguageManager());
         var sounds = SoundBank.Shared;
         root.AddChild(new AudioManager(sounds.menuMusic));
+        // Scene effects follow the player's sound setting like every other effect.
+        Scene.SceneSound.sfxPlayer = (clip, volume) => AudioManager.GetSingleton()?.PlaySfxClip(clip, volume);
         var splash = gui.AddChild(new SplashPanel());
         splash.SetActive(false);
         ScreenLog.GetSingleton();

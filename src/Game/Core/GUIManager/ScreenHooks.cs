@@ -28,10 +28,10 @@ public static class ScreenHooks
     // ---- requests ---------------------------------------------------------------------------
 
     public static Action<bool> GetUserTrainings = loadingEnabled => Service.NetworkMethods.GetSingleton().GetUserTrainings(loadingEnabled);
-    public static Action<int, string, Action> GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
-    public static Action<int, string> GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
-    public static Action<int, Action> CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
-    public static Action<int> CreateGameKeyDaily = _ => NotYet("NetworkMethods.CreateGameKeyDaily");
+    public static Action<int, string, Action> GetChallengeParameters = (training, quizId, next) => Service.NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
+    public static Action<int, string> GetEndGameData = (training, quizId) => Service.NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
+    public static Action<int, Action> CheckDailyRight = (training, next) => Service.NetworkMethods.GetSingleton().CheckDailyRight(training, next);
+    public static Action<int> CreateGameKeyDaily = training => Service.NetworkMethods.GetSingleton().CreateGameKeyDaily(training);
     public static Action<int> CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
     public static Action<int> EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
     public static Action<int> TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
@@ -99,10 +99,10 @@ public static class ScreenHooks
         TrainingParameterExists = quizId => GameData.pParsed?.doesTrainingParameterExist(quizId) == true;
         SetLearningPlatformFlag = isVRN => Service.Connector.GetSingleton().isVRN = isVRN;
         GetUserTrainings = loadingEnabled => Service.NetworkMethods.GetSingleton().GetUserTrainings(loadingEnabled);
-        GetChallengeParameters = (_, _, _) => NotYet("NetworkMethods.GetChallengeParameters");
-        GetEndGameData = (_, _) => NotYet("NetworkMethods.GetEndGameData");
-        CheckDailyRight = (_, _) => NotYet("NetworkMethods.CheckDailyRight");
-        CreateGameKeyDaily = _ => NotYet("NetworkMethods.CreateGameKeyDaily");
+        GetChallengeParameters = (training, quizId, next) => Service.NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
+        GetEndGameData = (training, quizId) => Service.NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
+        CheckDailyRight = (training, next) => Service.NetworkMethods.GetSingleton().CheckDailyRight(training, next);
+        CreateGameKeyDaily = training => Service.NetworkMethods.GetSingleton().CreateGameKeyDaily(training);
         CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
         EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
         TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
