@@ -45,7 +45,7 @@ public static class MainScene
         WireServiceHooks(gui);
         QuizEngine.Screen.QuizScreenHooks.textureLoader = textures;
         QuizEngine.Screen.QuizScreenHooks.ConnectScreenManager();
-        // The login's reply targets (installed by the login sequence) cover the screen manager's too.
+        ReplyTargets.Current = new ScreenReplyTargets(gui);
         QuizEngine.Screen.QuizPlayWiring.Install();
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
