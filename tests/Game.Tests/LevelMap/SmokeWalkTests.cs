@@ -89,6 +89,21 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         Assert.Equal(1, Utility.gameManager!.getPlayerQuiz("0101").finished);
     }
 
+    [Fact]
+    public void A_step_that_does_not_happen_in_time_fails_the_walk()
+    {
+        new ServiceSettings { PresharedKey = "walk-passphrase", Salt = Salt, GatewayURL = service.GatewayUrl, DefaultServiceURL = service.ServiceUrl }.Apply();
+        host.Scenes.Register(MainScene.Name, MainScene.Build);
+        host.Scenes.LoadNow(MainScene.Name);
+        var walk = host.PersistentRoot.AddChild(new SmokeWalk(service.SampleLogins[0].Email, "not the password", shots.Add, Path.Combine(tempDir, "smoke.png"), 20) { Done = _ => { } });
+
+        Assert.True(host.RunUntilReal(() => walk.Finished, TimeSpan.FromSeconds(60)));
+        Assert.False(walk.Succeeded);
+        Assert.Equal("the training type screen", walk.Failure);
+        Assert.Equal(Path.Combine(tempDir, "smoke-02-failed.png"), shots[^1]);
+        lock (log) Assert.Contains(log, l => l.StartsWith("Error: smoke walk: failed"));
+    }
+
     [Theory]
     [InlineData("out/smoke.png", 3, "map", "out/smoke-03-map.png")]
     [InlineData("shot", 12, "end", "shot-12-end.png")]
