@@ -29,9 +29,9 @@ public partial class AnimArea : Node
     /// <summary>The in-quiz interface canvas: plane distance 1 puts it in front of the scene, 100 behind.</summary>
     public Canvas? canvasGUI;
     public SceneCamera? mainCam;
-    public AspectCurve xCurve;
-    public AspectCurve yCurve;
-    public AspectCurve zCurve;
+    public FitCurve xCurve;
+    public FitCurve yCurve;
+    public FitCurve zCurve;
     public Vector3 transformPos;
     public float aspectTemp = -1;
 
@@ -44,9 +44,9 @@ public partial class AnimArea : Node
         animAreaSize = 19.2f;
         moveDistance = 4f;
         scaleVector = new Vector3(0.8f, 0.8f, 0.8f);
-        xCurve = new AspectCurve(Keys(-7.2f, -8f, -8.5f, -9.55f, -10.2f, -12.75f, -15.6f, -16.6f, -18.7f, -18.7f, -18.7f));
-        yCurve = new AspectCurve(Keys(3.15f, 3.2f, 3.15f, 3.15f, 3.24f, 3.2f, 3.2f, 3.2f, 3.2f, 3.2f, 3.2f));
-        zCurve = new AspectCurve(Keys(0f, 1.1f, 1.87f, 3.35f, 4.26f, 7.85f, 12.33f, 13.83f, 16.82f, 16.82f, 16.82f));
+        xCurve = new FitCurve(Keys(-7.2f, -8f, -8.5f, -9.55f, -10.2f, -12.75f, -15.6f, -16.6f, -18.7f, -18.7f, -18.7f));
+        yCurve = new FitCurve(Keys(3.15f, 3.2f, 3.15f, 3.15f, 3.24f, 3.2f, 3.2f, 3.2f, 3.2f, 3.2f, 3.2f));
+        zCurve = new FitCurve(Keys(0f, 1.1f, 1.87f, 3.35f, 4.26f, 7.85f, 12.33f, 13.83f, 16.82f, 16.82f, 16.82f));
         transformPos = Evaluate(CurrentAspect);
 
         animator = new AnimationController(this) { DefaultState = "Idle" };

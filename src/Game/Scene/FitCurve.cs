@@ -4,11 +4,11 @@ namespace QuizClient.Game.Scene;
 /// A curve of keys with flat tangents: between two keys the value follows the smooth step 3u² - 2u³,
 /// and outside the keys the nearest end key holds.
 /// </summary>
-public sealed class AspectCurve
+public sealed class FitCurve
 {
     private readonly (float time, float value)[] keys;
 
-    public AspectCurve(params (float time, float value)[] keys)
+    public FitCurve(params (float time, float value)[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
         this.keys = keys.OrderBy(k => k.time).ToArray();

@@ -4,7 +4,7 @@ using QuizClient.Platform.Device;
 
 namespace QuizClient.Game.Tests.Scene;
 
-public class AspectFitTests : SceneTest
+public class ScreenFitTests : SceneTest
 {
     public static TheoryData<float, float, float, float> Keys => new()
     {
