@@ -87,7 +87,10 @@ public static class Program
             host.Guard(() => MainScene.Build(host, settings));
             // With the local service the smoke run walks the main road; against another gateway it only runs the window.
             if (settings.SmokeSeconds != null && SmokeAccount is { } account)
-                walk = host.PersistentRoot.AddChild(new SmokeWalk(account.Email, account.Password, host.RequestScreenshot, settings.ScreenshotPath ?? "smoke.png"));
+                walk = host.PersistentRoot.AddChild(new SmokeWalk(account.Email, account.Password, host.RequestScreenshot, settings.ScreenshotPath ?? "smoke.png")
+                {
+                    resizeWindow = host.Resize,
+                });
             screenshotSaved = walk == null
                 ? host.Run(settings.SmokeSeconds, settings.ScreenshotPath)
                 : host.Run(Math.Max(settings.SmokeSeconds ?? 0, SmokeWalk.TotalSeconds));

@@ -40,6 +40,9 @@ public sealed class SmokeWalk : Node
     /// <summary>Runs once the walk is over, passed or failed; the window quits by default.</summary>
     public Action<SmokeWalk>? Done;
 
+    /// <summary>Resizes the window, so the quiz is also seen in a wide window; none while headless.</summary>
+    public Action<int, int>? resizeWindow;
+
     /// <param name="requestScreenshot">Saves the next drawn frame at the given path.</param>
     /// <param name="screenshotPath">The last step's screenshot; the others are saved beside it with the step in their name.</param>
     public SmokeWalk(string email, string password, Action<string> requestScreenshot, string screenshotPath, float stepSeconds = StepSeconds)
@@ -187,7 +190,18 @@ public sealed class SmokeWalk : Node
             button ??= buttons[0];
             button.Press();
             answered++;
-            if (answered == 1) yield return ShotAndSettle("question");
+            if (answered == 1)
+            {
+                yield return ShotAndSettle("question");
+                if (resizeWindow != null)
+                {
+                    resizeWindow(960, 540);
+                    yield return Wait.Realtime(0.3f);
+                    yield return ShotAndSettle("question-wide");
+                    resizeWindow(540, 960);
+                    yield return Wait.Realtime(0.3f);
+                }
+            }
             yield return Wait.NextFrame;
             // A wrong answer may offer a second chance; it is declined on the card.
             if (wrong && quizRect.questionGroupAnimator.CurrentStateName == "Skip") quizRect.questionGroup.Press();
