@@ -1,4 +1,5 @@
 using QuizClient.Platform.Logging;
+using QuizClient.Game.Dev;
 using QuizClient.LocalService;
 using QuizClient.Platform.Raylib;
 
@@ -79,12 +80,26 @@ public static class Program
         var host = WindowHost.Open();
         if (host == null) return ExitFailed;
         bool screenshotSaved;
+        SmokeWalk? walk = null;
         using (host)
         {
             ClientSetup.PrepareWindow(host, settings);
             host.Guard(() => MainScene.Build(host, settings));
-            if (settings.SmokeSeconds != null && SmokeAccount is { } account) QuizClient.Game.Screens.Login.SmokeLogin.Start(account.Email, account.Password);
-            screenshotSaved = host.Run(settings.SmokeSeconds, settings.ScreenshotPath);
+            // With the local service the smoke run walks the main road; against another gateway it only runs the window.
+            if (settings.SmokeSeconds != null && SmokeAccount is { } account)
+                walk = host.PersistentRoot.AddChild(new SmokeWalk(account.Email, account.Password, host.RequestScreenshot, settings.ScreenshotPath ?? "smoke.png")
+                {
+                    resizeWindow = host.Resize,
+                });
+            screenshotSaved = walk == null
+                ? host.Run(settings.SmokeSeconds, settings.ScreenshotPath)
+                : host.Run(Math.Max(settings.SmokeSeconds ?? 0, SmokeWalk.TotalSeconds));
+        }
+
+        if (walk is { Succeeded: false })
+        {
+            Console.Error.WriteLine("smoke: the walk failed waiting for " + (walk.Failure ?? "its end"));
+            return ExitFailed;
         }
 
         if (settings.SmokeSeconds == null) return ExitOk;

@@ -55,7 +55,9 @@ public sealed class LocalGameService : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         var app = builder.Build();
-        var service = new LocalGameService(app, options, SampleContent.Load());
+        var content = SampleContent.Load();
+        Map.MapSamples.Apply(content, options.Clock);
+        var service = new LocalGameService(app, options, content);
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
         Files.StaticFiles.Map(app);

@@ -181,10 +181,10 @@ public static class WireRecords
         {
             pack["trainingParameters"] = Parameters(t.parameters, c.BaseUrl);
             pack["trainingLevels"] = new JsonObject { ["items"] = t.levels.DeepClone() };
-            pack["trainingQuizzes"] = new JsonObject { ["items"] = t.quizzes.DeepClone() };
+            pack["trainingQuizzes"] = new JsonObject { ["items"] = Map.MapSamples.Quizzes(c, t) };
         }
         pack["staticInfoVersion"] = t.staticInfoVersion;
-        pack["prize"] = new JsonObject { ["isFinished"] = false, ["totalComboCount"] = 0 };
+        pack["prize"] = Map.MapSamples.Prize(c, userId, t);
         return pack;
     }
 

@@ -78,6 +78,8 @@ public sealed class WindowHost : Host
         return screenshotPath == null || screenshotOk;
     }
 
+    public void Resize(int width, int height) => RL.SetWindowSize(width, height);
+
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
 

@@ -92,6 +92,8 @@ public class GameManager : Node
         if (quizIdToPlayerQuizMap.TryGetValue(quizId, out var existing)) return existing;
         var created = new PlayerQuiz(quizId, 0);
         quizIdToPlayerQuizMap[quizId] = created;
+        // Kept with the training's records too, so every reader of a quiz's progress shares this one.
+        GameData.playerQuizzes.Add(created);
         return created;
     }
 

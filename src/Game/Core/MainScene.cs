@@ -46,6 +46,7 @@ public static class MainScene
         QuizEngine.Screen.QuizScreenHooks.textureLoader = textures;
         QuizEngine.Screen.QuizScreenHooks.ConnectScreenManager();
         ReplyTargets.Current = new ScreenReplyTargets(gui);
+        QuizEngine.Screen.QuizPlayWiring.Install();
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
         return root;

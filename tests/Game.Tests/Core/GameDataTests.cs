@@ -1,3 +1,4 @@
+using QuizClient.Game.Screens.LevelMap;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Records;

@@ -47,7 +47,8 @@ public sealed class EnterTrainingTests : HubTest
         training.name = "Sample";
         Utility.sessionTrainingInfo = training;
         manager.InitializeGame(null);
-        Assert.Equal([screen], gui.rects.Where(r => r.activeSelf).Select(r => r.name));
+        // The notification bell rides on the level map.
+        Assert.Equal([screen], gui.rects.Where(r => r.activeSelf && r != gui.guiRects.notificationRect).Select(r => r.name));
     }
 
     [Fact]

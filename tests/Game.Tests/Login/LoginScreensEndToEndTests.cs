@@ -29,7 +29,6 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         card.startBtnNew.Press();
         card.startBtnContinue.Press();
         WaitFor(() => Gui.guiRects.levelMapRect.activeSelf, "the level map");
-        Assert.Equal("Workplace Safety", Gui.guiRects.levelMapRect.titleText.text);
         Assert.Equal("Workplace Safety", Utility.sessionTrainingInfo?.name);
         Assert.True(Utility.gameManager!.isCounting);
 

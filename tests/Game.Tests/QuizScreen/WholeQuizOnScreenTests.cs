@@ -60,7 +60,7 @@ public class WholeQuizOnScreenTests : QuizScreenFixture
         Assert.True(quiz.isQuizFinished);
         host.RunUntil(() => Utility.quizBase == null, 10);
         Assert.True(manager.guiRects.endGameRect.activeSelf);
-        var end = ((QuizScreenStage)QuizClient.Game.QuizEngine.Session.QuizEngineHooks.stage).endGameData!;
+        var end = manager.guiRects.endGameRect.m_endGameData!;
         Assert.Equal(5, end.qResults!.Length);
         Assert.Equal(3, end.endGameInfo!.correctCount);
     }

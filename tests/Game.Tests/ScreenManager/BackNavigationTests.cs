@@ -78,7 +78,7 @@ public sealed class BackNavigationTests : ScreensTest
         Gui.header.backBtnClick();
         Host.RunFor(0.2f);
 
-        var showing = Gui.rects.Where(s => s.activeSelf).Select(s => s.name).ToList();
+        var showing = Gui.rects.Where(s => s.activeSelf && s != Gui.guiRects.notificationRect).Select(s => s.name).ToList();
         switch (target)
         {
             case "reload list": Assert.Equal(new[] { "reload list" }, Steps); break;

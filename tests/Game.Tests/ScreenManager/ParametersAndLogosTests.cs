@@ -41,7 +41,7 @@ public sealed class ParametersAndLogosTests : ScreensTest
         Assert.True(Gui.guiPopups.popupRect.activeSelf);
         Assert.Equal("Please update", Gui.guiPopups.popupRect.popupText.text);
         Assert.Equal("Welcome to Acme", Gui.guiRects.loginRect.companyInfoText.text);
-        Assert.True(Gui.guiRects.loginRect.companyAgreement.activeSelf);
+        Assert.True(Gui.guiRects.loginRect.loginRectLoginGUI.agreementCompanyGUI.activeSelf);
         Assert.True(Gui.header.dailyPlayTimeGO.activeSelf);
 
         parameters.parametersMap.Remove("policy_term");
@@ -51,7 +51,7 @@ public sealed class ParametersAndLogosTests : ScreensTest
         Gui.HandleParameters(parameters, () => ran++);
         Host.RunFor(0.5f);
         Assert.Equal(2, ran);
-        Assert.False(Gui.guiRects.loginRect.companyAgreement.activeSelf);
+        Assert.False(Gui.guiRects.loginRect.loginRectLoginGUI.agreementCompanyGUI.activeSelf);
         Assert.False(Gui.guiPopups.popupRect.activeSelf);
         Assert.False(Gui.header.dailyPlayTimeGO.activeSelf);
     }

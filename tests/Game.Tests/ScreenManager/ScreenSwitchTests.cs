@@ -44,7 +44,8 @@ public sealed class ScreenSwitchTests : ScreensTest
         Host.RunFor(0.3f);
 
         Assert.Equal(context, Gui.levelMapActive);
-        var showing = Gui.rects.Where(r => r.activeSelf).Select(r => r.name).ToList();
+        // The notification bell rides on the level map and the training list.
+        var showing = Gui.rects.Where(r => r.activeSelf && r != Gui.guiRects.notificationRect).Select(r => r.name).ToList();
         Assert.Equal(new[] { screen }, showing);
         Assert.Equal(Expected(title), Title);
         Assert.Equal(look ?? HeaderAnimatorType.hadi, Look);
@@ -70,7 +71,7 @@ public sealed class ScreenSwitchTests : ScreensTest
             case "EnterHadi": Gui.EnterHadi(); break;
             case "EnterTeamCompetition": Gui.EnterTeamCompetition(); break;
             case "EnterQuizRect": Gui.EnterQuizRect(); break;
-            case "EnterEndGameRect": Gui.EnterEndGameRect(null, null); break;
+            case "EnterEndGameRect": Gui.EnterEndGameRect(new QuizClient.Game.QuizEngine.Records.EndGameData(), null); break;
             case "EnterPartyEndGameRect": Gui.EnterPartyEndGameRect(null, null); break;
             case "EnterProfileRect": Gui.EnterProfileRect(null); break;
             case "EnterHelpRect": Gui.EnterHelpRect(); break;

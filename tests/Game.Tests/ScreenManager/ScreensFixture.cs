@@ -1,8 +1,8 @@
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Audio;
 using QuizClient.Platform.Device;

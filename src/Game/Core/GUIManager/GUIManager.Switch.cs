@@ -131,7 +131,7 @@ public partial class GUIManager
         guiRects.quizRect.Initialize();
     }
 
-    public void EnterEndGameRect(EndGameData? endGameData, NewScore? newScore)
+    public void EnterEndGameRect(QuizEngine.Records.EndGameData endGameData, QuizEngine.Records.NewScore? newScore)
     {
         CloseAll(null);
         guiRects.endGameRect.Initialize(endGameData, newScore);

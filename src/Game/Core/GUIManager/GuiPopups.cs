@@ -1,6 +1,7 @@
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.EndGame;
 
 namespace QuizClient.Game.Core;
 

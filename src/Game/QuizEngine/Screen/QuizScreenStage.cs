@@ -63,10 +63,7 @@ public class QuizScreenStage : IQuizStage
     public void SetRemainingPauseTime(float seconds) { }
     public void ReturnToLevelMap() => Manager?.ReturnLevelMap();
 
-    public void SetLastlySelectedQuizId(string? quizId)
-    {
-        if (Manager != null) Manager.guiRects.levelMapRect.lastlySelectedQuizId = quizId;
-    }
+    public void SetLastlySelectedQuizId(string? quizId) => Manager?.guiRects.levelMapRect.SetLastlySelectedQuizGUI(quizId);
 
-    public void SetQuizNodeState(string quizId, string state) { }
+    public void SetQuizNodeState(string quizId, string state) => Manager?.guiRects.levelMapRect.SetQuizNodeState(quizId, state);
 }

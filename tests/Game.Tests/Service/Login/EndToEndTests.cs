@@ -51,8 +51,9 @@ public sealed class EndToEndTests : LoginTest, IAsyncLifetime
         Methods.GetLoginTrainingInfoPack(1, null);
         Wait(() => Targets.Has("InitializeGame"));
         Assert.Equal("Workplace Safety", Utility.sessionTrainingInfo?.name);
-        Assert.Equal(12, GameData.quizzes.Count);
-        Assert.Equal(3, GameData.levels.Count);
+        // Three open levels and the locked stretch the sample map adds.
+        Assert.Equal(16, GameData.quizzes.Count);
+        Assert.Equal(5, GameData.levels.Count);
         Assert.Equal(2, GameData.notifications.Count);
 
         // The second opening sends the cached version; the service leaves the static parts out and the cache serves.

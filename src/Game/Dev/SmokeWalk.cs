@@ -1,0 +1,323 @@
+using System.Collections;
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Screen;
+using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Logging;
+using QuizClient.Platform.Scene;
+using QuizClient.Platform.Timing;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Dev;
+
+/// <summary>
+/// Walks the main road through the real screens, pressing their buttons as a player would: log in with a
+/// sample login, pick the quiz catalogue, open a training with a level map, play a standard quiz with right and
+/// wrong answers, read the end screen and go back to the map, where the quiz after it must now be open. A
+/// screenshot is asked for at every step; a step that does not happen within its time limit ends the walk failed.
+/// </summary>
+public sealed class SmokeWalk : Node
+{
+    public const float StepSeconds = 30;
+    public const float QuizSeconds = 240;
+    /// <summary>How long a window run gives the whole walk.</summary>
+    public const float TotalSeconds = 400;
+
+    private readonly string email;
+    private readonly string password;
+    private readonly Action<string> requestScreenshot;
+    private readonly string screenshotPath;
+    private readonly float stepSeconds;
+    private int shots;
+
+    /// <summary>The steps done so far, in order.</summary>
+    public readonly List<string> Steps = new();
+    public bool Finished { get; private set; }
+    public bool Succeeded { get; private set; }
+    /// <summary>What was waited for in vain, when the walk failed.</summary>
+    public string? Failure { get; private set; }
+    /// <summary>Runs once the walk is over, passed or failed; the window quits by default.</summary>
+    public Action<SmokeWalk>? Done;
+
+    /// <summary>Resizes the window, so the quiz is also seen in a wide window; none while headless.</summary>
+    public Action<int, int>? resizeWindow;
+
+    /// <param name="requestScreenshot">Saves the next drawn frame at the given path.</param>
+    /// <param name="screenshotPath">The last step's screenshot; the others are saved beside it with the step in their name.</param>
+    public SmokeWalk(string email, string password, Action<string> requestScreenshot, string screenshotPath, float stepSeconds = StepSeconds)
+        : base(nameof(SmokeWalk))
+    {
+        this.email = email;
+        this.password = password;
+        this.requestScreenshot = requestScreenshot;
+        this.screenshotPath = screenshotPath;
+        this.stepSeconds = stepSeconds;
+    }
+
+    private static GUIManager? Gui => Utility.guiManager;
+
+    protected override void Start() => StartRoutine(Walk());
+
+    private IEnumerator Walk()
+    {
+        foreach (var step in Road())
+        {
+            if (Failure != null) break;
+            yield return step;
+        }
+        if (Failure == null)
+        {
+            Succeeded = true;
+            Shot(null);
+            yield return Wait.NextFrame;
+            yield return Wait.NextFrame;
+            Log.Info("smoke walk: passed (" + string.Join(", ", Steps) + ")");
+        }
+        else
+        {
+            Log.Error("smoke walk: failed waiting for " + Failure + " after " + (Steps.Count == 0 ? "the start" : Steps[^1]));
+            Shot("failed");
+            yield return Wait.NextFrame;
+            yield return Wait.NextFrame;
+        }
+        Finished = true;
+        if (Done != null) Done(this);
+        else Host?.Quit();
+    }
+
+    private IEnumerable<object?> Road()
+    {
+        var gui = Gui;
+        // The screen manager and its login screen come with the scene's start-up.
+        yield return Until(() => (gui = Gui) != null && gui.guiRects.loginRect.activeSelf && gui.guiRects.loginRect.loginRectPreloginGUI.activeSelf, "the login screen");
+        if (Failure != null) yield break;
+        // The start-up may show the login screen more than once (splash, phrase tables): let it settle.
+        yield return Seconds(2);
+        yield return Until(() => gui!.guiRects.loginRect.activeSelf && !gui.guiRects.loadingRect.activeSelf, "the login screen to settle");
+        if (Failure != null) yield break;
+        Passed("login screen");
+        yield return ShotAndSettle("login");
+
+        var login = gui!.guiRects.loginRect;
+        var prelogin = login.loginRectPreloginGUI;
+        prelogin.usernameTxt.text = email;
+        prelogin.agreementGUI.aggrementToggle.isOn = true;
+        prelogin.submitBtn.Press();
+        yield return Until(() => login.loginRectLoginGUI.activeSelf, "the password panel");
+        if (Failure != null) yield break;
+        var panel = login.loginRectLoginGUI;
+        panel.passwordTxt.text = password;
+        panel.agreementCompanyGUI.aggrementToggle.isOn = true;
+        panel.loginBtn.Press();
+        Passed("logged in");
+
+        var types = gui.guiRects.trainingTypeRect;
+        var catalogue = gui.guiRects.trainingRect;
+        yield return Until(() => types.activeSelf || catalogue.activeSelf, "the training type screen");
+        if (Failure != null) yield break;
+        if (!catalogue.activeSelf)
+        {
+            if (!types.modeGO.activeSelf)
+            {
+                types.corporateToggle.isOn = true;
+                yield return Until(() => types.modeGO.activeSelf && !types.loadingGO.activeSelf, "the training modes");
+                if (Failure != null) yield break;
+            }
+            types.modes[TrainingType.quiz].button.Press();
+        }
+        yield return Until(() => catalogue.activeSelf && catalogue.Cards.Any(c => c.playerTraining != null), "the catalogue");
+        if (Failure != null) yield break;
+        Passed("catalogue");
+        // The training type screen slides away over the list.
+        yield return Seconds(1.5f);
+        CloseOpenPopups(gui);
+        yield return ShotAndSettle("catalogue");
+
+        var card = catalogue.Cards.FirstOrDefault(c => c.playerTraining is { isOnHold: false } t && GameData.isMapActive(t.trainingTypeDetail) && t.questionCount >= 0 && HasMap(t));
+        if (card == null)
+        {
+            Failure = "a training with a level map in the catalogue";
+            yield break;
+        }
+        var start = card.startBtnNew.activeInHierarchy ? card.startBtnNew : card.startBtnContinue;
+        start.Press();
+        var map = gui.guiRects.levelMapRect;
+        yield return Until(() => map.activeSelf && !map.isBuilding && map.quizGUIMap.Count > 0 && !gui.guiRects.loadingRect.activeSelf, "the level map");
+        if (Failure != null) yield break;
+        yield return Seconds(1.2f);
+        Passed("level map");
+        CloseOpenPopups(gui);
+        yield return ShotAndSettle("map");
+
+        var node = PickQuiz(map);
+        if (node == null)
+        {
+            Failure = "an open quiz on the level map";
+            yield break;
+        }
+        var quizId = node.quizId;
+        var following = QuizEngine.Factory.QuizManager.NextQuizIds(node.quiz?.nextQuizzes).Where(id => map.getQuizGUI(id) != null).ToList();
+        node.buttons[0].Press();
+        var quizRect = gui.guiRects.quizRect;
+        yield return Until(() => quizRect.activeSelf && quizRect.quizStartNewGUI.activeSelf && quizRect.quizStartNewGUI.acceptBtn.IsInteractable(), "the quiz start panel of " + quizId, 10);
+        if (Failure != null) yield break;
+        Passed("quiz start " + quizId);
+        yield return ShotAndSettle("quiz-start");
+        quizRect.quizStartNewGUI.acceptBtn.Press();
+        yield return Until(() => Utility.quizBase is { isQuizStarted: true }, "the quiz to start");
+        if (Failure != null) yield break;
+
+        var answered = 0;
+        var deadline = Time.unscaledTime + Math.Max(QuizSeconds, stepSeconds * 8);
+        while (Utility.quizBase is { isQuizFinished: false } quiz)
+        {
+            if (Time.unscaledTime > deadline)
+            {
+                Failure = "the quiz to end";
+                yield break;
+            }
+            var buttons = quizRect.questionBtns.Where(b => b.activeInHierarchy && b.IsInteractable()).ToList();
+            var question = quiz.currentQuestion;
+            if (buttons.Count == 0 || question == null)
+            {
+                yield return Wait.NextFrame;
+                continue;
+            }
+            // The second question is answered wrong; the rest right, so the quiz is won.
+            var wrong = answered == 1;
+            var button = wrong ? buttons.FirstOrDefault(b => b.id != question.answer) : buttons.FirstOrDefault(b => b.id == question.answer);
+            button ??= buttons[0];
+            button.Press();
+            answered++;
+            if (answered == 1)
+            {
+                yield return ShotAndSettle("question");
+                if (resizeWindow != null)
+                {
+                    resizeWindow(960, 540);
+                    yield return Wait.Realtime(0.3f);
+                    yield return ShotAndSettle("question-wide");
+                    resizeWindow(540, 960);
+                    yield return Wait.Realtime(0.3f);
+                }
+            }
+            yield return Wait.NextFrame;
+            // A wrong answer may offer a second chance; it is declined on the card.
+            if (wrong && quizRect.questionGroupAnimator.CurrentStateName == "Skip") quizRect.questionGroup.Press();
+            yield return Until(() => Utility.quizBase is not { isQuizFinished: false } running || running.currentQuestion != question, "the next question", 15);
+            if (Failure != null) yield break;
+        }
+        Passed("answered " + answered);
+
+        var end = gui.guiRects.endGameRect;
+        yield return Until(() => end.activeSelf && end.m_endGameData != null, "the end screen", 20);
+        if (Failure != null) yield break;
+        var won = end.m_endGameData!.endGameInfo?.success == true;
+        yield return Seconds(1.5f);
+        Passed(won ? "end screen (won)" : "end screen (lost)");
+        yield return ShotAndSettle("end");
+
+        CloseOpenPopups(gui);
+        end.returnLevelMapBtn.Press();
+        yield return Until(() => map.activeSelf, "the level map after the quiz");
+        if (Failure != null) yield break;
+        yield return Seconds(1.2f);
+        var played = map.getQuizGUI(quizId);
+        if (played == null || played.playerQuiz.finished == 0)
+        {
+            Failure = "the played quiz to be marked on the map";
+            yield break;
+        }
+        if (won && following.Count > 0 && following.All(id => map.getQuizGUI(id)?.playerQuiz.unlocked is null or 0))
+        {
+            Failure = "the quiz after " + quizId + " to be unlocked";
+            yield break;
+        }
+        Passed("back on the map" + (won && following.Count > 0 ? ", " + string.Join(" ", following) + " unlocked" : ""));
+    }
+
+    private static bool HasMap(PlayerTraining training) => training.trainingType == TrainingType.quiz;
+
+    /// <summary>A standard quiz not played yet, else any open quiz not played yet, else any open quiz.</summary>
+    private static QuizGUI? PickQuiz(LevelMapRect map)
+    {
+        var open = map.quizGUIMap.Values.Where(n => n.activeInHierarchy && n.isOpen && n.playerQuiz.unlocked != 0 && n.isItClickableTime())
+            .OrderBy(n => n.quizId, StringComparer.Ordinal).ToList();
+        return open.FirstOrDefault(n => n.playerQuiz.finished == 0 && n.quiz?.challenge == 0)
+            ?? open.FirstOrDefault(n => n.playerQuiz.finished == 0)
+            ?? open.FirstOrDefault();
+    }
+
+    /// <summary>Dismisses what the start of a training may put up (news, server messages, congratulations), as a player taps them away.</summary>
+    private static void CloseOpenPopups(GUIManager gui)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var open = gui.popups.OfType<Core.Popups.PopupBase>().FirstOrDefault(p => p.activeSelf);
+            if (open == null) return;
+            open.Close();
+        }
+    }
+
+    private void Passed(string step)
+    {
+        Steps.Add(step);
+        Log.Info("smoke walk: " + step);
+    }
+
+    private IEnumerator Until(Func<bool> condition, string what, float? seconds = null)
+    {
+        var limit = Time.unscaledTime + (seconds ?? stepSeconds);
+        while (!Safe(condition))
+        {
+            if (Time.unscaledTime > limit)
+            {
+                Failure = what;
+                yield break;
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static bool Safe(Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (NullReferenceException)
+        {
+            return false;
+        }
+    }
+
+    private static IEnumerator Seconds(float seconds)
+    {
+        yield return Wait.Realtime(seconds);
+    }
+
+    /// <summary>Asks for a screenshot of the next frame and lets it be drawn.</summary>
+    private IEnumerator ShotAndSettle(string name)
+    {
+        Shot(name);
+        yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+    }
+
+    private void Shot(string? name)
+    {
+        if (string.IsNullOrEmpty(screenshotPath)) return;
+        requestScreenshot(name == null ? screenshotPath : StepPath(screenshotPath, ++shots, name));
+    }
+
+    /// <summary>"out/smoke.png" and step 3 "map" give "out/smoke-03-map.png".</summary>
+    public static string StepPath(string path, int number, string name)
+    {
+        var dir = Path.GetDirectoryName(path) ?? "";
+        var file = Path.GetFileNameWithoutExtension(path);
+        var ext = Path.GetExtension(path);
+        if (ext.Length == 0) ext = ".png";
+        return Path.Combine(dir, $"{file}-{number:00}-{name}{ext}");
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Game.Core.Popups;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.EndGame;
+
+/// <summary>The rights a quiz earned: "+N" lines for duels and quarantine, then the new badges.</summary>
+public class CongratsPopupRect : TitledPopup
+{
+    public readonly Label duelText;
+    public readonly Label quarantineText;
+    /// <summary>The duel right's name beside its count.</summary>
+    public const string DuelRight = "duel right";
+    private EndGameData? endGameData;
+
+    /// <summary>Opens the badge popup for new badges; set by the badge screen's owner.</summary>
+    public static Action<List<Service.Records.BadgeInfo>> openBadges = OpenBadgePopup;
+
+    public CongratsPopupRect() : base("CongratsPopupRect", "", 700)
+    {
+        duelText = Theme.Text(card, "Duel", "", Theme.ScoreSize, Theme.Primary, TextAlignment.MiddleCenter, true);
+        duelText.Place(new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(700, 80), new Vector2(0.5f, 0));
+        quarantineText = Theme.Text(card, "Quarantine", "", Theme.ScoreSize, Theme.Success, TextAlignment.MiddleCenter, true);
+        quarantineText.Place(new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(700, 80), new Vector2(0.5f, 0));
+        bodyText.SetActive(false);
+        okButton.onClick.RemoveAllListeners();
+        okButton.onClick.AddListener(OkClick);
+    }
+
+    public void Initialize(EndGameData endGameData, string text, int duel, int quarantine)
+    {
+        if (Utility.sessionTrainingInfo?.isJustDuel() == true) duel = 0;
+        if (duel == 0 && quarantine == 0) return;
+        OpenOrQueue(() =>
+        {
+            this.endGameData = endGameData;
+            titleText.text = text;
+            duelText.text = "+" + duel + " " + DuelRight;
+            duelText.SetActive(duel > 0);
+            quarantineText.text = "+" + quarantine + " " + Phrases.Dynamic(330);
+            quarantineText.SetActive(quarantine > 0);
+        }, () => Initialize(endGameData, text, duel, quarantine));
+    }
+
+    private void OkClick()
+    {
+        Close();
+        var badges = endGameData?.newBadges;
+        var badgePopup = Utility.guiManager?.guiPopups.badgeWinPopup;
+        if (badges is { Count: > 0 } && badgePopup is not { activeSelf: true }) openBadges(badges);
+    }
+
+    private static void OpenBadgePopup(List<Service.Records.BadgeInfo> badges) => Utility.guiManager?.guiPopups.badgeWinPopup.Initialize();
+}

@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Platform.Animation;
+using QuizClient.Platform.Timing;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.EndGame;
+
+/// <summary>
+/// The summary page: the quiz's points and how they were made, the best score, jokers, correct answers, the
+/// longest combo and the experience ring. A fresh score block also hands out the rights won and announces a level-up.
+/// </summary>
+public class ResultSummary : UIElement
+{
+    public readonly Label quizPointTxt;
+    public readonly Label maxQuizPointTxt;
+    public readonly UIElement maxQuizPointGO;
+    public readonly Label jokerPointTxt;
+    public readonly Label correctAnswerCountTxt;
+    public readonly Label maxComboTxt;
+    public readonly Label betPointTxt;
+    public readonly UIElement betPointGO;
+    public readonly Label criticalHitPointTxt;
+    public readonly UIElement criticalHitPointGO;
+    public readonly Label leftPointTxt;
+    public readonly UIElement graphGO;
+    public readonly Label levelTxt;
+    public readonly Label currentXPTxt;
+    public readonly Label nextXPTxt;
+    public readonly Image fillAmountImg;
+    public readonly UIElement label01;
+    public readonly UIElement label02;
+    public readonly UIElement microLearningGO;
+    public readonly AnimationController microLearningAnimator;
+    public readonly ExperienceRing ring;
+
+    public int oldXp;
+    public QResult[] qResults = Array.Empty<QResult>();
+
+    /// <summary>Set when the level-up popup was asked for by the last fill.</summary>
+    public int levelUpShownFor { get; private set; } = -1;
+
+    public ResultSummary() : base("ResultSummary")
+    {
+        Stretch();
+        var points = Theme.Panel(this, "PointsCard", Theme.Surface, Theme.CardRadius);
+        points.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(980, 300), new Vector2(0.5f, 0));
+        Theme.Text(points, "PointsLabel", "Points", Theme.SmallSize, Theme.TextMuted).Place(new Vector2(0, 0), new Vector2(40, 24), new Vector2(300, 44), new Vector2(0, 0));
+        quizPointTxt = Theme.Text(points, "QuizPoint", "", 96, Theme.TextDark, TextAlignment.MiddleLeft, true);
+        quizPointTxt.Place(new Vector2(0, 0), new Vector2(40, 70), new Vector2(420, 110), new Vector2(0, 0));
+        maxQuizPointGO = Theme.Panel(points, "Best", Theme.SurfaceMuted, 22);
+        maxQuizPointGO.Place(new Vector2(0, 0), new Vector2(40, 196), new Vector2(400, 64), new Vector2(0, 0));
+        Theme.Text(maxQuizPointGO, "BestLabel", "Best", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(150, 50), new Vector2(0, 0.5f));
+        maxQuizPointTxt = Theme.Text(maxQuizPointGO, "BestPoint", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleRight, true);
+        maxQuizPointTxt.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(220, 50), new Vector2(1, 0.5f));
+
+        graphGO = points.AddChild(new UIElement("Graph"));
+        graphGO.Place(new Vector2(1, 0), new Vector2(-40, 30), new Vector2(440, 240), new Vector2(1, 0));
+        leftPointTxt = Part(graphGO, "Base", 0, Theme.Primary);
+        var bet = Part(graphGO, "Bet", 1, Theme.Accent);
+        betPointTxt = bet;
+        betPointGO = (UIElement)bet.Parent!;
+        var critical = Part(graphGO, "Critical", 2, Theme.Danger);
+        criticalHitPointTxt = critical;
+        criticalHitPointGO = (UIElement)critical.Parent!;
+
+        var stats = Theme.Panel(this, "StatsCard", Theme.Surface, Theme.CardRadius);
+        stats.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(980, 150), new Vector2(0.5f, 0));
+        correctAnswerCountTxt = Stat(stats, "Correct", "Correct", 0);
+        maxComboTxt = Stat(stats, "Combo", "Best combo", 1);
+        jokerPointTxt = Stat(stats, "Joker", "Joker points", 2);
+
+        var xpCard = Theme.Panel(this, "XpCard", Theme.Surface, Theme.CardRadius);
+        xpCard.Place(new Vector2(0.5f, 0), new Vector2(0, 510), new Vector2(980, 420), new Vector2(0.5f, 0));
+        ring = xpCard.AddChild(new ExperienceRing());
+        ring.Place(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(ExperienceRing.Size, ExperienceRing.Size));
+        fillAmountImg = ring.fillAmountImg;
+        levelTxt = ring.levelTxt;
+        label01 = RingLabel(ring, "Label01", Theme.Primary);
+        label02 = RingLabel(ring, "Label02", Theme.TextMuted);
+        Theme.Text(xpCard, "GainedLabel", "Experience in this level", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0), new Vector2(480, 90), new Vector2(460, 44), new Vector2(0, 0));
+        currentXPTxt = Theme.Text(xpCard, "CurrentXP", "", Theme.ScoreSize, Theme.Primary, TextAlignment.MiddleLeft, true);
+        currentXPTxt.Place(new Vector2(0, 0), new Vector2(480, 140), new Vector2(460, 70), new Vector2(0, 0));
+        Theme.Text(xpCard, "NextLabel", "To the next level", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0), new Vector2(480, 230), new Vector2(460, 44), new Vector2(0, 0));
+        nextXPTxt = Theme.Text(xpCard, "NextXP", "", Theme.ScoreSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
+        nextXPTxt.Place(new Vector2(0, 0), new Vector2(480, 280), new Vector2(460, 70), new Vector2(0, 0));
+
+        microLearningGO = Theme.Panel(this, "MicroLearning", Theme.Primary, 30);
+        microLearningGO.Place(new Vector2(1, 0), new Vector2(-60, 950), new Vector2(340, 60), new Vector2(1, 0));
+        Theme.Text(microLearningGO, "Text", "Micro course", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        microLearningAnimator = new AnimationController(microLearningGO);
+        microLearningAnimator.AddState("Idle", 1, true);
+        microLearningAnimator.AddState("MicroLearningAppear", 0.4f).AddTransition("Idle").AfterExitTime();
+        microLearningAnimator.AddState("MicrolearningDisappear", 0.3f);
+        microLearningAnimator.DefaultState = "Idle";
+        microLearningAnimator.Restart();
+        SetActive(false);
+    }
+
+    private static Label Part(UIElement parent, string name, int row, Platform.Graphics.Color color)
+    {
+        var block = parent.AddChild(new UIElement(name));
+        block.Place(new Vector2(0, 0), new Vector2(0, row * 80), new Vector2(440, 70), new Vector2(0, 0));
+        var bar = block.AddChild(new Image("Swatch") { color = color, cornerRadius = 12, raycastTarget = false });
+        bar.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
+        var caption = name switch { "Base" => "Answers", "Bet" => "Bet", _ => "Critical hits" };
+        Theme.Text(block, "Caption", caption, Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(220, 50), new Vector2(0, 0.5f));
+        var value = Theme.Text(block, "Value", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleRight, true);
+        value.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(170, 56), new Vector2(1, 0.5f));
+        return value;
+    }
+
+    private static Label Stat(UIElement parent, string name, string caption, int column)
+    {
+        var x = 40 + column * 320;
+        Theme.Text(parent, name + "Label", caption, Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0), new Vector2(x, 20), new Vector2(300, 44), new Vector2(0, 0));
+        var value = Theme.Text(parent, name, "", Theme.ScoreSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
+        value.Place(new Vector2(0, 0), new Vector2(x, 66), new Vector2(300, 70), new Vector2(0, 0));
+        return value;
+    }
+
+    private static UIElement RingLabel(UIElement ring, string name, Platform.Graphics.Color color)
+    {
+        var label = ring.AddChild(new Image(name) { color = color, circle = true, raycastTarget = false });
+        label.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26, 26));
+        return label;
+    }
+
+    public void Initialize(EndGameInfo endGameInfo, NewScore? newScore, QResult[]? results)
+    {
+        SetActive(true);
+        StopAllRoutines();
+        qResults = results ?? Array.Empty<QResult>();
+        levelUpShownFor = -1;
+
+        maxQuizPointTxt.text = endGameInfo.bestQuizPoint.ToString();
+        maxQuizPointGO.SetActive(endGameInfo.quizPoint != endGameInfo.bestQuizPoint);
+
+        var quiz = endGameInfo.quizId == null ? null : Utility.gameManager?.getQuiz(endGameInfo.quizId);
+        var n = quiz?.questionCount ?? endGameInfo.correctCount + endGameInfo.wrongCount;
+
+        quizPointTxt.text = endGameInfo.quizPoint.ToString();
+        jokerPointTxt.text = (GameData.player?.joker_point ?? 0).ToString();
+        correctAnswerCountTxt.text = endGameInfo.correctCount + " / " + n;
+        maxComboTxt.text = endGameInfo.comboStreak.ToString();
+
+        criticalHitPointTxt.text = endGameInfo.criticalHitPoint.ToString();
+        criticalHitPointGO.SetActive(endGameInfo.criticalHitPoint > 0);
+        betPointTxt.text = endGameInfo.betPoint.ToString();
+        betPointGO.SetActive(endGameInfo.betPoint > 0);
+        leftPointTxt.text = (endGameInfo.quizPoint - endGameInfo.criticalHitPoint - endGameInfo.betPoint).ToString();
+        graphGO.SetActive(endGameInfo.betPoint + endGameInfo.criticalHitPoint > 0);
+
+        if (newScore != null)
+        {
+            oldXp = Utility.getUserLastLevelXp((GameData.userInfo?.xp ?? 0) - newScore.increasedScore);
+            if (GameData.player != null)
+            {
+                GameData.player.quarantine += newScore.quarantineIncrease;
+                GameData.player.duel += newScore.duelIncrease;
+            }
+            Utility.guiManager?.mainNavRect.UpdateAnimatorNav();
+            StartRoutine(UpdatePlayerXP(newScore.quarantineIncrease, newScore.duelIncrease));
+        }
+        else
+        {
+            FillRing();
+        }
+
+        microLearningGO.SetActive(qResults.Length > 0 && qResults.Any(r => r.question?.isMicroLearning() == true));
+    }
+
+    private IEnumerator UpdatePlayerXP(int quarantine, int duel)
+    {
+        var oldLevel = Utility.getUserOverallLevelFromXp(oldXp);
+        yield return Wait.EndOfFrame;
+        var level = Utility.getUserOverallLevelFromXp();
+        if (activeInHierarchy && oldLevel != level)
+        {
+            levelUpShownFor = level;
+            LevelUp.Show(level, quarantine, duel);
+        }
+        FillRing();
+    }
+
+    /// <summary>The ring shows the user's level now: gained inside the level against what the next one needs.</summary>
+    public void FillRing()
+    {
+        var gained = Utility.getUserOverallCurrentBaseXpLevel();
+        var needed = Utility.getUserOverallNeedXpForNextLevel();
+        levelTxt.text = Utility.getUserOverallLevelFromXp().ToString();
+        currentXPTxt.text = gained.ToString();
+        nextXPTxt.text = needed.ToString();
+        fillAmountImg.fillAmount = gained + needed <= 0 ? 0 : gained / (float)(gained + needed);
+        PlaceLabels();
+    }
+
+    protected override void Update() => PlaceLabels();
+
+    private void PlaceLabels()
+    {
+        var (first, second) = RingLabels.Angles(fillAmountImg.fillAmount);
+        label01.anchoredPosition = YDown(RingLabels.Rotate(first));
+        label02.anchoredPosition = YDown(RingLabels.Rotate(second));
+    }
+
+    private static Vector2 YDown(Vector2 v) => new(v.X, -v.Y);
+}

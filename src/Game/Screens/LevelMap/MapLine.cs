@@ -1,0 +1,41 @@
+using System.Numerics;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.LevelMap;
+
+/// <summary>A dotted path from its node's centre to a node of the next column, drawn under the nodes.</summary>
+public class MapLine : Graphic
+{
+    public readonly LevelLineEnum kind;
+
+    public MapLine(string name, LevelLineEnum kind) : base(name)
+    {
+        this.kind = kind;
+        raycastTarget = false;
+        color = Core.Theme.Hex(0xB9C3D6);
+    }
+
+    /// <summary>Where the line ends, relative to its start, in canvas units with y down.</summary>
+    public Vector2 End => kind switch
+    {
+        LevelLineEnum.TopTopRight => new Vector2(MapGeometry.ColumnWidth, -2 * MapGeometry.RowStep),
+        LevelLineEnum.TopRight => new Vector2(MapGeometry.ColumnWidth, -MapGeometry.RowStep),
+        LevelLineEnum.BottomRight => new Vector2(MapGeometry.ColumnWidth, MapGeometry.RowStep),
+        LevelLineEnum.BottomBottomRight => new Vector2(MapGeometry.ColumnWidth, 2 * MapGeometry.RowStep),
+        _ => new Vector2(MapGeometry.ColumnWidth, 0),
+    };
+
+    protected override void DrawSelf(IRenderer renderer, RectF rect, float groupAlpha)
+    {
+        var c = DrawColor(groupAlpha);
+        if (c.a <= 0 || rect.width <= 0) return;
+        var scale = rect.width / MapGeometry.NodeSize;
+        var from = rect.center;
+        var to = from + End * scale;
+        var length = Vector2.Distance(from, to);
+        var step = 30 * scale;
+        for (var d = 0f; d <= length; d += step)
+            renderer.FillCircle(Vector2.Lerp(from, to, d / length), 7 * scale, c);
+    }
+}
