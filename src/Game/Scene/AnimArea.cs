@@ -112,9 +112,15 @@ public partial class AnimArea : Node
     public void FitToAspect(float aspect)
     {
         if (aspect == aspectTemp) return;
+        var refit = aspectTemp >= 0;
+        var before = position;
         transformPos = Evaluate(aspect);
         position = transformPos;
         aspectTemp = aspect;
+        // A quiz places its camera along x relative to where the scene stands, so on a refit the camera goes along
+        // with the scene and the same props stay in view.
+        if (refit && activeInHierarchy && cameraController is { IsDestroyed: false } rig)
+            rig.position += new Vector3(position.X - before.X, 0, 0);
     }
 
     protected override void LateUpdate() => FitToAspect(CurrentAspect);

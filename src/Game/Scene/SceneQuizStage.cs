@@ -9,7 +9,19 @@ public class SceneQuizStage : QuizScreenStage, IQuizStage
 {
     private static AnimArea? Area => AnimArea.getAnimArea();
 
-    float IQuizStage.animAreaX => Area?.position.X ?? animAreaX;
+    // Where the scene stood when the quiz last laid a camera target out against it; a refit since then moves the
+    // target along with the scene.
+    private float? laidOutX;
+
+    float IQuizStage.animAreaX
+    {
+        get
+        {
+            if (Area is not { } area) return animAreaX;
+            laidOutX = area.position.X;
+            return laidOutX.Value;
+        }
+    }
 
     void IQuizStage.ClearAnimArea() => AnimArea.ClearAnimArea();
 
@@ -23,6 +35,7 @@ public class SceneQuizStage : QuizScreenStage, IQuizStage
 
     void IQuizStage.SetCameraStartingPosition(Vector3 position, Vector3 rotation, bool isOrtographic, float orthographicSize)
     {
+        laidOutX = null;
         SetCameraStartingPosition(position, rotation, isOrtographic, orthographicSize);
         Area?.cameraController?.SetStartingPosition(position, rotation, isOrtographic, orthographicSize);
     }
@@ -31,6 +44,7 @@ public class SceneQuizStage : QuizScreenStage, IQuizStage
 
     void IQuizStage.CameraTransition(Vector3 position, Vector3 rotation, float deltaTime)
     {
+        if (laidOutX is { } x && Area is { } area) position.X += area.position.X - x;
         CameraTransition(position, rotation, deltaTime);
         if (Area?.cameraController is { } rig) rig.TransitionBetweenDimensions(rig, position, rotation, deltaTime);
     }

@@ -20,6 +20,14 @@ public class SceneStage : Node, IScreenDrawable
     public const float SceneDepth = 10f;
     /// <summary>The order without an interface canvas: behind every screen.</summary>
     public const int BackmostOrder = -1000;
+    /// <summary>The free band between the top bar and the quiz card, as shares of the window's height from the top.</summary>
+    public const float BandTop = 0.21f;
+    public const float BandBottom = 0.41f;
+    /// <summary>The height of the tallest standing prop (a person with a hat), in scene units.</summary>
+    public const float PropHeight = 0.45f;
+    /// <summary>The least half height and half width the window shows, so the props fit the band and a prop beside the camera's mark stays in view.</summary>
+    public const float MinHalfHeight = PropHeight / (2 * (BandBottom - BandTop));
+    public const float MinHalfWidth = 1.4f;
 
     public readonly AnimArea animArea;
     public readonly CameraController cameraController;
@@ -74,7 +82,17 @@ public class SceneStage : Node, IScreenDrawable
     public StageView ViewFor(Vector2 screen)
     {
         var cam = cameraController.position;
-        return new StageView(screen, new Vector2(cam.X, cam.Y), HalfHeight());
+        var aspect = screen.Y > 0 ? screen.X / screen.Y : 1;
+        // The end zoom narrows the view; the floors narrow with it so the zoom still shows.
+        var zoom = cameraController.ZoomShare;
+        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(MinHalfHeight, MinHalfWidth / MathF.Max(aspect, 0.01f)));
+        // The interface covers the top and the lower half; the props stand on the scene's ground line, which is
+        // kept where a prop of full height shows whole between the two.
+        var ground = animArea.position.Y;
+        var line = 0.5f - (ground - cam.Y) / (2 * half);
+        var fitted = Math.Clamp(line, MathF.Min(BandBottom, BandTop + PropHeight / (2 * half)), BandBottom);
+        var centreY = ground - (0.5f - fitted) * 2 * half;
+        return new StageView(screen, new Vector2(cam.X, centreY), half);
     }
 
     /// <summary>

@@ -18,6 +18,11 @@ public class CameraController : SceneCamera
     public Node? target;
     public Vector3 offset;
     public Vector3 targetPos;
+    /// <summary>The orthographic size the quiz started with; the end zoom shrinks from it.</summary>
+    public float startingSize = 1f;
+
+    /// <summary>How far the zoom has narrowed the view from its start (1 when it has not).</summary>
+    public float ZoomShare => startingSize > 0 && orthographic ? Math.Clamp(orthographicSize / startingSize, 0.01f, 1f) : 1f;
 
     public CameraController() : this("Main Camera") { }
     public CameraController(string? name) : base(name) { }
@@ -30,6 +35,7 @@ public class CameraController : SceneCamera
         localEulerAngles = rotation;
         orthographic = isOrtographic;
         this.orthographicSize = orthographicSize;
+        startingSize = orthographicSize;
     }
 
     public void TransitionBetweenDimensions(Node currentConfig, Vector3 targetPosition, Vector3 targetRotation, float time)
