@@ -67,6 +67,22 @@ public class ScreenFitTests : SceneTest
         AssertNear(new Vector3(-12.75f, 3.2f, 7.85f), Area.position);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refit_takes_the_camera_along_the_scenes_x_only_while_the_scene_shows(bool shown)
+    {
+        Area.SetActive(shown);
+        var camera = new Vector3(-17.7f, 2.87f, -10);
+        Stage.cameraController.position = camera;
+        DeviceInfo.ScreenWidth = 960;
+        DeviceInfo.ScreenHeight = 540;
+        Host.Step(Host.FrameTime);
+        AssertNear(new Vector3(-7.2f, 3.15f, 0f), Area.position);
+        // From -18.7 to -7.2 along x; the camera's height and distance are the quiz's, not the fit's.
+        AssertNear(shown ? camera + new Vector3(11.5f, 0, 0) : camera, Stage.cameraController.position);
+    }
+
     [Fact]
     public void Construction_evaluates_without_moving_the_node()
     {

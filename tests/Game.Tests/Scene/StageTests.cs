@@ -116,6 +116,25 @@ public class StageTests : SceneTest
         Assert.Equal(0.75f, Stage.HalfHeight(), 4);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(900, 900)]
+    public void The_view_keeps_the_ground_line_low_enough_for_a_standing_prop_and_the_end_zoom_still_narrows_it(int w, int h)
+    {
+        Stage.cameraController.SetStartingPosition(new Vector3(Area.position.X + 1, 2.87f, -10), Vector3.Zero, true, 0.75f);
+        var screen = new Vector2(w, h);
+        Stage.DrawScreen(new NullRenderer(screen));
+        var view = Stage.ViewFor(screen);
+        var ground = view.ToScreen(Area.position.X, Area.position.Y).Y / h;
+        Assert.InRange(ground - SceneStage.PropHeight * view.pixelsPerUnit / h, SceneStage.BandTop - 1e-3f, 1);
+        Assert.InRange(ground, 0, SceneStage.BandBottom + 1e-3f);
+        Assert.True(view.VisibleX.right - view.VisibleX.left >= 2 * SceneStage.MinHalfWidth - 1e-3f);
+
+        Stage.cameraController.orthographicSize = 0.6f;
+        Assert.True(Stage.ViewFor(screen).halfHeight < view.halfHeight);
+    }
+
     [Fact]
     public void The_detective_faces_the_way_his_turn_says()
     {

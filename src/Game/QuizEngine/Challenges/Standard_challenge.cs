@@ -89,6 +89,10 @@ public class Standard_challenge : QuizBase
 
     protected override int getComboLimit() => standard_parameters.combo_limit;
 
+    // The start is laid out for a wide window like every later mark; unmoved, a tall window would open on the empty
+    // street far from the cars and glide across it during the first question.
+    protected override bool isCameraDiffInEffectAtStart() => true;
+
     public override void AfterQuestionsLoaded()
     {
         // The row was laid out for the quiz's question count; the thief's car must stand at the last question actually served.
