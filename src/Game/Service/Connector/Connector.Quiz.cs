@@ -44,16 +44,7 @@ public partial class Connector
     public void ExitQuiz(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, string quizId, int combo, int score, int jokerPoint,
         int correctCount, int currentQuestion, int wrongCount, int finished, int endType, float duration, int betPoint, int criticalHitPoint)
     {
-        var form = GetDefaultForm();
-        form.AddField("training_id", trainingId);
-        form.AddField("quiz_id", quizId);
-        form.AddField("combo", combo);
-        form.AddField("score", score);
-        form.AddField("joker_point", jokerPoint);
-        form.AddField("correct_count", correctCount);
-        form.AddField("current_question", currentQuestion);
-        form.AddField("wrong_count", wrongCount);
-        form.AddField("finished", finished);
+        var form = ExitForm(trainingId, quizId, combo, score, jokerPoint, correctCount, currentQuestion, wrongCount, finished);
         form.AddField("endType", endType);
         form.AddField("duration", duration);
         form.AddField("betPoint", betPoint);
@@ -109,9 +100,17 @@ public partial class Connector
     public void ExitDailyQuiz(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int combo, int score, int jokerPoint,
         int correctCount, int currentQuestion, int wrongCount, int finished, float duration)
     {
+        var form = ExitForm(trainingId, "daily", combo, score, jokerPoint, correctCount, currentQuestion, wrongCount, finished);
+        form.AddField("duration", duration);
+        Send("exitDailyQuiz", form, nEvent);
+    }
+
+    private static QueryForm ExitForm(int trainingId, string quizId, int combo, int score, int jokerPoint, int correctCount,
+        int currentQuestion, int wrongCount, int finished)
+    {
         var form = GetDefaultForm();
         form.AddField("training_id", trainingId);
-        form.AddField("quiz_id", "daily");
+        form.AddField("quiz_id", quizId);
         form.AddField("combo", combo);
         form.AddField("score", score);
         form.AddField("joker_point", jokerPoint);
@@ -119,8 +118,7 @@ public partial class Connector
         form.AddField("current_question", currentQuestion);
         form.AddField("wrong_count", wrongCount);
         form.AddField("finished", finished);
-        form.AddField("duration", duration);
-        Send("exitDailyQuiz", form, nEvent);
+        return form;
     }
 
     /// <summary>Seconds with one decimal in the device's own number format, as the service has always read them.</summary>
