@@ -51,6 +51,16 @@ public class TitledRect : UIElement
         initial.Stretch();
     }
 
+    /// <summary>A hidden cover over the whole screen that says it is loading, for screens that wait on the service.</summary>
+    protected UIElement AddLoadingCover()
+    {
+        var cover = AddChild(new Image("Loading") { color = Theme.Scrim });
+        cover.Stretch();
+        Theme.Text(cover, "Text", "Loading...", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        cover.SetActive(false);
+        return cover;
+    }
+
     /// <summary>Shows the screen; screens with data override their own Initialize and call this.</summary>
     public void Show() => SetActive(true);
 

@@ -101,10 +101,7 @@ public class TrainingRect : TitledRect
         noTrainingArrowCategoryGO.Place(new Vector2(1, 0), new Vector2(-30, 30), new Vector2(70, 70), new Vector2(1, 0));
         noTrainingGO.SetActive(false);
 
-        loadingGO = AddChild(new Image("Loading") { color = Theme.Scrim });
-        loadingGO.Stretch();
-        Theme.Text(loadingGO, "Text", "Loading...", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
-        loadingGO.SetActive(false);
+        loadingGO = AddLoadingCover();
     }
 
     private Label Notice(string name, string text)

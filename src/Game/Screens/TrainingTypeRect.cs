@@ -75,10 +75,7 @@ public class TrainingTypeRect : TitledRect
         modes[TrainingType.party] = modeGO.AddChild(new TrainingModeButtonGUI("GroupTrivia", 335, Theme.Success));
         modeGO.SetActive(false);
 
-        loadingGO = AddChild(new Image("Loading") { color = Theme.Scrim });
-        loadingGO.Stretch();
-        Theme.Text(loadingGO, "Text", "Loading...", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
-        loadingGO.SetActive(false);
+        loadingGO = AddLoadingCover();
     }
 
     private static (UIElement container, Toggle toggle) CatalogueChoice(UIElement parent, string name, string text, Platform.Graphics.Color color)

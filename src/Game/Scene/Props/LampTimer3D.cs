@@ -5,20 +5,15 @@ using QuizClient.Platform.Particles;
 namespace QuizClient.Game.Scene.Props;
 
 /// <summary>The countdown ring on a lamp post: calm while the fill is high, a red pulse with sparks below a quarter.</summary>
-public class LampTimer3D : AnimAreaObjectBase
+public class LampTimer3D : CountdownRing3D
 {
     public const string CriticalState = "LampTimerCritical";
     public const string IdleState = "LampTimerIdle";
 
-    public bool started;
-    public bool criticalAnimationPlaying;
-    public bool idleAnimationPlaying;
-    public readonly TimerFill timerFill;
     public readonly ParticleEmitter spark;
 
-    public LampTimer3D() : base("LampTimer3D", new PropAnimations { rest = IdleState, states = new[] { CriticalState, IdleState }, loops = new[] { CriticalState, IdleState } })
+    public LampTimer3D() : base("LampTimer3D", CriticalState, IdleState)
     {
-        timerFill = AddChild(new TimerFill("timerFill"));
         spark = AddChild(new ParticleEmitter("spark")
         {
             playOnAwake = false, rate = 14, planar = true, spreadDegrees = 360, speedMin = 0.2f, speedMax = 0.45f,
@@ -27,35 +22,14 @@ public class LampTimer3D : AnimAreaObjectBase
         });
     }
 
-    protected override void Start() => ResetTimer();
-
-    public void ResetTimer()
+    protected override void StartCountdown()
     {
-        if (activeInHierarchy) ObjectTriggerAnim("", 0, 1, () => started = true);
-        spark.Stop();
-        criticalAnimationPlaying = false;
-        idleAnimationPlaying = true;
+        if (activeInHierarchy) base.StartCountdown();
     }
 
-    protected override void Update()
-    {
-        if (!started) return;
-        var fill = timerFill.fillAmount;
-        if (!criticalAnimationPlaying && fill < 0.25f)
-        {
-            ObjectPlayAnim(CriticalState, 0, 1);
-            spark.Play();
-            criticalAnimationPlaying = true;
-            idleAnimationPlaying = false;
-        }
-        else if (!idleAnimationPlaying && fill > 0.25f)
-        {
-            ObjectPlayAnim(IdleState, 0, 1);
-            spark.Stop();
-            idleAnimationPlaying = true;
-            criticalAnimationPlaying = false;
-        }
-    }
+    protected override void OnCritical() => spark.Play();
+
+    protected override void OnIdle() => spark.Stop();
 
     protected override void Draw(PropPainter p)
     {

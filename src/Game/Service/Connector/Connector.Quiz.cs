@@ -21,21 +21,8 @@ public partial class Connector
         int difficulty, int combo, string isCorrect, int focus, int giveAnswer, int secondChance, int usedJokerPoint, int currentScore,
         float elapsedTime, int state, bool success)
     {
-        var form = GetDefaultForm();
-        form.AddField("training_id", trainingId);
-        form.AddField("question_id", questionId);
-        form.AddField("answer", answer);
-        form.AddField("quiz_id", quizId);
-        form.AddField("difficulty", difficulty);
-        form.AddField("combo", combo);
-        form.AddField("is_correct", isCorrect);
-        form.AddField("focus", focus);
-        form.AddField("give_answer", giveAnswer);
-        form.AddField("second_chance", secondChance);
-        form.AddField("used_joker_point", usedJokerPoint);
-        form.AddField("current_score", currentScore);
-        form.AddField("elapsed_time", OneDecimal(elapsedTime));
-        form.AddField("state", state);
+        var form = AnswerForm(trainingId, questionId, answer, quizId, difficulty, combo, isCorrect, focus, giveAnswer, secondChance,
+            usedJokerPoint, currentScore, elapsedTime, state);
         // -1 and -2, so the service never mistakes an answer for the end of the quiz (1 and 2).
         form.AddField("finished", success ? -1 : -2);
         Send("answerQuestion", form, nEvent);
@@ -44,16 +31,7 @@ public partial class Connector
     public void ExitQuiz(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, string quizId, int combo, int score, int jokerPoint,
         int correctCount, int currentQuestion, int wrongCount, int finished, int endType, float duration, int betPoint, int criticalHitPoint)
     {
-        var form = GetDefaultForm();
-        form.AddField("training_id", trainingId);
-        form.AddField("quiz_id", quizId);
-        form.AddField("combo", combo);
-        form.AddField("score", score);
-        form.AddField("joker_point", jokerPoint);
-        form.AddField("correct_count", correctCount);
-        form.AddField("current_question", currentQuestion);
-        form.AddField("wrong_count", wrongCount);
-        form.AddField("finished", finished);
+        var form = ExitForm(trainingId, quizId, combo, score, jokerPoint, correctCount, currentQuestion, wrongCount, finished);
         form.AddField("endType", endType);
         form.AddField("duration", duration);
         form.AddField("betPoint", betPoint);
@@ -88,30 +66,46 @@ public partial class Connector
     public void AnswerQuestionDaily(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int questionId, int answer, int combo,
         string isCorrect, int score, float elapsedTime)
     {
-        var form = GetDefaultForm();
-        form.AddField("training_id", trainingId);
-        form.AddField("question_id", questionId);
-        form.AddField("answer", answer);
-        form.AddField("quiz_id", "daily");
-        form.AddField("difficulty", 1);
-        form.AddField("combo", combo);
-        form.AddField("is_correct", isCorrect);
-        form.AddField("focus", 0);
-        form.AddField("give_answer", 0);
-        form.AddField("second_chance", 0);
-        form.AddField("used_joker_point", 0);
-        form.AddField("current_score", score);
-        form.AddField("elapsed_time", OneDecimal(elapsedTime));
-        form.AddField("state", isCorrect == "true" ? 1 : 0);
+        var form = AnswerForm(trainingId, questionId, answer, "daily", 1, combo, isCorrect, 0, 0, 0, 0, score, elapsedTime,
+            isCorrect == "true" ? 1 : 0);
         Send("answerQuestionDaily", form, nEvent);
     }
 
     public void ExitDailyQuiz(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int combo, int score, int jokerPoint,
         int correctCount, int currentQuestion, int wrongCount, int finished, float duration)
     {
+        var form = ExitForm(trainingId, "daily", combo, score, jokerPoint, correctCount, currentQuestion, wrongCount, finished);
+        form.AddField("duration", duration);
+        Send("exitDailyQuiz", form, nEvent);
+    }
+
+    private static QueryForm AnswerForm(int trainingId, int questionId, int answer, string quizId, int difficulty, int combo,
+        string isCorrect, int focus, int giveAnswer, int secondChance, int usedJokerPoint, int currentScore, float elapsedTime, int state)
+    {
         var form = GetDefaultForm();
         form.AddField("training_id", trainingId);
-        form.AddField("quiz_id", "daily");
+        form.AddField("question_id", questionId);
+        form.AddField("answer", answer);
+        form.AddField("quiz_id", quizId);
+        form.AddField("difficulty", difficulty);
+        form.AddField("combo", combo);
+        form.AddField("is_correct", isCorrect);
+        form.AddField("focus", focus);
+        form.AddField("give_answer", giveAnswer);
+        form.AddField("second_chance", secondChance);
+        form.AddField("used_joker_point", usedJokerPoint);
+        form.AddField("current_score", currentScore);
+        form.AddField("elapsed_time", OneDecimal(elapsedTime));
+        form.AddField("state", state);
+        return form;
+    }
+
+    private static QueryForm ExitForm(int trainingId, string quizId, int combo, int score, int jokerPoint, int correctCount,
+        int currentQuestion, int wrongCount, int finished)
+    {
+        var form = GetDefaultForm();
+        form.AddField("training_id", trainingId);
+        form.AddField("quiz_id", quizId);
         form.AddField("combo", combo);
         form.AddField("score", score);
         form.AddField("joker_point", jokerPoint);
@@ -119,8 +113,7 @@ public partial class Connector
         form.AddField("current_question", currentQuestion);
         form.AddField("wrong_count", wrongCount);
         form.AddField("finished", finished);
-        form.AddField("duration", duration);
-        Send("exitDailyQuiz", form, nEvent);
+        return form;
     }
 
     /// <summary>Seconds with one decimal in the device's own number format, as the service has always read them.</summary>

@@ -63,56 +63,39 @@ public partial class NetworkEvents
     /// The end of a map quiz. Whatever happens to the reply or to the steps that read it, the quiz is closed:
     /// the game layer goes, the overlay closes, the scene is emptied and no quiz is left running.
     /// </summary>
-    public void ExitQuiz(string? data, string? error)
+    public void ExitQuiz(string? data, string? error) => EndQuiz(data, error, "the quiz", (quiz, exit) =>
     {
-        var quiz = quizTargets.quizBase;
-        if (GetObject(data, error) is not ExitQuizData exit)
+        var quizId = quizTargets.quizId;
+        if (GameData.player != null) GameData.player.lastQuiz = quizId;
+        MarkQuizFinished(quizId, quiz?.success == true);
+
+        var prize = exit.quizProgressData?.prize;
+        if (prize != null)
         {
-            AbandonQuiz(quiz);
-            return;
+            var playerQuiz = quizTargets.getPlayerQuiz(quizId);
+            if (playerQuiz != null) playerQuiz.firstMaxCombo = prize.firstMaxCombo;
+            GameData.prize = prize.prize;
         }
 
-        var closed = false;
-        try
-        {
-            var quizId = quizTargets.quizId;
-            if (GameData.player != null) GameData.player.lastQuiz = quizId;
-            MarkQuizFinished(quizId, quiz?.success == true);
-
-            var prize = exit.quizProgressData?.prize;
-            if (prize != null)
-            {
-                var playerQuiz = quizTargets.getPlayerQuiz(quizId);
-                if (playerQuiz != null) playerQuiz.firstMaxCombo = prize.firstMaxCombo;
-                GameData.prize = prize.prize;
-            }
-
-            EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
-            var newScore = exit.quizProgressData?.newScore;
-            if (quiz != null && GameData.player != null)
-                GameData.player.joker_point = JokerPointsAfterQuiz(quiz, GameData.player.joker_point, newScore?.jokerPoint ?? 0);
-            quiz?.OpenEndGameInfo(exit);
-            quizTargets.ClearQuizHeaderGoals();
-            quizTargets.SetMainCameraPosition(QuizReplyTargets.mainCameraRestPosition);
-            screenTargets.CloseLoading();
-            quizTargets.ClearAnimArea();
-            quizTargets.HideAnimArea();
-            quizTargets.ResetBarsAndPopups();
-            quizTargets.FinishQuiz();
-            quizTargets.quizBase = null;
-            closed = true;
-            quizTargets.RankImprovement(newScore?.oldRank ?? 0, newScore?.newRank ?? 0);
-            quizTargets.TotalQuestion(exit.solvedQuestionData);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The end of the quiz failed: {e.Message}");
-        }
-        finally
-        {
-            if (!closed) CloseQuizState();
-        }
-    }
+        EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
+        var newScore = exit.quizProgressData?.newScore;
+        if (quiz != null && GameData.player != null)
+            GameData.player.joker_point = JokerPointsAfterQuiz(quiz, GameData.player.joker_point, newScore?.jokerPoint ?? 0);
+        quiz?.OpenEndGameInfo(exit);
+        quizTargets.ClearQuizHeaderGoals();
+        quizTargets.SetMainCameraPosition(QuizReplyTargets.mainCameraRestPosition);
+        screenTargets.CloseLoading();
+        quizTargets.ClearAnimArea();
+        quizTargets.HideAnimArea();
+        quizTargets.ResetBarsAndPopups();
+        quizTargets.FinishQuiz();
+        quizTargets.quizBase = null;
+    }, exit =>
+    {
+        var newScore = exit.quizProgressData?.newScore;
+        quizTargets.RankImprovement(newScore?.oldRank ?? 0, newScore?.newRank ?? 0);
+        quizTargets.TotalQuestion(exit.solvedQuestionData);
+    });
 
     /// <summary>The player's joker points after a quiz; the daily quiz runs with jokers off.</summary>
     public static int JokerPointsAfterQuiz(IRunningQuiz quiz, int currentPoints, int wonPoints) => quiz.jokerActive
@@ -198,40 +181,19 @@ public partial class NetworkEvents
 
     public void AnswerQuestionDaily(string? data, string? error) => GetObject(data, error);
 
-    public void ExitDailyQuiz(string? data, string? error)
+    public void ExitDailyQuiz(string? data, string? error) => EndQuiz(data, error, "the daily quiz", (quiz, exit) =>
     {
-        var quiz = quizTargets.quizBase;
-        if (GetObject(data, error) is not ExitQuizData exit)
-        {
-            AbandonQuiz(quiz);
-            return;
-        }
-
-        var closed = false;
-        try
-        {
-            EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
-            if (quiz != null && GameData.player != null) GameData.player.joker_point = quiz.originalJokerPoint + quiz.jokerDifference;
-            quiz?.OpenEndGameInfo(exit);
-            quizTargets.ClearQuizHeaderGoals();
-            var newScore = exit.quizProgressData?.newScore;
-            if (newScore is { isLevelUp: true })
-                quizTargets.OpenLevelUp(Utility.getUserOverallLevelFromXp(-1), newScore.quarantineIncrease, newScore.duelIncrease);
-            quiz?.ResetEnd();
-            quizTargets.quizBase = null;
-            screenTargets.CloseLoading();
-            closed = true;
-            GameData.playTime += exit.increasedTimeBonus;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The end of the daily quiz failed: {e.Message}");
-        }
-        finally
-        {
-            if (!closed) CloseQuizState();
-        }
-    }
+        EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
+        if (quiz != null && GameData.player != null) GameData.player.joker_point = quiz.originalJokerPoint + quiz.jokerDifference;
+        quiz?.OpenEndGameInfo(exit);
+        quizTargets.ClearQuizHeaderGoals();
+        var newScore = exit.quizProgressData?.newScore;
+        if (newScore is { isLevelUp: true })
+            quizTargets.OpenLevelUp(Utility.getUserOverallLevelFromXp(-1), newScore.quarantineIncrease, newScore.duelIncrease);
+        quiz?.ResetEnd();
+        quizTargets.quizBase = null;
+        screenTargets.CloseLoading();
+    }, exit => GameData.playTime += exit.increasedTimeBonus);
 
     // ---- the other quiz replies ------------------------------------------------------------
 
@@ -259,6 +221,36 @@ public partial class NetworkEvents
     }
 
     // ---- closing a quiz whatever happened ------------------------------------------------
+
+    /// <summary>
+    /// Runs the end of a quiz on its exit reply. Until closeSteps is through, a failure still closes the quiz;
+    /// what comes after (the result's extras) may fail on its own.
+    /// </summary>
+    private void EndQuiz(string? data, string? error, string what, Action<IRunningQuiz?, ExitQuizData> closeSteps, Action<ExitQuizData> afterClose)
+    {
+        var quiz = quizTargets.quizBase;
+        if (GetObject(data, error) is not ExitQuizData exit)
+        {
+            AbandonQuiz(quiz);
+            return;
+        }
+
+        var closed = false;
+        try
+        {
+            closeSteps(quiz, exit);
+            closed = true;
+            afterClose(exit);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The end of {what} failed: {e.Message}");
+        }
+        finally
+        {
+            if (!closed) CloseQuizState();
+        }
+    }
 
     /// <summary>An exit reply that never came right: the quiz is closed here and the player goes back to the map.</summary>
     private static void AbandonQuiz(IRunningQuiz? quiz)
