@@ -36,7 +36,7 @@ public static class ClientSetup
         }.Apply();
     }
 
-    public static void PrepareWindow(WindowHost host, Settings settings)
+    public static void PrepareWindow(WindowHost host)
     {
         Connector.textureLoader = host.Textures;
     }

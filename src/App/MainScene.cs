@@ -1,4 +1,3 @@
-using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Platform.Raylib;
 
 namespace QuizClient.App;
@@ -6,9 +5,8 @@ namespace QuizClient.App;
 /// <summary>What the window shows once it is open: the game's main scene, reloaded by name at logout.</summary>
 public static class MainScene
 {
-    public static void Build(WindowHost host, Settings settings)
+    public static void Build(WindowHost host)
     {
-        QuizScreenHooks.textureLoader = host.Textures;
         host.Scenes.Register(Game.Core.MainScene.Name, () => Game.Core.MainScene.Build(host.Textures));
         host.Scenes.LoadNow(Game.Core.MainScene.Name);
     }

@@ -83,8 +83,8 @@ public static class Program
         SmokeWalk? walk = null;
         using (host)
         {
-            ClientSetup.PrepareWindow(host, settings);
-            host.Guard(() => MainScene.Build(host, settings));
+            ClientSetup.PrepareWindow(host);
+            host.Guard(() => MainScene.Build(host));
             // With the local service the smoke run walks the main road; against another gateway it only runs the window.
             if (settings.SmokeSeconds != null && SmokeAccount is { } account)
                 walk = host.PersistentRoot.AddChild(new SmokeWalk(account.Email, account.Password, host.RequestScreenshot, settings.ScreenshotPath ?? "smoke.png")
