@@ -9,6 +9,8 @@ public static class WireRecords
     {
         var parametersMap = new JsonObject();
         foreach (var (key, value) in map) parametersMap[key] = value.Replace("{base}", baseUrl, StringComparison.Ordinal);
+        if (parametersMap.ContainsKey("assetbundle_lang_version") && Files.StaticFiles.LanguageBundleVersion is { } version)
+            parametersMap["assetbundle_lang_version"] = version;
         return new JsonObject { ["parametersMap"] = parametersMap };
     }
 
