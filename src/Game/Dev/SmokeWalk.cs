@@ -17,7 +17,7 @@ namespace QuizClient.Game.Dev;
 /// wrong answers, read the end screen and go back to the map, where the quiz after it must now be open. A
 /// screenshot is asked for at every step; a step that does not happen within its time limit ends the walk failed.
 /// </summary>
-public sealed class SmokeWalk : Node
+public sealed partial class SmokeWalk : Node
 {
     public const float StepSeconds = 30;
     public const float QuizSeconds = 240;
@@ -235,6 +235,21 @@ public sealed class SmokeWalk : Node
             yield break;
         }
         Passed("back on the map" + (won && following.Count > 0 ? ", " + string.Join(" ", following) + " unlocked" : ""));
+
+        // Further walks (one partial file each) start from the level map and end on it.
+        foreach (var further in FurtherRoads(gui, map))
+        {
+            foreach (var step in further)
+            {
+                yield return step;
+                if (Failure != null) yield break;
+            }
+        }
+    }
+
+    private IEnumerable<IEnumerable<object?>> FurtherRoads(GUIManager gui, LevelMapRect map)
+    {
+        yield break;
     }
 
     private static bool HasMap(PlayerTraining training) => training.trainingType == TrainingType.quiz;
