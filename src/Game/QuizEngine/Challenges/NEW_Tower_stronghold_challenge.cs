@@ -278,6 +278,8 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
         if (quizEnd) return;
         quizEnd = true;
         SetQuizEndStarted();
+        // A cat that crossed on the last answer wins at this check; the ending must show it.
+        CheckSuccess();
         catCop?.ObjectPlayAnim(success ? "QSuccess" : "QFail", 0, 1);
         SceneKind.DetectiveEnding(this, towerDedektif, Vector3.Zero, base.EndQuiz);
     }
