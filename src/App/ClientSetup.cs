@@ -33,6 +33,7 @@ public static class ClientSetup
             Salt = salt,
             GatewayURL = gateway.AbsolutePath.EndsWith("/Gateway/Gateway", StringComparison.Ordinal) ? gatewayUrl : new Uri(gateway, "/Gateway/Gateway").ToString(),
             DefaultServiceURL = serviceUrl ?? new Uri(gateway, "/EncryptedGameService").ToString(),
+            DeploymentServiceURL = serviceUrl ?? "",
         }.Apply();
     }
 

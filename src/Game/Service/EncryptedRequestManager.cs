@@ -178,6 +178,7 @@ public class EncryptedRequestManager : Node
     public void SetServiceURLPref(string serviceURL)
     {
         PlayerPrefs.SetString(ServiceURLKey, serviceURL ?? "");
+        PlayerPrefs.SetString(Core.PrefKeys.ServiceUrlGateway, GatewayHandler.gatewayURL);
         this.serviceURL = serviceURL ?? "";
     }
 
