@@ -15,6 +15,7 @@ public static class ClientSetup
         PlayerPrefs.Store = new JsonFilePreferenceStore(Path.Combine(settings.DataDir, "prefs.json"));
         EncryptionManager.UseKeyFile(Path.Combine(settings.DataDir, EncryptionManager.KeyFileName));
         LaunchData.Set(settings.Launch);
+        HttpWebClient.MaxReplyBytes = settings.MaxReplyBytes;
         AssetBundleCache.Shared = new AssetBundleCache(Path.Combine(settings.DataDir, "cache", "bundles"), EncryptedRequestManager.webClient);
     }
 

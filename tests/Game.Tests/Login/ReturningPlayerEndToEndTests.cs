@@ -5,8 +5,8 @@ using QuizClient.Platform.Storage;
 
 namespace QuizClient.Game.Tests.Login;
 
-/// <summary>A returning player on the built-in service: the app's service start and the client, twice on one data folder.</summary>
-public sealed class RestartEndToEndTests : ScreenTest
+/// <summary>A returning player: restarts on the built-in service (the app's service start twice on one data folder), and logouts.</summary>
+public sealed class ReturningPlayerEndToEndTests : ScreenTest
 {
     private string AppDir => Path.Combine(TempDir, "app");
 
@@ -85,5 +85,53 @@ public sealed class RestartEndToEndTests : ScreenTest
         Assert.Equal(Ada, Login.loginRectPreloginGUI.usernameTxt.text);
         Host.RunFrames(12);
         Assert.False(Gui.guiRects.loadingRect.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(FaultKind.None)]
+    [InlineData(FaultKind.DropConnection)]
+    public void TheDrawersLogoutEndsTheSessionAndReachesTheLoginScreenOnlineOrNot(FaultKind fault)
+    {
+        LogInRemembered();
+        var sessionId = GameData.userInfo!.sessionId;
+        Service.SetFault("logout", fault);
+        var before = Gui;
+        Gui.Logout();
+        WaitFor(() => Utility.guiManager != before && Login.activeSelf, "the login screen");
+        Host.RunFor(1f);
+        Assert.False(Gui.guiPopups.warningRect.activeSelf);
+        Assert.False(Gui.guiPopups.popupRect.activeSelf);
+        Assert.False(Gui.isLoading);
+        if (fault == FaultKind.None) WaitFor(() => Service.State.FindSession(sessionId) == null, "the service's end of the session");
+    }
+
+    [Theory]
+    [InlineData(FaultKind.Http500, NetworkEvents.ServiceErrorPopupPhrase)]
+    [InlineData(FaultKind.DropConnection, NetworkEvents.ConnectionLostPopupPhrase)]
+    [InlineData(FaultKind.EmptyBody, NetworkEvents.ConnectionLostPopupPhrase)]
+    [InlineData(FaultKind.GarbageBody, NetworkEvents.UnreadableReplyPopupPhrase)]
+    [InlineData(FaultKind.WrongLayer, NetworkEvents.UnreadableReplyPopupPhrase)]
+    public void AFailedLoginReplySaysWhatHappenedAndKeepsWhatWasTyped(FaultKind fault, int phrase)
+    {
+        StartClient();
+        SubmitAddress(Ada);
+        var panel = Login.loginRectLoginGUI;
+        WaitFor(() => panel.activeSelf, "the password panel");
+        Service.SetFault("login", fault);
+        EnterPassword(AdaPassword);
+        WaitFor(() => Gui.guiPopups.popupRect.activeSelf, "the message");
+        Assert.Equal(Phrases.Dynamic(phrase), Gui.guiPopups.popupRect.popupText.text);
+        Host.RunFor(5f);
+        Assert.False(Gui.guiPopups.warningRect.activeSelf);
+        Assert.True(panel.activeSelf);
+        Assert.Equal(Ada, panel.usernameTxt.text);
+        Assert.Equal(AdaPassword, panel.passwordTxt.text);
+        Assert.True(panel.loginBtn.interactable);
+        Assert.False(Gui.isLoading);
+
+        Service.SetFault("login", FaultKind.None);
+        Gui.guiPopups.popupRect.Close();
+        panel.loginBtn.Press();
+        ChooseCorporateChallenges();
     }
 }
