@@ -122,13 +122,7 @@ public static class Program
         var secrets = DeploymentSecrets.LoadOrCreate(settings.DataDir);
         var presharedKey = settings.PresharedKey ?? secrets.PresharedKey;
         var salt = settings.SaltBytes() ?? secrets.Salt;
-        var service = LocalGameService.StartAsync(new LocalServiceOptions
-        {
-            Port = 0,
-            DataDir = settings.DataDir,
-            PresharedKey = presharedKey,
-            Salt = salt,
-        }).GetAwaiter().GetResult();
+        var service = BuiltInService.StartAsync(settings.DataDir, presharedKey, salt).GetAwaiter().GetResult();
         Console.WriteLine($"Local game service: {service.GatewayUrl}");
         foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login}");
         ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
