@@ -53,6 +53,7 @@ public class NEW_Quiz_scan_challenge : QuizBase
     public QuizScanObject? quizScanFlagGUI;
 
     private readonly int stageCount;
+    private string popupMessage = "";
 
     public NEW_Quiz_scan_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.QUIZ_SCAN, false)
     {
@@ -135,7 +136,8 @@ public class NEW_Quiz_scan_challenge : QuizBase
         {
             waitPopup = false;
             quizRect.ShowPopupButtonGroup(true);
-            quizRect.node.Invoke(quizRect.PopupAppear, PopupDelay);
+            var text = popupMessage;
+            quizRect.node.Invoke(() => quizRect.ShowInQuizPopup(text), PopupDelay);
             return;
         }
         base.LoadQuestion();
@@ -179,7 +181,7 @@ public class NEW_Quiz_scan_challenge : QuizBase
             var rate = ((int)(targetRate[k] * 100)).ToString(CultureInfo.InvariantCulture);
             var text = Phrases.Dynamic(phrase).Replace(":_:", rate, StringComparison.Ordinal);
             quizRect.bar01.popupText.text = text;
-            quizRect.SetPopupText(text);
+            popupMessage = text;
             quizRect.ScoreGoalReached();
             waitPopup = true;
             lastPoint = playerQuiz.pScore;

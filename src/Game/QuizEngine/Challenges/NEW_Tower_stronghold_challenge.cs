@@ -60,7 +60,6 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
         joker_decrease = tower_stronghold.joker_decrease;
         percentageVariable = tower_stronghold.dedektif_hit_percentage;
         BuildScene();
-        quizRect.SetPopupText(Phrases.Dynamic(InformativePhrase));
         quizRect.ShowPopupButtonGroup(false);
         SetEndType(EndTypes.TowerStrongholdFailure);
         SetCameraConfiguration(CameraPosition, Vector3.Zero, Vector3.Zero);
@@ -246,9 +245,8 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
         if (playerQuiz.pCorrectCount >= FirstPhaseAnswers && !informativeQuestionPoppedUp)
         {
             informativeQuestionPoppedUp = true;
-            quizRect.SetPopupText(Phrases.Dynamic(InformativePhrase));
             quizRect.ShowPopupButtonGroup(false);
-            quizRect.PopupAppear();
+            quizRect.ShowInQuizPopup(Phrases.Dynamic(InformativePhrase));
             quizRect.node.Invoke(quizRect.CleanPopup, SceneKind.GoalPopupTime);
         }
         if (catCop == null || catCop.localPosition.X - 0.05f <= CatWinX) return;

@@ -1,5 +1,3 @@
-using QuizClient.Game.Core;
-using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
@@ -7,8 +5,6 @@ namespace QuizClient.Game.QuizEngine.Session;
 
 public partial class HeadlessQuizScreen
 {
-    private Bar01? bar01Value;
-    private Bar02? bar02Value;
     private Button[]? passBreakValue;
     private AnimationController? passBreakAnimator;
     private Button[]? popupValue;
@@ -16,13 +12,7 @@ public partial class HeadlessQuizScreen
 
     public bool passBreakGroupShown;
     public bool popupButtonGroupShown;
-    public bool popupOpen;
-    public string popupTextShown = "";
     public int reEnabledGoal;
-    public readonly List<(float screenPercentage, int decrease)> heartFlights = new();
-
-    public Bar01 bar01 => bar01Value ??= AddChild(new Bar01());
-    public Bar02 bar02 => bar02Value ??= AddChild(new Bar02());
 
     public Button[] passBreakBtns => passBreakValue ??= [AddChild(new Button("BreakButton")), AddChild(new Button("PassButton"))];
 
@@ -59,27 +49,9 @@ public partial class HeadlessQuizScreen
 
     public void ShowPassBreakGroup(bool shown) => passBreakGroupShown = shown;
 
-    public void SetPopupText(string text) => popupTextShown = text;
-
     public void ShowPopupButtonGroup(bool shown) => popupButtonGroupShown = shown;
 
-    public void PopupAppear()
-    {
-        popupOpen = true;
-        if (Utility.quizBase != null) Utility.quizBase.isQuizPaused = true;
-        popupAnimator.SetTrigger("enabled");
-    }
-
-    public void CleanPopup()
-    {
-        popupOpen = false;
-        popupAnimator.SetTrigger("disabled");
-        if (Utility.quizBase != null) Utility.quizBase.isQuizPaused = false;
-    }
-
     public void ReEnableScoreGoal(int target) => reEnabledGoal = target;
-
-    public void MoveHeartAndBoom(float screenPercentage, int decrease) => heartFlights.Add((screenPercentage, decrease));
 
     public void ShowOptionButtons()
     {

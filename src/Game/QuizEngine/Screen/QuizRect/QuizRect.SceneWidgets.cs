@@ -1,5 +1,4 @@
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
@@ -7,8 +6,6 @@ namespace QuizClient.Game.QuizEngine.Screen;
 
 public partial class QuizRect
 {
-    Bar01 IQuizSceneWidgets.bar01 => bar01;
-    Bar02 IQuizSceneWidgets.bar02 => bar02;
     Button[] IQuizSceneWidgets.passBreakBtns => passBreakBtns;
     AnimationController IQuizSceneWidgets.passBreakButtonsAnimator => passBreakButtonsAnimator;
     Button[] IQuizSceneWidgets.popupButtons => popupButtons;
@@ -19,8 +16,6 @@ public partial class QuizRect
         passBreakButtons.SetActive(shown);
         if (shown) passBreakButtons.SetAsLastSibling();
     }
-
-    public void SetPopupText(string text) => popupText.text = text;
 
     public void ShowPopupButtonGroup(bool shown)
     {
