@@ -6,7 +6,6 @@ namespace QuizClient.LocalService.Demo;
 internal static class DemoContent
 {
     public const string TrainingName = "Workplace Safety Tour";
-    public const string FreeTrialCode = "TRY-2027";
 
     /// <summary>The map: one level of three columns; 0101 (excavator), 0102 (plant zombies), 0103 (survive) in turn, and a fourth to come.</summary>
     public static readonly (string id, string next, int challenge)[] Quizzes =

@@ -25,11 +25,14 @@ public sealed class DemoService
 
     private readonly DemoStore store;
     private readonly ServiceCipher cipher;
+    /// <summary>A free trial logs in with the sample company's open code.</summary>
+    private readonly string freeTrialCode;
 
     internal DemoService(ServiceState state, ServiceCipher cipher)
     {
         store = new DemoStore(state.Store, state.Clock);
         this.cipher = cipher;
+        freeTrialCode = state.Content.companyCodes.FirstOrDefault(c => c.status == "open")?.code ?? "";
     }
 
     /// <summary>Issues a launch token for a new demo visitor.</summary>
@@ -102,7 +105,7 @@ public sealed class DemoService
             "exitQuizQuarantine" => Replies.Typed("DemoExitQuizQuarantineResponse", new JsonObject()),
             "demoEnd" => Replies.Typed("DemoEndResponse", new JsonObject { ["isPriceActive"] = true }),
             "demoPrice" => Replies.Typed("DemoPriceResponse", new JsonObject { ["demoPrice"] = DemoContent.Price() }),
-            "demoFreeTrialInfo" => Replies.Typed("DemoFreeTrialInfoResponse", new JsonObject { ["code"] = DemoContent.FreeTrialCode }),
+            "demoFreeTrialInfo" => Replies.Typed("DemoFreeTrialInfoResponse", new JsonObject { ["code"] = freeTrialCode }),
             "videoRequest" => Request(visitor, "video", ""),
             "endSubmit" => EndSubmit(visitor, query.Get("option"), query.Get("phone")),
             "invite" => Invite(visitor, query.Get("emailTokens")),

@@ -153,10 +153,13 @@ public sealed class DemoTourTests : IAsyncLifetime
 
         end.freeTrialBtn.Press();
         Until(() => end.demoFreeTrialPopup.activeSelf, "the free-trial popup");
-        Assert.Equal("TRY-2027", end.demoFreeTrialPopup.codeTxt.text);
+        Assert.Equal("SMP-482", end.demoFreeTrialPopup.codeTxt.text);
         end.demoFreeTrialPopup.startBtn.Press();
         host.RunFrames(2);
         Assert.Equal(MainScene.Name, host.Scenes.CurrentName);
+        // The main login takes the code and the visitor's name into the sample company.
+        Until(() => GameData.userInfo != null && Utility.guiManager?.guiRects.loginRect.activeSelf == false, "the login with the free-trial code");
+        Assert.Equal("Demo", GameData.userInfo!.name);
     }
 
     [Fact]
