@@ -63,6 +63,12 @@ public class QuizManager
     public static QuizBase Build(QuizType challengeType, Quiz quiz, PlayerQuiz playerQuiz) => challengeType switch
     {
         QuizType.STANDARD => new Standard_challenge(quiz, playerQuiz),
+        QuizType.TIME_PRESSURE => new NEW_Time_pressure_challenge(quiz, playerQuiz),
+        QuizType.QUIZ_SCAN => new NEW_Quiz_scan_challenge(quiz, playerQuiz),
+        QuizType.ZOMBIE => new NEW_Zombie_challenge(quiz, playerQuiz),
+        QuizType.TIME_ADJUSTMENT => new NEW_Time_adjustment_challenge(quiz, playerQuiz),
+        QuizType.TOWER_STRONGHOLD => new NEW_Tower_stronghold_challenge(quiz, playerQuiz),
+        QuizType.PASSBREAK => new NEW_PassBreak_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),
