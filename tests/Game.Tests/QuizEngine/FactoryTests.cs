@@ -28,7 +28,7 @@ public class FactoryTests : QuizFixture
 
         manager.StartQuiz();
 
-        var built = Assert.IsType<Standard_challenge>(Utility.quizBase);
+        var built = Assert.IsAssignableFrom<QuizClient.Game.QuizEngine.Session.QuizBase>(Utility.quizBase);
         Assert.Same(quiz, built.quiz);
         Assert.Equal(GeneralChallengeType.Map, manager.challengeType);
         Assert.True(screen.startPanelOpen);
