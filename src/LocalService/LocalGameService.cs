@@ -21,6 +21,9 @@ public sealed class LocalGameService : IAsyncDisposable
     public const string GatewayPath = "/Gateway/Gateway";
     public const string ServicePath = "/EncryptedGameService";
 
+    /// <summary>The largest oversize body that is still read to its end so that its sender gets the refusal.</summary>
+    private const long DrainLimit = 16 * 1024 * 1024;
+
     private readonly WebApplication app;
     private readonly ServiceState state;
     private readonly ServiceCipher cipher;
@@ -184,6 +187,13 @@ public sealed class LocalGameService : IAsyncDisposable
         }
         if (http.Request.ContentLength > maxRequestBytes)
         {
+            // A client still sending would see a broken connection instead of the refusal, so a body of a few
+            // megabytes is read to its end and dropped; a larger one closes the connection.
+            if (http.Request.ContentLength <= DrainLimit && http.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
+            {
+                size.MaxRequestBodySize = DrainLimit;
+                await http.Request.Body.CopyToAsync(Stream.Null, http.RequestAborted).ConfigureAwait(false);
+            }
             await RefuseTooLarge(http).ConfigureAwait(false);
             return null;
         }
