@@ -28,8 +28,8 @@ public static class FieldRules
     /// <summary>Whole-number fields the service keeps or counts, with the values a real client can send.</summary>
     private static readonly Dictionary<string, (int min, int max)> ranges = new(StringComparer.Ordinal)
     {
-        // An option 1-7, plus ten times the wrong option a second chance followed.
-        ["answer"] = (1, 47),
+        // An option 1-7, plus ten times the wrong option a second chance followed; 0 in the true/false kind.
+        ["answer"] = (0, 47),
         ["focus"] = (0, 9), ["give_answer"] = (0, 9), ["second_chance"] = (0, 9), ["used_joker_point"] = (0, 10_000),
         ["combo"] = (0, 10_000), ["current_score"] = (0, 100_000_000), ["score"] = (0, 100_000_000), ["joker_point"] = (0, 10_000),
         ["correct_count"] = (0, 10_000), ["current_question"] = (0, 10_000), ["wrong_count"] = (0, 10_000), ["finished"] = (-2, 2),

@@ -12,7 +12,7 @@ namespace QuizClient.LocalService;
 /// Inside <see cref="Atomically{T}"/> the first write opens a transaction and holds the store until the work ends,
 /// so take any lock of your own before the first write of a command, never after it.
 /// </remarks>
-public sealed class ServiceStore : IDisposable
+public sealed partial class ServiceStore : IDisposable
 {
     public const string FileName = "localservice.db";
     public const int SchemaVersion = 3;
@@ -37,8 +37,7 @@ public sealed class ServiceStore : IDisposable
             if (!File.Exists(path)) CreateUserOnlyFile(path);
             source = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
         }
-        connection = new SqliteConnection(source);
-        connection.Open();
+        connection = OpenUsable(source, dataDir == null ? null : Path.Combine(dataDir, FileName));
         Execute("PRAGMA journal_mode = WAL;");
         // With the write-ahead log a commit survives a crash of the service; only a power cut may lose the last ones.
         Execute("PRAGMA synchronous = NORMAL;");

@@ -114,7 +114,9 @@ public static class QuizCommands
             var questionId = c.Query.GetInt("question_id") ?? -1;
             var value = c.Query.GetInt("answer") ?? 0;
             var question = Questions.Question(questionId);
-            if (question == null || !game.Questions.Contains(questionId) || !QuizRules.IsAnswerCode(value)) return Replies.Basic("invalid");
+            // The true/false kind's button without the right answer sends 0.
+            var known = QuizRules.IsAnswerCode(value) || value == 0 && ClassicKindRules.LowestAnswerCode(game.Challenge) == 0;
+            if (question == null || !game.Questions.Contains(questionId) || !known) return Replies.Basic("invalid");
 
             var option = value % 10;
             var correct = option is >= 1 and <= 4 && option == question.answer;
@@ -171,11 +173,16 @@ public static class QuizCommands
         var record = QuizRules.Record(content, training, game.Challenge);
 
         // The client may report a loss, but a win only counts when the service's own count of graded answers reaches
-        // the kind's goal; the score is always the service's own.
+        // the kind's goal, and the score is the service's own. Only points won in the scene, which the service does
+        // not play (a caught bag, a truck's loot), are taken from the claim, up to the most the kind gives.
+        var answers = play.Answers(game.Key);
+        var claimed = c.Query.GetInt("score") ?? 0;
+        var points = game.OwnPoints + Math.Clamp(claimed - game.OwnPoints, 0, ClassicKindRules.ExtraPoints(record, game.Challenge));
         var questionScore = QuizRules.QuestionScore(content, training, game.PlayIndex);
         var success = c.Query.GetInt("finished") == 1
-            && QuizRules.GoalReached(record, game.Challenge, game.OwnPoints, game.Correct, game.MaxCombo, game.Questions.Count, questionScore);
-        var score = success ? game.OwnPoints : 0;
+            && (ClassicKindRules.GoalMet(record, game.Challenge, answers)
+                ?? QuizRules.GoalReached(record, game.Challenge, points, game.Correct, game.MaxCombo, game.Questions.Count, questionScore));
+        var score = success ? points : 0;
         var betPoint = success ? Math.Clamp(c.Query.GetInt("betPoint") ?? 0, 0, score) : 0;
         var criticalHitPoint = success ? Math.Clamp(c.Query.GetInt("criticalHitPoint") ?? 0, 0, score) : 0;
 
@@ -203,7 +210,6 @@ public static class QuizCommands
         if (isDaily) play.MarkDailyPlayed(userId, training.id, c.State.Today);
         else prize = ApplyProgress(play, content, training, game, success);
 
-        var answers = play.Answers(game.Key);
         var endType = c.Query.GetInt("endType") ?? (success ? -1 : 121);
         var timeBonus = isDaily && success ? Questions.dailyTimeBonus : 0;
         var ranking = RankingData(play, training.id, game.QuizId, userId, newBest);
