@@ -24,19 +24,21 @@ public sealed class HttpWebClient : IWebClient
     public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, TimeSpan timeout, Action<WebResult> done)
     {
         var host = Host.Current;
+        host?.BeginOutsideWork();
         _ = Run(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeout, long.MaxValue, host, done);
     }
 
     public void Get(string url, TimeSpan timeout, long maxBytes, Action<WebResult> done)
     {
         var host = Host.Current;
+        host?.BeginOutsideWork();
         _ = Run(() => new HttpRequestMessage(HttpMethod.Get, url), timeout, maxBytes, host, done);
     }
 
     private async Task Run(Func<HttpRequestMessage> makeRequest, TimeSpan timeout, long maxBytes, Host? host, Action<WebResult> done)
     {
         var result = await Exchange(makeRequest, timeout, maxBytes).ConfigureAwait(false);
-        if (host != null) host.Post(() => done(result));
+        if (host != null) host.EndOutsideWork(() => done(result));
         else done(result);
     }
 
