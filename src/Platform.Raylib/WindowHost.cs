@@ -97,6 +97,7 @@ public sealed class WindowHost : Host
 
     private void DrawScene()
     {
+        Renderer.BeginFrame();
         RL.ClearBackground(RaylibRenderer.ToRl(options.Background));
         SceneDrawer.Draw(this, Renderer);
     }
