@@ -17,7 +17,7 @@ public class CipherBenchmarks
     private byte[][] keys = null!;
     private string request = "";
     private string reply = "";
-    private string loginRequest = "";
+    private string probeRequest = "";
 
     [GlobalSetup]
     public void Setup()
@@ -29,8 +29,8 @@ public class CipherBenchmarks
         // A quiz answer's size of query, and a reply of about a kilobyte.
         request = "m=sendAnswer&session_id=" + new string('s', 64) + "&player_id=7&game_id=123&question_id=456&answer_id=2&time=3.25&combo=2&joker=0";
         reply = ServiceCipher.Wrap("{\"messageType\":\"BasicResponse\",\"code\":\"ok\",\"data\":\"" + new string('x', 1000) + "\"}", keys, 7);
-        var login = service.SampleLogins[0];
-        loginRequest = ServiceCipher.Wrap("m=login&email=" + login.Email + "&password=wrong-password", [keys[0]], -1);
+        // A command the service does not know: peeled, looked up and answered, with no work of its own to weigh.
+        probeRequest = ServiceCipher.Wrap("m=benchmarkProbe&player_id=7", [keys[0]], -1);
         RoundTrip();
     }
 
@@ -42,11 +42,11 @@ public class CipherBenchmarks
         try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    /// <summary>A login the service refuses: a real request through its gateway, peeled and answered over loopback.</summary>
+    /// <summary>One request to the local service and its reply over loopback, the service's own cipher included.</summary>
     [Benchmark(Baseline = true)]
     public string RoundTrip()
     {
-        using var content = new FormUrlEncodedContent([new("d", loginRequest)]);
+        using var content = new FormUrlEncodedContent([new("d", probeRequest)]);
         using var response = http.PostAsync(service.ServiceUrl, content).GetAwaiter().GetResult();
         return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
     }
