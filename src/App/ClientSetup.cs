@@ -16,6 +16,7 @@ public static class ClientSetup
         EncryptionManager.UseKeyFile(Path.Combine(settings.DataDir, EncryptionManager.KeyFileName));
         LaunchData.Set(settings.Launch);
         HttpWebClient.MaxReplyBytes = settings.MaxReplyBytes;
+        UserOnlyFiles.CreateFolder(Path.Combine(settings.DataDir, "cache"));
         AssetBundleCache.Shared = new AssetBundleCache(Path.Combine(settings.DataDir, "cache", "bundles"), EncryptedRequestManager.webClient);
     }
 

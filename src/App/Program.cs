@@ -23,7 +23,7 @@ public static class Program
                 Console.WriteLine(SettingsReader.Usage);
                 return ExitOk;
             }
-            Directory.CreateDirectory(settings.DataDir);
+            QuizClient.Platform.Storage.UserOnlyFiles.CreateFolder(settings.DataDir);
             Log.OpenFile(Path.Combine(settings.DataDir, "logs"));
         }
         catch (SettingsException e)
@@ -73,6 +73,7 @@ public static class Program
         finally
         {
             StopLocalService(service);
+            QuizClient.Platform.Storage.PlayerPrefs.Save();
         }
     }
 
@@ -98,6 +99,7 @@ public static class Program
         var bench = settings.BenchHoldSeconds == null ? null : new BenchReport();
         bench?.Watch(host);
         using (host)
+        using (new ShutdownSignals(host.RequestClose))
         {
             ClientSetup.PrepareWindow(host);
             var failed = false;
@@ -159,6 +161,7 @@ public static class Program
         var service = BuiltInService.StartAsync(settings.DataDir, presharedKey, salt).GetAwaiter().GetResult();
         Console.WriteLine($"Local game service: {service.GatewayUrl}");
         foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login}");
+        Console.WriteLine($"Web demo: --launch '{service.DemoLaunch}'");
         ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
         SmokeAccount = service.SampleLogins.FirstOrDefault(l => l.Password.Length > 0);
         return service;

@@ -19,7 +19,7 @@ namespace QuizClient.Game.QuizEngine.Session;
 /// question animations (options clickable 0.3 s after the question comes in, jokers 1 s later), so a quiz
 /// played on it behaves as on the real screen.
 /// </summary>
-public class HeadlessQuizScreen : Node, IQuizScreen
+public partial class HeadlessQuizScreen : Node, IQuizScreen
 {
     public const float OptionsInDelay = 0.3f;
     public const float JokersInDelay = 1f;

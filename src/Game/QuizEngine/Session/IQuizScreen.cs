@@ -16,7 +16,7 @@ namespace QuizClient.Game.QuizEngine.Session;
 /// The quiz's delayed steps and routines run on <see cref="node"/>; the screen calls <c>Update</c> of the
 /// running quiz each frame. Option buttons are addressed by their position 0-3 on the screen.
 /// </summary>
-public interface IQuizScreen
+public interface IQuizScreen : IQuizSceneWidgets
 {
     Node node { get; }
     string? quizId { get; }
