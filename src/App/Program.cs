@@ -127,6 +127,7 @@ public static class Program
         var service = BuiltInService.StartAsync(settings.DataDir, presharedKey, salt).GetAwaiter().GetResult();
         Console.WriteLine($"Local game service: {service.GatewayUrl}");
         foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login}");
+        Console.WriteLine($"Web demo: --launch '{service.DemoLaunch}'");
         ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
         SmokeAccount = service.SampleLogins.FirstOrDefault(l => l.Password.Length > 0);
         return service;

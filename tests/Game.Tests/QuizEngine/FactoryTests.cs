@@ -20,6 +20,18 @@ public class FactoryTests : QuizFixture
     /// <summary>The types with a kind of their own; every other type plays the standard kind.</summary>
     private static readonly Dictionary<int, Type> OwnKinds = new()
     {
+        [1] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Arti_40_challenge),
+        [2] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Her_soru_30_challenge),
+        [3] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Limit_sensin_challenge),
+        [4] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Ilk_yanlista_biter),
+        [5] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Tik_tak_challenge),
+        [6] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Sikiysa_yakala_challenge),
+        [7] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Hedef_5_challenge),
+        [8] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Hedef_7_challenge),
+        [9] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Dogru_yanlis_challenge),
+        [10] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Tamam_mi_devam_mi_challenge),
+        [11] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Buyuk_carpisma_challenge),
+        [12] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Kovalamaca_challenge),
         [13] = typeof(NEW_Time_pressure_challenge),
         [15] = typeof(NEW_Quiz_scan_challenge),
         [16] = typeof(NEW_Zombie_challenge),
