@@ -92,6 +92,7 @@ public static class Program
                 walk = host.PersistentRoot.AddChild(new SmokeWalk(account.Email, account.Password, host.RequestScreenshot, settings.ScreenshotPath ?? "smoke.png")
                 {
                     resizeWindow = host.Resize,
+                    demoToken = SmokeDemoToken,
                 });
             screenshotSaved = walk == null
                 ? host.Run(settings.SmokeSeconds, settings.ScreenshotPath)
@@ -130,9 +131,11 @@ public static class Program
         Console.WriteLine($"Web demo: --launch '{service.DemoLaunch}'");
         ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
         SmokeAccount = service.SampleLogins.FirstOrDefault(l => l.Password.Length > 0);
+        SmokeDemoToken = service.DemoVisitors.SampleToken();
         return service;
     }
 
     /// <summary>The sample login the smoke run walks with, when the local game service runs.</summary>
     private static SampleLogin? SmokeAccount;
+    private static string? SmokeDemoToken;
 }
