@@ -6,6 +6,7 @@ public static class Program
     public static async Task<int> Main(string[] args)
     {
         int port = 0;
+        var simulated = Simulated.SimulatedPlayers.DefaultCount;
         var faults = new Dictionary<string, FaultKind>(StringComparer.Ordinal);
         string? dataDir = Environment.GetEnvironmentVariable("QUIZCLIENT_DATA_DIR");
         string? key = Environment.GetEnvironmentVariable("QUIZCLIENT_PRESHARED_KEY");
@@ -19,10 +20,11 @@ public static class Program
                 case "--data-dir" when value != null: dataDir = value; i++; break;
                 case "--preshared-key" when value != null: key = value; i++; break;
                 case "--salt" when value != null: salt = value; i++; break;
+                case "--simulated-players" when int.TryParse(value, out var n) && n >= 0: simulated = n; i++; break;
                 case "--fault" when TryParseFault(value, out var command, out var kind): faults[command] = kind; i++; break;
                 default:
                     Console.Error.WriteLine($"Unknown or incomplete argument: {args[i]}");
-                    Console.Error.WriteLine("usage: --port N --data-dir DIR --preshared-key TEXT --salt BASE64 [--fault COMMAND=KIND]...");
+                    Console.Error.WriteLine("usage: --port N --data-dir DIR --preshared-key TEXT --salt BASE64 [--simulated-players N] [--fault COMMAND=KIND]...");
                     return 2;
             }
         }
@@ -49,7 +51,7 @@ public static class Program
 
         await using var service = await LocalGameService.StartAsync(new LocalServiceOptions
         {
-            Port = port, DataDir = dataDir, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, Faults = faults,
+            Port = port, DataDir = dataDir, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, Faults = faults, SimulatedPlayers = simulated,
         });
         Console.WriteLine($"gateway: {service.GatewayUrl}");
         Console.WriteLine($"service: {service.ServiceUrl}");

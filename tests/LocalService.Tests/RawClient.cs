@@ -12,11 +12,14 @@ public sealed class RawClient(LocalGameService service, string passphrase, byte[
     public string? SessionId { get; private set; }
     public int UserId { get; private set; } = -1;
     public byte[]? SessionKey { get; private set; }
+    /// <summary>The game layer of a play, once a game key was asked for; none sends without it.</summary>
+    public byte[]? GameKey { get; set; }
 
     public async Task<JsonObject> Send(string query, bool withSession = true)
     {
         var keys = new List<byte[]> { preshared };
         if (withSession && SessionKey != null) keys.Add(SessionKey);
+        if (withSession && SessionKey != null && GameKey != null) keys.Add(GameKey);
         var d = ServiceCipher.Wrap(query, keys, withSession ? UserId : -1);
         var response = await http.PostAsync(service.ServiceUrl, new FormUrlEncodedContent([new("d", d)]));
         response.EnsureSuccessStatusCode();
@@ -38,6 +41,14 @@ public sealed class RawClient(LocalGameService service, string passphrase, byte[
         var reply = await Send("m=login&email=" + email + "&password=" + password + extra, withSession: false);
         TakeSession(reply);
         return reply;
+    }
+
+    /// <summary>Asks for a game key and wraps what follows in it.</summary>
+    public async Task TakeGameKey(int trainingId)
+    {
+        GameKey = null;
+        var reply = await Command("createGameKey", "&training_id=" + trainingId);
+        GameKey = LayerCipher.DeriveKey(reply["gameKey"]!.GetValue<string>(), salt);
     }
 
     public void TakeSession(JsonObject reply)
