@@ -130,6 +130,7 @@ public class DuelRect : TitledRect
         Show();
         duelBody.SetActive(value);
         duelResult.SetActive(!value);
+        duelTopInfoGUI.Close();
         if (value) duelResult.CancelInvoke();
     }
 

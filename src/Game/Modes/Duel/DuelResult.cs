@@ -94,8 +94,8 @@ public class DuelResult : UIElement
 
     private static Label Mark(UIElement card, string name, Platform.Graphics.Color color)
     {
-        var mark = Theme.Text(card, name, "", Theme.TitleSize, color, TextAlignment.MiddleCenter, true);
-        mark.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(600, 90), new Vector2(0.5f, 0));
+        var mark = Theme.Text(card, name, "", Theme.HeadingSize, color, TextAlignment.MiddleCenter, true);
+        mark.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(920, 90), new Vector2(0.5f, 0));
         return mark;
     }
 
