@@ -62,8 +62,8 @@ public sealed class DuelServiceTests : IAsyncLifetime
         return last;
     }
 
-    private static int Rights(RawClient client, int training) =>
-        client.Command("getLoginTrainingInfoPack", $"&training_id={training}&trainingType=-1").Result["player"]?["duel"]?.GetValue<int>() ?? -1;
+    private int Rights(RawClient client, int training) =>
+        service.State.Progress.Player(client.UserId, service.State.Content.FindTraining(training)!).Duel;
 
     [Fact]
     public async Task A_simulated_opponent_plays_its_side_on_the_service_clock_and_the_service_scores_both()
