@@ -1,4 +1,6 @@
 using QuizClient.Game.Core;
+using QuizClient.Game.Modes.Duel;
+using QuizClient.Game.Modes.Duel.Records;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Challenges.Classic;
 using QuizClient.Game.QuizEngine.Records;
@@ -21,7 +23,7 @@ public class QuizManager
     public int wallTrainingId;
     public int wallQuestionId;
     public int wallScore;
-    public object? currentDuel;
+    public DuelGameInfo? currentDuel;
     public bool isPlayed;
 
     public QuizManager()
@@ -98,6 +100,16 @@ public class QuizManager
         challengeType = GeneralChallengeType.Daily;
         quiz = new Quiz("daily", questions.Count, "none", (int)QuizType.DAILY);
         _ = new Daily_challenge(questions, quiz, new PlayerQuiz("daily", 1));
+    }
+
+    /// <summary>Builds the turn of the duel about to be played (<see cref="currentDuel"/>).</summary>
+    public void StartDuel(List<Question> questions)
+    {
+        QuizEngineHooks.screen.ClearQuizHeaderGoals();
+        challengeType = GeneralChallengeType.Duel;
+        quiz = new Quiz("duel", questions.Count, "none", (int)QuizType.DUEL);
+        var duel = new DuelChallenge(questions, quiz, new PlayerQuiz("duel", 1), currentDuel ?? new DuelGameInfo());
+        duel.SetQuestion_StartQuiz(questions);
     }
 
     /// <summary>Marks the quiz as being played once its start panel is accepted.</summary>
