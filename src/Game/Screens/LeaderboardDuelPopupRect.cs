@@ -58,15 +58,10 @@ public class LeaderboardDuelPopupRect : PopupBase
         DuelSide.SetAvatar(opponentAvatarImg, avatarId, opponentId);
         titleText.text = Phrases.Dynamic(DuelPhrases.ChallengeTitle);
         versusText.text = Phrases.Dynamic(DuelPhrases.Versus);
-        SetLabel(acceptBtn, DuelPhrases.Accept);
-        SetLabel(declineBtn, DuelPhrases.Decline);
+        DuelSide.SetLabel(acceptBtn, DuelPhrases.Accept);
+        DuelSide.SetLabel(declineBtn, DuelPhrases.Decline);
     }, () => Initialize(opponentId, name, surname, avatarId, rankDifference, getInitiatorInfo));
 
-    private static void SetLabel(Button button, int phrase)
-    {
-        var label = Theme.LabelOf(button);
-        if (label != null) label.text = Phrases.Dynamic(phrase);
-    }
 
     public void Accept()
     {
