@@ -84,6 +84,8 @@ public class QuizManager
         QuizType.TIME_ADJUSTMENT => new NEW_Time_adjustment_challenge(quiz, playerQuiz),
         QuizType.TOWER_STRONGHOLD => new NEW_Tower_stronghold_challenge(quiz, playerQuiz),
         QuizType.PASSBREAK => new NEW_PassBreak_challenge(quiz, playerQuiz),
+        QuizType.AVOID_MINES => new NEW_Avoid_mines_challenge(quiz, playerQuiz),
+        QuizType.DICE_AVOID_MINES => new NEW_Dice_avoid_mines_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),
