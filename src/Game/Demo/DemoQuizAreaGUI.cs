@@ -20,23 +20,23 @@ public class DemoQuizAreaGUI : UIElement
     public DemoQuizAreaGUI() : base(nameof(DemoQuizAreaGUI))
     {
         var card = Theme.Panel(this, "Card", Theme.Surface, Theme.CardRadius);
-        card.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(980, 420), new Vector2(0.5f, 0));
+        card.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(980, 300), new Vector2(0.5f, 0));
         questionNumberTxt = Theme.Text(card, "Number", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter, true);
         questionNumberTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(600, 50), new Vector2(0.5f, 0));
-        questionTxt = DemoLook.Body(card, "Question", "", Theme.TextDark, Theme.HeadingSize);
-        questionTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 320), new Vector2(0.5f, 0));
+        questionTxt = DemoLook.Body(card, "Question", "", Theme.TextDark, Theme.BodySize);
+        questionTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(900, 210), new Vector2(0.5f, 0));
         newBasePointContent = card.AddChild(new UIElement("BasePoint"));
         newBasePointContent.Place(new Vector2(1, 0), new Vector2(-20, 14), new Vector2(150, 70), new Vector2(1, 0));
         for (var i = 0; i < 4; i++)
         {
             var option = AddChild(new DemoOptionGUI());
-            option.Place(new Vector2(0.5f, 0), new Vector2(0, 450 + i * 150), new Vector2(980, 130), new Vector2(0.5f, 0));
+            option.Place(new Vector2(0.5f, 0), new Vector2(0, 320 + i * 120), new Vector2(980, 108), new Vector2(0.5f, 0));
             options.Add(option);
         }
         demoJokerGUI = AddChild(new DemoJokerGUI());
-        demoJokerGUI.Place(new Vector2(0, 0), new Vector2(50, 1060), new Vector2(980, 100), Vector2.Zero);
+        demoJokerGUI.Place(new Vector2(0, 0), new Vector2(0, 810), new Vector2(980, 100), Vector2.Zero);
         demoSkipGUI = AddChild(new DemoSkipGUI());
-        demoSkipGUI.Place(new Vector2(0.5f, 0), new Vector2(0, 1180), new Vector2(400, 100), new Vector2(0.5f, 0));
+        demoSkipGUI.Place(new Vector2(1, 0), new Vector2(-20, 220), new Vector2(220, 66), new Vector2(1, 0));
     }
 
     public void Initialize()

@@ -23,7 +23,7 @@ public class DemoQuizRect : UIElement
         Stretch();
         surviveModGUI = AddChild(new DemoSurviveModGUI());
         demoQuizAreaGUI = AddChild(new DemoQuizAreaGUI());
-        demoQuizAreaGUI.Place(new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0, -40), new System.Numerics.Vector2(980, 1300), new System.Numerics.Vector2(0.5f, 1));
+        demoQuizAreaGUI.Place(new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0, -40), new System.Numerics.Vector2(980, 920), new System.Numerics.Vector2(0.5f, 1));
         criticalBuffController = AddChild(new DemoCriticalBuffController());
         quizRectMessageGUI = AddChild(new DemoMessageBanner());
         demoQuizGoalPopup = AddChild(new DemoQuizGoalPopup());
