@@ -11,8 +11,20 @@ public abstract class LayoutGroup : UIElement
     public Padding padding { get; set; }
     public TextAlignment childAlignment { get; set; } = TextAlignment.UpperLeft;
 
-    protected List<UIElement> LayoutChildren() =>
-        Children.OfType<UIElement>().Where(c => c.activeSelf && !c.IsDestroyed && !c.ignoreLayout).ToList();
+    private List<UIElement>? childList;
+
+    /// <summary>
+    /// The children the group places, in order. The list is the group's own and is refilled by the next call, so a
+    /// caller reads it before asking again (layout runs every frame and should not allocate).
+    /// </summary>
+    protected List<UIElement> LayoutChildren()
+    {
+        var list = childList ??= new List<UIElement>();
+        list.Clear();
+        foreach (var child in ChildSnapshot())
+            if (child is UIElement c && c.activeSelf && !c.IsDestroyed && !c.ignoreLayout) list.Add(c);
+        return list;
+    }
 
     /// <summary>Places the children inside this element's current size.</summary>
     protected abstract void PlaceChildren(Vector2 size);
@@ -21,9 +33,21 @@ public abstract class LayoutGroup : UIElement
     internal static void ApplyAll(Node node)
     {
         if (node is UIElement element) element.FitToContent();
-        if (node is LayoutGroup group) group.PlaceChildren(group.LayoutSize);
+        var group = node as LayoutGroup;
+        group?.PlaceChildren(group.LayoutSize);
+        var window = group == null ? default : new Graphics.RectF(0, 0, Canvas.ScreenSize.X, Canvas.ScreenSize.Y);
         foreach (var child in node.ChildSnapshot())
-            if (child.activeSelf && !child.IsDestroyed) ApplyAll(child);
+        {
+            if (!child.activeSelf || child.IsDestroyed) continue;
+            // An item of a list far off screen is neither drawn nor hit, so only its own size is kept current;
+            // what lies inside it is laid out once it comes near.
+            if (group != null && child is UIElement item && !UIElement.Near(item.GetScreenRect()).Overlaps(window))
+            {
+                item.FitToContent();
+                continue;
+            }
+            ApplyAll(child);
+        }
     }
 
     /// <summary>Fits this element to its content where asked, then places the children.</summary>
