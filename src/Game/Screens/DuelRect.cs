@@ -10,9 +10,9 @@ public class DuelRect : TitledRect
     /// <summary>Shown on the main view; hidden while a sub-view is open.</summary>
     public readonly Button quickPlayBtn;
 
-    public DuelRect() : base("DuelRect", "Duel")
+    public DuelRect() : base("DuelRect", () => Phrases.Rect(5))
     {
-        quickPlayBtn = Theme.Button(content, "QuickPlay", "Quick play", Theme.Accent, Theme.TextDark);
+        quickPlayBtn = Theme.Button(content, "QuickPlay", "", Theme.Accent, Theme.TextDark).BindLabel(() => Phrases.Dynamic(547));
         quickPlayBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(700, Theme.ButtonHeight), new Vector2(0.5f, 1));
     }
 

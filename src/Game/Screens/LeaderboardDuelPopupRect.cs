@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 
 namespace QuizClient.Game.Screens;
@@ -5,5 +6,5 @@ namespace QuizClient.Game.Screens;
 /// <summary>Duel leaderboard: a queued popup; its content is filled where it is built.</summary>
 public class LeaderboardDuelPopupRect : TitledPopup
 {
-    public LeaderboardDuelPopupRect() : base("LeaderboardDuelPopupRect", "Duel leaderboard") { }
+    public LeaderboardDuelPopupRect() : base("LeaderboardDuelPopupRect", () => Phrases.Dynamic(522)) { }
 }

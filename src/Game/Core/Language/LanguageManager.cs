@@ -82,6 +82,7 @@ public class LanguageManager : Node
         currentLanguage = language;
         GameData.language = (int)language;
         UpdateTexts();
+        PhraseBindings.Refresh();
         PlayerPrefs.SetInt(PrefKeys.Language, GameData.language);
         PlayerPrefs.Save();
         LanguageChanged?.Invoke();
@@ -124,6 +125,7 @@ public class LanguageManager : Node
         challengeDescriptions = DeserializeXml(container.challengeDescriptionsXml) ?? challengeDescriptions;
         challengePauseInfos = DeserializeXml(container.challengePauseInfosXml) ?? challengePauseInfos;
         UpdateTexts();
+        PhraseBindings.Refresh();
     }
 
     public void UpdateInitialTexts()
@@ -131,6 +133,7 @@ public class LanguageManager : Node
         initialDynamicTexts = DeserializeXml(initialDynamicTextAssets) ?? initialDynamicTexts;
         dynamicTexts = DeserializeXml(dynamicTemp) ?? dynamicTexts;
         Fill(languageFillerInitGUIs, initialTextAssets);
+        PhraseBindings.Refresh();
     }
 
     public void UpdateTexts() => Fill(languageFillerGUIs, textAssets);
