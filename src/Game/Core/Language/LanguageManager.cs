@@ -156,7 +156,11 @@ public class LanguageManager : Node
     {
         if (table != null && id >= 0 && id < table.phrases.Count) return table.phrases[id].GetLocal(currentLanguage);
         if (reportedMisses.Add((tableName, id)))
-            Log.Warning(table == null ? $"No {tableName} table yet (phrase {id})." : $"No {tableName} phrase {id}.");
+        {
+            // Before the language bundle arrives its tables are simply not there yet; a missing id is a slip.
+            if (table == null) Log.Info($"No {tableName} table yet (phrase {id}).");
+            else Log.Warning($"No {tableName} phrase {id}.");
+        }
         return "";
     }
 }
