@@ -49,7 +49,7 @@ public sealed class BackNavigationTests : ScreensTest
             case "context 0, other screen": Gui.OpenTrainingRect(null, false); Gui.EnterSettingsRect(); break;
             case "level map": Gui.EnterLevelMap(true); break;
             case "context 1, other screen": Gui.EnterLevelMap(true); Gui.EnterHelpRect(); break;
-            case "duel sub-view": Gui.EnterDuelRect(false, 0); r.duelRect.quickPlayBtn.SetActive(false); break;
+            case "duel sub-view": Gui.EnterDuelRect(false, 0); r.duelRect.quickPlayButton.SetActive(false); break;
             case "duel main view": Gui.EnterDuelRect(false, 0); break;
             case "duel main view, duel-only": training.duel = "2"; Gui.EnterDuelRect(false, 0); break;
             case "context 2, other screen": Gui.EnterDuelRect(false, 0); Gui.EnterProfileRect(null); break;
@@ -87,7 +87,7 @@ public sealed class BackNavigationTests : ScreensTest
                 Assert.False(PlayerPrefs.HasKey(Utility.trainingTypePrefStr));
                 break;
             case "level map": Assert.Equal(new[] { "LevelMapRect" }, showing); break;
-            case "duel": Assert.True(r.duelRect.activeSelf && r.duelRect.quickPlayBtn.activeSelf); Assert.Equal(2, Gui.levelMapActive); break;
+            case "duel": Assert.True(r.duelRect.activeSelf && r.duelRect.quickPlayButton.activeSelf); Assert.Equal(2, Gui.levelMapActive); break;
             case "party": Assert.True(r.partyRect.activeSelf); break;
             case "ranking hidden": Assert.False(r.partyRect.leaderboardGO.activeSelf); Assert.Empty(Steps); break;
             case "live show": Assert.True(r.hadiRect.activeSelf); break;
@@ -127,7 +127,7 @@ public sealed class BackNavigationTests : ScreensTest
     }
 
     [Fact]
-    public void Escape_is_the_back_key_except_on_the_login_screen_and_during_a_quiz()
+    public void Escape_is_the_back_key_except_during_a_quiz()
     {
         Training();
         Gui.EnterLevelMap(true);
@@ -139,11 +139,45 @@ public sealed class BackNavigationTests : ScreensTest
         ScreenHooks.QuizExists = () => true;
         PressKey(Key.Escape);
         Assert.Empty(Steps);
+    }
 
-        ScreenHooks.QuizExists = () => false;
-        Gui.OpenLoginRect();
-        Gui.levelMapActive = 1;
+    [Fact]
+    public void Escape_closes_the_topmost_dialog_first_and_nothing_beneath_it_acts()
+    {
+        Training();
+        Gui.EnterLevelMap(true);
+        Host.RunFor(0.2f);
+        var question = new List<string>();
+        Gui.guiPopups.popupRect.Show("Leave?", () => question.Add("yes"), () => question.Add("no"));
+        Gui.guiPopups.congratsPopupRect.Open();
+        Gui.mainNavRect.EnableMenu(true);
+
         PressKey(Key.Escape);
+        Assert.False(Gui.guiPopups.congratsPopupRect.activeSelf);
+        Assert.True(Gui.guiPopups.popupRect.activeSelf);
+        PressKey(Key.Escape);
+        Assert.False(Gui.guiPopups.popupRect.activeSelf);
+        Assert.Equal(new[] { "no" }, question);
+        Assert.Empty(Steps);
+        PressKey(Key.Escape);
+        Assert.False(Gui.mainNavRect.isOpen);
+        Assert.Empty(Steps);
+        PressKey(Key.Escape);
+        Assert.Equal(new[] { "reload list" }, Steps);
+    }
+
+    [Fact]
+    public void Escape_leaves_a_warning_and_a_notice_that_cannot_be_closed()
+    {
+        Gui.OpenTrainingRect(null, false);
+        Gui.guiPopups.popupRect.Show("Update needed", true);
+        PressKey(Key.Escape);
+        Assert.True(Gui.guiPopups.popupRect.activeSelf);
+        Gui.guiPopups.popupRect.Close();
+
+        Gui.guiPopups.warningRect.Initialize("Session ended", () => Steps.Add("warning action"));
+        PressKey(Key.Escape);
+        Assert.True(Gui.guiPopups.warningRect.activeSelf);
         Assert.Empty(Steps);
     }
 }
