@@ -1,3 +1,4 @@
+using QuizClient.Game.Service;
 using QuizClient.Platform.Scene;
 
 namespace QuizClient.Game.Demo;
@@ -11,6 +12,10 @@ public class DemoInitializer : Node
 
     protected override void Start()
     {
+        // The tour speaks for no player of the main game: only the deployment's own layer wraps its requests.
+        EncryptionHandler.clearLayerKey(EncryptionLayer.SessionKey);
+        EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
+        EncryptedRequestManager.GetSingleton().setUserId(-1);
         DemoUtility.demoGUIManager = demoGUIManager;
         demoGUIManager?.Initialize();
         DemoUtility.quizManager = Parent?.AddChild(new DemoQuizManager());

@@ -122,22 +122,22 @@ public class DemoPopupRect : UIElement
         const DemoPopupCharacterAnimType walk = DemoPopupCharacterAnimType.Walk, run = DemoPopupCharacterAnimType.Run, still = DemoPopupCharacterAnimType.Nothing;
         return new List<DemoPopupData>
         {
-            D(DemoPopupType.LevelMapFirst, det, walk, 210, 700, 0),
-            D(DemoPopupType.LevelMapSecond, det, run, 540, 500, 0),
-            D(DemoPopupType.LevelMapThird, det, run, 870, 900, 0),
+            D(DemoPopupType.LevelMapFirst, det, walk, 206, 880, 0),
+            D(DemoPopupType.LevelMapSecond, det, run, 540, 880, 0),
+            D(DemoPopupType.LevelMapThird, det, run, 874, 880, 0),
             D(DemoPopupType.GoToLeaderboard, dog, walk, 540, 1200, 0),
-            D(DemoPopupType.Leaderboard, thief, walk, 540, 560, 180),
+            D(DemoPopupType.Leaderboard, thief, walk, 900, 900, 180),
             D(DemoPopupType.QuarantineNavigation, det, still, 900, 420, 0),
             D(DemoPopupType.Quarantine, thief, walk, 540, 640, 180),
-            D(DemoPopupType.SelectQuarantine, det, walk, 540, 900, 0),
+            D(DemoPopupType.SelectQuarantine, det, walk, 880, 464, 270),
             D(DemoPopupType.QuarantineFeedback, dog, walk, 540, 1200, 0),
             D(DemoPopupType.DuelNavigation, det, still, 900, 560, 0),
-            D(DemoPopupType.DuelSideBySide, thief, run, 540, 1100, 180),
-            D(DemoPopupType.DuelQuestion, det, walk, 540, 1100, 180),
+            D(DemoPopupType.DuelSideBySide, thief, run, 540, 330, 0),
+            D(DemoPopupType.DuelQuestion, det, walk, 540, 330, 0),
             D(DemoPopupType.LevelMapFourth, dog, walk, 540, 1200, 0),
-            D(DemoPopupType.AdminPanelOverview, det, still, 540, 1100, 180),
-            D(DemoPopupType.AdminPanelTrainingAnalysis, det, walk, 540, 1100, 180),
-            D(DemoPopupType.AdminPanelUserAnalysis, det, run, 540, 1100, 180),
+            D(DemoPopupType.AdminPanelOverview, det, still, 540, 250, 0),
+            D(DemoPopupType.AdminPanelTrainingAnalysis, det, walk, 540, 250, 0),
+            D(DemoPopupType.AdminPanelUserAnalysis, det, run, 540, 250, 0),
         };
     }
 }

@@ -92,7 +92,7 @@ public class DemoQuizGUI : UIElement
         var challenge = quiz.challenge;
         var figure = challenge >= 0 && challenge < challengeDetectiveType.Length ? challengeDetectiveType[challenge] : 0;
         for (var i = 0; i < detectiveType.Count; i++) detectiveType[i].SetActive(i == figure);
-        foreach (var icon in icons) icon.text = IconOf(challenge);
+        foreach (var icon in icons) icon.text = IconOf(quizId);
         anchoredPosition = new Vector2(anchoredPosition.X, -MapGeometry.OffsetOf(quizPosition));
 
         StopAllRoutines();
@@ -185,14 +185,8 @@ public class DemoQuizGUI : UIElement
         DemoNetworkMethods.GetSingleton().EnterQuiz(quizId);
     }
 
-    /// <summary>The glyph that stands for the quiz type's icon on the node.</summary>
-    public static string IconOf(int challenge) => challenge switch
-    {
-        1 => "\u2692",
-        27 => "\u2740",
-        28 => "\u2691",
-        _ => "\u2605",
-    };
+    /// <summary>What the node's face shows: the quiz's number within its level.</summary>
+    public static string IconOf(string quizId) => quizId.Length == 4 ? quizId[2..].TrimStart('0') : "";
 
     private static int[] BuildDetectiveTable()
     {

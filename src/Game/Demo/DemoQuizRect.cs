@@ -73,6 +73,7 @@ public class DemoQuizRect : UIElement
         endPopup.SetActive(false);
         questionArea.SetActive(false);
         scoreTxt.text = "";
+        DemoUtility.demoGUIManager?.header.SetGUI(DemoStage.BEGINNING);
     }
 
     public void ShowStart(Action started)

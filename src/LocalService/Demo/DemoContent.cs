@@ -7,13 +7,13 @@ internal static class DemoContent
 {
     public const string TrainingName = "Workplace Safety Tour";
 
-    /// <summary>The map: one level of three columns; 0101 (excavator), 0102 (plant zombies), 0103 (survive) in turn, and a fourth to come.</summary>
+    /// <summary>The map: one level of three columns, 0101 (excavator), 0102 (plant zombies) and 0103 (survive) in turn.</summary>
     public static readonly (string id, string next, int challenge)[] Quizzes =
     {
-        ("0101", "0102", 1), ("0102", "0103", 27), ("0103", "0104", 28), ("0104", "", 2),
+        ("0101", "0102", 1), ("0102", "0103", 27), ("0103", "", 28),
     };
 
-    public const string Structure = "121";
+    public const string Structure = "111";
 
     private static readonly (string question, string[] answers, int answer)[] Pool =
     {

@@ -135,7 +135,7 @@ public sealed class DemoTourTests : IAsyncLifetime
         Gui.guiRects.demoPopupRect.okBtn.Press();
         Gui.guiRects.demoPopupRect.okBtn.Press();
         Assert.Equal(DemoStage.FOURTH_LEVEL_MAP, DemoUtility.demoStage);
-        Assert.False(Gui.guiRects.demoLevelMapRect.getQuizGUI("0104")!.isClickable());
+        Assert.DoesNotContain(Gui.guiRects.demoLevelMapRect.quizGUIMap.Values, n => n.isClickable());
         Gui.guiRects.demoPopupRect.okBtn.Press();
         Assert.Equal(DemoStage.ADMIN_PANEL, DemoUtility.demoStage);
         for (var i = 0; i < 3; i++) Gui.guiRects.demoPopupRect.okBtn.Press();
