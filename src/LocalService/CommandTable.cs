@@ -22,6 +22,7 @@ public static class CommandTable
         NotificationCommands.Register(withSession);
         AccountCommands.Register(withSession);
         QuizCommands.Register(withSession);
+        Statistics.StatisticsCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 
