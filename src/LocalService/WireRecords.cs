@@ -25,13 +25,14 @@ public static class WireRecords
         ["sessionId"] = session.SessionId,
         ["sessionKey"] = session.SessionKey,
         ["xp"] = user.Xp,
-        ["level"] = UserLevel(user.Xp),
+        ["level"] = UserLevel(c.State.Content, user.Xp),
         ["avatarId"] = user.AvatarId,
         ["badges"] = Statistics.BadgeRules.ListFor(c.State, user.Id),
     };
 
-    /// <summary>The overall level a user's experience gives.</summary>
-    public static int UserLevel(int xp) => 1 + xp / 250;
+    /// <summary>The overall level a user's experience gives, by the company's level points (as the quiz ends count it).</summary>
+    public static int UserLevel(SampleContent content, int xp) =>
+        Quiz.QuizRules.LevelOf(xp, Quiz.QuizRules.IntList(content.parameters.GetValueOrDefault("level_points")));
 
     /// <summary>The player record's id: one per user and training.</summary>
     public static int PlayerId(int userId, int trainingId) => userId * 10 + trainingId;

@@ -92,7 +92,7 @@ public static class BadgeRules
         if (successes >= QuizSlayerSuccesses) yield return AchievementType.QuizSavar;
         if (IsNight(state, parameters)) yield return AchievementType.GeceBekcisi;
 
-        var level = QuizRules.LevelOf(state.FindUser(userId)?.Xp ?? 0, QuizRules.IntList(state.Content.parameters.GetValueOrDefault("level_points")));
+        var level = WireRecords.UserLevel(state.Content, state.FindUser(userId)?.Xp ?? 0);
         foreach (var (kind, count) in levels) if (level >= count) yield return kind;
 
         var whole = WholeTrainings(state, store, userId);

@@ -52,13 +52,15 @@ public static class Colleagues
                 foreach (var (mode, points) in ModePoints(training, random, daily))
                     if (points > 0) modes.Add(new object?[] { id, training.id, mode, points });
                 if (!hasMap) continue;
-                var finished = random.Next(0, training.QuizCount + 1);
+                // Two colleagues run ahead in the prize race; the others have far to go, so the race is open.
+                var ahead = i is 1 or 4;
+                var finished = ahead ? training.QuizCount - 1 : random.Next(0, training.QuizCount + 1);
                 for (var q = 0; q < training.QuizCount && q <= finished; q++)
                 {
                     var quizId = training.quizzes[q]?["quizId"]?.GetValue<string>();
                     if (quizId == null) continue;
                     var done = q < finished;
-                    progress.Add(new object?[] { id, training.id, quizId, 1, done ? 1 : 0, done ? random.Next(0, 5) : 0 });
+                    progress.Add(new object?[] { id, training.id, quizId, 1, done ? 1 : 0, !done ? 0 : ahead ? 2 : random.Next(0, 2) });
                 }
             }
         }

@@ -32,7 +32,7 @@ public static class StatisticsCommands
         var trainings = StatisticsStore.For(c.State).PointsOf(user.Id).Select(t => t.points).ToList();
         int Sum(string mode) => trainings.Sum(p => p.Mode(mode));
         var point = trainings.Sum(p => p.Total);
-        var level = WireRecords.UserLevel(user.Xp);
+        var level = WireRecords.UserLevel(c.State.Content, user.Xp);
         return Replies.Typed("ProfileRectData", new JsonObject
         {
             ["point"] = point,

@@ -5,7 +5,6 @@ using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Storage;
-using QuizClient.Platform.Tweens;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens.Leaderboard;
@@ -40,7 +39,8 @@ public class LeaderBoardRect : TitledRect
     public Action<LeaderboardDataType, int> request = (type, training) => NetworkMethods.GetSingleton().GetLeaderboardStats(type, training);
 
     private readonly (Toggle toggle, int phrase, LeaderboardDataType type)[] tabs;
-    private Tween? jump;
+    /// <summary>The row the duel hint points at.</summary>
+    public UserListItem? hintRow;
 
     public LeaderBoardRect() : base("LeaderBoardRect", "")
     {
@@ -85,7 +85,7 @@ public class LeaderBoardRect : TitledRect
         list.pivot = new Vector2(0.5f, 0);
         list.sizeDelta = new Vector2(0, 100);
         scroll.content = list;
-        top10Content = list.AddChild(new VerticalLayoutGroup("Top10") { spacing = 14, childControlWidth = true, childForceExpandWidth = true, verticalFit = ContentFit.PreferredSize, padding = new Padding(0, 0, 280, 0) });
+        top10Content = list.AddChild(new VerticalLayoutGroup("Top10") { spacing = 14, childControlWidth = true, childForceExpandWidth = true, verticalFit = ContentFit.PreferredSize });
         otherContent = list.AddChild(new VerticalLayoutGroup("Other") { childControlWidth = true, childForceExpandWidth = true, verticalFit = ContentFit.PreferredSize });
 
         loading = Theme.Text(content, "Loading", "", Theme.BodySize, Theme.Primary, TextAlignment.MiddleCenter, true);
@@ -207,17 +207,32 @@ public class LeaderBoardRect : TitledRect
         var first = Rows.FirstOrDefault(r => r.duelBtn.activeSelf);
         if (first == null) return;
         jumpingIcon.SetActive(true);
-        jump?.Kill();
-        jumpingIcon.localPosition = Vector3.Zero;
-        jump = jumpingIcon.TweenLocalMoveY(-24, 0.5f).SetLoops(-1, LoopType.Yoyo);
-        first.tutorialPanel.SetActive(true);
+        hintRow = first;
+        first.ShowTutorial(true);
     }
 
     public void HideDuelHint()
     {
-        jump?.Kill();
-        jump = null;
+        hintRow = null;
         jumpingIcon.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (hintRow == null || !jumpingIcon.activeSelf) return;
+        if (hintRow.IsDestroyed)
+        {
+            HideDuelHint();
+            return;
+        }
+        // The marker bounces over the hinted row's duel button while that button is in view.
+        var button = hintRow.duelBtn.GetScreenRect();
+        var view = scroll.GetScreenRect();
+        var visible = button.y >= view.y && button.y + button.height <= view.y + view.height;
+        jumpingIcon.GetOrAddCanvasGroup().alpha = visible ? 1 : 0;
+        var bounce = MathF.Abs(MathF.Sin(Platform.Hosting.Time.unscaledTime * 4)) * 24 * jumpingIcon.canvasScale;
+        jumpingIcon.SetPivotToScreenPoint(new Vector2(button.x + button.width / 2, button.y - (30 * jumpingIcon.canvasScale) - bounce));
     }
 
     private void ClearRows()

@@ -16,6 +16,7 @@ public class UserListItem : UIElement
     public const float Height = 130;
     /// <summary>How far from the user's rank a duel may be offered.</summary>
     public const int DuelReach = 10;
+    public const float TutorialHeight = 270;
 
     /// <summary>Opens the leaderboard duel popup with the opponent, the rank difference and "alsoGetMyInfo".</summary>
     public static Action<PlayerStat, int, bool> openDuelPopup = (_, _, _) => Utility.guiManager?.guiPopups.leaderboardDuelPopupRect.Initialize();
@@ -41,8 +42,10 @@ public class UserListItem : UIElement
     {
         sizeDelta = new Vector2(0, Height);
         var card = Theme.Panel(this, "Card", Theme.Surface, Theme.CornerRadius);
-        card.Stretch();
-        card.offsetMax = new Vector2(0, -10);
+        card.anchorMin = new Vector2(0, 0);
+        card.anchorMax = new Vector2(1, 0);
+        card.pivot = new Vector2(0.5f, 0);
+        card.sizeDelta = new Vector2(0, Height - 10);
         itsMe = card.AddChild(new Image("ItsMe") { color = Theme.Primary with { a = 0.16f }, cornerRadius = Theme.CornerRadius, raycastTarget = false });
         itsMe.Stretch();
         rankLine = AddChild(new Image("RankLine") { color = Theme.Divider, raycastTarget = false });
@@ -66,7 +69,7 @@ public class UserListItem : UIElement
         challengerCountGO.Place(new Vector2(1, 0), new Vector2(-16, 6), new Vector2(34, 34), new Vector2(1, 0));
 
         tutorialPanel = AddChild(new Image("TutorialPanel") { color = Theme.BackgroundDeep, cornerRadius = Theme.CornerRadius });
-        tutorialPanel.Place(new Vector2(1, 1), new Vector2(-10, 10), new Vector2(700, 250), new Vector2(1, 0));
+        tutorialPanel.Place(new Vector2(1, 0), new Vector2(0, Height), new Vector2(720, TutorialHeight - 20), new Vector2(1, 0));
         tutorialTxt = Theme.Text(tutorialPanel, "Text", "", Theme.SmallSize, Theme.TextLight);
         tutorialTxt.wrap = true;
         tutorialTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(640, 120), new Vector2(0.5f, 0));
@@ -81,9 +84,16 @@ public class UserListItem : UIElement
         a.Stretch(22);
     }
 
+    /// <summary>The first-time hint under the row; the row makes room for it.</summary>
+    public void ShowTutorial(bool show)
+    {
+        tutorialPanel.SetActive(show);
+        sizeDelta = sizeDelta with { Y = show ? Height + TutorialHeight : Height };
+    }
+
     public void Initialize(PlayerStat stat)
     {
-        tutorialPanel.SetActive(false);
+        ShowTutorial(false);
         rankLine.SetActive(false);
         player = stat;
         rankTxt.text = stat.rank.ToString();
@@ -134,7 +144,7 @@ public class UserListItem : UIElement
 
     public void TutorialBtnClicked()
     {
-        tutorialPanel.SetActive(false);
+        ShowTutorial(false);
         board?.HideDuelHint();
         Platform.Storage.PlayerPrefs.SetInt(LeaderBoardRect.DuelTutorialKey, 1);
         Platform.Storage.PlayerPrefs.Save();

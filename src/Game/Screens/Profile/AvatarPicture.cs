@@ -23,13 +23,13 @@ public class AvatarPicture : UIElement
     {
         background = AddChild(new Image("Background") { circle = true, raycastTarget = false });
         background.Stretch();
-        body = background.AddChild(new Image("Body") { circle = true, color = Theme.Surface with { a = 0.85f }, raycastTarget = false });
-        body.anchorMin = new Vector2(0.2f, 0.58f);
-        body.anchorMax = new Vector2(0.8f, 0.9f);
+        body = background.AddChild(new Image("Body") { cornerRadius = 999, color = Theme.Surface with { a = 0.85f }, raycastTarget = false });
+        body.anchorMin = new Vector2(0.2f, 0.6f);
+        body.anchorMax = new Vector2(0.8f, 0.86f);
         body.sizeDelta = Vector2.Zero;
         head = background.AddChild(new Image("Head") { circle = true, color = Theme.Surface, raycastTarget = false });
-        head.anchorMin = new Vector2(0.3f, 0.16f);
-        head.anchorMax = new Vector2(0.7f, 0.56f);
+        head.anchorMin = new Vector2(0.33f, 0.17f);
+        head.anchorMax = new Vector2(0.67f, 0.55f);
         head.sizeDelta = Vector2.Zero;
         picture = AddChild(new Image("Picture") { circle = true, raycastTarget = false, preserveAspect = true });
         picture.Stretch();

@@ -153,7 +153,7 @@ public class ProfileRect : TitledRect
         TabToggles.Bind(trainingsToggle, trainingsInfo);
         TabToggles.Bind(badgesToggle, badgesInfo);
         // The badge grid is asked for once in the life of the screen; a new opening asks again.
-        profileRectBadgeGUI.response = null;
+        profileRectBadgeGUI.Forget();
         SetUserInfo();
         SetGeneralXPGraph();
         TabToggles.Open(generalToggle, generalInfo);

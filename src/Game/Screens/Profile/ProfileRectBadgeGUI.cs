@@ -53,7 +53,8 @@ public class ProfileRectBadgeGUI : UIElement
     public void Initialize()
     {
         SetActive(true);
-        if (response != null) return;
+        // A request on its way is not sent again.
+        if (response != null || loadingGO.activeSelf) return;
         loadingGO.text = Phrases.Rect(10);
         loadingGO.SetActive(true);
         request();
@@ -69,6 +70,13 @@ public class ProfileRectBadgeGUI : UIElement
 
     /// <summary>A request that did not come back: the marker goes, and the next opening of the tab asks again.</summary>
     public void Failed() => loadingGO.SetActive(false);
+
+    /// <summary>Forgets the reply, so that the next opening asks again.</summary>
+    public void Forget()
+    {
+        response = null;
+        loadingGO.SetActive(false);
+    }
 
     private void Build()
     {
