@@ -65,9 +65,8 @@ public static class BadgeRules
         ["type"] = b.Type, ["trainingId"] = b.TrainingId, ["holderId"] = b.HolderId, ["holderName"] = b.HolderName,
     };
 
-    public static bool IsTrainingSpecific(AchievementType kind) => kind is AchievementType.KarantinaBekcisi or AchievementType.CesurYurek
-        or AchievementType.HizliGonzales or AchievementType.BilgilerinEfendisi or AchievementType.Finisher or AchievementType.GonullerinLideri
-        or AchievementType.QuizSavar or AchievementType.TacsizKral or AchievementType.GeceBekcisi or AchievementType.DuelloKrali or AchievementType.KarantinaKrali;
+    /// <summary>The client's own rule: the badge belongs to one training.</summary>
+    public static bool IsTrainingSpecific(AchievementType kind) => Game.Screens.Badges.AchievementVisuals.IsTrainingSpecific(kind);
 
     /// <summary>Gives each one-holder badge of the training to the leader of its points; the ones that changed hands.</summary>
     public static List<(AchievementType kind, int holder)> SettleLeaders(StatisticsStore statistics, int trainingId)
