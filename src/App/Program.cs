@@ -23,7 +23,7 @@ public static class Program
                 Console.WriteLine(SettingsReader.Usage);
                 return ExitOk;
             }
-            Directory.CreateDirectory(settings.DataDir);
+            QuizClient.Platform.Storage.UserOnlyFiles.CreateFolder(settings.DataDir);
             Log.OpenFile(Path.Combine(settings.DataDir, "logs"));
         }
         catch (SettingsException e)
@@ -72,6 +72,7 @@ public static class Program
         finally
         {
             localService?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+            QuizClient.Platform.Storage.PlayerPrefs.Save();
         }
     }
 
@@ -82,6 +83,7 @@ public static class Program
         bool screenshotSaved;
         SmokeWalk? walk = null;
         using (host)
+        using (new ShutdownSignals(host.RequestClose))
         {
             ClientSetup.PrepareWindow(host);
             host.Guard(() => MainScene.Build(host));
@@ -90,6 +92,7 @@ public static class Program
                 walk = host.PersistentRoot.AddChild(new SmokeWalk(account.Email, account.Password, host.RequestScreenshot, settings.ScreenshotPath ?? "smoke.png")
                 {
                     resizeWindow = host.Resize,
+                    demoToken = SmokeDemoToken,
                 });
             screenshotSaved = walk == null
                 ? host.Run(settings.SmokeSeconds, settings.ScreenshotPath)
@@ -122,20 +125,17 @@ public static class Program
         var secrets = DeploymentSecrets.LoadOrCreate(settings.DataDir);
         var presharedKey = settings.PresharedKey ?? secrets.PresharedKey;
         var salt = settings.SaltBytes() ?? secrets.Salt;
-        var service = LocalGameService.StartAsync(new LocalServiceOptions
-        {
-            Port = 0,
-            DataDir = settings.DataDir,
-            PresharedKey = presharedKey,
-            Salt = salt,
-        }).GetAwaiter().GetResult();
+        var service = BuiltInService.StartAsync(settings.DataDir, presharedKey, salt).GetAwaiter().GetResult();
         Console.WriteLine($"Local game service: {service.GatewayUrl}");
         foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login}");
+        Console.WriteLine($"Web demo: --launch '{service.DemoLaunch}'");
         ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
         SmokeAccount = service.SampleLogins.FirstOrDefault(l => l.Password.Length > 0);
+        SmokeDemoToken = service.DemoVisitors.SampleToken();
         return service;
     }
 
     /// <summary>The sample login the smoke run walks with, when the local game service runs.</summary>
     private static SampleLogin? SmokeAccount;
+    private static string? SmokeDemoToken;
 }

@@ -17,6 +17,7 @@ public static class SettingsReader
           --preshared-key TEXT    the deployment's preshared passphrase (QUIZCLIENT_PRESHARED_KEY)
           --salt BASE64           the deployment's 17-byte salt (QUIZCLIENT_SALT)
           --launch QUERY          the launch link's data string (QUIZCLIENT_LAUNCH)
+          --max-reply-bytes N     the largest reply or download taken (QUIZCLIENT_MAX_REPLY_BYTES); 16 MiB
           --smoke SECONDS         run the window that long, then exit; non-zero on any error
           --screenshot PATH       where --smoke saves its screenshot
           --help                  this text
@@ -29,6 +30,7 @@ public static class SettingsReader
         ("--preshared-key", "QUIZCLIENT_PRESHARED_KEY", "preshared-key"),
         ("--salt", "QUIZCLIENT_SALT", "salt"),
         ("--launch", "QUIZCLIENT_LAUNCH", "launch"),
+        ("--max-reply-bytes", "QUIZCLIENT_MAX_REPLY_BYTES", "max-reply-bytes"),
     ];
 
     private static readonly string[] flagOnly = ["--data-dir", "--smoke", "--screenshot"];
@@ -79,6 +81,7 @@ public static class SettingsReader
             PresharedKey = values.GetValueOrDefault("preshared-key"),
             Salt = values.GetValueOrDefault("salt"),
             Launch = values.GetValueOrDefault("launch"),
+            MaxReplyBytes = values.TryGetValue("max-reply-bytes", out var max) ? long.Parse(max, CultureInfo.InvariantCulture) : Platform.Net.HttpWebClient.DefaultMaxReplyBytes,
             SmokeSeconds = smoke,
             ScreenshotPath = screenshot,
         };
@@ -127,6 +130,9 @@ public static class SettingsReader
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                     return $"\"{value}\" is not an http or https address.";
                 return null;
+            case "--max-reply-bytes":
+                return long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var bytes) && bytes > 0
+                    ? null : $"\"{value}\" is not a positive number of bytes.";
             case "--preshared-key":
                 return value.Length == 0 ? "the passphrase is empty." : null;
             case "--salt":

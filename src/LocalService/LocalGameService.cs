@@ -32,6 +32,10 @@ public sealed class LocalGameService : IAsyncDisposable
     public string ServiceUrl => new Uri(BaseAddress, ServicePath).ToString();
     public IReadOnlyList<SampleLogin> SampleLogins { get; }
     public ServiceState State => state;
+    public Demo.DemoService DemoVisitors { get; }
+    public string DemoServiceUrl => new Uri(BaseAddress, QuizClient.LocalService.Demo.DemoService.Path).ToString();
+    /// <summary>The launch data that opens the web demo for the sample visitor.</summary>
+    public string DemoLaunch => QuizClient.LocalService.Demo.DemoService.LaunchLink(DemoVisitors.SampleToken());
 
     private LocalGameService(WebApplication app, LocalServiceOptions options, SampleContent content)
     {
@@ -42,6 +46,7 @@ public sealed class LocalGameService : IAsyncDisposable
         faults = new ConcurrentDictionary<string, FaultKind>(options.Faults, StringComparer.Ordinal);
         faultDelay = options.FaultDelay;
         SampleLogins = SampleLogin.From(content);
+        DemoVisitors = new Demo.DemoService(state, cipher);
     }
 
     public static async Task<LocalGameService> StartAsync(LocalServiceOptions options, CancellationToken token = default)
@@ -61,6 +66,7 @@ public sealed class LocalGameService : IAsyncDisposable
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
         Files.StaticFiles.Map(app);
+        service.DemoVisitors.Map(app, () => service.BaseAddress.ToString().TrimEnd('/'));
         app.MapGet(ContentFiles.Route, ContentFiles.Serve);
         await app.StartAsync(token).ConfigureAwait(false);
 
@@ -101,7 +107,7 @@ public sealed class LocalGameService : IAsyncDisposable
         }
         var keys = new[] { presharedKey };
         if (await ApplyFault(http, method, keys, peeled.UserId).ConfigureAwait(false)) return;
-        var reply = GatewayMethods.Answer(method, peeled.Text, state, ServiceUrl, BaseAddress);
+        var reply = GatewayMethods.Answer(method, peeled.Text, state, method == "getDemoUrl" ? DemoServiceUrl : ServiceUrl, BaseAddress);
         http.Response.ContentType = "application/json; charset=utf-8";
         await http.Response.WriteAsync(reply.ToJsonString()).ConfigureAwait(false);
     }

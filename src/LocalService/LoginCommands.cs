@@ -79,7 +79,10 @@ public static class LoginCommands
         if (c.State.CheckCode(email, DemoPurpose, c.Query.Get("code")) != ServiceState.CodeCheck.Accepted || !c.State.ConsumeCheckedCode(email, DemoPurpose))
             return Replies.Basic("code_not_valid");
         c.Progress.SetMark(0, "demo:" + email!.ToLowerInvariant(), "made");
-        return Replies.Typed("DemoMakeDemoAccountResponse", new JsonObject { ["token"] = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(12)).ToLowerInvariant() });
+        // The token opens the tour on the demo service, which keeps its visitors in the same database.
+        var name = email[..Math.Max(0, email.IndexOf('@'))];
+        var token = new Demo.DemoStore(c.State.Store, c.State.Clock).Issue(name.Length == 0 ? "Demo" : name, "");
+        return Replies.Typed("DemoMakeDemoAccountResponse", new JsonObject { ["token"] = token });
     }
 
     private static JsonObject GetCodeText(CommandContext c)

@@ -54,6 +54,7 @@ public static class Program
         Console.WriteLine($"gateway: {service.GatewayUrl}");
         Console.WriteLine($"service: {service.ServiceUrl}");
         foreach (var login in service.SampleLogins) Console.WriteLine($"sample login: {login}");
+        Console.WriteLine($"web demo launch: {service.DemoLaunch}");
 
         await service.WaitForShutdownAsync();
         return 0;

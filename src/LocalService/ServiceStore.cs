@@ -7,7 +7,7 @@ namespace QuizClient.LocalService;
 /// folder (readable by the user alone), or in memory when there is no data folder. One connection, one caller
 /// at a time: the local service is small and its requests are short.
 /// </summary>
-public sealed class ServiceStore : IDisposable
+public sealed partial class ServiceStore : IDisposable
 {
     public const string FileName = "localservice.db";
     public const int SchemaVersion = 2;
@@ -26,8 +26,7 @@ public sealed class ServiceStore : IDisposable
             if (!File.Exists(path)) CreateUserOnlyFile(path);
             source = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
         }
-        connection = new SqliteConnection(source);
-        connection.Open();
+        connection = OpenUsable(source, dataDir == null ? null : Path.Combine(dataDir, FileName));
         Execute("PRAGMA journal_mode = WAL;");
         if (Scalar<long>("PRAGMA user_version") != SchemaVersion)
         {

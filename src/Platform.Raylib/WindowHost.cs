@@ -16,6 +16,7 @@ public sealed class WindowHost : Host
     private string? screenshotRequest;
     private bool screenshotOk;
     private bool closed;
+    private volatile bool closeRequested;
 
     private WindowHost(WindowOptions options)
     {
@@ -37,11 +38,9 @@ public sealed class WindowHost : Host
     {
         options ??= new WindowOptions();
         // The native window library crashes rather than fail when there is no display to open on.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) 
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Log.Error("The window could not be opened: no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+            Log.Error($"The window could not be opened: {problem}.");
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -68,7 +67,7 @@ public sealed class WindowHost : Host
     {
         while (!closed && !IsQuitting)
         {
-            if (RL.WindowShouldClose()) break;
+            if (RL.WindowShouldClose() || closeRequested) break;
             var last = seconds is { } s && Time.unscaledTime >= s;
             if (last && screenshotPath != null) screenshotRequest = Path.GetFullPath(screenshotPath);
             Frame();
@@ -79,6 +78,9 @@ public sealed class WindowHost : Host
     }
 
     public void Resize(int width, int height) => RL.SetWindowSize(width, height);
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, as the window's close button does; any thread may call it.</summary>
+    public void RequestClose() => closeRequested = true;
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);

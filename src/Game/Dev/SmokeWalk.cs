@@ -245,6 +245,11 @@ public sealed partial class SmokeWalk : Node
                 if (Failure != null) yield break;
             }
         }
+        foreach (var step in DemoRoad())
+        {
+            yield return step;
+            if (Failure != null) yield break;
+        }
     }
 
     private IEnumerable<IEnumerable<object?>> FurtherRoads(GUIManager gui, LevelMapRect map)

@@ -114,7 +114,7 @@ public static class QuizCommands
             var questionId = c.Query.GetInt("question_id") ?? -1;
             var value = c.Query.GetInt("answer") ?? 0;
             var question = Questions.Question(questionId);
-            if (question == null || !game.Questions.Contains(questionId) || value < 1) return Replies.Basic("invalid");
+            if (question == null || !game.Questions.Contains(questionId) || value < ClassicKindRules.LowestAnswerCode(game.Challenge)) return Replies.Basic("invalid");
 
             var option = value % 10;
             var correct = option is >= 1 and <= 4 && option == question.answer;
@@ -164,9 +164,11 @@ public static class QuizCommands
         var record = QuizRules.Record(content, training, game.Challenge);
 
         // A play with no right answer is never a win, whatever the client says.
-        var success = c.Query.GetInt("finished") == 1 && game.Correct > 0;
+        var success = c.Query.GetInt("finished") == 1 && game.Correct > 0
+            && ClassicKindRules.GoalMet(record, game.Challenge, play.Answers(game.Key)) != false;
         var claimed = c.Query.GetInt("score") ?? 0;
-        var ceiling = Math.Max(game.UpperPoints, Math.Max(QuizRules.IntOf(record, "max_point"), QuizRules.IntOf(record, "max_points")));
+        var ceiling = Math.Max(game.UpperPoints, Math.Max(QuizRules.IntOf(record, "max_point"), QuizRules.IntOf(record, "max_points")))
+            + ClassicKindRules.ExtraPoints(record, game.Challenge);
         var score = !success ? 0 : claimed >= 0 && claimed <= ceiling ? claimed : game.OwnPoints;
         var betPoint = success ? Math.Clamp(c.Query.GetInt("betPoint") ?? 0, 0, score) : 0;
         var criticalHitPoint = success ? Math.Clamp(c.Query.GetInt("criticalHitPoint") ?? 0, 0, score) : 0;

@@ -27,7 +27,7 @@ public sealed class QuizContentTests
         foreach (var (training, quiz, index) in MapQuizzes())
         {
             var ids = content.QuizQuestions(training.id, quiz["quizId"]!.GetValue<string>(), index);
-            Assert.Equal(content.questionsPerQuiz, ids.Distinct().Count());
+            Assert.Equal(quiz["questionCount"]!.GetValue<int>(), ids.Distinct().Count());
             Assert.All(ids, id => Assert.NotNull(content.Question(id)));
         }
         foreach (var training in sample.trainings.Where(t => t.quizzes.Count > 0))
