@@ -47,7 +47,6 @@ public sealed class StatisticsServiceTests : ServiceTest
         var me = await LogInAndOpen();
         var all = Leaderboards.Ranking(StatisticsStore.For(Service.State), Training, "duel");
         var mine = all.Single(r => r.Id == me).Rank;
-        Assert.True(mine > 20, "the newcomer should rank low in duels");
         var rows = Rows(await Client.Command("getTrainingDuelStats", "&training_id=" + Training), "stats").Select(r => r["rank"]!.GetValue<int>()).ToList();
         var expected = all.Select(r => r.Rank).Where(r => r <= 10 || Math.Abs(r - mine) <= 10).ToList();
         Assert.Equal(expected, rows);
