@@ -16,6 +16,8 @@ public sealed record Settings
     public long MaxReplyBytes { get; init; } = Platform.Net.HttpWebClient.DefaultMaxReplyBytes;
     public float? SmokeSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>With the smoke walk: how long each step is held while its frame figures are taken.</summary>
+    public float? BenchHoldSeconds { get; init; }
 
     public byte[]? SaltBytes() => Salt == null ? null : Convert.FromBase64String(Salt);
 

@@ -20,6 +20,7 @@ public static class SettingsReader
           --max-reply-bytes N     the largest reply or download taken (QUIZCLIENT_MAX_REPLY_BYTES); 16 MiB
           --smoke SECONDS         run the window that long, then exit; non-zero on any error
           --screenshot PATH       where --smoke saves its screenshot
+          --bench-hold SECONDS    with --smoke: hold each step that long and print its figures (see bench/)
           --help                  this text
         """;
 
@@ -33,7 +34,7 @@ public static class SettingsReader
         ("--max-reply-bytes", "QUIZCLIENT_MAX_REPLY_BYTES", "max-reply-bytes"),
     ];
 
-    private static readonly string[] flagOnly = ["--data-dir", "--smoke", "--screenshot"];
+    private static readonly string[] flagOnly = ["--data-dir", "--smoke", "--screenshot", "--bench-hold"];
 
     /// <summary>Throws <see cref="SettingsException"/> on a bad flag or environment value; a bad config file only adds to <paramref name="warnings"/>.</summary>
     public static Settings Read(IReadOnlyList<string> args, IDictionary environment, List<string> warnings, out bool helpAsked)
@@ -74,6 +75,15 @@ public static class SettingsReader
             screenshot = FullPath(shot, "--screenshot");
         }
 
+        float? hold = null;
+        if (flags.TryGetValue("--bench-hold", out var holdText))
+        {
+            if (smoke == null) throw new SettingsException("--bench-hold is only used with --smoke.");
+            if (!float.TryParse(holdText, NumberStyles.Float, CultureInfo.InvariantCulture, out var h) || !float.IsFinite(h) || h <= 0)
+                throw new SettingsException($"--bench-hold needs a positive number of seconds, not \"{holdText}\".");
+            hold = h;
+        }
+
         return new Settings
         {
             DataDir = dataDir,
@@ -84,6 +94,7 @@ public static class SettingsReader
             MaxReplyBytes = values.TryGetValue("max-reply-bytes", out var max) ? long.Parse(max, CultureInfo.InvariantCulture) : Platform.Net.HttpWebClient.DefaultMaxReplyBytes,
             SmokeSeconds = smoke,
             ScreenshotPath = screenshot,
+            BenchHoldSeconds = hold,
         };
     }
 

@@ -29,6 +29,10 @@ public sealed class WindowHost : Host
         AddSystem(FramePhase.Draw, DrawScene);
     }
 
+    /// <summary>Runs once, right after the first frame is on screen.</summary>
+    public event Action? FirstFramePresented;
+    private bool presented;
+
     public RaylibRenderer Renderer { get; }
     public RaylibTextureLoader Textures { get; }
     public IAudioBackend Audio { get; }
@@ -77,6 +81,17 @@ public sealed class WindowHost : Host
         return screenshotPath == null || screenshotOk;
     }
 
+    /// <summary>Runs frames while <paramref name="condition"/> holds; false when the window was closed meanwhile.</summary>
+    public bool RunWhile(Func<bool> condition)
+    {
+        while (condition())
+        {
+            if (closed || IsQuitting || closeRequested || RL.WindowShouldClose()) return false;
+            Frame();
+        }
+        return true;
+    }
+
     public void Resize(int width, int height) => RL.SetWindowSize(width, height);
 
     /// <summary>Ends <see cref="Run"/> after the current frame, as the window's close button does; any thread may call it.</summary>
@@ -95,10 +110,14 @@ public sealed class WindowHost : Host
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);
         RL.EndDrawing();
         Input.Input.State.EndFrame();
+        if (presented) return;
+        presented = true;
+        FirstFramePresented?.Invoke();
     }
 
     private void DrawScene()
     {
+        Renderer.BeginFrame();
         RL.ClearBackground(RaylibRenderer.ToRl(options.Background));
         SceneDrawer.Draw(this, Renderer);
     }

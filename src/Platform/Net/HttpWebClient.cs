@@ -33,19 +33,24 @@ public sealed class HttpWebClient : IWebClient
     public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, TimeSpan timeout, Action<WebResult> done)
     {
         var host = Host.Current;
+        host?.BeginOutsideWork();
         _ = Run(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeout, MaxReplyBytes, host, done);
     }
 
     public void Get(string url, TimeSpan timeout, long maxBytes, Action<WebResult> done)
     {
         var host = Host.Current;
+        host?.BeginOutsideWork();
         _ = Run(() => new HttpRequestMessage(HttpMethod.Get, url), timeout, Math.Min(maxBytes, MaxReplyBytes), host, done);
     }
 
     private async Task Run(Func<HttpRequestMessage> makeRequest, TimeSpan timeout, long maxBytes, Host? host, Action<WebResult> done)
     {
-        var result = await Exchange(makeRequest, timeout, maxBytes).ConfigureAwait(false);
-        if (host != null) host.Post(() => done(result));
+        WebResult result;
+        // Whatever happens, the request ends with a result, so its caller and a waiting host are never left hanging.
+        try { result = await Exchange(makeRequest, timeout, maxBytes).ConfigureAwait(false); }
+        catch (Exception e) { result = new WebResult(0, [], $"Failed to connect: {e.Message}"); }
+        if (host != null) host.EndOutsideWork(() => done(result));
         else done(result);
     }
 
