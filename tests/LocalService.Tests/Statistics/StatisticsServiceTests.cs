@@ -89,6 +89,7 @@ public sealed class StatisticsServiceTests : ServiceTest
         Assert.All(party, t => Assert.True(t["isParty"]!.GetValue<bool>()));
         Assert.NotEmpty(party);
         Assert.Empty(Rows(await Client.Command("getProfileRectTrainings", "&pageId=1&trainingType=quiz"), "profileTrainings"));
+        Assert.Equal("invalid", Code(await Client.Command("getProfileRectTrainings", "&pageId=0&trainingType=2")));
 
         var badges = await Client.Command("getProfileRectBadges");
         Assert.Contains(badges["trainingIds"]!.AsArray(), id => id!.GetValue<int>() == Training);
