@@ -115,6 +115,8 @@ public class PrizeLeaderboardPopupRect : PopupBase
         closeBtn.onClick.AddListener(Close);
         if (Theme.LabelOf(okBtn) is { } ok) ok.text = Phrases.Dynamic(208);
         titleTxt.text = Phrases.Dynamic((p?.prize ?? 0) > 0 ? 414 : 413);
+        // Seen once it shows, so a reply that does not come back never brings it up at every opening of the training.
+        if (!PlayerPrefManager.isPrize()) PlayerPrefManager.SavePrize();
         var training = Utility.sessionTrainingInfo;
         if (training == null)
         {
