@@ -5,7 +5,8 @@ namespace QuizClient.LocalService.Statistics;
 /// <summary>
 /// The sample company's other employees: they cannot log in, but they have played every training for a while,
 /// so the rankings, the groups, the prize race and the profile's top three are real from the first start. Their
-/// figures come from a fixed seed, are written once and then only change by the service's own rules.
+/// figures come from a fixed seed, are written once and then only change by the service's own rules. They are
+/// not assigned to the trainings any more, so the modes that need an answering side (duels) never pick them.
 /// </summary>
 public static class Colleagues
 {
@@ -30,7 +31,6 @@ public static class Colleagues
         if ((store.Scalar<long?>("SELECT COUNT(*) FROM users WHERE id >= $f", ("$f", FirstId)) ?? 0) > 0) return;
         var random = new Random(RandomSeed);
         var users = new List<object?[]>();
-        var assignments = new List<object?[]>();
         var players = new List<object?[]>();
         var modes = new List<object?[]>();
         var progress = new List<object?[]>();
@@ -44,7 +44,6 @@ public static class Colleagues
             {
                 // Not everyone has started everything.
                 if (random.Next(6) == 0) continue;
-                assignments.Add(new object?[] { id, training.id });
                 var hasMap = training.QuizCount > 0;
                 var daily = Flag(training, "dailyQuizExist") == "1" ? random.Next(0, 400) : 0;
                 var xp = hasMap ? random.Next(40, 2600) + daily : daily;
@@ -69,7 +68,6 @@ public static class Colleagues
         for (var i = 0; i < people.Count; i++) groups.Add(new object?[] { people[i], Groups[i % Groups.Length] });
 
         BulkInsert(store, "users (id, name, surname, state, avatar_id)", users);
-        BulkInsert(store, "assignments (user_id, training_id)", assignments);
         BulkInsert(store, "players (user_id, training_id, xp)", players);
         BulkInsert(store, "mode_points (user_id, training_id, mode, points)", modes);
         BulkInsert(store, "progress (user_id, training_id, quiz_id, unlocked, finished, first_max_combo)", progress);
