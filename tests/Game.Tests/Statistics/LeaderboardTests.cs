@@ -13,6 +13,7 @@ public sealed class LeaderboardTests : ScreensTest
     private const int Me = 7;
     private readonly List<(LeaderboardDataType type, int training)> asked = new();
     private readonly List<(int id, int difference, bool withMe)> offers = new();
+    private readonly Action<PlayerStat, int, bool> opener = UserListItem.openDuelPopup;
 
     public LeaderboardTests()
     {
@@ -24,7 +25,7 @@ public sealed class LeaderboardTests : ScreensTest
 
     public override void Dispose()
     {
-        UserListItem.openDuelPopup = (_, _, _) => Utility.guiManager?.guiPopups.leaderboardDuelPopupRect.Initialize();
+        UserListItem.openDuelPopup = opener;
         base.Dispose();
     }
 

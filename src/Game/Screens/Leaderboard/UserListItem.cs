@@ -19,7 +19,8 @@ public class UserListItem : UIElement
     public const float TutorialHeight = 270;
 
     /// <summary>Opens the leaderboard duel popup with the opponent, the rank difference and "alsoGetMyInfo".</summary>
-    public static Action<PlayerStat, int, bool> openDuelPopup = (_, _, _) => Utility.guiManager?.guiPopups.leaderboardDuelPopupRect.Initialize();
+    public static Action<PlayerStat, int, bool> openDuelPopup = (stat, difference, withMe) =>
+        Utility.guiManager?.guiPopups.leaderboardDuelPopupRect.Initialize(stat.id, stat.name, stat.surname, stat.avatarId, difference, withMe);
 
     public readonly Label nameTxt;
     public readonly Label rankTxt;
