@@ -23,6 +23,7 @@ public static class CommandTable
         AccountCommands.Register(withSession);
         QuizCommands.Register(withSession);
         Statistics.StatisticsCommands.Register(withSession);
+        Modes.LiveShow.LiveShowCommands.Register(withSession);
         Modes.Duel.DuelCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }

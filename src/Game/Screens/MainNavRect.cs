@@ -38,27 +38,19 @@ public class MainNavRect : UIElement
             spacing = Theme.Spacing, childControlWidth = true, childForceExpandWidth = true,
         });
         items.Place(new Vector2(0, 0), new Vector2(Theme.Margin, 360), new Vector2(660, 900), new Vector2(0, 0));
-        AddItem(() => Phrases.Rect(9), () => Manager?.OpenProfile());
-        AddItem(() => Phrases.Rect(15), () => Manager?.OpenLeaderboard(Records.LeaderboardDataType.Genel));
-        AddItem("Settings", () => Manager?.EnterSettingsRect());
-        AddItem("Help", () => Manager?.EnterHelpRect());
-        AddItem("Log out", () => Manager?.Logout());
+        AddItem("Profile", () => Phrases.Rect(9), () => Manager?.OpenProfile());
+        AddItem("Leaderboard", () => Phrases.Rect(15), () => Manager?.OpenLeaderboard(Records.LeaderboardDataType.Genel));
+        AddItem("Settings", () => Phrases.Rect(14), () => Manager?.EnterSettingsRect());
+        AddItem("Help", () => Phrases.Rect(17), () => Manager?.EnterHelpRect());
+        AddItem("Log out", () => Phrases.Dynamic(534), () => Manager?.Logout());
         SetActive(false);
     }
 
     private GUIManager? Manager => FindInParents<GUIManager>() ?? Utility.guiManager;
 
-    private readonly List<(Label label, Func<string> text)> phraseLabels = new();
-
-    private void AddItem(Func<string> text, Action action)
+    private void AddItem(string name, Func<string> text, Action action)
     {
-        AddItem("", action);
-        if (Theme.LabelOf(items.Children[^1] as UIElement ?? items) is { } label) phraseLabels.Add((label, text));
-    }
-
-    private void AddItem(string text, Action action)
-    {
-        var button = Theme.Button(items, text, text, Theme.HeaderBar);
+        var button = Theme.Button(items, name, "", Theme.HeaderBar).BindLabel(text);
         button.sizeDelta = new Vector2(660, Theme.ButtonHeight);
         button.onClick.AddListener(() =>
         {
@@ -91,7 +83,6 @@ public class MainNavRect : UIElement
             return;
         }
         SetAsLastSibling();
-        foreach (var (label, text) in phraseLabels) label.text = text();
         UpdateXPs();
         disabler ??= dimmer.AddChild(new MenuContentDisabler());
     }
