@@ -23,6 +23,7 @@ public static class CommandTable
         AccountCommands.Register(withSession);
         QuizCommands.Register(withSession);
         Modes.Duel.DuelCommands.Register(withSession);
+        Modes.Party.PartyCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 
