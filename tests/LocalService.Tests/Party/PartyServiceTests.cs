@@ -21,7 +21,7 @@ public sealed class PartyServiceTests : IAsyncLifetime
         service = await LocalGameService.StartAsync(new LocalServiceOptions { Port = 0, DataDir = dataDir, PresharedKey = Passphrase, Salt = Salt, Clock = clock });
         host = new RawClient(service, Passphrase, Salt);
         ada = new RawClient(service, Passphrase, Salt);
-        await host.Login("host@sample.test", "sample-host-7");
+        await host.Login("party-host@sample.test", "sample-party-7");
         await ada.Login("ada@sample.test", "sample-ada-1");
     }
 

@@ -23,7 +23,8 @@ public static class PartyCommands
             var picked = pool.OrderBy(_ => RandomNumberGenerator.GetInt32(int.MaxValue)).Take(PartyRules.Questions).ToList();
             var pin = RandomNumberGenerator.GetInt32(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var opened = store.Create(training.id, c.Session!.UserId, pin, picked, c.State.Now);
-            foreach (var sim in SimulatedPlayers.For(c.State).Roster) store.Join(opened.Id, sim.UserId, c.State.Now);
+            foreach (var sim in SimulatedPlayers.For(c.State).Roster)
+                if (IsSimulated(c, sim.UserId)) store.Join(opened.Id, sim.UserId, c.State.Now);
             return Replies.Basic("ok");
         });
         withSession["ingameDireduvudStatus"] = c => AsHost(c, (store, _, party) =>
@@ -183,6 +184,10 @@ public static class PartyCommands
         return Replies.Basic("ok");
     });
 
+    /// <summary>A roster id that belongs to someone who logs in (another mode's sample host) is never played by the service.</summary>
+    private static bool IsSimulated(CommandContext c, int userId) =>
+        SimulatedPlayers.For(c.State).IsSimulated(userId) && c.State.FindUser(userId) is { Email: null or "" };
+
     /// <summary>Plays the simulated participants up to the service's clock: each answers when his time for a question has passed.</summary>
     private static void Advance(CommandContext c, PartyStore store, SampleContent.TrainingData training, PartyStore.Party party)
     {
@@ -192,7 +197,7 @@ public static class PartyCommands
         var elapsed = c.State.Now - startedAt;
         foreach (var player in store.Players(party.Id))
         {
-            if (simulated.Find(player.UserId) is not { } profile) continue;
+            if (simulated.Find(player.UserId) is not { } profile || !IsSimulated(c, player.UserId)) continue;
             var plan = SimulatedPlayers.Answers(profile, "party-" + party.Id, party.Questions.Count, rules.QuestionSeconds);
             var done = store.Answers(party.Id, player.UserId);
             var at = plan.Take(done.Count).Sum(a => a.Seconds);
