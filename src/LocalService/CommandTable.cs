@@ -23,6 +23,8 @@ public static class CommandTable
         AccountCommands.Register(withSession);
         QuizCommands.Register(withSession);
         Modes.Duel.DuelCommands.Register(withSession);
+        Modes.Quarantine.QuarantineCommands.Register(withSession);
+        Modes.Wall.WallCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 
