@@ -38,6 +38,8 @@ public class MainNavRect : UIElement
             spacing = Theme.Spacing, childControlWidth = true, childForceExpandWidth = true,
         });
         items.Place(new Vector2(0, 0), new Vector2(Theme.Margin, 360), new Vector2(660, 900), new Vector2(0, 0));
+        quarantineItem = AddItem("Quarantine", () => Manager?.EnterQuarantineRect());
+        wallItem = AddItem("QuestionWall", () => Service.NetworkMethods.GetSingleton().GetWallContent(0));
         AddItem("Settings", () => Manager?.EnterSettingsRect());
         AddItem("Help", () => Manager?.EnterHelpRect());
         AddItem("Log out", () => Manager?.Logout());
@@ -46,7 +48,11 @@ public class MainNavRect : UIElement
 
     private GUIManager? Manager => FindInParents<GUIManager>() ?? Utility.guiManager;
 
-    private void AddItem(string text, Action action)
+    /// <summary>The drawer's quarantine and wall entries; their captions come from the phrase table when it opens.</summary>
+    private readonly Button quarantineItem;
+    private readonly Button wallItem;
+
+    private Button AddItem(string text, Action action)
     {
         var button = Theme.Button(items, text, text, Theme.HeaderBar);
         button.sizeDelta = new Vector2(660, Theme.ButtonHeight);
@@ -55,6 +61,7 @@ public class MainNavRect : UIElement
             EnableMenu(false);
             action();
         });
+        return button;
     }
 
     public bool isOpen => activeSelf;
@@ -81,6 +88,8 @@ public class MainNavRect : UIElement
             return;
         }
         SetAsLastSibling();
+        Modes.Duel.DuelSide.SetLabel(quarantineItem, Modes.Quarantine.QuarantineRect.TitlePhrase);
+        Modes.Duel.DuelSide.SetLabel(wallItem, Modes.Wall.WallRect.TitlePhrase);
         UpdateXPs();
         disabler ??= dimmer.AddChild(new MenuContentDisabler());
     }
