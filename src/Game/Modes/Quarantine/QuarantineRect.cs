@@ -21,6 +21,9 @@ public class QuarantineRect : TitledRect
 {
     public const int TitlePhrase = 1303;
 
+    /// <summary>Asks for the screen again (training); the service client by default.</summary>
+    public static Action<int> reload = training => Service.NetworkMethods.GetSingleton().EnterQuarantineRect(training);
+
     public readonly DuelListView pageGrid;
     public readonly DuelListView pageListGrid;
     public readonly Button listBtn;
@@ -49,8 +52,8 @@ public class QuarantineRect : TitledRect
 
         listBtn = Theme.Button(content, "ListBtn", "", Theme.Primary, Theme.TextLight);
         listBtn.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, Theme.ButtonHeight), new Vector2(0.5f, 1));
-        listBtnImage = Theme.Text(listBtn, "Arrow", "▲", Theme.BodySize, Theme.TextLight, TextAlignment.MiddleRight, true);
-        listBtnImage.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(60, 60), new Vector2(1, 0.5f));
+        listBtnImage = listBtn.AddChild(new QuizEngine.Widgets.ShapeGraphic("Arrow", QuizEngine.Widgets.ShapeKind.Triangle) { color = Theme.TextLight });
+        listBtnImage.Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(44, 44), new Vector2(1, 0.5f));
 
         leaderPanel = Theme.Panel(content, "Leaders", Theme.SurfaceMuted, Theme.CardRadius);
         leaderPanel.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(984, 900), new Vector2(0.5f, 1));
@@ -82,8 +85,9 @@ public class QuarantineRect : TitledRect
         Show();
         titleText.text = Phrases.Dynamic(TitlePhrase);
         quarantineTime = qsp.quarantineUpdateTimeLeft / 1000;
-        UpdateTimer();
+        // The tick fraction starts before the first update, so a set already over asks for the next one once, not every second.
         time = 0;
+        UpdateTimer();
         var me = GameData.userInfo?.id ?? -1;
         var myScore = (qsp.generalLeaderList ?? new()).LastOrDefault(s => s.id == me)?.score ?? 0;
         var gui = Utility.guiManager;
@@ -149,7 +153,7 @@ public class QuarantineRect : TitledRect
         {
             time = -100000;
             var training = Utility.sessionTrainingInfo;
-            if (training != null) Service.NetworkMethods.GetSingleton().EnterQuarantineRect(training.id);
+            if (training != null) reload(training.id);
             return;
         }
         quarantineTimer.text = TimerText(quarantineTime);
