@@ -38,30 +38,25 @@ public class MainNavRect : UIElement
             spacing = Theme.Spacing, childControlWidth = true, childForceExpandWidth = true,
         });
         items.Place(new Vector2(0, 0), new Vector2(Theme.Margin, 360), new Vector2(660, 900), new Vector2(0, 0));
-        quarantineItem = AddItem("Quarantine", () => Manager?.EnterQuarantineRect());
-        wallItem = AddItem("QuestionWall", () => Service.NetworkMethods.GetSingleton().GetWallContent(0));
-        AddItem("Settings", () => Manager?.EnterSettingsRect());
-        AddItem("Help", () => Manager?.EnterHelpRect());
-        AddItem("Log out", () => Manager?.Logout());
+        AddItem("Quarantine", () => Phrases.Rect(6), () => Manager?.EnterQuarantineRect());
+        AddItem("QuestionWall", () => Phrases.Rect(21), () => Service.NetworkMethods.GetSingleton().GetWallContent(0));
+        AddItem("Settings", () => Phrases.Rect(14), () => Manager?.EnterSettingsRect());
+        AddItem("Help", () => Phrases.Rect(17), () => Manager?.EnterHelpRect());
+        AddItem("Log out", () => Phrases.Dynamic(534), () => Manager?.Logout());
         SetActive(false);
     }
 
     private GUIManager? Manager => FindInParents<GUIManager>() ?? Utility.guiManager;
 
-    /// <summary>The drawer's quarantine and wall entries; their captions come from the phrase table when it opens.</summary>
-    private readonly Button quarantineItem;
-    private readonly Button wallItem;
-
-    private Button AddItem(string text, Action action)
+    private void AddItem(string name, Func<string> text, Action action)
     {
-        var button = Theme.Button(items, text, text, Theme.HeaderBar);
+        var button = Theme.Button(items, name, "", Theme.HeaderBar).BindLabel(text);
         button.sizeDelta = new Vector2(660, Theme.ButtonHeight);
         button.onClick.AddListener(() =>
         {
             EnableMenu(false);
             action();
         });
-        return button;
     }
 
     public bool isOpen => activeSelf;
@@ -88,8 +83,6 @@ public class MainNavRect : UIElement
             return;
         }
         SetAsLastSibling();
-        Modes.Duel.DuelSide.SetLabel(quarantineItem, Modes.Quarantine.QuarantineRect.TitlePhrase);
-        Modes.Duel.DuelSide.SetLabel(wallItem, Modes.Wall.WallRect.TitlePhrase);
         UpdateXPs();
         disabler ??= dimmer.AddChild(new MenuContentDisabler());
     }

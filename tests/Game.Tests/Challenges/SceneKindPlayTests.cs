@@ -8,10 +8,10 @@ using QuizClient.Game.Scene.Backgrounds;
 namespace QuizClient.Game.Tests.Challenges;
 
 /// <summary>Each scene kind of the sample training, played from its start panel to the end screen against the local service.</summary>
-public sealed class SceneKindPlayTests : ChallengeLoopbackTest
+public sealed class SceneKindPlayTests : SceneKindLoopbackTest
 {
     protected override int TrainingId => 6;
-    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203", "0305"];
+    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203", "0305", "0308"];
 
     [Theory]
     [InlineData("0101", typeof(NEW_Time_pressure_challenge), BackgroundType.ZAMAN_BASKISI_3D, EndTypes.SuccessAllCorrect)]
@@ -23,55 +23,32 @@ public sealed class SceneKindPlayTests : ChallengeLoopbackTest
     [InlineData("0203", typeof(NEW_PassBreak_challenge), BackgroundType.GENERAL_3D, EndTypes.SuccessByCorrectCount)]
     [InlineData("0102", typeof(NEW_Avoid_mines_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
     [InlineData("0305", typeof(NEW_Dice_avoid_mines_challenge), BackgroundType.MINE_SKY, EndTypes.SuccessByScore)]
-    public void Every_right_answer_wins_the_kind_in_its_own_scene(string quizId, Type kind, BackgroundType background, int endType)
-    {
-        manager.EnterQuizStartRect(quizId);
-        Wait(() => Utility.quizBase != null, "the quiz's parameters never came");
-        var quiz = Utility.quizBase!;
-        Assert.IsType(kind, quiz);
-        Frame();
-        Assert.Contains(background, Props<SceneBackground>().Select(b => b.type));
+    [InlineData("0308", typeof(Find_your_question_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
+    public void Every_right_answer_wins_the_kind_in_its_own_scene(string quizId, Type kind, BackgroundType background, int endType) =>
+        PlayAllRight(quizId, kind, background, endType);
 
+
+    [Fact]
+    public void A_find_your_question_option_of_another_question_is_graded_wrong_by_the_service()
+    {
+        manager.EnterQuizStartRect("0308");
+        Wait(() => Utility.quizBase != null, "the quiz's parameters never came");
+        var quiz = Assert.IsType<Find_your_question_challenge>(Utility.quizBase);
+        Frame();
         quizRect.quizStartNewGUI.acceptBtn.Press();
         Wait(() => quiz.isQuizStarted, "the questions never came");
-        var answered = 0;
-        while (!quiz.isQuizFinished && !quiz.quizEndStarted)
-        {
-            Assert.True(host.RunUntil(() => Ready(quiz) || quiz.quizEndStarted || quiz.isQuizFinished, 30), $"stuck at question {quiz.playerQuiz.pCurrentQuestion}");
-            if (quiz.quizEndStarted || quiz.isQuizFinished) break;
-            if (quizRect.popup.activeSelf && quizRect.popupButtons[0].activeSelf)
-            {
-                // The quiz-scan stage popup: go on for the next stage.
-                quizRect.popupButtons[0].Press();
-                Frame();
-                continue;
-            }
-            if (quizRect.passBreakButtons.activeSelf && quizRect.passBreakButtonsAnimator.CurrentStateName is "Appear" or "Shown")
-            {
-                quizRect.passBreakBtns[0].Press();
-                Frame();
-                continue;
-            }
-            if (!quizRect.questionBtns.Any(b => b.activeSelf && b.IsInteractable()))
-            {
-                Frame();
-                continue;
-            }
-            Answer(quiz, true);
-            answered++;
-        }
-
+        WaitForOptions();
+        var own = quiz.currentQuestion!;
+        // The screen asks with the right answer's text; the options are question texts, the own one among them.
+        Assert.Equal(own.answers![own.answer - 1], quizRect.questionText.text);
+        Assert.Contains(quizRect.questionBtns, b => b.activeSelf && b.id == own.answer);
+        Answer(quiz, false);
+        Wait(() => quiz.playerQuiz.pWrongCount == 1, "the wrong answer was never counted");
+        quiz.ForceEndQuiz();
         Wait(() => Utility.quizBase == null, "the exit reply never closed the quiz");
-        Assert.True(manager.guiRects.endGameRect.activeSelf);
-        var info = ((QuizScreenStage)QuizEngineHooks.stage).endGameData!.endGameInfo!;
-        Assert.True(info.success);
-        Assert.Equal(endType, info.endType);
-        Assert.Equal(answered, info.correctCount);
+        // The service's own record of the play counts the wrong answer it graded.
+        var record = System.Text.Json.Nodes.JsonNode.Parse(QuizClient.LocalService.Quiz.QuizPlayStore.For(service.State).EndData(userId, 6, "0308")!)!;
+        Assert.Equal(1, record["endGameInfo"]!["wrongCount"]!.GetValue<int>());
         Assert.Empty(messages);
     }
-
-    private bool Ready(QuizBase quiz) =>
-        quizRect.questionBtns.Any(b => b.activeSelf && b.IsInteractable())
-        || (quizRect.popup.activeSelf && quizRect.popupButtons[0].activeSelf && quizRect.popupAnimator.CurrentStateName == "Enabled")
-        || (quizRect.passBreakButtons.activeSelf && quizRect.passBreakButtonsAnimator.CurrentStateName is "Appear" or "Shown" && !quiz.readyForNextQuestion);
 }

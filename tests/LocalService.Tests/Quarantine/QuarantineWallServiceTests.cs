@@ -119,5 +119,5 @@ public sealed class QuarantineWallServiceTests : ServiceTest
         Assert.Equal("not_assigned", Code(await bora.Command("enterWall", $"&questionId={foreign["questionId"]!.GetValue<int>()}")));
     }
 
-    private static int WallPage() => Math.Min(Modes.Wall.WallCommands.PageSize, QuizContent.Shared.trainings.Sum(t => Math.Min(t.pool.Count, Modes.Wall.WallCommands.QuestionsPerTraining)));
+    private static int WallPage() => Math.Min(global::QuizClient.LocalService.Modes.Wall.WallCommands.PageSize, QuizContent.Shared.trainings.Sum(t => Math.Min(t.pool.Count, global::QuizClient.LocalService.Modes.Wall.WallCommands.QuestionsPerTraining)));
 }

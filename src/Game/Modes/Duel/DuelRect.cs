@@ -29,7 +29,7 @@ public class DuelRect : TitledRect
     /// <summary>Opened from the duel top of the level map; goes with the search and the new duel.</summary>
     public bool isFromDuelTop;
 
-    public DuelRect() : base("DuelRect", "Duel")
+    public DuelRect() : base("DuelRect", () => Phrases.Rect(5))
     {
         emptyState.SetActive(false);
         duelBody = content.AddChild(new UIElement("DuelBody"));
@@ -68,7 +68,6 @@ public class DuelRect : TitledRect
     public void Initialize(bool autoCloseLoading, int openTab, bool cameFromMessagePanel, int messagePanelUserId)
     {
         var training = Utility.sessionTrainingInfo;
-        titleText.text = Phrases.Dynamic(DuelPhrases.Duel);
         userPanel.duelNumberUser.SetActive(training?.isJustDuel() != true);
         this.cameFromMessagePanel = cameFromMessagePanel;
         this.messagePanelUserId = messagePanelUserId;

@@ -19,7 +19,6 @@ namespace QuizClient.Game.Modes.Quarantine;
 /// </summary>
 public class QuarantineRect : TitledRect
 {
-    public const int TitlePhrase = 1303;
 
     /// <summary>Asks for the screen again (training); the service client by default.</summary>
     public static Action<int> reload = training => Service.NetworkMethods.GetSingleton().EnterQuarantineRect(training);
@@ -40,7 +39,7 @@ public class QuarantineRect : TitledRect
     public long quarantineTime;
     public float pauseTime;
 
-    public QuarantineRect() : base("QuarantineRect", "Quarantine")
+    public QuarantineRect() : base("QuarantineRect", () => Phrases.Rect(6))
     {
         emptyState.SetActive(false);
         quarantineTimer = Theme.Text(content, "Timer", "", Theme.TitleSize, Theme.Danger, TextAlignment.MiddleCenter, true);
@@ -83,7 +82,6 @@ public class QuarantineRect : TitledRect
     public void Initialize(QuarantineStatPack qsp)
     {
         Show();
-        titleText.text = Phrases.Dynamic(TitlePhrase);
         quarantineTime = qsp.quarantineUpdateTimeLeft / 1000;
         // The tick fraction starts before the first update, so a set already over asks for the next one once, not every second.
         time = 0;

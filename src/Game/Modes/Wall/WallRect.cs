@@ -14,7 +14,6 @@ public class WallRect : TitledRect
 {
     public const float updateTime = 30;
     public const float PagingBlockSeconds = 3;
-    public const int TitlePhrase = 1307;
 
     /// <summary>Sends a refresh or a next page (page id); the service client by default.</summary>
     public static Action<int> refresh = page => Service.NetworkMethods.GetSingleton().GetWallRefreshScreen(page);
@@ -26,7 +25,7 @@ public class WallRect : TitledRect
     public bool isScrollActive;
     public GetWallContentResponse? response;
 
-    public WallRect() : base("WallRect", "Question wall")
+    public WallRect() : base("WallRect", () => Phrases.Rect(21))
     {
         emptyState.SetActive(false);
         wallProfileGUI = content.AddChild(new WallProfileGUI());
@@ -40,7 +39,6 @@ public class WallRect : TitledRect
     public void Initialize(GetWallContentResponse? data)
     {
         Show();
-        titleText.text = Phrases.Dynamic(TitlePhrase);
         pageId = 0;
         Fill(data);
     }
