@@ -4,7 +4,10 @@ using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Quarantine;
 using QuizClient.Game.Modes.Wall;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.EndGame;
+using QuizClient.Game.Screens.Leaderboard;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Screens.LevelMap;
 
 namespace QuizClient.Game.Core;
