@@ -146,7 +146,7 @@ public class HadiGameGUI : UIElement
 
         markTxt = Theme.Text(inGameGO, "Mark", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         markTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 1170), new Vector2(960, 90), new Vector2(0.5f, 0));
-        skipBtn = Theme.Button(inGameGO, "Skip", Phrases.Dynamic(1546), Theme.PrimaryDark);
+        skipBtn = Theme.Button(inGameGO, "Skip", "", Theme.PrimaryDark).BindLabel(() => Phrases.Dynamic(1546));
         skipBtn.Place(new Vector2(0.5f, 0), new Vector2(0, 1270), new Vector2(600, 110), new Vector2(0.5f, 0));
         skipBtn.onClick.AddListener(skipBtnClick);
         pinTxt = Theme.Text(inGameGO, "Pin", "", Theme.SmallSize, Theme.TextMuted);
@@ -168,7 +168,7 @@ public class HadiGameGUI : UIElement
         endingGO = AddChild(new UIElement("Ending"));
         endingGO.Stretch();
         Theme.Fill(endingGO, "Backdrop", Theme.BackgroundDeep);
-        endingTxt = Theme.Text(endingGO, "Text", Phrases.Dynamic(1555), Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        endingTxt = Theme.Text(endingGO, "Text", "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(1555));
         endingTxt.wrap = true;
         endingTxt.Stretch(60);
 

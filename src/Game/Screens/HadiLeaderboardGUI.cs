@@ -37,7 +37,7 @@ public class HadiLeaderboardGUI : UIElement
         leaderboardContent = scroll.AddChild(new VerticalLayoutGroup("Content") { spacing = 12 });
         leaderboardContent.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(960, 0), new Vector2(0.5f, 0));
         scroll.content = leaderboardContent;
-        closeCurrentSessionBtn = Theme.Button(this, "CloseSession", Phrases.Dynamic(1549), Theme.Danger);
+        closeCurrentSessionBtn = Theme.Button(this, "CloseSession", "", Theme.Danger).BindLabel(() => Phrases.Dynamic(1549));
         closeCurrentSessionBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(600, 110), new Vector2(0.5f, 1));
         closeCurrentSessionBtn.onClick.AddListener(() =>
         {

@@ -22,7 +22,7 @@ public class HadiRect : TitledRect
     public readonly HadiLeaderboardGUI hadiLeaderboardGUI;
     public readonly UIElement loading;
 
-    public HadiRect() : base("HadiRect", Phrases.Dynamic(230))
+    public HadiRect() : base("HadiRect", () => Phrases.Dynamic(230))
     {
         emptyState.SetActive(false);
         noHadiGUI = content.AddChild(new UIElement("NoHadi"));

@@ -54,7 +54,7 @@ public class HadiWaitingTimeGUI : UIElement
         waitingTxt = Theme.Text(adminGO, "Waiting", "", Theme.SmallSize, Theme.TextMuted);
         waitingTxt.wrap = true;
         waitingTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 260), new Vector2(0.5f, 0));
-        startBtn = Theme.Button(adminGO, "Start", Phrases.Dynamic(1548), Theme.Primary);
+        startBtn = Theme.Button(adminGO, "Start", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(1548));
         startBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 120), new Vector2(0.5f, 1));
         startBtn.onClick.AddListener(() => NetworkMethods.GetSingleton().StartHadi(TrainingId));
     }
