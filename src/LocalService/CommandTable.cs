@@ -27,6 +27,7 @@ public static class CommandTable
         Modes.Duel.DuelCommands.Register(withSession);
         Modes.Quarantine.QuarantineCommands.Register(withSession);
         Modes.Wall.WallCommands.Register(withSession);
+        Modes.Party.PartyCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 
