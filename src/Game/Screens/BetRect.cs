@@ -10,7 +10,7 @@ namespace QuizClient.Game.Screens;
 /// <summary>The bet offers of one bet type as a single-choice list; the choice becomes the quiz's bet of that type.</summary>
 public class BetRect : TitledRect
 {
-    public const int TitlePhrase = 980;
+    public const int TitlePhrase = 544;
     public const int OkPhrase = 981;
     public const int CancelPhrase = 982;
     public const int QuestionPhrase = 288;
@@ -26,7 +26,7 @@ public class BetRect : TitledRect
     private readonly ToggleGroup group = new() { allowSwitchOff = true };
     private readonly List<BetItemGUI> items = new();
 
-    public BetRect() : base("BetRect", "")
+    public BetRect() : base("BetRect", () => Phrases.Dynamic(TitlePhrase))
     {
         emptyState.SetActive(false);
         betQuestionTxt = Theme.Text(content, "BetQuestion", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter);
@@ -50,7 +50,6 @@ public class BetRect : TitledRect
         if (offers == null || offers.Count == 0) return;
         Show();
         SetAsLastSibling();
-        titleText.text = Phrases.Dynamic(TitlePhrase);
         okBtn.FindInChildren<Label>()!.text = Phrases.Dynamic(OkPhrase);
         cancelBtn.FindInChildren<Label>()!.text = Phrases.Dynamic(CancelPhrase);
         this.betDatas = betDatas;

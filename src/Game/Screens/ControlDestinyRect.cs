@@ -15,7 +15,7 @@ namespace QuizClient.Game.Screens;
 public class ControlDestinyRect : TitledRect
 {
     public const int ChipPhrase = 83;
-    public const int TitlePhrase = 983;
+    public const int TitlePhrase = 517;
     public const int StartPhrase = 984;
     public const int HintPhrase = 985;
     public const float RowHeight = 130;
@@ -37,7 +37,7 @@ public class ControlDestinyRect : TitledRect
     private readonly List<PointFullItemGUI> columnChips = new();
     private readonly Dictionary<PointFullItemGUI, Vector2> dragOffset = new();
 
-    public ControlDestinyRect() : base("ControlDestinyRect", "")
+    public ControlDestinyRect() : base("ControlDestinyRect", () => Phrases.Dynamic(TitlePhrase))
     {
         emptyState.SetActive(false);
         tutorialGO = Theme.Text(content, "Hint", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
@@ -65,7 +65,6 @@ public class ControlDestinyRect : TitledRect
     {
         Show();
         SetAsLastSibling();
-        titleText.text = Phrases.Dynamic(TitlePhrase);
         tutorialGO.text = Phrases.Dynamic(HintPhrase);
         tutorialGO.SetActive(true);
         startBtn.FindInChildren<Label>()!.text = Phrases.Dynamic(StartPhrase);

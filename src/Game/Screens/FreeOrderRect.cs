@@ -13,7 +13,7 @@ namespace QuizClient.Game.Screens;
 /// </summary>
 public class FreeOrderRect : TitledRect
 {
-    public const int TitlePhrase = 986;
+    public const int TitlePhrase = 525;
     public const int HintPhrase = 987;
     public const int StartPhrase = 984;
     public const float CardHeight = 120;
@@ -33,7 +33,7 @@ public class FreeOrderRect : TitledRect
     private float heldY;
     private Image? placeholder;
 
-    public FreeOrderRect() : base("FreeOrderRect", "")
+    public FreeOrderRect() : base("FreeOrderRect", () => Phrases.Dynamic(TitlePhrase))
     {
         emptyState.SetActive(false);
         tutorialGO = Theme.Text(content, "Hint", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
@@ -56,7 +56,6 @@ public class FreeOrderRect : TitledRect
     {
         Show();
         SetAsLastSibling();
-        titleText.text = Phrases.Dynamic(TitlePhrase);
         tutorialGO.text = Phrases.Dynamic(HintPhrase);
         tutorialGO.SetActive(true);
         startBtn.FindInChildren<Label>()!.text = Phrases.Dynamic(StartPhrase);

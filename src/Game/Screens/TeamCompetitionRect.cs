@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens;
@@ -9,7 +10,7 @@ public class TeamCompetitionRect : TitledRect
     public readonly UIElement hostLeaderboardGO;
     public readonly UIElement lobbyGO;
 
-    public TeamCompetitionRect() : base("TeamCompetitionRect", "Team competition")
+    public TeamCompetitionRect() : base("TeamCompetitionRect", () => Phrases.Dynamic(552))
     {
         welcomeGO = Panel("Welcome");
         hostLeaderboardGO = Panel("HostLeaderboard");
