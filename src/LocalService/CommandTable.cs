@@ -22,8 +22,10 @@ public static class CommandTable
         NotificationCommands.Register(withSession);
         AccountCommands.Register(withSession);
         QuizCommands.Register(withSession);
+        Statistics.StatisticsCommands.Register(withSession);
         Modes.LiveShow.LiveShowCommands.Register(withSession);
         Modes.Duel.DuelCommands.Register(withSession);
+        Modes.Party.PartyCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 
