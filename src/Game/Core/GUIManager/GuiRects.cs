@@ -3,6 +3,7 @@ using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.EndGame;
 using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Game.Modes.TeamCompetition;
 
 namespace QuizClient.Game.Core;
 
