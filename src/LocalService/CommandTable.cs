@@ -22,6 +22,8 @@ public static class CommandTable
         NotificationCommands.Register(withSession);
         AccountCommands.Register(withSession);
         QuizCommands.Register(withSession);
+        Push.PushCommands.Register(open);
+        Modes.TeamCompetition.TeamCompetitionCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 

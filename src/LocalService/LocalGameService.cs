@@ -60,6 +60,7 @@ public sealed class LocalGameService : IAsyncDisposable
         var service = new LocalGameService(app, options, content);
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
+        Push.PushStream.Map(app, service.state, service.presharedKey);
         Files.StaticFiles.Map(app);
         app.MapGet(ContentFiles.Route, ContentFiles.Serve);
         await app.StartAsync(token).ConfigureAwait(false);
