@@ -26,7 +26,7 @@ public abstract class TeamTest : LoginTest
         EncryptionHandler.Configure(ServiceFixture.Passphrase, ServiceFixture.Salt);
         EncryptedRequestManager.webClient = Web;
         EncryptedRequestManager.GetSingleton().SetServiceURL("https://service.test/EncryptedGameService");
-        Web.Respond = _ => FakeWebClient.Body(EncryptionHandler.getEncryptedMessage("{\"messageType\":\"BasicResponse\",\"code\":\"ok\"}", -1, false).ToJson());
+        Web.Respond = _ => Reply("{\"messageType\":\"BasicResponse\",\"code\":\"ok\"}");
         GameData.player = new Player { playerId = Me };
         Utility.sessionTrainingInfo = new TrainingInfoGame { id = 3, name = "Cup", teamCompetition = "2" };
         Rect = Host.Root.AddChild(new TeamCompetitionRect());
@@ -43,6 +43,9 @@ public abstract class TeamTest : LoginTest
         PushHandler.Reset();
         base.Dispose();
     }
+
+    /// <summary>A reply the fake service sends, wrapped in the preshared layer.</summary>
+    private protected static Platform.Net.WebResult Reply(string json) => FakeWebClient.Body(EncryptionHandler.getEncryptedMessage(json, -1, false).ToJson());
 
     /// <summary>The names of the commands sent so far ("teamCompetitionWelcome", ...), in order.</summary>
     protected List<string> Commands => Web.Calls.Select(c => Query(c).Split('&')[0][2..]).ToList();
