@@ -57,7 +57,8 @@ public sealed class ServicePushChannel : IPushChannel
     {
         if (!EncryptedMessage.TryParse(data, out var layer)) return null;
         var plain = EncryptionHandler.getDecryptedMessage(layer);
-        if (plain == null)
+        // A layer left closed (another session's) comes back as that layer's own text: it is no message for us.
+        if (plain == null || EncryptedMessage.TryParse(plain, out _))
         {
             Log.Warning("Push message that no key opens dropped.");
             return null;
