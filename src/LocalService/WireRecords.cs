@@ -163,7 +163,8 @@ public static class WireRecords
             ["player"] = new JsonObject
             {
                 ["messageType"] = "Player",
-                ["playerId"] = userId * 10 + t.id,
+                // One id for "me": the modes' player records (teams, duels) carry user ids, and the client compares them with this.
+                ["playerId"] = userId,
                 ["lastQuiz"] = player.LastQuiz ?? "",
                 ["quarantine"] = player.Quarantine,
                 ["duel"] = player.Duel,
