@@ -249,6 +249,7 @@ public sealed partial class SmokeWalk : Node
 
     private IEnumerable<IEnumerable<object?>> FurtherRoads(GUIManager gui, LevelMapRect map)
     {
+        yield return TeamCompetitionRoad(gui, map);
         yield break;
     }
 

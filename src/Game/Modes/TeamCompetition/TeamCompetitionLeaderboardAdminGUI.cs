@@ -38,7 +38,9 @@ public class TeamCompetitionLeaderboardAdminGUI : TeamCompetitionPanel
         loadingGO = TeamUi.Line(column, "Loading", "", Theme.SmallSize, Theme.TextMuted);
         var buttons = TeamUi.Row(column, "Buttons", Theme.ButtonHeight);
         leaderboardBtn = Theme.Button(buttons, "Leaderboard", "", Theme.Primary);
+        leaderboardBtn.preferredWidth = 1;
         finalizeBtn = Theme.Button(buttons, "Finalize", "", Theme.Danger);
+        finalizeBtn.preferredWidth = 1;
     }
 
     private static Toggle Tab(UIElement parent, string name, ToggleGroup group)

@@ -28,7 +28,9 @@ public class TeamCompetitionLobbyChangeTeamNameGUI : UIElement
         alertGUI = TeamUi.Line(column, "Alert", "", Theme.SmallSize, Theme.Danger);
         var buttons = TeamUi.Row(column, "Buttons", Theme.ButtonHeight);
         closeBtn = Theme.Button(buttons, "Close", "", Theme.SurfaceMuted, Theme.TextDark);
+        closeBtn.preferredWidth = 1;
         okBtn = Theme.Button(buttons, "Ok", "", Theme.Primary);
+        okBtn.preferredWidth = 1;
         SetActive(false);
     }
 

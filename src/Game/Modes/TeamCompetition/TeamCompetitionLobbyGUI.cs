@@ -28,10 +28,10 @@ public class TeamCompetitionLobbyGUI : TeamCompetitionPanel
     {
         var column = Card();
         title = TeamUi.Line(column, "Title", "", Theme.HeadingSize, Theme.TextDark, true);
-        var wishes = TeamUi.Row(column, "Wishes", 470);
+        var wishes = TeamUi.Row(column, "Wishes", 400);
         team1PreferenceGUI = wishes.AddChild(new TeamCompetitionLobbyPreferenceGUI(1));
         team2PreferenceGUI = wishes.AddChild(new TeamCompetitionLobbyPreferenceGUI(2));
-        content = TeamUi.List(column, "Players", 8);
+        content = TeamUi.List(column, "Players", 6);
         startBtn = TeamUi.Button(column, "Start", "", Theme.Success);
         changeTeamNameGUI = AddChild(new TeamCompetitionLobbyChangeTeamNameGUI());
         formFailPopupGUI = AddChild(new TeamCompetitionFormFailPopupGUI());

@@ -16,7 +16,7 @@ public class TeamCompetitionLobbyPlayerGUI : UIElement
 
     public TeamCompetitionLobbyPlayerGUI() : base(nameof(TeamCompetitionLobbyPlayerGUI))
     {
-        preferredHeight = 100;
+        preferredHeight = 72;
         GetOrAddCanvasGroup();
         emptyTxt = TeamUi.Text(this, "Empty", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
         emptyTxt.Stretch();

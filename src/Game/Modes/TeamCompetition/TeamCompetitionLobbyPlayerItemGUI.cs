@@ -14,8 +14,8 @@ public class TeamCompetitionLobbyPlayerItemGUI : UIElement
         Stretch();
         var panel = Core.Theme.Panel(this, "Back", back);
         panel.Stretch();
-        var (row, avatar, label) = TeamUi.PersonRow(panel, "Row", 88);
-        row.Stretch(6);
+        var (row, avatar, label) = TeamUi.PersonRow(panel, "Row", 64);
+        row.Stretch(4);
         avatarImg = avatar;
         nameTxt = label;
         SetActive(false);

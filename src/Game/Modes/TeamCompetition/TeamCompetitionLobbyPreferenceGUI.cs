@@ -33,7 +33,9 @@ public class TeamCompetitionLobbyPreferenceGUI : UIElement
         noPlayerGO.preferredHeight = 100;
         var buttons = TeamUi.Row(column, "Buttons", 100, 12);
         addBtn = Theme.Button(buttons, "Join", "", teamId == 1 ? TeamUi.Team1 : TeamUi.Team2);
+        addBtn.preferredWidth = 1;
         editBtn = Theme.Button(buttons, "Rename", "", Theme.PrimaryDark);
+        editBtn.preferredWidth = 1;
     }
 
     private static TeamCompetitionLobbyGUI? Lobby => TeamCompetitionRect.Current()?.teamCompetitionLobbyGUI;

@@ -39,10 +39,13 @@ public class TeamCompetitionWelcomeAdminGUI : UIElement
         noPlayerGO = TeamUi.Line(column, "NoPlayer", "", Theme.SmallSize, Theme.TextMuted);
         var buttons = TeamUi.Row(column, "Buttons", Theme.ButtonHeight);
         startBtn = Theme.Button(buttons, "Start", "", Theme.Success);
+        startBtn.preferredWidth = 1;
         leaderboardGO = buttons.AddChild(new UIElement("LeaderboardHolder"));
+        leaderboardGO.preferredWidth = 1;
         leaderboardBtn = Theme.Button(leaderboardGO, "Leaderboard", "", Theme.Primary);
         leaderboardBtn.Stretch();
         infoBtn = Theme.Button(buttons, "Info", "", Theme.PrimaryDark);
+        infoBtn.preferredWidth = 1;
         SetActive(false);
     }
 

@@ -57,10 +57,13 @@ public class TeamCompetitionWelcomeGUI : TeamCompetitionPanel
         adminGUI = column.AddChild(new TeamCompetitionWelcomeAdminGUI());
         var buttons = TeamUi.Row(column, "Buttons", Theme.ButtonHeight);
         leaderboardGO = buttons.AddChild(new UIElement("LeaderboardHolder"));
+        leaderboardGO.preferredWidth = 1;
         leaderboardBtn = Theme.Button(leaderboardGO, "Leaderboard", "", Theme.Primary);
         leaderboardBtn.Stretch();
         infoBtn = Theme.Button(buttons, "Info", "", Theme.PrimaryDark);
+        infoBtn.preferredWidth = 1;
         inviteGO = buttons.AddChild(new UIElement("InviteHolder"));
+        inviteGO.preferredWidth = 1;
         inviteBtn = Theme.Button(inviteGO, "Invite", "", Theme.Accent);
         inviteBtn.Stretch();
         qrCodeGUI = column.AddChild(new TeamCompetitionWelcomeQRCodeGUI());
