@@ -1,5 +1,7 @@
+using System.Collections;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Platform.Timing;
 
 namespace QuizClient.Game.Dev;
 
@@ -29,28 +31,46 @@ public partial class SmokeWalk
 
         welcome.startBtn.Press();
         var lobby = team.teamCompetitionLobbyGUI;
-        yield return Until(() => lobby.activeSelf && lobby.response?.response?.players?.Count >= 4, "the lobby with simulated team-mates", 30);
-        if (Failure != null) yield break;
-        yield return Seconds(1.5f);
-        Passed("team lobby");
-        yield return ShotAndSettle("team-lobby");
-
         var acceptance = team.teamCompetitionGameAcceptanceGUI;
-        yield return Until(() => acceptance.activeSelf, "a match to accept", 30);
-        if (Failure != null) yield break;
-        Passed("team acceptance");
-        yield return ShotAndSettle("team-acceptance");
-
         var board = team.teamCompetitionInGameGUI;
-        yield return Until(() => board.activeSelf, "the match board", 40);
+        var result = team.teamCompetitionResultGUI;
+        // A player who comes back while his match runs (or has just ended) is taken straight to it.
+        yield return UntilReal(() => (lobby.activeSelf && lobby.response?.response?.players?.Count >= 4) || acceptance.activeSelf
+            || team.teamCompetitionStartingGUI.activeSelf || board.activeSelf || result.activeSelf, "the lobby with simulated team-mates", 30);
         if (Failure != null) yield break;
-        Passed("team board");
-        yield return ShotAndSettle("team-board");
+        if (lobby.activeSelf)
+        {
+            yield return Seconds(1.5f);
+            Passed("team lobby");
+            yield return ShotAndSettle("team-lobby");
+            yield return UntilReal(() => acceptance.activeSelf, "a match to accept", 30);
+            if (Failure != null) yield break;
+            Passed("team acceptance");
+            yield return ShotAndSettle("team-acceptance");
+        }
+        yield return UntilReal(() => board.activeSelf || result.activeSelf, "the match board", 40);
+        if (Failure != null) yield break;
+        if (result.activeSelf)
+        {
+            Passed("team result");
+            yield return ShotAndSettle("team-result");
+            result.backBtn.Press();
+        }
+        else
+        {
+            Passed("team board");
+            yield return ShotAndSettle("team-board");
+        }
 
         // Back through the strip to the welcome panel, out to the catalogue, and into the map's training again.
-        team.teamCompetitionHeaderGUI.backBtn.Press();
-        yield return Until(() => welcome.activeSelf, "the welcome panel after the board");
+        yield return Until(() => team.activeSelf, "the team competition after the match");
         if (Failure != null) yield break;
+        if (!welcome.activeSelf)
+        {
+            team.teamCompetitionHeaderGUI.backBtn.Press();
+            yield return Until(() => welcome.activeSelf, "the welcome panel after the board");
+            if (Failure != null) yield break;
+        }
         team.teamCompetitionHeaderGUI.backBtn.Press();
         yield return Until(() => catalogue.activeSelf && catalogue.Cards.Any(c => c.playerTraining?.id == mapTraining), "the catalogue after the team competition");
         if (Failure != null) yield break;
@@ -60,6 +80,21 @@ public partial class SmokeWalk
         yield return Until(() => map.activeSelf && !map.isBuilding && !gui.guiRects.loadingRect.activeSelf, "the level map after the team competition");
         if (Failure != null) yield break;
         Passed("back on the map after the team competition");
+    }
+
+    // The service's lobby and countdowns run on its own clock, which is real time even where the walk's frames are not.
+    private IEnumerator UntilReal(Func<bool> condition, string what, float seconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Safe(condition))
+        {
+            if (watch.Elapsed.TotalSeconds > seconds)
+            {
+                Failure = what;
+                yield break;
+            }
+            yield return Wait.NextFrame;
+        }
     }
 
     private static void PressStart(Screens.TrainingRect catalogue, int trainingId)
