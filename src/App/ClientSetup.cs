@@ -15,6 +15,8 @@ public static class ClientSetup
         PlayerPrefs.Store = new JsonFilePreferenceStore(Path.Combine(settings.DataDir, "prefs.json"));
         EncryptionManager.UseKeyFile(Path.Combine(settings.DataDir, EncryptionManager.KeyFileName));
         LaunchData.Set(settings.Launch);
+        HttpWebClient.MaxReplyBytes = settings.MaxReplyBytes;
+        UserOnlyFiles.CreateFolder(Path.Combine(settings.DataDir, "cache"));
         AssetBundleCache.Shared = new AssetBundleCache(Path.Combine(settings.DataDir, "cache", "bundles"), EncryptedRequestManager.webClient);
     }
 
@@ -33,6 +35,7 @@ public static class ClientSetup
             Salt = salt,
             GatewayURL = gateway.AbsolutePath.EndsWith("/Gateway/Gateway", StringComparison.Ordinal) ? gatewayUrl : new Uri(gateway, "/Gateway/Gateway").ToString(),
             DefaultServiceURL = serviceUrl ?? new Uri(gateway, "/EncryptedGameService").ToString(),
+            DeploymentServiceURL = serviceUrl ?? "",
         }.Apply();
     }
 

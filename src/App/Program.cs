@@ -23,7 +23,7 @@ public static class Program
                 Console.WriteLine(SettingsReader.Usage);
                 return ExitOk;
             }
-            Directory.CreateDirectory(settings.DataDir);
+            QuizClient.Platform.Storage.UserOnlyFiles.CreateFolder(settings.DataDir);
             Log.OpenFile(Path.Combine(settings.DataDir, "logs"));
         }
         catch (SettingsException e)
@@ -64,38 +64,75 @@ public static class Program
     {
         Log.Info($"Starting with {settings}");
         ClientSetup.PrepareStorage(settings);
-        var localService = StartLocalServiceIfNoGateway(settings);
+        // The window opens and shows the splash while the built-in service starts beside it.
+        var service = Task.Run(() => StartLocalServiceIfNoGateway(settings));
         try
         {
-            return RunWindow(settings);
+            return RunWindow(settings, service);
         }
         finally
         {
-            localService?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+            StopLocalService(service);
+            QuizClient.Platform.Storage.PlayerPrefs.Save();
         }
     }
 
-    private static int RunWindow(Settings settings)
+    private static void StopLocalService(Task<LocalGameService?> service)
+    {
+        try
+        {
+            if (!service.Wait(TimeSpan.FromSeconds(30))) return;
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        service.Result?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+    }
+
+    private static int RunWindow(Settings settings, Task<LocalGameService?> service)
     {
         var host = WindowHost.Open();
         if (host == null) return ExitFailed;
         bool screenshotSaved;
         SmokeWalk? walk = null;
+        var bench = settings.BenchHoldSeconds == null ? null : new BenchReport();
+        bench?.Watch(host);
         using (host)
+        using (new ShutdownSignals(host.RequestClose))
         {
             ClientSetup.PrepareWindow(host);
-            host.Guard(() => MainScene.Build(host));
+            var failed = false;
+            var open = StartupSplash.ShowUntil(host, service, () =>
+            {
+                if (service.IsFaulted)
+                {
+                    failed = true;
+                    return;
+                }
+                host.Guard(() => MainScene.Build(host));
+            });
+            if (!open) return ExitOk;
+            if (failed)
+            {
+                Log.Error($"The local game service could not start: {service.Exception?.GetBaseException().Message}");
+                return ExitFailed;
+            }
             // With the local service the smoke run walks the main road; against another gateway it only runs the window.
             if (settings.SmokeSeconds != null && SmokeAccount is { } account)
                 walk = host.PersistentRoot.AddChild(new SmokeWalk(account.Email, account.Password, host.RequestScreenshot, settings.ScreenshotPath ?? "smoke.png")
                 {
                     resizeWindow = host.Resize,
+                    holdFor = settings.BenchHoldSeconds is { } hold ? _ => hold : null,
+                    holding = bench == null ? null : bench.Holding,
+                    demoToken = SmokeDemoToken,
                 });
             screenshotSaved = walk == null
                 ? host.Run(settings.SmokeSeconds, settings.ScreenshotPath)
                 : host.Run(Math.Max(settings.SmokeSeconds ?? 0, SmokeWalk.TotalSeconds));
         }
 
+        if (bench != null) BenchReport.PrintPeakMemory();
         if (walk is { Succeeded: false })
         {
             Console.Error.WriteLine("smoke: the walk failed waiting for " + (walk.Failure ?? "its end"));
@@ -122,20 +159,17 @@ public static class Program
         var secrets = DeploymentSecrets.LoadOrCreate(settings.DataDir);
         var presharedKey = settings.PresharedKey ?? secrets.PresharedKey;
         var salt = settings.SaltBytes() ?? secrets.Salt;
-        var service = LocalGameService.StartAsync(new LocalServiceOptions
-        {
-            Port = 0,
-            DataDir = settings.DataDir,
-            PresharedKey = presharedKey,
-            Salt = salt,
-        }).GetAwaiter().GetResult();
+        var service = BuiltInService.StartAsync(settings.DataDir, presharedKey, salt).GetAwaiter().GetResult();
         Console.WriteLine($"Local game service: {service.GatewayUrl}");
         foreach (var login in service.SampleLogins) Console.WriteLine($"Sample login: {login}");
+        Console.WriteLine($"Web demo: --launch '{service.DemoLaunch}'");
         ClientSetup.ApplyService(settings with { PresharedKey = presharedKey, Salt = Convert.ToBase64String(salt) }, service.GatewayUrl, service.ServiceUrl);
         SmokeAccount = service.SampleLogins.FirstOrDefault(l => l.Password.Length > 0);
+        SmokeDemoToken = service.DemoVisitors.SampleToken();
         return service;
     }
 
     /// <summary>The sample login the smoke run walks with, when the local game service runs.</summary>
     private static SampleLogin? SmokeAccount;
+    private static string? SmokeDemoToken;
 }

@@ -12,8 +12,12 @@ public sealed record Settings
     /// <summary>Base64 of the 17-byte key-derivation salt.</summary>
     public string? Salt { get; init; }
     public string? Launch { get; init; }
+    /// <summary>The largest reply or download the client takes.</summary>
+    public long MaxReplyBytes { get; init; } = Platform.Net.HttpWebClient.DefaultMaxReplyBytes;
     public float? SmokeSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>With the smoke walk: how long each step is held while its frame figures are taken.</summary>
+    public float? BenchHoldSeconds { get; init; }
 
     public byte[]? SaltBytes() => Salt == null ? null : Convert.FromBase64String(Salt);
 
@@ -22,7 +26,7 @@ public sealed record Settings
     {
         builder.Append($"DataDir = {DataDir}, Gateway = {Gateway ?? "(local)"}, PresharedKey = {(PresharedKey == null ? "(unset)" : "***")}, ");
         builder.Append($"Salt = {(Salt == null ? "(unset)" : "***")}, Launch = {(Launch == null ? "(unset)" : "(set)")}, ");
-        builder.Append($"SmokeSeconds = {SmokeSeconds?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(off)"}, ScreenshotPath = {ScreenshotPath ?? "(none)"}");
+        builder.Append($"SmokeSeconds = {SmokeSeconds?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(off)"}, ScreenshotPath = {ScreenshotPath ?? "(none)"}, MaxReplyBytes = {MaxReplyBytes}");
         return true;
     }
 }

@@ -17,8 +17,10 @@ public static class SettingsReader
           --preshared-key TEXT    the deployment's preshared passphrase (QUIZCLIENT_PRESHARED_KEY)
           --salt BASE64           the deployment's 17-byte salt (QUIZCLIENT_SALT)
           --launch QUERY          the launch link's data string (QUIZCLIENT_LAUNCH)
+          --max-reply-bytes N     the largest reply or download taken (QUIZCLIENT_MAX_REPLY_BYTES); 16 MiB
           --smoke SECONDS         run the window that long, then exit; non-zero on any error
           --screenshot PATH       where --smoke saves its screenshot
+          --bench-hold SECONDS    with --smoke: hold each step that long and print its figures (see bench/)
           --help                  this text
         """;
 
@@ -29,9 +31,10 @@ public static class SettingsReader
         ("--preshared-key", "QUIZCLIENT_PRESHARED_KEY", "preshared-key"),
         ("--salt", "QUIZCLIENT_SALT", "salt"),
         ("--launch", "QUIZCLIENT_LAUNCH", "launch"),
+        ("--max-reply-bytes", "QUIZCLIENT_MAX_REPLY_BYTES", "max-reply-bytes"),
     ];
 
-    private static readonly string[] flagOnly = ["--data-dir", "--smoke", "--screenshot"];
+    private static readonly string[] flagOnly = ["--data-dir", "--smoke", "--screenshot", "--bench-hold"];
 
     /// <summary>Throws <see cref="SettingsException"/> on a bad flag or environment value; a bad config file only adds to <paramref name="warnings"/>.</summary>
     public static Settings Read(IReadOnlyList<string> args, IDictionary environment, List<string> warnings, out bool helpAsked)
@@ -72,6 +75,15 @@ public static class SettingsReader
             screenshot = FullPath(shot, "--screenshot");
         }
 
+        float? hold = null;
+        if (flags.TryGetValue("--bench-hold", out var holdText))
+        {
+            if (smoke == null) throw new SettingsException("--bench-hold is only used with --smoke.");
+            if (!float.TryParse(holdText, NumberStyles.Float, CultureInfo.InvariantCulture, out var h) || !float.IsFinite(h) || h <= 0)
+                throw new SettingsException($"--bench-hold needs a positive number of seconds, not \"{holdText}\".");
+            hold = h;
+        }
+
         return new Settings
         {
             DataDir = dataDir,
@@ -79,8 +91,10 @@ public static class SettingsReader
             PresharedKey = values.GetValueOrDefault("preshared-key"),
             Salt = values.GetValueOrDefault("salt"),
             Launch = values.GetValueOrDefault("launch"),
+            MaxReplyBytes = values.TryGetValue("max-reply-bytes", out var max) ? long.Parse(max, CultureInfo.InvariantCulture) : Platform.Net.HttpWebClient.DefaultMaxReplyBytes,
             SmokeSeconds = smoke,
             ScreenshotPath = screenshot,
+            BenchHoldSeconds = hold,
         };
     }
 
@@ -127,6 +141,9 @@ public static class SettingsReader
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                     return $"\"{value}\" is not an http or https address.";
                 return null;
+            case "--max-reply-bytes":
+                return long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var bytes) && bytes > 0
+                    ? null : $"\"{value}\" is not a positive number of bytes.";
             case "--preshared-key":
                 return value.Length == 0 ? "the passphrase is empty." : null;
             case "--salt":

@@ -26,7 +26,8 @@ public static class GatewayMethods
                     ? Found(serviceUrl)
                     : new JsonObject { ["found"] = false, ["url"] = "", ["routingURL"] = "", ["errorMessage"] = "Please enter a valid e-mail address." };
             case "getFreeTrialLink":
-                return new JsonObject { ["messageType"] = "FreeTrialLinkResponse", ["url"] = new Uri(baseAddress, "/free-trial").ToString() };
+                // Free trials join the sample company on this same service.
+                return new JsonObject { ["messageType"] = "FreeTrialLinkResponse", ["url"] = serviceUrl };
             case "getDemoUrl":
                 return new JsonObject { ["messageType"] = "DemoGetDemoUrlResponse", ["url"] = serviceUrl };
             case "followUs":

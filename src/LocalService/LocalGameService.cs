@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using QuizClient.Game.Service;
@@ -20,18 +21,26 @@ public sealed class LocalGameService : IAsyncDisposable
     public const string GatewayPath = "/Gateway/Gateway";
     public const string ServicePath = "/EncryptedGameService";
 
+    /// <summary>The largest oversize body that is still read to its end so that its sender gets the refusal.</summary>
+    private const long DrainLimit = 16 * 1024 * 1024;
+
     private readonly WebApplication app;
     private readonly ServiceState state;
     private readonly ServiceCipher cipher;
     private readonly byte[] presharedKey;
     private readonly ConcurrentDictionary<string, FaultKind> faults;
     private readonly TimeSpan faultDelay;
+    private readonly long maxRequestBytes;
 
     public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
     public string GatewayUrl => new Uri(BaseAddress, GatewayPath).ToString();
     public string ServiceUrl => new Uri(BaseAddress, ServicePath).ToString();
     public IReadOnlyList<SampleLogin> SampleLogins { get; }
     public ServiceState State => state;
+    public Demo.DemoService DemoVisitors { get; }
+    public string DemoServiceUrl => new Uri(BaseAddress, QuizClient.LocalService.Demo.DemoService.Path).ToString();
+    /// <summary>The launch data that opens the web demo for the sample visitor.</summary>
+    public string DemoLaunch => QuizClient.LocalService.Demo.DemoService.LaunchLink(DemoVisitors.SampleToken());
 
     private LocalGameService(WebApplication app, LocalServiceOptions options, SampleContent content)
     {
@@ -41,7 +50,9 @@ public sealed class LocalGameService : IAsyncDisposable
         cipher = new ServiceCipher(presharedKey, state);
         faults = new ConcurrentDictionary<string, FaultKind>(options.Faults, StringComparer.Ordinal);
         faultDelay = options.FaultDelay;
+        maxRequestBytes = options.MaxRequestBytes;
         SampleLogins = SampleLogin.From(content);
+        DemoVisitors = new Demo.DemoService(state, cipher);
     }
 
     public static async Task<LocalGameService> StartAsync(LocalServiceOptions options, CancellationToken token = default)
@@ -53,15 +64,26 @@ public sealed class LocalGameService : IAsyncDisposable
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        builder.WebHost.UseKestrel(k =>
+        {
+            k.Listen(IPAddress.Loopback, options.Port);
+            k.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+        });
+        builder.Services.Configure<FormOptions>(f =>
+        {
+            f.ValueLengthLimit = (int)Math.Min(int.MaxValue, options.MaxRequestBytes);
+            f.ValueCountLimit = 16;
+        });
         var app = builder.Build();
         var content = SampleContent.Load();
         Map.MapSamples.Apply(content, options.Clock);
         var service = new LocalGameService(app, options, content);
+        app.Use(RefuseBadInput);
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
         Push.PushStream.Map(app, service.state, service.presharedKey);
         Files.StaticFiles.Map(app);
+        service.DemoVisitors.Map(app, () => service.BaseAddress.ToString().TrimEnd('/'));
         app.MapGet(ContentFiles.Route, ContentFiles.Serve);
         await app.StartAsync(token).ConfigureAwait(false);
 
@@ -97,12 +119,12 @@ public sealed class LocalGameService : IAsyncDisposable
         var peeled = cipher.Peel(d);
         if (peeled == null)
         {
-            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            await Refuse(http, StatusCodes.Status400BadRequest, "The request is not a message of this deployment.").ConfigureAwait(false);
             return;
         }
         var keys = new[] { presharedKey };
         if (await ApplyFault(http, method, keys, peeled.UserId).ConfigureAwait(false)) return;
-        var reply = GatewayMethods.Answer(method, peeled.Text, state, ServiceUrl, BaseAddress);
+        var reply = GatewayMethods.Answer(method, peeled.Text, state, method == "getDemoUrl" ? DemoServiceUrl : ServiceUrl, BaseAddress);
         http.Response.ContentType = "application/json; charset=utf-8";
         await http.Response.WriteAsync(reply.ToJsonString()).ConfigureAwait(false);
     }
@@ -114,7 +136,7 @@ public sealed class LocalGameService : IAsyncDisposable
         var peeled = cipher.Peel(form.Value.d);
         if (peeled == null)
         {
-            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            await Refuse(http, StatusCodes.Status400BadRequest, "The request is not a message of this deployment.").ConfigureAwait(false);
             return;
         }
         if (peeled.Unopened)
@@ -131,6 +153,7 @@ public sealed class LocalGameService : IAsyncDisposable
     private JsonObject Run(QueryText query, LayeredText request)
     {
         if (!CommandTable.Exists(query.Command)) return Replies.Basic("unknown_command");
+        if (FieldRules.Check(query) is { } refusal) return Replies.Basic(refusal);
         var baseUrl = BaseAddress.ToString().TrimEnd('/');
         if (CommandTable.IsOpen(query.Command))
             return Guarded(CommandTable.Find(query.Command, false)!, new CommandContext { Query = query, State = state, Request = request, ServiceUrl = ServiceUrl, BaseUrl = baseUrl });
@@ -147,29 +170,83 @@ public sealed class LocalGameService : IAsyncDisposable
         return Guarded(CommandTable.Find(query.Command, true)!, new CommandContext { Query = query, State = state, Request = request, ServiceUrl = ServiceUrl, BaseUrl = baseUrl, Session = session });
     }
 
-    // A command that fails inside answers "fail", as the protocol's general error, instead of dropping the connection.
-    private static JsonObject Guarded(CommandTable.Handler handler, CommandContext context)
+    // One transaction per command: what it writes is kept whole or not at all. A command that fails inside answers
+    // "fail", as the protocol's general error, instead of dropping the connection.
+    private JsonObject Guarded(CommandTable.Handler handler, CommandContext context)
     {
         try
         {
-            return handler(context);
+            return state.Store.Atomically(() => handler(context));
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException or FormatException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Console.Error.WriteLine($"local service: {context.Query.Command} failed: {e.Message}");
+            Console.Error.WriteLine($"local service: {LogValue.Escape(context.Query.Command)} failed: {e.GetType().Name}: {LogValue.Escape(e.Message)}");
             return Replies.Basic("fail");
         }
     }
 
-    private static async Task<(string d, string m)?> ReadForm(HttpContext http)
+    private async Task<(string d, string m)?> ReadForm(HttpContext http)
     {
         if (!http.Request.HasFormContentType)
         {
-            http.Response.StatusCode = StatusCodes.Status400BadRequest;
+            await Refuse(http, StatusCodes.Status400BadRequest, "The request must be a form with the field \"d\".").ConfigureAwait(false);
             return null;
         }
-        var form = await http.Request.ReadFormAsync().ConfigureAwait(false);
-        return (form["d"].ToString(), form["m"].ToString());
+        if (http.Request.ContentLength > maxRequestBytes)
+        {
+            // A client still sending would see a broken connection instead of the refusal, so a body of a few
+            // megabytes is read to its end and dropped; a larger one closes the connection.
+            if (http.Request.ContentLength <= DrainLimit && http.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
+            {
+                size.MaxRequestBodySize = DrainLimit;
+                await http.Request.Body.CopyToAsync(Stream.Null, http.RequestAborted).ConfigureAwait(false);
+            }
+            await RefuseTooLarge(http).ConfigureAwait(false);
+            return null;
+        }
+        try
+        {
+            var form = await http.Request.ReadFormAsync(http.RequestAborted).ConfigureAwait(false);
+            return (form["d"].ToString(), form["m"].ToString());
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            await RefuseTooLarge(http).ConfigureAwait(false);
+        }
+        catch (InvalidDataException)
+        {
+            await RefuseTooLarge(http).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is BadHttpRequestException or IOException)
+        {
+            await Refuse(http, StatusCodes.Status400BadRequest, "The request could not be read.").ConfigureAwait(false);
+        }
+        return null;
+    }
+
+    private Task RefuseTooLarge(HttpContext http) =>
+        Refuse(http, StatusCodes.Status413PayloadTooLarge, $"The request is larger than the {maxRequestBytes} bytes the service accepts.");
+
+    private static Task Refuse(HttpContext http, int status, string message)
+    {
+        if (http.Response.HasStarted) return Task.CompletedTask;
+        http.Response.StatusCode = status;
+        http.Response.ContentType = "text/plain; charset=utf-8";
+        return http.Response.WriteAsync(message);
+    }
+
+    // Whatever a request holds, it is answered with a status and a text, never with an empty 500.
+    private static async Task RefuseBadInput(HttpContext http, RequestDelegate next)
+    {
+        try
+        {
+            await next(http).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OperationCanceledException && !http.Response.HasStarted)
+        {
+            Console.Error.WriteLine($"local service: {LogValue.Escape(http.Request.Path)} refused: {e.GetType().Name}");
+            await Refuse(http, StatusCodes.Status400BadRequest, "The request could not be read.").ConfigureAwait(false);
+        }
     }
 
     private async Task<bool> ApplyFault(HttpContext http, string command, IReadOnlyList<byte[]> keys, int userId)

@@ -21,6 +21,11 @@ public sealed class LocalServiceOptions
     /// <summary>How long a mailed code, and a code once accepted, stay good.</summary>
     public TimeSpan CodeLifetime { get; init; } = TimeSpan.FromMinutes(10);
 
+    /// <summary>The largest request body the service reads; a larger one is refused with HTTP 413 and a short text.</summary>
+    public long MaxRequestBytes { get; init; } = DefaultMaxRequestBytes;
+
+    public const long DefaultMaxRequestBytes = 256 * 1024;
+
     /// <summary>Where the codes the service would e-mail go; by default they are printed on the console.</summary>
     public Action<ServiceState.Mail>? Mail { get; init; }
 }

@@ -46,11 +46,19 @@ public static class LoginCommands
         return Replies.Typed("LoginResponse", WireRecords.LoginFields(c, user, session, withParameters: false));
     }
 
+    /// <summary>
+    /// The start-up check of a stored session. It comes with the preshared layer alone, or inside the layer of the
+    /// very session it names; a request inside any other session's layer, or sent as another user, learns nothing.
+    /// </summary>
     private static JsonObject IsSessionValid(CommandContext c)
     {
         var session = c.State.FindSession(c.Query.Get("session_id"));
         var user = session == null ? null : c.State.FindUser(session.UserId);
         if (session == null || user == null || c.Query.GetInt("player_id") != session.UserId) return Replies.Basic("session_invalid");
+        var ownLayers = c.Request.Session != null
+            ? c.Request.Session.SessionId == session.SessionId
+            : c.Request.UserId == -1 || c.Request.UserId == session.UserId;
+        if (!ownLayers) return Replies.Basic("session_invalid");
         if (user.IsDisabled) return Replies.Basic("user_disabled");
         return Replies.Typed("IsSessionValidResponse", new JsonObject
         {
@@ -67,7 +75,7 @@ public static class LoginCommands
             return Replies.Typed("AfterGatewayResponse", new JsonObject { ["gotoPassword"] = user.NeedsFirstPassword, ["parameters"] = WireRecords.CompanyParameters(c) });
         if (c.State.IsCompanyAddress(email))
             return Replies.Typed("AfterGatewayNoUserResponse", new JsonObject { ["parameters"] = WireRecords.CompanyParameters(c) });
-        if (string.IsNullOrEmpty(email) || !email.Contains('@')) return Replies.Basic("no_user");
+        if (!FieldRules.IsEmail(email)) return Replies.Basic("no_user");
         if (c.Progress.Mark(0, "demo:" + email.ToLowerInvariant()) != null) return Replies.Basic("demo_already_exist");
         c.State.IssueCode(email, DemoPurpose);
         return Replies.Typed("AfterGatewayDemoResponse", new JsonObject { ["parameters"] = WireRecords.CompanyParameters(c) });
@@ -79,7 +87,10 @@ public static class LoginCommands
         if (c.State.CheckCode(email, DemoPurpose, c.Query.Get("code")) != ServiceState.CodeCheck.Accepted || !c.State.ConsumeCheckedCode(email, DemoPurpose))
             return Replies.Basic("code_not_valid");
         c.Progress.SetMark(0, "demo:" + email!.ToLowerInvariant(), "made");
-        return Replies.Typed("DemoMakeDemoAccountResponse", new JsonObject { ["token"] = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(12)).ToLowerInvariant() });
+        // The token opens the tour on the demo service, which keeps its visitors in the same database.
+        var name = email[..Math.Max(0, email.IndexOf('@'))];
+        var token = new Demo.DemoStore(c.State.Store, c.State.Clock).Issue(name.Length == 0 ? "Demo" : name, "");
+        return Replies.Typed("DemoMakeDemoAccountResponse", new JsonObject { ["token"] = token });
     }
 
     private static JsonObject GetCodeText(CommandContext c)
@@ -139,7 +150,7 @@ public static class LoginCommands
     {
         var email = c.Query.Get("email")?.Trim();
         var user = c.State.FindUser(email);
-        if (user == null && c.State.IsCompanyAddress(email)) user = c.State.CreateCompanyUser(email!);
+        if (user == null && FieldRules.IsEmail(email) && c.State.IsCompanyAddress(email)) user = c.State.CreateCompanyUser(email!);
         if (user?.Email == null) return Replies.Basic("no_user");
         if (user.IsDisabled) return Replies.Basic("user_disabled");
         c.State.IssueCode(user.Email, ResetPurpose);

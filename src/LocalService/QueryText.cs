@@ -26,6 +26,8 @@ public sealed class QueryText
         return query;
     }
 
+    public IEnumerable<KeyValuePair<string, string>> Fields => fields;
+
     public string? Get(string name) => fields.TryGetValue(name, out var v) ? v : null;
 
     public int? GetInt(string name) => int.TryParse(Get(name), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : null;

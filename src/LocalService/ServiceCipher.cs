@@ -4,7 +4,7 @@ namespace QuizClient.LocalService;
 
 /// <summary>
 /// Peels requests by their structure (a JSON object with "data" and "IV" is one more layer: the preshared key,
-/// then the session key of the sender's session, then that session's game key) and wraps replies the same way.
+/// then the key of one of the sender's live sessions, then that session's game key) and wraps replies the same way.
 /// </summary>
 public sealed class ServiceCipher(byte[] presharedKey, ServiceState state)
 {
@@ -17,7 +17,7 @@ public sealed class ServiceCipher(byte[] presharedKey, ServiceState state)
         var keys = new List<byte[]> { presharedKey };
         if (!EncryptedMessage.TryParse(text, out var sessionLayer)) return new LayeredText(text, keys, null, outer.u);
 
-        foreach (var session in state.SessionsOf(outer.u))
+        foreach (var session in state.LiveSessionsOf(outer.u))
         {
             if (!LayerCipher.TryUnwrap(session.SessionKeyBytes, sessionLayer, out var inner)) continue;
             keys.Add(session.SessionKeyBytes);

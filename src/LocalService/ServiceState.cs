@@ -22,6 +22,7 @@ public sealed class ServiceState : IDisposable
         public bool NeedsVerification => State == "verify" && !Verified;
     }
 
+    /// <summary>A session as stored: its layer key and the game keys of its current and previous game.</summary>
     public sealed class Session
     {
         public required string SessionId { get; init; }
@@ -41,11 +42,14 @@ public sealed class ServiceState : IDisposable
     /// <summary>A code the service "mails": the local service shows it instead of sending an e-mail.</summary>
     public sealed record Mail(string To, string Purpose, string Code);
 
+    /// <summary>Sessions tried per read when a request's session layer is opened, newest first.</summary>
+    private const int SessionPage = 16;
+
+    /// <summary>Last use is written at most this often, so that a busy session does not write on every request.</summary>
+    private const long TouchSeconds = 30;
+
     private readonly byte[] cipherSalt;
-    private readonly ConcurrentDictionary<string, Session> liveSessions = new(StringComparer.Ordinal);
-    private readonly object gameGate = new();
     private readonly ConcurrentQueue<Mail> outbox = new();
-    private int nextGameId = 1;
 
     public SampleContent Content { get; }
     public ServiceStore Store { get; }
@@ -68,7 +72,7 @@ public sealed class ServiceState : IDisposable
         Clock = clock;
         SessionLifetime = sessionLifetime;
         CodeLifetime = codeLifetime;
-        Send = send ?? (mail => Console.WriteLine($"mail to {mail.To}: your {mail.Purpose} code is {mail.Code}"));
+        Send = send ?? (mail => Console.WriteLine($"mail to {LogValue.Email(mail.To)}: your {mail.Purpose} code is {mail.Code}"));
         Progress = new PlayerProgress(this);
         Seed();
     }
@@ -165,49 +169,59 @@ public sealed class ServiceState : IDisposable
 
     // ---- sessions ---------------------------------------------------------------------------
 
+    /// <summary>A new session; sessions idle for longer than their lifetime are removed on the way.</summary>
     public Session StartSession(User user, bool isVrn = false)
     {
         var key = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
         var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
-        Store.Execute("INSERT INTO sessions (session_id, session_key, user_id, created_at, last_used_at, is_vrn) VALUES ($id, $k, $u, $t, $t, $v)",
-            ("$id", id), ("$k", key), ("$u", user.Id), ("$t", Now), ("$v", isVrn ? 1 : 0));
-        return Materialize(id, key, user.Id, isVrn);
+        var keyBytes = LayerCipher.DeriveKey(key, cipherSalt);
+        Store.Execute("DELETE FROM sessions WHERE last_used_at < $cutoff", ("$cutoff", Now - (long)SessionLifetime.TotalSeconds));
+        Store.Execute("INSERT INTO sessions (session_id, session_key, key_bytes, user_id, created_at, last_used_at, is_vrn) VALUES ($id, $k, $b, $u, $t, $t, $v)",
+            ("$id", id), ("$k", key), ("$b", keyBytes), ("$u", user.Id), ("$t", Now), ("$v", isVrn ? 1 : 0));
+        return new Session { SessionId = id, SessionKey = key, SessionKeyBytes = keyBytes, UserId = user.Id, IsVrn = isVrn };
     }
 
     /// <summary>A session that exists and has been used within its lifetime; using it keeps it alive.</summary>
     public Session? FindSession(string? sessionId)
     {
         if (string.IsNullOrEmpty(sessionId)) return null;
-        var row = Store.Query("SELECT session_key, user_id, last_used_at, is_vrn FROM sessions WHERE session_id = $id",
-            r => (key: r.GetString(0), user: r.GetInt32(1), used: r.GetInt64(2), vrn: r.GetInt32(3) == 1), ("$id", sessionId)).FirstOrDefault();
-        if (row.key == null) return null;
-        if (Now - row.used > (long)SessionLifetime.TotalSeconds) return null;
-        Store.Execute("UPDATE sessions SET last_used_at = $t WHERE session_id = $id", ("$t", Now), ("$id", sessionId));
-        return Materialize(sessionId, row.key, row.user, row.vrn);
+        var row = Store.Query(SessionSelect + " WHERE session_id = $id", ReadSession, ("$id", sessionId)).FirstOrDefault();
+        if (row.session == null || Now - row.used > (long)SessionLifetime.TotalSeconds) return null;
+        if (Now - row.used >= TouchSeconds) Store.Execute("UPDATE sessions SET last_used_at = $t WHERE session_id = $id", ("$t", Now), ("$id", sessionId));
+        return row.session;
     }
 
-    /// <summary>Every stored session of the user, expired ones too, so that a request wrapped in an old key can be answered.</summary>
-    public IEnumerable<Session> SessionsOf(int userId) =>
-        Store.Query("SELECT session_id, session_key, is_vrn FROM sessions WHERE user_id = $u ORDER BY last_used_at DESC",
-            r => (id: r.GetString(0), key: r.GetString(1), vrn: r.GetInt32(2) == 1), ("$u", userId))
-            .Select(s => Materialize(s.id, s.key, userId, s.vrn));
-
-    public void EndSession(Session session)
+    /// <summary>The user's live sessions, most recently used first, read a few at a time as the caller goes on.</summary>
+    public IEnumerable<Session> LiveSessionsOf(int userId)
     {
-        Store.Execute("DELETE FROM sessions WHERE session_id = $id", ("$id", session.SessionId));
-        liveSessions.TryRemove(session.SessionId, out _);
+        var cutoff = Now - (long)SessionLifetime.TotalSeconds;
+        for (var offset = 0; ; offset += SessionPage)
+        {
+            var page = Store.Query(SessionSelect + " WHERE user_id = $u AND last_used_at >= $c ORDER BY last_used_at DESC, session_id LIMIT $n OFFSET $o",
+                ReadSession, ("$u", userId), ("$c", cutoff), ("$n", SessionPage), ("$o", offset));
+            foreach (var row in page) yield return row.session;
+            if (page.Count < SessionPage) yield break;
+        }
     }
 
+    public void EndSession(Session session) => Store.Execute("DELETE FROM sessions WHERE session_id = $id", ("$id", session.SessionId));
+
+    /// <summary>A fresh game key for the session, kept with it; the key it replaces stays accepted once more.</summary>
     public (int gameId, string gameKey) NewGameKey(Session session)
     {
         var text = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
-        lock (gameGate)
+        var key = LayerCipher.DeriveKey(text, cipherSalt);
+        return Store.Atomically(() =>
         {
+            Store.Execute("INSERT INTO counters (name, value) VALUES ('game', 1) ON CONFLICT (name) DO UPDATE SET value = value + 1");
+            var gameId = (int)Store.Scalar<long>("SELECT value FROM counters WHERE name = 'game'");
+            Store.Execute("UPDATE sessions SET previous_game_key = game_key, game_key = $k, game_id = $g WHERE session_id = $id",
+                ("$k", key), ("$g", gameId), ("$id", session.SessionId));
             session.PreviousGameKey = session.GameKey;
-            session.GameKey = LayerCipher.DeriveKey(text, cipherSalt);
-            session.GameId = nextGameId++;
-            return (session.GameId, text);
-        }
+            session.GameKey = key;
+            session.GameId = gameId;
+            return (gameId, text);
+        });
     }
 
     // ---- one-time codes ---------------------------------------------------------------------
@@ -274,11 +288,13 @@ public sealed class ServiceState : IDisposable
     private static User ReadUser(Microsoft.Data.Sqlite.SqliteDataReader r) =>
         new(r.GetInt32(0), r.GetString(1), r.GetString(2), r.IsDBNull(3) ? null : r.GetString(3), r.GetString(4), r.GetInt32(5) == 1, r.GetInt32(6), r.GetInt32(7));
 
-    private Session Materialize(string id, string key, int userId, bool isVrn) =>
-        liveSessions.GetOrAdd(id, _ => new Session
-        {
-            SessionId = id, SessionKey = key, SessionKeyBytes = LayerCipher.DeriveKey(key, cipherSalt), UserId = userId, IsVrn = isVrn,
-        });
+    private const string SessionSelect = "SELECT session_id, session_key, key_bytes, user_id, is_vrn, game_key, previous_game_key, game_id, last_used_at FROM sessions";
+
+    private static (Session session, long used) ReadSession(Microsoft.Data.Sqlite.SqliteDataReader r) => (new Session
+    {
+        SessionId = r.GetString(0), SessionKey = r.GetString(1), SessionKeyBytes = (byte[])r[2], UserId = r.GetInt32(3), IsVrn = r.GetInt32(4) == 1,
+        GameKey = r.IsDBNull(5) ? null : (byte[])r[5], PreviousGameKey = r.IsDBNull(6) ? null : (byte[])r[6], GameId = r.GetInt32(7),
+    }, r.GetInt64(8));
 
     private int NextUserId() => (int)(Store.Scalar<long?>("SELECT MAX(id) FROM users") ?? 2000) + 1;
 

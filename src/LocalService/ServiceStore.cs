@@ -5,15 +5,26 @@ namespace QuizClient.LocalService;
 /// <summary>
 /// The service's database: users, sessions, one-time codes and player progress, in "localservice.db" in the data
 /// folder (readable by the user alone), or in memory when there is no data folder. One connection, one caller
-/// at a time: the local service is small and its requests are short.
+/// at a time: the local service is small and its requests are short. Each mode creates its own tables with
+/// "CREATE TABLE IF NOT EXISTS" when it first runs.
 /// </summary>
-public sealed class ServiceStore : IDisposable
+/// <remarks>
+/// Inside <see cref="Atomically{T}"/> the first write opens a transaction and holds the store until the work ends,
+/// so take any lock of your own before the first write of a command, never after it.
+/// </remarks>
+public sealed partial class ServiceStore : IDisposable
 {
     public const string FileName = "localservice.db";
-    public const int SchemaVersion = 2;
+    public const int SchemaVersion = 3;
 
     private readonly SqliteConnection connection;
     private readonly object gate = new();
+    private readonly ThreadLocal<Work?> work = new();
+
+    private sealed class Work
+    {
+        public SqliteTransaction? Transaction;
+    }
 
     public ServiceStore(string? dataDir)
     {
@@ -26,9 +37,10 @@ public sealed class ServiceStore : IDisposable
             if (!File.Exists(path)) CreateUserOnlyFile(path);
             source = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
         }
-        connection = new SqliteConnection(source);
-        connection.Open();
+        connection = OpenUsable(source, dataDir == null ? null : Path.Combine(dataDir, FileName));
         Execute("PRAGMA journal_mode = WAL;");
+        // With the write-ahead log a commit survives a crash of the service; only a power cut may lose the last ones.
+        Execute("PRAGMA synchronous = NORMAL;");
         if (Scalar<long>("PRAGMA user_version") != SchemaVersion)
         {
             // A database of an earlier layout holds only sample state: it starts again from the sample content.
@@ -47,8 +59,12 @@ public sealed class ServiceStore : IDisposable
         CREATE TABLE IF NOT EXISTS assignments (user_id INTEGER NOT NULL, training_id INTEGER NOT NULL, PRIMARY KEY (user_id, training_id));
         CREATE TABLE IF NOT EXISTS subscriptions (user_id INTEGER NOT NULL, category_id INTEGER NOT NULL, PRIMARY KEY (user_id, category_id));
         CREATE TABLE IF NOT EXISTS sessions (
-            session_id TEXT PRIMARY KEY, session_key TEXT NOT NULL, user_id INTEGER NOT NULL,
-            created_at INTEGER NOT NULL, last_used_at INTEGER NOT NULL, is_vrn INTEGER NOT NULL DEFAULT 0);
+            session_id TEXT PRIMARY KEY, session_key TEXT NOT NULL, key_bytes BLOB NOT NULL, user_id INTEGER NOT NULL,
+            created_at INTEGER NOT NULL, last_used_at INTEGER NOT NULL, is_vrn INTEGER NOT NULL DEFAULT 0,
+            game_key BLOB, previous_game_key BLOB, game_id INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS sessions_by_user ON sessions (user_id, last_used_at);
+        CREATE INDEX IF NOT EXISTS sessions_by_use ON sessions (last_used_at);
+        CREATE TABLE IF NOT EXISTS counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS one_time_codes (
             email TEXT COLLATE NOCASE NOT NULL, purpose TEXT NOT NULL, salt BLOB NOT NULL, code_hash BLOB NOT NULL,
             issued_at INTEGER NOT NULL, attempts INTEGER NOT NULL DEFAULT 0, checked_at INTEGER, PRIMARY KEY (email, purpose));
@@ -64,8 +80,48 @@ public sealed class ServiceStore : IDisposable
         CREATE TABLE IF NOT EXISTS account_marks (user_id INTEGER NOT NULL, mark TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (user_id, mark));
         """;
 
+    /// <summary>
+    /// Runs one piece of work, such as a command: everything it writes is committed together when it returns, and
+    /// nothing of it when it throws.
+    /// </summary>
+    public T Atomically<T>(Func<T> run)
+    {
+        if (work.Value != null) return run();
+        var current = new Work();
+        work.Value = current;
+        try
+        {
+            var result = run();
+            current.Transaction?.Commit();
+            return result;
+        }
+        finally
+        {
+            work.Value = null;
+            if (current.Transaction != null)
+            {
+                current.Transaction.Dispose();
+                Monitor.Exit(gate);
+            }
+        }
+    }
+
     public int Execute(string sql, params (string name, object? value)[] args)
     {
+        var current = work.Value;
+        if (current is { Transaction: null })
+        {
+            Monitor.Enter(gate);
+            try
+            {
+                current.Transaction = connection.BeginTransaction();
+            }
+            catch
+            {
+                Monitor.Exit(gate);
+                throw;
+            }
+        }
         lock (gate)
         {
             using var command = Prepare(sql, args);
@@ -98,6 +154,7 @@ public sealed class ServiceStore : IDisposable
     public void Dispose()
     {
         lock (gate) connection.Dispose();
+        work.Dispose();
     }
 
     // Every value travels as a parameter: no text from a request ever becomes part of a statement.
@@ -105,6 +162,7 @@ public sealed class ServiceStore : IDisposable
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = work.Value?.Transaction;
         foreach (var (name, value) in args) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
         return command;
     }

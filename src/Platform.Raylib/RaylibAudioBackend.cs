@@ -16,6 +16,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend()
     {
+        if (!SoundDeviceCheck.MayHaveDevice())
+        {
+            Log.Warning("No sound device found; the game runs silent.");
+            return;
+        }
         try
         {
             RL.InitAudioDevice();
@@ -25,7 +30,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             open = false;
         }
-        if (!open) Log.Info("No audio device; sound is silent.");
+        if (!open) Log.Warning("The sound device could not be opened; the game runs silent.");
     }
 
     public bool IsAvailable => open;

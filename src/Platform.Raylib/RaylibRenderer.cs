@@ -1,3 +1,4 @@
+using System.Text;
 using System.Numerics;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
@@ -19,6 +20,12 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private const float ambient = 0.5f;
 
     private readonly Stack<RectF> clips = new();
+    // The scissor box the GPU has now; none = the whole window. Changing it flushes the draw batch, so it changes only when it must.
+    private (int x, int y, int w, int h)? scissor;
+    // Texts are handed to the native side as UTF-8; the same few hundred texts come every frame.
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string text, float size, bool bold), Vector2> measures = new();
+    private const int CachedTexts = 4096;
     private Font regular;
     private Font bold;
     private bool ownsFonts;
@@ -101,14 +108,34 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
-        RL.DrawTextEx(bold ? this.bold : regular, text, position, fontSize, 0, ToRl(color));
+        unsafe
+        {
+            fixed (byte* bytes = Utf8(text)) RL.DrawTextEx(bold ? this.bold : regular, (sbyte*)bytes, position, fontSize, 0, ToRl(color));
+        }
+    }
+
+    private byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (utf8.Count >= CachedTexts) utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
     }
 
     public Vector2 Measure(string text, float fontSize, bool bold = false)
     {
         if (fontSize <= 0) return Vector2.Zero;
         if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize);
-        return RL.MeasureTextEx(bold ? this.bold : regular, text, fontSize, 0);
+        if (measures.TryGetValue((text, fontSize, bold), out var size)) return size;
+        if (measures.Count >= CachedTexts) measures.Clear();
+        unsafe
+        {
+            fixed (byte* bytes = Utf8(text)) size = RL.MeasureTextEx(bold ? this.bold : regular, (sbyte*)bytes, fontSize, 0);
+        }
+        measures[(text, fontSize, bold)] = size;
+        return size;
     }
 
     public void PushClip(RectF rect)
@@ -122,7 +149,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     {
         if (clips.Count == 0) return;
         clips.Pop();
-        if (clips.Count == 0) RL.EndScissorMode();
+        if (clips.Count == 0) EndScissor();
         else Scissor(clips.Peek());
     }
 
@@ -289,13 +316,35 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private static int Segments(float radius, float degrees) =>
         Math.Clamp((int)MathF.Ceiling(degrees / 360f * Math.Clamp(radius, 8, 200) * 0.6f), 2, 120);
 
-    private static void Scissor(RectF r)
+    private void Scissor(RectF r)
     {
         var x = (int)MathF.Floor(r.x);
         var y = (int)MathF.Floor(r.y);
         var w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x);
         var h = Math.Max(0, (int)MathF.Ceiling(r.yMax) - y);
+        // A box holding the whole window cuts nothing: the same as no scissor.
+        if (x <= 0 && y <= 0 && x + w >= RL.GetScreenWidth() && y + h >= RL.GetScreenHeight())
+        {
+            EndScissor();
+            return;
+        }
+        if (scissor == (x, y, w, h)) return;
+        scissor = (x, y, w, h);
         RL.BeginScissorMode(x, y, w, h);
+    }
+
+    private void EndScissor()
+    {
+        if (scissor == null) return;
+        scissor = null;
+        RL.EndScissorMode();
+    }
+
+    /// <summary>The frame starts with no scissor; a frame that ended with one left (an error mid-draw) does not carry it over.</summary>
+    internal void BeginFrame()
+    {
+        clips.Clear();
+        EndScissor();
     }
 
     private static Rectangle Rect(RectF r) => new(r.x, r.y, r.width, r.height);

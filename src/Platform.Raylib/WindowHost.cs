@@ -16,6 +16,7 @@ public sealed class WindowHost : Host
     private string? screenshotRequest;
     private bool screenshotOk;
     private bool closed;
+    private volatile bool closeRequested;
 
     private WindowHost(WindowOptions options)
     {
@@ -28,6 +29,10 @@ public sealed class WindowHost : Host
         AddSystem(FramePhase.Draw, DrawScene);
     }
 
+    /// <summary>Runs once, right after the first frame is on screen.</summary>
+    public event Action? FirstFramePresented;
+    private bool presented;
+
     public RaylibRenderer Renderer { get; }
     public RaylibTextureLoader Textures { get; }
     public IAudioBackend Audio { get; }
@@ -37,11 +42,9 @@ public sealed class WindowHost : Host
     {
         options ??= new WindowOptions();
         // The native window library crashes rather than fail when there is no display to open on.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) 
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Log.Error("The window could not be opened: no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+            Log.Error($"The window could not be opened: {problem}.");
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -68,7 +71,7 @@ public sealed class WindowHost : Host
     {
         while (!closed && !IsQuitting)
         {
-            if (RL.WindowShouldClose()) break;
+            if (RL.WindowShouldClose() || closeRequested) break;
             var last = seconds is { } s && Time.unscaledTime >= s;
             if (last && screenshotPath != null) screenshotRequest = Path.GetFullPath(screenshotPath);
             Frame();
@@ -78,7 +81,21 @@ public sealed class WindowHost : Host
         return screenshotPath == null || screenshotOk;
     }
 
+    /// <summary>Runs frames while <paramref name="condition"/> holds; false when the window was closed meanwhile.</summary>
+    public bool RunWhile(Func<bool> condition)
+    {
+        while (condition())
+        {
+            if (closed || IsQuitting || closeRequested || RL.WindowShouldClose()) return false;
+            Frame();
+        }
+        return true;
+    }
+
     public void Resize(int width, int height) => RL.SetWindowSize(width, height);
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, as the window's close button does; any thread may call it.</summary>
+    public void RequestClose() => closeRequested = true;
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
@@ -93,10 +110,14 @@ public sealed class WindowHost : Host
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);
         RL.EndDrawing();
         Input.Input.State.EndFrame();
+        if (presented) return;
+        presented = true;
+        FirstFramePresented?.Invoke();
     }
 
     private void DrawScene()
     {
+        Renderer.BeginFrame();
         RL.ClearBackground(RaylibRenderer.ToRl(options.Background));
         SceneDrawer.Draw(this, Renderer);
     }

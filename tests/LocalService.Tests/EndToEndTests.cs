@@ -87,7 +87,7 @@ public sealed class EndToEndTests : LoopbackFixture
         Assert.Contains((true, service.ServiceUrl), results);
         Assert.Contains((false, null), results);
         Assert.Equal(2, results.Count(r => r.Item1));
-        Assert.Equal(service.ServiceUrl, JsonNode.Parse(demo!)!["url"]!.GetValue<string>());
+        Assert.Equal(service.DemoServiceUrl, JsonNode.Parse(demo!)!["url"]!.GetValue<string>());
     }
 
     [Fact]

@@ -6,11 +6,11 @@ namespace QuizClient.LocalService.Tests;
 public sealed class FaultModeTests : LoopbackFixture
 {
     [Theory]
-    [InlineData(FaultKind.Http500, "warning 11")]
+    [InlineData(FaultKind.Http500, "popup 501")]
     [InlineData(FaultKind.DropConnection, "popup 189")]
     [InlineData(FaultKind.EmptyBody, "popup 189")]
-    [InlineData(FaultKind.GarbageBody, "warning 11")]
-    [InlineData(FaultKind.WrongLayer, "warning 11")]
+    [InlineData(FaultKind.GarbageBody, "popup 500")]
+    [InlineData(FaultKind.WrongLayer, "popup 500")]
     [InlineData(FaultKind.Delay, "popup 189")]
     public void Each_fault_ends_with_its_message_and_the_queue_goes_on(FaultKind fault, string message)
     {

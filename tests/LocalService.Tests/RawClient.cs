@@ -12,20 +12,21 @@ public sealed class RawClient(LocalGameService service, string passphrase, byte[
     public string? SessionId { get; private set; }
     public int UserId { get; private set; } = -1;
     public byte[]? SessionKey { get; private set; }
+    public byte[]? GameKey { get; private set; }
 
-    public async Task<JsonObject> Send(string query, bool withSession = true)
+    /// <summary>Sends in the stored layers; <paramref name="asUser"/> names another sender in every layer.</summary>
+    public async Task<JsonObject> Send(string query, bool withSession = true, int? asUser = null)
     {
         var keys = new List<byte[]> { preshared };
         if (withSession && SessionKey != null) keys.Add(SessionKey);
-        var d = ServiceCipher.Wrap(query, keys, withSession ? UserId : -1);
+        if (withSession && SessionKey != null && GameKey != null) keys.Add(GameKey);
+        var d = ServiceCipher.Wrap(query, keys, asUser ?? (withSession ? UserId : -1));
         var response = await http.PostAsync(service.ServiceUrl, new FormUrlEncodedContent([new("d", d)]));
         response.EnsureSuccessStatusCode();
         var text = await response.Content.ReadAsStringAsync();
-        foreach (var key in keys)
-        {
-            Assert.True(EncryptedMessage.TryParse(text, out var layer), "reply layer missing");
-            Assert.True(LayerCipher.TryUnwrap(key, layer, out text), "reply layer does not open");
-        }
+        // A reply may come in fewer layers than the request, as the refusal of a session that is over does.
+        for (var i = 0; i < keys.Count && EncryptedMessage.TryParse(text, out var layer); i++)
+            Assert.True(LayerCipher.TryUnwrap(keys[i], layer, out text), "reply layer does not open");
         return (JsonObject)JsonNode.Parse(text)!;
     }
 
@@ -47,6 +48,12 @@ public sealed class RawClient(LocalGameService service, string passphrase, byte[
         SessionId = user["sessionId"]!.GetValue<string>();
         SessionKey = LayerCipher.DeriveKey(user["sessionKey"]!.GetValue<string>(), salt);
     }
+
+    /// <summary>Takes the game layer of a "GameInfo" reply, as the client does before a quiz.</summary>
+    public void TakeGameKey(JsonObject reply) => GameKey = LayerCipher.DeriveKey(reply["gameKey"]!.GetValue<string>(), salt);
+
+    /// <summary>Goes on, with the same session and game keys, at another run of the service.</summary>
+    public void MoveTo(LocalGameService other) => service = other;
 
     public void Dispose() => http.Dispose();
 }

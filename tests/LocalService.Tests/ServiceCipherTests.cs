@@ -25,7 +25,7 @@ public sealed class ServiceCipherTests : IDisposable
             var peeled = cipher.Peel(request)!;
             Assert.False(peeled.Unopened);
             Assert.Equal(count, peeled.Keys.Count);
-            Assert.Equal(count > 1 ? session : null, peeled.Session);
+            Assert.Equal(count > 1 ? session.SessionId : null, peeled.Session?.SessionId);
             Assert.Equal("a=b&c", QueryText.Parse(peeled.Text).Get("email"));
             Assert.Equal("x", QueryText.Parse(peeled.Text).Command);
         }

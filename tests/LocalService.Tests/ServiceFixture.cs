@@ -11,7 +11,7 @@ public abstract class ServiceTest : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Service = await LocalGameService.StartAsync(new LocalServiceOptions { Port = 0, DataDir = DataDir, PresharedKey = Passphrase, Salt = Salt });
+        Service = await LocalGameService.StartAsync(Options());
         Client = NewClient();
     }
 
@@ -21,6 +21,17 @@ public abstract class ServiceTest : IAsyncLifetime
         await Service.DisposeAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true);
+    }
+
+    protected virtual LocalServiceOptions Options() => new() { Port = 0, DataDir = DataDir, PresharedKey = Passphrase, Salt = Salt };
+
+    /// <summary>Stops the service and starts it again on the same data folder, as after a crash or a reboot.</summary>
+    protected async Task Restart()
+    {
+        await Service.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Service = await LocalGameService.StartAsync(Options());
+        Client.MoveTo(Service);
     }
 
     protected RawClient NewClient() => new(Service, Passphrase, Salt);

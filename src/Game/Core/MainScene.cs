@@ -55,7 +55,12 @@ public static class MainScene
     /// <summary>Lets the service client's reply checks reach the popups, the warnings and the logout.</summary>
     public static void WireServiceHooks(GUIManager gui)
     {
-        ServiceHooks.ShowPopup = phrase => gui.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), false);
+        // The player can act on a message only once the overlay of the failed request is gone.
+        ServiceHooks.ShowPopup = phrase =>
+        {
+            gui.CloseLoading();
+            gui.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), false);
+        };
         ServiceHooks.OpenWarning = phrase => gui.OpenWarning(Phrases.Initial(phrase));
         ServiceHooks.OpenWarningTrainingScene = phrase => gui.OpenWarningTrainingScene(Phrases.Initial(phrase));
         ServiceHooks.ClearPlayerAndTraining = () =>

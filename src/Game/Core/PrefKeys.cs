@@ -19,6 +19,8 @@ public static class PrefKeys
     public const string LastTrainingTypePublic = "lastTrainingTypePub";
     public const string SpentTime = "spentTime";
     public const string ServiceUrl = "serviceURL";
+    /// <summary>The gateway whose deployment the stored "serviceURL" belongs to.</summary>
+    public const string ServiceUrlGateway = "serviceURLGateway";
     public const string VrnUserId = "vrnUserId";
     public const string UnitId = "unitId";
     public const string CompanyId = "companyId";

@@ -5,4 +5,12 @@ public class ComeFromWebDemoData
 {
     public string? code;
     public string? name;
+
+    public ComeFromWebDemoData() { }
+
+    public ComeFromWebDemoData(string code, string name)
+    {
+        this.code = code;
+        this.name = name;
+    }
 }

@@ -40,6 +40,11 @@ public sealed partial class SmokeWalk : Node
     /// <summary>Runs once the walk is over, passed or failed; the window quits by default.</summary>
     public Action<SmokeWalk>? Done;
 
+    /// <summary>Real seconds a screenshot step (by name) is held, so a benchmark can measure its frames; 0 = none.</summary>
+    public Func<string, float>? holdFor;
+    /// <summary>Told a step's name when its hold starts (true) and ends (false).</summary>
+    public Action<string, bool>? holding;
+
     /// <summary>Resizes the window, so the quiz is also seen in a wide window; none while headless.</summary>
     public Action<int, int>? resizeWindow;
 
@@ -245,6 +250,11 @@ public sealed partial class SmokeWalk : Node
                 if (Failure != null) yield break;
             }
         }
+        foreach (var step in DemoRoad())
+        {
+            yield return step;
+            if (Failure != null) yield break;
+        }
     }
 
     private IEnumerable<IEnumerable<object?>> FurtherRoads(GUIManager gui, LevelMapRect map)
@@ -319,6 +329,11 @@ public sealed partial class SmokeWalk : Node
         Shot(name);
         yield return Wait.NextFrame;
         yield return Wait.NextFrame;
+        var hold = holdFor?.Invoke(name) ?? 0;
+        if (hold <= 0) yield break;
+        holding?.Invoke(name, true);
+        yield return Wait.Realtime(hold);
+        holding?.Invoke(name, false);
     }
 
     private void Shot(string? name)

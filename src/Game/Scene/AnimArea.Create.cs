@@ -35,7 +35,8 @@ public partial class AnimArea
         return prop;
     }
 
-    private static int RandomIndex(int count) => Random.Shared.Next(0, count);
+    // The hub's random, so a seeded run picks the same cars, exhibits and minions again.
+    private static int RandomIndex(int count) => Utility.GetRandomNumber(0, count);
 
     public static Dedektif CreateDetective(Vector3 initialLocation, Vector3 scale) =>
         OnScene(Copy(a => a.dedektif), initialLocation, scale, null);

@@ -242,15 +242,22 @@ public class LoginManager : Node
 
     // ---- web demo -----------------------------------------------------------------------------
 
-    /// <summary>The web demo is a scene of its own that this client does not have yet: the player is told so and stays.</summary>
+    /// <summary>The web demo is a scene of its own: the token goes with it and the scene loads.</summary>
     public void WebDemo(string? token)
     {
-        Log.Info("Web demo requested; not part of this client.");
-        var manager = gui;
-        if (manager == null) return;
-        manager.CloseLoading();
-        if (!manager.guiRects.loginRect.activeSelf) manager.OpenLoginRect();
-        manager.guiPopups.popupRect.Show(DemoNotAvailableText, false);
+        var scenes = Host.Current?.Scenes;
+        if (string.IsNullOrWhiteSpace(token) || scenes == null || !scenes.Has(Demo.DemoScene.Name))
+        {
+            Log.Info("Web demo requested without a token or without its scene.");
+            var manager = gui;
+            if (manager == null) return;
+            manager.CloseLoading();
+            if (!manager.guiRects.loginRect.activeSelf) manager.OpenLoginRect();
+            manager.guiPopups.popupRect.Show(DemoNotAvailableText, false);
+            return;
+        }
+        Demo.DemoUtility.token = token.Trim();
+        scenes.Load(Demo.DemoScene.Name);
     }
 
     // ---- normal login -------------------------------------------------------------------------

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
@@ -32,6 +33,9 @@ public class EncryptedRequestManager : Node
 
     /// <summary>Time-out of one attempt (a deployment setting).</summary>
     public static TimeSpan requestTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long an attempt may take whatever the web client does.</summary>
+    public static TimeSpan AttemptDeadline => requestTimeout * 2;
 
     public string serviceURL = "";
     public int userId = -1;
@@ -86,8 +90,19 @@ public class EncryptedRequestManager : Node
         if (!request.silentMode) OnRequest?.Invoke(request.query);
 
         WebResult? result = null;
-        webClient.PostForm(serviceURL, createEncryptedForm(request.query, !request.useDefaultEncryptionLayer), requestTimeout, r => result = r);
-        yield return Wait.Until(() => result != null);
+        try
+        {
+            webClient.PostForm(serviceURL, createEncryptedForm(request.query, !request.useDefaultEncryptionLayer), requestTimeout, r => result = r);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The request could not be sent: {e.GetType().Name}");
+            result = new WebResult(0, [], "Failed to connect: " + e.Message);
+        }
+        // The web client has its own time-out; this one holds even when a client never calls back.
+        var deadline = Stopwatch.StartNew();
+        yield return Wait.Until(() => result != null || deadline.Elapsed > AttemptDeadline);
+        result ??= new WebResult(0, [], $"Timed out after {AttemptDeadline.TotalSeconds:0.#} s without an answer");
 
         if (!hasError(result!))
         {
@@ -164,11 +179,37 @@ public class EncryptedRequestManager : Node
     {
         var form = createEncryptedForm(urlQuery, useAllKeys);
         form.Add(new("m", method));
-        webClient.PostForm(url, form, requestTimeout, result =>
+        void Done(WebResult result)
         {
             if (hasError(result)) Invoke(new RequestInfo { callback = callback }, null, ErrorText(result));
             else Invoke(new RequestInfo { callback = callback }, result.Text, null);
-        });
+        }
+        try
+        {
+            webClient.PostForm(url, form, requestTimeout, Done);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The request could not be sent: {e.GetType().Name}");
+            Done(new WebResult(0, [], "Failed to connect: " + e.Message));
+        }
+    }
+
+    /// <summary>
+    /// Posts at once, outside the queue, with the layers and user as they are now; the reply is not waited for.
+    /// For a command whose answer changes nothing, sent just before the keys it needs are cleared.
+    /// </summary>
+    public void sendWithoutReply(string urlQuery)
+    {
+        try
+        {
+            webClient.PostForm(serviceURL, createEncryptedForm(urlQuery, true), requestTimeout,
+                result => { if (hasError(result)) Log.Warning($"A request sent without waiting failed: {ErrorText(result)}"); });
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The request could not be sent: {e.GetType().Name}");
+        }
     }
 
     public string GetServiceURL() => serviceURL;
@@ -178,6 +219,7 @@ public class EncryptedRequestManager : Node
     public void SetServiceURLPref(string serviceURL)
     {
         PlayerPrefs.SetString(ServiceURLKey, serviceURL ?? "");
+        PlayerPrefs.SetString(Core.PrefKeys.ServiceUrlGateway, GatewayHandler.gatewayURL);
         this.serviceURL = serviceURL ?? "";
     }
 

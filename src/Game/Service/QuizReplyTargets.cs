@@ -26,7 +26,12 @@ public class QuizReplyTargets
     /// <summary><c>Utility.quizBase</c>: the running quiz, none between quizzes.</summary>
     public virtual IRunningQuiz? quizBase
     {
-        get => Utility.quizBase is { } quiz ? new EngineQuiz(quiz) : standIn;
+        get => Utility.quizBase switch
+        {
+            QuizEngine.Challenges.NEW_Zombie_challenge zombie => new EngineZombieQuiz(zombie),
+            { } quiz => new EngineQuiz(quiz),
+            _ => standIn,
+        };
         set
         {
             Utility.quizBase = (value as EngineQuiz)?.quiz;
@@ -87,7 +92,7 @@ public class QuizReplyTargets
     public virtual void OpenBetRect(BetDatas? betDatas) { }
 
     /// <summary>The engine's running quiz as the replies see it.</summary>
-    private sealed class EngineQuiz(QuizBase quiz) : IRunningQuiz
+    private class EngineQuiz(QuizBase quiz) : IRunningQuiz
     {
         public readonly QuizBase quiz = quiz;
 
@@ -100,5 +105,14 @@ public class QuizReplyTargets
         public void SetQuestion_StartQuiz(List<Question> list) => quiz.SetQuestion_StartQuiz(list);
         public void OpenEndGameInfo(ExitQuizData exitQuizData) => quiz.OpenEndGameInfo(exitQuizData);
         public void ResetEnd() => quiz.ResetEnd();
+    }
+
+    private sealed class EngineZombieQuiz(QuizEngine.Challenges.NEW_Zombie_challenge zombie) : EngineQuiz(zombie), IZombieQuiz
+    {
+        public Questions? extraHardQuestions
+        {
+            get => zombie.extraHardQuestions;
+            set => zombie.extraHardQuestions = value;
+        }
     }
 }

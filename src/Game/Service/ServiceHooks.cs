@@ -24,6 +24,9 @@ public static class ServiceHooks
     /// <summary>Shows badges just recorded, unless a quiz or the live show is on screen.</summary>
     public static Action<List<BadgeInfo>> ShowNewBadges = null!;
 
+    /// <summary>Whether a player is logged in; before that no error may speak of logging him out.</summary>
+    public static Func<bool> IsLoggedIn = null!;
+
     public static Action ClearPlayerAndTraining = null!;
     public static Action ClearTraining = null!;
 
@@ -57,6 +60,7 @@ public static class ServiceHooks
         OpenWarning = phrase => Log.Warning($"warning: initial phrase {phrase}, then logout");
         OpenWarningTrainingScene = phrase => Log.Warning($"training warning: initial phrase {phrase}");
         ShowNewBadges = badges => Log.Info($"{badges.Count} new badge(s)");
+        IsLoggedIn = () => GameData.userInfo != null;
         ClearPlayerAndTraining = () =>
         {
             GameData.player = null;

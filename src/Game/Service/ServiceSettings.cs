@@ -10,6 +10,9 @@ public sealed record ServiceSettings
     public required byte[] Salt { get; init; }
     public string GatewayURL { get; init; } = "";
     public string DefaultServiceURL { get; init; } = "";
+
+    /// <summary>Set when the deployment names its own service (the built-in one): it is used over a stored address.</summary>
+    public string DeploymentServiceURL { get; init; } = "";
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(15);
 
     public override string ToString() => $"ServiceSettings {{ GatewayURL = {GatewayURL}, DefaultServiceURL = {DefaultServiceURL}, RequestTimeout = {RequestTimeout} }}";
@@ -20,6 +23,7 @@ public sealed record ServiceSettings
         EncryptionHandler.Configure(PresharedKey, Salt);
         EncryptedRequestManager.requestTimeout = RequestTimeout;
         Connector.defaultServiceURL = DefaultServiceURL;
+        Connector.deploymentServiceURL = DeploymentServiceURL;
         GatewayHandler.gatewayURL = GatewayURL;
     }
 }

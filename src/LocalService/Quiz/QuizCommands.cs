@@ -114,22 +114,32 @@ public static class QuizCommands
             var questionId = c.Query.GetInt("question_id") ?? -1;
             var value = c.Query.GetInt("answer") ?? 0;
             var question = Questions.Question(questionId);
-            if (question == null || !game.Questions.Contains(questionId) || value < 1) return Replies.Basic("invalid");
+            // The true/false kind's button without the right answer sends 0.
+            var known = QuizRules.IsAnswerCode(value) || value == 0 && ClassicKindRules.LowestAnswerCode(game.Challenge) == 0;
+            if (question == null || !game.Questions.Contains(questionId) || !known) return Replies.Basic("invalid");
 
             var option = value % 10;
             var correct = option is >= 1 and <= 4 && option == question.answer;
-            var giveAnswer = Math.Max(0, c.Query.GetInt("give_answer") ?? 0);
+            var giveAnswer = c.Query.GetInt("give_answer") ?? 0;
             var combo = correct ? (giveAnswer > 0 ? game.Combo : game.Combo + 1) : option == 6 ? game.Combo : 0;
             var record = QuizRules.Record(c.State.Content, training, game.Challenge);
             var elapsed = QuizRules.Seconds(c.Query.Get("elapsed_time"));
-            var (points, upper) = correct && giveAnswer == 0
-                ? QuizRules.AnswerWorth(combo, QuizRules.ComboLimit(record, game.Challenge, game.Questions.Count),
-                    QuizRules.QuestionScore(c.State.Content, training, game.PlayIndex), QuizRules.MaxQuestionScore(c.State.Content, training),
-                    QuizRules.TimeBonus(record, game.Challenge, elapsed), QuizRules.MaxTimeBonus(record, game.Challenge), QuizRules.MaxBetMultiplier(Questions))
-                : (0, 0);
-            var answer = new QuizPlayStore.Answer(questionId, value, correct, points, Math.Max(0, c.Query.GetInt("focus") ?? 0), giveAnswer,
-                Math.Max(0, c.Query.GetInt("second_chance") ?? 0), elapsed);
-            play.AddAnswer(game, answer, combo, Math.Max(game.MaxCombo, combo), upper);
+            var now = c.State.Now;
+
+            // The critical-hit buff runs on the service's clock; when it is over, its streak starts again.
+            var buff = QuizRules.CriticalHit.Of(game.BuffUntil, game.Streak, game.BuffsUsed, now);
+            var streak = correct ? (giveAnswer > 0 ? buff.Streak : buff.Streak + 1) : option == 6 ? buff.Streak : 0;
+            var questionScore = QuizRules.QuestionScore(c.State.Content, training, game.PlayIndex) * (buff.Running ? QuizRules.CriticalHit.Factor : 1);
+            var points = correct && giveAnswer == 0
+                ? QuizRules.AnswerWorth(combo, QuizRules.ComboLimit(record, game.Challenge, game.Questions.Count), questionScore, QuizRules.TimeBonus(record, game.Challenge, elapsed))
+                : 0;
+            var answers = play.Answers(game.Key);
+            if (correct && !buff.Running && QuizRules.CriticalHit.Starts(QuizRules.IntList(QuizRules.Parameter(c.State.Content, training, "ch_ch_challenges")),
+                    game.Challenge, streak, buff.Used, answers.TakeLast(2).Select(a => a.Elapsed).Append(elapsed).ToList(), answers.Count + 1, game.Questions.Count))
+                buff = new QuizRules.CriticalHit(now + QuizRules.CriticalHit.Seconds, streak, buff.Used + 1);
+
+            var answer = new QuizPlayStore.Answer(questionId, value, correct, points, c.Query.GetInt("focus") ?? 0, giveAnswer, c.Query.GetInt("second_chance") ?? 0, elapsed);
+            play.AddAnswer(game, answer, combo, Math.Max(game.MaxCombo, combo), buff with { Streak = streak });
             return Replies.Basic("success");
         }
     }
@@ -162,11 +172,17 @@ public static class QuizCommands
         var content = c.State.Content;
         var record = QuizRules.Record(content, training, game.Challenge);
 
-        // A play with no right answer is never a win, whatever the client says.
-        var success = c.Query.GetInt("finished") == 1 && game.Correct > 0;
+        // The client may report a loss, but a win only counts when the service's own count of graded answers reaches
+        // the kind's goal, and the score is the service's own. Only points won in the scene, which the service does
+        // not play (a caught bag, a truck's loot), are taken from the claim, up to the most the kind gives.
+        var answers = play.Answers(game.Key);
         var claimed = c.Query.GetInt("score") ?? 0;
-        var ceiling = Math.Max(game.UpperPoints, Math.Max(QuizRules.IntOf(record, "max_point"), QuizRules.IntOf(record, "max_points")));
-        var score = !success ? 0 : claimed >= 0 && claimed <= ceiling ? claimed : game.OwnPoints;
+        var points = game.OwnPoints + Math.Clamp(claimed - game.OwnPoints, 0, ClassicKindRules.ExtraPoints(record, game.Challenge));
+        var questionScore = QuizRules.QuestionScore(content, training, game.PlayIndex);
+        var success = c.Query.GetInt("finished") == 1
+            && (ClassicKindRules.GoalMet(record, game.Challenge, answers)
+                ?? QuizRules.GoalReached(record, game.Challenge, points, game.Correct, game.MaxCombo, game.Questions.Count, questionScore));
+        var score = success ? points : 0;
         var betPoint = success ? Math.Clamp(c.Query.GetInt("betPoint") ?? 0, 0, score) : 0;
         var criticalHitPoint = success ? Math.Clamp(c.Query.GetInt("criticalHitPoint") ?? 0, 0, score) : 0;
 
@@ -194,7 +210,6 @@ public static class QuizCommands
         if (isDaily) play.MarkDailyPlayed(userId, training.id, c.State.Today);
         else prize = ApplyProgress(play, content, training, game, success);
 
-        var answers = play.Answers(game.Key);
         var endType = c.Query.GetInt("endType") ?? (success ? -1 : 121);
         var timeBonus = isDaily && success ? Questions.dailyTimeBonus : 0;
         var ranking = RankingData(play, training.id, game.QuizId, userId, newBest);

@@ -11,7 +11,7 @@ namespace QuizClient.LocalService.Quiz;
 public sealed class QuizPlayStore
 {
     public sealed record Game(string Key, int UserId, int TrainingId, string QuizId, int Challenge, int PlayIndex, List<int> Questions,
-        int Combo, int MaxCombo, int Correct, int Wrong, int OwnPoints, int UpperPoints, string? ExitReply);
+        int Combo, int MaxCombo, int Correct, int Wrong, int OwnPoints, string? ExitReply, long BuffUntil, int Streak, int BuffsUsed);
 
     public sealed record Answer(int QuestionId, int Value, bool Correct, int Points, int Focus, int GiveAnswer, int SecondChance, float Elapsed);
 
@@ -20,7 +20,8 @@ public sealed class QuizPlayStore
             game TEXT PRIMARY KEY, user_id INTEGER NOT NULL, training_id INTEGER NOT NULL, quiz_id TEXT NOT NULL, challenge INTEGER NOT NULL,
             play_index INTEGER NOT NULL, questions TEXT NOT NULL, combo INTEGER NOT NULL DEFAULT 0, max_combo INTEGER NOT NULL DEFAULT 0,
             correct INTEGER NOT NULL DEFAULT 0, wrong INTEGER NOT NULL DEFAULT 0, own_points INTEGER NOT NULL DEFAULT 0,
-            upper_points INTEGER NOT NULL DEFAULT 0, exit_reply TEXT, started_at INTEGER NOT NULL);
+            exit_reply TEXT, started_at INTEGER NOT NULL, buff_until INTEGER NOT NULL DEFAULT 0, streak INTEGER NOT NULL DEFAULT 0,
+            buffs_used INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS quiz_answers (
             game TEXT NOT NULL, question_id INTEGER NOT NULL, seq INTEGER NOT NULL, answer INTEGER NOT NULL, correct INTEGER NOT NULL,
             points INTEGER NOT NULL, focus INTEGER NOT NULL, give_answer INTEGER NOT NULL, second_chance INTEGER NOT NULL,
@@ -51,9 +52,10 @@ public sealed class QuizPlayStore
     public static string GameName(byte[] gameKey) => Convert.ToHexString(SHA256.HashData(gameKey));
 
     public Game? FindGame(string key) =>
-        store.Query("SELECT game, user_id, training_id, quiz_id, challenge, play_index, questions, combo, max_combo, correct, wrong, own_points, upper_points, exit_reply FROM quiz_games WHERE game = $g",
+        store.Query("SELECT game, user_id, training_id, quiz_id, challenge, play_index, questions, combo, max_combo, correct, wrong, own_points, exit_reply, buff_until, streak, buffs_used FROM quiz_games WHERE game = $g",
             r => new Game(r.GetString(0), r.GetInt32(1), r.GetInt32(2), r.GetString(3), r.GetInt32(4), r.GetInt32(5), QuizRules.IntList(r.GetString(6)),
-                r.GetInt32(7), r.GetInt32(8), r.GetInt32(9), r.GetInt32(10), r.GetInt32(11), r.GetInt32(12), r.IsDBNull(13) ? null : r.GetString(13)),
+                r.GetInt32(7), r.GetInt32(8), r.GetInt32(9), r.GetInt32(10), r.GetInt32(11), r.IsDBNull(12) ? null : r.GetString(12),
+                r.GetInt64(13), r.GetInt32(14), r.GetInt32(15)),
             ("$g", key)).FirstOrDefault();
 
     /// <summary>Binds a game key to a quiz and counts the play.</summary>
@@ -81,7 +83,7 @@ public sealed class QuizPlayStore
         store.Scalar<int?>("SELECT plays FROM quiz_records WHERE user_id = $u AND training_id = $t AND quiz_id = $q", ("$u", userId), ("$t", trainingId), ("$q", quizId)) ?? 0;
 
     /// <summary>Counts an answer once; false when the game already has one for the question.</summary>
-    public bool AddAnswer(Game game, Answer answer, int combo, int maxCombo, int upper)
+    public bool AddAnswer(Game game, Answer answer, int combo, int maxCombo, QuizRules.CriticalHit buff)
     {
         var seq = store.Scalar<int?>("SELECT COUNT(*) FROM quiz_answers WHERE game = $g", ("$g", game.Key)) ?? 0;
         var added = store.Execute("""
@@ -92,9 +94,9 @@ public sealed class QuizPlayStore
         if (!added) return false;
         store.Execute("""
             UPDATE quiz_games SET combo = $combo, max_combo = $max, correct = correct + $right, wrong = wrong + $wrong,
-                own_points = own_points + $p, upper_points = upper_points + $upper WHERE game = $g
+                own_points = own_points + $p, buff_until = $bu, streak = $st, buffs_used = $bn WHERE game = $g
             """, ("$combo", combo), ("$max", maxCombo), ("$right", answer.Correct ? 1 : 0), ("$wrong", !answer.Correct && answer.Value % 10 != 6 ? 1 : 0),
-            ("$p", answer.Points), ("$upper", upper), ("$g", game.Key));
+            ("$p", answer.Points), ("$bu", buff.Until), ("$st", buff.Streak), ("$bn", buff.Used), ("$g", game.Key));
         return true;
     }
 

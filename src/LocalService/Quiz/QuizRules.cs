@@ -5,16 +5,13 @@ using System.Text.Json.Nodes;
 namespace QuizClient.LocalService.Quiz;
 
 /// <summary>
-/// The service's own reckoning of a play: which answers are right, what they are worth, the most a client could
-/// honestly claim, levels from experience and what a won quiz unlocks. Nothing here trusts the client's figures.
+/// The service's own reckoning of a play: which answers are right, what they are worth, whether the play reached
+/// its goal, levels from experience and what a won quiz unlocks. Nothing here trusts the client's figures.
 /// </summary>
 public static class QuizRules
 {
     public const int DailyChallenge = 31;
     public const int ZombieChallenge = 16;
-
-    // The critical-hit buff doubles a question's points while it runs.
-    private const int CriticalHitFactor = 2;
 
     private static readonly string[] challengeKeys =
     [
@@ -73,12 +70,6 @@ public static class QuizRules
         return scores.Count == 0 ? 10 : scores[Math.Clamp(playIndex, 0, scores.Count - 1)];
     }
 
-    public static int MaxQuestionScore(SampleContent content, SampleContent.TrainingData? training)
-    {
-        var scores = IntList(Parameter(content, training, "question_score"));
-        return scores.Count == 0 ? 10 : scores.Max();
-    }
-
     /// <summary>The time bonus of the kinds with per-question bands, from the seconds the answer took.</summary>
     public static int TimeBonus(JsonObject? record, int challenge, float seconds)
     {
@@ -89,22 +80,50 @@ public static class QuizRules
         return 0;
     }
 
-    public static int MaxTimeBonus(JsonObject? record, int challenge) => challenge is 2 or 4
-        ? new[] { IntOf(record, "fast_time_bonus"), IntOf(record, "normal_time_bonus"), IntOf(record, "slow_time_bonus") }.Max()
-        : 0;
+    /// <summary>What one right answer is worth to the service: its base score per combo step, capped, and the time bonus.</summary>
+    public static int AnswerWorth(int combo, int comboLimit, int questionScore, int bonus) => Math.Min(combo, comboLimit) * questionScore + bonus;
 
-    /// <summary>The largest point factor bets can give: the best time bet and the best combo bet together.</summary>
-    public static float MaxBetMultiplier(QuizContent quizzes)
+    /// <summary>An answer code a client can send: an option 1-7, plus ten times a wrong option 1-4 tried first.</summary>
+    public static bool IsAnswerCode(int value) => value % 10 is >= 1 and <= 7 && value / 10 is >= 0 and <= 4;
+
+    /// <summary>
+    /// Whether a play reached its kind's goal by the service's own count: the score goal, the right answers or the
+    /// combo the kind's record asks for; the daily quiz a third of its best possible score. A kind whose record
+    /// names no goal the service can count needs at least half of its questions right.
+    /// </summary>
+    public static bool GoalReached(JsonObject? record, int challenge, int points, int correct, int maxCombo, int questionCount, int questionScore)
     {
-        float Best(string type) => quizzes.bets.Where(b => b.betType == type).Select(b => b.pointMultiplier).DefaultIfEmpty(1f).Max();
-        return Math.Max(1f, Best("time")) * Math.Max(1f, Best("combo"));
+        if (challenge == DailyChallenge) return points >= questionScore * questionCount * (questionCount + 1) / 2 / 3;
+        if (IntOf(record, "success_condition") is var score and > 0) return points >= score;
+        if (IntOf(record, "success_condition_correct") is var right and > 0) return correct >= right;
+        if (IntOf(record, "correct_count_required") is var required and > 0) return correct >= required;
+        if (IntOf(record, "success_combo") is var streak and > 0) return maxCombo >= streak;
+        if (IntOf(record, "target_point") is var target and > 0) return points >= target;
+        return correct > 0 && correct * 2 >= questionCount;
     }
 
-    /// <summary>What one answer is worth to the service, and the most the client's own figures could make of it.</summary>
-    public static (int points, int upper) AnswerWorth(int combo, int comboLimit, int questionScore, int maxQuestionScore, int bonus, int maxBonus, float maxBet)
+    /// <summary>
+    /// The critical-hit buff of a play: from a streak of three quick right answers it doubles a question's base
+    /// score for 30 seconds, in the kinds the parameter "ch_ch_challenges" lists. <see cref="Until"/> is 0 while none runs.
+    /// </summary>
+    public sealed record CriticalHit(long Until, int Streak, int Used)
     {
-        var steps = Math.Min(combo, comboLimit);
-        return (steps * questionScore + bonus, steps * (int)(maxQuestionScore * maxBet * CriticalHitFactor) + maxBonus);
+        public const int Factor = 2;
+        public const int Seconds = 30;
+        public const int NeedStreak = 3;
+        public const float NeedTime = 30f;
+        public const int PlantZombies = 27;
+
+        public bool Running => Until > 0;
+
+        /// <summary>The buff at the given time: one whose time is up is over, and its streak with it.</summary>
+        public static CriticalHit Of(long until, int streak, int used, long now) =>
+            until > 0 && now > until ? new CriticalHit(0, 0, used) : new CriticalHit(until, streak, used);
+
+        /// <summary>Whether a right answer starts a buff: the streak, the last three answers' times, never on the last question.</summary>
+        public static bool Starts(List<int> kinds, int challenge, int streak, int used, List<float> lastTimes, int answered, int questionCount) =>
+            kinds.Contains(challenge) && streak >= NeedStreak && lastTimes.Count >= 3 && lastTimes.Sum() <= NeedTime
+            && answered < questionCount && (challenge != PlantZombies || used < 2);
     }
 
     /// <summary>The level of an amount of experience, counted the way the client counts it.</summary>

@@ -11,6 +11,9 @@ public interface IScreenDrawable
 {
     int SortingOrder { get; }
     void DrawScreen(IRenderer renderer);
+
+    /// <summary>True when this layer paints the whole window opaque this frame, hiding the world pass and lower layers.</summary>
+    bool CoversWindow(System.Numerics.Vector2 screenSize) => false;
 }
 
 /// <summary>A node that gives the camera of the world pass; the highest depth that is active wins.</summary>

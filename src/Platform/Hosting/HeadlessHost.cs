@@ -28,7 +28,10 @@ public sealed class HeadlessHost : Host
         return true;
     }
 
-    /// <summary>Steps until the condition holds, letting real time pass too (for work on other threads such as web requests).</summary>
+    /// <summary>
+    /// Steps until the condition holds or real time runs out. While a web request or awaited task is under way and
+    /// nothing has come back, the virtual clock stands still and the thread waits for the result.
+    /// </summary>
     public bool RunUntilReal(Func<bool> condition, TimeSpan timeout)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -36,7 +39,7 @@ public sealed class HeadlessHost : Host
         {
             if (watch.Elapsed > timeout) return false;
             Step(FrameTime);
-            Thread.Sleep(1);
+            if (!condition()) WaitForOutsideWork(timeout - watch.Elapsed);
         }
         return true;
     }

@@ -13,7 +13,9 @@ public abstract class Host : IDisposable
     public static Host? Current { get; private set; }
 
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
-    private readonly Dictionary<FramePhase, List<Action>> systems = new();
+    private readonly Dictionary<FramePhase, Action[]> systems = new();
+    private readonly ManualResetEventSlim posted = new(false);
+    private int outsideWork;
     private float fixedAccumulator;
     private bool quitting;
 
@@ -36,14 +38,45 @@ public abstract class Host : IDisposable
         Root = new Node("SceneRoot") { HostBound = this };
         PersistentRoot = new Node("DontDestroyOnLoad") { HostBound = this };
         Scenes = new SceneLoader(this);
-        foreach (var phase in Enum.GetValues<FramePhase>()) systems[phase] = new List<Action>();
+        foreach (var phase in Enum.GetValues<FramePhase>()) systems[phase] = [];
     }
 
     /// <summary>Hands work from any thread to the next frame.</summary>
-    public void Post(Action action) => mainThreadQueue.Enqueue(action);
+    public void Post(Action action)
+    {
+        mainThreadQueue.Enqueue(action);
+        posted.Set();
+    }
 
-    public void AddSystem(FramePhase phase, Action tick) => systems[phase].Add(tick);
-    public void RemoveSystem(FramePhase phase, Action tick) => systems[phase].Remove(tick);
+    /// <summary>Counts work on another thread (a web request, a task a routine waits for) until <see cref="EndOutsideWork"/>.</summary>
+    public void BeginOutsideWork() => Interlocked.Increment(ref outsideWork);
+
+    /// <summary>Ends what <see cref="BeginOutsideWork"/> counted, handing its result (if any) to the next frame.</summary>
+    public void EndOutsideWork(Action? done = null)
+    {
+        if (done != null) mainThreadQueue.Enqueue(done);
+        Interlocked.Decrement(ref outsideWork);
+        posted.Set();
+    }
+
+    /// <summary>
+    /// Blocks while nothing is queued for the main thread but work elsewhere will queue something, up to
+    /// <paramref name="timeout"/>. Returns at once when no such work is under way.
+    /// </summary>
+    protected void WaitForOutsideWork(TimeSpan timeout)
+    {
+        posted.Reset();
+        if (!mainThreadQueue.IsEmpty || Volatile.Read(ref outsideWork) <= 0 || timeout <= TimeSpan.Zero) return;
+        posted.Wait(timeout);
+    }
+
+    public void AddSystem(FramePhase phase, Action tick) => systems[phase] = [.. systems[phase], tick];
+
+    public void RemoveSystem(FramePhase phase, Action tick)
+    {
+        var list = systems[phase].ToList();
+        if (list.Remove(tick)) systems[phase] = list.ToArray();
+    }
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
@@ -113,14 +146,23 @@ public abstract class Host : IDisposable
     private void VisitActive(Node node, Action<Node> call)
     {
         if (!node.activeSelf || node.IsDestroyed) return;
-        if (node != Root && node != PersistentRoot) Guard(() => call(node));
-        // Children may change while called; iterate over a snapshot.
+        if (node != Root && node != PersistentRoot)
+        {
+            try { call(node); }
+            catch (Exception e) { ReportError(e); }
+        }
+        // Children may change while called; the snapshot stays as it was.
         foreach (var child in node.ChildSnapshot()) VisitActive(child, call);
     }
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var tick in systems[phase].ToArray()) Guard(tick);
+        // Systems added or removed while these run take effect from the next frame.
+        foreach (var tick in systems[phase])
+        {
+            try { tick(); }
+            catch (Exception e) { ReportError(e); }
+        }
     }
 
     /// <summary>An error in one node's call is logged and the frame goes on, as an engine does.</summary>

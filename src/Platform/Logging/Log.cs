@@ -16,9 +16,11 @@ public static class Log
     {
         lock (gate)
         {
-            Directory.CreateDirectory(directory);
+            Storage.UserOnlyFiles.CreateFolder(directory);
             file?.Dispose();
-            file = new StreamWriter(Path.Combine(directory, $"client-{DateTime.Now:yyyyMMdd}.log"), append: true) { AutoFlush = true };
+            var stream = new FileStream(Path.Combine(directory, $"client-{DateTime.Now:yyyyMMdd}.log"), Storage.UserOnlyFiles.Options(FileMode.Append));
+            Storage.UserOnlyFiles.Narrow(stream);
+            file = new StreamWriter(stream) { AutoFlush = true };
         }
     }
 

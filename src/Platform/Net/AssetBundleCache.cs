@@ -44,7 +44,7 @@ public sealed class AssetBundleCache
             folderChecked = true;
             try
             {
-                System.IO.Directory.CreateDirectory(Directory);
+                Storage.UserOnlyFiles.CreateFolder(Directory);
                 folderUsable = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -159,7 +159,7 @@ public sealed class AssetBundleCache
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllBytes(temp, body);
+            Storage.UserOnlyFiles.WriteAllBytes(temp, body);
             File.Move(temp, path, overwrite: true);
             foreach (var old in System.IO.Directory.GetFiles(Directory, AddressPart(url) + "-*" + Extension))
                 if (!string.Equals(old, path, StringComparison.Ordinal)) TryDelete(old);

@@ -6,10 +6,19 @@ namespace QuizClient.Platform.Net;
 /// <summary>
 /// <see cref="IWebClient"/> over one shared <see cref="HttpClient"/>. Each completion is posted to the main loop of
 /// the host that was current when the request started. Error texts: "Failed to connect: ..." when no exchange
-/// took place, "Timed out after N s", "HTTP &lt;status&gt;" for an error status.
+/// took place, "Timed out after N s", "HTTP &lt;status&gt;" for an error status, "Reply too large: ..." for a reply
+/// above <see cref="MaxReplyBytes"/>.
 /// </summary>
 public sealed class HttpWebClient : IWebClient
 {
+    /// <summary>The start of the error text of a reply refused for its size.</summary>
+    public const string TooLargeError = "Reply too large";
+
+    /// <summary>The largest reply or download taken (a setting); larger ones are refused unread.</summary>
+    public static long MaxReplyBytes = DefaultMaxReplyBytes;
+
+    public const long DefaultMaxReplyBytes = 16L * 1024 * 1024;
+
     private static readonly HttpClient shared = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
     {
         Timeout = Timeout.InfiniteTimeSpan,
@@ -24,19 +33,24 @@ public sealed class HttpWebClient : IWebClient
     public void PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, TimeSpan timeout, Action<WebResult> done)
     {
         var host = Host.Current;
-        _ = Run(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeout, long.MaxValue, host, done);
+        host?.BeginOutsideWork();
+        _ = Run(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeout, MaxReplyBytes, host, done);
     }
 
     public void Get(string url, TimeSpan timeout, long maxBytes, Action<WebResult> done)
     {
         var host = Host.Current;
-        _ = Run(() => new HttpRequestMessage(HttpMethod.Get, url), timeout, maxBytes, host, done);
+        host?.BeginOutsideWork();
+        _ = Run(() => new HttpRequestMessage(HttpMethod.Get, url), timeout, Math.Min(maxBytes, MaxReplyBytes), host, done);
     }
 
     private async Task Run(Func<HttpRequestMessage> makeRequest, TimeSpan timeout, long maxBytes, Host? host, Action<WebResult> done)
     {
-        var result = await Exchange(makeRequest, timeout, maxBytes).ConfigureAwait(false);
-        if (host != null) host.Post(() => done(result));
+        WebResult result;
+        // Whatever happens, the request ends with a result, so its caller and a waiting host are never left hanging.
+        try { result = await Exchange(makeRequest, timeout, maxBytes).ConfigureAwait(false); }
+        catch (Exception e) { result = new WebResult(0, [], $"Failed to connect: {e.Message}"); }
+        if (host != null) host.EndOutsideWork(() => done(result));
         else done(result);
     }
 
@@ -47,9 +61,11 @@ public sealed class HttpWebClient : IWebClient
         {
             using var request = makeRequest();
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            var body = await ReadLimited(response.Content, maxBytes, cts.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
-            if (body == null) return new WebResult(status, [], $"Reply larger than {maxBytes} bytes");
+            var tooLarge = new WebResult(status, [], $"{TooLargeError}: more than {maxBytes} bytes");
+            if (response.Content.Headers.ContentLength > maxBytes) return tooLarge;
+            var body = await ReadLimited(response.Content, maxBytes, cts.Token).ConfigureAwait(false);
+            if (body == null) return tooLarge;
             return new WebResult(status, body, response.IsSuccessStatusCode ? null : $"HTTP {status}");
         }
         catch (OperationCanceledException) when (cts.IsCancellationRequested)
@@ -60,8 +76,9 @@ public sealed class HttpWebClient : IWebClient
         {
             return new WebResult(0, [], $"Failed to connect: {Describe(e)}");
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UriFormatException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever else is thrown, the attempt ends with an answer, so no queue waits for it for ever.
             return new WebResult(0, [], $"Failed to connect: {e.Message}");
         }
     }

@@ -12,6 +12,8 @@ namespace QuizClient.Platform.Scene;
 public class Node
 {
     private readonly List<Node> children = new();
+    // The children as they were at the last change: frames walk it without copying, and a change mid-walk makes a new one.
+    private Node[]? childArray;
     private Node? parent;
     private bool active = true;
     private bool enabledFlag = true;
@@ -56,7 +58,7 @@ public class Node
     public IReadOnlyList<Node> Children => children;
     public int childCount => children.Count;
     public Node GetChild(int index) => children[index];
-    internal Node[] ChildSnapshot() => children.ToArray();
+    internal Node[] ChildSnapshot() => childArray ??= children.Count == 0 ? [] : children.ToArray();
 
     public bool activeSelf => active;
     public bool activeInHierarchy => active && !IsDestroyed && (parent == null ? HostBound != null : parent.activeInHierarchy);
@@ -140,9 +142,13 @@ public class Node
 
         var world = worldPositionStays ? WorldMatrix : default;
         var wasActive = activeInHierarchy;
-        parent?.children.Remove(this);
+        parent?.RemoveChildEntry(this);
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            newParent.childArray = null;
+        }
         if (worldPositionStays) SetWorldMatrix(world);
 
         var isActive = activeInHierarchy;
@@ -155,11 +161,17 @@ public class Node
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.childArray = null;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+
+    private void RemoveChildEntry(Node child)
+    {
+        if (children.Remove(child)) childArray = null;
+    }
 
     private void PropagateActivate()
     {
@@ -325,7 +337,7 @@ public class Node
         if (IsDestroyed) return;
         if (activeInHierarchy) PropagateDeactivate();
         DestroyRecursive();
-        parent?.children.Remove(this);
+        parent?.RemoveChildEntry(this);
         parent = null;
     }
 

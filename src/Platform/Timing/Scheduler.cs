@@ -18,6 +18,7 @@ public sealed class Scheduler
 
     private readonly List<Pending> invokes = new();
     private readonly List<Routine> routines = new();
+    private readonly List<Routine> running = new();
 
     public int RoutineCount => routines.Count(r => r.IsRunning);
 
@@ -65,7 +66,24 @@ public sealed class Scheduler
 
     internal void RunDue(Host host)
     {
-        var now = Time.time;
+        RunDueInvokes(host, Time.time);
+
+        foreach (var r in Running())
+        {
+            if (!r.IsRunning || r.StartedFrame == Time.frameCount) continue;
+            if (r.Current is { AtEndOfFrame: true }) continue;
+            if (r.Current != null && !r.Current.Ready(r.State)) continue;
+            AdvanceGuarded(host, r);
+        }
+        routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private void RunDueInvokes(Host host, float now)
+    {
+        var anyDue = false;
+        foreach (var p in invokes)
+            if (p.Due <= now + 1e-6f || p.Cancelled || p.Owner.IsDestroyed) { anyDue = true; break; }
+        if (!anyDue) return;
         foreach (var p in invokes.Where(p => p.Due <= now + 1e-6f).OrderBy(p => p.Due).ToList())
         {
             if (p.Cancelled || p.Owner.IsDestroyed) { p.Cancelled = true; continue; }
@@ -73,25 +91,30 @@ public sealed class Scheduler
             host.Guard(p.Method);
         }
         invokes.RemoveAll(p => p.Cancelled || p.Owner.IsDestroyed);
-
-        foreach (var r in routines.ToArray())
-        {
-            if (!r.IsRunning || r.StartedFrame == Time.frameCount) continue;
-            if (r.Current is { AtEndOfFrame: true }) continue;
-            if (r.Current != null && !r.Current.Ready(r.State)) continue;
-            host.Guard(() => Advance(r));
-        }
-        routines.RemoveAll(r => !r.IsRunning);
     }
 
     internal void RunEndOfFrame(Host host)
     {
-        foreach (var r in routines.ToArray())
+        foreach (var r in Running())
         {
             if (!r.IsRunning || r.Current is not { AtEndOfFrame: true }) continue;
-            host.Guard(() => Advance(r));
+            AdvanceGuarded(host, r);
         }
         routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>The routines as they are now; routines started while these run wait for the next pass.</summary>
+    private List<Routine> Running()
+    {
+        running.Clear();
+        running.AddRange(routines);
+        return running;
+    }
+
+    private static void AdvanceGuarded(Host host, Routine routine)
+    {
+        try { Advance(routine); }
+        catch (Exception e) { host.ReportError(e); }
     }
 
     private static void Advance(Routine routine)

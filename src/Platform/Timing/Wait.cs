@@ -13,7 +13,7 @@ public abstract class Wait
     public static readonly Wait NextFrame = new Condition(() => true);
     public static Wait Until(Func<bool> condition) => new Condition(condition);
     public static Wait While(Func<bool> condition) => new Condition(() => !condition());
-    public static Wait For(Task task) => new Condition(() => task.IsCompleted);
+    public static Wait For(Task task) => new TaskWait(task);
 
     internal sealed class WaitState
     {
@@ -36,6 +36,20 @@ public abstract class Wait
     {
         internal override bool AtEndOfFrame => true;
         internal override bool Ready(WaitState state) => true;
+    }
+
+    private sealed class TaskWait(Task task) : Wait
+    {
+        // A headless host waiting in real time sleeps until the task ends instead of spinning its clock.
+        internal override void Begin(WaitState state)
+        {
+            var host = Hosting.Host.Current;
+            if (task.IsCompleted || host == null) return;
+            host.BeginOutsideWork();
+            task.ContinueWith(_ => host.EndOutsideWork(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+
+        internal override bool Ready(WaitState state) => task.IsCompleted;
     }
 
     private sealed class Condition(Func<bool> condition) : Wait

@@ -62,44 +62,102 @@ public sealed class EventSystem
     /// <summary>The topmost hit target at a window pixel, or none.</summary>
     public UIElement? Raycast(Vector2 screenPoint)
     {
-        var hits = RaycastAll(screenPoint);
-        return hits.Count == 0 ? null : hits[0];
+        hitBuffer.Clear();
+        CollectHits(screenPoint, hitBuffer, true);
+        var top = hitBuffer.Count == 0 ? null : hitBuffer[^1];
+        hitBuffer.Clear();
+        return top;
     }
 
     /// <summary>Every hit target at a window pixel, topmost first.</summary>
     public List<UIElement> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<UIElement>();
-        foreach (var canvas in Canvas.LiveRootCanvases(host))
-        {
-            canvas.UpdateLayout();
-            var deferred = new List<Canvas>();
-            Collect(canvas, screenPoint, null, hits, deferred, true);
-            for (var i = 0; i < deferred.Count; i++) Collect(deferred[i], screenPoint, null, hits, deferred, true);
-        }
+        CollectHits(screenPoint, hits, false);
         hits.Reverse();
         return hits;
     }
 
-    private static void Collect(Node node, Vector2 point, RectF? clip, List<UIElement> hits, List<Canvas> deferred, bool isStart)
+    private readonly List<UIElement> hitBuffer = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> deferred = new();
+
+    /// <summary>Hits in drawing order; with <paramref name="lastOnly"/> only the latest is kept.</summary>
+    private void CollectHits(Vector2 point, List<UIElement> hits, bool lastOnly)
     {
-        if (!isStart && node is Canvas { overrideSorting: true } nested)
+        Canvas.LiveRootCanvases(host, canvases);
+        foreach (var canvas in canvases)
         {
-            deferred.Add(nested);
-            deferred.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
-            return;
+            canvas.UpdateLayout();
+            var scale = canvas.scaleFactor;
+            deferred.Clear();
+            var (rect, layoutScale) = canvas.Layout();
+            Collect(canvas, rect, layoutScale, scale, point, null, hits, lastOnly);
+            for (var i = 0; i < deferred.Count; i++)
+            {
+                var (r, sc) = deferred[i].Layout();
+                Collect(deferred[i], r, sc, scale, point, null, hits, lastOnly);
+            }
         }
-        var element = node as UIElement;
-        if (element?.canvasGroup is { blocksRaycasts: false }) return;
-        if (element != null)
+        canvases.Clear();
+        deferred.Clear();
+    }
+
+    /// <param name="rect">The node's own layout in canvas units (its parent's, for a node that is not an element).</param>
+    private void Collect(Node node, RectF rect, Vector2 layoutScale, float scale, Vector2 point, RectF? clip, List<UIElement> hits, bool lastOnly)
+    {
+        if (node is UIElement element)
         {
-            var rect = element.GetScreenRect();
-            if (element.enabled && element.IsHitTarget && rect.Contains(point) && (clip == null || clip.Value.Contains(point)))
+            if (element.canvasGroup is { blocksRaycasts: false }) return;
+            var screenRect = new RectF(rect.x * scale, rect.y * scale, rect.width * scale, rect.height * scale);
+            if (element.enabled && element.IsHitTarget && screenRect.Contains(point) && (clip == null || clip.Value.Contains(point)))
+            {
+                if (lastOnly) hits.Clear();
                 hits.Add(element);
-            if (element.clipChildren) clip = clip == null ? rect : clip.Value.Intersect(rect);
+            }
+            if (element.clipChildren)
+            {
+                clip = clip == null ? screenRect : clip.Value.Intersect(screenRect);
+                // Nothing under a clip that misses the point can be hit; only canvases sorting on their own escape it.
+                if (!clip.Value.Contains(point))
+                {
+                    FindSorting(node);
+                    return;
+                }
+            }
         }
-        foreach (var child in node.Children)
-            if (child.activeSelf && !child.IsDestroyed) Collect(child, point, clip, hits, deferred, false);
+        foreach (var child in node.ChildSnapshot())
+        {
+            if (!child.activeSelf || child.IsDestroyed) continue;
+            if (child is Canvas { overrideSorting: true } nested)
+            {
+                AddDeferred(nested);
+                continue;
+            }
+            if (child is UIElement childElement)
+            {
+                var (childRect, childScale) = childElement.LayoutIn(rect, layoutScale);
+                Collect(child, childRect, childScale, scale, point, clip, hits, lastOnly);
+            }
+            else Collect(child, rect, layoutScale, scale, point, clip, hits, lastOnly);
+        }
+    }
+
+    private void AddDeferred(Canvas nested)
+    {
+        deferred.Add(nested);
+        deferred.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+    }
+
+    private void FindSorting(Node node)
+    {
+        if (!Canvas.AnySortingCanvas) return;
+        foreach (var child in node.ChildSnapshot())
+        {
+            if (!child.activeSelf || child.IsDestroyed) continue;
+            if (child is Canvas { overrideSorting: true } nested) AddDeferred(nested);
+            else FindSorting(child);
+        }
     }
 
     /// <summary>Interactable input fields and selectables in tree order, for moving focus with Tab.</summary>
@@ -116,15 +174,25 @@ public sealed class EventSystem
         fields[next].SelectAll();
     }
 
-    private static List<UIElement> Chain(UIElement? element)
+    private List<UIElement> spareChain = new();
+
+    /// <summary>The element and its element ancestors, into the list the last frame's chain is not using.</summary>
+    private List<UIElement> Chain(UIElement? element)
     {
-        var chain = new List<UIElement>();
+        var chain = spareChain;
+        chain.Clear();
         for (Node? n = element; n != null; n = n.Parent)
             if (n is UIElement e) chain.Add(e);
         return chain;
     }
 
     private static bool Live(UIElement? e) => e != null && !e.IsDestroyed && e.activeInHierarchy;
+
+    private void Fire(UIElement target, PointerEvent ev, Action<UIElement, PointerEvent> call)
+    {
+        try { call(target, ev); }
+        catch (Exception e) { host.ReportError(e); }
+    }
 
     private void Tick()
     {
@@ -137,15 +205,21 @@ public sealed class EventSystem
         var hit = Raycast(pos);
         hovered = hit;
         var chain = Chain(hit);
-        var ev = new PointerEvent { position = pos, delta = delta, pressPosition = pressPosition, hovered = hit, pressed = press, dragging = dragging };
+        // Made only when something is told: a still pointer over a still screen costs nothing.
+        PointerEvent? made = null;
+        var pressedBefore = press;
+        var draggingBefore = dragging;
+        var pressAt = pressPosition;
+        PointerEvent Ev() => made ??= new PointerEvent { position = pos, delta = delta, pressPosition = pressAt, hovered = hit, pressed = pressedBefore, dragging = draggingBefore };
 
         foreach (var old in hoverChain)
-            if (!chain.Contains(old) && !old.IsDestroyed) host.Guard(() => old.OnPointerExit(ev));
+            if (!chain.Contains(old) && !old.IsDestroyed) Fire(old, Ev(), static (t, e) => t.OnPointerExit(e));
         for (var i = chain.Count - 1; i >= 0; i--)
         {
             var e = chain[i];
-            if (!hoverChain.Contains(e)) host.Guard(() => e.OnPointerEnter(ev));
+            if (!hoverChain.Contains(e)) Fire(e, Ev(), static (t, x) => t.OnPointerEnter(x));
         }
+        spareChain = hoverChain;
         hoverChain = chain;
 
         if (input.PointerPressed)
@@ -154,10 +228,10 @@ public sealed class EventSystem
             press = chain.FirstOrDefault(e => e.TakesPointer);
             dragTarget = chain.FirstOrDefault(e => e.TakesDrag);
             dragging = false;
-            ev.pressPosition = pos;
-            ev.pressed = press;
+            Ev().pressPosition = pos;
+            Ev().pressed = press;
             SetSelected(chain.FirstOrDefault(e => e.CanSelect));
-            if (press != null) { var p = press; host.Guard(() => p.OnPointerDown(ev)); }
+            if (press != null) Fire(press, Ev(), static (t, e) => t.OnPointerDown(e));
         }
 
         if ((input.PointerDown || input.PointerReleased) && dragTarget != null && Live(dragTarget))
@@ -165,18 +239,17 @@ public sealed class EventSystem
             if (!dragging && Vector2.Distance(pos, pressPosition) >= dragThreshold)
             {
                 dragging = true;
-                ev.dragging = true;
-                var d = dragTarget;
-                host.Guard(() => d.OnBeginDrag(ev));
+                Ev().dragging = true;
+                Fire(dragTarget, Ev(), static (t, e) => t.OnBeginDrag(e));
                 // A drag that another element takes cancels the press: no click follows.
                 if (press != null && press != dragTarget)
                 {
                     var p = press;
                     press = null;
-                    host.Guard(() => p.OnPointerUp(ev));
+                    Fire(p, Ev(), static (t, e) => t.OnPointerUp(e));
                 }
             }
-            if (dragging && delta != Vector2.Zero) { var d = dragTarget; host.Guard(() => d.OnDrag(ev)); }
+            if (dragging && delta != Vector2.Zero) Fire(dragTarget, Ev(), static (t, e) => t.OnDrag(e));
         }
 
         if (input.PointerReleased)
@@ -185,10 +258,10 @@ public sealed class EventSystem
             if (press != null && Live(press))
             {
                 var p = press;
-                host.Guard(() => p.OnPointerUp(ev));
-                if (chain.Contains(p) && Live(p)) host.Guard(() => p.OnPointerClick(ev));
+                Fire(p, Ev(), static (t, e) => t.OnPointerUp(e));
+                if (chain.Contains(p) && Live(p)) Fire(p, Ev(), static (t, e) => t.OnPointerClick(e));
             }
-            if (dragging && dragTarget != null && !dragTarget.IsDestroyed) { var d = dragTarget; host.Guard(() => d.OnEndDrag(ev)); }
+            if (dragging && dragTarget != null && !dragTarget.IsDestroyed) Fire(dragTarget, Ev(), static (t, e) => t.OnEndDrag(e));
             press = null;
             dragTarget = null;
             dragging = false;
@@ -196,15 +269,19 @@ public sealed class EventSystem
 
         if (input.Wheel != 0)
         {
-            ev.scrollDelta = input.Wheel;
+            Ev().scrollDelta = input.Wheel;
             var target = chain.FirstOrDefault(e => e.TakesScroll);
-            if (target != null) host.Guard(() => target.OnScroll(ev));
+            if (target != null) Fire(target, Ev(), static (t, e) => t.OnScroll(e));
         }
 
         if (selected != null)
         {
             if (!Live(selected) || !selected.CanSelect) SetSelected(null);
-            else { var s = selected; host.Guard(() => s.OnKeyboard(input)); }
+            else
+            {
+                try { selected.OnKeyboard(input); }
+                catch (Exception e) { host.ReportError(e); }
+            }
         }
     }
 }

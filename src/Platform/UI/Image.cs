@@ -36,6 +36,11 @@ public class Image : Graphic
         set => fill = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
     }
 
+    /// <summary>A plain filled rectangle at full alpha hides whatever was drawn under it.</summary>
+    protected internal override bool PaintsOpaque(float alpha) =>
+        texture == null && !circle && outlineWidth <= 0 && cornerRadius <= 0
+        && (fillMethod == ImageFillMethod.None || fill >= 1) && DrawColor(alpha).a >= 1;
+
     /// <summary>The texture's size in canvas units, for sizing an element to its picture.</summary>
     public void SetNativeSize()
     {

@@ -52,8 +52,13 @@ public class Label : Graphic
         return lines;
     }
 
-    private float TotalHeight(List<TextLine> lines) =>
-        lines.Count == 0 ? 0 : lines.Take(lines.Count - 1).Sum(l => l.height * lineSpacing) + lines[^1].height;
+    private float TotalHeight(List<TextLine> lines)
+    {
+        if (lines.Count == 0) return 0;
+        var total = lines[^1].height;
+        for (var i = 0; i < lines.Count - 1; i++) total += lines[i].height * lineSpacing;
+        return total;
+    }
 
     /// <summary>The font size the text is laid out at in a box of this size (canvas units).</summary>
     public float ResolveSize(Vector2 box)
@@ -93,6 +98,27 @@ public class Label : Graphic
         return TotalHeight(LayoutLines(width, fontSize));
     }
 
+    /// <summary>Text that overflows its rectangle still draws where its lines reach.</summary>
+    protected internal override RectF DrawBounds(RectF rect)
+    {
+        var bounds = base.DrawBounds(rect);
+        if (textValue.Length == 0) return bounds;
+        var nodeScale = Layout().scale;
+        var scale = canvasScale * MathF.Abs(nodeScale.Y);
+        var scaleX = canvasScale * MathF.Abs(nodeScale.X);
+        if (scale <= 0 || scaleX <= 0) return bounds;
+        var box = new Vector2(rect.width / scaleX, rect.height / scale);
+        var lines = LayoutLines(box.X, ResolveSize(box));
+        var width = 0f;
+        foreach (var line in lines) width = Math.Max(width, line.width);
+        var height = TotalHeight(lines);
+        if (width <= box.X && height <= box.Y) return bounds;
+        // Wider or taller text spreads from the side its alignment holds, so allow it on both sides.
+        var extraX = Math.Max(0, width - box.X) * scaleX;
+        var extraY = Math.Max(0, height - box.Y) * scale;
+        return bounds.Union(new RectF(rect.x - extraX, rect.y - extraY, rect.width + 2 * extraX, rect.height + 2 * extraY));
+    }
+
     protected internal override void DrawSelf(IRenderer renderer, RectF rect, float groupAlpha)
     {
         if (textValue.Length == 0) return;
@@ -118,7 +144,7 @@ public class Label : Graphic
             var x = col switch { 0 => 0, 1 => (box.X - line.width) / 2, _ => box.X - line.width };
             foreach (var span in line.spans)
             {
-                if (span.text.Trim().Length == 0) continue;
+                if (string.IsNullOrWhiteSpace(span.text)) continue;
                 var c = span.style.color * tint;
                 // A tagged colour keeps its hue but still fades with the label.
                 var fade = span.style.color == color ? 1f : color.a;
@@ -132,9 +158,20 @@ public class Label : Graphic
         }
     }
 
+    private (List<TextLine> lines, float height, TextOverflow overflow, float spacing, List<TextLine> visible)? visibleCache;
+
     private List<TextLine> VisibleLines(List<TextLine> lines, float height)
     {
         if (overflow == TextOverflow.Overflow || lines.Count <= 1) return lines;
+        // The same layout in the same box shows the same lines; a frame need not cut them again.
+        if (visibleCache is { } c && c.lines == lines && c.height == height && c.overflow == overflow && c.spacing == lineSpacing) return c.visible;
+        var visible = CutLines(lines, height);
+        visibleCache = (lines, height, overflow, lineSpacing, visible);
+        return visible;
+    }
+
+    private List<TextLine> CutLines(List<TextLine> lines, float height)
+    {
         var result = new List<TextLine>();
         var y = 0f;
         foreach (var line in lines)

@@ -11,8 +11,20 @@ public abstract class LayoutGroup : UIElement
     public Padding padding { get; set; }
     public TextAlignment childAlignment { get; set; } = TextAlignment.UpperLeft;
 
-    protected List<UIElement> LayoutChildren() =>
-        Children.OfType<UIElement>().Where(c => c.activeSelf && !c.IsDestroyed && !c.ignoreLayout).ToList();
+    private List<UIElement>? childList;
+
+    /// <summary>
+    /// The children the group places, in order. The list is the group's own and is refilled by the next call, so a
+    /// caller reads it before asking again (layout runs every frame and should not allocate).
+    /// </summary>
+    protected List<UIElement> LayoutChildren()
+    {
+        var list = childList ??= new List<UIElement>();
+        list.Clear();
+        foreach (var child in ChildSnapshot())
+            if (child is UIElement c && c.activeSelf && !c.IsDestroyed && !c.ignoreLayout) list.Add(c);
+        return list;
+    }
 
     /// <summary>Places the children inside this element's current size.</summary>
     protected abstract void PlaceChildren(Vector2 size);

@@ -28,10 +28,25 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     private float PreferredAlong(int axis)
     {
-        var children = LayoutChildren();
-        if (children.Count == 0) return Pad(axis);
-        if (axis == Main) return Pad(axis) + children.Sum(c => ChildSize(c, axis)) + spacing * (children.Count - 1);
-        return Pad(axis) + children.Max(c => ChildSize(c, axis));
+        var list = LayoutChildren();
+        var count = list.Count;
+        if (count == 0) return Pad(axis);
+        // A child's preferred size may ask this group for its list again, so work on a copy of it.
+        var children = System.Buffers.ArrayPool<UIElement>.Shared.Rent(count);
+        list.CopyTo(children);
+        var sum = 0f;
+        var max = float.MinValue;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var size = ChildSize(children[i], axis);
+                sum += size;
+                max = Math.Max(max, size);
+            }
+        }
+        finally { System.Buffers.ArrayPool<UIElement>.Shared.Return(children, true); }
+        return Pad(axis) + (axis == Main ? sum + spacing * (count - 1) : max);
     }
 
     public override float GetPreferredWidth() => preferredWidth >= 0 ? preferredWidth : PreferredAlong(0);
@@ -41,6 +56,29 @@ public abstract class LinearLayoutGroup : LayoutGroup
     {
         var children = LayoutChildren();
         if (children.Count == 0) return;
+        var count = children.Count;
+        var crossSizes = System.Buffers.ArrayPool<float>.Shared.Rent(count);
+        var sizes = System.Buffers.ArrayPool<float>.Shared.Rent(count);
+        try { Place(children, crossSizes, sizes, size); }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(crossSizes);
+            System.Buffers.ArrayPool<float>.Shared.Return(sizes);
+        }
+    }
+
+    private void Place(List<UIElement> list, float[] crossSizes, float[] sizes, Vector2 size)
+    {
+        // Sizing a child may ask this group for its list again; keep the children of this pass apart.
+        var count = list.Count;
+        var children = System.Buffers.ArrayPool<UIElement>.Shared.Rent(count);
+        list.CopyTo(children);
+        try { Place(children, count, crossSizes, sizes, size); }
+        finally { System.Buffers.ArrayPool<UIElement>.Shared.Return(children, true); }
+    }
+
+    private void Place(UIElement[] children, int count, float[] crossSizes, float[] sizes, Vector2 size)
+    {
         var main = Main;
         var cross = 1 - main;
         var inner = new Vector2(size.X - padding.horizontal, size.Y - padding.vertical);
@@ -48,29 +86,33 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var innerCross = cross == 0 ? inner.X : inner.Y;
 
         // Cross sizes first: a wrapped label's height depends on the width it is given.
-        var crossSizes = children.Select(c =>
+        for (var i = 0; i < count; i++)
         {
-            var crossSize = Controls(cross) && Expands(cross) ? innerCross : ChildSize(c, cross);
-            return Controls(cross) && !Expands(cross) ? Math.Min(crossSize, Math.Max(innerCross, 0)) : crossSize;
-        }).ToArray();
-        for (var i = 0; i < children.Count; i++)
+            var crossSize = Controls(cross) && Expands(cross) ? innerCross : ChildSize(children[i], cross);
+            crossSizes[i] = Controls(cross) && !Expands(cross) ? Math.Min(crossSize, Math.Max(innerCross, 0)) : crossSize;
+        }
+        for (var i = 0; i < count; i++)
         {
             var current = children[i].LayoutSize;
             if (main == 1) SetChildRect(children[i], 0, 0, crossSizes[i], current.Y);
             else SetChildRect(children[i], 0, 0, current.X, crossSizes[i]);
         }
 
-        var sizes = children.Select(c => ChildSize(c, main)).ToArray();
-        var used = sizes.Sum() + spacing * (children.Count - 1);
+        var used = spacing * (count - 1);
+        for (var i = 0; i < count; i++)
+        {
+            sizes[i] = ChildSize(children[i], main);
+            used += sizes[i];
+        }
         if (Controls(main) && Expands(main) && used < innerMain)
         {
-            var extra = (innerMain - used) / children.Count;
-            for (var i = 0; i < sizes.Length; i++) sizes[i] += extra;
+            var extra = (innerMain - used) / count;
+            for (var i = 0; i < count; i++) sizes[i] += extra;
             used = innerMain;
         }
 
         var pos = AlignOffset(main, innerMain, used);
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var c = children[i];
             var crossSize = crossSizes[i];

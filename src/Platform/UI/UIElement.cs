@@ -101,29 +101,38 @@ public class UIElement : Node
     internal Canvas? NearestCanvas => this as Canvas ?? FindInParents<Canvas>();
 
     /// <summary>Canvas units to pixels of the root canvas (1 outside any canvas).</summary>
-    public float canvasScale => canvas?.scaleFactor ?? 1f;
+    public float canvasScale => passId != 0 && passId == activePass ? activePassScale : canvas?.scaleFactor ?? 1f;
 
     /// <summary>The rectangle in canvas units (relative to the root canvas's top-left) and the scale applied to offsets.</summary>
     internal (RectF rect, Vector2 scale) Layout()
     {
-        RectF parentRect;
-        Vector2 parentScale;
-        var parent = ParentElement;
+        if (passId != 0 && passId == activePass) return (passRect, passScale);
         if (this is Canvas { isRootCanvas: true } root)
         {
             var size = root.referenceSizeOfScreen;
             return (new RectF(0, 0, size.X, size.Y), Vector2.One);
         }
+        var parent = ParentElement;
         if (parent == null)
         {
             var screen = Canvas.ScreenSize;
-            parentRect = new RectF(0, 0, screen.X, screen.Y);
-            parentScale = Vector2.One;
+            return LayoutIn(new RectF(0, 0, screen.X, screen.Y), Vector2.One);
         }
-        else (parentRect, parentScale) = parent.Layout();
+        var (parentRect, parentScale) = parent.Layout();
+        return LayoutIn(parentRect, parentScale);
+    }
 
-        var aMin = new Vector2(parentRect.x, parentRect.y) + anchorMin * parentRect.size;
-        var aMax = new Vector2(parentRect.x, parentRect.y) + anchorMax * parentRect.size;
+    /// <summary>This element's layout inside a parent laid out at <paramref name="parentRect"/> with <paramref name="parentScale"/>.</summary>
+    internal (RectF rect, Vector2 scale) LayoutIn(RectF parentRect, Vector2 parentScale)
+    {
+        if (this is Canvas { isRootCanvas: true } root)
+        {
+            var size = root.referenceSizeOfScreen;
+            return (new RectF(0, 0, size.X, size.Y), Vector2.One);
+        }
+        var origin = new Vector2(parentRect.x, parentRect.y);
+        var aMin = origin + anchorMin * parentRect.size;
+        var aMax = origin + anchorMax * parentRect.size;
         var scale2 = new Vector2(localScale.X, localScale.Y);
         var sz = (aMax - aMin) + sizeDelta * parentScale;
         var pivotPos = aMin + (aMax - aMin) * pivot + (anchoredPosition + new Vector2(localPosition.X, localPosition.Y)) * parentScale;
@@ -132,6 +141,31 @@ public class UIElement : Node
         // A negative scale mirrors; the rectangle itself stays well-formed.
         var rect = new RectF(Math.Min(pos.X, pos.X + sz.X), Math.Min(pos.Y, pos.Y + sz.Y), Math.Abs(sz.X), Math.Abs(sz.Y));
         return (rect, parentScale * scale2);
+    }
+
+    // A drawing or hit-testing pass lays the tree out top-down once and keeps each element's result here, so
+    // the element's own calls during the pass (its rectangle, its canvas's scale) cost nothing more.
+    private static int activePass;
+    private static int lastPass;
+    private static float activePassScale = 1;
+    private int passId;
+    private RectF passRect;
+    private Vector2 passScale;
+
+    internal static int BeginPass(float canvasScaleFactor)
+    {
+        activePass = ++lastPass == 0 ? ++lastPass : lastPass;
+        activePassScale = canvasScaleFactor;
+        return activePass;
+    }
+
+    internal static void EndPass() => activePass = 0;
+
+    internal void KeepPassLayout(int pass, RectF layoutRect, Vector2 layoutScale)
+    {
+        passId = pass;
+        passRect = layoutRect;
+        passScale = layoutScale;
     }
 
     /// <summary>This element's rectangle in canvas units.</summary>
@@ -186,6 +220,17 @@ public class UIElement : Node
 
     /// <summary>Draws this element only (children are drawn by the canvas); <paramref name="alpha"/> is the inherited group alpha.</summary>
     protected internal virtual void DrawSelf(IRenderer renderer, RectF screenRect, float alpha) { }
+
+    /// <summary>
+    /// Where <see cref="DrawSelf"/> may put pixels, in window pixels; drawing skips the element when this misses the
+    /// window and every clip. The default allows the element's own size again on every side (shadows, pulses, figures
+    /// standing on it); an element that draws further out says so.
+    /// </summary>
+    protected internal virtual RectF DrawBounds(RectF screenRect) =>
+        new(screenRect.x - screenRect.width, screenRect.y - screenRect.height, screenRect.width * 3, screenRect.height * 3);
+
+    /// <summary>True when <see cref="DrawSelf"/> paints every pixel of <paramref name="screenRect"/> fully opaque at this alpha.</summary>
+    protected internal virtual bool PaintsOpaque(float alpha) => false;
 
     /// <summary>Whether this element takes pointer hits itself.</summary>
     protected internal virtual bool IsHitTarget => false;

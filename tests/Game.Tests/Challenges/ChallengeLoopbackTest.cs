@@ -12,6 +12,7 @@ using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.LocalService;
+using QuizClient.LocalService.Quiz;
 using QuizClient.Platform.Audio;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Hosting;
@@ -74,8 +75,13 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
         Utility.quizManager = new QuizManager();
 
         LogIn();
+        foreach (var quizId in Unlocked) QuizPlayStore.For(service.State).Unlock(userId, TrainingId, quizId);
         OpenTraining();
     }
+
+    /// <summary>The training played and the quizzes opened in it beforehand.</summary>
+    protected virtual int TrainingId => Training;
+    protected virtual IEnumerable<string> Unlocked => [];
 
     public async Task DisposeAsync()
     {
@@ -145,7 +151,7 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
     {
         var connector = Connector.GetSingleton();
         var parameters = Assert.IsType<GetParametersResponse>(NetworkEvents.GetObject(Send(connector.GetParameters), null));
-        var pack = Assert.IsType<LoginTrainingInfoPack>(NetworkEvents.GetObject(Send(cb => connector.GetLoginTrainingInfoPack(cb, Training, -1)), null));
+        var pack = Assert.IsType<LoginTrainingInfoPack>(NetworkEvents.GetObject(Send(cb => connector.GetLoginTrainingInfoPack(cb, TrainingId, -1)), null));
         GameData.pParsed = new ParametersParsed();
         GameData.pParsed.SetParameters(parameters.parameters.parametersMap);
         GameData.pParsed.SetParameters(pack.trainingParameters!.parametersMap);

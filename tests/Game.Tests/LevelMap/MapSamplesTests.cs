@@ -32,7 +32,7 @@ public sealed class MapSamplesTests
         Assert.Equal(new[] { 4, 5 }, locked.Select(l => l["id"]!.GetValue<int>()));
         Assert.All(locked, l => Assert.Equal("01.01.2027 09:00", l["openData"]!["openDate"]!.GetValue<string>()));
         Assert.Single(locked.Select(l => l["title"]!.GetValue<string>()).Distinct());
-        Assert.Equal(16, training.quizzes.Count);
+        Assert.Equal(17, training.quizzes.Count);
     }
 
     [Fact]

@@ -116,19 +116,22 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
     }
 
     [Fact]
-    public void ADisabledAccountIsWarnedAndSentBackToTheLoginScreen()
+    public void ADisabledAccountIsToldSoWithoutBeingToldOfALogout()
     {
         StartClient();
         SubmitAddress("deniz@sample.test");
         WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
         EnterPassword("sample-deniz-4");
         var before = Gui;
-        WaitFor(() => Gui.guiPopups.warningRect.activeSelf, "the warning");
-        Assert.Contains(Phrases.Initial(10), Gui.guiPopups.warningRect.errorMessage.text);
+        WaitFor(() => Gui.guiPopups.popupRect.activeSelf, "the message");
+        Assert.Equal(Phrases.Initial(10), Gui.guiPopups.popupRect.popupText.text);
         Assert.Null(GameData.userInfo);
 
-        WaitFor(() => Utility.guiManager != before && Login.activeSelf, "the login screen after the warning");
-        Assert.True(Login.loginRectPreloginGUI.activeSelf);
+        Host.RunFor(5f);
+        Assert.Same(before, Utility.guiManager);
+        Assert.False(Gui.guiPopups.warningRect.activeSelf);
+        Assert.True(Login.loginRectLoginGUI.activeSelf);
+        Assert.Equal("deniz@sample.test", Login.loginRectLoginGUI.usernameTxt.text);
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public abstract class ScreenTest : IAsyncLifetime
 {
     protected const string Ada = "ada@sample.test";
     protected const string AdaPassword = "sample-ada-1";
-    private static readonly byte[] Salt = Enumerable.Range(1, LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
+    protected const string Passphrase = "screen-passphrase";
+    protected static readonly byte[] Salt = Enumerable.Range(1, LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
 
     protected readonly string TempDir = Path.Combine(Path.GetTempPath(), "qc-screens-" + Guid.NewGuid().ToString("N"));
     protected readonly HeadlessHost Host = new();
@@ -42,9 +43,9 @@ public abstract class ScreenTest : IAsyncLifetime
     {
         Service = await LocalGameService.StartAsync(new LocalServiceOptions
         {
-            Port = 0, DataDir = Path.Combine(TempDir, "service"), PresharedKey = "screen-passphrase", Salt = Salt,
+            Port = 0, DataDir = Path.Combine(TempDir, "service"), PresharedKey = Passphrase, Salt = Salt,
         });
-        new ServiceSettings { PresharedKey = "screen-passphrase", Salt = Salt, GatewayURL = Service.GatewayUrl, DefaultServiceURL = Service.ServiceUrl }.Apply();
+        ApplySettings();
         Host.Scenes.Register(MainScene.Name, MainScene.Build);
     }
 
@@ -62,6 +63,17 @@ public abstract class ScreenTest : IAsyncLifetime
         if (Directory.Exists(TempDir)) Directory.Delete(TempDir, true);
     }
 
+    /// <summary>Set when <see cref="Service"/> stands for the app's built-in service, which names its own address.</summary>
+    protected bool BuiltIn;
+
+    /// <summary>The service settings as the app applies them for <see cref="Service"/>.</summary>
+    protected void ApplySettings() =>
+        new ServiceSettings
+        {
+            PresharedKey = Passphrase, Salt = Salt, GatewayURL = Service.GatewayUrl, DefaultServiceURL = Service.ServiceUrl,
+            DeploymentServiceURL = BuiltIn ? Service.ServiceUrl : "",
+        }.Apply();
+
     /// <summary>Loads the main scene as a start of the client does, with what is stored so far.</summary>
     protected void StartClient()
     {
@@ -75,7 +87,7 @@ public abstract class ScreenTest : IAsyncLifetime
         EncryptionHandler.Reset();
         GameData.Reset();
         Utility.Reset();
-        new ServiceSettings { PresharedKey = "screen-passphrase", Salt = Salt, GatewayURL = Service.GatewayUrl, DefaultServiceURL = Service.ServiceUrl }.Apply();
+        ApplySettings();
         StartClient();
     }
 

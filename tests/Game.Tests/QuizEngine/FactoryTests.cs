@@ -17,6 +17,29 @@ public class FactoryTests : QuizFixture
         return data;
     }
 
+    /// <summary>The types with a kind of their own; every other type plays the standard kind.</summary>
+    private static readonly Dictionary<int, Type> OwnKinds = new()
+    {
+        [1] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Arti_40_challenge),
+        [2] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Her_soru_30_challenge),
+        [3] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Limit_sensin_challenge),
+        [4] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Ilk_yanlista_biter),
+        [5] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Tik_tak_challenge),
+        [6] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Sikiysa_yakala_challenge),
+        [7] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Hedef_5_challenge),
+        [8] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Hedef_7_challenge),
+        [9] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Dogru_yanlis_challenge),
+        [10] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Tamam_mi_devam_mi_challenge),
+        [11] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Buyuk_carpisma_challenge),
+        [12] = typeof(QuizClient.Game.QuizEngine.Challenges.Classic.Kovalamaca_challenge),
+        [13] = typeof(NEW_Time_pressure_challenge),
+        [15] = typeof(NEW_Quiz_scan_challenge),
+        [16] = typeof(NEW_Zombie_challenge),
+        [17] = typeof(NEW_Time_adjustment_challenge),
+        [18] = typeof(NEW_Tower_stronghold_challenge),
+        [19] = typeof(NEW_PassBreak_challenge),
+    };
+
     [Theory]
     [MemberData(nameof(AllTypes))]
     public void Every_quiz_type_builds_its_challenge_as_the_running_quiz(int type)
@@ -28,7 +51,8 @@ public class FactoryTests : QuizFixture
 
         manager.StartQuiz();
 
-        var built = Assert.IsType<Standard_challenge>(Utility.quizBase);
+        var built = Assert.IsAssignableFrom<QuizClient.Game.QuizEngine.Session.QuizBase>(Utility.quizBase);
+        Assert.Equal(OwnKinds.GetValueOrDefault(type, typeof(Standard_challenge)), built.GetType());
         Assert.Same(quiz, built.quiz);
         Assert.Equal(GeneralChallengeType.Map, manager.challengeType);
         Assert.True(screen.startPanelOpen);

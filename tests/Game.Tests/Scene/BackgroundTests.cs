@@ -105,4 +105,19 @@ public class BackgroundTests : SceneTest
             Node.DestroyImmediate(Area.backGroundWithLayers);
         }
     }
+
+    [Fact]
+    public void No_two_backgrounds_draw_the_same_picture()
+    {
+        var pictures = new Dictionary<string, BackgroundType>();
+        foreach (var type in Enum.GetValues<BackgroundType>())
+        {
+            Background.BackgroundInitialize(type, Vector3.Zero, 1);
+            var recording = new SceneRecording(new Vector2(540, 960));
+            Stage.DrawScreen(recording);
+            Node.DestroyImmediate(Area.backGroundWithLayers);
+            Assert.False(pictures.TryGetValue(recording.Text, out var same), $"{type} draws the same picture as {same}");
+            pictures[recording.Text] = type;
+        }
+    }
 }

@@ -210,4 +210,26 @@ public class CreationTests : SceneTest
         var next = Host.Root.AddChild(new SceneStage());
         Assert.Same(next.animArea, AnimArea.getAnimArea());
     }
+
+    [Fact]
+    public void The_same_seed_picks_the_same_cars_exhibits_and_minions()
+    {
+        string Pick(int seed)
+        {
+            QuizClient.Game.Core.Utility.random = new Random(seed);
+            for (var i = 0; i < 8; i++)
+            {
+                AnimArea.CreateCar3D(Area, new Vector3(i, 0, 0), Vector3.Zero, Vector3.One);
+                AnimArea.CreateMuseumItem3D(Area, new Vector3(i, 0.5f, 0), Vector3.One);
+                AnimArea.CreateTowerZombie(new Vector3(i, 1, 0), Vector3.Zero, Vector3.One);
+            }
+            var recording = new SceneRecording(new Vector2(1600, 900));
+            Stage.DrawScreen(recording);
+            foreach (var child in Area.Children.ToArray()) Node.DestroyImmediate(child);
+            return recording.Text;
+        }
+
+        Assert.Equal(Pick(5), Pick(5));
+        Assert.NotEqual(Pick(5), Pick(6));
+    }
 }

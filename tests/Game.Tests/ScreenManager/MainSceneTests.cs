@@ -63,6 +63,7 @@ public sealed class MainSceneTests : IDisposable
         host.RunFrames(2);
         // The warning's logout would start the scene again; here only the popup order is looked at.
         ScreenHooks.LoginManagerLogout = () => { };
+        GameData.userInfo = new Game.Screens.Records.UserInfo();
         ServiceHooks.OpenWarning(11);
         var warning = Utility.guiManager!.guiPopups.warningRect;
         Assert.True(warning.activeSelf);

@@ -50,12 +50,27 @@ public sealed class WarningTests : ScreensTest
     public void Session_warning_logs_out_and_forgets_the_stored_session()
     {
         PlayerPrefs.SetString("sid", "stored");
+        GameData.userInfo = new Game.Screens.Records.UserInfo();
         Gui.OpenLoading();
         Gui.OpenWarning("Your session ended");
         Assert.StartsWith("Your session ended\n", Gui.guiPopups.warningRect.errorMessage.text);
         Assert.EndsWith(Phrases.Initial(23), Gui.guiPopups.warningRect.errorMessage.text);
         Host.RunFor(4.2f);
         Assert.Equal(new[] { "login manager logout" }, Steps);
+        Assert.False(PlayerPrefs.HasKey("sid"));
+        Assert.False(Gui.isLoading);
+    }
+
+    [Fact]
+    public void Before_a_login_the_warning_is_a_message_alone_and_nobody_is_logged_out()
+    {
+        PlayerPrefs.SetString("sid", "stored");
+        Gui.OpenLoading();
+        Gui.OpenWarning("Your account is not active");
+        Assert.False(Gui.guiPopups.warningRect.activeSelf);
+        Assert.Equal("Your account is not active", Gui.guiPopups.popupRect.popupText.text);
+        Host.RunFor(5f);
+        Assert.Empty(Steps);
         Assert.False(PlayerPrefs.HasKey("sid"));
         Assert.False(Gui.isLoading);
     }
@@ -99,11 +114,12 @@ public sealed class WarningTests : ScreensTest
         PlayerPrefs.SetString("sid", "stored");
         GameData.player = new Game.Screens.Records.Player();
         Training();
+        ScreenHooks.Logout = () => Steps.Add("logout request, session " + PlayerPrefs.GetString("sid"));
         Gui.Logout();
         Assert.Null(GameData.player);
         Assert.Null(Utility.sessionTrainingInfo);
         Assert.False(PlayerPrefs.HasKey("sid"));
         Assert.True(Gui.isLoading);
-        Assert.Equal(new[] { "logout request" }, Steps);
+        Assert.Equal(new[] { "logout request, session stored", "login manager logout" }, Steps);
     }
 }

@@ -1,5 +1,6 @@
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
+using QuizClient.Platform.Net;
 
 namespace QuizClient.Game.Tests.Service;
 
@@ -20,16 +21,21 @@ public sealed class CommonReplyCheckTests : ServiceFixture
     }
 
     [Theory]
-    [InlineData("Failed to connect: ConnectionRefused", "popup 189")]
-    [InlineData("Request Timed out after 15 s", "popup 189")]
-    [InlineData("request timed out", "warning 11")]
-    [InlineData("HTTP 500", "warning 11")]
-    [InlineData(EncryptedRequestManager.UnreadableReplyError, "warning 11")]
-    [InlineData(EncryptedRequestManager.EmptyReplyError, "popup 189")]
-    public void Transport_errors(string error, string expected)
+    [InlineData("Failed to connect: ConnectionRefused", "popup 189", "popup 189")]
+    [InlineData("Request Timed out after 15 s", "popup 189", "popup 189")]
+    [InlineData(HttpWebClient.TooLargeError + ": more than 16777216 bytes", "popup 189", "popup 189")]
+    [InlineData(EncryptedRequestManager.EmptyReplyError, "popup 189", "popup 189")]
+    [InlineData("request timed out", "warning 11", "popup 501")]
+    [InlineData("HTTP 500", "warning 11", "popup 501")]
+    [InlineData(EncryptedRequestManager.UnreadableReplyError, "popup 500", "popup 500")]
+    [InlineData(EncryptedRequestManager.UnpeelableReplyError, "popup 500", "popup 500")]
+    public void Transport_errors_logged_in_and_not(string error, string loggedIn, string loggedOut)
     {
+        ServiceHooks.IsLoggedIn = () => true;
         Assert.Null(NetworkEvents.GetObject(null, error));
-        Assert.Equal([expected], seen);
+        ServiceHooks.IsLoggedIn = () => false;
+        Assert.Null(NetworkEvents.GetObject(null, error));
+        Assert.Equal([loggedIn, loggedOut], seen);
     }
 
     [Theory]
@@ -80,46 +86,16 @@ public sealed class CommonReplyCheckTests : ServiceFixture
         Assert.Equal(expected == null ? [] : [expected], seen);
     }
 
-    [Fact]
-    public void An_unreadable_reply_is_dropped_without_a_message()
+    [Theory]
+    [InlineData("""{"messageType":"Nope"}""")]
+    [InlineData("""{"messageType":"BasicResponse","code":"ok""")]
+    [InlineData("""[1,2]""")]
+    [InlineData("""{"code":"ok"}""")]
+    [InlineData("deep")]
+    public void A_reply_that_cannot_be_read_says_so(string data)
     {
-        Assert.Null(NetworkEvents.GetObject("""{"messageType":"Nope"}""", null));
-        Assert.Empty(seen);
-    }
-}
-
-public sealed class CommonReplyStateTests : ServiceFixture
-{
-    public CommonReplyStateTests() => QuizClient.Game.Core.GameData.Reset();
-
-    [Fact]
-    public void A_renewed_session_goes_to_the_user_and_the_store()
-    {
-        QuizClient.Game.Core.GameData.userInfo = new QuizClient.Game.Screens.Records.UserInfo { id = 5, sessionId = "old" };
-        Assert.Null(NetworkEvents.GetObject("""{"messageType":"BasicResponse","code":"training_hold","data":"new-session"}""", null));
-        Assert.Equal("new-session", QuizClient.Game.Core.GameData.userInfo.sessionId);
-        Assert.Equal("new-session", QuizClient.Game.Core.PlayerPrefManager.getSessionId());
-    }
-
-    [Fact]
-    public void A_removed_user_with_nobody_logged_in_does_not_crash()
-    {
-        QuizClient.Game.Core.GameData.userInfo = null;
-        Assert.Null(NetworkEvents.GetObject("""{"messageType":"BasicResponse","code":"user_removed","data":"x"}""", null));
-        Assert.Null(QuizClient.Game.Core.PlayerPrefManager.getSessionId());
-    }
-
-    [Fact]
-    public void New_badges_are_added_to_the_users_badges()
-    {
-        QuizClient.Game.Core.GameData.userInfo = new QuizClient.Game.Screens.Records.UserInfo { id = 5 };
-        NetworkEvents.GetObject("""{"messageType":"UpdateTimeResponse","newBadges":[{"type":"A"},{"type":"B"}]}""", null);
-        Assert.Equal(["A", "B"], QuizClient.Game.Core.GameData.userInfo.badges.Select(b => b.type));
-    }
-
-    public override void Dispose()
-    {
-        QuizClient.Game.Core.GameData.Reset();
-        base.Dispose();
+        if (data == "deep") data = """{"messageType":"BasicResponse","data":""" + new string('[', 200) + new string(']', 200) + "}";
+        Assert.Null(NetworkEvents.GetObject(data, null));
+        Assert.Equal(["popup 500"], seen);
     }
 }

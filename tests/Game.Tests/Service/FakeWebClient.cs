@@ -9,7 +9,8 @@ internal sealed class FakeWebClient : IWebClient
     public sealed record Call(string Url, Dictionary<string, string> Fields, float UnscaledTime);
 
     public List<Call> Calls { get; } = new();
-    public Func<Call, WebResult> Respond { get; set; } = _ => new WebResult(200, [], null);
+    /// <summary>The answer to a post; none never answers, and a throw comes out of the post itself.</summary>
+    public Func<Call, WebResult?> Respond { get; set; } = _ => new WebResult(200, [], null);
 
     public static WebResult Body(string text) => new(200, System.Text.Encoding.UTF8.GetBytes(text), null);
     public static WebResult Error(string error, int status = 0) => new(status, [], error);
@@ -19,7 +20,7 @@ internal sealed class FakeWebClient : IWebClient
         var call = new Call(url, fields.ToDictionary(f => f.Key, f => f.Value), Time.unscaledTime);
         Calls.Add(call);
         var result = Respond(call);
-        Host.Current!.Post(() => done(result));
+        if (result != null) Host.Current!.Post(() => done(result));
     }
 
     public List<string> Gets { get; } = new();

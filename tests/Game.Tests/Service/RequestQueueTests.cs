@@ -121,6 +121,25 @@ public sealed class RequestQueueTests : ServiceFixture
         Assert.Null(host.LastError);
     }
 
+    [Theory]
+    [InlineData(false, "Timed out")]
+    [InlineData(true, "Failed to connect")]
+    public void Every_attempt_ends_whatever_the_web_client_does(bool throws, string error)
+    {
+        EncryptedRequestManager.requestTimeout = TimeSpan.FromMilliseconds(40);
+        web.Respond = call => QueryOf(call) != "m=a" ? Layer("""{"messageType":"BasicString","response":"ok"}""") : throws ? throw new ArgumentOutOfRangeException("url") : null;
+        manager.tryCount = 2;
+        manager.sendRequest("m=a", Record("a"));
+        manager.sendRequest("m=b", Record("b"));
+
+        Assert.True(host.RunUntilReal(() => replies.Count == 2, TimeSpan.FromSeconds(10)));
+        Assert.Equal(3, web.Calls.Count);
+        Assert.StartsWith(error, replies[0].error);
+        Assert.Null(replies[0].data);
+        Assert.Equal(("b", (string?)null), (replies[1].query, replies[1].error));
+        Assert.False(manager.busy);
+    }
+
     [Fact]
     public void Silent_requests_raise_no_events()
     {

@@ -27,7 +27,7 @@ public sealed class QuizContentTests
         foreach (var (training, quiz, index) in MapQuizzes())
         {
             var ids = content.QuizQuestions(training.id, quiz["quizId"]!.GetValue<string>(), index);
-            Assert.Equal(content.questionsPerQuiz, ids.Distinct().Count());
+            Assert.Equal(quiz["questionCount"]!.GetValue<int>(), ids.Distinct().Count());
             Assert.All(ids, id => Assert.NotNull(content.Question(id)));
         }
         foreach (var training in sample.trainings.Where(t => t.quizzes.Count > 0))
@@ -64,12 +64,40 @@ public sealed class QuizContentTests
     }
 
     [Theory]
-    // combo, limit, score, max score, bonus, max bonus, best bet -> points, most a client could claim
-    [InlineData(1, 5, 10, 50, 0, 0, 1f, 10, 100)]
-    [InlineData(7, 5, 10, 50, 0, 0, 2.25f, 50, 1125)]
-    [InlineData(3, 5, 10, 10, 2, 3, 1.5f, 32, 93)]
-    public void Answer_worth(int combo, int limit, int q, int qMax, int bonus, int maxBonus, float bet, int points, int upper) =>
-        Assert.Equal((points, upper), QuizRules.AnswerWorth(combo, limit, q, qMax, bonus, maxBonus, bet));
+    [InlineData(1, 5, 10, 0, 10)]
+    [InlineData(7, 5, 10, 0, 50)]
+    [InlineData(3, 5, 10, 2, 32)]
+    public void Answer_worth(int combo, int limit, int score, int bonus, int points) => Assert.Equal(points, QuizRules.AnswerWorth(combo, limit, score, bonus));
+
+    [Theory]
+    // record, challenge, own points, right answers, longest combo, questions -> won
+    [InlineData("""{"success_condition":60}""", 0, 50, 5, 5, 8, false)]
+    [InlineData("""{"success_condition":60}""", 0, 60, 4, 4, 8, true)]
+    [InlineData("""{"success_condition_correct":7}""", 9, 10, 1, 1, 8, false)]
+    [InlineData("""{"success_condition_correct":7}""", 9, 150, 7, 3, 8, true)]
+    [InlineData("""{"success_combo":5}""", 5, 40, 6, 4, 8, false)]
+    [InlineData("""{"success_combo":5}""", 5, 100, 5, 5, 8, true)]
+    [InlineData("""{"target_point":50}""", 6, 40, 4, 4, 8, false)]
+    [InlineData("{}", 20, 10, 1, 1, 8, false)]
+    [InlineData("{}", 20, 100, 4, 2, 8, true)]
+    [InlineData(null, 20, 0, 0, 0, 0, false)]
+    // The daily quiz: a third of the best score five answers can make (150).
+    [InlineData("""{"total_time":120}""", 31, 49, 3, 3, 5, false)]
+    [InlineData("""{"total_time":120}""", 31, 50, 3, 3, 5, true)]
+    public void A_win_needs_the_kinds_goal_by_the_services_own_count(string? record, int challenge, int points, int correct, int maxCombo, int questions, bool won) =>
+        Assert.Equal(won, QuizRules.GoalReached(record == null ? null : (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(record)!,
+            challenge, points, correct, maxCombo, questions, 10));
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(7, true)]
+    [InlineData(23, true)]
+    [InlineData(44, true)]
+    [InlineData(0, false)]
+    [InlineData(8, false)]
+    [InlineData(51, false)]
+    [InlineData(2147483647, false)]
+    public void Answer_codes_are_an_option_and_perhaps_a_wrong_first_try(int code, bool valid) => Assert.Equal(valid, QuizRules.IsAnswerCode(code));
 
     [Theory]
     [InlineData(0, 2)]

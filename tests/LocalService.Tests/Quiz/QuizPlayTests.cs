@@ -86,8 +86,9 @@ public sealed class QuizPlayTests : LoopbackFixture, IDisposable
         Assert.Equal(4, pictures.Decoded);
 
         var newScore = quiz.EndInfo!.quizProgressData!.newScore!;
-        Assert.Equal(quiz.ClaimedScore, newScore.bestQuiz);
-        Assert.Equal(quiz.ClaimedScore, newScore.increasedScore);
+        // The service's own count: 10, 20, 30, then three quick answers start the critical hit, which doubles the rest.
+        Assert.Equal(10 + 20 + 30 + 2 * (40 + 4 * 50), newScore.bestQuiz);
+        Assert.Equal(newScore.bestQuiz, newScore.increasedScore);
         Assert.NotNull(quiz.EndInfo.quizProgressData.prize);
         Assert.Equal(1, GameData.playerQuizzes.Single(p => p.quizId == "0101").finished);
         Assert.Equal(1, GameData.playerQuizzes.Single(p => p.quizId == "0102").unlocked);
@@ -109,9 +110,11 @@ public sealed class QuizPlayTests : LoopbackFixture, IDisposable
     public void A_replay_scores_only_the_improvement_and_a_locked_quiz_does_not_start()
     {
         OpenTraining();
-        Play("0101");
-        var replay = Play("0101");
-        Assert.Equal(0, replay.EndInfo!.quizProgressData!.newScore!.increasedScore);
+        var first = Play("0101").EndInfo!.quizProgressData!.newScore!.bestQuiz;
+        // A replay is worth more here (the second entry of "question_score"); only what it adds counts.
+        var replay = Play("0101").EndInfo!.quizProgressData!.newScore!;
+        Assert.True(replay.bestQuiz > first);
+        Assert.Equal(replay.bestQuiz - first, replay.increasedScore);
 
         screens.quizId = "0303";
         var locked = new ScriptedQuiz(Training, "0303", 5, 10);

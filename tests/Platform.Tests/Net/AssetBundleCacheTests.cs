@@ -1,3 +1,4 @@
+using QuizClient.Platform.Storage;
 using System.IO.Compression;
 using System.Text;
 using QuizClient.Platform.Net;
@@ -65,6 +66,8 @@ public sealed class AssetBundleCacheTests : IDisposable
 
         var file = Assert.Single(Directory.GetFiles(folder));
         Assert.Matches("^[0-9a-f]{32}-[0-9a-f]{32}\\.bundle$", Path.GetFileName(file));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal((UserOnlyFiles.FolderMode, UserOnlyFiles.FileMode), (File.GetUnixFileMode(folder), File.GetUnixFileMode(file)));
     }
 
     [Fact]

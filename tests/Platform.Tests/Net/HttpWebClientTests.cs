@@ -90,8 +90,22 @@ public sealed class HttpWebClientTests : IDisposable
         await server;
     }
 
+    [Theory]
+    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 2000\r\nConnection: close\r\n\r\n", 0)]
+    [InlineData("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n", 2000)]
+    public async Task A_reply_above_the_limit_is_refused_unread(string head, int streamed)
+    {
+        HttpWebClient.MaxReplyBytes = 1000;
+        var server = Serve(head + new string('x', streamed));
+        var result = Post(TimeSpan.FromSeconds(5));
+        Assert.StartsWith(HttpWebClient.TooLargeError, result.Error);
+        Assert.Empty(result.Body);
+        await server;
+    }
+
     public void Dispose()
     {
+        HttpWebClient.MaxReplyBytes = HttpWebClient.DefaultMaxReplyBytes;
         listener.Stop();
         host.Dispose();
     }

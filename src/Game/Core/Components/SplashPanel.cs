@@ -11,6 +11,9 @@ public class SplashPanel : UIElement
     public const float FadeSeconds = 0.6f;
     private float shownAt = -1;
 
+    /// <summary>When the window's start-up already showed this splash (unscaled time); the day's hold counts from then.</summary>
+    public static float? shownSinceStartup;
+
     public SplashPanel() : base(nameof(SplashPanel))
     {
         Stretch();
@@ -30,7 +33,8 @@ public class SplashPanel : UIElement
 
     protected override void OnEnable()
     {
-        shownAt = Time.unscaledTime;
+        shownAt = shownSinceStartup ?? Time.unscaledTime;
+        shownSinceStartup = null;
         SetAsLastSibling();
         canvasGroup!.alpha = 1;
     }

@@ -8,11 +8,20 @@ public partial class GUIManager
     public const float EndQuizWait = 6f;
     public const float DeclineQuizWait = 2f;
 
-    /// <summary>The session warning: after 4 s the player is logged out.</summary>
+    /// <summary>
+    /// The session warning: after 4 s the player is logged out. Before a login there is nobody to log out: the
+    /// message alone shows, the stored session it refused goes, and what the player typed stays.
+    /// </summary>
     public void OpenWarning(string error)
     {
-        guiPopups.warningRect.Initialize(error + "\n" + Phrases.Initial(23), LogoutNetwork);
         CloseLoading();
+        if (GameData.userInfo == null)
+        {
+            PlayerPrefManager.DeleteSessionId();
+            guiPopups.popupRect.Show(error, false);
+            return;
+        }
+        guiPopups.warningRect.Initialize(error + "\n" + Phrases.Initial(23), LogoutNetwork);
     }
 
     /// <summary>The training warning: leaves a running quiz first, then after 4 s goes back to the training list.</summary>
@@ -64,13 +73,17 @@ public partial class GUIManager
         ScreenHooks.LoginManagerLogout();
     }
 
-    /// <summary>The drawer's logout.</summary>
+    /// <summary>
+    /// The drawer's logout. The service is told with the session still named (without it the service could only
+    /// answer that the session has expired); the local part never waits for its answer, so it works offline too.
+    /// </summary>
     public void Logout()
     {
         OpenLoading();
         GameData.player = null;
         Utility.sessionTrainingInfo = null;
-        PlayerPrefManager.DeleteSessionId();
         ScreenHooks.Logout();
+        PlayerPrefManager.DeleteSessionId();
+        ScreenHooks.LoginManagerLogout();
     }
 }

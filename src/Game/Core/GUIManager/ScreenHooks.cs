@@ -36,8 +36,8 @@ public static class ScreenHooks
     public static Action<int> EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
     public static Action<int> TeamCompetitionExitLobby = training => Service.NetworkMethods.GetSingleton().TeamCompetitionExitLobby(training);
     public static Action<string> LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
-    /// <summary>"m=logout"; its reply runs the full logout of the login sequence.</summary>
-    public static Action Logout = () => Service.NetworkMethods.GetSingleton().Logout();
+    /// <summary>"m=logout", sent at once; nothing waits for its reply.</summary>
+    public static Action Logout = () => Service.Connector.GetSingleton().LogoutWithoutReply();
     /// <summary>`LoginManager.Logout`: the logout a session warning ends in.</summary>
     public static Action LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
 
@@ -107,7 +107,7 @@ public static class ScreenHooks
         EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
         TeamCompetitionExitLobby = training => Service.NetworkMethods.GetSingleton().TeamCompetitionExitLobby(training);
         LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
-        Logout = () => Service.NetworkMethods.GetSingleton().Logout();
+        Logout = () => Service.Connector.GetSingleton().LogoutWithoutReply();
         LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
         QuizExists = () => Utility.quizBase != null;
         QuizStarted = () => Utility.quizBase?.isQuizStarted == true;

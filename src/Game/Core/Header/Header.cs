@@ -129,6 +129,8 @@ public partial class Header : HeaderBase
         comboGoal.Stretch();
         comboGoalAnimator = new AnimationController(comboGoal);
         comboGoalAnimator.AddState("GoalIdle", 0, true);
+        comboGoalAnimator.AddState("GoalCheck", 0.5f, true);
+        comboGoalAnimator.AddAnyStateTransition("GoalCheck").WhenTrigger("Check");
         comboGoal.SetActive(false);
         goalText = Theme.Text(quizGroup, "Goal", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         goalText.Place(new Vector2(0.5f, 0.5f), new Vector2(-110, 0), new Vector2(200, 66));
@@ -259,6 +261,7 @@ public partial class Header : HeaderBase
         quizGroup.SetActive(inQuiz);
         scoreGoalText.SetActive(scoreAnimator.CurrentStateName is "Goal" or "ToGoal");
         goalText.SetActive(goalText.text.Length > 0);
+        goalText.color = comboGoalAnimator.CurrentStateName == "GoalCheck" ? Theme.Success : Theme.TextLight;
         quarantineGO.SetActive(type is HeaderAnimatorType.quarantine);
         var alert = timerAnimator.GetBool("IsTimerAllert");
         ((Image)timerContainer).color = alert ? Theme.Danger : Theme.Surface;

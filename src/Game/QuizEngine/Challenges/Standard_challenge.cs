@@ -32,7 +32,6 @@ public class Standard_challenge : QuizBase
 
     public static readonly Vector3 StartingPosition = new(-6.5f, 2.87f, -10f);
     public static readonly Vector3 CarRotation = new(0, 180, 0);
-    public static readonly Vector3 StarsRotation = new(0, 90, 0);
     /// <summary>Where the closing zoom looks, from the detective's world position.</summary>
     public static readonly Vector3 ZoomOffset = new(-2f, -1.5f, 0f);
 

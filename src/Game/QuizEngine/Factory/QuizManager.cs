@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
+using QuizClient.Game.QuizEngine.Challenges.Classic;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens.Records;
@@ -63,6 +64,24 @@ public class QuizManager
     public static QuizBase Build(QuizType challengeType, Quiz quiz, PlayerQuiz playerQuiz) => challengeType switch
     {
         QuizType.STANDARD => new Standard_challenge(quiz, playerQuiz),
+        QuizType.ARTI_40 => new Arti_40_challenge(quiz, playerQuiz),
+        QuizType.HER_SORU_30 => new Her_soru_30_challenge(quiz, playerQuiz),
+        QuizType.LIMIT_SENSIN => new Limit_sensin_challenge(quiz, playerQuiz),
+        QuizType.ILK_YANLISTA_BITER => new Ilk_yanlista_biter(quiz, playerQuiz),
+        QuizType.TIK_TAK => new Tik_tak_challenge(quiz, playerQuiz),
+        QuizType.SIKIYSA_YAKALA => new Sikiysa_yakala_challenge(quiz, playerQuiz),
+        QuizType.HEDEF_5 => new Hedef_5_challenge(quiz, playerQuiz),
+        QuizType.HEDEF_7 => new Hedef_7_challenge(quiz, playerQuiz),
+        QuizType.DOGRU_YANLIS => new Dogru_yanlis_challenge(quiz, playerQuiz),
+        QuizType.TAMAM_MI_DEVAM_MI => new Tamam_mi_devam_mi_challenge(quiz, playerQuiz),
+        QuizType.BUYUK_CARPISMA => new Buyuk_carpisma_challenge(quiz, playerQuiz),
+        QuizType.KOVALAMACA => new Kovalamaca_challenge(quiz, playerQuiz),
+        QuizType.TIME_PRESSURE => new NEW_Time_pressure_challenge(quiz, playerQuiz),
+        QuizType.QUIZ_SCAN => new NEW_Quiz_scan_challenge(quiz, playerQuiz),
+        QuizType.ZOMBIE => new NEW_Zombie_challenge(quiz, playerQuiz),
+        QuizType.TIME_ADJUSTMENT => new NEW_Time_adjustment_challenge(quiz, playerQuiz),
+        QuizType.TOWER_STRONGHOLD => new NEW_Tower_stronghold_challenge(quiz, playerQuiz),
+        QuizType.PASSBREAK => new NEW_PassBreak_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),

@@ -27,7 +27,7 @@ public class OptionButton : Button
     public static readonly string[] Triggers =
     [
         "Normal", "Highlighted", "Pressed", "Appear", "Disappear", "Disabled", "Enabled", "ToCorrect", "CorrectAnswer",
-        "WrongAnswer", "JokerShowCorrect", "JokerShowWrong",
+        "WrongAnswer", "JokerShowCorrect", "JokerShowWrong", "ShowOption",
     ];
 
     public OptionButton(string name, int position) : base(name)
@@ -75,6 +75,7 @@ public class OptionButton : Button
         animator.AddState("Wrong", 0.6f);
         animator.AddState("Eliminated", 0.4f);
         animator.AddState("HiddenOption", 0.1f);
+        animator.AddState("ShownOption", 0.1f);
         animator.AddAnyStateTransition("Appear").WhenTrigger("Appear");
         animator.AddAnyStateTransition("Disappear").WhenTrigger("Disappear");
         foreach (var trigger in new[] { "ToCorrect", "CorrectAnswer", "JokerShowCorrect" })
@@ -87,6 +88,9 @@ public class OptionButton : Button
         animator.GetState("Normal")!.AddTransition("HiddenOption").WhenBool("HiddenOption", true);
         animator.GetState("HiddenOption")!.AddTransition("Normal").WhenBool("HiddenOption", false);
         animator.GetState("HiddenOption")!.AddTransition("Normal").WhenTrigger("Normal");
+        animator.GetState("HiddenOption")!.AddTransition("ShownOption").WhenTrigger("ShowOption");
+        animator.GetState("ShownOption")!.AddTransition("ToDisabled").WhenTrigger("Disabled");
+        animator.GetState("ShownOption")!.AddTransition("Normal").WhenBool("HiddenOption", false);
         Look();
     }
 
@@ -173,7 +177,7 @@ public class OptionButton : Button
             _ => (Theme.Surface, Theme.TextDark, 1f, 1f, null),
         };
         // A pressed or hovered button answers the pointer while it can still be chosen.
-        if (state == "Normal" && IsInteractable())
+        if (state is "Normal" or "ShownOption" && IsInteractable())
         {
             if (isPointerDown && isPointerInside) { back = Theme.SurfaceMuted; scale = 0.98f; }
             else if (isPointerInside) back = Theme.Hex(0xEEF3FF);

@@ -3,6 +3,8 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Jokers;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Scoring;
+using QuizClient.Game.QuizEngine.Screen;
+using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
@@ -17,7 +19,7 @@ namespace QuizClient.Game.QuizEngine.Session;
 /// question animations (options clickable 0.3 s after the question comes in, jokers 1 s later), so a quiz
 /// played on it behaves as on the real screen.
 /// </summary>
-public class HeadlessQuizScreen : Node, IQuizScreen
+public partial class HeadlessQuizScreen : Node, IQuizScreen
 {
     public const float OptionsInDelay = 0.3f;
     public const float JokersInDelay = 1f;
@@ -30,6 +32,13 @@ public class HeadlessQuizScreen : Node, IQuizScreen
     private readonly List<BetData> shownBets = new();
     private readonly bool[] eliminated = new bool[4];
 
+    public readonly bool[] hiddenOptions = new bool[4];
+    public bool trueFalseShown;
+    public string randomAnswerText = "";
+    public string? comboGoalText;
+    public bool comboGoalChecked;
+    public string? popupText;
+    public int heartDecrease;
     public string questionText = "";
     public string questionExtra = "";
     public string questionNumberText = "";
@@ -68,6 +77,12 @@ public class HeadlessQuizScreen : Node, IQuizScreen
         giveAnswerButton = AddChild(new Button("GiveAnswer"));
         secondChanceButton = AddChild(new Button("SecondChance"));
         criticalBuffController = AddChild(new CriticalBuffController());
+        bar01 = AddChild(new Bar01());
+        bar02 = AddChild(new Bar02());
+        jokerToHealthPoint = AddChild(new Heart());
+        jokerToHealthPoint.SetActive(false);
+        bar01.SetActive(false);
+        bar02.SetActive(false);
     }
 
     public static HeadlessQuizScreen Create(Host? host)
@@ -84,8 +99,11 @@ public class HeadlessQuizScreen : Node, IQuizScreen
     public Button eliminateButton { get; }
     public Button giveAnswerButton { get; }
     public Button secondChanceButton { get; }
-    public Button? moveButton => null;
-    public bool isMoveButtonShown => false;
+    public Button? moveButton { get; } = new("MoveButton");
+    public bool isMoveButtonShown { get; private set; }
+    public Bar01 bar01 { get; }
+    public Bar02 bar02 { get; }
+    public Heart jokerToHealthPoint { get; }
     public bool isPauseOpen { get; set; }
     public int jumpButtonsLeft => jumpButtons;
 
@@ -136,7 +154,7 @@ public class HeadlessQuizScreen : Node, IQuizScreen
 
     public void SetHiddenOptionFalse()
     {
-        foreach (var b in optionButtons) GetAnimator(b)!.SetBool("HiddenOption", false);
+        for (var k = 0; k < 4; k++) SetHiddenOption(k, false);
     }
 
     public void SetInteractableOptionButtons(bool interactable)
@@ -272,7 +290,7 @@ public class HeadlessQuizScreen : Node, IQuizScreen
     public void SetHeaderScoreText(string text) => headerScoreText = text;
     public void SetHeaderComboText(string text) => headerComboText = text;
     public void ShowHeaderTimer(bool shown) => headerTimerShown = shown;
-    public void HideHeaderComboGoal() { }
+    public void HideHeaderComboGoal() => comboGoalText = null;
     public void ClearQuizHeaderGoals() => scoreGoal = 0;
     public void EnableScoreGoal(int target) => scoreGoal = target;
     public void ScoreGoalReached() => scoreGoalReached = true;
@@ -315,6 +333,12 @@ public class HeadlessQuizScreen : Node, IQuizScreen
     public void ResetBarsAndPopups()
     {
         bar01Shown = false;
+        bar01.Reset();
+        bar02.Reset();
+        popupText = null;
+        trueFalseShown = false;
+        isMoveButtonShown = false;
+        jokerToHealthPoint.SetActive(false);
         playerBar = expectedBar = targetBar = 0;
         targetBarReached = false;
         successPopupOpen = false;
@@ -354,4 +378,69 @@ public class HeadlessQuizScreen : Node, IQuizScreen
         yield return Wait.Seconds(seconds);
         action();
     }
+
+    // ---- widgets and options of the kinds ----------------------------------------------------------
+
+    public void MoveHeartAndBoom(float screenPercentage, int decrease)
+    {
+        heartDecrease = decrease;
+        jokerToHealthPoint.SetActive(true);
+    }
+
+    public void RestartHeartEffect(System.Numerics.Vector3 heartState) => HideJokerToHealth();
+    public void HideJokerToHealth() => jokerToHealthPoint.SetActive(false);
+    public void ShowMoveButton(bool shown) => isMoveButtonShown = shown;
+
+    public int GetOptionId(int button) => button is >= 0 and <= 3 ? optionIds[button] : 0;
+    public bool IsOptionInteractable(int button) => button is >= 0 and <= 3 && optionButtons[button].interactable;
+
+    public void SetOptionInteractable(int button, bool interactable)
+    {
+        if (button is >= 0 and <= 3) optionButtons[button].interactable = interactable;
+    }
+
+    public void SetOptionShown(int button, bool shown)
+    {
+        if (button is >= 0 and <= 3) optionButtons[button].SetActive(shown);
+    }
+
+    public void SetOptionClick(int button, Action? listener)
+    {
+        if (button is < 0 or > 3) return;
+        optionButtons[button].onClick.RemoveAllListeners();
+        if (listener != null) optionButtons[button].onClick.AddListener(listener);
+    }
+
+    public void SetHiddenOption(int button, bool hidden)
+    {
+        if (button is < 0 or > 3) return;
+        hiddenOptions[button] = hidden;
+        GetAnimator(optionButtons[button])!.SetBool("HiddenOption", hidden);
+    }
+
+    public void ShowTrueFalse(bool shown) => trueFalseShown = shown;
+    public void TrueFalseAppear() => GetAnimator(questionGroup)!.SetTrigger("trueFalseAppear");
+    public void SetRandomAnswerText(string text) => randomAnswerText = text;
+
+    public void ShowHeaderComboGoal(string text)
+    {
+        comboGoalText = text;
+        comboGoalChecked = false;
+    }
+
+    public void HeaderComboGoalCheck() => comboGoalChecked = true;
+
+    public void ShowInQuizPopup(string text)
+    {
+        popupText = text;
+        if (Utility.quizBase != null) Utility.quizBase.isQuizPaused = true;
+    }
+
+    public void CleanPopup()
+    {
+        popupText = null;
+        if (Utility.quizBase != null) Utility.quizBase.isQuizPaused = false;
+    }
+
+    public bool isPopupOpen => popupText != null;
 }

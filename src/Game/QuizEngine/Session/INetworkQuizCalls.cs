@@ -20,4 +20,7 @@ public interface INetworkQuizCalls
 
     void ExitDailyQuiz(int trainingId, int combo, int score, int jokerPoint, int correctCount, int currentQuestion, int wrongCount,
         int finished, float duration);
+
+    /// <summary>Asks for the extra hard questions of the zombie kind; the reply reaches the running quiz.</summary>
+    void GetZombieQuestions(int trainingId, string quizId) { }
 }

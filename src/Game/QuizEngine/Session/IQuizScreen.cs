@@ -1,10 +1,13 @@
 using QuizClient.Game.QuizEngine.Jokers;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Scoring;
+using QuizClient.Game.QuizEngine.Screen;
+using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.UI;
+using Vector3 = System.Numerics.Vector3;
 
 namespace QuizClient.Game.QuizEngine.Session;
 
@@ -13,7 +16,7 @@ namespace QuizClient.Game.QuizEngine.Session;
 /// The quiz's delayed steps and routines run on <see cref="node"/>; the screen calls <c>Update</c> of the
 /// running quiz each frame. Option buttons are addressed by their position 0-3 on the screen.
 /// </summary>
-public interface IQuizScreen
+public interface IQuizScreen : IQuizSceneWidgets
 {
     Node node { get; }
     string? quizId { get; }
@@ -106,4 +109,41 @@ public interface IQuizScreen
     void CloseMessage();
     void ShowQuizEndStart();
     bool isPauseOpen { get; }
+
+    // the widgets a kind drives itself
+    Bar01 bar01 { get; }
+    Bar02 bar02 { get; }
+    /// <summary>The joker-to-health badge.</summary>
+    Heart jokerToHealthPoint { get; }
+    void MoveHeartAndBoom(float screenPercentage, int decrease);
+    void RestartHeartEffect(Vector3 heartState);
+    void HideJokerToHealth();
+    void ShowMoveButton(bool shown);
+
+    // option buttons one at a time, by screen position
+    /// <summary>The answer code the button sends: its option number, 0 for a button that carries none.</summary>
+    int GetOptionId(int button);
+    bool IsOptionInteractable(int button);
+    void SetOptionInteractable(int button, bool interactable);
+    void SetOptionShown(int button, bool shown);
+    /// <summary>Replaces the button's click listeners; none removes them.</summary>
+    void SetOptionClick(int button, Action? listener);
+    /// <summary>The "HiddenOption" look: the option's text is covered until it is revealed.</summary>
+    void SetHiddenOption(int button, bool hidden);
+
+    // the true/false statement
+    void ShowTrueFalse(bool shown);
+    void TrueFalseAppear();
+    /// <summary>The line under the question: a statement, or a number a kind shows there.</summary>
+    void SetRandomAnswerText(string text);
+
+    // the top bar's combo goal
+    void ShowHeaderComboGoal(string text);
+    /// <summary>"Check" on the combo goal: it was reached.</summary>
+    void HeaderComboGoalCheck();
+
+    /// <summary>The in-quiz popup, which pauses the quiz while it is up.</summary>
+    void ShowInQuizPopup(string text);
+    void CleanPopup();
+    bool isPopupOpen { get; }
 }

@@ -435,7 +435,10 @@ public abstract partial class QuizBase
         stage.EnterEndGameRect(data, exitQuizData.quizProgressData?.newScore);
     }
 
-    public virtual void EndQuiz()
+    public virtual void EndQuiz() => FinishQuiz();
+
+    /// <summary>The common end of every quiz: the popup, the exit report and the end screen follow.</summary>
+    protected void FinishQuiz()
     {
         var buff = quizRect.criticalBuffController;
         if (buff != null && buff.IsActive()) buff.Stop();

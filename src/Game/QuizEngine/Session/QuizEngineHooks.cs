@@ -86,5 +86,7 @@ public static class QuizEngineHooks
 
         public void ExitDailyQuiz(int trainingId, int combo, int score, int jokerPoint, int correctCount, int currentQuestion, int wrongCount,
             int finished, float duration) => NotSent("exitDailyQuiz");
+
+        public void GetZombieQuestions(int trainingId, string quizId) => NotSent("getZombieQuestions");
     }
 }

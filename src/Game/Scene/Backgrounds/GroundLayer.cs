@@ -46,6 +46,8 @@ public class GroundLayer : Node, IWorldDrawable, ISceneLayered
             stage.WorldQuad(new Vector2(cx, (o.Y + bottom) / 2), new Vector2(w, o.Y - bottom), 0, s.floor);
         }
         if (s.ground.a > 0 && !piece) stage.WorldQuad(new Vector2(cx, o.Y - 0.03f), new Vector2(w, 0.06f), 0, s.ground);
-        BackgroundArt.DrawNear(stage, owner, new PropPainter(renderer, this, false, 1, owner.style.unit), Time.time);
+        var painter = new PropPainter(renderer, this, false, 1, owner.style.unit);
+        BackgroundArt.DrawNear(stage, owner, painter, Time.time);
+        BackgroundSignature.Draw(owner.type, painter, Time.time);
     }
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+using QuizClient.Game.Core;
 using QuizClient.Game.Scene.Drawing;
 using QuizClient.Game.Scene.Props;
 using QuizClient.Platform.Graphics;
@@ -21,6 +24,20 @@ public class QuizScanObject : Node, IWorldDrawable
         rateText = AddChild(new WorldText("rateText"));
         tutorial = AddChild(new PropPart("tutorial"));
         tutorialText = tutorial.AddChild(new WorldText("text"));
+    }
+
+    /// <summary>The phrase of the flag's hint; ":_:" stands for the rate to reach.</summary>
+    public const int TutorialPhrase = 820;
+
+    /// <summary>Sets the flag up at a stage: the rate to reach, its place, and the hint on the first stage.</summary>
+    public void Initialize(int targetPercentage, Vector3 location, bool isTutorial)
+    {
+        SetActive(true);
+        localPosition = location;
+        var number = targetPercentage.ToString(CultureInfo.InvariantCulture);
+        rateText.text = "%" + number;
+        tutorial.SetActive(isTutorial);
+        tutorialText.text = Phrases.Dynamic(TutorialPhrase).Replace(":_:", number, StringComparison.Ordinal);
     }
 
     public void DrawWorld(IRenderer renderer)

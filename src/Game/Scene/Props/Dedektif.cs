@@ -1,5 +1,10 @@
+using System.Collections;
 using System.Numerics;
+using QuizClient.Game.Core;
 using QuizClient.Game.Scene.Drawing;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Timing;
+using QuizClient.Platform.Tweens;
 
 namespace QuizClient.Game.Scene.Props;
 
@@ -17,6 +22,86 @@ public class Dedektif : AnimAreaObjectBase
     })
     {
         dedektifHand = AddChild(new PropPart("dedektifHand", true) { localPosition = new Vector3(0.08f, 0.25f, 0) });
+    }
+
+    public const float TeleportDelay = 1.33f;
+    public const float TreeJumpHeight = 1f;
+
+    /// <summary>A walk, punch or kick along the floor; by default he stands idle on arrival.</summary>
+    public void UpdateDedektifLocation(string transportWay, float duration, Vector3 nextLocation, Ease ease = Ease.Linear,
+        Action? OnStart = null, Action? OnComplete = null, float delay = 0f)
+    {
+        animator.ResetTrigger("idle");
+        animator.SetTrigger(transportWay);
+        this.TweenLocalMove(nextLocation, duration).SetEase(ease).SetDelay(delay).OnStart(OnStart).OnComplete(OnComplete ?? StopDetective);
+    }
+
+    public void StopDetective() => animator.SetTrigger("idle");
+
+    public void WrongAnswerDetective() => animator.SetTrigger("wrong");
+
+    public void DetectiveQuizSuccess(float duration, Action Action)
+    {
+        animator.Play("Dedektif_QuizSuccess");
+        RunTimed(() => { }, 0, duration, Action, null);
+    }
+
+    public void DetectivePlayAnim(string AnimName, float waitBeforeAnimate, float animDuration, Action? PostAction = null) =>
+        RunTimed(() => animator.Play(AnimName), waitBeforeAnimate, animDuration, PostAction, null);
+
+    /// <summary>The timed trigger step; unlike the prop base it sets the trigger even for an empty name.</summary>
+    public void DetectiveTriggerAnim(string AnimName, float waitBeforeAnimate, float animDuration, Action? PostAction = null) =>
+        RunTimed(() => animator.SetTrigger(AnimName), waitBeforeAnimate, animDuration, PostAction, null);
+
+    /// <summary>The ground slides under the standing detective; the action runs at once, not when the ground arrives.</summary>
+    public void DedektifGroundMove(string walkAnimName, Vector3 nextLocation, float animDuration, Action? Action = null)
+    {
+        animator.SetTrigger(walkAnimName);
+        var ground = AnimArea.getAnimArea()?.movingGround;
+        ground?.TweenLocalMove(nextLocation, animDuration).SetEase(Ease.InOutSine).OnComplete(StopDetective);
+        Action?.Invoke();
+    }
+
+    public void JumpDedektifTree(string transportWay, float waitBeforeAnimate, float durationOfAnimation, float stallAfterAnimation, Vector3 target,
+        Action? Action = null)
+    {
+        animator.ResetTrigger("jump");
+        if (activeInHierarchy) StartRoutine(TreeJump(transportWay, waitBeforeAnimate, durationOfAnimation, stallAfterAnimation, target, Action));
+    }
+
+    private IEnumerator TreeJump(string transportWay, float wait, float duration, float stall, Vector3 target, Action? action)
+    {
+        yield return Wait.Seconds(wait);
+        animator.SetTrigger(string.IsNullOrEmpty(transportWay) ? "jump" : transportWay);
+        this.TweenLocalJump(target, TreeJumpHeight, 1, duration);
+        yield return Wait.Seconds(duration + stall);
+        action?.Invoke();
+    }
+
+    /// <summary>He vanishes, is held at the new place for a while, then comes back and the options can be clicked again.</summary>
+    public void DetectiveTeleport(string disappearAnimName, Vector3 prevLocation, Vector3 nextLocation, float waitBeforeAnimate)
+    {
+        if (activeInHierarchy) StartRoutine(Teleport(disappearAnimName, nextLocation, waitBeforeAnimate));
+    }
+
+    private IEnumerator Teleport(string disappear, Vector3 next, float hold)
+    {
+        yield return Wait.Seconds(TeleportDelay);
+        animator.SetTrigger(disappear);
+        var start = Time.time;
+        while (Time.time - start < hold)
+        {
+            localPosition = next;
+            yield return Wait.Seconds(0.01f);
+        }
+        localPosition = next;
+        DedektifAppearBack();
+    }
+
+    public void DedektifAppearBack()
+    {
+        animator.SetTrigger("appear");
+        Utility.quizBase?.quizRect.SetInteractableOptionButtons(true);
     }
 
     protected override void Draw(PropPainter p)

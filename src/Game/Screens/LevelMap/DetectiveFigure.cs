@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
 
@@ -11,20 +12,24 @@ public class DetectiveFigure : Graphic
     private static readonly Color[] Coats = { Theme.Hex(0xC9A66B), Theme.Hex(0x5A7BD8), Theme.Hex(0x6B6F7A) };
     public readonly int variant;
 
-    public DetectiveFigure(string name, int variant) : base(name)
+    private readonly Func<AnimationController?> detective;
+
+    public DetectiveFigure(string name, int variant) : this(name, variant, null) { }
+
+    /// <param name="detective">The animator the figure follows; by default its node's.</param>
+    public DetectiveFigure(string name, int variant, Func<AnimationController?>? detective) : base(name)
     {
         this.variant = variant;
+        this.detective = detective ?? (() => (Parent as QuizGUI)?.detectiveAnimator);
         raycastTarget = false;
     }
-
-    private QuizGUI? Node => Parent as QuizGUI;
 
     /// <summary>How much of the figure shows: 0 hidden, 1 standing.</summary>
     public float Presence
     {
         get
         {
-            var a = Node?.detectiveAnimator;
+            var a = detective();
             if (a == null) return 0;
             return a.CurrentStateName switch
             {
@@ -41,7 +46,8 @@ public class DetectiveFigure : Graphic
         var p = Presence;
         if (p <= 0) return;
         var s = rect.width * p;
-        var bob = Node?.detectiveAnimator.CurrentStateName == NodeLook.Standing ? MathF.Sin(Node.detectiveAnimator.Progress * MathF.PI * 2) * rect.height * 0.03f : 0;
+        var a = detective();
+        var bob = a?.CurrentStateName == NodeLook.Standing ? MathF.Sin(a.Progress * MathF.PI * 2) * rect.height * 0.03f : 0;
         var feet = new Vector2(rect.center.X, rect.yMax + bob);
         var coat = Coats[variant % Coats.Length] with { a = groupAlpha };
         renderer.FillTriangle(feet + new Vector2(-s * 0.32f, 0), feet + new Vector2(s * 0.32f, 0), feet + new Vector2(0, -s * 0.85f), coat);

@@ -26,6 +26,17 @@ public class MapLine : Graphic
         _ => new Vector2(MapGeometry.ColumnWidth, 0),
     };
 
+    /// <summary>The dots run from the node's centre to the next column's node, far outside the node's own rectangle.</summary>
+    protected override RectF DrawBounds(RectF rect)
+    {
+        var bounds = base.DrawBounds(rect);
+        if (rect.width <= 0) return bounds;
+        var scale = rect.width / MapGeometry.NodeSize;
+        var to = rect.center + End * scale;
+        var dot = 7 * scale;
+        return bounds.Union(new RectF(to.X - dot, to.Y - dot, 2 * dot, 2 * dot));
+    }
+
     protected override void DrawSelf(IRenderer renderer, RectF rect, float groupAlpha)
     {
         var c = DrawColor(groupAlpha);

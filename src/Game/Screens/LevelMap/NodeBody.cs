@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
 
@@ -9,11 +10,14 @@ namespace QuizClient.Game.Screens.LevelMap;
 public class NodeBody : Graphic
 {
     public static readonly Color LockedColor = Theme.Hex(0xA7B0C2);
-    private readonly QuizGUI node;
+    private readonly AnimationController animator;
 
-    public NodeBody(QuizGUI node) : base("Body")
+    public NodeBody(QuizGUI node) : this(node.animator) { }
+
+    /// <summary>A face that follows any node animator built by <see cref="NodeLook.Build"/>.</summary>
+    public NodeBody(AnimationController animator) : base("Body")
     {
-        this.node = node;
+        this.animator = animator;
         raycastTarget = false;
     }
 
@@ -27,12 +31,12 @@ public class NodeBody : Graphic
 
     protected override void DrawSelf(IRenderer renderer, RectF rect, float groupAlpha)
     {
-        var state = node.animator.CurrentStateName;
+        var state = animator.CurrentStateName;
         var look = NodeLook.Settled(state);
         var radius = Math.Min(rect.width, rect.height) / 2;
         var pulse = 1f;
-        if (state != look) pulse = 1 + 0.18f * MathF.Sin(node.animator.Progress * MathF.PI);
-        else if (look == NodeLook.Active) pulse = 1 + 0.04f * MathF.Sin(node.animator.Progress * MathF.PI * 2);
+        if (state != look) pulse = 1 + 0.18f * MathF.Sin(animator.Progress * MathF.PI);
+        else if (look == NodeLook.Active) pulse = 1 + 0.04f * MathF.Sin(animator.Progress * MathF.PI * 2);
         var c = ColorOf(look) with { a = groupAlpha };
         renderer.FillCircle(rect.center + new Vector2(0, radius * 0.08f), radius * pulse, Theme.Hex(0x2A3550) with { a = 0.25f * groupAlpha });
         renderer.FillCircle(rect.center, radius * pulse, Theme.Surface with { a = groupAlpha });

@@ -88,6 +88,9 @@ public partial class Connector
 
     public void Logout(EncryptedRequestManager.URLResponseCallback nEvent) => Send("logout", GetDefaultForm(), nEvent);
 
+    /// <summary>"m=logout" sent at once with the session still named, for a logout that does not wait for the service.</summary>
+    public void LogoutWithoutReply() => EncryptedRequestManager.GetSingleton().sendWithoutReply("m=logout" + GetDefaultForm().GetParamString());
+
     /// <summary>
     /// The learning-platform login: the platform's user id and name, without the default fields. The id must be
     /// an integer and the name goes through the form's escaping, so a launch link cannot add fields of its own.

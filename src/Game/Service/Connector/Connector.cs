@@ -1,5 +1,6 @@
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Scene;
+using QuizClient.Platform.Storage;
 
 namespace QuizClient.Game.Service;
 
@@ -14,6 +15,9 @@ public partial class Connector : Node
     /// <summary>The deployment's default service address ("/EncryptedGameService"), put back at logout.</summary>
     public static string defaultServiceURL = "";
 
+    /// <summary>The address a deployment gives for its own service (the built-in one); it wins over a stored one.</summary>
+    public static string deploymentServiceURL = "";
+
     public bool isVRN;
 
     public Connector() : base(nameof(Connector)) { }
@@ -27,11 +31,17 @@ public partial class Connector : Node
         return singleton;
     }
 
-    /// <summary>The stored service address, or the default one on a first start.</summary>
+    /// <summary>
+    /// The deployment's own service address when it gives one; else the stored address when it came through this
+    /// deployment's gateway; else the default one. A stored address of another deployment would reach nobody.
+    /// </summary>
     public static void Initialize()
     {
         var stored = EncryptedRequestManager.GetServiceURLPref();
-        serviceURL = string.IsNullOrEmpty(stored) ? defaultServiceURL : stored;
+        var sameDeployment = PlayerPrefs.GetString(Core.PrefKeys.ServiceUrlGateway) == GatewayHandler.gatewayURL;
+        serviceURL = deploymentServiceURL.Length > 0 ? deploymentServiceURL
+            : !string.IsNullOrEmpty(stored) && sameDeployment ? stored
+            : defaultServiceURL;
         EncryptedRequestManager.GetSingleton().serviceURL = serviceURL;
     }
 
@@ -40,6 +50,7 @@ public partial class Connector : Node
         singleton = null;
         serviceURL = "";
         defaultServiceURL = "";
+        deploymentServiceURL = "";
         textureLoader = null;
     }
 

@@ -52,7 +52,12 @@ public partial class NetworkEvents
     {
         targets.CloseLoading();
         var record = GetObject(data, error);
-        if (record == null) return;
+        if (record == null)
+        {
+            // The reply check has shown why; the player goes on from the login screen, never from an empty one.
+            targets.OpenLoginRect();
+            return;
+        }
         if (record is not IsSessionValidResponse { loginResponse: { } login } response || !IsUsable(login.userInfo))
         {
             EncryptionHandler.clearLayerKey(EncryptionLayer.SessionKey);

@@ -1,6 +1,7 @@
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
+using QuizClient.Platform.Net;
 using QuizClient.Platform.Scene;
 
 namespace QuizClient.Game.Service;
@@ -24,9 +25,15 @@ public partial class NetworkEvents : Node
 
     public static void Reset() => singleton = null;
 
+    /// <summary>The general popup for a reply that arrived but cannot be read.</summary>
+    public const int UnreadableReplyPopupPhrase = 500;
+
+    /// <summary>The general popup for a service error before anyone is logged in (nobody can be logged out then).</summary>
+    public const int ServiceErrorPopupPhrase = 501;
+
     /// <summary>
     /// The reply's record, or none when the reply has been dealt with here: a transport failure, an empty or
-    /// unreadable reply, or one of the common codes.
+    /// unreadable reply, or one of the common codes. Every one of those ends in a message.
     /// </summary>
     public static object? GetObject(string? data, string? error)
     {
@@ -34,6 +41,8 @@ public partial class NetworkEvents : Node
         {
             Log.Warning($"Request failed: {error}");
             if (IsConnectionLost(error)) ServiceHooks.ShowPopup(ConnectionLostPopupPhrase);
+            else if (IsUnreadable(error)) ServiceHooks.ShowPopup(UnreadableReplyPopupPhrase);
+            else if (!ServiceHooks.IsLoggedIn()) ServiceHooks.ShowPopup(ServiceErrorPopupPhrase);
             else ServiceHooks.OpenWarning(11);
             return null;
         }
@@ -46,7 +55,11 @@ public partial class NetworkEvents : Node
         }
 
         var record = Deserializer.DeserializeMessage(data);
-        if (record == null) return null;
+        if (record == null)
+        {
+            ServiceHooks.ShowPopup(UnreadableReplyPopupPhrase);
+            return null;
+        }
 
         if (record is BasicResponse response && !ApplyCommonCode(response)) return null;
 
@@ -59,8 +72,13 @@ public partial class NetworkEvents : Node
         return record;
     }
 
+    /// <summary>A lost connection, a time-out, or a reply refused for its size: the player may simply try again.</summary>
     public static bool IsConnectionLost(string error) =>
-        error.StartsWith("Failed to connect", StringComparison.Ordinal) || error.Contains("Timed out", StringComparison.Ordinal);
+        error.StartsWith("Failed to connect", StringComparison.Ordinal) || error.Contains("Timed out", StringComparison.Ordinal)
+        || error.StartsWith(HttpWebClient.TooLargeError, StringComparison.Ordinal);
+
+    private static bool IsUnreadable(string error) =>
+        error == EncryptedRequestManager.UnreadableReplyError || error == EncryptedRequestManager.UnpeelableReplyError;
 
     /// <summary>False when the code was one of the common ones and has been handled.</summary>
     private static bool ApplyCommonCode(BasicResponse response)

@@ -52,7 +52,7 @@ public sealed class EndToEndTests : LoginTest, IAsyncLifetime
         Wait(() => Targets.Has("InitializeGame"));
         Assert.Equal("Workplace Safety", Utility.sessionTrainingInfo?.name);
         // Three open levels and the locked stretch the sample map adds.
-        Assert.Equal(16, GameData.quizzes.Count);
+        Assert.Equal(17, GameData.quizzes.Count);
         Assert.Equal(5, GameData.levels.Count);
         Assert.Equal(2, GameData.notifications.Count);
 

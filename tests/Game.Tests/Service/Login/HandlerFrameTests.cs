@@ -25,7 +25,9 @@ public sealed class HandlerFrameTests : LoginTest
         run(null, LostConnection);
         Assert.Equal("CloseLoading", Targets.Calls[0]);
         Assert.Equal(["popup 189"], Warnings);
-        Assert.DoesNotContain(Targets.Calls, c => c.Contains("AfterNetwork", StringComparison.Ordinal) || c.StartsWith("Open", StringComparison.Ordinal));
+        // Only a failed automatic login has a screen to go to: the login screen, under the message.
+        var opened = Targets.Calls.Where(c => c.Contains("AfterNetwork", StringComparison.Ordinal) || c.StartsWith("Open", StringComparison.Ordinal));
+        Assert.Equal(handler == "IsSessionValid" ? ["OpenLoginRect"] : [], opened);
     }
 
     [Theory]

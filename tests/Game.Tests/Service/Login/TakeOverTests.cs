@@ -110,11 +110,11 @@ public sealed class TakeOverTests : LoginTest
     }
 
     [Fact]
-    public void A_stored_session_refused_as_invalid_warns_and_logs_out_through_the_common_check()
+    public void A_stored_session_refused_as_invalid_warns_through_the_common_check_over_the_login_screen()
     {
         NetworkEvents.GetSingleton().IsSessionValidEvent(Basic("session_invalid"), null);
         Assert.Equal("warning 13", Assert.Single(Warnings));
-        Assert.False(Targets.Has("OpenLoginRect"));
+        Assert.True(Targets.Has("OpenLoginRect"));
     }
 
     [Theory]

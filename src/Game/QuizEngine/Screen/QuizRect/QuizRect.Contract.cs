@@ -31,7 +31,12 @@ public partial class QuizRect
         if (header != null) header.comboTxt.text = text;
     }
 
-    public void HideHeaderComboGoal() => header?.comboGoal.SetActive(false);
+    public void HideHeaderComboGoal()
+    {
+        if (header == null) return;
+        header.comboGoal.SetActive(false);
+        header.goalText.text = "";
+    }
 
     public void ClearQuizHeaderGoals() => header?.ClearQuizHeaderGoals();
 

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Text.Json;
+using QuizClient.Game.Core;
+using QuizClient.Game.Dev;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Service;
+using QuizClient.LocalService;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Storage;
+
+namespace QuizClient.Bench.Client;
+
+/// <summary>
+/// The real game on a headless host against the in-process local service, walked by the smoke walk to one of its
+/// steps and held there, so that frames of that screen can be measured.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private static readonly byte[] Salt = Enumerable.Range(1, LayerCipher.SaltLength).Select(i => (byte)(i * 7)).ToArray();
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "qc-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly NullRenderer renderer = new();
+
+    public HeadlessHost Host { get; } = new();
+    public LocalGameService Service { get; }
+    public SmokeWalk Walk { get; }
+    public GUIManager Gui => Utility.guiManager!;
+
+    /// <summary>Real and game seconds from each step's start, as the walk passed it.</summary>
+    public List<(string step, TimeSpan real, float game)> Passed { get; } = new();
+
+    private HeadlessGame(string? holdAt)
+    {
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        EncryptionManager.UseKeyFile(Path.Combine(dataDir, EncryptionManager.KeyFileName));
+        Service = LocalGameService.StartAsync(new LocalServiceOptions
+        {
+            Port = 0, DataDir = Path.Combine(dataDir, "service"), PresharedKey = "bench-passphrase", Salt = Salt,
+        }).GetAwaiter().GetResult();
+        new ServiceSettings { PresharedKey = "bench-passphrase", Salt = Salt, GatewayURL = Service.GatewayUrl, DefaultServiceURL = Service.ServiceUrl }.Apply();
+        Host.Scenes.Register(MainScene.Name, MainScene.Build);
+        Host.Scenes.LoadNow(MainScene.Name);
+        var login = Service.SampleLogins[0];
+        Walk = Host.PersistentRoot.AddChild(new SmokeWalk(login.Email, login.Password, _ => { }, "", 600)
+        {
+            Done = _ => { },
+            holdFor = step => step == holdAt ? float.MaxValue : 0,
+            holding = (step, starts) => { if (starts) HeldAt = step; },
+        });
+    }
+
+    public string? HeldAt { get; private set; }
+
+    /// <summary>Walks to the step and holds it; the game's clock then barely moves, so the screen stays as it is.</summary>
+    public static HeadlessGame HeldAt_(string step)
+    {
+        var game = new HeadlessGame(step);
+        if (!game.Host.RunUntilReal(() => game.HeldAt == step || game.Walk.Finished, TimeSpan.FromMinutes(3)) || game.HeldAt != step)
+            throw new InvalidOperationException($"The walk did not reach \"{step}\": {game.Walk.Failure ?? string.Join(", ", game.Walk.Steps)}");
+        game.Host.FrameTime = 1e-6f;
+        return game;
+    }
+
+    /// <summary>Walks the whole road, noting real and game time at each step.</summary>
+    public static HeadlessGame WalkedWhole()
+    {
+        var game = new HeadlessGame(null);
+        var watch = Stopwatch.StartNew();
+        var seen = 0;
+        game.Host.RunUntilReal(() =>
+        {
+            for (; seen < game.Walk.Steps.Count; seen++) game.Passed.Add((game.Walk.Steps[seen], watch.Elapsed, Time.unscaledTime));
+            return game.Walk.Finished;
+        }, TimeSpan.FromMinutes(5));
+        if (!game.Walk.Succeeded) throw new InvalidOperationException($"The walk failed: {game.Walk.Failure}");
+        return game;
+    }
+
+    /// <summary>Shows the catalogue again with every training the service gave repeated <paramref name="times"/> times.</summary>
+    public void RepeatTrainings(int times)
+    {
+        var catalogue = Gui.guiRects.trainingRect;
+        var trainings = catalogue.GetPlayerTrainings() ?? throw new InvalidOperationException("No catalogue to repeat.");
+        var text = JsonSerializer.Serialize(trainings, RecordJson);
+        var copy = JsonSerializer.Deserialize<PlayerTrainings>(text, RecordJson)!;
+        var originals = copy.playerAssignedTrainings ?? [];
+        var repeated = new List<PlayerTraining>();
+        for (var t = 0; t < times; t++)
+            foreach (var training in originals)
+            {
+                var clone = JsonSerializer.Deserialize<PlayerTraining>(JsonSerializer.Serialize(training, RecordJson), RecordJson)!;
+                repeated.Add(clone);
+            }
+        copy.playerAssignedTrainings = repeated;
+        catalogue.Initialize(new UserTrainingsResponse { playerTrainings = copy }, false);
+        Host.RunFrames(5);
+    }
+
+    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
+
+    /// <summary>One frame as the window runs it, drawing into a renderer that draws nothing.</summary>
+    public void Frame()
+    {
+        Host.Step(Host.FrameTime);
+        SceneDrawer.Draw(Host, renderer);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Service.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,25 @@
+using QuizClient.Game.Service;
+using QuizClient.Platform.Scene;
+
+namespace QuizClient.Game.Demo;
+
+/// <summary>The demo scene's start-up: wires the screens, the quiz dispatcher and the login, then removes itself.</summary>
+public class DemoInitializer : Node
+{
+    public DemoGUIManager? demoGUIManager;
+
+    public DemoInitializer() : base(nameof(DemoInitializer)) { }
+
+    protected override void Start()
+    {
+        // The tour speaks for no player of the main game: only the deployment's own layer wraps its requests.
+        EncryptionHandler.clearLayerKey(EncryptionLayer.SessionKey);
+        EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
+        EncryptedRequestManager.GetSingleton().setUserId(-1);
+        DemoUtility.demoGUIManager = demoGUIManager;
+        demoGUIManager?.Initialize();
+        DemoUtility.quizManager = Parent?.AddChild(new DemoQuizManager());
+        DemoLoginManager.GetSingleton().Initialize();
+        Destroy(this);
+    }
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Demo.Records;
+
+public class DemoEndResponse
+{
+    public bool isPriceActive;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Demo.Records;
+
+public class DemoEnterQuarantineRectResponse
+{
+    public DemoQuestion? question;
+}

@@ -1,0 +1,5 @@
+namespace QuizClient.Game.Demo.Records;
+
+public class DemoExitQuizResponse
+{
+}

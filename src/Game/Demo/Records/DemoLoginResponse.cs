@@ -1,0 +1,14 @@
+using QuizClient.Game.Screens.Records;
+
+namespace QuizClient.Game.Demo.Records;
+
+/// <summary>Reply of "m=login" and "m=restart".</summary>
+public class DemoLoginResponse
+{
+    public int version;
+    public string? url;
+    public UserInfo? userInfo;
+    public DemoStage demoStage;
+    public DemoPlayerTrainingInfo? playerTrainingInfo;
+    public DemoPrice? demoPrice;
+}

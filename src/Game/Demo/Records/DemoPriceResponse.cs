@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Demo.Records;
+
+public class DemoPriceResponse
+{
+    public DemoPrice? demoPrice;
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using QuizClient.Game.QuizEngine.End;
+using QuizClient.Game.QuizEngine.Factory;
+using QuizClient.Game.QuizEngine.Parameters;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Scene;
+using QuizClient.Game.Scene.Backgrounds;
+using QuizClient.Game.Scene.Props;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.Tweens;
+
+namespace QuizClient.Game.QuizEngine.Challenges.Classic;
+
+/// <summary>The first wrong answer ends the quiz: a clock and a speed bonus per question, the detective hopping along ice floes.</summary>
+public class Ilk_yanlista_biter : TimeCompQuizBase
+{
+    public const float CorrectGap = 3f;
+    public const float HopTime = 1f;
+
+    public Ilk_yanlista_biter_parameters Ilk_yanlista_biter_parameters;
+    public Dedektif3D? dedektif;
+    public IcePlatform[] platformList = [];
+    public float jumpDistance = 0.4f;
+
+    private Vector3 cameraPosition = new(-6.2f, 2.7f, -10);
+
+    public Ilk_yanlista_biter(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.ILK_YANLISTA_BITER, true)
+    {
+        Ilk_yanlista_biter_parameters = RecordOr(parameters.ilk_yanlis, "Ilk_yanlista_biter");
+        countdownTimer = questionTime = Ilk_yanlista_biter_parameters.question_time;
+        SetStartingPosition(new Vector3(1.3f, 2.75f, -10), new Vector3(0, 325, 0), true, 1);
+        BuildScene(quiz.questionCount);
+        quizRect.EnableScoreGoal(Ilk_yanlista_biter_parameters.success_condition);
+        quizRect.ShowHeaderTimer(false);
+        SetCameraConfiguration(cameraPosition, new Vector3(0, 359.9f, 0), Vector3.Zero);
+    }
+
+    private void BuildScene(int n)
+    {
+        var area = AnimArea.getAnimArea();
+        if (area == null) return;
+        Background.BackgroundInitialize(BackgroundType.ICEPLATFORM_START, Vector3.Zero, 1);
+        Background.BackgroundInitialize(BackgroundType.HERSORU30_3D, Vector3.Zero, 1);
+        platformList = IceFloes.Build(area, n, jumpDistance);
+        Background.BackgroundInitialize(BackgroundType.ICEPLATFORM_END, new Vector3(jumpDistance * (n - 1), 0, 0), 1);
+        dedektif = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);
+    }
+
+    protected override int getComboLimit() => Ilk_yanlista_biter_parameters.combo_limit;
+
+    private IcePlatform? Floe(int index) => index >= 0 && index < platformList.Length ? platformList[index] : null;
+
+    public void ResetTimer() => countdownTimer = questionTime;
+
+    public override void StartQuiz()
+    {
+        base.StartQuiz();
+        dedektif?.ObjectTriggerAnim("idle_ice", 0, 1);
+        dedektif?.ObjectTriggerAnim("phone_out", 0, 1);
+        var floe = Floe(0);
+        floe?.ObjectTriggerAnim("melt", 0, 1);
+        IceFloes.ShowClock(floe, 1);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (isTimeRunningCH() && Floe(playerQuiz.pCurrentQuestion) is { } floe && questionTime > 0) floe.timeFill.fillAmount = countdownTimer / questionTime;
+    }
+
+    public override void AnswerQuestion(int answer)
+    {
+        base.AnswerQuestion(answer);
+        Floe(playerQuiz.pCurrentQuestion)?.timerContainer.SetActive(false);
+    }
+
+    protected override void CalculateBonusPoints()
+    {
+        var p = Ilk_yanlista_biter_parameters;
+        bonus = TimeBonusBands.Bonus(timeElapsedOnThisQuestion, p.fast_time, p.fast_time_bonus, p.normal_time, p.normal_time_bonus, p.slow_time, p.slow_time_bonus);
+    }
+
+    protected override void CorrectAnswer(int answer)
+    {
+        timeBetweenQuestions = CorrectGap;
+        base.CorrectAnswer(answer);
+        ResetTimer();
+        var d = dedektif;
+        d?.TweenLocalJump(d.localPosition + new Vector3(jumpDistance, 0, 0), 0.1f, 1, HopTime).OnStart(() => d.animator.SetTrigger("jump"));
+        var k = playerQuiz.pCorrectCount + playerQuiz.pWrongCount;
+        Floe(k)?.ObjectTriggerAnim("melt", 1.6f, 1);
+        IceFloes.Break(Floe(k - 1), 2);
+        cameraPosition += new Vector3(jumpDistance, 0, 0);
+        SetCameraConfiguration(cameraPosition, cameraTargetRotation, Vector3.Zero);
+    }
+
+    /// <summary>The first counted wrong answer, declined second chance or time-out ends the quiz.</summary>
+    protected override void WrongAnswerNoJoker(int answer)
+    {
+        isAnimatingNewQuestion = false;
+        ResetCombo();
+        var code = answer + 10 * lastAnswer;
+        FillQResult(code);
+        playerQuiz.pWrongCount++;
+        ShowCorrectAnswerAnim();
+        AnswerQuestionNetwork(code, false);
+        readyForNextQuestion = false;
+        EndQuiz();
+    }
+
+    protected override void JokerSkipButton()
+    {
+        ResetTimer();
+        base.JokerSkipButton();
+    }
+
+    protected override void ProcessTimeEnd()
+    {
+        quizRect.SetInteractableOptionButtons(false);
+        jokerManager?.DisableInteractableJoker();
+        WrongAnswerNoJoker(AnswerCodes.TimeOut);
+    }
+
+    public override void NextQuestion()
+    {
+        base.NextQuestion();
+        if (!quizEndStarted && !isQuizFinished) IceFloes.OnlyClockOf(platformList, playerQuiz.pCurrentQuestion);
+    }
+
+    protected override void CheckSuccess()
+    {
+        if (!success && playerQuiz.pScore >= Ilk_yanlista_biter_parameters.success_condition) ReachGoal(EndTypes.SuccessByScore, true);
+    }
+
+    protected override void PauseAnims() { }
+
+    protected override void ResumeAnims() { }
+
+    public override void EndQuiz()
+    {
+        if (!BeginKindEnding()) return;
+        var d = dedektif;
+        d?.timerContainer.SetActive(false);
+        if (success)
+        {
+            d?.PlayFlossMusic();
+            PlayEnding(d, "Floss", 0, 2, () => CelebrateAt(d!, new Vector3(-1, -1.5f, 0)));
+            return;
+        }
+        FinishQuiz();
+        if (playerQuiz.pCurrentQuestion < questions.Count - 1) d?.ObjectPlayAnim("QFail", 0, 1.25f);
+    }
+}

@@ -1,0 +1,37 @@
+using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Platform.Animation;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.QuizEngine.Screen;
+
+public partial class QuizRect
+{
+    Button[] IQuizSceneWidgets.passBreakBtns => passBreakBtns;
+    AnimationController IQuizSceneWidgets.passBreakButtonsAnimator => passBreakButtonsAnimator;
+    Button[] IQuizSceneWidgets.popupButtons => popupButtons;
+    AnimationController IQuizSceneWidgets.popupAnimator => popupAnimator;
+
+    public void ShowPassBreakGroup(bool shown)
+    {
+        passBreakButtons.SetActive(shown);
+        if (shown) passBreakButtons.SetAsLastSibling();
+    }
+
+    public void ShowPopupButtonGroup(bool shown)
+    {
+        foreach (var button in popupButtons) button.SetActive(shown);
+    }
+
+    public void ReEnableScoreGoal(int target) => header?.ReEnableScoreGoal(target);
+
+    public void ShowOptionButtons()
+    {
+        foreach (var button in questionBtns)
+        {
+            if (button.animator.GetBool("HiddenOption")) continue;
+            button.ResetAllTriggers();
+            button.animator.SetTrigger("Appear");
+            button.interactable = true;
+        }
+    }
+}

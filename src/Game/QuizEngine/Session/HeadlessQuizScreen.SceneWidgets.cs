@@ -1,0 +1,64 @@
+using QuizClient.Platform.Animation;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.QuizEngine.Session;
+
+public partial class HeadlessQuizScreen
+{
+    private Button[]? passBreakValue;
+    private AnimationController? passBreakAnimator;
+    private Button[]? popupValue;
+    private AnimationController? popupAnimatorValue;
+
+    public bool passBreakGroupShown;
+    public bool popupButtonGroupShown;
+    public int reEnabledGoal;
+
+    public Button[] passBreakBtns => passBreakValue ??= [AddChild(new Button("BreakButton")), AddChild(new Button("PassButton"))];
+
+    public AnimationController passBreakButtonsAnimator => passBreakAnimator ??= Appearing(passBreakBtns[0]);
+
+    public Button[] popupButtons => popupValue ??= [AddChild(new Button("PopupButton0")), AddChild(new Button("PopupButton1"))];
+
+    public AnimationController popupAnimator
+    {
+        get
+        {
+            if (popupAnimatorValue != null) return popupAnimatorValue;
+            var animator = new AnimationController(popupButtons[0]);
+            animator.AddState("Idle", 0.1f);
+            animator.AddState("Enabled", 0.3f);
+            animator.AddState("Disabled", 0.3f);
+            animator.AddAnyStateTransition("Enabled").WhenTrigger("enabled");
+            animator.AddAnyStateTransition("Disabled").WhenTrigger("disabled");
+            return popupAnimatorValue = animator;
+        }
+    }
+
+    private static AnimationController Appearing(Button owner)
+    {
+        var animator = new AnimationController(owner);
+        animator.AddState("Hidden", 0.1f);
+        animator.AddState("Appear", 0.3f).AddTransition("Shown").AfterExitTime();
+        animator.AddState("Shown", 0.1f);
+        animator.AddState("Disappear", 0.3f).AddTransition("Hidden").AfterExitTime();
+        animator.AddAnyStateTransition("Appear").WhenTrigger("appear");
+        animator.AddAnyStateTransition("Disappear").WhenTrigger("disappear");
+        return animator;
+    }
+
+    public void ShowPassBreakGroup(bool shown) => passBreakGroupShown = shown;
+
+    public void ShowPopupButtonGroup(bool shown) => popupButtonGroupShown = shown;
+
+    public void ReEnableScoreGoal(int target) => reEnabledGoal = target;
+
+    public void ShowOptionButtons()
+    {
+        foreach (var b in optionButtons)
+        {
+            GetAnimator(b)!.SetTrigger("Appear");
+            b.interactable = true;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using QuizClient.Platform.Animation;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.QuizEngine.Session;
+
+/// <summary>
+/// The parts of the in-quiz screen the scene kinds drive beyond the common quiz flow: the pass/answer choice,
+/// the in-quiz popup's buttons, the score goal's next stage and the options shown on demand.
+/// </summary>
+public interface IQuizSceneWidgets
+{
+    /// <summary>Button 0 answers ("break"), button 1 passes.</summary>
+    Button[] passBreakBtns { get; }
+    AnimationController passBreakButtonsAnimator { get; }
+    void ShowPassBreakGroup(bool shown);
+
+    Button[] popupButtons { get; }
+    AnimationController popupAnimator { get; }
+    /// <summary>The in-quiz popup's two buttons, for a popup that asks (shown) or only tells (hidden).</summary>
+    void ShowPopupButtonGroup(bool shown);
+
+    void ReEnableScoreGoal(int target);
+
+    /// <summary>The four options come in and can be clicked: for kinds whose options do not appear by themselves.</summary>
+    void ShowOptionButtons();
+}

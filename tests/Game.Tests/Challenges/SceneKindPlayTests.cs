@@ -1,0 +1,75 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Challenges;
+using QuizClient.Game.QuizEngine.End;
+using QuizClient.Game.QuizEngine.Screen;
+using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Scene.Backgrounds;
+
+namespace QuizClient.Game.Tests.Challenges;
+
+/// <summary>Each scene kind of the sample training, played from its start panel to the end screen against the local service.</summary>
+public sealed class SceneKindPlayTests : ChallengeLoopbackTest
+{
+    protected override int TrainingId => 6;
+    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203"];
+
+    [Theory]
+    [InlineData("0101", typeof(NEW_Time_pressure_challenge), BackgroundType.ZAMAN_BASKISI_3D, EndTypes.SuccessAllCorrect)]
+    // A won scan reports no end type of its own; the end screen reads it as a reached score goal.
+    [InlineData("0103", typeof(NEW_Quiz_scan_challenge), BackgroundType.KOVALAMACA_3D, EndTypes.SuccessByScore)]
+    [InlineData("0104", typeof(NEW_Zombie_challenge), BackgroundType.ZOMBIE_3D, EndTypes.SuccessAllCorrect)]
+    [InlineData("0201", typeof(NEW_Time_adjustment_challenge), BackgroundType.SPORSALONU, EndTypes.SuccessByScore)]
+    [InlineData("0202", typeof(NEW_Tower_stronghold_challenge), BackgroundType.TOWER_STRONGHOLD_3D, EndTypes.SuccessByScore)]
+    [InlineData("0203", typeof(NEW_PassBreak_challenge), BackgroundType.GENERAL_3D, EndTypes.SuccessByCorrectCount)]
+    public void Every_right_answer_wins_the_kind_in_its_own_scene(string quizId, Type kind, BackgroundType background, int endType)
+    {
+        manager.EnterQuizStartRect(quizId);
+        Wait(() => Utility.quizBase != null, "the quiz's parameters never came");
+        var quiz = Utility.quizBase!;
+        Assert.IsType(kind, quiz);
+        Frame();
+        Assert.Contains(background, Props<SceneBackground>().Select(b => b.type));
+
+        quizRect.quizStartNewGUI.acceptBtn.Press();
+        Wait(() => quiz.isQuizStarted, "the questions never came");
+        var answered = 0;
+        while (!quiz.isQuizFinished && !quiz.quizEndStarted)
+        {
+            Assert.True(host.RunUntil(() => Ready(quiz) || quiz.quizEndStarted || quiz.isQuizFinished, 30), $"stuck at question {quiz.playerQuiz.pCurrentQuestion}");
+            if (quiz.quizEndStarted || quiz.isQuizFinished) break;
+            if (quizRect.popup.activeSelf && quizRect.popupButtons[0].activeSelf)
+            {
+                // The quiz-scan stage popup: go on for the next stage.
+                quizRect.popupButtons[0].Press();
+                Frame();
+                continue;
+            }
+            if (quizRect.passBreakButtons.activeSelf && quizRect.passBreakButtonsAnimator.CurrentStateName is "Appear" or "Shown")
+            {
+                quizRect.passBreakBtns[0].Press();
+                Frame();
+                continue;
+            }
+            if (!quizRect.questionBtns.Any(b => b.activeSelf && b.IsInteractable()))
+            {
+                Frame();
+                continue;
+            }
+            Answer(quiz, true);
+            answered++;
+        }
+
+        Wait(() => Utility.quizBase == null, "the exit reply never closed the quiz");
+        Assert.True(manager.guiRects.endGameRect.activeSelf);
+        var info = ((QuizScreenStage)QuizEngineHooks.stage).endGameData!.endGameInfo!;
+        Assert.True(info.success);
+        Assert.Equal(endType, info.endType);
+        Assert.Equal(answered, info.correctCount);
+        Assert.Empty(messages);
+    }
+
+    private bool Ready(QuizBase quiz) =>
+        quizRect.questionBtns.Any(b => b.activeSelf && b.IsInteractable())
+        || (quizRect.popup.activeSelf && quizRect.popupButtons[0].activeSelf && quizRect.popupAnimator.CurrentStateName == "Enabled")
+        || (quizRect.passBreakButtons.activeSelf && quizRect.passBreakButtonsAnimator.CurrentStateName is "Appear" or "Shown" && !quiz.readyForNextQuestion);
+}

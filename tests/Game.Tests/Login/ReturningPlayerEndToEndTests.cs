@@ -1,0 +1,137 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Service;
+using QuizClient.LocalService;
+using QuizClient.Platform.Storage;
+
+namespace QuizClient.Game.Tests.Login;
+
+/// <summary>A returning player: restarts on the built-in service (the app's service start twice on one data folder), and logouts.</summary>
+public sealed class ReturningPlayerEndToEndTests : ScreenTest
+{
+    private string AppDir => Path.Combine(TempDir, "app");
+
+    private async Task StartBuiltIn()
+    {
+        await Service.DisposeAsync();
+        Service = await BuiltInService.StartAsync(AppDir, Passphrase, Salt);
+        BuiltIn = true;
+    }
+
+    private void LogInRemembered()
+    {
+        StartClient();
+        SubmitAddress(Ada);
+        WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
+        Login.loginRectLoginGUI.rememberMe.isOn = true;
+        EnterPassword(AdaPassword);
+        ChooseCorporateChallenges();
+    }
+
+    private void WaitForFirstScreen() =>
+        WaitFor(() => Gui.guiRects.trainingRect.activeSelf || Gui.guiRects.trainingTypeRect.activeSelf, "the first screen after the restart");
+
+    [Fact]
+    public async Task ARememberedLoginLandsInTheGameAfterARestartOnTheKeptPort()
+    {
+        await StartBuiltIn();
+        var port = Service.BaseAddress.Port;
+        ApplySettings();
+        LogInRemembered();
+
+        await StartBuiltIn();
+        Assert.Equal(port, Service.BaseAddress.Port);
+        RestartClient();
+        WaitForFirstScreen();
+        Assert.Equal(1001, GameData.userInfo?.id);
+    }
+
+    [Fact]
+    public async Task ATakenPortGivesANewOneAndTheDeploymentsAddressWinsOverTheStoredOne()
+    {
+        await StartBuiltIn();
+        var port = Service.BaseAddress.Port;
+        ApplySettings();
+        LogInRemembered();
+        await Service.DisposeAsync();
+
+        using var squatter = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+        squatter.Start();
+        await StartBuiltIn();
+        Assert.NotEqual(port, Service.BaseAddress.Port);
+        Assert.Equal(Service.BaseAddress.Port, BuiltInService.ReadPort(Path.Combine(AppDir, BuiltInService.PortFileName)));
+        RestartClient();
+        WaitForFirstScreen();
+        Assert.Equal(Service.ServiceUrl, EncryptedRequestManager.GetSingleton().serviceURL);
+    }
+
+    [Fact]
+    public void AStoredAddressFromAnotherGatewayIsNotUsed()
+    {
+        PlayerPrefs.SetString(PrefKeys.ServiceUrl, "http://127.0.0.1:9/EncryptedGameService");
+        PlayerPrefs.SetString(PrefKeys.ServiceUrlGateway, "http://127.0.0.1:9/Gateway/Gateway");
+        StartClient();
+        Connector.Initialize();
+        Assert.Equal(Service.ServiceUrl, EncryptedRequestManager.GetSingleton().serviceURL);
+    }
+
+    [Fact]
+    public void AnAutomaticLoginThatCannotReachTheServiceEndsOnTheLoginScreenWithTheMessage()
+    {
+        LogInRemembered();
+        Service.SetFault("isSessionValid", FaultKind.DropConnection);
+        RestartClient();
+        WaitFor(() => Login.activeSelf && Gui.guiPopups.popupRect.activeSelf, "the login screen with the message");
+        Assert.Equal(Phrases.Dynamic(NetworkEvents.ConnectionLostPopupPhrase), Gui.guiPopups.popupRect.popupText.text);
+        Assert.Equal(Ada, Login.loginRectPreloginGUI.usernameTxt.text);
+        Host.RunFrames(12);
+        Assert.False(Gui.guiRects.loadingRect.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(FaultKind.None)]
+    [InlineData(FaultKind.DropConnection)]
+    public void TheDrawersLogoutEndsTheSessionAndReachesTheLoginScreenOnlineOrNot(FaultKind fault)
+    {
+        LogInRemembered();
+        var sessionId = GameData.userInfo!.sessionId;
+        Service.SetFault("logout", fault);
+        var before = Gui;
+        Gui.Logout();
+        WaitFor(() => Utility.guiManager != before && Login.activeSelf, "the login screen");
+        Host.RunFor(1f);
+        Assert.False(Gui.guiPopups.warningRect.activeSelf);
+        Assert.False(Gui.guiPopups.popupRect.activeSelf);
+        Assert.False(Gui.isLoading);
+        if (fault == FaultKind.None) WaitFor(() => Service.State.FindSession(sessionId) == null, "the service's end of the session");
+    }
+
+    [Theory]
+    [InlineData(FaultKind.Http500, NetworkEvents.ServiceErrorPopupPhrase)]
+    [InlineData(FaultKind.DropConnection, NetworkEvents.ConnectionLostPopupPhrase)]
+    [InlineData(FaultKind.EmptyBody, NetworkEvents.ConnectionLostPopupPhrase)]
+    [InlineData(FaultKind.GarbageBody, NetworkEvents.UnreadableReplyPopupPhrase)]
+    [InlineData(FaultKind.WrongLayer, NetworkEvents.UnreadableReplyPopupPhrase)]
+    public void AFailedLoginReplySaysWhatHappenedAndKeepsWhatWasTyped(FaultKind fault, int phrase)
+    {
+        StartClient();
+        SubmitAddress(Ada);
+        var panel = Login.loginRectLoginGUI;
+        WaitFor(() => panel.activeSelf, "the password panel");
+        Service.SetFault("login", fault);
+        EnterPassword(AdaPassword);
+        WaitFor(() => Gui.guiPopups.popupRect.activeSelf, "the message");
+        Assert.Equal(Phrases.Dynamic(phrase), Gui.guiPopups.popupRect.popupText.text);
+        Host.RunFor(5f);
+        Assert.False(Gui.guiPopups.warningRect.activeSelf);
+        Assert.True(panel.activeSelf);
+        Assert.Equal(Ada, panel.usernameTxt.text);
+        Assert.Equal(AdaPassword, panel.passwordTxt.text);
+        Assert.True(panel.loginBtn.interactable);
+        Assert.False(Gui.isLoading);
+
+        Service.SetFault("login", FaultKind.None);
+        Gui.guiPopups.popupRect.Close();
+        panel.loginBtn.Press();
+        ChooseCorporateChallenges();
+    }
+}
