@@ -50,7 +50,7 @@ public sealed class PushHub
         var text = data.ToJsonString();
         foreach (var device in devices.Values.Where(d => d.UserId == userId).ToList())
         {
-            var session = state.SessionsOf(userId).FirstOrDefault(s => s.SessionId == device.SessionId);
+            var session = state.LiveSessionsOf(userId).FirstOrDefault(s => s.SessionId == device.SessionId);
             if (session == null)
             {
                 Unregister(device.Rid);
