@@ -56,6 +56,7 @@ public static class Utility
 
     public static void Reset()
     {
+        Screens.CollectionPopupRect.shownInThisSession = false;
         guiManager = null;
         gameManager = null;
         languageManager = null;

@@ -110,7 +110,10 @@ public class AnimAreaObjectBase : Node, IWorldDrawable, ISceneLayered
         }
     }
 
-    public void DrawWorld(IRenderer renderer) => Draw(new PropPainter(renderer, this, FlipByFacing, DrawAlpha));
+    public void DrawWorld(IRenderer renderer) => Draw(new PropPainter(renderer, this, FlipByFacing, DrawAlpha, DrawUnit));
+
+    /// <summary>Size of one drawing unit in the prop's own units: a rig drawn for the small scenes, shown in a larger one.</summary>
+    protected virtual float DrawUnit => 1f;
 
     /// <summary>Whether the prop turns to face left when its rotation says so.</summary>
     protected virtual bool FlipByFacing => true;

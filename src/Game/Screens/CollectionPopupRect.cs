@@ -1,4 +1,6 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
+using QuizClient.Platform.Storage;
 
 namespace QuizClient.Game.Screens;
 
@@ -17,5 +19,22 @@ public class CollectionPopupRect : TitledPopup
         });
     }
 
-    public void Initialize(Action? afterAction) => OpenOrQueue(() => action = afterAction, () => Initialize(afterAction));
+    /// <summary>Shown at most twice on a device and once in a run; otherwise the action runs at once.</summary>
+    public static bool shownInThisSession;
+
+    public void Initialize(Action? afterAction)
+    {
+        var shown = PlayerPrefs.GetInt(PrefKeys.CollectionPopup);
+        if (shown > 1 || shownInThisSession)
+        {
+            afterAction?.Invoke();
+            return;
+        }
+        OpenOrQueue(() =>
+        {
+            action = afterAction;
+            PlayerPrefs.SetInt(PrefKeys.CollectionPopup, PlayerPrefs.GetInt(PrefKeys.CollectionPopup) + 1);
+            shownInThisSession = true;
+        }, () => Initialize(afterAction));
+    }
 }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 
 namespace QuizClient.Game.Screens;
@@ -6,4 +7,11 @@ namespace QuizClient.Game.Screens;
 public class PrizeLeaderboardPopupRect : TitledPopup
 {
     public PrizeLeaderboardPopupRect() : base("PrizeLeaderboardPopupRect", "Prize leaderboard") { }
+
+    /// <summary>Once shown, the prize information counts as seen, so opening a prize training does not bring it up again.</summary>
+    public override void Initialize()
+    {
+        base.Initialize();
+        PlayerPrefManager.SavePrize();
+    }
 }

@@ -197,4 +197,38 @@ public sealed class SceneKindClockTests : QuizFixture
         Assert.True(host.RunUntil(() => quiz.isQuizFinished, 20));
         Assert.Equal(EndTypes.CorrectCountGoalMissed, quiz.failType);
     }
+
+    [Theory]
+    [InlineData(50, 25, false)]
+    [InlineData(40, 25, true)]
+    public void Tower_stronghold_loses_when_a_minion_costs_more_joker_points_than_are_left(int jokers, int decrease, bool lost)
+    {
+        GameData.pParsed!.tower_stronghold = new NEW_Tower_stronghold_parameters { countdown_timer = 600, dedektif_hit_percentage = 0, joker_decrease = decrease, combo_limit = 5 };
+        GameData.player!.joker_point = jokers;
+        var quiz = Start(QuizType.TOWER_STRONGHOLD, 8, (q, p) => new NEW_Tower_stronghold_challenge(q, p));
+        // Two minions reach the cat within half a minute; none is shot at a hit chance of 0.
+        host.RunFor(27);
+        Assert.Equal(lost, quiz.quizEnd);
+        Assert.Equal(Math.Max(0, jokers - 2 * decrease), GameData.player.joker_point);
+        if (!lost) return;
+        Assert.True(host.RunUntil(() => quiz.isQuizFinished, 10));
+        Assert.False(quiz.success);
+        Assert.Equal(EndTypes.JokerPointsRanOut, quiz.failType);
+    }
+
+    [Fact]
+    public void Tower_stronghold_cat_wins_after_five_answers_then_three_in_a_combo()
+    {
+        GameData.pParsed!.tower_stronghold = new NEW_Tower_stronghold_parameters { countdown_timer = 600, dedektif_hit_percentage = 50, joker_decrease = 0, combo_limit = 5 };
+        var quiz = Start(QuizType.TOWER_STRONGHOLD, 10, (q, p) => new NEW_Tower_stronghold_challenge(q, p));
+        for (var i = 0; i < 5; i++) AnswerNow(quiz, true);
+        Assert.True(quiz.informativeQuestionPoppedUp);
+        host.RunFor(4);
+        for (var i = 0; i < 3; i++) AnswerNow(quiz, true);
+        Assert.Equal(1.55f, quiz.catCop!.localPosition.X, 3);
+        Assert.False(quiz.success);
+        AnswerNow(quiz, true);
+        Assert.True(quiz.success);
+        Assert.Equal(EndTypes.SuccessByScore, quiz.successType);
+    }
 }

@@ -134,4 +134,34 @@ public sealed class ReturningPlayerEndToEndTests : ScreenTest
         panel.loginBtn.Press();
         ChooseCorporateChallenges();
     }
+
+    private void PressEscape()
+    {
+        QuizClient.Platform.Input.Input.State.KeysPressed.Add(QuizClient.Platform.Input.Key.Escape);
+        Host.Step(Host.FrameTime);
+        QuizClient.Platform.Input.Input.State.KeysPressed.Clear();
+        Host.RunFrames(3);
+    }
+
+    [Fact]
+    public void EscapeOnTheSignInFlowClosesADialogFirstThenGoesBackAStep()
+    {
+        StartClient();
+        SubmitAddress(Ada);
+        var panel = Login.loginRectLoginGUI;
+        WaitFor(() => panel.activeSelf, "the password panel");
+        panel.lostPasswordBtn.Press();
+        var emailStep = Login.passwordPanelGUI.passwordPanelEmailGUI;
+        WaitFor(() => emailStep.activeSelf, "the password reset's e-mail step");
+
+        Gui.guiPopups.popupRect.Show("A message", false);
+        PressEscape();
+        Assert.False(Gui.guiPopups.popupRect.activeSelf);
+        Assert.True(emailStep.activeSelf);
+        PressEscape();
+        WaitFor(() => !emailStep.activeInHierarchy && panel.activeInHierarchy, "the password panel again");
+        PressEscape();
+        WaitFor(() => Login.loginRectPreloginGUI.activeInHierarchy && !panel.activeInHierarchy, "the first panel");
+        Assert.Equal(Ada, Login.loginRectPreloginGUI.usernameTxt.text);
+    }
 }

@@ -128,7 +128,7 @@ public sealed class BackNavigationTests : ScreensTest
     }
 
     [Fact]
-    public void Escape_is_the_back_key_except_on_the_login_screen_and_during_a_quiz()
+    public void Escape_is_the_back_key_except_during_a_quiz()
     {
         Training();
         Gui.EnterLevelMap(true);
@@ -140,11 +140,45 @@ public sealed class BackNavigationTests : ScreensTest
         ScreenHooks.QuizExists = () => true;
         PressKey(Key.Escape);
         Assert.Empty(Steps);
+    }
 
-        ScreenHooks.QuizExists = () => false;
-        Gui.OpenLoginRect();
-        Gui.levelMapActive = 1;
+    [Fact]
+    public void Escape_closes_the_topmost_dialog_first_and_nothing_beneath_it_acts()
+    {
+        Training();
+        Gui.EnterLevelMap(true);
+        Host.RunFor(0.2f);
+        var question = new List<string>();
+        Gui.guiPopups.popupRect.Show("Leave?", () => question.Add("yes"), () => question.Add("no"));
+        Gui.guiPopups.congratsPopupRect.Open();
+        Gui.mainNavRect.EnableMenu(true);
+
         PressKey(Key.Escape);
+        Assert.False(Gui.guiPopups.congratsPopupRect.activeSelf);
+        Assert.True(Gui.guiPopups.popupRect.activeSelf);
+        PressKey(Key.Escape);
+        Assert.False(Gui.guiPopups.popupRect.activeSelf);
+        Assert.Equal(new[] { "no" }, question);
+        Assert.Empty(Steps);
+        PressKey(Key.Escape);
+        Assert.False(Gui.mainNavRect.isOpen);
+        Assert.Empty(Steps);
+        PressKey(Key.Escape);
+        Assert.Equal(new[] { "reload list" }, Steps);
+    }
+
+    [Fact]
+    public void Escape_leaves_a_warning_and_a_notice_that_cannot_be_closed()
+    {
+        Gui.OpenTrainingRect(null, false);
+        Gui.guiPopups.popupRect.Show("Update needed", true);
+        PressKey(Key.Escape);
+        Assert.True(Gui.guiPopups.popupRect.activeSelf);
+        Gui.guiPopups.popupRect.Close();
+
+        Gui.guiPopups.warningRect.Initialize("Session ended", () => Steps.Add("warning action"));
+        PressKey(Key.Escape);
+        Assert.True(Gui.guiPopups.warningRect.activeSelf);
         Assert.Empty(Steps);
     }
 }

@@ -271,6 +271,7 @@ public partial class GUIManager : Canvas
     protected override void Update()
     {
         if (Platform.Input.Input.State.PointerReleased) Utility.SetCursor(false, null);
+        if (Platform.Input.Input.GetKeyDown(Platform.Input.Key.Escape)) OnEscape();
     }
 
     protected override void LateUpdate()

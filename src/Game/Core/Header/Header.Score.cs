@@ -21,11 +21,6 @@ public partial class Header
         {
             ScoreHandler(scoreInitial);
         }
-
-        // Escape is the phone's back key.
-        if (Platform.Input.Input.GetKeyDown(Platform.Input.Key.Escape) && !ScreenHooks.QuizExists()
-            && !manager.guiRects.loginRect.activeInHierarchy)
-            backBtnClick();
     }
 
     public void ScoreHandler(int prevScore)

@@ -51,6 +51,17 @@ public class PopupBase : UIElement
         if (manager.popupActionQueue.Count > 0) manager.popupActionQueue.Dequeue()();
     }
 
+    /// <summary>
+    /// Escape with this popup on top: its own close button when it shows one, else it just closes. Popups that
+    /// must not be dismissed this way (a self-closing warning, a notice that cannot be closed) override it.
+    /// </summary>
+    public virtual void OnEscape()
+    {
+        var close = FindAllInChildren<Button>(false).LastOrDefault(b => b.name == "Close" && b.IsInteractable());
+        if (close != null) close.Press();
+        else Close();
+    }
+
     /// <summary>The opening pattern every popup follows: open now when nothing else shows, else wait in the queue.</summary>
     protected void OpenOrQueue(Action fill, Action reopen)
     {

@@ -140,6 +140,12 @@ public class PopupRect : PopupBase
 
     public void updateBtnClick() => Utility.OpenURL(ScreenHooks.StoreAddress());
 
+    /// <summary>A message or question closes as its close button would; a notice that cannot be closed stays.</summary>
+    public override void OnEscape()
+    {
+        if (close.activeInHierarchy && generalGO.activeSelf) close.Press();
+    }
+
     public void CloseButtonClicked()
     {
         var action = noButtonAction;

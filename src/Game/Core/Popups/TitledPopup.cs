@@ -35,6 +35,8 @@ public class TitledPopup : PopupBase
         if (label != null && Utility.languageManager != null) label.text = Phrases.Dynamic(208);
     }
 
+    public override void OnEscape() => okButton.Press();
+
     /// <summary>Opens the popup through the queue.</summary>
     public virtual void Initialize() => OpenOrQueue(() => { }, Initialize);
 }

@@ -15,6 +15,9 @@ public class WarningRect : PopupBase
 
     public readonly Label errorMessage;
     public Action? action;
+
+    /// <summary>A warning goes by itself, and its action with it; Escape leaves it alone.</summary>
+    public override void OnEscape() { }
     private readonly Image countdown;
     private Routine? timer;
     private float shownAt;

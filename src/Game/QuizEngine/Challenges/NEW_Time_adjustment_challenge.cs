@@ -36,10 +36,15 @@ public class NEW_Time_adjustment_challenge : TimeCompQuizBase
     public const float WalkTime = 1.5f;
     public const float EndAfterExplosion = 3f;
     public static readonly Vector3 PumpPlace = new(32.165f, -0.25f, 0);
-    public static readonly Vector3 FollowLead = new(8, 0, 0);
-    /// <summary>The flat scene is ten times larger than the others: the camera stands back to show about two bags.</summary>
+    /// <summary>
+    /// The camera's mark ahead of the detective: with the follow's own lead it keeps him on the left and the bag he
+    /// faces in the middle.
+    /// </summary>
+    public static readonly Vector3 FollowLead = new(0.4f, 0, 0);
+    /// <summary>The flat scene is larger than the others: the camera stands back to show the detective, the hanger and about two bags.</summary>
     public const float CameraSize = 5.5f;
-    public static readonly Vector3 CameraPosition = new(9f, 2.4f, -8.5f);
+    /// <summary>Where the kinds' camera marks count from (the scene's place in a wide window).</summary>
+    public const float MarkOrigin = -7.2f;
 
     public NEW_Time_adjustment_parameters time_adjustment;
     public bool bombsExploded;
@@ -67,8 +72,9 @@ public class NEW_Time_adjustment_challenge : TimeCompQuizBase
         screenShakeTime = 1;
         BuildScene(quiz.questionCount);
         quizRect.bar02.SetActive(quiz.questionCount, false);
-        SetStartingPosition(CameraPosition, Vector3.Zero, true, CameraSize);
-        SetCameraConfiguration(CameraPosition, Vector3.Zero, Vector3.Zero);
+        var start = new Vector3(MarkOrigin + StartX(quiz.questionCount) + FollowLead.X + Scene.Camera.CameraController.FollowLead, 1.45f, -8.5f);
+        SetStartingPosition(start, Vector3.Zero, true, CameraSize);
+        SetCameraConfiguration(start, Vector3.Zero, Vector3.Zero);
     }
 
     public static float StartX(int n) => AnimArea.animAreaSize / Math.Max(1, n) * 0.5f;
@@ -84,7 +90,8 @@ public class NEW_Time_adjustment_challenge : TimeCompQuizBase
         Background.BackgroundInitialize(BackgroundType.SPORSALONU, Vector3.Zero, 1);
         var s = StartX(n);
         dedektif = AnimArea.CreateDetective(new Vector3(s, 0, 0), AnimArea.scaleVector);
-        var holder = SceneKind.Holder(area, "boxTorbaHolder", new Vector3(1, 1, 0));
+        // The holder keeps a depth scale of 1: a flat 0 would leave it no inverse to hang the bags under.
+        var holder = SceneKind.Holder(area, "boxTorbaHolder");
         for (var i = 0; i < bags; i++) boxTorbalar[i] = AnimArea.CreateBoxTorba(holder, new Vector3(s + BagOffset + Step * i, BagY, 0), Vector3.One);
         float[] blowDelays = [0.9f, 0.7f, 0.7f, 0.9f];
         for (var i = 0; i < blowDelays.Length; i++) Bag(FirstPumpBag + i)?.ObjectTriggerAnim("blowing", blowDelays[i], 1);
@@ -95,6 +102,8 @@ public class NEW_Time_adjustment_challenge : TimeCompQuizBase
     private BoxTorba? Bag(int i) => i >= 0 && i < boxTorbalar.Length ? boxTorbalar[i] : null;
 
     protected override int getComboLimit() => time_adjustment.combo_limit;
+
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     // Once the camera follows the detective, the quiz's own camera moves stay out of its way.
     protected override bool FollowCameraIf() => !parallaxStarted && base.FollowCameraIf();

@@ -140,14 +140,14 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
         cat.ObjectTriggerAnim("angry", 0.2f, 1);
         var heartAt = (cat.localPosition.X + 0.5f) / AnimArea.animAreaSize;
         if (heartFirst) quizRect.MoveHeartAndBoom(heartAt, joker_decrease);
-        playerJokerPoint -= joker_decrease;
-        quizRect.SetJokerPoint(Math.Max(0, playerJokerPoint));
+        // The wallet never holds less than nothing, so the shortfall is reckoned before it is paid.
+        var left = playerJokerPoint - joker_decrease;
+        playerJokerPoint = Math.Max(0, left);
+        quizRect.SetJokerPoint(playerJokerPoint);
         if (!heartFirst) quizRect.MoveHeartAndBoom(heartAt, joker_decrease);
         var dust = AnimArea.CreateDustLoop3D(cat.localPosition - new Vector3(dustOffset, 0, 0), Vector3.One, Side);
         dust.textsFX.SetActive(false);
-        if (playerJokerPoint >= 0) return false;
-        playerJokerPoint = 0;
-        quizRect.SetJokerPoint(0);
+        if (left >= 0) return false;
         success = false;
         SetEndType(EndTypes.JokerPointsRanOut);
         EndQuiz();

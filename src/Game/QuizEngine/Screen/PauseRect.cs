@@ -131,10 +131,10 @@ public class PauseRect : UIElement
 
     private void Quit() => Quiz?.ForceEndQuiz();
 
-    /// <summary>Escape continues, as the phone's back key would.</summary>
-    protected override void Update()
+    /// <summary>Escape continues, as the phone's back key would (the screen manager hands it on when no dialog is over it).</summary>
+    public void OnEscape()
     {
-        if (continueButton.onClick.ListenerCount > 0 && Platform.Input.Input.GetKeyDown(Platform.Input.Key.Escape)) InitiatePauseExit();
+        if (continueButton.onClick.ListenerCount > 0) InitiatePauseExit();
     }
 
     protected override void LateUpdate()

@@ -8,7 +8,7 @@ using QuizClient.Platform.Tweens;
 
 namespace QuizClient.Game.Scene.Props;
 
-/// <summary>The flat detective of the gym scene, about ten times the size of the 3D one; with a glove for punches.</summary>
+/// <summary>The flat detective of the gym scene, drawn at the gym's larger scale; with a glove for punches.</summary>
 public class Dedektif : AnimAreaObjectBase
 {
     public static readonly string[] Triggers = { "appear", "idle", "jump", "kick", "punch", "walk", "wrong" };
@@ -103,6 +103,9 @@ public class Dedektif : AnimAreaObjectBase
         animator.SetTrigger("appear");
         Utility.quizBase?.quizRect.SetInteractableOptionButtons(true);
     }
+
+    // The flat gym is drawn about ten times larger than the other scenes; the rig is the 3D detective's.
+    protected override float DrawUnit => 6f;
 
     protected override void Draw(PropPainter p)
     {

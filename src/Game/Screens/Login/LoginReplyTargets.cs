@@ -20,7 +20,7 @@ public class LoginReplyTargets : ScreenReplyTargets
 
     public override void SetBoolAnimator(string name, bool value) => login.animator.SetBool(name, value);
     public override void UpdateDrawerCounters() => gui.mainNavRect.UpdateXPs();
-    public override void OpenServerMessages(List<ServerMessage> serverMessages) => gui.guiPopups.serverMessagesPopupRect.Initialize();
+    public override void OpenServerMessages(List<ServerMessage> serverMessages) => gui.guiPopups.serverMessagesPopupRect.Initialize(serverMessages);
 
     // ---- login screens -----------------------------------------------------------------------
 
