@@ -47,6 +47,7 @@ public sealed class LocalGameService : IAsyncDisposable
         this.app = app;
         presharedKey = LayerCipher.DeriveKey(options.PresharedKey, options.Salt);
         state = new ServiceState(content, options.Salt, new ServiceStore(options.DataDir), options.Clock, options.SessionLifetime, options.CodeLifetime, options.Mail);
+        state.SimulatedPlayerCount = options.SimulatedPlayers;
         cipher = new ServiceCipher(presharedKey, state);
         faults = new ConcurrentDictionary<string, FaultKind>(options.Faults, StringComparer.Ordinal);
         faultDelay = options.FaultDelay;

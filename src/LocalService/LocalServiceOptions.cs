@@ -21,6 +21,9 @@ public sealed class LocalServiceOptions
     /// <summary>How long a mailed code, and a code once accepted, stay good.</summary>
     public TimeSpan CodeLifetime { get; init; } = TimeSpan.FromMinutes(10);
 
+    /// <summary>How many simulated players the service plays itself (opponents, lobby members, viewers).</summary>
+    public int SimulatedPlayers { get; init; } = Simulated.SimulatedPlayers.DefaultCount;
+
     /// <summary>The largest request body the service reads; a larger one is refused with HTTP 413 and a short text.</summary>
     public long MaxRequestBytes { get; init; } = DefaultMaxRequestBytes;
 

@@ -10,6 +10,7 @@ public static class Program
     public static async Task<int> Main(string[] args)
     {
         int port = 0;
+        var simulated = Simulated.SimulatedPlayers.DefaultCount;
         var faults = new Dictionary<string, FaultKind>(StringComparer.Ordinal);
         string? dataDir = Environment.GetEnvironmentVariable("QUIZCLIENT_DATA_DIR");
         string? key = Environment.GetEnvironmentVariable("QUIZCLIENT_PRESHARED_KEY");
@@ -30,10 +31,11 @@ public static class Program
                 case "--secrets-file" when value != null: secretsFile = value; i++; break;
                 case "--session-idle-minutes" when int.TryParse(value, out var m) && m > 0: sessionIdle = TimeSpan.FromMinutes(m); i++; break;
                 case "--max-request-bytes" when long.TryParse(value, out var b) && b >= 1024: maxRequestBytes = b; i++; break;
+                case "--simulated-players" when int.TryParse(value, out var n) && n >= 0: simulated = n; i++; break;
                 case "--fault" when TryParseFault(value, out var command, out var kind): faults[command] = kind; i++; break;
                 default:
                     Console.Error.WriteLine($"Unknown or incomplete argument: {LogValue.Escape(args[i])}");
-                    Console.Error.WriteLine("usage: [--port N] [--data-dir DIR] [--secrets-file FILE | --preshared-key TEXT --salt BASE64] [--session-idle-minutes N] [--max-request-bytes N] [--fault COMMAND=KIND]...");
+                    Console.Error.WriteLine("usage: [--port N] [--data-dir DIR] [--secrets-file FILE | --preshared-key TEXT --salt BASE64] [--session-idle-minutes N] [--max-request-bytes N] [--simulated-players N] [--fault COMMAND=KIND]...");
                     Console.Error.WriteLine("The passphrase and salt are best given as QUIZCLIENT_PRESHARED_KEY and QUIZCLIENT_SALT, or in a secrets file.");
                     return 2;
             }
@@ -73,7 +75,7 @@ public static class Program
         await using var service = await LocalGameService.StartAsync(new LocalServiceOptions
         {
             Port = port, DataDir = dataDir, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, Faults = faults,
-            SessionLifetime = sessionIdle, MaxRequestBytes = maxRequestBytes,
+            SessionLifetime = sessionIdle, MaxRequestBytes = maxRequestBytes, SimulatedPlayers = simulated,
         });
         Console.WriteLine($"gateway: {service.GatewayUrl}");
         Console.WriteLine($"service: {service.ServiceUrl}");

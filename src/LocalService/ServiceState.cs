@@ -58,6 +58,8 @@ public sealed class ServiceState : IDisposable
     public TimeSpan CodeLifetime { get; }
     public Action<Mail> Send { get; }
     public PlayerProgress Progress { get; }
+    /// <summary>How many simulated players the service plays itself.</summary>
+    public int SimulatedPlayerCount { get; set; } = Simulated.SimulatedPlayers.DefaultCount;
 
     public ServiceState(SampleContent content, byte[] cipherSalt, string? dataDir)
         : this(content, cipherSalt, new ServiceStore(dataDir), TimeProvider.System, TimeSpan.FromDays(14), TimeSpan.FromMinutes(10))

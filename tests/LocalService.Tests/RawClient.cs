@@ -41,6 +41,14 @@ public sealed class RawClient(LocalGameService service, string passphrase, byte[
         return reply;
     }
 
+    /// <summary>Asks for a game key and wraps what follows in it.</summary>
+    public async Task TakeGameKey(int trainingId)
+    {
+        GameKey = null;
+        var reply = await Command("createGameKey", "&training_id=" + trainingId);
+        GameKey = LayerCipher.DeriveKey(reply["gameKey"]!.GetValue<string>(), salt);
+    }
+
     public void TakeSession(JsonObject reply)
     {
         if (reply["userInfo"] is not JsonObject user) return;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using QuizClient.Game.Modes;
+using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service;

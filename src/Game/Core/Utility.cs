@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
 using QuizClient.Game.Demo;
-using QuizClient.Game.Modes;
+using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens;

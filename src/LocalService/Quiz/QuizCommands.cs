@@ -309,7 +309,7 @@ public static class QuizCommands
     }
 
     /// <summary>Duel or quarantine rights earned by the levels reached: "…_right_level" lists levels, "…_right_right" the rights.</summary>
-    private static int RightsGained(SampleContent content, SampleContent.TrainingData training, string kind, int levelBefore, int levelAfter)
+    public static int RightsGained(SampleContent content, SampleContent.TrainingData training, string kind, int levelBefore, int levelAfter)
     {
         var levels = QuizRules.IntList(QuizRules.Parameter(content, training, kind + "_right_level"));
         var rights = QuizRules.IntList(QuizRules.Parameter(content, training, kind + "_right_right"));

@@ -42,11 +42,14 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
     internal LocalGameService service = null!;
     internal int userId;
 
+    /// <summary>The local service's clock; a test may move it by hand.</summary>
+    protected virtual TimeProvider ServiceClock => TimeProvider.System;
+
     public async Task InitializeAsync()
     {
         ResetHubs();
         var secrets = DeploymentSecrets.Generate();
-        service = await LocalGameService.StartAsync(new LocalServiceOptions { Port = 0, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt });
+        service = await LocalGameService.StartAsync(new LocalServiceOptions { Port = 0, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, Clock = ServiceClock });
         new ServiceSettings
         {
             PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, GatewayURL = service.GatewayUrl, DefaultServiceURL = service.ServiceUrl,

@@ -11,7 +11,7 @@ namespace QuizClient.Game.Tests.Challenges;
 public sealed class SceneKindPlayTests : ChallengeLoopbackTest
 {
     protected override int TrainingId => 6;
-    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203"];
+    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203", "0305"];
 
     [Theory]
     [InlineData("0101", typeof(NEW_Time_pressure_challenge), BackgroundType.ZAMAN_BASKISI_3D, EndTypes.SuccessAllCorrect)]
@@ -21,6 +21,8 @@ public sealed class SceneKindPlayTests : ChallengeLoopbackTest
     [InlineData("0201", typeof(NEW_Time_adjustment_challenge), BackgroundType.SPORSALONU, EndTypes.SuccessByScore)]
     [InlineData("0202", typeof(NEW_Tower_stronghold_challenge), BackgroundType.TOWER_STRONGHOLD_3D, EndTypes.SuccessByScore)]
     [InlineData("0203", typeof(NEW_PassBreak_challenge), BackgroundType.GENERAL_3D, EndTypes.SuccessByCorrectCount)]
+    [InlineData("0102", typeof(NEW_Avoid_mines_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
+    [InlineData("0305", typeof(NEW_Dice_avoid_mines_challenge), BackgroundType.MINE_SKY, EndTypes.SuccessByScore)]
     public void Every_right_answer_wins_the_kind_in_its_own_scene(string quizId, Type kind, BackgroundType background, int endType)
     {
         manager.EnterQuizStartRect(quizId);

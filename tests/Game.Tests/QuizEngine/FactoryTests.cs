@@ -38,6 +38,8 @@ public class FactoryTests : QuizFixture
         [17] = typeof(NEW_Time_adjustment_challenge),
         [18] = typeof(NEW_Tower_stronghold_challenge),
         [19] = typeof(NEW_PassBreak_challenge),
+        [14] = typeof(NEW_Avoid_mines_challenge),
+        [23] = typeof(NEW_Dice_avoid_mines_challenge),
     };
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class BackNavigationTests : ScreensTest
             case "context 0, other screen": Gui.OpenTrainingRect(null, false); Gui.EnterSettingsRect(); break;
             case "level map": Gui.EnterLevelMap(true); break;
             case "context 1, other screen": Gui.EnterLevelMap(true); Gui.EnterHelpRect(); break;
-            case "duel sub-view": Gui.EnterDuelRect(false, 0); r.duelRect.quickPlayBtn.SetActive(false); break;
+            case "duel sub-view": Gui.EnterDuelRect(false, 0); r.duelRect.quickPlayButton.SetActive(false); break;
             case "duel main view": Gui.EnterDuelRect(false, 0); break;
             case "duel main view, duel-only": training.duel = "2"; Gui.EnterDuelRect(false, 0); break;
             case "context 2, other screen": Gui.EnterDuelRect(false, 0); Gui.EnterProfileRect(null); break;
@@ -88,7 +88,7 @@ public sealed class BackNavigationTests : ScreensTest
                 Assert.False(PlayerPrefs.HasKey(Utility.trainingTypePrefStr));
                 break;
             case "level map": Assert.Equal(new[] { "LevelMapRect" }, showing); break;
-            case "duel": Assert.True(r.duelRect.activeSelf && r.duelRect.quickPlayBtn.activeSelf); Assert.Equal(2, Gui.levelMapActive); break;
+            case "duel": Assert.True(r.duelRect.activeSelf && r.duelRect.quickPlayButton.activeSelf); Assert.Equal(2, Gui.levelMapActive); break;
             case "party": Assert.True(r.partyRect.activeSelf); break;
             case "ranking hidden": Assert.False(r.partyRect.leaderboardGO.activeSelf); Assert.Empty(Steps); break;
             case "live show": Assert.True(r.hadiRect.activeSelf); break;

@@ -1,5 +1,6 @@
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.Core.Popups;
+using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.EndGame;
 using QuizClient.Game.Screens.LevelMap;

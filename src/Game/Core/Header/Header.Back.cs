@@ -28,7 +28,7 @@ public partial class Header
                 else manager.EnterLevelMap(false);
                 return;
             case 2:
-                if (rects.duelRect.activeSelf && !rects.duelRect.quickPlayBtn.activeSelf) manager.EnterDuelRect(false, 0);
+                if (rects.duelRect.activeSelf && !rects.duelRect.quickPlayButton.activeSelf) manager.EnterDuelRect(false, 0);
                 else if (rects.duelRect.activeSelf && Utility.sessionTrainingInfo?.isJustDuel() != true) manager.EnterLevelMap(false);
                 else ReloadList();
                 return;

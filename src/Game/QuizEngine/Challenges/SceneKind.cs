@@ -55,7 +55,7 @@ public static class SceneKind
     /// The detective's ending: won, the floss music and dance with stars and the closing zoom on him (plus the
     /// offset); lost, a slump. Then <paramref name="finish"/>. A detective outside the live scene finishes at once.
     /// </summary>
-    public static void DetectiveEnding(QuizBase quiz, Dedektif3D? detective, Vector3 zoomOffset, Action finish)
+    public static void DetectiveEnding(QuizBase quiz, Dedektif3D? detective, Vector3 zoomOffset, Action finish, bool withZoom = true)
     {
         if (detective == null || !detective.activeInHierarchy)
         {
@@ -71,6 +71,7 @@ public static class SceneKind
         detective.ObjectPlayAnim("Floss", 0, EndingDance, finish, () =>
         {
             AnimArea.CreateStars(detective.localPosition, Vector3.One, StarsRotation);
+            if (!withZoom) return;
             quiz.endCameraZoom = true;
             quiz.SetCameraConfiguration(quiz.cameraTargetPosition, quiz.cameraTargetRotation, detective.position + zoomOffset);
         });

@@ -1,4 +1,6 @@
 using QuizClient.Game.Core;
+using QuizClient.Game.Modes.Duel;
+using QuizClient.Game.Modes.Duel.Records;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Challenges.Classic;
 using QuizClient.Game.QuizEngine.Records;
@@ -21,7 +23,7 @@ public class QuizManager
     public int wallTrainingId;
     public int wallQuestionId;
     public int wallScore;
-    public object? currentDuel;
+    public DuelGameInfo? currentDuel;
     public bool isPlayed;
 
     public QuizManager()
@@ -82,6 +84,8 @@ public class QuizManager
         QuizType.TIME_ADJUSTMENT => new NEW_Time_adjustment_challenge(quiz, playerQuiz),
         QuizType.TOWER_STRONGHOLD => new NEW_Tower_stronghold_challenge(quiz, playerQuiz),
         QuizType.PASSBREAK => new NEW_PassBreak_challenge(quiz, playerQuiz),
+        QuizType.AVOID_MINES => new NEW_Avoid_mines_challenge(quiz, playerQuiz),
+        QuizType.DICE_AVOID_MINES => new NEW_Dice_avoid_mines_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),
@@ -96,6 +100,16 @@ public class QuizManager
         challengeType = GeneralChallengeType.Daily;
         quiz = new Quiz("daily", questions.Count, "none", (int)QuizType.DAILY);
         _ = new Daily_challenge(questions, quiz, new PlayerQuiz("daily", 1));
+    }
+
+    /// <summary>Builds the turn of the duel about to be played (<see cref="currentDuel"/>).</summary>
+    public void StartDuel(List<Question> questions)
+    {
+        QuizEngineHooks.screen.ClearQuizHeaderGoals();
+        challengeType = GeneralChallengeType.Duel;
+        quiz = new Quiz("duel", questions.Count, "none", (int)QuizType.DUEL);
+        var duel = new DuelChallenge(questions, quiz, new PlayerQuiz("duel", 1), currentDuel ?? new DuelGameInfo());
+        duel.SetQuestion_StartQuiz(questions);
     }
 
     /// <summary>Marks the quiz as being played once its start panel is accepted.</summary>

@@ -8,15 +8,12 @@ namespace QuizClient.Game.Screens.LevelMap;
 /// <summary>The duel top: a node at the end of the first level that takes the player to the duels.</summary>
 public class DuelQuizGUI : UIElement
 {
-    /// <summary>Shown in place of the duel screen while this client has none.</summary>
-    public const string DuelsNotAvailable = "Duels are not available in this version yet.";
-
     public QuizPosition quizPosition = QuizPosition.None;
     public int columnCount;
     public readonly List<Button> buttons = new();
     public readonly UIElement waitingDuelMark;
 
-    /// <summary>Opens the duel screen from the duel top; none shows the not-available message.</summary>
+    /// <summary>Opens the duel screen from the duel top; none opens it through the screen manager.</summary>
     public static Action? enterDuelScreen;
 
     public DuelQuizGUI() : base("DuelQuizGUI")
@@ -52,6 +49,9 @@ public class DuelQuizGUI : UIElement
             enterDuelScreen();
             return;
         }
-        Utility.guiManager?.guiPopups.popupRect.Show(DuelsNotAvailable, false);
+        var gui = Utility.guiManager;
+        if (gui == null) return;
+        gui.EnterDuelRect(false, 0);
+        gui.guiRects.duelRect.isFromDuelTop = true;
     }
 }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Game.Modes.Duel.Records;
+using QuizClient.Game.QuizEngine.Factory;
+using QuizClient.Game.QuizEngine.Parameters;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Scene.Backgrounds;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Service;
+using QuizClient.Platform.Scene;
+
+namespace QuizClient.Game.Modes.Duel;
+
+/// <summary>
+/// One turn of a duel: a timed quiz with a fixed question score and a speed bonus, no jokers, every answer
+/// reported as a move, and the duel bar showing both sides as they grow.
+/// </summary>
+public class DuelChallenge : TimeCompQuizBase
+{
+    public const int ChallengedByPhrase = 167;
+    public const int DefaultComboLimit = 5;
+    public const int DefaultQuestionTime = 20;
+    public static readonly Vector3 BackgroundPosition = new(0, 0, 115);
+
+    public DuelGameInfo duel;
+    public bool isInitiator;
+    public DuelGamePlayerMoveInfo? move;
+    public float maxPoints;
+    public Duel_parameters duelParameters;
+    public Vector3 initCamPos = new(-0.1f, 2.1f, -10f);
+    public readonly BarDuel barDuel;
+    public readonly DuelEndPopup endPopup;
+
+    public DuelChallenge(List<Question> questions, Quiz quiz, PlayerQuiz playerQuiz, DuelGameInfo duel) : base(quiz, playerQuiz, QuizType.DUEL, true)
+    {
+        duelParameters = parameters.duel ?? new Duel_parameters();
+        if (duelParameters.combo_limit <= 0) duelParameters.combo_limit = DefaultComboLimit;
+        if (duelParameters.question_time <= 0) duelParameters.question_time = DefaultQuestionTime;
+        SetStartingPosition(initCamPos, Vector3.Zero, true, 2);
+        this.duel = duel;
+        this.questions = questions;
+        isInitiator = DuelSide.MeInitiator(duel);
+        Background.BackgroundInitialize(BackgroundType.GENERAL_3D_2, BackgroundPosition, 1);
+        questionTime = countdownTimer = duelParameters.question_time;
+        DisableJoker();
+        SetCameraConfiguration(initCamPos, Vector3.Zero, Vector3.Zero);
+        barDuel = Widget(() => new BarDuel());
+        endPopup = Widget(() => new DuelEndPopup());
+        endPopup.Stretch();
+    }
+
+    /// <summary>The in-quiz screen's duel widget, made on the first duel.</summary>
+    private T Widget<T>(Func<T> make) where T : Platform.UI.UIElement
+    {
+        var node = quizRect.node;
+        var widget = node.FindInChildren<T>() ?? node.AddChild(make());
+        if (widget is BarDuel) widget.Place(new Vector2(0.5f, 0), new Vector2(0, 10), widget.sizeDelta, new Vector2(0.5f, 0));
+        widget.SetAsLastSibling();
+        return widget;
+    }
+
+    /// <summary>The text the start panel shows the challenged player.</summary>
+    public string ChallengedText() => Phrases.Dynamic(ChallengedByPhrase).Replace(":_:", duel.initiator?.name ?? "", StringComparison.Ordinal);
+
+    protected override int getComboLimit() => duelParameters?.combo_limit > 0 ? duelParameters.combo_limit : DefaultComboLimit;
+
+    protected override int getQuestionScore() => DuelPoints.QuestionScore(parameters.duelQuestionPoint);
+
+    protected override bool isCameraDiffInEffectAtStart() => true;
+
+    public override void AfterQuestionsLoaded()
+    {
+        maxPoints = DuelPoints.MaxPoints(questionScore, questions.Count, comboLimit);
+        var gui = Utility.guiManager;
+        barDuel.SetActive(gui?.getAvatar(duel.initiator?.avatarId ?? -1, duel.initiator?.id ?? -1),
+            gui?.getAvatar(duel.opponent?.avatarId ?? -1, duel.opponent?.id ?? -1), isInitiator, maxPoints, questionScore + DuelPoints.MaxBonus);
+    }
+
+    public override void StartQuiz()
+    {
+        base.StartQuiz();
+        barDuel.StartCountdown(trainingId, duel.id);
+    }
+
+    protected override void CalculateBonusPoints() => bonus = DuelPoints.SpeedBonus(getElapsedTime());
+
+    protected override void CheckSuccess() { }
+
+    protected override void PauseAnims() { }
+
+    protected override void ResumeAnims() { }
+
+    private bool IsLastQuestion => playerQuiz.pCurrentQuestion >= questions.Count - 1;
+
+    private float NextGain(int bonusPart) => questionScore * Math.Min(playerQuiz.pComboCount + 1, comboLimit) + bonusPart;
+
+    protected override void CorrectAnswer(int answer)
+    {
+        base.CorrectAnswer(answer);
+        barDuel.SetPlayerBar(playerQuiz.pScore, IsLastQuestion ? 0 : NextGain(DuelPoints.MaxBonus));
+    }
+
+    protected override void WrongAnswerNoJoker(int answer)
+    {
+        base.WrongAnswerNoJoker(answer);
+        barDuel.SetExpectedPlayerBar(IsLastQuestion ? 0 : questionScore + DuelPoints.MaxBonus);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (!isTimeRunning() || !barDuel.started) return;
+        var t = getElapsedTime();
+        if (t < 3) return;
+        var gain = IsLastQuestion ? 0 : NextGain(t < 6 ? 3 : t < 9 ? 1 : 0);
+        var target = barDuel.playerBar.fillAmount + gain / maxPoints;
+        if (Math.Abs(barDuel.expectedPlayerBar.fillAmount - target) > 0.0001f) barDuel.SetExpectedPlayerBar(gain);
+    }
+
+    protected override void AnswerQuestionNetwork(int answer, bool isCorrect)
+    {
+        barDuel.allowGetData = false;
+        var question = currentQuestion;
+        move = new DuelGamePlayerMoveInfo(question?.id ?? 0, answer, timeElapsedOnThisQuestion);
+        NetworkMethods.GetSingleton().AnswerQuestionDuel(trainingId, duel.id, move, question?.id ?? 0, answer, playerQuiz.pComboCount,
+            isCorrect ? "true" : "false", playerQuiz.pScore, timeElapsedOnThisQuestion);
+        ResetTimer();
+    }
+
+    public void ResetTimer() => countdownTimer = questionTime;
+
+    protected override void ProcessTimeEnd()
+    {
+        AnswerQuestion(DuelGamePlayerMoveInfo.TimeOut);
+        ResetTimer();
+    }
+
+    public override void EndQuizEnd(bool value)
+    {
+        if (value)
+        {
+            endPopup.Initialize();
+            return;
+        }
+        base.EndQuizEnd(false);
+    }
+
+    protected override void EndQuizNetwork()
+    {
+        ResetEnd();
+        barDuel.Reset();
+        endPopup.CloseItself();
+        Utility.guiManager?.CloseAll(null);
+        stage.OpenLoading();
+        NetworkMethods.GetSingleton().ExitDuelQuiz(trainingId, duel.id);
+    }
+}
