@@ -52,7 +52,8 @@ public sealed class LocalGameService : IAsyncDisposable
         faults = new ConcurrentDictionary<string, FaultKind>(options.Faults, StringComparer.Ordinal);
         faultDelay = options.FaultDelay;
         maxRequestBytes = options.MaxRequestBytes;
-        SampleLogins = SampleLogin.From(content);
+        Modes.LiveShow.LiveShowSamples.Seed(state, options.LiveShowViewers);
+        SampleLogins = [.. SampleLogin.From(content), Modes.LiveShow.LiveShowSamples.HostLogin];
         DemoVisitors = new Demo.DemoService(state, cipher);
     }
 
@@ -78,6 +79,7 @@ public sealed class LocalGameService : IAsyncDisposable
         var app = builder.Build();
         var content = SampleContent.Load();
         Map.MapSamples.Apply(content, options.Clock);
+        Modes.LiveShow.LiveShowSamples.Apply(content);
         var service = new LocalGameService(app, options, content);
         app.Use(RefuseBadInput);
         app.MapPost(GatewayPath, service.Gateway);

@@ -29,6 +29,9 @@ public sealed class LocalServiceOptions
 
     public const long DefaultMaxRequestBytes = 256 * 1024;
 
+    /// <summary>Viewers the service plays in each live show.</summary>
+    public int LiveShowViewers { get; init; } = 50;
+
     /// <summary>Where the codes the service would e-mail go; by default they are printed on the console.</summary>
     public Action<ServiceState.Mail>? Mail { get; init; }
 }

@@ -72,6 +72,11 @@ public static class Program
             Console.WriteLine($"secrets: {Path.Combine(dataDir, DeploymentSecrets.FileName)}");
         }
 
+        // Commands run on pool threads and a login hashes its password there: enough threads from the start keep
+        // short requests from queueing behind a burst of logins.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), io);
+
         await using var service = await LocalGameService.StartAsync(new LocalServiceOptions
         {
             Port = port, DataDir = dataDir, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, Faults = faults,

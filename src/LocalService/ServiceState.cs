@@ -282,8 +282,22 @@ public sealed class ServiceState : IDisposable
 
     // ---- helpers ----------------------------------------------------------------------------
 
-    public static byte[] HashSecret(string secret, byte[] salt) =>
-        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, PasswordIterations, HashAlgorithmName.SHA256, 32);
+    // A password hash takes a core for tens of milliseconds: a burst of logins gets half the cores, so the other
+    // requests keep theirs.
+    private static readonly SemaphoreSlim hashing = new(Math.Max(1, Environment.ProcessorCount / 2));
+
+    public static byte[] HashSecret(string secret, byte[] salt)
+    {
+        hashing.Wait();
+        try
+        {
+            return Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, PasswordIterations, HashAlgorithmName.SHA256, 32);
+        }
+        finally
+        {
+            hashing.Release();
+        }
+    }
 
     private const string UserSelect = "SELECT id, name, surname, email, state, verified, xp, avatar_id FROM users";
 

@@ -15,6 +15,8 @@ public static class GlyphSet
         (0x2122, 0x2122), // trade mark
         (0x2190, 0x2193), // arrows
         (0x2713, 0x2717), // check and cross marks
+        (0x221E, 0x221E), // infinity, for endless question counts
+        (0x2605, 0x2606), // filled and empty stars, for combos
         (0x060C, 0x060C), (0x061B, 0x061B), (0x061F, 0x061F), // Arabic comma, semicolon, question mark
         (0x0621, 0x063A), (0x0640, 0x0652), // Arabic letters, tatweel, harakat
         (0x0660, 0x0669), // Arabic-Indic digits

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Demo.Records;
+using QuizClient.Game.Scene;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.UI;
@@ -49,6 +50,9 @@ public class DemoGUIManager : Canvas
     public ITexture?[] levelMapIcons = Array.Empty<ITexture?>();
     public ITextureLoader? textureLoader;
 
+    /// <summary>The scene builder the demo quizzes stage their props in.</summary>
+    public AnimArea? animArea;
+    public readonly Image backdrop;
     public readonly GuiRects guiRects = new();
     public readonly DemoHeader header;
     public readonly DemoLoadingRect demoLoadingRect;
@@ -58,7 +62,7 @@ public class DemoGUIManager : Canvas
     public DemoGUIManager() : base(nameof(DemoGUIManager))
     {
         matchWidthOrHeight = 0.5f;
-        var backdrop = AddChild(new Image("Backdrop") { color = DemoLook.Sky, raycastTarget = false });
+        backdrop = AddChild(new Image("Backdrop") { color = DemoLook.Sky, raycastTarget = false });
         backdrop.Stretch();
         var screens = AddChild(new UIElement("Screens"));
         screens.Stretch();
@@ -83,6 +87,12 @@ public class DemoGUIManager : Canvas
         CloseAll();
         demoLoadingRect.Close();
         header.Initialize();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        backdrop.SetActive(!(animArea is { IsDestroyed: false } area && SceneStage.ShowsBehind(this, area)));
     }
 
     public void CloseAll()

@@ -20,6 +20,7 @@ public class DemoInitializer : Node
         demoGUIManager?.Initialize();
         DemoUtility.quizManager = Parent?.AddChild(new DemoQuizManager());
         DemoLoginManager.GetSingleton().Initialize();
+        Core.Sound.AudioManager.GetSingleton()?.StartMusicClip();
         Destroy(this);
     }
 }

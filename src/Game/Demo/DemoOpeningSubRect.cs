@@ -41,7 +41,6 @@ public class DemoOpeningSubRect : UIElement
     public RawImage AddPhoto(int number)
     {
         var frame = photoRow.AddChild(new Image("Frame" + number) { color = DemoLook.AvatarColor(number), cornerRadius = 24, raycastTarget = false });
-        Theme.Text(frame, "Glyph", "\u263A", 120, Theme.TextLight).Stretch();
         var photo = frame.AddChild(new RawImage("Photo" + (number + 1)) { raycastTarget = false });
         photo.Stretch(8);
         return photo;

@@ -2,12 +2,27 @@ using QuizClient.Game.Demo.Records;
 
 namespace QuizClient.Game.Demo;
 
-/// <summary>A map quiz played as its questions on the quiz card: won with at least half of them right.</summary>
+/// <summary>A map quiz of a type the demo has no scene for, played as its questions: won with at least half right.</summary>
 public class DemoQuestionChallenge : DemoQuizBase
 {
-    public DemoQuestionChallenge(List<DemoQuestion> questions, string? parameter) : base(questions, parameter) { }
+    public DemoQuestionChallenge(List<DemoQuestion> questions) : base(questions) { }
 
-    public override bool CheckSuccess() => correntCount * 2 >= questions.Count;
+    public override int getComboLimit() => 3;
+    public override bool isControlDestinyActive() => quizRecord?.controlYourDestiny == true;
+
+    public override void QuizReady()
+    {
+        base.QuizReady();
+        header?.demoHeaderScoreGUI.Initialize();
+    }
+
+    public override void CheckSuccess() => isSuccess = correntCount * 2 >= questions.Count;
     public override void SetEndQuizSuccessText() => successText = "Well done! " + correntCount + " of " + questions.Count + " right.";
     public override void SetEndQuizFailText() => failText = "Not this time: " + correntCount + " of " + questions.Count + " right.";
+
+    public override void AfterEndQuiz()
+    {
+        base.AfterEndQuiz();
+        DemoUtility.quizManager?.ExitQuiz(isSuccess);
+    }
 }

@@ -13,43 +13,52 @@ public class DemoQuizManager : Node
     public DemoEnterQuizResponse? demoEnterQuizResponse;
     public DemoEnterQuarantineQuizResponse? demoEnterQuarantineQuizResponse;
 
-    /// <summary>Builds the challenge of a quiz type from its questions; the kinds register themselves here.</summary>
-    public static Func<int, List<DemoQuestion>, string?, DemoQuizBase?> KindFactory = (_, questions, parameter) => new DemoQuestionChallenge(questions, parameter);
-
     public DemoQuizManager() : base(nameof(DemoQuizManager)) { }
+
+    public DemoEnterQuizResponse? getDemoEnterQuizResponse() => demoEnterQuizResponse;
+    public DemoEnterQuarantineQuizResponse? getDemoEnterQuarantineQuizResponse() => demoEnterQuarantineQuizResponse;
 
     public void StartQuiz(DemoEnterQuizResponse response)
     {
         demoEnterQuizResponse = response;
         var found = response.quizId == null ? null : DemoUtility.playerTrainingInfo?.demoTrainingInfo?.getQuiz(response.quizId);
-        if (found == null) return;
+        var questions = response.demoQuestions ?? new();
+        if (found == null || questions.Count == 0 || questions.Any(q => q.answers == null || q.answer < 1 || q.answer > q.answers.Count)) return;
         quiz = found;
         quizType = found.challenge;
-        var questions = response.demoQuestions ?? new();
-        if (questions.Count == 0) return;
         StartQuizCommon();
-        var kind = KindFactory(quizType, questions, response.parameter);
-        if (kind != null) Begin(kind);
+        // A type the demo has no scene for plays as plain questions rather than leaving a start button without a quiz.
+        _ = quizType switch
+        {
+            1 => (DemoQuizBase)new DemoArti40Challenge(questions, response),
+            27 => new DemoPlantZombiesChallenge(questions, response),
+            28 => new DemoSurviveChallenge(questions, response),
+            _ => new DemoQuestionChallenge(questions),
+        };
     }
 
     public void StartQuarantineQuiz(DemoEnterQuarantineQuizResponse response)
     {
         demoEnterQuarantineQuizResponse = response;
-        if (response.demoQuestion == null) return;
+        var question = response.demoQuestion;
+        if (question == null || question.answers == null || question.answer < 1 || question.answer > question.answers.Count) return;
         quizType = QuarantineType;
         StartQuizCommon();
-        Begin(new DemoQuarantineQuestionChallenge(response.demoQuestion, response.parameter));
+        _ = new DemoQuarantineChallenge(question, response);
     }
 
-    private static void Begin(DemoQuizBase kind)
+    /// <summary>The interface comes near, so the scene shows behind it while the quiz runs.</summary>
+    public void StartQuizCommon()
     {
-        DemoUtility.quizBase = kind;
-        kind.Built();
+        var gui = DemoUtility.demoGUIManager;
+        gui?.EnterQuizRect();
+        if (gui != null) gui.planeDistance = 1;
     }
 
-    public void StartQuizCommon() => DemoUtility.demoGUIManager?.EnterQuizRect();
-
-    public void ExitQuizCommon() { }
+    public void ExitQuizCommon()
+    {
+        if (DemoUtility.demoGUIManager is { } gui) gui.planeDistance = 100;
+    }
 
     public void ExitQuiz(bool isSuccess)
     {

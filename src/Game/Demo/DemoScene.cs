@@ -1,4 +1,6 @@
+using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Demo.Records;
+using QuizClient.Game.Scene;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Scene;
@@ -19,6 +21,12 @@ public static class DemoScene
         foreach (var info in DemoJsonContext.ReplyTypes()) Deserializer.Register(info);
         var root = new Node(Name);
         var gui = root.AddChild(new DemoGUIManager { textureLoader = textures });
+        // The demo quizzes play in the challenge scene, drawn behind the interface while a quiz brings it near.
+        var stage = root.AddChild(new SceneStage());
+        stage.animArea.canvasGUI = gui;
+        gui.animArea = stage.animArea;
+        AnimArea.locate = () => stage.animArea.IsDestroyed ? null : stage.animArea;
+        root.AddChild(new AudioManager(SoundBank.Shared.menuMusic));
         root.AddChild(new DemoInitializer { demoGUIManager = gui });
         return root;
     }

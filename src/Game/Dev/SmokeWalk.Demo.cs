@@ -97,33 +97,28 @@ public sealed partial class SmokeWalk
         yield return ShotAndSettle("free-trial");
     }
 
-    /// <summary>Answers the open demo quiz, every answer right, until it hands back.</summary>
+    /// <summary>Plays the open demo quiz, every answer right, until it hands back.</summary>
     private IEnumerable<object?> DemoQuiz(bool shot)
     {
         var quizRect = DemoGui!.guiRects.demoQuizRect;
         yield return Until(() => quizRect.activeSelf && DemoUtility.quizBase != null, "the demo quiz");
         if (Failure != null) yield break;
-        if (quizRect.startPopup.activeSelf) quizRect.startBtn.Press();
         var deadline = Time.unscaledTime + QuizSeconds;
-        while (DemoUtility.quizBase is { } quiz)
+        var answered = 0;
+        while (DemoUtility.quizBase != null)
         {
             if (Time.unscaledTime > deadline)
             {
                 Failure = "the demo quiz to end";
                 yield break;
             }
-            if (!quiz.isAnimatingNewQuestion || quiz.isFinished || !quizRect.optionBtns.Any(b => b.activeInHierarchy && b.IsInteractable()))
-            {
-                yield return Wait.NextFrame;
-                continue;
-            }
-            if (shot)
+            var before = DemoUtility.quizBase.correntCount;
+            if (DemoQuizDriver.Step() && DemoUtility.quizBase?.correntCount > before && ++answered == 2 && shot)
             {
                 shot = false;
+                yield return Seconds(0.8f);
                 yield return ShotAndSettle("demo-quiz");
             }
-            var right = quiz.randomizedIds.FindIndex(id => id + 1 == quiz.getCurrentQuestion().answer);
-            quizRect.optionBtns[Math.Max(0, right)].Press();
             yield return Wait.NextFrame;
         }
     }

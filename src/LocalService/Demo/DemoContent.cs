@@ -43,12 +43,24 @@ internal static class DemoContent
         };
     }
 
-    /// <summary>The questions of a map quiz: six for each, taken in turn from the pool.</summary>
+    /// <summary>The questions of a map quiz, taken in turn from the pool: the survive quiz needs three for each of its sacks.</summary>
     public static JsonArray Questions(string quizId)
     {
         var start = Array.FindIndex(Quizzes, q => q.id == quizId) * 4;
-        return new JsonArray(Enumerable.Range(start, 6).Select(i => (JsonNode)Question(i)).ToArray());
+        var count = quizId == "0103" ? 12 : 6;
+        return new JsonArray(Enumerable.Range(start, count).Select(i => (JsonNode)Question(i)).ToArray());
     }
+
+    /// <summary>The parameter record of each demo kind, as the JSON text the entering reply carries.</summary>
+    public static string Parameters(string quizId) => quizId switch
+    {
+        "0101" => """{"quiz_time":60,"correct_time":10,"success_condition":40,"combo_limit":3}""",
+        "0102" => """{"combo_limit":3,"success_condition":60,"spawnTimeMin":2,"spawnTimeMax":4,"bombieCount":2,"initialZombieSpeed":0.06,"initialZombieAttack":0.4,"zombieChallengeTypes":[{"zombieTypes":[{"percentage":70,"minSpeed":0.05,"maxSpeed":0.08,"minAttack":0.3,"maxAttack":0.5,"minScale":0.9,"maxScale":1.1,"minPoint":10,"maxPoint":15,"prefabIds":[0,1]},{"percentage":30,"minSpeed":0.04,"maxSpeed":0.06,"minAttack":0.5,"maxAttack":0.8,"minScale":1.1,"maxScale":1.3,"minPoint":15,"maxPoint":25,"prefabIds":[2]}]}]}""",
+        "0103" => """{"question_time_min":30,"question_time_max":60,"start_top_count":2,"max_top_count":4,"fail_top_right":1,"fullSuccessMultiplier":1.5,"combo_limit":3}""",
+        _ => "{}",
+    };
+
+    public const string QuarantineParameters = """{"total_time":30}""";
 
     public const int QuarantineQuestionId = 1000 + 6;
 

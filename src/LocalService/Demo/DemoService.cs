@@ -100,7 +100,7 @@ public sealed class DemoService
             "exitQuiz" => ExitQuiz(visitor, query.Get("quizId"), query.Get("isSuccess")),
             "enterQuarantineRect" => Replies.Typed("DemoEnterQuarantineRectResponse", new JsonObject { ["question"] = DemoContent.Question(DemoContent.QuarantineQuestionId) }),
             "enterQuarantineQuiz" => query.GetInt("questionId") == DemoContent.QuarantineQuestionId
-                ? Replies.Typed("DemoEnterQuarantineQuizResponse", new JsonObject { ["demoQuestion"] = DemoContent.Question(DemoContent.QuarantineQuestionId), ["parameter"] = "{}" })
+                ? Replies.Typed("DemoEnterQuarantineQuizResponse", new JsonObject { ["demoQuestion"] = DemoContent.Question(DemoContent.QuarantineQuestionId), ["parameter"] = DemoContent.QuarantineParameters })
                 : Replies.Basic("fail"),
             "exitQuizQuarantine" => Replies.Typed("DemoExitQuizQuarantineResponse", new JsonObject()),
             "demoEnd" => Replies.Typed("DemoEndResponse", new JsonObject { ["isPriceActive"] = true }),
@@ -152,7 +152,7 @@ public sealed class DemoService
     private JsonObject EnterQuiz(DemoStore.Visitor visitor, string? quizId)
     {
         if (!DemoContent.Quizzes.Any(q => q.id == quizId) || !Unlocked(visitor, quizId!)) return Replies.Basic("fail");
-        return Replies.Typed("DemoEnterQuizResponse", new JsonObject { ["quizId"] = quizId, ["demoQuestions"] = DemoContent.Questions(quizId!), ["parameter"] = "{}" });
+        return Replies.Typed("DemoEnterQuizResponse", new JsonObject { ["quizId"] = quizId, ["demoQuestions"] = DemoContent.Questions(quizId!), ["parameter"] = DemoContent.Parameters(quizId!) });
     }
 
     private bool Unlocked(DemoStore.Visitor visitor, string quizId) =>

@@ -115,7 +115,9 @@ public static class QuizCommands
             var value = c.Query.GetInt("answer") ?? 0;
             var question = Questions.Question(questionId);
             // The true/false kind's button without the right answer sends 0.
-            var known = QuizRules.IsAnswerCode(value) || value == 0 && ClassicKindRules.LowestAnswerCode(game.Challenge) == 0;
+            // The find-your-question kind's options that are another question's text send 0 too.
+            var known = QuizRules.IsAnswerCode(value)
+                || value == 0 && (ClassicKindRules.LowestAnswerCode(game.Challenge) == 0 || game.Challenge == QuizRules.FindYourQuestion);
             if (question == null || !game.Questions.Contains(questionId) || !known) return Replies.Basic("invalid");
 
             var option = value % 10;

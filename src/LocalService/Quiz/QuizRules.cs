@@ -12,6 +12,7 @@ public static class QuizRules
 {
     public const int DailyChallenge = 31;
     public const int ZombieChallenge = 16;
+    public const int FindYourQuestion = 33;
 
     private static readonly string[] challengeKeys =
     [

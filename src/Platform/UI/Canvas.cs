@@ -253,6 +253,13 @@ public class Canvas : UIElement, IScreenDrawable
             if (child is UIElement childElement)
             {
                 var (childRect, childScale) = childElement.LayoutIn(rect, layoutScale);
+                // The items of a list or grid keep their content about them: one far off screen is skipped whole,
+                // so a long list costs what its visible items cost.
+                if (node is LayoutGroup && level < 0 && !UIElement.Near(childRect, context.scale).Overlaps(clip))
+                {
+                    CollectSorting(child);
+                    continue;
+                }
                 DrawTree(child, childRect, childScale, alpha, clip, level, context);
             }
             else DrawTree(child, rect, layoutScale, alpha, clip, level, context);

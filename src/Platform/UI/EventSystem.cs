@@ -121,7 +121,7 @@ public sealed class EventSystem
                 // Nothing under a clip that misses the point can be hit; only canvases sorting on their own escape it.
                 if (!clip.Value.Contains(point))
                 {
-                    FindSorting(node);
+                    foreach (var child in node.ChildSnapshot()) FindSorting(child);
                     return;
                 }
             }
@@ -137,6 +137,12 @@ public sealed class EventSystem
             if (child is UIElement childElement)
             {
                 var (childRect, childScale) = childElement.LayoutIn(rect, layoutScale);
+                // As in drawing: a list's item far from the pointer cannot be under it.
+                if (node is LayoutGroup && !UIElement.Near(childRect, scale).Contains(point))
+                {
+                    FindSorting(child);
+                    continue;
+                }
                 Collect(child, childRect, childScale, scale, point, clip, hits, lastOnly);
             }
             else Collect(child, rect, layoutScale, scale, point, clip, hits, lastOnly);
@@ -151,13 +157,13 @@ public sealed class EventSystem
 
     private void FindSorting(Node node)
     {
-        if (!Canvas.AnySortingCanvas) return;
-        foreach (var child in node.ChildSnapshot())
+        if (!Canvas.AnySortingCanvas || !node.activeSelf || node.IsDestroyed) return;
+        if (node is Canvas { overrideSorting: true } nested)
         {
-            if (!child.activeSelf || child.IsDestroyed) continue;
-            if (child is Canvas { overrideSorting: true } nested) AddDeferred(nested);
-            else FindSorting(child);
+            AddDeferred(nested);
+            return;
         }
+        foreach (var child in node.ChildSnapshot()) FindSorting(child);
     }
 
     /// <summary>Interactable input fields and selectables in tree order, for moving focus with Tab.</summary>

@@ -10,6 +10,8 @@ public class Label : Graphic
     private string textValue = "";
     private readonly Dictionary<(string text, float size, float width, bool wrap, bool rich, bool bold, Color color, ITextMeasurer measurer), List<TextLine>> layouts = new();
 
+    private ((string text, float size, float width, bool wrap, bool rich, bool bold, Color color, ITextMeasurer measurer) key, List<TextLine> lines)? lastLayout;
+
     public Label() : this(null) { }
     public Label(string? name) : base(name) { raycastTarget = false; }
 
@@ -42,13 +44,20 @@ public class Label : Graphic
     public List<TextLine> LayoutLines(float width, float size)
     {
         var key = (textValue, size, width, wrap, richText, bold, color, Measurer);
-        if (layouts.TryGetValue(key, out var cached)) return cached;
+        // Most frames ask for the layout they asked for last; comparing it is cheaper than hashing the text.
+        if (lastLayout is { } last && last.key == key) return last.lines;
+        if (layouts.TryGetValue(key, out var cached))
+        {
+            lastLayout = (key, cached);
+            return cached;
+        }
         // Drawing, measuring and best fit ask for a few layouts a frame; anything else is stale.
         if (layouts.Count >= 16) layouts.Clear();
         var style = new TextStyle(size, color, bold);
         var runs = richText ? RichText.Parse(textValue, style) : new List<TextRun> { new(textValue, style) };
         var lines = TextLayout.Break(runs, Measurer, width, wrap);
         layouts[key] = lines;
+        lastLayout = (key, lines);
         return lines;
     }
 

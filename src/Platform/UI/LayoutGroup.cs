@@ -33,9 +33,21 @@ public abstract class LayoutGroup : UIElement
     internal static void ApplyAll(Node node)
     {
         if (node is UIElement element) element.FitToContent();
-        if (node is LayoutGroup group) group.PlaceChildren(group.LayoutSize);
+        var group = node as LayoutGroup;
+        group?.PlaceChildren(group.LayoutSize);
+        var window = group == null ? default : new Graphics.RectF(0, 0, Canvas.ScreenSize.X, Canvas.ScreenSize.Y);
         foreach (var child in node.ChildSnapshot())
-            if (child.activeSelf && !child.IsDestroyed) ApplyAll(child);
+        {
+            if (!child.activeSelf || child.IsDestroyed) continue;
+            // An item of a list far off screen is neither drawn nor hit, so only its own size is kept current;
+            // what lies inside it is laid out once it comes near.
+            if (group != null && child is UIElement item && !UIElement.Near(item.GetScreenRect()).Overlaps(window))
+            {
+                item.FitToContent();
+                continue;
+            }
+            ApplyAll(child);
+        }
     }
 
     /// <summary>Fits this element to its content where asked, then places the children.</summary>

@@ -226,8 +226,14 @@ public class UIElement : Node
     /// window and every clip. The default allows the element's own size again on every side (shadows, pulses, figures
     /// standing on it); an element that draws further out says so.
     /// </summary>
-    protected internal virtual RectF DrawBounds(RectF screenRect) =>
-        new(screenRect.x - screenRect.width, screenRect.y - screenRect.height, screenRect.width * 3, screenRect.height * 3);
+    protected internal virtual RectF DrawBounds(RectF screenRect) => Near(screenRect);
+
+    /// <summary>A rectangle grown by its own size on every side: where an element and what stands on it may draw.</summary>
+    internal static RectF Near(RectF r) => new(r.x - r.width, r.y - r.height, r.width * 3, r.height * 3);
+
+    /// <summary><see cref="Near"/> of a rectangle in canvas units, in window pixels.</summary>
+    internal static RectF Near(RectF canvasRect, float scale) =>
+        Near(new RectF(canvasRect.x * scale, canvasRect.y * scale, canvasRect.width * scale, canvasRect.height * scale));
 
     /// <summary>True when <see cref="DrawSelf"/> paints every pixel of <paramref name="screenRect"/> fully opaque at this alpha.</summary>
     protected internal virtual bool PaintsOpaque(float alpha) => false;

@@ -156,4 +156,40 @@ public sealed class MineKindTests : QuizFixture
         Assert.True(host.RunUntil(() => quiz.isQuizFinished, 10));
         Assert.Equal(EndTypes.TimeOut, quiz.failType);
     }
+
+    [Fact]
+    public void Find_your_question_offers_question_texts_never_a_question_with_the_same_answer_and_restores_the_text_box_at_the_end()
+    {
+        GameData.pParsed!.find_your_question = new Find_your_question_parameters { mine_question_time = 5, quiz_time = 3, max_points = 1000, combo_limit = 5 };
+        var label = screen.questionTextLabel;
+        var colour = label.color;
+        var record = new PlayerQuiz("0101", 1);
+        GameData.playerQuizzes.Add(record);
+        var q = new Quiz("0101", 4, "", (int)QuizType.FIND_YOUR_QUESTION);
+        GameData.quizzes.Add(q);
+        var quiz = new Find_your_question_challenge(q, record);
+        host.RunFor(0.05f);
+        // Question 3 has the same right answer as question 1: it may never be offered with it.
+        var questions = new List<Question>
+        {
+            MakeQuestion(1, 1, "Paris", "x", "y", "z"), MakeQuestion(2, 2, "a", "Rome", "c", "d"),
+            MakeQuestion(3, 3, "e", "f", "Paris", "h"), MakeQuestion(4, 4, "i", "j", "k", "Oslo"),
+        };
+        quiz.SetQuestion_StartQuiz(questions);
+        WaitForOptions();
+        Assert.Equal("Paris", screen.questionText);
+        Assert.Equal(Find_your_question_challenge.QuestionTextColorChallenge, label.color);
+        var offered = screen.optionLabels.Where(l => l != "-").ToList();
+        Assert.Contains("Question 1", offered);
+        Assert.DoesNotContain("Question 3", offered);
+        Assert.Equal(3, offered.Count);
+        Assert.Equal(1, screen.optionIds[screen.optionLabels.ToList().IndexOf("Question 1")]);
+        Assert.False(quiz.jokerActive);
+
+        Assert.True(host.RunUntil(() => quiz.isQuizFinished, 10));
+        Assert.Equal(EndTypes.TimeOut, quiz.failType);
+        Assert.Equal(colour, label.color);
+        Assert.False(screen.findYourQuestionContainerGUI.activeSelf);
+    }
+
 }

@@ -11,7 +11,7 @@ namespace QuizClient.Game.Tests.Challenges;
 public sealed class SceneKindPlayTests : ChallengeLoopbackTest
 {
     protected override int TrainingId => 6;
-    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203", "0305"];
+    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203", "0305", "0308"];
 
     [Theory]
     [InlineData("0101", typeof(NEW_Time_pressure_challenge), BackgroundType.ZAMAN_BASKISI_3D, EndTypes.SuccessAllCorrect)]
@@ -23,6 +23,7 @@ public sealed class SceneKindPlayTests : ChallengeLoopbackTest
     [InlineData("0203", typeof(NEW_PassBreak_challenge), BackgroundType.GENERAL_3D, EndTypes.SuccessByCorrectCount)]
     [InlineData("0102", typeof(NEW_Avoid_mines_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
     [InlineData("0305", typeof(NEW_Dice_avoid_mines_challenge), BackgroundType.MINE_SKY, EndTypes.SuccessByScore)]
+    [InlineData("0308", typeof(Find_your_question_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
     public void Every_right_answer_wins_the_kind_in_its_own_scene(string quizId, Type kind, BackgroundType background, int endType)
     {
         manager.EnterQuizStartRect(quizId);
@@ -74,4 +75,28 @@ public sealed class SceneKindPlayTests : ChallengeLoopbackTest
         quizRect.questionBtns.Any(b => b.activeSelf && b.IsInteractable())
         || (quizRect.popup.activeSelf && quizRect.popupButtons[0].activeSelf && quizRect.popupAnimator.CurrentStateName == "Enabled")
         || (quizRect.passBreakButtons.activeSelf && quizRect.passBreakButtonsAnimator.CurrentStateName is "Appear" or "Shown" && !quiz.readyForNextQuestion);
+
+    [Fact]
+    public void A_find_your_question_option_of_another_question_is_graded_wrong_by_the_service()
+    {
+        manager.EnterQuizStartRect("0308");
+        Wait(() => Utility.quizBase != null, "the quiz's parameters never came");
+        var quiz = Assert.IsType<Find_your_question_challenge>(Utility.quizBase);
+        Frame();
+        quizRect.quizStartNewGUI.acceptBtn.Press();
+        Wait(() => quiz.isQuizStarted, "the questions never came");
+        WaitForOptions();
+        var own = quiz.currentQuestion!;
+        // The screen asks with the right answer's text; the options are question texts, the own one among them.
+        Assert.Equal(own.answers![own.answer - 1], quizRect.questionText.text);
+        Assert.Contains(quizRect.questionBtns, b => b.activeSelf && b.id == own.answer);
+        Answer(quiz, false);
+        Wait(() => quiz.playerQuiz.pWrongCount == 1, "the wrong answer was never counted");
+        quiz.ForceEndQuiz();
+        Wait(() => Utility.quizBase == null, "the exit reply never closed the quiz");
+        // The service's own record of the play counts the wrong answer it graded.
+        var record = System.Text.Json.Nodes.JsonNode.Parse(QuizClient.LocalService.Quiz.QuizPlayStore.For(service.State).EndData(userId, 6, "0308")!)!;
+        Assert.Equal(1, record["endGameInfo"]!["wrongCount"]!.GetValue<int>());
+        Assert.Empty(messages);
+    }
 }

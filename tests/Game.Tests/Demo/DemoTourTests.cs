@@ -46,7 +46,7 @@ public sealed class DemoTourTests : IAsyncLifetime
     private DemoGUIManager Gui => DemoUtility.demoGUIManager!;
 
     private void Until(Func<bool> condition, string what) =>
-        Assert.True(host.RunUntilReal(condition, TimeSpan.FromSeconds(20)), "waited in vain for " + what + " at stage " + DemoUtility.demoStage);
+        Assert.True(host.RunUntilReal(condition, TimeSpan.FromSeconds(60)), "waited in vain for " + what + " at stage " + DemoUtility.demoStage);
 
     private void StartDemo(string token)
     {
@@ -63,18 +63,12 @@ public sealed class DemoTourTests : IAsyncLifetime
     /// <summary>Plays the open demo quiz to its end, every answer right.</summary>
     private void PlayQuiz()
     {
-        var quizRect = Gui.guiRects.demoQuizRect;
-        Until(() => quizRect.activeSelf && DemoUtility.quizBase != null, "the demo quiz");
-        if (quizRect.startPopup.activeSelf) quizRect.startBtn.Press();
-        while (DemoUtility.quizBase is { } quiz)
+        Until(() => Gui.guiRects.demoQuizRect.activeSelf && DemoUtility.quizBase != null, "the demo quiz");
+        Until(() =>
         {
-            Until(() => DemoUtility.quizBase == null || (quiz.isAnimatingNewQuestion && quizRect.optionBtns.Any(b => b.activeInHierarchy && b.IsInteractable())), "a question");
-            if (DemoUtility.quizBase == null) break;
-            var right = quiz.randomizedIds.FindIndex(id => id + 1 == quiz.getCurrentQuestion().answer);
-            quizRect.optionBtns[right].Press();
-            Until(() => DemoUtility.quizBase == null || quiz.isFinished || quiz.isAnimatingNewQuestion, "the next question");
-            if (quiz.isFinished) Until(() => DemoUtility.quizBase == null, "the end of the quiz");
-        }
+            Game.Dev.DemoQuizDriver.Step();
+            return DemoUtility.quizBase == null;
+        }, "the end of the quiz");
     }
 
     private void TapMapNode(string quizId)

@@ -40,6 +40,7 @@ public class FactoryTests : QuizFixture
         [19] = typeof(NEW_PassBreak_challenge),
         [14] = typeof(NEW_Avoid_mines_challenge),
         [23] = typeof(NEW_Dice_avoid_mines_challenge),
+        [33] = typeof(Find_your_question_challenge),
     };
 
     [Theory]

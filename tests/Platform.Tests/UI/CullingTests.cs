@@ -131,4 +131,31 @@ public class CullingTests
         public Camera3D GetCamera(float aspect) => new(new Vector3(0, 0, -10), Vector3.Zero, Vector3.UnitY, 60, false);
         public void DrawWorld(IRenderer renderer) => Drawn++;
     }
+
+    [Fact]
+    public void A_long_list_draws_and_hits_its_near_items_and_lays_out_one_that_scrolls_into_view()
+    {
+        using var ui = new UiFixture();
+        var viewport = ui.Add(new Image("viewport") { color = Color.white, raycastTarget = false }, new(0, 0), new(500, 500));
+        viewport.clipChildren = true;
+        var list = ui.Add(new VerticalLayoutGroup("list"), new(0, 0), new(500, 100 * 50), viewport);
+        var rows = new List<VerticalLayoutGroup>();
+        for (var i = 0; i < 50; i++)
+        {
+            // Each row lays out its own child: only a row that was laid out has it in place.
+            var row = list.AddChild(new VerticalLayoutGroup("row" + i) { sizeDelta = new(500, 100), padding = new Padding(0, 0, 40, 0) });
+            row.AddChild(new Image("cell" + i) { sizeDelta = new(500, 20), color = Color.green });
+            rows.Add(row);
+        }
+
+        var r = Draw(ui);
+        Assert.InRange(r.Rects.Count, 1 + 5, 1 + 7);
+        Assert.Equal("cell2", EventSystem.For(ui.Host).Raycast(new(250, 250))?.name);
+
+        // Scroll the fortieth row under the pointer: it is laid out, drawn and hit where it now stands.
+        list.anchoredPosition = new Vector2(0, -3900);
+        r = Draw(ui);
+        Assert.Contains(r.Rects, x => x.color == Color.green && x.rect.y == 40 && x.rect.height == 20);
+        Assert.Equal("cell39", EventSystem.For(ui.Host).Raycast(new(250, 50))?.name);
+    }
 }

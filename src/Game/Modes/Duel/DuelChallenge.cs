@@ -18,7 +18,6 @@ namespace QuizClient.Game.Modes.Duel;
 /// </summary>
 public class DuelChallenge : TimeCompQuizBase
 {
-    public const int ChallengedByPhrase = 167;
     public const int DefaultComboLimit = 5;
     public const int DefaultQuestionTime = 20;
     public static readonly Vector3 BackgroundPosition = new(0, 0, 115);
@@ -59,9 +58,6 @@ public class DuelChallenge : TimeCompQuizBase
         widget.SetAsLastSibling();
         return widget;
     }
-
-    /// <summary>The text the start panel shows the challenged player.</summary>
-    public string ChallengedText() => Phrases.Dynamic(ChallengedByPhrase).Replace(":_:", duel.initiator?.name ?? "", StringComparison.Ordinal);
 
     protected override int getComboLimit() => duelParameters?.combo_limit > 0 ? duelParameters.combo_limit : DefaultComboLimit;
 

@@ -133,11 +133,9 @@ public class DuelLogPanel : UIElement
 
         yourTurnBtn.onClick.RemoveAllListeners();
         yourTurnBtn.onClick.AddListener(YourTurnBtnClick);
-        var label = Theme.LabelOf(yourTurnBtn);
-        if (label != null) label.text = Phrases.Dynamic(DuelPhrases.YourTurn);
+        DuelSide.SetLabel(yourTurnBtn, DuelPhrases.YourTurn);
         opponentTurnBtn.text = Phrases.Dynamic(DuelPhrases.Waiting);
-        var start = Theme.LabelOf(firstStartBtn);
-        if (start != null) start.text = Phrases.Dynamic(DuelPhrases.Start);
+        DuelSide.SetLabel(firstStartBtn, DuelPhrases.Start);
 
         var n = DuelPoints.NextDuelNumber(info).ToString(CultureInfo.InvariantCulture);
         nextDuelCount1.text = n + ".";

@@ -38,8 +38,7 @@ public class DuelPlayerBar : UIElement
         playerNameText.text = other?.FullName ?? "";
         if (other != null) DuelSide.SetAvatar(avatar, other.avatarId, other.id);
         duelPointMultiplierGUI.Initialize(duel.isFromTop && !pointMultiplierForceClose);
-        var label = Theme.LabelOf(playButton);
-        if (label != null) label.text = Phrases.Dynamic(DuelPhrases.Play);
+        DuelSide.SetLabel(playButton, DuelPhrases.Play);
         playButton.onClick.RemoveAllListeners();
         playButton.onClick.AddListener(OpenOpponent);
         var rect = FindInParents<DuelRect>();

@@ -68,6 +68,7 @@ public class DuelRect : TitledRect
     public void Initialize(bool autoCloseLoading, int openTab, bool cameFromMessagePanel, int messagePanelUserId)
     {
         var training = Utility.sessionTrainingInfo;
+        titleText.text = Phrases.Dynamic(DuelPhrases.Duel);
         userPanel.duelNumberUser.SetActive(training?.isJustDuel() != true);
         this.cameFromMessagePanel = cameFromMessagePanel;
         this.messagePanelUserId = messagePanelUserId;
@@ -79,8 +80,8 @@ public class DuelRect : TitledRect
         EnableUserPanelButtons(true);
         if (autoCloseLoading) Utility.guiManager?.CloseLoading();
         else if (training != null) Service.NetworkMethods.GetSingleton().GetPlayerDuels(training.id);
-        SetLabel(quickPlayButton, DuelPhrases.QuickPlay);
-        SetLabel(searchButton, DuelPhrases.Search);
+        DuelSide.SetLabel(quickPlayButton, DuelPhrases.QuickPlay);
+        DuelSide.SetLabel(searchButton, DuelPhrases.Search);
         quickPlayButton.onClick.RemoveAllListeners();
         quickPlayButton.onClick.AddListener(QuickPlayButtonClicked);
         searchButton.onClick.RemoveAllListeners();
@@ -89,11 +90,6 @@ public class DuelRect : TitledRect
         duelTopInfoGUI.Close();
     }
 
-    private static void SetLabel(Button button, int phrase)
-    {
-        var label = Theme.LabelOf(button);
-        if (label != null) label.text = Phrases.Dynamic(phrase);
-    }
 
     public void RefreshDuels(DuelPack duelPack)
     {

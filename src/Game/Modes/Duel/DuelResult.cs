@@ -167,8 +167,8 @@ public class DuelResult : UIElement
         duelBtn.onClick.AddListener(DuelBtnClick);
         backBtn.onClick.RemoveAllListeners();
         backBtn.onClick.AddListener(BackBtnClick);
-        SetButtonText(duelBtn, DuelPhrases.BackToDuels);
-        SetButtonText(backBtn, DuelPhrases.BackToMap);
+        DuelSide.SetLabel(duelBtn, DuelPhrases.BackToDuels);
+        DuelSide.SetLabel(backBtn, DuelPhrases.BackToMap);
         if (!objectActive) Utility.guiManager?.CloseLoading();
 
         CancelInvoke(ScheduleGetStatus);
@@ -187,11 +187,6 @@ public class DuelResult : UIElement
         if (rewardGUI.realScoreGO.activeSelf) meScoreRealGO.SetActive(false);
     }
 
-    private static void SetButtonText(Button button, int phrase)
-    {
-        var label = Theme.LabelOf(button);
-        if (label != null) label.text = Phrases.Dynamic(phrase);
-    }
 
     public void SetBasePoints()
     {

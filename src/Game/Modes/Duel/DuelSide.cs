@@ -30,4 +30,11 @@ public static class DuelSide
     /// <summary>A round avatar image.</summary>
     public static Image AvatarImage(UIElement parent, string name) =>
         parent.AddChild(new Image(name) { color = Theme.SurfaceMuted, circle = true, raycastTarget = false, preserveAspect = true });
+
+    /// <summary>A themed button's caption from the dynamic phrase table.</summary>
+    public static void SetLabel(Button button, int phrase)
+    {
+        var label = Theme.LabelOf(button);
+        if (label != null) label.text = Phrases.Dynamic(phrase);
+    }
 }

@@ -42,8 +42,7 @@ public class DuelTopInfoGUI : UIElement
         isSeenThisSession++;
         title.text = Phrases.Dynamic(DuelPhrases.TopTitle);
         text.text = Phrases.Dynamic(DuelPhrases.TopText);
-        var label = Theme.LabelOf(closeBtn);
-        if (label != null) label.text = Phrases.Dynamic(DuelPhrases.Close);
+        DuelSide.SetLabel(closeBtn, DuelPhrases.Close);
         SetActive(true);
         SetAsLastSibling();
     }

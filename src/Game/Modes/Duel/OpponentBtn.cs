@@ -34,8 +34,7 @@ public class OpponentBtn : UIElement
         usernameTxt.text = ((user.name ?? "") + " " + (user.surname ?? "")).Trim();
         DuelSide.SetAvatar(avatar, user.avatarId, user.id);
         duelPointMultiplierGUI.Initialize(isFromDuelTop);
-        var label = Theme.LabelOf(playBtn);
-        if (label != null) label.text = Phrases.Dynamic(DuelPhrases.Play);
+        DuelSide.SetLabel(playBtn, DuelPhrases.Play);
         playBtn.onClick.RemoveAllListeners();
         playBtn.onClick.AddListener(() =>
         {

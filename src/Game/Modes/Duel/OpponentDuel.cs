@@ -35,9 +35,9 @@ public class OpponentDuel : UIElement
         usernameTxt.Place(new Vector2(0, 0), new Vector2(170, 50), new Vector2(700, 70), new Vector2(0, 0));
         yesDuelGO = card.AddChild(new UIElement("YesDuel"));
         yesDuelGO.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(900, 90), new Vector2(0.5f, 1));
-        (oppDPoint, duelScoreTxt) = Stat(yesDuelGO, "Points", 0);
-        (oppDCount, duelNumberTxt) = Stat(yesDuelGO, "Count", 1);
-        (oppWCount, duelWinTxt) = Stat(yesDuelGO, "Wins", 2);
+        (oppDPoint, duelScoreTxt) = UserPanelDuel.Stat(yesDuelGO, "Points", 0);
+        (oppDCount, duelNumberTxt) = UserPanelDuel.Stat(yesDuelGO, "Count", 1);
+        (oppWCount, duelWinTxt) = UserPanelDuel.Stat(yesDuelGO, "Wins", 2);
         noDuelGO = card.AddChild(new UIElement("NoDuel"));
         noDuelGO.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(900, 90), new Vector2(0.5f, 1));
         noDuelText = Theme.Text(noDuelGO, "Text", "", Theme.BodySize, Theme.TextMuted, TextAlignment.MiddleCenter);
@@ -49,16 +49,6 @@ public class OpponentDuel : UIElement
         duelLogPanel = AddChild(new DuelLogPanel());
         duelLogPanel.Stretch();
         duelLogPanel.offsetMin = new Vector2(0, 270);
-    }
-
-    private static (Label label, Label value) Stat(UIElement parent, string name, int column)
-    {
-        var x = -300 + 300 * column;
-        var value = Theme.Text(parent, name, "0", Theme.ScoreSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
-        value.Place(new Vector2(0.5f, 0), new Vector2(x, 0), new Vector2(280, 56), new Vector2(0.5f, 0));
-        var label = Theme.Text(parent, name + "Label", "", 28, Theme.TextMuted, TextAlignment.MiddleCenter);
-        label.Place(new Vector2(0.5f, 0), new Vector2(x, 56), new Vector2(280, 34), new Vector2(0.5f, 0));
-        return (label, value);
     }
 
     public void Initialize(DuelOpponentInfo info, int rankDifference)

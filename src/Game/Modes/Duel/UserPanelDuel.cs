@@ -52,7 +52,8 @@ public class UserPanelDuel : UIElement
         noDuelGO.SetActive(false);
     }
 
-    private static (Label label, Label value) Stat(UIElement parent, string name, int column)
+    /// <summary>A number with its caption below, in one of three columns.</summary>
+    internal static (Label label, Label value) Stat(UIElement parent, string name, int column)
     {
         var x = -300 + 300 * column;
         var value = Theme.Text(parent, name, "0", Theme.ScoreSize, Theme.TextDark, TextAlignment.MiddleCenter, true);

@@ -53,18 +53,17 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
     protected Node? mineHolder;
     private bool endingStarted;
 
-    public NEW_Avoid_mines_challenge(Quiz quiz, PlayerQuiz playerQuiz) : this(quiz, playerQuiz, QuizType.AVOID_MINES) { }
+    public NEW_Avoid_mines_challenge(Quiz quiz, PlayerQuiz playerQuiz) : this(quiz, playerQuiz, QuizType.AVOID_MINES, parameters.avoid_mines) { }
 
-    protected NEW_Avoid_mines_challenge(Quiz quiz, PlayerQuiz playerQuiz, QuizType type) : base(quiz, playerQuiz, type, true)
+    protected NEW_Avoid_mines_challenge(Quiz quiz, PlayerQuiz playerQuiz, QuizType type, NEW_Avoid_mines_parameters? record) : base(quiz, playerQuiz, type, true)
     {
         SetStartingPosition(cameraDefaultPosition, CameraRotation, true, 0.75f);
-        avoid_mines = SceneKind.Record(parameters.avoid_mines, "mine")!;
+        avoid_mines = SceneKind.Record(record, "mine")!;
         mine_question_time = avoid_mines.mine_question_time;
         yanlis_cevap_bedeli = avoid_mines.yanlis_cevap_bedeli;
         mineSpawnRate = baseMineSpawnRate;
         countdownTimer = avoid_mines.quiz_time;
-        var jokerMax = parameters.joker_max;
-        quizRect.SetJokerBarFill(jokerMax > 0 ? (float)playerJokerPoint / jokerMax : 0);
+        SetUpJokers();
         var area = SceneKind.Area("mine");
         if (area != null)
         {
@@ -77,6 +76,13 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
         quizRect.EnableScoreGoal(avoid_mines.max_points / 2);
         BuildTrack(area);
         SetCameraConfiguration(cameraDefaultPosition, CameraRotation, Vector3.Zero);
+    }
+
+    /// <summary>The joker bar shows the points a blast will take from.</summary>
+    protected virtual void SetUpJokers()
+    {
+        var jokerMax = parameters.joker_max;
+        quizRect.SetJokerBarFill(jokerMax > 0 ? (float)playerJokerPoint / jokerMax : 0);
     }
 
     /// <summary>The cells of the track, laid out by the kind; avoid mines has half the reachable points.</summary>
@@ -236,6 +242,9 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
         mine.timerContainer.SetActive(true);
     }
 
+    /// <summary>Whether this blast ends the quiz: avoid mines when the joker points cannot pay it.</summary>
+    protected virtual bool BlastEndsQuiz => playerJokerPoint - yanlis_cevap_bedeli < 0;
+
     /// <summary>The end type a blast that the joker points cannot pay sets; none keeps the current one.</summary>
     protected virtual int? OutOfPointsEndType => null;
 
@@ -265,7 +274,7 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
         FillQResult(answer);
         quizRect.SetInteractableOptionButtons(false);
 
-        if (playerJokerPoint - yanlis_cevap_bedeli < 0)
+        if (BlastEndsQuiz)
         {
             // The blast the player cannot pay ends the quiz; this answer is neither counted nor sent.
             playerJokerPoint = 0;
@@ -320,8 +329,8 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
         EndQuiz();
     }
 
-    /// <summary>Where the camera looks as the ending starts; avoid mines keeps its place.</summary>
-    protected virtual void EndingCamera() { }
+    /// <summary>What the kind does as its ending starts; avoid mines does nothing more.</summary>
+    protected virtual void EndingStarted() { }
 
     public override void EndQuiz()
     {
@@ -333,7 +342,7 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
         if (endingStarted) return;
         endingStarted = true;
         SetQuizEndStarted();
-        EndingCamera();
+        EndingStarted();
         SceneKind.DetectiveEnding(this, dedektif, Vector3.Zero, base.EndQuiz, withZoom: false);
     }
 }

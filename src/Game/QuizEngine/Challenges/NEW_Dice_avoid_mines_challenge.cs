@@ -29,7 +29,7 @@ public class NEW_Dice_avoid_mines_challenge : NEW_Avoid_mines_challenge
     public Dice3D? dice;
     public Node? diceParent;
 
-    public NEW_Dice_avoid_mines_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.DICE_AVOID_MINES)
+    public NEW_Dice_avoid_mines_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.DICE_AVOID_MINES, parameters.avoid_mines)
     {
         timeBetweenQuestions = StartGap;
     }
@@ -109,7 +109,7 @@ public class NEW_Dice_avoid_mines_challenge : NEW_Avoid_mines_challenge
 
     protected override float OutOfPointsEndDelay => 4.5f;
 
-    protected override void EndingCamera()
+    protected override void EndingStarted()
     {
         var camera = AnimArea.getAnimArea()?.cameraController;
         if (camera == null) return;

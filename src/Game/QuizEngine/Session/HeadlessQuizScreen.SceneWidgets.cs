@@ -1,3 +1,4 @@
+using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
@@ -13,6 +14,11 @@ public partial class HeadlessQuizScreen
     public bool passBreakGroupShown;
     public bool popupButtonGroupShown;
     public int reEnabledGoal;
+    private Label? questionLabel;
+    private FindYourQuestionContainerGUI? findContainer;
+
+    public Label questionTextLabel => questionLabel ??= AddChild(new Label("QuestionText"));
+    public FindYourQuestionContainerGUI findYourQuestionContainerGUI => findContainer ??= AddChild(new FindYourQuestionContainerGUI());
 
     public Button[] passBreakBtns => passBreakValue ??= [AddChild(new Button("BreakButton")), AddChild(new Button("PassButton"))];
 

@@ -1,3 +1,4 @@
+using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
@@ -23,4 +24,8 @@ public interface IQuizSceneWidgets
 
     /// <summary>The four options come in and can be clicked: for kinds whose options do not appear by themselves.</summary>
     void ShowOptionButtons();
+
+    /// <summary>The question's text box, which the find-your-question kind moves and recolours.</summary>
+    Label questionTextLabel { get; }
+    FindYourQuestionContainerGUI findYourQuestionContainerGUI { get; }
 }

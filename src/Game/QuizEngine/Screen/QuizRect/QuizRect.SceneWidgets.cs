@@ -1,4 +1,5 @@
 using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
@@ -10,6 +11,8 @@ public partial class QuizRect
     AnimationController IQuizSceneWidgets.passBreakButtonsAnimator => passBreakButtonsAnimator;
     Button[] IQuizSceneWidgets.popupButtons => popupButtons;
     AnimationController IQuizSceneWidgets.popupAnimator => popupAnimator;
+    Label IQuizSceneWidgets.questionTextLabel => questionText;
+    FindYourQuestionContainerGUI IQuizSceneWidgets.findYourQuestionContainerGUI => findYourQuestionContainerGUI;
 
     public void ShowPassBreakGroup(bool shown)
     {

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Modes.LiveShow.Records;
+
+/// <summary>A live-show question as the players answered it.</summary>
+public class HadiPreviousQuestion : PreviousQuestion
+{
+}

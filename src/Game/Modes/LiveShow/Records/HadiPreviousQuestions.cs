@@ -1,0 +1,9 @@
+using QuizClient.Game.QuizEngine.Records;
+
+namespace QuizClient.Game.Modes.LiveShow.Records;
+
+/// <summary>Known to the reader; no screen acts on it.</summary>
+public class HadiPreviousQuestions
+{
+    public List<HadiPreviousQuestion>? hadiQuestions;
+}

@@ -1,0 +1,478 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using QuizClient.LocalService.Quiz;
+
+namespace QuizClient.LocalService.Modes.LiveShow;
+
+/// <summary>
+/// The live show as the service runs it: shows on the service's clock or paced by their host, every answer
+/// graded against the service's own key and timed by its own clock, answer counts, eliminations, rankings and
+/// the prize, with simulated viewers answering alongside. Host commands check the host on every call; the PIN
+/// and the host's blocks go to the host alone.
+/// </summary>
+public static class LiveShowCommands
+{
+    private const int WaitingSeconds = 30;
+    private const int HostWaitingLeftTime = 60;
+
+    public static void Register(Dictionary<string, CommandTable.Handler> withSession)
+    {
+        withSession["getHadiEntrance"] = c => Guard(c, show: false, (t, _) => Entrance(c, t));
+        withSession["startHadi"] = c => Guard(c, show: false, (t, _) => StartHadi(c, t));
+        withSession["closeSessionHadi"] = c => Guard(c, show: true, (t, s) => CloseSession(c, t, s!));
+        withSession["getHadiLeaderboard"] = c => Guard(c, show: true, (_, s) => Leaderboard(c, s!));
+        withSession["getHadiPeopleCount"] = c => Guard(c, show: true, (_, s) => PeopleCount(c, s!));
+        withSession["updateHadiPlayer"] = c => Guard(c, show: true, (_, s) => PeopleCount(c, s!));
+        withSession["answerQuestionHadi"] = c => Guard(c, show: true, (_, s) => AnswerQuestion(c, s!));
+        withSession["exitHadiMid"] = c => Guard(c, show: true, (_, s) => ExitMid(c, s!));
+        withSession["hadiShowAnswerNetwork"] = c => Guard(c, show: true, (_, s) => AnswerCounts(c, s!));
+        withSession["exitHadi"] = c => Guard(c, show: true, (_, s) => Exit(c, s!));
+        withSession["hadiCurrentQuestionIsDone"] = c => Guard(c, show: true, (_, s) => IsDone(c, s!));
+        withSession["getHadiCurrentQuestion"] = c => Guard(c, show: true, (_, s) => Replies.Typed("HadiCurrentQuestionResponse", new JsonObject { ["adminControl"] = AdminControl(c, s!) }));
+        withSession["hadiNextQuestion"] = c => Guard(c, show: true, (t, s) => NextQuestion(c, t, s!));
+        withSession["hadiCurrentSituation"] = c => Guard(c, show: true, (t, s) => HostOnly(c, t, () => Situation(c, s!, c.Query.GetInt("currentQuestion") ?? -1)));
+        withSession["hadiCurrentSituationFinal"] = c => Guard(c, show: true, (t, s) => HostOnly(c, t, () => Situation(c, s!, s!.Count - 1)));
+        withSession["hadiCurrentSituationDetail"] = c => Guard(c, show: true, (t, s) => HostOnly(c, t, () => Detail(c, s!, c.Query.GetInt("currentQuestion") ?? -1)));
+        withSession["hadiCurrentSituationDetailFinal"] = c => Guard(c, show: true, (t, s) => HostOnly(c, t, () => Detail(c, s!, s!.Count - 1)));
+        withSession["hadiShowLeaderboardPlayer"] = c => Guard(c, show: true, (t, s) => HostOnly(c, t, () => Reveal(c, s!)));
+    }
+
+    private static LiveShowStore Store(CommandContext c) => LiveShowStore.For(c.State);
+
+    private static long Now(CommandContext c) => c.State.Now;
+
+    public static bool IsHost(CommandContext c, int trainingId) => c.Session!.UserId == LiveShowSamples.HostUserId && LiveShowSamples.IsHostPaced(trainingId);
+
+    /// <summary>The open live-show training of the request and, when asked for, its show named by "id"; the store's gate is held throughout.</summary>
+    private static JsonObject Guard(CommandContext c, bool show, Func<SampleContent.TrainingData, LiveShowStore.Show?, JsonObject> run)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        if (!LiveShowSamples.IsShowTraining(training.id)) return Replies.Basic("no_hadi");
+        var store = Store(c);
+        lock (store.Gate)
+        {
+            LiveShowStore.Show? found = null;
+            if (show)
+            {
+                found = c.Query.GetInt("id") is { } id ? store.Find(id) : null;
+                if (found == null || found.TrainingId != training.id) return Replies.Basic("no_show");
+                CatchUp(c, found);
+                found = store.Find(found.Id)!;
+            }
+            return run(training, found);
+        }
+    }
+
+    private static JsonObject HostOnly(CommandContext c, SampleContent.TrainingData training, Func<JsonObject> run) =>
+        IsHost(c, training.id) ? run() : Replies.Basic("not_host");
+
+    // ---- the show's clock ----------------------------------------------------------------------
+
+    /// <summary>When answering opens and closes for question k; none for a host-paced question not opened yet.</summary>
+    public static (long opens, long closes)? Window(LiveShowStore.Show show, int k)
+    {
+        if (k < 0 || k >= show.Count) return null;
+        if (!show.HostPaced)
+        {
+            var opens = ShowTiming.AnswerOpens(show.StartsAt, k);
+            return (opens, opens + ShowTiming.AnswerTime);
+        }
+        if (k > show.CurrentQuestion) return null;
+        var at = k == show.CurrentQuestion ? show.OpenedAt + ShowTiming.NumberPhase : long.MinValue / 4;
+        return (at, at + ShowTiming.AnswerTime);
+    }
+
+    /// <summary>The question the show is on; the question count once it is over.</summary>
+    public static int CurrentQuestion(LiveShowStore.Show show, long now)
+    {
+        if (show.HostPaced) return show.EndedAt != null ? show.Count : show.CurrentQuestion;
+        var elapsed = now - show.StartsAt - ShowTiming.BeforeStart;
+        return elapsed < 0 ? 0 : (int)Math.Min(show.Count, elapsed / ShowTiming.Cycle);
+    }
+
+    private static bool IsOver(LiveShowStore.Show show, long now) =>
+        show.HostPaced ? show.EndedAt != null : now >= show.StartsAt + ShowTiming.Length(show.Count);
+
+    /// <summary>The simulated viewers answer every question whose answering has begun, each at his own moment.</summary>
+    private static void CatchUp(CommandContext c, LiveShowStore.Show show)
+    {
+        var store = Store(c);
+        var now = Now(c);
+        var players = store.Players(show.Id).Where(p => p.Simulated).ToList();
+        if (players.Count == 0) return;
+        var answers = store.Answers(show.Id);
+        var done = answers.Select(a => (a.UserId, a.Question)).ToHashSet();
+        for (var k = 0; k < show.Count; k++)
+        {
+            if (Window(show, k) is not var (opens, closes) || opens > now) break;
+            var question = QuizContent.Shared.Question(show.QuestionIds[k]);
+            if (question == null) continue;
+            var standings = k == 0 ? null : ShowStanding.Of(show, players, answers, k - 1).ToDictionary(s => s.Player.UserId);
+            foreach (var p in players)
+            {
+                if (done.Contains((p.UserId, k)) || standings?[p.UserId].Eliminated == true) continue;
+                var index = p.UserId - SimulatedViewers.FirstId;
+                var (correct, seconds, answersIt) = SimulatedViewers.Answer(show.Id, index, k);
+                var at = opens + (long)Math.Ceiling(seconds);
+                if (!answersIt || at > Math.Min(now, closes)) continue;
+                var option = correct ? question.answer : SimulatedViewers.WrongOption(show.Id, index, k, question.answer, 4);
+                var answer = new LiveShowStore.Answer(p.UserId, k, option, correct, seconds, correct ? ShowTiming.Points(seconds) : 0);
+                if (store.AddAnswer(show.Id, answer)) answers.Add(answer);
+            }
+        }
+    }
+
+    // ---- entrance and the host's start ---------------------------------------------------------
+
+    private static JsonObject Entrance(CommandContext c, SampleContent.TrainingData training)
+    {
+        var store = Store(c);
+        var now = Now(c);
+        if (LiveShowSamples.IsHostPaced(training.id))
+        {
+            var open = store.OpenHostShow(training.id);
+            if (open == null) return WaitingRoom(c, training, HostWaitingLeftTime);
+            CatchUp(c, open);
+            return IsOver(open, now) ? Leaderboard(c, open) : EnterShow(c, open);
+        }
+        var lastStart = ShowTiming.LastStart(now);
+        var length = ShowTiming.Length(ShowTiming.QuestionCount);
+        if (now < lastStart + length) return EnterShow(c, ScheduledShow(c, training.id, lastStart));
+        var last = store.FindAt(training.id, lastStart);
+        if (last != null && now < lastStart + length + ShowTiming.RankingTime)
+        {
+            CatchUp(c, last);
+            return Leaderboard(c, last);
+        }
+        return WaitingRoom(c, training, (int)(lastStart + ShowTiming.Interval - now));
+    }
+
+    private static LiveShowStore.Show ScheduledShow(CommandContext c, int trainingId, long startsAt)
+    {
+        var store = Store(c);
+        var show = store.FindAt(trainingId, startsAt) ?? NewShow(c, trainingId, startsAt, hostPaced: false);
+        CatchUp(c, show);
+        return store.Find(show.Id)!;
+    }
+
+    private static LiveShowStore.Show NewShow(CommandContext c, int trainingId, long startsAt, bool hostPaced)
+    {
+        var store = Store(c);
+        var pool = QuizContent.Shared.Training(MapSamplesTraining)?.pool ?? new();
+        var offset = (int)((startsAt / ShowTiming.Interval) % Math.Max(1, pool.Count));
+        var questions = Enumerable.Range(0, Math.Min(ShowTiming.QuestionCount, pool.Count)).Select(i => pool[(offset + i) % pool.Count])
+            .Where(id => QuizContent.Shared.Question(id) != null).ToList();
+        var show = store.Create(trainingId, startsAt, hostPaced, questions, Pin(c, trainingId), startsAt + ShowTiming.BeforeStart);
+        for (var i = 0; i < store.Viewers; i++)
+        {
+            var (name, surname, avatar) = SimulatedViewers.Person(i);
+            store.Join(show.Id, SimulatedViewers.FirstId + i, name, surname, avatar, simulated: true, startsAt);
+        }
+        return show;
+    }
+
+    /// <summary>The questions of the sample shows come from the sample safety training's pool.</summary>
+    private const int MapSamplesTraining = 1;
+
+    private static string Pin(CommandContext c, int trainingId)
+    {
+        var mark = "livepin:" + trainingId.ToString(CultureInfo.InvariantCulture);
+        var pin = c.Progress.Mark(0, mark);
+        if (pin != null) return pin;
+        pin = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
+        c.Progress.SetMark(0, mark, pin);
+        return pin;
+    }
+
+    private static JsonObject StartHadi(CommandContext c, SampleContent.TrainingData training)
+    {
+        if (!IsHost(c, training.id)) return Replies.Basic("not_host");
+        var store = Store(c);
+        if (store.OpenHostShow(training.id) == null) NewShow(c, training.id, Now(c), hostPaced: true);
+        return Entrance(c, training);
+    }
+
+    private static JsonObject CloseSession(CommandContext c, SampleContent.TrainingData training, LiveShowStore.Show show)
+    {
+        if (!IsHost(c, training.id)) return Replies.Basic("not_host");
+        var store = Store(c);
+        store.End(show.Id, Now(c));
+        store.Close(show.Id);
+        // The next show gets a new PIN.
+        c.Progress.SetMark(0, "livepin:" + training.id.ToString(CultureInfo.InvariantCulture), RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture));
+        return Entrance(c, training);
+    }
+
+    private static JsonObject WaitingRoom(CommandContext c, SampleContent.TrainingData training, int leftTime)
+    {
+        var store = Store(c);
+        var now = Now(c);
+        var isHost = IsHost(c, training.id);
+        if (!isHost) store.SeeWaiting(training.id, c.Session!.UserId, now);
+        var waiting = store.Waiting(training.id, now, WaitingSeconds);
+        var dates = new JsonArray();
+        var first = LiveShowSamples.IsHostPaced(training.id) ? now + leftTime : now + leftTime;
+        for (var i = 0; i < 3; i++)
+        {
+            var at = DateTimeOffset.FromUnixTimeSeconds(first + (long)i * ShowTiming.Interval).ToOffset(TimeSpan.FromHours(c.State.Content.company.turkeyTime));
+            dates.Add(new JsonObject
+            {
+                ["date"] = at.ToString("dd.MM.yyyy HH:mm", CultureInfo.InvariantCulture), ["day"] = (int)at.DayOfWeek,
+                ["score"] = ShowTiming.Prize, ["jokerCount"] = ShowTiming.AllowedMisses,
+            });
+            if (LiveShowSamples.IsHostPaced(training.id)) break;
+        }
+        var reply = new JsonObject { ["leftTime"] = leftTime, ["viewerCount"] = waiting.Count + store.Viewers, ["dates"] = dates };
+        if (isHost)
+        {
+            var items = new JsonArray();
+            foreach (var id in waiting)
+                if (c.State.FindUser(id) is { } u) items.Add(new JsonObject { ["playerId"] = u.Id, ["avatarId"] = u.AvatarId, ["name"] = u.Name, ["surname"] = u.Surname });
+            reply["admin"] = new JsonObject { ["pinCode"] = Pin(c, training.id), ["userItems"] = items };
+        }
+        return Replies.Typed("HadiEntranceResponse", reply);
+    }
+
+    /// <summary>The running show for this player, who joins it with his first entrance.</summary>
+    private static JsonObject EnterShow(CommandContext c, LiveShowStore.Show show)
+    {
+        var store = Store(c);
+        var now = Now(c);
+        var user = c.User;
+        var isHost = IsHost(c, show.TrainingId);
+        if (!isHost) store.Join(show.Id, user.Id, user.Name, user.Surname, user.AvatarId, simulated: false, now);
+        var players = store.Players(show.Id);
+        var answers = store.Answers(show.Id);
+        var mine = ShowStanding.Of(show, players.Where(p => p.UserId == user.Id).ToList(), answers, show.Count - 1).FirstOrDefault();
+        var language = QuizContent.Shared.LanguageOf(user.Id);
+        var questions = new JsonArray();
+        foreach (var id in show.QuestionIds) questions.Add(QuizContent.Shared.WireQuestion(id, language, c.BaseUrl));
+        var reply = new JsonObject
+        {
+            ["id"] = show.Id,
+            ["leftTime"] = (int)(show.StartsAt - now),
+            ["questionAppearAnimationTime"] = ShowTiming.NumberPhase,
+            ["questionTime"] = ShowTiming.AnswerTime,
+            ["waitingTime"] = ShowTiming.RevealTime,
+            ["questions"] = questions,
+            ["viewerCount"] = players.Count,
+            ["beforeGameStartWaitingTime"] = ShowTiming.BeforeStart,
+            ["correctCount"] = mine?.Correct ?? 0,
+            ["answeredCount"] = mine?.Answered ?? 0,
+            ["infoText"] = "XXX, the show is about to begin: answer fast, every second counts.",
+            ["jokerUseMaxQuestion"] = ShowTiming.AllowedMisses,
+            ["isAdmin"] = isHost,
+            ["score"] = mine?.Score ?? 0,
+            ["lastlyAnsweredCorrectlyQuestion"] = mine?.LastCorrectQuestionId ?? 0,
+            ["isAutoPass"] = false,
+        };
+        if (show.HostPaced) reply["adminControl"] = AdminControl(c, show);
+        if (isHost) reply["pinCode"] = show.Pin;
+        return Replies.Typed("EnterHadiResponse", reply);
+    }
+
+    private static JsonObject AdminControl(CommandContext c, LiveShowStore.Show show) => new()
+    {
+        ["currentQuestion"] = CurrentQuestion(show, Now(c)),
+        ["currentQuestionPassTime"] = (int)Math.Max(0, Now(c) - show.OpenedAt),
+    };
+
+    // ---- playing ---------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Graded against the service's own key and timed by its own clock: only during the question's answering (and
+    /// a moment after, for the wire), once per question, and not after the player is out.
+    /// </summary>
+    private static JsonObject AnswerQuestion(CommandContext c, LiveShowStore.Show show)
+    {
+        var store = Store(c);
+        var now = Now(c);
+        var userId = c.Session!.UserId;
+        var k = show.QuestionIds.IndexOf(c.Query.GetInt("questionId") ?? -1);
+        var option = c.Query.GetInt("answer") ?? 0;
+        var question = k < 0 ? null : QuizContent.Shared.Question(show.QuestionIds[k]);
+        if (question == null || option is < 1 or > 4) return Replies.Basic("invalid");
+        if (IsHost(c, show.TrainingId)) return Replies.Basic("not_player");
+        var player = store.FindPlayer(show.Id, userId);
+        if (player == null) return Replies.Basic("not_joined");
+        if (Window(show, k) is not var (opens, closes) || now < opens || now > closes + ShowTiming.Grace) return Replies.Basic("question_closed");
+        var answers = store.Answers(show.Id);
+        if (k > 0 && ShowStanding.Of(show, [player], answers, k - 1)[0].Eliminated) return Replies.Basic("eliminated");
+        var seconds = Math.Clamp(now - opens, 0, ShowTiming.AnswerTime);
+        var correct = option == question.answer;
+        var answer = new LiveShowStore.Answer(userId, k, option, correct, seconds, correct ? ShowTiming.Points(seconds) : 0);
+        if (store.AddAnswer(show.Id, answer)) answers.Add(answer);
+        var score = answers.Where(a => a.UserId == userId).Sum(a => a.Points);
+        return Replies.Typed("AnswerQuestionHadiResponse", new JsonObject { ["score"] = score });
+    }
+
+    private static JsonObject ExitMid(CommandContext c, LiveShowStore.Show show)
+    {
+        Store(c).ExitMid(show.Id, c.Session!.UserId);
+        return Replies.Basic("success");
+    }
+
+    private static JsonObject PeopleCount(CommandContext c, LiveShowStore.Show show) =>
+        Replies.Typed("HadiPeopleCountResponse", new JsonObject { ["count"] = Store(c).PlayerCount(show.Id) });
+
+    /// <summary>How many chose each option, once the question's answering has begun.</summary>
+    private static JsonObject AnswerCounts(CommandContext c, LiveShowStore.Show show)
+    {
+        var k = show.QuestionIds.IndexOf(c.Query.GetInt("questionId") ?? -1);
+        if (k < 0 || Window(show, k) is not var (opens, _) || opens > Now(c)) return Replies.Basic("invalid");
+        var counts = new int[4];
+        foreach (var a in Store(c).Answers(show.Id).Where(a => a.Question == k && a.Option is >= 1 and <= 4)) counts[a.Option - 1]++;
+        return Replies.Typed("HadiShowAnswerResponse", new JsonObject { ["answerCounts"] = new JsonArray(counts.Select(n => (JsonNode)n).ToArray()) });
+    }
+
+    /// <summary>The show's points go to the player's experience once, when the show is over or he is out of it.</summary>
+    private static JsonObject Exit(CommandContext c, LiveShowStore.Show show)
+    {
+        var store = Store(c);
+        var userId = c.Session!.UserId;
+        var player = store.FindPlayer(show.Id, userId);
+        if (player != null)
+        {
+            var over = IsOver(show, Now(c));
+            var standings = ShowStanding.Of(show, store.Players(show.Id), store.Answers(show.Id), Math.Min(show.Count - 1, CurrentQuestion(show, Now(c))));
+            var mine = standings.First(s => s.Player.UserId == userId);
+            if ((over || mine.Eliminated) && store.TakeXp(show.Id, userId))
+                c.State.Store.Execute("UPDATE users SET xp = xp + $x WHERE id = $u", ("$x", mine.Score + (over ? Bonus(standings)(mine) : 0)), ("$u", userId));
+        }
+        return Replies.Typed("ExitHadiResponse", new JsonObject { ["xp"] = c.State.FindUser(userId)?.Xp ?? 0 });
+    }
+
+    /// <summary>The prize is shared by those still in the show at its end.</summary>
+    private static Func<ShowStanding, int> Bonus(List<ShowStanding> final)
+    {
+        var winners = final.Count(s => !s.Eliminated);
+        return s => s.Eliminated || winners == 0 ? 0 : ShowTiming.Prize / winners;
+    }
+
+    // ---- the host's pace -------------------------------------------------------------------------
+
+    /// <summary>A question is done once its answering is over, or every player still in the show has answered it.</summary>
+    private static JsonObject IsDone(CommandContext c, LiveShowStore.Show show)
+    {
+        var k = c.Query.GetInt("currentQuestion") ?? -1;
+        var now = Now(c);
+        var done = k != CurrentQuestion(show, now) || (Window(show, k) is var (_, closes) && now >= closes);
+        if (!done && show.HostPaced && k >= 0 && k < show.Count)
+        {
+            var players = Store(c).Players(show.Id).Where(p => !p.Simulated).ToList();
+            var answers = Store(c).Answers(show.Id);
+            var inShow = k == 0 ? players : ShowStanding.Of(show, players, answers, k - 1).Where(s => !s.Eliminated).Select(s => s.Player).ToList();
+            done = inShow.Count > 0 && inShow.All(p => answers.Any(a => a.UserId == p.UserId && a.Question == k));
+        }
+        return Replies.Typed("HadiCurrentQuestionIsDoneResponse", new JsonObject { ["currentQuestion"] = k, ["isDone"] = done });
+    }
+
+    private static JsonObject NextQuestion(CommandContext c, SampleContent.TrainingData training, LiveShowStore.Show show)
+    {
+        if (!IsHost(c, training.id)) return Replies.Basic("not_host");
+        var store = Store(c);
+        var now = Now(c);
+        if (show.EndedAt == null)
+        {
+            if (show.CurrentQuestion + 1 < show.Count) store.MoveTo(show.Id, show.CurrentQuestion + 1, now);
+            else store.End(show.Id, now);
+        }
+        var moved = store.Find(show.Id)!;
+        return Replies.Typed("HadiNextQuestionResponse", new JsonObject
+        {
+            ["currentQuestionResponse"] = Replies.Typed("HadiCurrentQuestionResponse", new JsonObject { ["adminControl"] = AdminControl(c, moved) }),
+        });
+    }
+
+    private static JsonObject Reveal(CommandContext c, LiveShowStore.Show show)
+    {
+        if (c.Query.GetInt("rank") is not { } rank || rank < 1) return Replies.Basic("invalid");
+        Store(c).Reveal(show.Id, rank);
+        return Replies.Basic("success");
+    }
+
+    // ---- rankings ----------------------------------------------------------------------------------
+
+    private static JsonObject Situation(CommandContext c, LiveShowStore.Show show, int k)
+    {
+        if (k < 0 || k >= show.Count) return Replies.Basic("invalid");
+        var store = Store(c);
+        var answers = store.Answers(show.Id);
+        var rows = new JsonArray();
+        foreach (var s in ShowStanding.Ranked(ShowStanding.Of(show, store.Players(show.Id), answers, k)))
+            rows.Add(new JsonObject
+            {
+                ["playerId"] = s.Player.UserId, ["avatarId"] = s.Player.AvatarId, ["name"] = s.Player.Name, ["surname"] = s.Player.Surname,
+                ["score"] = s.Score, ["duration"] = Math.Round(s.Duration, 2), ["correctCount"] = s.Correct, ["wrongCount"] = s.Wrong,
+            });
+        return Replies.Typed("HadiCurrentSituationResponse", new JsonObject
+        {
+            ["trainingId"] = show.TrainingId, ["id"] = show.Id, ["currentQuestion"] = k,
+            ["answeredPeopleCount"] = answers.Count(a => a.Question == k), ["scoreDurationPlayers"] = rows,
+        });
+    }
+
+    private static JsonObject Detail(CommandContext c, LiveShowStore.Show show, int k)
+    {
+        if (k < 0 || k >= show.Count) return Replies.Basic("invalid");
+        var answers = Store(c).Answers(show.Id);
+        var language = QuizContent.Shared.LanguageOf(c.Session!.UserId);
+        var list = new JsonArray();
+        for (var i = 0; i <= k && i <= CurrentQuestion(show, Now(c)); i++)
+        {
+            var counts = new int[4];
+            foreach (var a in answers.Where(a => a.Question == i && a.Option is >= 1 and <= 4)) counts[a.Option - 1]++;
+            list.Add(new JsonObject
+            {
+                ["correctCount"] = answers.Count(a => a.Question == i && a.Correct), ["wrongCount"] = answers.Count(a => a.Question == i && !a.Correct),
+                ["question"] = QuizContent.Shared.WireQuestion(show.QuestionIds[i], language, c.BaseUrl),
+                ["optionAnswers"] = new JsonArray(counts.Select(n => (JsonNode)n).ToArray()),
+            });
+        }
+        return Replies.Typed("HadiCurrentSituationDetailResponse", new JsonObject
+        {
+            ["trainingId"] = show.TrainingId, ["id"] = show.Id, ["currentQuestion"] = k, ["hadiPreviousQuestions"] = list,
+        });
+    }
+
+    /// <summary>The final ranking; in a host-paced show a row stays hidden until the host reveals its rank.</summary>
+    private static JsonObject Leaderboard(CommandContext c, LiveShowStore.Show show)
+    {
+        var store = Store(c);
+        var now = Now(c);
+        if (!IsOver(show, now)) return Entrance(c, c.State.Content.FindTraining(show.TrainingId)!);
+        var players = store.Players(show.Id);
+        var answers = store.Answers(show.Id);
+        var final = ShowStanding.Of(show, players, answers, show.Count - 1);
+        var bonus = Bonus(final);
+        var ranked = ShowStanding.Ranked(final, bonus);
+        var revealed = store.Revealed(show.Id);
+        var rows = new JsonArray();
+        var rank = 0;
+        (int total, double duration)? previous = null;
+        for (var i = 0; i < ranked.Count; i++)
+        {
+            var s = ranked[i];
+            var key = (s.Score + bonus(s), s.Duration);
+            if (previous != key) rank = i + 1;
+            previous = key;
+            var row = new JsonObject
+            {
+                ["id"] = s.Player.UserId, ["avatarId"] = s.Player.AvatarId, ["name"] = s.Player.Name, ["surname"] = s.Player.Surname,
+                ["score"] = s.Score, ["bonusScore"] = bonus(s), ["rank"] = rank,
+            };
+            if (show.HostPaced && !revealed.Contains(rank)) row["hide"] = new JsonObject();
+            rows.Add(row);
+        }
+        var winners = final.Count(s => !s.Eliminated);
+        return Replies.Typed("HadiLeaderboardPlayers", new JsonObject
+        {
+            ["id"] = show.Id, ["isAdmin"] = IsHost(c, show.TrainingId), ["isAdminControl"] = show.HostPaced,
+            ["allAnsweredQuestionPeopleCount"] = final.Count(s => s.Answered == show.Count),
+            ["successPercentage"] = final.Count == 0 ? 0 : winners * 100 / final.Count,
+            ["hadiLeaderboardPlayers"] = rows,
+        });
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json.Nodes;
+
+namespace QuizClient.LocalService.Modes.LiveShow;
+
+/// <summary>
+/// The sample shows: a training whose shows run on the service's clock every few minutes, and the host-paced
+/// training of the sample content, whose shows its host starts and paces. The host logs in with a password.
+/// </summary>
+public static class LiveShowSamples
+{
+    public const int ScheduledTrainingId = 9;
+    public const int HostPacedTrainingId = 5;
+    public const int HostUserId = 1901;
+    public const string HostEmail = "host@sample.test";
+    public const string HostPassword = "sample-host-5";
+    public const int SampleUserId = 1001;
+
+    public static bool IsShowTraining(int trainingId) => trainingId is ScheduledTrainingId or HostPacedTrainingId;
+
+    public static bool IsHostPaced(int trainingId) => trainingId == HostPacedTrainingId;
+
+    /// <summary>The scheduled training joins the sample content once, for the sample player.</summary>
+    public static void Apply(SampleContent content)
+    {
+        if (content.FindTraining(ScheduledTrainingId) != null) return;
+        var paced = content.FindTraining(HostPacedTrainingId);
+        var flags = paced?.flags.DeepClone() as JsonObject ?? new JsonObject { ["hadi"] = "1", ["showAnswer"] = "1" };
+        flags["isAdminControl"] = false;
+        content.trainings.Add(new SampleContent.TrainingData
+        {
+            id = ScheduledTrainingId, name = "Morning Live Quiz", mainCategory = "Culture", kind = "hadi", staticInfoVersion = 1, flags = flags,
+            parameters = paced?.parameters.ToDictionary() ?? new(),
+        });
+        content.users.FirstOrDefault(u => u.id == SampleUserId)?.trainings.Add(ScheduledTrainingId);
+    }
+
+    /// <summary>The host's account and the shows' assignments, on every start, so that an older database gets them too.</summary>
+    public static void Seed(ServiceState state, int viewers)
+    {
+        LiveShowStore.For(state).Viewers = viewers;
+        if (state.FindUser(HostUserId) == null)
+        {
+            var salt = System.Security.Cryptography.RandomNumberGenerator.GetBytes(16);
+            state.Store.Execute("INSERT INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, 'Hale', 'Host', $e, $s, $h, 'active')",
+                ("$id", HostUserId), ("$e", HostEmail), ("$s", salt), ("$h", ServiceState.HashSecret(HostPassword, salt)));
+        }
+        foreach (var training in new[] { ScheduledTrainingId, HostPacedTrainingId })
+        {
+            state.Assign(HostUserId, training);
+            state.Assign(SampleUserId, training);
+        }
+    }
+
+    public static SampleLogin HostLogin => new(HostEmail, HostPassword, "the live shows' host: starts and paces the host-paced show");
+}
