@@ -13,7 +13,7 @@ public sealed class TeamCompetitionTests : ServiceTest
     private async Task<RawClient> Host()
     {
         var host = NewClient();
-        await host.Login(TeamCompetitionSettings.HostEmail, "sample-host-1");
+        await host.Login(TeamCompetitionSettings.HostEmail, "sample-teamhost-1");
         return host;
     }
 

@@ -3,7 +3,7 @@ namespace QuizClient.LocalService.Modes.TeamCompetition;
 /// <summary>The rules of the sample company's team competitions; seconds unless said otherwise.</summary>
 public sealed class TeamCompetitionSettings
 {
-    public const string HostEmail = "host@sample.test";
+    public const string HostEmail = "teamhost@sample.test";
 
     public int TotalRights { get; init; } = 5;
     public int MaxPlayerCount { get; init; } = 8;
