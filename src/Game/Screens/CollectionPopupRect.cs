@@ -9,7 +9,7 @@ public class CollectionPopupRect : TitledPopup
 {
     private Action? action;
 
-    public CollectionPopupRect() : base("CollectionPopupRect", "The collection")
+    public CollectionPopupRect() : base("CollectionPopupRect", () => Phrases.Dynamic(554))
     {
         okButton.onClick.AddListener(() =>
         {

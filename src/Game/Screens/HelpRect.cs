@@ -1,9 +1,10 @@
+using QuizClient.Game.Core;
 namespace QuizClient.Game.Screens;
 
 /// <summary>Help: the screen's content is built where this screen is filled.</summary>
 public class HelpRect : TitledRect
 {
-    public HelpRect() : base("HelpRect", "Help") { }
+    public HelpRect() : base("HelpRect", () => Phrases.Rect(17)) { }
 
     public void Initialize() => Show();
 }

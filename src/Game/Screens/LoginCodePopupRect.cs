@@ -19,9 +19,9 @@ public class LoginCodePopupRect : TitledPopup
     public int wrongCounter;
     public int wrongCounterMax = 3;
 
-    public LoginCodePopupRect() : base("LoginCodePopupRect", "Join with a code", 820)
+    public LoginCodePopupRect() : base("LoginCodePopupRect", () => Phrases.Dynamic(529), 820)
     {
-        bodyText.text = "Type the code of the training you want to join.";
+        bodyText.Bind(() => Phrases.Dynamic(561));
         bodyText.offsetMax = new Vector2(-60, -560);
         codeTxt = FormWidgets.Field(card, "Code", "ABC-123");
         codeTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(760, FormWidgets.FieldHeight), new Vector2(0.5f, 0));
@@ -29,7 +29,7 @@ public class LoginCodePopupRect : TitledPopup
         alertGUI.Place(new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(760, 100), new Vector2(0.5f, 0));
         closeBtn = Theme.IconButton(card, "Close", "x", Theme.SurfaceMuted, Theme.TextDark);
         closeBtn.Place(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(100, 100), new Vector2(1, 0));
-        Theme.LabelOf(okButton)!.text = "Join";
+        Theme.LabelOf(okButton)!.Bind(() => Phrases.Dynamic(573));
     }
 
     public override void Initialize() => OpenOrQueue(Fill, Initialize);

@@ -22,19 +22,19 @@ public class LoginCodeRect : TitledRect
     public int wrongCounterMax = 3;
     public string beforeText => formatter.beforeText;
 
-    public LoginCodeRect() : base("LoginCodeRect", "Log in with a code", true)
+    public LoginCodeRect() : base("LoginCodeRect", () => Phrases.Initial(59), true)
     {
         emptyState.SetActive(false);
         var (_, column) = FormWidgets.ScrollColumn(content, "Scroll");
         var card = FormWidgets.Card(column, "Card");
-        infoTxt = FormWidgets.Body(card, "Info", "Type your company's code and your name.", 140, Theme.TextDark);
+        infoTxt = FormWidgets.Body(card, "Info", "", 140, Theme.TextDark).Bind(() => Phrases.Initial(60));
         codeTxt = FormWidgets.Field(card, "Code", "ABC-123");
         codeTxt.characterLimit = 8;
-        nameTxt = FormWidgets.Field(card, "Name", "Your name");
+        nameTxt = FormWidgets.Field(card, "Name", "").BindPlaceholder(() => Phrases.Initial(76));
         agreementGUI = card.AddChild(new AgreementGUI());
         alertGUI = card.AddChild(new AlertGUI("Alert"));
-        okBtn = FormWidgets.PrimaryButton(card, "Ok", "Log in");
-        closeBtn = FormWidgets.Link(card, "Close", "Back to the sign-in");
+        okBtn = FormWidgets.PrimaryButton(card, "Ok", "").BindLabel(() => Phrases.Initial(22));
+        closeBtn = FormWidgets.Link(card, "Close", "").BindLabel(() => Phrases.Initial(61));
     }
 
     public void Initialize(string code)

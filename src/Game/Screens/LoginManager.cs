@@ -20,8 +20,9 @@ public class LoginManager : Node
 {
     public const string ObjectName = "LoginManager";
     public const string WebDemoScene = "WebDemo";
-    /// <summary>What the player reads while the web demo is not part of this client.</summary>
-    public const string DemoNotAvailableText = "The web demo is not available in this version.";
+
+    /// <summary>What the player reads when a demo link cannot be followed.</summary>
+    public const int DemoNotAvailablePhrase = 570;
 
     public static LoginManager? singleton;
 
@@ -253,7 +254,7 @@ public class LoginManager : Node
             if (manager == null) return;
             manager.CloseLoading();
             if (!manager.guiRects.loginRect.activeSelf) manager.OpenLoginRect();
-            manager.guiPopups.popupRect.Show(DemoNotAvailableText, false);
+            manager.guiPopups.popupRect.Show(Phrases.Dynamic(DemoNotAvailablePhrase), false);
             return;
         }
         Demo.DemoUtility.token = token.Trim();

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Login;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Animation;
@@ -28,7 +29,7 @@ public class LoginRect : TitledRect
     public AgreementCompanyGUI companyAgreement => loginRectLoginGUI.agreementCompanyGUI;
     public AgreementCompanyGUI passwordCompanyAgreement => passwordPanelGUI.passwordPanelEmailGUI.agreementCompanyGUI;
 
-    public LoginRect() : base("LoginRect", "Welcome", true)
+    public LoginRect() : base("LoginRect", () => Phrases.Initial(38), true)
     {
         emptyState.SetActive(false);
         animator = new AnimationController(this);

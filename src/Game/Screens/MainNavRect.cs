@@ -38,17 +38,17 @@ public class MainNavRect : UIElement
             spacing = Theme.Spacing, childControlWidth = true, childForceExpandWidth = true,
         });
         items.Place(new Vector2(0, 0), new Vector2(Theme.Margin, 360), new Vector2(660, 900), new Vector2(0, 0));
-        AddItem("Settings", () => Manager?.EnterSettingsRect());
-        AddItem("Help", () => Manager?.EnterHelpRect());
-        AddItem("Log out", () => Manager?.Logout());
+        AddItem("Settings", () => Phrases.Rect(14), () => Manager?.EnterSettingsRect());
+        AddItem("Help", () => Phrases.Rect(17), () => Manager?.EnterHelpRect());
+        AddItem("Log out", () => Phrases.Dynamic(534), () => Manager?.Logout());
         SetActive(false);
     }
 
     private GUIManager? Manager => FindInParents<GUIManager>() ?? Utility.guiManager;
 
-    private void AddItem(string text, Action action)
+    private void AddItem(string name, Func<string> text, Action action)
     {
-        var button = Theme.Button(items, text, text, Theme.HeaderBar);
+        var button = Theme.Button(items, name, "", Theme.HeaderBar).BindLabel(text);
         button.sizeDelta = new Vector2(660, Theme.ButtonHeight);
         button.onClick.AddListener(() =>
         {

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens;
@@ -11,7 +12,7 @@ public class PartyRect : TitledRect
     /// <summary>The party's status is CLOSE.</summary>
     public bool isStatusClose;
 
-    public PartyRect() : base("PartyRect", "Party quiz")
+    public PartyRect() : base("PartyRect", () => Phrases.Dynamic(542))
     {
         leaderboardGO = content.AddChild(new UIElement("Leaderboard"));
         leaderboardGO.Stretch();

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Interim;
 
 namespace QuizClient.Game.Screens;
@@ -5,7 +6,7 @@ namespace QuizClient.Game.Screens;
 /// <summary>Profile: the screen's content is built where this screen is filled.</summary>
 public class ProfileRect : TitledRect
 {
-    public ProfileRect() : base("ProfileRect", "Profile") { }
+    public ProfileRect() : base("ProfileRect", () => Phrases.Rect(9)) { }
 
     public void Initialize(ProfileRectData? data) => Show();
 }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 
 namespace QuizClient.Game.Screens;
@@ -5,5 +6,5 @@ namespace QuizClient.Game.Screens;
 /// <summary>Score difference: a queued popup; its content is filled where it is built.</summary>
 public class ScoreDifferencePopUpRect : TitledPopup
 {
-    public ScoreDifferencePopUpRect() : base("ScoreDifferencePopUpRect", "Score difference") { }
+    public ScoreDifferencePopUpRect() : base("ScoreDifferencePopUpRect", () => Phrases.Dynamic(550)) { }
 }

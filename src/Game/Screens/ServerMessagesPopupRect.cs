@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens.Records;
 
@@ -6,7 +7,7 @@ namespace QuizClient.Game.Screens;
 /// <summary>The company's messages, one after the other; with nothing to read it does not open.</summary>
 public class ServerMessagesPopupRect : TitledPopup
 {
-    public ServerMessagesPopupRect() : base("ServerMessagesPopupRect", "Messages") { }
+    public ServerMessagesPopupRect() : base("ServerMessagesPopupRect", () => Phrases.Dynamic(536)) { }
 
     public void Initialize(List<ServerMessage>? serverMessages)
     {

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 
 namespace QuizClient.Game.Screens;
@@ -5,5 +6,5 @@ namespace QuizClient.Game.Screens;
 /// <summary>Play time is up: a queued popup; its content is filled where it is built.</summary>
 public class TimeOutPopupRect : TitledPopup
 {
-    public TimeOutPopupRect() : base("TimeOutPopupRect", "Play time is up") { }
+    public TimeOutPopupRect() : base("TimeOutPopupRect", () => Phrases.Dynamic(545)) { }
 }

@@ -17,6 +17,9 @@ public class TitledRect : UIElement
     public readonly UIElement emptyState;
 
     /// <param name="coversTopBar">The screen takes the whole canvas and the top bar hides while it shows.</param>
+    /// <summary>A screen whose title is a phrase, shown in the current language.</summary>
+    public TitledRect(string name, Func<string> title, bool coversTopBar = false) : this(name, "", coversTopBar) => titleText.Bind(title);
+
     public TitledRect(string name, string title, bool coversTopBar = false) : base(name)
     {
         this.coversTopBar = coversTopBar;
@@ -56,7 +59,7 @@ public class TitledRect : UIElement
     {
         var cover = AddChild(new Image("Loading") { color = Theme.Scrim });
         cover.Stretch();
-        Theme.Text(cover, "Text", "Loading...", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        Theme.Text(cover, "Text", "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Rect(10)).Stretch();
         cover.SetActive(false);
         return cover;
     }

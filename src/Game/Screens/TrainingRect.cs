@@ -46,7 +46,7 @@ public class TrainingRect : TitledRect
         new(Theme.Primary, "A"), new(Theme.Success, "B"), new(Theme.Warning, "C"), new(Theme.Danger, "D"), new(Theme.PrimaryDark, "E"),
     };
 
-    public TrainingRect() : base("TrainingRect", "Trainings")
+    public TrainingRect() : base("TrainingRect", () => Phrases.Initial(25))
     {
         emptyState.SetActive(false);
         // The top bar carries the title here; the cards take the room of the title card.
@@ -69,7 +69,7 @@ public class TrainingRect : TitledRect
         trainingCountContainer.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 90), new Vector2(0, 0.5f));
         trainingCountTxt = Theme.Text(trainingCountContainer, "Text", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         trainingCountTxt.Stretch();
-        codeBtn = Theme.Button(infoRow, "CodeButton", "Join with a code", Theme.Accent, Theme.TextDark);
+        codeBtn = Theme.Button(infoRow, "CodeButton", "", Theme.Accent, Theme.TextDark).BindLabel(() => Phrases.Dynamic(529));
         codeBtn.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(460, 90), new Vector2(1, 0.5f));
         trainingCategorySelectionGUI = infoRow.AddChild(new UIElement("Categories"));
         trainingCategorySelectionGUI.SetActive(false);
@@ -94,9 +94,9 @@ public class TrainingRect : TitledRect
 
         noTrainingGO = content.AddChild(new Image("NoTraining") { color = Theme.Surface, cornerRadius = Theme.CardRadius, raycastTarget = false });
         noTrainingGO.Place(new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(900, 420), new Vector2(0.5f, 0));
-        noTrainingNotSeveralGO = Notice("NotSeveral", "There are no trainings for you here yet.");
-        noTrainingGoToCollectionGO = Notice("GoToCollection", "There are no trainings here yet. Have a look at the public collection.");
-        noTrainingChooseCategoriesGO = Notice("ChooseCategories", "Choose the categories you are interested in.");
+        noTrainingNotSeveralGO = Notice("NotSeveral", () => Phrases.Dynamic(556));
+        noTrainingGoToCollectionGO = Notice("GoToCollection", () => Phrases.Dynamic(557));
+        noTrainingChooseCategoriesGO = Notice("ChooseCategories", () => Phrases.Dynamic(514));
         noTrainingArrowCategoryGO = noTrainingGO.AddChild(new Image("ArrowCategory") { color = Theme.Accent, circle = true, raycastTarget = false });
         noTrainingArrowCategoryGO.Place(new Vector2(1, 0), new Vector2(-30, 30), new Vector2(70, 70), new Vector2(1, 0));
         noTrainingGO.SetActive(false);
@@ -104,9 +104,9 @@ public class TrainingRect : TitledRect
         loadingGO = AddLoadingCover();
     }
 
-    private Label Notice(string name, string text)
+    private Label Notice(string name, Func<string> text)
     {
-        var label = FormWidgets.Body(noTrainingGO, name, text, 300, Theme.TextDark);
+        var label = FormWidgets.Body(noTrainingGO, name, "", 300, Theme.TextDark).Bind(text);
         label.Stretch(48);
         label.SetActive(false);
         return label;

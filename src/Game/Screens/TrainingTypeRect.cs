@@ -38,7 +38,7 @@ public class TrainingTypeRect : TitledRect
     private Routine? triggerReset;
     private Routine? countdown;
 
-    public TrainingTypeRect() : base("TrainingTypeRect", "Choose a catalogue")
+    public TrainingTypeRect() : base("TrainingTypeRect", () => Phrases.Rect(22))
     {
         emptyState.SetActive(false);
         animator = new AnimationController(this);
@@ -58,9 +58,9 @@ public class TrainingTypeRect : TitledRect
             verticalFit = ContentFit.PreferredSize,
         });
         typeGO.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 300);
-        FormWidgets.Body(typeGO, "Question", "Which trainings do you want to see?", 80, Theme.TextDark);
-        (corporateContainer, corporateToggle) = CatalogueChoice(typeGO, "Corporate", "My company's trainings", Theme.Primary);
-        (collectionContainer, collectionToggle) = CatalogueChoice(typeGO, "Collection", "The public collection", Theme.Success);
+        FormWidgets.Body(typeGO, "Question", "", 80, Theme.TextDark).Bind(() => Phrases.Dynamic(565));
+        (corporateContainer, corporateToggle) = CatalogueChoice(typeGO, "Corporate", () => Phrases.Dynamic(538), Theme.Primary);
+        (collectionContainer, collectionToggle) = CatalogueChoice(typeGO, "Collection", () => Phrases.Dynamic(555), Theme.Success);
 
         modeGO = column.AddChild(new VerticalLayoutGroup("Modes")
         {
@@ -78,7 +78,7 @@ public class TrainingTypeRect : TitledRect
         loadingGO = AddLoadingCover();
     }
 
-    private static (UIElement container, Toggle toggle) CatalogueChoice(UIElement parent, string name, string text, Platform.Graphics.Color color)
+    private static (UIElement container, Toggle toggle) CatalogueChoice(UIElement parent, string name, Func<string> text, Platform.Graphics.Color color)
     {
         var container = parent.AddChild(new UIElement(name));
         container.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 170);
@@ -90,7 +90,7 @@ public class TrainingTypeRect : TitledRect
         mark.enabled = false;
         var swatch = toggle.AddChild(new Image("Swatch") { color = color, circle = true, raycastTarget = false });
         swatch.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(90, 90), new Vector2(0, 0.5f));
-        var label = Theme.Text(toggle, "Label", text, Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft, true);
+        var label = Theme.Text(toggle, "Label", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft, true).Bind(text);
         label.Stretch();
         label.offsetMin = new Vector2(170, 0);
         return (container, toggle);

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 
 namespace QuizClient.Game.Screens;
@@ -5,5 +6,5 @@ namespace QuizClient.Game.Screens;
 /// <summary>Welcome to the collection: a queued popup; its content is filled where it is built.</summary>
 public class WelcomeCollectionPopupRect : TitledPopup
 {
-    public WelcomeCollectionPopupRect() : base("WelcomeCollectionPopupRect", "Welcome to the collection") { }
+    public WelcomeCollectionPopupRect() : base("WelcomeCollectionPopupRect", () => Phrases.Dynamic(564)) { }
 }

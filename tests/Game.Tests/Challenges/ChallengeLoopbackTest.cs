@@ -78,6 +78,8 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
         Utility.quizManager = new QuizManager();
 
         LogIn();
+        // Another training is joined first, as its join code would.
+        if (TrainingId != Training) service.State.Assign(userId, TrainingId);
         foreach (var quizId in Unlocked) QuizPlayStore.For(service.State).Unlock(userId, TrainingId, quizId);
         OpenTraining();
     }

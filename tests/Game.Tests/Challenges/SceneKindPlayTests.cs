@@ -8,7 +8,7 @@ using QuizClient.Game.Scene.Backgrounds;
 namespace QuizClient.Game.Tests.Challenges;
 
 /// <summary>Each scene kind of the sample training, played from its start panel to the end screen against the local service.</summary>
-public sealed class SceneKindPlayTests : ChallengeLoopbackTest
+public sealed class SceneKindPlayTests : SceneKindLoopbackTest
 {
     protected override int TrainingId => 6;
     protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203", "0305", "0308"];
@@ -24,57 +24,9 @@ public sealed class SceneKindPlayTests : ChallengeLoopbackTest
     [InlineData("0102", typeof(NEW_Avoid_mines_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
     [InlineData("0305", typeof(NEW_Dice_avoid_mines_challenge), BackgroundType.MINE_SKY, EndTypes.SuccessByScore)]
     [InlineData("0308", typeof(Find_your_question_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
-    public void Every_right_answer_wins_the_kind_in_its_own_scene(string quizId, Type kind, BackgroundType background, int endType)
-    {
-        manager.EnterQuizStartRect(quizId);
-        Wait(() => Utility.quizBase != null, "the quiz's parameters never came");
-        var quiz = Utility.quizBase!;
-        Assert.IsType(kind, quiz);
-        Frame();
-        Assert.Contains(background, Props<SceneBackground>().Select(b => b.type));
+    public void Every_right_answer_wins_the_kind_in_its_own_scene(string quizId, Type kind, BackgroundType background, int endType) =>
+        PlayAllRight(quizId, kind, background, endType);
 
-        quizRect.quizStartNewGUI.acceptBtn.Press();
-        Wait(() => quiz.isQuizStarted, "the questions never came");
-        var answered = 0;
-        while (!quiz.isQuizFinished && !quiz.quizEndStarted)
-        {
-            Assert.True(host.RunUntil(() => Ready(quiz) || quiz.quizEndStarted || quiz.isQuizFinished, 30), $"stuck at question {quiz.playerQuiz.pCurrentQuestion}");
-            if (quiz.quizEndStarted || quiz.isQuizFinished) break;
-            if (quizRect.popup.activeSelf && quizRect.popupButtons[0].activeSelf)
-            {
-                // The quiz-scan stage popup: go on for the next stage.
-                quizRect.popupButtons[0].Press();
-                Frame();
-                continue;
-            }
-            if (quizRect.passBreakButtons.activeSelf && quizRect.passBreakButtonsAnimator.CurrentStateName is "Appear" or "Shown")
-            {
-                quizRect.passBreakBtns[0].Press();
-                Frame();
-                continue;
-            }
-            if (!quizRect.questionBtns.Any(b => b.activeSelf && b.IsInteractable()))
-            {
-                Frame();
-                continue;
-            }
-            Answer(quiz, true);
-            answered++;
-        }
-
-        Wait(() => Utility.quizBase == null, "the exit reply never closed the quiz");
-        Assert.True(manager.guiRects.endGameRect.activeSelf);
-        var info = ((QuizScreenStage)QuizEngineHooks.stage).endGameData!.endGameInfo!;
-        Assert.True(info.success);
-        Assert.Equal(endType, info.endType);
-        Assert.Equal(answered, info.correctCount);
-        Assert.Empty(messages);
-    }
-
-    private bool Ready(QuizBase quiz) =>
-        quizRect.questionBtns.Any(b => b.activeSelf && b.IsInteractable())
-        || (quizRect.popup.activeSelf && quizRect.popupButtons[0].activeSelf && quizRect.popupAnimator.CurrentStateName == "Enabled")
-        || (quizRect.passBreakButtons.activeSelf && quizRect.passBreakButtonsAnimator.CurrentStateName is "Appear" or "Shown" && !quiz.readyForNextQuestion);
 
     [Fact]
     public void A_find_your_question_option_of_another_question_is_graded_wrong_by_the_service()

@@ -72,11 +72,13 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         var first = Walk();
         Assert.Contains("quiz start 0101", first.Steps);
         Assert.Contains(first.Steps, s => s.StartsWith("back on the map, 0102"));
+        // The classic walk then plays the quiz the first one opened.
+        Assert.Contains(first.Steps, s => s.StartsWith("classic quiz 0102"));
         Assert.Equal(Path.Combine(tempDir, "smoke.png"), shots[^1]);
         Assert.Contains(Path.Combine(tempDir, "smoke-03-map.png"), shots);
         Assert.Equal(1, Utility.gameManager!.getPlayerQuiz("0101").finished);
 
-        // A new start of client and service on the same data: the first quiz is done, so the walk plays the one it opened.
+        // A new start of client and service on the same data: the first two quizzes are done, so the walk plays the one they opened.
         host.Dispose();
         await service.DisposeAsync();
         service = await StartService();
@@ -85,7 +87,7 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         host = new HeadlessHost();
         shots.Clear();
         var second = Walk();
-        Assert.Contains("quiz start 0102", second.Steps);
+        Assert.Contains("quiz start 0103", second.Steps);
         Assert.Equal(1, Utility.gameManager!.getPlayerQuiz("0101").finished);
     }
 

@@ -72,7 +72,7 @@ public sealed class LaunchLinkEndToEndTests : ScreenTest
         LaunchData.Set("quiz://open?webDemo=" + Convert.ToBase64String(Encoding.UTF8.GetBytes("webDemo=T0K")));
         StartClient();
         WaitFor(() => Gui.guiPopups.popupRect.activeSelf, "the message");
-        Assert.Equal(Screens.LoginManager.DemoNotAvailableText, Gui.guiPopups.popupRect.popupText.text);
+        Assert.Equal(Phrases.Dynamic(Screens.LoginManager.DemoNotAvailablePhrase), Gui.guiPopups.popupRect.popupText.text);
         Assert.True(Login.activeSelf);
     }
 }

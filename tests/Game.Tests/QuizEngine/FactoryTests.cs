@@ -41,6 +41,7 @@ public class FactoryTests : QuizFixture
         [14] = typeof(NEW_Avoid_mines_challenge),
         [23] = typeof(NEW_Dice_avoid_mines_challenge),
         [33] = typeof(Find_your_question_challenge),
+        [22] = typeof(NEW_Chain_reaction_challenge),
     };
 
     [Theory]

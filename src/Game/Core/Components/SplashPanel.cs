@@ -24,9 +24,9 @@ public class SplashPanel : UIElement
         badge.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(300, 300));
         var glyph = Theme.Text(badge, "Glyph", "?", 200, Theme.BackgroundDeep, TextAlignment.MiddleCenter, true);
         glyph.Stretch();
-        var name = Theme.Text(this, "Name", "Quiz Training", 84, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        var name = Theme.Text(this, "Name", "", 84, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Initial(62));
         name.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(1000, 140));
-        var tagline = Theme.Text(this, "Tagline", "Learn. Play. Win.", Theme.BodySize, Theme.SurfaceMuted);
+        var tagline = Theme.Text(this, "Tagline", "", Theme.BodySize, Theme.SurfaceMuted).Bind(() => Phrases.Initial(63));
         tagline.Place(new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(1000, 80));
         GetOrAddCanvasGroup();
     }

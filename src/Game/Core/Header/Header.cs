@@ -167,10 +167,10 @@ public partial class Header : HeaderBase
 
         collectionGO = infoRow.AddChild(new UIElement("CollectionGroup"));
         collectionGO.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(300, 62), new Vector2(0, 0.5f));
-        collectionToggle = SideToggle(collectionGO, "CollectionToggle", "Collection");
+        collectionToggle = SideToggle(collectionGO, "CollectionToggle", () => Phrases.Dynamic(515));
         corporateGO = infoRow.AddChild(new UIElement("CorporateGroup"));
         corporateGO.Place(new Vector2(0, 0.5f), new Vector2(316, 0), new Vector2(300, 62), new Vector2(0, 0.5f));
-        corporateToggle = SideToggle(corporateGO, "CorporateToggle", "Corporate");
+        corporateToggle = SideToggle(corporateGO, "CorporateToggle", () => Phrases.Dynamic(518));
         collectionGO.SetActive(false);
         corporateGO.SetActive(false);
 
@@ -191,11 +191,11 @@ public partial class Header : HeaderBase
         return label;
     }
 
-    private static Toggle SideToggle(UIElement parent, string name, string text)
+    private static Toggle SideToggle(UIElement parent, string name, Func<string> text)
     {
         var toggle = parent.AddChild(new Toggle(name) { color = Theme.PrimaryDark, cornerRadius = 31 });
         toggle.Stretch();
-        var label = Theme.Text(toggle, "Label", text, Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        var label = Theme.Text(toggle, "Label", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(text);
         label.Stretch(6);
         toggle.AddChild(new Components.ToggleColorChanger { toggleText = label, onColor = Theme.Accent, offColor = Theme.PrimaryDark, textOnColor = Theme.TextDark, textOffColor = Theme.TextLight });
         return toggle;

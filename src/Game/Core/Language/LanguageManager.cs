@@ -82,6 +82,7 @@ public class LanguageManager : Node
         currentLanguage = language;
         GameData.language = (int)language;
         UpdateTexts();
+        PhraseBindings.Refresh();
         PlayerPrefs.SetInt(PrefKeys.Language, GameData.language);
         PlayerPrefs.Save();
         LanguageChanged?.Invoke();
@@ -124,6 +125,7 @@ public class LanguageManager : Node
         challengeDescriptions = DeserializeXml(container.challengeDescriptionsXml) ?? challengeDescriptions;
         challengePauseInfos = DeserializeXml(container.challengePauseInfosXml) ?? challengePauseInfos;
         UpdateTexts();
+        PhraseBindings.Refresh();
     }
 
     public void UpdateInitialTexts()
@@ -131,6 +133,7 @@ public class LanguageManager : Node
         initialDynamicTexts = DeserializeXml(initialDynamicTextAssets) ?? initialDynamicTexts;
         dynamicTexts = DeserializeXml(dynamicTemp) ?? dynamicTexts;
         Fill(languageFillerInitGUIs, initialTextAssets);
+        PhraseBindings.Refresh();
     }
 
     public void UpdateTexts() => Fill(languageFillerGUIs, textAssets);
@@ -153,7 +156,11 @@ public class LanguageManager : Node
     {
         if (table != null && id >= 0 && id < table.phrases.Count) return table.phrases[id].GetLocal(currentLanguage);
         if (reportedMisses.Add((tableName, id)))
-            Log.Warning(table == null ? $"No {tableName} table yet (phrase {id})." : $"No {tableName} phrase {id}.");
+        {
+            // Before the language bundle arrives its tables are simply not there yet; a missing id is a slip.
+            if (table == null) Log.Info($"No {tableName} table yet (phrase {id}).");
+            else Log.Warning($"No {tableName} phrase {id}.");
+        }
         return "";
     }
 }

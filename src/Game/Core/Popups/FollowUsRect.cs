@@ -3,5 +3,5 @@ namespace QuizClient.Game.Core.Popups;
 /// <summary>Follow us: a queued popup; its content is filled where it is built.</summary>
 public class FollowUsRect : TitledPopup
 {
-    public FollowUsRect() : base("FollowUsRect", "Follow us") { }
+    public FollowUsRect() : base("FollowUsRect", () => Phrases.Dynamic(524)) { }
 }

@@ -44,7 +44,7 @@ public class PopupRect : PopupBase
 
         buttonGroup = generalGO.AddChild(new HorizontalLayoutGroup("Buttons") { spacing = Theme.Spacing, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true, childForceExpandHeight = true });
         buttonGroup.Place(new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(780, Theme.ButtonHeight), new Vector2(0.5f, 1));
-        noButton = Theme.Button(buttonGroup, "No", "No", Theme.SurfaceMuted, Theme.TextDark);
+        noButton = Theme.Button(buttonGroup, "No", "", Theme.SurfaceMuted, Theme.TextDark).BindLabel(() => Phrases.Initial(64));
         yesButton = Theme.Button(buttonGroup, "Yes", "Yes", Theme.Primary);
         noButton.preferredWidth = yesButton.preferredWidth = 376;
 
@@ -54,7 +54,7 @@ public class PopupRect : PopupBase
         updateTxt.Stretch();
         updateTxt.offsetMin = new Vector2(64, 90);
         updateTxt.offsetMax = new Vector2(-64, -220);
-        updateBtn = Theme.Button(updateGO, "UpdateButton", "Update", Theme.Success);
+        updateBtn = Theme.Button(updateGO, "UpdateButton", "", Theme.Success).BindLabel(() => Phrases.Initial(65));
         updateBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(620, Theme.ButtonHeight), new Vector2(0.5f, 1));
         updateGO.SetActive(false);
     }

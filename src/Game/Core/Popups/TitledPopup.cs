@@ -14,6 +14,9 @@ public class TitledPopup : PopupBase
     public readonly Label bodyText;
     public readonly Button okButton;
 
+    /// <summary>A popup whose title is a phrase, shown in the current language.</summary>
+    public TitledPopup(string name, Func<string> title, float height = 760) : this(name, "", height) => titleText.Bind(title);
+
     public TitledPopup(string name, string title, float height = 760) : base(name)
     {
         var (_, dialogCard) = Theme.Dialog(this, 900, height);
@@ -24,7 +27,7 @@ public class TitledPopup : PopupBase
         bodyText.Stretch();
         bodyText.offsetMin = new Vector2(60, 170);
         bodyText.offsetMax = new Vector2(-60, -200);
-        okButton = Theme.Button(card, "OkButton", "OK", Theme.Primary);
+        okButton = Theme.Button(card, "OkButton", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(208));
         okButton.Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(560, Theme.ButtonHeight), new Vector2(0.5f, 1));
         okButton.onClick.AddListener(Close);
     }

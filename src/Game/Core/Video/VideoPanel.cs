@@ -29,11 +29,11 @@ public abstract class VideoPanel : UIElement
         mark.circle = true;
         mark.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(150, 150));
         Theme.Text(mark, "Glyph", ">", 90, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
-        var note = Theme.Text(this, "Note", "Video playback is not available in this version.", Theme.SmallSize, Theme.SurfaceMuted);
+        var note = Theme.Text(this, "Note", "", Theme.SmallSize, Theme.SurfaceMuted).Bind(() => Phrases.Dynamic(562));
         note.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900, 70));
         addressText = Theme.Text(this, "Address", "", Theme.SmallSize, Theme.TextLight);
         addressText.Place(new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(900, 60));
-        openLinkBtn = Theme.Button(this, "OpenLink", "Open in browser", Theme.Primary);
+        openLinkBtn = Theme.Button(this, "OpenLink", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(541));
         openLinkBtn.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(560, 110));
         openLinkBtn.onClick.AddListener(() => Utility.OpenURL(currentUrl));
 
@@ -41,7 +41,7 @@ public abstract class VideoPanel : UIElement
         pauseBtn = Theme.BarsButton(this, "PauseButton", true, 2, Theme.SurfaceMuted, Theme.TextDark);
         pauseBtn.Place(new Vector2(0.62f, 0.92f), Vector2.Zero, new Vector2(110, 110));
         playGO = Marker("PlayMarker", ">", Theme.Accent);
-        pauseGO = Marker("PauseMarker", "II", Theme.Success);
+        pauseGO = Marker("PauseMarker", "\u2016", Theme.Success);
     }
 
     private Button ControlButton(string name, string glyph, Vector2 anchor)

@@ -29,7 +29,7 @@ public class DuelRect : TitledRect
     /// <summary>Opened from the duel top of the level map; goes with the search and the new duel.</summary>
     public bool isFromDuelTop;
 
-    public DuelRect() : base("DuelRect", "Duel")
+    public DuelRect() : base("DuelRect", () => Phrases.Rect(5))
     {
         emptyState.SetActive(false);
         duelBody = content.AddChild(new UIElement("DuelBody"));

@@ -12,6 +12,7 @@ public class TeamCompetitionWelcomeBonusTimeGUI : UIElement
     public readonly Label multiplierTxt;
     public readonly Label bonusTimeTxt;
     public readonly HorizontalLayoutGroup timeContent;
+    private readonly Label titleTxt;
 
     public TeamCompetitionWelcomeBonusTimeGUI() : base(nameof(TeamCompetitionWelcomeBonusTimeGUI))
     {
@@ -20,11 +21,12 @@ public class TeamCompetitionWelcomeBonusTimeGUI : UIElement
         back.Stretch();
         var column = TeamUi.Column(back, "Column", 8, 16);
         var top = TeamUi.Row(column, "Top", 64);
-        TeamUi.Text(top, "Title", Phrases.Dynamic(TitlePhrase), Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft, true).name = "Title";
+        titleTxt = TeamUi.Text(top, "Title", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         bonusTimeTxt = TeamUi.Text(top, "Window", "", Theme.BodySize, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
         multiplierTxt = TeamUi.Text(top, "Multiplier", "", Theme.HeadingSize, Theme.Accent, TextAlignment.MiddleRight, true);
         timeContent = TeamUi.Row(column, "Chips", 80, 12);
         timeContent.childForceExpandWidth = false;
+        SetActive(false);
     }
 
     /// <summary>The local hour of a service-zone hour, always 0 to 23.</summary>
@@ -62,7 +64,7 @@ public class TeamCompetitionWelcomeBonusTimeGUI : UIElement
             return;
         }
         SetActive(true);
-        if (Find("Back/Column/Top/Title") is Label title) title.text = Phrases.Dynamic(TitlePhrase);
+        titleTxt.text = Phrases.Dynamic(TitlePhrase);
         multiplierTxt.text = "x" + bonusTime!.multiplier;
         var d = Utility.getTimeDifferenceInConvertToTurkeyHour();
         var h = Utility.Clock.Now.Hour;

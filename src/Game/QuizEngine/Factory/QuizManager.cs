@@ -87,6 +87,7 @@ public class QuizManager
         QuizType.AVOID_MINES => new NEW_Avoid_mines_challenge(quiz, playerQuiz),
         QuizType.DICE_AVOID_MINES => new NEW_Dice_avoid_mines_challenge(quiz, playerQuiz),
         QuizType.FIND_YOUR_QUESTION => new Find_your_question_challenge(quiz, playerQuiz),
+        QuizType.CHAIN_REACTION => new NEW_Chain_reaction_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),

@@ -163,10 +163,10 @@ public class MicroCourseContainer : UIElement
         if (!Browser.IsWebLink(url))
         {
             Log.Warning("A micro course address that is not an absolute http or https address was refused.");
-            statusTxt.text = "This item cannot be opened.";
+            statusTxt.text = Phrases.Dynamic(571);
             return;
         }
-        statusTxt.text = "Loading...";
+        statusTxt.text = Phrases.Rect(10);
         EncryptedRequestManager.webClient.Get(url, DownloadTimeout, maxBytes, result =>
         {
             if (IsDestroyed) return;
@@ -175,7 +175,7 @@ public class MicroCourseContainer : UIElement
             {
                 // An error page is never shown as the course's content.
                 Log.Warning($"A micro course item could not be downloaded: {result.Error}");
-                statusTxt.text = "This item could not be loaded.";
+                statusTxt.text = Phrases.Dynamic(572);
                 return;
             }
             show(result);
@@ -187,7 +187,7 @@ public class MicroCourseContainer : UIElement
         var picture = Textures?.Decode(result.Body);
         videoImage.texture = picture;
         videoImage.SetActive(picture != null);
-        if (picture == null) statusTxt.text = Textures == null ? "picture" : "This picture could not be shown.";
+        if (picture == null) statusTxt.text = Phrases.Dynamic(Textures == null ? 567 : 569);
     }
 
     private void ShowText(WebResult result)

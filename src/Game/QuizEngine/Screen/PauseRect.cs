@@ -45,13 +45,13 @@ public class PauseRect : UIElement
         challengeInfo = Theme.Text(card, "ChallengeInfo", "", Theme.BodySize, Theme.TextMuted, TextAlignment.UpperCenter);
         challengeInfo.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(820, 200), new Vector2(0.5f, 0));
         challengeInfo.overflow = TextOverflow.Overflow;
-        losePointsTxt = Theme.Text(card, "LosePointsTxt", "If you quit now, you lose this challenge's points.", Theme.BodySize, Theme.Danger,
-            TextAlignment.MiddleCenter, true);
+        losePointsTxt = Theme.Text(card, "LosePointsTxt", "", Theme.BodySize, Theme.Danger,
+            TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(526));
         losePointsTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 510), new Vector2(820, 110), new Vector2(0.5f, 0));
         losePointsTxt.overflow = TextOverflow.Overflow;
-        quitButton = Theme.Button(card, "QuitButton", "Quit", Theme.Danger);
+        quitButton = Theme.Button(card, "QuitButton", "", Theme.Danger).BindLabel(() => Phrases.Dynamic(548));
         quitButton.Place(new Vector2(0, 1), new Vector2(40, -40), new Vector2(400, Theme.ButtonHeight), new Vector2(0, 1));
-        continueButton = Theme.Button(card, "ContinueButton", "Continue", Theme.Primary);
+        continueButton = Theme.Button(card, "ContinueButton", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(278));
         continueButton.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(400, Theme.ButtonHeight), new Vector2(1, 1));
 
         ownAnimator = new AnimationController(this);

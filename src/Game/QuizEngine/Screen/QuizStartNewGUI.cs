@@ -70,13 +70,13 @@ public class QuizStartNewGUI : UIElement
 
         var extras = card.AddChild(new HorizontalLayoutGroup("Extras") { spacing = 20, childAlignment = TextAlignment.MiddleCenter });
         extras.Place(new Vector2(0.5f, 0), new Vector2(0, 920), new Vector2(880, 110), new Vector2(0.5f, 0));
-        (betTimeGO, betTimeBtn) = Extra(extras, "BetTime", "Time bet", Theme.Warning);
-        (betComboGO, betComboBtn) = Extra(extras, "BetCombo", "Combo bet", Theme.Warning);
-        (microCourseGO, microCourseBtn) = Extra(extras, "MicroCourse", "Micro course", Theme.Success);
+        (betTimeGO, betTimeBtn) = Extra(extras, "BetTime", () => Phrases.Dynamic(558), Theme.Warning);
+        (betComboGO, betComboBtn) = Extra(extras, "BetCombo", () => Phrases.Dynamic(516), Theme.Warning);
+        (microCourseGO, microCourseBtn) = Extra(extras, "MicroCourse", () => Phrases.Dynamic(537), Theme.Success);
 
-        acceptBtn = Theme.Button(card, "AcceptBtn", "Start", Theme.Primary);
+        acceptBtn = Theme.Button(card, "AcceptBtn", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(277));
         acceptBtn.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(430, Theme.ButtonHeight), new Vector2(1, 1));
-        declineBtn = Theme.Button(card, "DeclineBtn", "Back", Theme.SurfaceMuted, Theme.TextDark);
+        declineBtn = Theme.Button(card, "DeclineBtn", "", Theme.SurfaceMuted, Theme.TextDark).BindLabel(() => Phrases.Initial(51));
         declineBtn.Place(new Vector2(0, 1), new Vector2(40, -40), new Vector2(430, Theme.ButtonHeight), new Vector2(0, 1));
 
         panelAnimator = new AnimationController(this);
@@ -87,10 +87,10 @@ public class QuizStartNewGUI : UIElement
         SetActive(false);
     }
 
-    private static (UIElement, Button) Extra(UIElement parent, string name, string caption, Platform.Graphics.Color color)
+    private static (UIElement, Button) Extra(UIElement parent, string name, Func<string> caption, Platform.Graphics.Color color)
     {
         var holder = parent.AddChild(new UIElement(name + "GO") { sizeDelta = new Vector2(280, 100) });
-        var button = Theme.Button(holder, name + "Btn", caption, color, Theme.TextDark);
+        var button = Theme.Button(holder, name + "Btn", "", color, Theme.TextDark).BindLabel(caption);
         button.Stretch();
         var label = Theme.LabelOf(button)!;
         label.bestFit = true;

@@ -47,13 +47,20 @@ public abstract class TimeCompQuizBase : QuizBase
     protected override void CorrectAnswer(int answer)
     {
         base.CorrectAnswer(answer);
-        isAnimatingNewQuestion = false;
+        StopClockUntilNextQuestion();
     }
 
     protected override void WrongAnswerNoJoker(int answer)
     {
         base.WrongAnswerNoJoker(answer);
+        StopClockUntilNextQuestion();
+    }
+
+    // An answer given before the question went live must not have the clock start again behind it.
+    private void StopClockUntilNextQuestion()
+    {
         isAnimatingNewQuestion = false;
+        if (quizRect.node.IsLive) quizRect.node.CancelInvoke(AnimateNewQuestionTrue);
     }
 
     public override void NextQuestion()

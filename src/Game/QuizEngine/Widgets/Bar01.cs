@@ -34,7 +34,7 @@ public class Bar01 : UIElement
     public readonly BarMarker enemyElips;
     public readonly BarMarker enemyTarget;
     public readonly BarMarker playerElips;
-    public MarkerPicture dog = new(Theme.Hex(0x8B5A2B), "DOG");
+    public MarkerPicture dog = new(Theme.Hex(0x8B5A2B), () => Phrases.Dynamic(521));
     public MarkerPicture thief = new(Theme.Hex(0x2B2B2B), "$");
     public readonly Image percentageGoal;
     public readonly ShapeGraphic percentageGoalCheck;
@@ -71,7 +71,7 @@ public class Bar01 : UIElement
         targetPoint.SetActive(false);
         enemyElips = Marker("EnemyElips", dog, MarkerSize);
         enemyTarget = Marker("EnemyTarget", thief, MarkerSize);
-        playerElips = Marker("PlayerElips", new MarkerPicture(PlayerColor, "YOU"), MarkerSize);
+        playerElips = Marker("PlayerElips", new MarkerPicture(PlayerColor, () => Phrases.Dynamic(566)), MarkerSize);
         enemy = enemyElips;
 
         percentageGoal = AddChild(new Image("PercentageGoal") { color = Theme.Surface, cornerRadius = 24, raycastTarget = false });
@@ -92,7 +92,7 @@ public class Bar01 : UIElement
         popupText = Theme.Text(this, "PopupText", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         popupText.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(BarWidth, 50), new Vector2(0.5f, 1));
 
-        passButton = Theme.Button(this, "PassButton", "PASS", Theme.Warning);
+        passButton = Theme.Button(this, "PassButton", "", Theme.Warning).BindLabel(() => Phrases.Dynamic(825));
         passButton.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(120, 80), new Vector2(1, 0.5f));
         Reset();
     }

@@ -63,7 +63,7 @@ public class Bar02 : UIElement
         enemyFill.fillAmount = 0;
 
         enemyElips = Marker("EnemyElips", new MarkerPicture(Theme.Hex(0x5E9E3A), "Z"));
-        playerElips = Marker("PlayerElips", new MarkerPicture(Bar01.PlayerColor, "YOU"));
+        playerElips = Marker("PlayerElips", new MarkerPicture(Bar01.PlayerColor, () => Phrases.Dynamic(566)));
 
         correctCountText = Theme.Text(this, "CorrectCountText", "", Theme.HeadingSize, Theme.Success, TextAlignment.MiddleRight, true);
         correctCountText.Place(new Vector2(0.5f, 1), new Vector2(-4, 0), new Vector2(120, 60), new Vector2(1, 1));

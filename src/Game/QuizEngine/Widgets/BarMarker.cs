@@ -42,7 +42,8 @@ public class BarMarker : Image
     {
         picture = value;
         color = value.color.WithAlpha(color.a);
-        glyph.text = value.glyph;
+        if (value.phrase != null) glyph.Bind(value.phrase);
+        else glyph.text = value.glyph;
     }
 
     public bool IsChecked => animator.CurrentStateName is "Check" or "Checked";

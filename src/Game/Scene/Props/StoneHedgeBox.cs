@@ -1,16 +1,49 @@
+using System.Numerics;
 using QuizClient.Game.Scene.Drawing;
+using QuizClient.Platform.Physics;
 
 namespace QuizClient.Game.Scene.Props;
 
-/// <summary>A small wooden crate with a score; it splinters when a stone hits it.</summary>
-public class StoneHedgeBox : AnimAreaObjectBase
+/// <summary>
+/// A small wooden crate with a score. It falls onto the floor; a stone of a toppled column ("BgSH" in its name)
+/// splinters it, and it is gone 0.83 s later. The points it carries are kept as a number beside the label.
+/// </summary>
+public class StoneHedgeBox : AnimAreaObjectBase, IContactListener
 {
+    public const string DestroyerMark = "BgSH";
+    public const float DestroyDelay = 0.83f;
+
     public readonly WorldText boxScore;
+    public readonly RigidBody body;
+    public readonly BoxCollider box;
+    public int points;
+    public bool hit;
 
     public StoneHedgeBox() : base("StoneHedgeBox", new PropAnimations { rest = "Idle", triggers = new[] { "explode" } })
     {
         boxScore = AddChild(new WorldText("boxScore"));
+        body = new RigidBody(this) { is2D = true, mass = 1 };
+        box = new BoxCollider(this, new Vector2(1, 1)) { center = new Vector3(0, 0.5f, 0) };
     }
+
+    public void SetPoints(int value)
+    {
+        points = value;
+        boxScore.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void OnCollisionEnter(Contact contact)
+    {
+        if (hit || !contact.node.name.Contains(DestroyerMark, StringComparison.Ordinal)) return;
+        hit = true;
+        animator.SetTrigger("explode");
+        box.enabled = false;
+        body.isKinematic = true;
+        body.velocity = Vector3.Zero;
+        Invoke(DestroySelf, DestroyDelay);
+    }
+
+    private void DestroySelf() => Destroy(this);
 
     protected override void Draw(PropPainter p)
     {

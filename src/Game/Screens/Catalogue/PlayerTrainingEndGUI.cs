@@ -18,7 +18,7 @@ public class PlayerTrainingEndGUI : HorizontalLayoutGroup
         lastXDayTxt = Theme.Text(this, "Days", "", 28, Theme.Danger, TextAlignment.MiddleLeft, true);
         lastXDayTxt.sizeDelta = new System.Numerics.Vector2(260, 48);
         (var mark, var markText) = CardWidgets.Chip(this, "LastDay", Theme.Danger, 120);
-        markText.text = "Last day";
+        markText.Bind(() => Phrases.Dynamic(574));
         lastDayGO = mark;
     }
 

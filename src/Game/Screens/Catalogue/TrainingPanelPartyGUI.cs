@@ -25,7 +25,7 @@ public class TrainingPanelPartyGUI : VerticalLayoutGroup
         verticalFit = ContentFit.PreferredSize;
         var row = CardWidgets.Row(this, "Status");
         (var started, var startedText) = CardWidgets.Chip(row, "Started", Theme.Success, 200);
-        startedText.text = "Open now";
+        startedText.Bind(() => Phrases.Dynamic(575));
         startedGO = started;
         (var startDate, startDateTxt) = CardWidgets.Chip(row, "StartDate", Theme.BackgroundDeep, 220);
         startDateGO = startDate;

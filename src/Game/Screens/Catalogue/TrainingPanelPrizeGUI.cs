@@ -27,13 +27,13 @@ public class TrainingPanelPrizeGUI : VerticalLayoutGroup
         (staticTxt2, targetComboTxt) = ValueRow("Target");
         var marks = CardWidgets.Row(this, "Marks");
         (var win, var winText) = CardWidgets.Chip(marks, "Win", Theme.Success, 150);
-        winText.text = "Reached";
+        winText.Bind(() => Phrases.Dynamic(576));
         winGO = win;
         (var finish, var finishText) = CardWidgets.Chip(marks, "Finish", Theme.TextMuted, 150);
-        finishText.text = "Over";
+        finishText.Bind(() => Phrases.Dynamic(577));
         finishGO = finish;
         (var giving, var givingText) = CardWidgets.Chip(marks, "PrizeGiving", Theme.Accent, 150);
-        givingText.text = "Prize";
+        givingText.Bind(() => Phrases.Dynamic(578));
         prizeGivingGO = giving;
     }
 

@@ -85,13 +85,13 @@ public class TrainingPrefabGUI : Image
 
         var marks = CardWidgets.Row(body, "Marks");
         (var challenge, var challengeText) = CardWidgets.Chip(marks, "Challenge", Theme.Primary, 150);
-        challengeText.text = "Map";
+        challengeText.Bind(() => Phrases.Dynamic(579));
         challengeGO = challenge;
         (var hold, var holdText) = CardWidgets.Chip(marks, "Hold", Theme.Warning, 130);
-        holdText.text = "Paused";
+        holdText.Bind(() => Phrases.Rect(13));
         holdGO = hold;
         (var done, var doneText) = CardWidgets.Chip(marks, "Done", Theme.Success, 120);
-        doneText.text = "Done";
+        doneText.Bind(() => Phrases.Initial(68));
         doneGO = done;
 
         var stability = CardWidgets.Row(body, "Stability");

@@ -98,14 +98,14 @@ public class EndGameRect : UIElement
         resultDetail = detailPage.AddChild(new ResultDetail());
         resultDetail.openQuestion = (number, result, _) => questionPopup!.Initialize(number, result);
 
-        summary = Theme.Button(this, "SummaryButton", "< Summary", Theme.BackgroundDeep);
+        summary = Theme.Button(this, "SummaryButton", "", Theme.BackgroundDeep).BindLabel(() => Phrases.Dynamic(503));
         summary.Place(new Vector2(0, 0), new Vector2(Theme.Margin, Theme.HeaderHeight + 330), new Vector2(360, 60), new Vector2(0, 0));
-        detail = Theme.Button(this, "DetailButton", "Answers >", Theme.BackgroundDeep);
+        detail = Theme.Button(this, "DetailButton", "", Theme.BackgroundDeep).BindLabel(() => Phrases.Dynamic(506));
         detail.Place(new Vector2(1, 0), new Vector2(-Theme.Margin, Theme.HeaderHeight + 330), new Vector2(360, 60), new Vector2(1, 0));
 
-        playAgainBtn = Theme.Button(this, "PlayAgainButton", "Again", Theme.Accent, Theme.TextDark);
+        playAgainBtn = Theme.Button(this, "PlayAgainButton", "", Theme.Accent, Theme.TextDark).BindLabel(() => Phrases.Dynamic(504));
         playAgainBtn.Place(new Vector2(0, 1), new Vector2(Theme.Margin, -50), new Vector2(200, Theme.ButtonHeight), new Vector2(0, 1));
-        returnLevelMapBtn = Theme.Button(this, "ReturnButton", "OK", Theme.Primary);
+        returnLevelMapBtn = Theme.Button(this, "ReturnButton", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(208));
         returnLevelMapBtn.Place(new Vector2(1, 1), new Vector2(-Theme.Margin, -50), new Vector2(1080 - 3 * Theme.Margin - 200, Theme.ButtonHeight), new Vector2(1, 1));
 
         extraTimePopupGUI = AddChild(new ExtraTimePopupGUI());

@@ -31,7 +31,7 @@ public class QuestionPopup : UIElement
             optionTexts[i] = Theme.Text(back, "Text", "", Theme.BodySize, Theme.TextDark);
             optionTexts[i].Stretch(20);
         }
-        closeButton = Theme.Button(card, "Close", "OK", Theme.Primary);
+        closeButton = Theme.Button(card, "Close", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(208));
         closeButton.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(560, Theme.ButtonHeight), new Vector2(0.5f, 1));
         closeButton.onClick.AddListener(Close);
         SetActive(false);

@@ -30,7 +30,7 @@ public class ResultDetail : UIElement
         scroll.content = content;
         noQuestionGO = Theme.Panel(this, "NoQuestions", Theme.Surface, Theme.CardRadius);
         noQuestionGO.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(980, 260), new Vector2(0.5f, 0));
-        Theme.Text(noQuestionGO, "Text", "The answers of this training are not shown.", Theme.BodySize, Theme.TextMuted).Stretch(40);
+        Theme.Text(noQuestionGO, "Text", "", Theme.BodySize, Theme.TextMuted).Bind(() => Phrases.Dynamic(553)).Stretch(40);
         SetActive(false);
     }
 

@@ -47,12 +47,12 @@ public class ResultSummary : UIElement
         Stretch();
         var points = Theme.Panel(this, "PointsCard", Theme.Surface, Theme.CardRadius);
         points.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(980, 300), new Vector2(0.5f, 0));
-        Theme.Text(points, "PointsLabel", "Points", Theme.SmallSize, Theme.TextMuted).Place(new Vector2(0, 0), new Vector2(40, 24), new Vector2(300, 44), new Vector2(0, 0));
+        Theme.Text(points, "PointsLabel", "", Theme.SmallSize, Theme.TextMuted).Bind(() => Phrases.Dynamic(568)).Place(new Vector2(0, 0), new Vector2(40, 24), new Vector2(300, 44), new Vector2(0, 0));
         quizPointTxt = Theme.Text(points, "QuizPoint", "", 96, Theme.TextDark, TextAlignment.MiddleLeft, true);
         quizPointTxt.Place(new Vector2(0, 0), new Vector2(40, 70), new Vector2(420, 110), new Vector2(0, 0));
         maxQuizPointGO = Theme.Panel(points, "Best", Theme.SurfaceMuted, 22);
         maxQuizPointGO.Place(new Vector2(0, 0), new Vector2(40, 196), new Vector2(400, 64), new Vector2(0, 0));
-        Theme.Text(maxQuizPointGO, "BestLabel", "Best", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(150, 50), new Vector2(0, 0.5f));
+        Theme.Text(maxQuizPointGO, "BestLabel", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(() => Phrases.Dynamic(508)).Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(150, 50), new Vector2(0, 0.5f));
         maxQuizPointTxt = Theme.Text(maxQuizPointGO, "BestPoint", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleRight, true);
         maxQuizPointTxt.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(220, 50), new Vector2(1, 0.5f));
 
@@ -68,9 +68,9 @@ public class ResultSummary : UIElement
 
         var stats = Theme.Panel(this, "StatsCard", Theme.Surface, Theme.CardRadius);
         stats.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(980, 150), new Vector2(0.5f, 0));
-        correctAnswerCountTxt = Stat(stats, "Correct", "Correct", 0);
-        maxComboTxt = Stat(stats, "Combo", "Best combo", 1);
-        jokerPointTxt = Stat(stats, "Joker", "Joker points", 2);
+        correctAnswerCountTxt = Stat(stats, "Correct", () => Phrases.Dynamic(519), 0);
+        maxComboTxt = Stat(stats, "Combo", () => Phrases.Dynamic(509), 1);
+        jokerPointTxt = Stat(stats, "Joker", () => Phrases.Dynamic(530), 2);
 
         var xpCard = Theme.Panel(this, "XpCard", Theme.Surface, Theme.CardRadius);
         xpCard.Place(new Vector2(0.5f, 0), new Vector2(0, 510), new Vector2(980, 420), new Vector2(0.5f, 0));
@@ -80,16 +80,16 @@ public class ResultSummary : UIElement
         levelTxt = ring.levelTxt;
         label01 = RingLabel(ring, "Label01", Theme.Primary);
         label02 = RingLabel(ring, "Label02", Theme.TextMuted);
-        Theme.Text(xpCard, "GainedLabel", "Experience in this level", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0), new Vector2(480, 90), new Vector2(460, 44), new Vector2(0, 0));
+        Theme.Text(xpCard, "GainedLabel", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(() => Phrases.Dynamic(523)).Place(new Vector2(0, 0), new Vector2(480, 90), new Vector2(460, 44), new Vector2(0, 0));
         currentXPTxt = Theme.Text(xpCard, "CurrentXP", "", Theme.ScoreSize, Theme.Primary, TextAlignment.MiddleLeft, true);
         currentXPTxt.Place(new Vector2(0, 0), new Vector2(480, 140), new Vector2(460, 70), new Vector2(0, 0));
-        Theme.Text(xpCard, "NextLabel", "To the next level", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0), new Vector2(480, 230), new Vector2(460, 44), new Vector2(0, 0));
+        Theme.Text(xpCard, "NextLabel", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(() => Phrases.Dynamic(559)).Place(new Vector2(0, 0), new Vector2(480, 230), new Vector2(460, 44), new Vector2(0, 0));
         nextXPTxt = Theme.Text(xpCard, "NextXP", "", Theme.ScoreSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         nextXPTxt.Place(new Vector2(0, 0), new Vector2(480, 280), new Vector2(460, 70), new Vector2(0, 0));
 
         microLearningGO = Theme.Panel(this, "MicroLearning", Theme.Primary, 30);
         microLearningGO.Place(new Vector2(1, 0), new Vector2(-60, 950), new Vector2(340, 60), new Vector2(1, 0));
-        Theme.Text(microLearningGO, "Text", "Micro course", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
+        Theme.Text(microLearningGO, "Text", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(537)).Stretch();
         microLearningAnimator = new AnimationController(microLearningGO);
         microLearningAnimator.AddState("Idle", 1, true);
         microLearningAnimator.AddState("MicroLearningAppear", 0.4f).AddTransition("Idle").AfterExitTime();
@@ -105,17 +105,17 @@ public class ResultSummary : UIElement
         block.Place(new Vector2(0, 0), new Vector2(0, row * 80), new Vector2(440, 70), new Vector2(0, 0));
         var bar = block.AddChild(new Image("Swatch") { color = color, cornerRadius = 12, raycastTarget = false });
         bar.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
-        var caption = name switch { "Base" => "Answers", "Bet" => "Bet", _ => "Critical hits" };
-        Theme.Text(block, "Caption", caption, Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(220, 50), new Vector2(0, 0.5f));
+        Func<string> caption = name switch { "Base" => () => Phrases.Dynamic(505), "Bet" => () => Phrases.Dynamic(510), _ => () => Phrases.Dynamic(520) };
+        Theme.Text(block, "Caption", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(caption).Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(220, 50), new Vector2(0, 0.5f));
         var value = Theme.Text(block, "Value", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleRight, true);
         value.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(170, 56), new Vector2(1, 0.5f));
         return value;
     }
 
-    private static Label Stat(UIElement parent, string name, string caption, int column)
+    private static Label Stat(UIElement parent, string name, Func<string> caption, int column)
     {
         var x = 40 + column * 320;
-        Theme.Text(parent, name + "Label", caption, Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Place(new Vector2(0, 0), new Vector2(x, 20), new Vector2(300, 44), new Vector2(0, 0));
+        Theme.Text(parent, name + "Label", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(caption).Place(new Vector2(0, 0), new Vector2(x, 20), new Vector2(300, 44), new Vector2(0, 0));
         var value = Theme.Text(parent, name, "", Theme.ScoreSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         value.Place(new Vector2(0, 0), new Vector2(x, 66), new Vector2(300, 70), new Vector2(0, 0));
         return value;

@@ -50,7 +50,7 @@ public class LevelMapPrizeGUI : UIElement
 
         leaderboardBtn = Theme.IconButton(card, "LeaderboardButton", "", Theme.Primary, Theme.TextLight);
         leaderboardBtn.Place(new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(Theme.IconButtonSize, Theme.IconButtonSize));
-        leaderboardOpenMark = Theme.Text(leaderboardBtn, "Open", "Top", 40, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        leaderboardOpenMark = Theme.Text(leaderboardBtn, "Open", "", 40, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(560));
         leaderboardOpenMark.Stretch();
         leaderboardClosedMark = leaderboardBtn.AddChild(new PadlockGraphic("Closed"));
         leaderboardClosedMark.Stretch(36);

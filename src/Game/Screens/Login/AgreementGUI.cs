@@ -33,12 +33,13 @@ public class AgreementGUI : UIElement
         column.anchorMax = new Vector2(1, 0);
         column.pivot = new Vector2(0.5f, 0);
         column.sizeDelta = new Vector2(0, 190);
-        (aggrementToggle, _) = FormWidgets.Checkbox(column, "Accept", "I accept the terms of use and the privacy policy");
+        (aggrementToggle, var acceptLabel) = FormWidgets.Checkbox(column, "Accept", "");
+        acceptLabel.Bind(() => Phrases.Initial(41));
         var links = column.AddChild(new HorizontalLayoutGroup("Links") { spacing = Theme.Spacing, childAlignment = TextAlignment.MiddleLeft });
         links.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 80);
-        termBtn = FormWidgets.Link(links, "Terms", "Terms", 420);
+        termBtn = FormWidgets.Link(links, "Terms", "", 420).BindLabel(() => Phrases.Initial(44));
         termTxt = Theme.LabelOf(termBtn)!;
-        privacyBtn = FormWidgets.Link(links, "Privacy", "Privacy", 420);
+        privacyBtn = FormWidgets.Link(links, "Privacy", "", 420).BindLabel(() => Phrases.Initial(45));
         privacyTxt = Theme.LabelOf(privacyBtn)!;
         agreementAlertContainer = column.AddChild(new AlertGUI("Alert"));
         sizeDelta = new Vector2(FormWidgets.ColumnWidth, 190);

@@ -28,14 +28,15 @@ public class LoginRectLoginGUI : LoginPanel
         companyInfoText = FormWidgets.Body(card, "CompanyInfo", "", 120, Theme.TextDark);
         usernameTxt = Theme.Text(card, "Username", "", Theme.BodySize, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
         usernameTxt.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 80);
-        infoGO = FormWidgets.Body(card, "Info", "Enter your password.", 70);
-        passwordTxt = FormWidgets.Field(card, "Password", "Password", InputContentKind.Password);
-        (rememberMe, _) = FormWidgets.Checkbox(card, "RememberMe", "Remember me on this computer");
+        infoGO = FormWidgets.Body(card, "Info", "", 70).Bind(() => Phrases.Initial(42));
+        passwordTxt = FormWidgets.Field(card, "Password", "", InputContentKind.Password).BindPlaceholder(() => Phrases.Initial(69));
+        (rememberMe, var rememberLabel) = FormWidgets.Checkbox(card, "RememberMe", "");
+        rememberLabel.Bind(() => Phrases.Initial(43));
         agreementCompanyGUI = card.AddChild(new AgreementCompanyGUI());
         alertGUI = card.AddChild(new AlertGUI("Alert"));
-        loginBtn = FormWidgets.PrimaryButton(card, "Login", "Log in");
-        lostPasswordBtn = FormWidgets.Link(card, "LostPassword", "Forgot your password?");
-        backBtn = FormWidgets.Link(card, "Back", "Use another address");
+        loginBtn = FormWidgets.PrimaryButton(card, "Login", "").BindLabel(() => Phrases.Initial(22));
+        lostPasswordBtn = FormWidgets.Link(card, "LostPassword", "").BindLabel(() => Phrases.Initial(46));
+        backBtn = FormWidgets.Link(card, "Back", "").BindLabel(() => Phrases.Initial(47));
     }
 
     public void Initialize()

@@ -22,12 +22,12 @@ public class LoginRectPreloginGUI : LoginPanel
 
     public LoginRectPreloginGUI(LoginRect loginRect) : base(nameof(LoginRectPreloginGUI), loginRect)
     {
-        FormWidgets.Heading(card, "Heading", "Sign in");
-        infoGO = FormWidgets.Body(card, "Info", "Enter your work e-mail address, or the code your company gave you.");
-        usernameTxt = FormWidgets.Field(card, "Username", "name@company.com or ABC-123", InputContentKind.Standard);
+        FormWidgets.Heading(card, "Heading", "").Bind(() => Phrases.Initial(39));
+        infoGO = FormWidgets.Body(card, "Info", "").Bind(() => Phrases.Initial(40));
+        usernameTxt = FormWidgets.Field(card, "Username", "", InputContentKind.Standard).BindPlaceholder(() => Phrases.Initial(66));
         alertGUI = card.AddChild(new AlertGUI("Alert"));
         agreementGUI = card.AddChild(new AgreementGUI());
-        submitBtn = FormWidgets.PrimaryButton(card, "Submit", "Continue");
+        submitBtn = FormWidgets.PrimaryButton(card, "Submit", "").BindLabel(() => Phrases.Dynamic(278));
     }
 
     public void Initialize()

@@ -18,7 +18,7 @@ public class LoginRectQRCodeGUI : UIElement
         anchoredPosition = new Vector2(0, Theme.Margin);
         sizeDelta = new Vector2(-2 * Theme.Margin, 200);
         AddChild(new Image("Background") { color = Theme.BackgroundDeep, cornerRadius = Theme.CardRadius, raycastTarget = false }).Stretch();
-        var text = Theme.Text(this, "Text", "Also on your phone: ask your company for the mobile app.", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft);
+        var text = Theme.Text(this, "Text", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft).Bind(() => Phrases.Initial(58));
         text.Stretch();
         text.offsetMin = new Vector2(40, 0);
         text.offsetMax = new Vector2(-160, 0);

@@ -18,14 +18,14 @@ public class LoginRectVerificationGUI : LoginPanel
 
     public LoginRectVerificationGUI(LoginRect loginRect) : base(nameof(LoginRectVerificationGUI), loginRect)
     {
-        FormWidgets.Heading(card, "Heading", "Check your e-mail");
-        FormWidgets.Body(card, "Info", "We sent a verification code to:", 70);
+        FormWidgets.Heading(card, "Heading", "").Bind(() => Phrases.Initial(55));
+        FormWidgets.Body(card, "Info", "", 70).Bind(() => Phrases.Initial(56));
         usernameTxt = Theme.Text(card, "Username", "", Theme.BodySize, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
         usernameTxt.sizeDelta = new System.Numerics.Vector2(FormWidgets.ColumnWidth, 80);
-        codeInp = FormWidgets.Field(card, "Code", "Verification code");
+        codeInp = FormWidgets.Field(card, "Code", "").BindPlaceholder(() => Phrases.Initial(73));
         alertGUI = card.AddChild(new AlertGUI("Alert"));
-        submitBtn = FormWidgets.PrimaryButton(card, "Submit", "Verify");
-        backBtn = FormWidgets.Link(card, "Back", "Back");
+        submitBtn = FormWidgets.PrimaryButton(card, "Submit", "").BindLabel(() => Phrases.Initial(57));
+        backBtn = FormWidgets.Link(card, "Back", "").BindLabel(() => Phrases.Initial(51));
     }
 
     public void Initialize(string email)

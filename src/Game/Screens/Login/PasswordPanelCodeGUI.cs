@@ -18,11 +18,11 @@ public class PasswordPanelCodeGUI : PasswordStep
 
     public PasswordPanelCodeGUI(PasswordPanelGUI panel) : base(nameof(PasswordPanelCodeGUI), panel)
     {
-        FormWidgets.Body(this, "Info", "Type the code we sent you.", 70);
-        codeInputField = FormWidgets.Field(this, "Code", "Code");
+        FormWidgets.Body(this, "Info", "", 70).Bind(() => Phrases.Initial(52));
+        codeInputField = FormWidgets.Field(this, "Code", "").BindPlaceholder(() => Phrases.Initial(72));
         AddChild(alertGO);
-        okBtn = FormWidgets.PrimaryButton(this, "Ok", "Continue");
-        backBtn = FormWidgets.Link(this, "Back", "Back");
+        okBtn = FormWidgets.PrimaryButton(this, "Ok", "").BindLabel(() => Phrases.Dynamic(278));
+        backBtn = FormWidgets.Link(this, "Back", "").BindLabel(() => Phrases.Initial(51));
     }
 
     public void Initialize()

@@ -16,12 +16,12 @@ public class PasswordPanelDefineNewPasswordGUI : PasswordStep
 
     public PasswordPanelDefineNewPasswordGUI(PasswordPanelGUI panel) : base(nameof(PasswordPanelDefineNewPasswordGUI), panel)
     {
-        FormWidgets.Body(this, "Info", "Choose your new password.", 70);
-        newPassword1 = FormWidgets.Field(this, "NewPassword1", "New password", InputContentKind.Password);
-        newPassword2 = FormWidgets.Field(this, "NewPassword2", "New password again", InputContentKind.Password);
+        FormWidgets.Body(this, "Info", "", 70).Bind(() => Phrases.Initial(53));
+        newPassword1 = FormWidgets.Field(this, "NewPassword1", "", InputContentKind.Password).BindPlaceholder(() => Phrases.Initial(74));
+        newPassword2 = FormWidgets.Field(this, "NewPassword2", "", InputContentKind.Password).BindPlaceholder(() => Phrases.Initial(75));
         AddChild(alertGO);
-        okBtn = FormWidgets.PrimaryButton(this, "Ok", "Save and log in");
-        backBtn = FormWidgets.Link(this, "Back", "Back");
+        okBtn = FormWidgets.PrimaryButton(this, "Ok", "").BindLabel(() => Phrases.Initial(54));
+        backBtn = FormWidgets.Link(this, "Back", "").BindLabel(() => Phrases.Initial(51));
     }
 
     public void Initialize()

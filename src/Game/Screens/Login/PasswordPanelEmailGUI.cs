@@ -15,13 +15,13 @@ public class PasswordPanelEmailGUI : PasswordStep
 
     public PasswordPanelEmailGUI(PasswordPanelGUI panel) : base(nameof(PasswordPanelEmailGUI), panel)
     {
-        FormWidgets.Body(this, "Info", "We will send a code to this address:", 70);
+        FormWidgets.Body(this, "Info", "", 70).Bind(() => Phrases.Initial(49));
         emailTxt = Theme.Text(this, "Email", "", Theme.BodySize, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
         emailTxt.sizeDelta = new System.Numerics.Vector2(FormWidgets.ColumnWidth, 80);
         agreementCompanyGUI = AddChild(new AgreementCompanyGUI());
         AddChild(alertGO);
-        okBtn = FormWidgets.PrimaryButton(this, "Ok", "Send the code");
-        backBtn = FormWidgets.Link(this, "Back", "Back");
+        okBtn = FormWidgets.PrimaryButton(this, "Ok", "").BindLabel(() => Phrases.Initial(50));
+        backBtn = FormWidgets.Link(this, "Back", "").BindLabel(() => Phrases.Initial(51));
     }
 
     public void Initialize()

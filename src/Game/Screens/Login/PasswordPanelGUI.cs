@@ -28,7 +28,7 @@ public class PasswordPanelGUI : LoginPanel
         companyLogo = card.AddChild(new Image("CompanyLogo") { preserveAspect = true, raycastTarget = false });
         companyLogo.sizeDelta = new Vector2(FormWidgets.ColumnWidth, 140);
         companyLogo.SetActive(false);
-        headingTxt = FormWidgets.Heading(card, "Heading", "Reset your password");
+        headingTxt = FormWidgets.Heading(card, "Heading", "").Bind(() => Phrases.Initial(isFirstTimePassword ? 67 : 48));
         passwordPanelEmailGUI = card.AddChild(new PasswordPanelEmailGUI(this));
         passwordPanelCodeGUI = card.AddChild(new PasswordPanelCodeGUI(this));
         passwordPanelDefineNewPasswordGUI = card.AddChild(new PasswordPanelDefineNewPasswordGUI(this));
@@ -39,7 +39,7 @@ public class PasswordPanelGUI : LoginPanel
         SetActive(true);
         this.isFirstTimePassword = isFirstTimePassword;
         animator = loginRect.animator;
-        headingTxt.text = isFirstTimePassword ? "Set your password" : "Reset your password";
+        headingTxt.text = Phrases.Initial(isFirstTimePassword ? 67 : 48);
         SetGOs(PasswordPanelEnum.email);
         animator.SetBool("prelogin_submit", false);
         animator.SetBool("password", true);

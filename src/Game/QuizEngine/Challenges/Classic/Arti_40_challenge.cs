@@ -40,7 +40,7 @@ public class Arti_40_challenge : TimeCompQuizBase
 
     public Arti_40_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.ARTI_40, true)
     {
-        SetStartingPosition(startPos, startRot, true, 1.2f);
+        SetStartingPosition(new Vector3(startPos.X - 7, startPos.Y, startPos.Z), Vector3.Zero, true, 1.2f);
         arti_40_parameters = RecordOr(parameters.arti_40, "Arti_40");
         countdownTimer = questionTime = arti_40_parameters.quiz_time;
         BuildScene(quiz.questionCount);
@@ -72,11 +72,16 @@ public class Arti_40_challenge : TimeCompQuizBase
 
     protected override int getComboLimit() => arti_40_parameters.combo_limit;
 
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
+
     public override void StartQuiz()
     {
         base.StartQuiz();
         if (cendereMachine != null) cendereMachine.animator.speed = 1;
         dedektif?.ObjectTriggerAnim("phone_out", 0, 1);
+        Advance();
     }
 
     /// <summary>The machine heads for the detective so as to arrive when the clock runs out.</summary>

@@ -33,7 +33,7 @@ public class Buyuk_carpisma_challenge : TimeCompQuizBase
 
     public Buyuk_carpisma_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.BUYUK_CARPISMA, true)
     {
-        SetStartingPosition(new Vector3(1, 2.84f, -10), new Vector3(0, 325, 0), true, 0.9f);
+        SetStartingPosition(CameraBase, Vector3.Zero, true, 0.9f);
         buyuk_carpisma_parameters = RecordOr(parameters.buyuk_carpisma, "Buyuk_carpisma");
         var n = quiz.questionCount;
         thiefDeletedFingerprintIndex = n - 1;
@@ -58,6 +58,10 @@ public class Buyuk_carpisma_challenge : TimeCompQuizBase
     }
 
     protected override int getComboLimit() => buyuk_carpisma_parameters.combo_limit;
+
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     public override void AfterQuestionsLoaded()
     {

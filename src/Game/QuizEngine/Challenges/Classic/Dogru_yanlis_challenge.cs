@@ -9,7 +9,6 @@ using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Game.Scene.Props;
 using QuizClient.Game.Screens.Records;
-using QuizClient.Platform.Device;
 
 namespace QuizClient.Game.QuizEngine.Challenges.Classic;
 
@@ -25,7 +24,6 @@ public class Dogru_yanlis_challenge : TimeCompQuizBase
     public const int TrueButton = 2;
     public const int FalseButton = 3;
     public const float Spacing = 0.3f;
-    public const float WideAspect = 1.7666667f;
     public const string HolderName = "MuseumItemsHolder";
     public static readonly Vector3 DetectiveStart = new(-0.15f, 0, -0.1f);
     public static readonly Vector3 CameraBase = new(-6.2f, 2.875f, -10);
@@ -39,8 +37,7 @@ public class Dogru_yanlis_challenge : TimeCompQuizBase
 
     public Dogru_yanlis_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.DOGRU_YANLIS, true)
     {
-        var x = DeviceInfo.Aspect < WideAspect ? 0.75f : 1.1f;
-        SetStartingPosition(new Vector3(x, 2.875f, -10), new Vector3(0, 325, 0), true, 0.8f);
+        SetStartingPosition(CameraBase, Vector3.Zero, true, 0.8f);
         dogru_yanlis_parameters = RecordOr(parameters.dogru_yanlis, "Dogru_yanlis");
         countdownTimer = questionTime = dogru_yanlis_parameters.quiz_time;
         DisableJoker();
@@ -60,6 +57,10 @@ public class Dogru_yanlis_challenge : TimeCompQuizBase
     }
 
     protected override int getComboLimit() => dogru_yanlis_parameters.combo_limit;
+
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     /// <summary>Shows or hides the first two option buttons, which this kind does not use.</summary>
     public void EnableButtons(bool enable)

@@ -34,7 +34,7 @@ public class Hedef_5_challenge : TimeCompQuizBase
 
     public Hedef_5_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.HEDEF_5, true)
     {
-        SetStartingPosition(new Vector3(0.55f, 2.74f, -10), new Vector3(0, 325, 0), true, 1);
+        SetStartingPosition(initialPosition, Vector3.Zero, true, 1);
         hedef_5 = RecordOr(parameters.hedef_5, "Hedef_5");
         countdownTimer = questionTime = hedef_5.quiz_time;
         success_combo = hedef_5.success_combo;
@@ -55,6 +55,10 @@ public class Hedef_5_challenge : TimeCompQuizBase
     }
 
     protected override int getComboLimit() => hedef_5.combo_limit;
+
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     public override void AfterQuestionsLoaded()
     {

@@ -32,7 +32,7 @@ public class Hedef_7_challenge : QuizBase
 
     public Hedef_7_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.HEDEF_7, true)
     {
-        SetStartingPosition(new Vector3(0.55f, 2.74f, -10), new Vector3(0, 325, 0), true, 1);
+        SetStartingPosition(initialPosition, Vector3.Zero, true, 1);
         hedef_7 = RecordOr(parameters.hedef_7, "Hedef_7");
         success_combo = hedef_7.success_combo;
         if (AnimArea.getAnimArea() != null)
@@ -51,6 +51,10 @@ public class Hedef_7_challenge : QuizBase
     }
 
     protected override int getComboLimit() => hedef_7.combo_limit;
+
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     public override void AfterQuestionsLoaded()
     {

@@ -37,7 +37,7 @@ public class Her_soru_30_challenge : TimeCompQuizBase
     {
         her_soru_30_parameters = RecordOr(parameters.her_soru_30, "Her_soru_30");
         countdownTimer = questionTime = her_soru_30_parameters.question_time;
-        SetStartingPosition(new Vector3(0.7f, 2.85f, -10), new Vector3(0, 325, 0), true, 0.75f);
+        SetStartingPosition(CameraBase, Vector3.Zero, true, 0.75f);
         BuildScene(quiz.questionCount);
         quizRect.EnableScoreGoal(her_soru_30_parameters.success_condition);
         quizRect.ShowHeaderTimer(false);
@@ -59,17 +59,25 @@ public class Her_soru_30_challenge : TimeCompQuizBase
 
     protected override int getComboLimit() => her_soru_30_parameters.combo_limit;
 
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
+
     private IcePlatform? Floe(int index) => index >= 0 && index < platformList.Length ? platformList[index] : null;
 
     private int AnswersGiven => playerQuiz.pCorrectCount + playerQuiz.pWrongCount;
 
     public void ResetTimer() => countdownTimer = questionTime;
 
-    private void Hop()
+    /// <summary>Where floe <paramref name="index"/> stands; the cat's hops land there wherever an earlier move has got to.</summary>
+    public Vector3 FloeSpot(int index) => new(jumpDistance * index, 0, 0);
+
+    private void Hop(int floe)
     {
         var c = cat;
-        c?.TweenLocalJump(c.localPosition + new Vector3(jumpDistance, 0, 0), 0.05f, 1, HopTime).SetEase(Ease.Linear)
-            .OnStart(() => c.animator.SetTrigger("jump"));
+        if (c == null) return;
+        Tween.KillAllOf(c);
+        c.TweenLocalJump(FloeSpot(floe), 0.05f, 1, HopTime).SetEase(Ease.Linear).OnStart(() => c.animator.SetTrigger("jump"));
     }
 
     public override void StartQuiz()
@@ -77,7 +85,7 @@ public class Her_soru_30_challenge : TimeCompQuizBase
         base.StartQuiz();
         var c = cat;
         if (c == null) return;
-        c.TweenLocalJump(c.localPosition + new Vector3(jumpDistance, 0, 0), 0.05f, 1, HopTime).SetEase(Ease.Linear)
+        c.TweenLocalJump(FloeSpot(0), 0.05f, 1, HopTime).SetEase(Ease.Linear)
             .OnStart(() => c.animator.SetTrigger("jump"))
             .OnComplete(() =>
             {
@@ -110,8 +118,8 @@ public class Her_soru_30_challenge : TimeCompQuizBase
         timeBetweenQuestions = CorrectGap;
         base.CorrectAnswer(answer);
         ResetTimer();
-        Hop();
         var k = AnswersGiven;
+        Hop(k);
         Floe(k)?.ObjectTriggerAnim("melt", 1.6f, 1);
         IceFloes.Break(Floe(k - 1), 1);
     }
@@ -127,17 +135,17 @@ public class Her_soru_30_challenge : TimeCompQuizBase
         base.WrongAnswerNoJoker(answer);
         ResetTimer();
         var c = cat;
+        var k = AnswersGiven;
         if (c != null)
         {
+            Tween.KillAllOf(c);
             c.TweenLocalMoveY(SinkY, 1).OnComplete(() =>
                 AnimArea.CreateBubbles(bubblesHolder, c.localPosition + new Vector3(0, 0.02f, 0), Vector3.One, Vector3.Zero));
             var splash = AnimArea.CreateWaterSplash3D(c.localPosition, Vector3.One);
             splash.animator.speed = 1.5f;
             if (waterSplashHolder != null) splash.SetParent(waterSplashHolder);
-            c.ObjectTriggerAnim("swim", 0, 2, () =>
-                c.TweenLocalJump(c.localPosition + new Vector3(jumpDistance, 0.05f, 0), 0.2f, 1, 1));
+            c.ObjectTriggerAnim("swim", 0, 2, () => c.TweenLocalJump(FloeSpot(k), 0.2f, 1, 1));
         }
-        var k = AnswersGiven;
         Floe(k)?.ObjectTriggerAnim("melt", 3, 1);
         IceFloes.Break(Floe(k - 1), 2);
     }

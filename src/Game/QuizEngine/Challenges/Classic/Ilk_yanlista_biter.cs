@@ -29,7 +29,7 @@ public class Ilk_yanlista_biter : TimeCompQuizBase
     {
         Ilk_yanlista_biter_parameters = RecordOr(parameters.ilk_yanlis, "Ilk_yanlista_biter");
         countdownTimer = questionTime = Ilk_yanlista_biter_parameters.question_time;
-        SetStartingPosition(new Vector3(1.3f, 2.75f, -10), new Vector3(0, 325, 0), true, 1);
+        SetStartingPosition(cameraPosition, Vector3.Zero, true, 1);
         BuildScene(quiz.questionCount);
         quizRect.EnableScoreGoal(Ilk_yanlista_biter_parameters.success_condition);
         quizRect.ShowHeaderTimer(false);
@@ -48,6 +48,10 @@ public class Ilk_yanlista_biter : TimeCompQuizBase
     }
 
     protected override int getComboLimit() => Ilk_yanlista_biter_parameters.combo_limit;
+
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     private IcePlatform? Floe(int index) => index >= 0 && index < platformList.Length ? platformList[index] : null;
 
@@ -87,8 +91,13 @@ public class Ilk_yanlista_biter : TimeCompQuizBase
         base.CorrectAnswer(answer);
         ResetTimer();
         var d = dedektif;
-        d?.TweenLocalJump(d.localPosition + new Vector3(jumpDistance, 0, 0), 0.1f, 1, HopTime).OnStart(() => d.animator.SetTrigger("jump"));
         var k = playerQuiz.pCorrectCount + playerQuiz.pWrongCount;
+        if (d != null)
+        {
+            // The hop lands on the next floe wherever an earlier hop has got to.
+            Tween.KillAllOf(d);
+            d.TweenLocalJump(new Vector3(jumpDistance * k, 0, 0), 0.1f, 1, HopTime).OnStart(() => d.animator.SetTrigger("jump"));
+        }
         Floe(k)?.ObjectTriggerAnim("melt", 1.6f, 1);
         IceFloes.Break(Floe(k - 1), 2);
         cameraPosition += new Vector3(jumpDistance, 0, 0);

@@ -31,6 +31,8 @@ public class Kovalamaca_challenge : TimeCompQuizBase
     public const float BinocularGap = 3f;
     public const string HolderName = "parallaxParentObject";
     public static readonly Color EnemyColor = Color.FromBytes(255, 249, 80);
+    /// <summary>The side view between the detective and the truck once both have slid into place.</summary>
+    public static readonly Vector3 CameraStart = new(-3.9f, 2.8f, -10);
 
     public Kovalamaca_parameters kovalamaca_parameters;
     public float countdownTimerMultiplier;
@@ -59,7 +61,7 @@ public class Kovalamaca_challenge : TimeCompQuizBase
         countdownTimer = questionTime = kovalamaca_parameters.decrease_time;
         countdownTimerMultiplier = 0.93f;
         target_point = kovalamaca_parameters.target_point;
-        SetStartingPosition(new Vector3(-3.24f, 2.8f, -10), Vector3.Zero, true, 1);
+        SetStartingPosition(CameraStart, Vector3.Zero, true, 1);
         BuildScene();
         maxDist = (quiz.questionCount * 2 + 4) * 3;
         quizRect.ShowHeaderTimer(false);
@@ -115,6 +117,10 @@ public class Kovalamaca_challenge : TimeCompQuizBase
     }
 
     protected override int getComboLimit() => kovalamaca_parameters.combo_limit;
+
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     protected override bool FollowCameraIf() => false;
 

@@ -44,7 +44,7 @@ public class Sikiysa_yakala_challenge : TimeCompQuizBase
 
     public Sikiysa_yakala_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.SIKIYSA_YAKALA, true)
     {
-        SetStartingPosition(new Vector3(1.36f, 2.335f, -10), new Vector3(0, 325, 0), true, 1);
+        SetStartingPosition(CameraBase, Vector3.Zero, true, 1);
         sikiysa_yakala_parameters = RecordOr(parameters.sikiysa_yakala, "Sikiysa_yakala");
         max_point = sikiysa_yakala_parameters.max_point;
         countdownTimer = questionTime = sikiysa_yakala_parameters.time;
@@ -71,6 +71,10 @@ public class Sikiysa_yakala_challenge : TimeCompQuizBase
     }
 
     protected override int getComboLimit() => sikiysa_yakala_parameters.combo_limit;
+
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     public override void StartQuiz()
     {

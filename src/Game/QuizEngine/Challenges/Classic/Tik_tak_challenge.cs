@@ -48,7 +48,7 @@ public class Tik_tak_challenge : TimeCompQuizBase
         Tik_tak_parameters = RecordOr(parameters.tik_tak, "Tik_tak");
         countdownTimer = questionTime = max_time = nextCountdownTimer = Tik_tak_parameters.question_time;
         successCombo = Tik_tak_parameters.success_combo;
-        SetStartingPosition(new Vector3(-1.282f, 2.56f, -6.6f), new Vector3(0, 325, 0), true, 1.2f);
+        SetStartingPosition(initialPosition, Vector3.Zero, true, 1.2f);
         BuildScene(quiz.questionCount);
         quizRect.ShowHeaderComboGoal("x" + successCombo.ToString(CultureInfo.InvariantCulture));
         quizRect.ShowHeaderTimer(false);
@@ -97,16 +97,26 @@ public class Tik_tak_challenge : TimeCompQuizBase
 
     protected override int getComboLimit() => Tik_tak_parameters.combo_limit;
 
-    private void Jump(Vector3 by)
+    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
+    // a start elsewhere would glide across the whole scene to the props.
+    protected override bool isCameraDiffInEffectAtStart() => true;
+
+    /// <summary>Where the cat stands at a checkpoint: a post while climbing, then the clouds at the last post's height and one step up.</summary>
+    public Vector3 Spot(int checkpoint) => new(Step * (checkpoint + 1), Rise * Math.Min(checkpoint, successCombo + 1), 0);
+
+    // The jump lands on the checkpoint's spot wherever an earlier jump has got to.
+    private void JumpTo(int checkpoint)
     {
         var c = cat;
-        c?.TweenLocalJump(c.localPosition + by, JumpPower, 1, JumpTime).SetEase(Ease.Linear).OnStart(() => c.animator.SetTrigger("jump"));
+        if (c == null) return;
+        Tween.KillAllOf(c);
+        c.TweenLocalJump(Spot(checkpoint), JumpPower, 1, JumpTime).SetEase(Ease.Linear).OnStart(() => c.animator.SetTrigger("jump"));
     }
 
     public override void StartQuiz()
     {
         base.StartQuiz();
-        Jump(new Vector3(Step, 0, 0));
+        JumpTo(0);
         ShowTimerOf(0);
         initialPosition += new Vector3(Step, 0, 0);
         SetCameraConfiguration(initialPosition, new Vector3(0, 359, 0), Vector3.Zero);
@@ -122,7 +132,7 @@ public class Tik_tak_challenge : TimeCompQuizBase
     protected override void CorrectAnswer(int answer)
     {
         previousCorrect = true;
-        Jump(success ? new Vector3(Step, 0, 0) : new Vector3(Step, Rise, 0));
+        JumpTo(catCheckpoint + 1);
         base.CorrectAnswer(answer);
         catCheckpoint++;
         ResetAndDecreaseTimer();
@@ -171,7 +181,7 @@ public class Tik_tak_challenge : TimeCompQuizBase
         if (c != null)
         {
             Tween.KillAllOf(c);
-            c.localPosition = new Vector3(Step, 0, 0);
+            c.localPosition = Spot(0);
             c.ObjectPlayAnim("Fall Down", 0, 1, () => c.animator.Play("Idle"));
         }
         catElectric?.SetActive(false);

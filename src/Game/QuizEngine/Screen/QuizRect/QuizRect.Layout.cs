@@ -75,9 +75,9 @@ public partial class QuizRect
         points = Theme.Text(panel, "JokerText", "0", Theme.HeadingSize, Theme.Accent, TextAlignment.MiddleLeft, true);
         points.Place(new Vector2(0, 0), new Vector2(30, 100), new Vector2(300, 64), new Vector2(0, 0));
 
-        eliminate = JokerButton(panel, "EliminateButton", "50:50", 0);
-        giveAnswer = JokerButton(panel, "GiveAnswerButton", "ANSWER", 1);
-        secondChance = JokerButton(panel, "SecondChanceButton", "2ND TRY", 2);
+        eliminate = JokerButton(panel, "EliminateButton", () => "50:50", 0);
+        giveAnswer = JokerButton(panel, "GiveAnswerButton", () => Phrases.Dynamic(824), 1);
+        secondChance = JokerButton(panel, "SecondChanceButton", () => Phrases.Dynamic(502), 2);
 
         infoObject = Theme.Panel(panel, "JokerButtonInfo", Theme.Surface, Theme.CornerRadius);
         infoObject.Place(new Vector2(1, 0), new Vector2(-20, -16), new Vector2(620, 120), new Vector2(1, 1));
@@ -87,9 +87,9 @@ public partial class QuizRect
         return panel;
     }
 
-    private Button JokerButton(UIElement panel, string name, string caption, int index)
+    private Button JokerButton(UIElement panel, string name, Func<string> caption, int index)
     {
-        var button = Theme.Button(panel, name, caption, Theme.Primary);
+        var button = Theme.Button(panel, name, "", Theme.Primary).BindLabel(caption);
         button.Place(new Vector2(1, 0.5f), new Vector2(-24 - (2 - index) * 212, 0), new Vector2(196, 128), new Vector2(1, 0.5f));
         var label = Theme.LabelOf(button)!;
         label.bestFit = true;
@@ -135,7 +135,7 @@ public partial class QuizRect
         imageGO.Place(new Vector2(1, 0.5f), new Vector2(-24, 24), new Vector2(300, 280), new Vector2(1, 0.5f));
         var frame = imageGO.AddChild(new Image("Frame") { color = Theme.SurfaceMuted, cornerRadius = Theme.CornerRadius, raycastTarget = false });
         frame.Stretch();
-        Theme.Text(frame, "Placeholder", "picture", Theme.SmallSize, Theme.TextMuted).Stretch();
+        Theme.Text(frame, "Placeholder", "", Theme.SmallSize, Theme.TextMuted).Bind(() => Phrases.Dynamic(567)).Stretch();
         image = imageGO.AddChild(new Image("QuestionImg") { preserveAspect = true, raycastTarget = false });
         image.Stretch(6);
         image.SetActive(false);
@@ -177,7 +177,7 @@ public partial class QuizRect
 
         var skipHint = card.AddChild(new Image("SkipHint") { color = Theme.Warning, cornerRadius = 24, raycastTarget = false });
         skipHint.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(560, 56), new Vector2(0.5f, 1));
-        Theme.Text(skipHint, "Text", "Tap here to skip", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true).Stretch(6);
+        Theme.Text(skipHint, "Text", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(551)).Stretch(6);
         skipHint.SetActive(false);
         card.AddChild(new QuestionCardLook(card, cardAnimator, skipHint));
     }
@@ -186,8 +186,8 @@ public partial class QuizRect
     {
         var group = body.AddChild(new HorizontalLayoutGroup("PassBreakButtons") { spacing = 20, childAlignment = TextAlignment.MiddleCenter });
         group.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 16)), new Vector2(1000, 110), Bottom);
-        passBreakBtns[0] = Theme.Button(group, "PassButton", "PASS", Theme.Warning, Theme.TextDark);
-        passBreakBtns[1] = Theme.Button(group, "BreakButton", "BREAK", Theme.Danger);
+        passBreakBtns[0] = Theme.Button(group, "PassButton", "", Theme.Warning, Theme.TextDark).BindLabel(() => Phrases.Dynamic(825));
+        passBreakBtns[1] = Theme.Button(group, "BreakButton", "", Theme.Danger).BindLabel(() => Phrases.Dynamic(507));
         foreach (var b in passBreakBtns) b.sizeDelta = new Vector2(360, 100);
         animator = AppearingAnimator(group);
         group.SetActive(false);
@@ -219,7 +219,7 @@ public partial class QuizRect
 
     private (Button, UIElement) BuildMoveButton()
     {
-        var button = Theme.Button(body, "MoveButton", "MOVE", Theme.Success);
+        var button = Theme.Button(body, "MoveButton", "", Theme.Success).BindLabel(() => Phrases.Dynamic(535));
         button.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 16)), new Vector2(420, 110), Bottom);
         button.SetActive(false);
         var instruction = Theme.Panel(body, "MoveInstructionGO", Theme.Surface, Theme.CornerRadius);
@@ -244,7 +244,7 @@ public partial class QuizRect
     {
         var widget = Theme.Panel(this, "CriticalBuff", Theme.Accent, Theme.CardRadius);
         widget.Place(new Vector2(1, 0), new Vector2(-24, 210), new Vector2(260, 150), new Vector2(1, 0));
-        var title = Theme.Text(widget, "Title", "CRITICAL", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        var title = Theme.Text(widget, "Title", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(511));
         title.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(240, 40), new Vector2(0.5f, 0));
         var multiplier = Theme.Text(widget, "PointMultiplierTxt", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         multiplier.Place(new Vector2(0, 0), new Vector2(20, 52), new Vector2(120, 60), new Vector2(0, 0));
@@ -278,7 +278,7 @@ public partial class QuizRect
         text.overflow = TextOverflow.Overflow;
         var buttons = card.AddChild(new HorizontalLayoutGroup("PopupButtons") { spacing = 24, childAlignment = TextAlignment.MiddleCenter });
         buttons.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, Theme.ButtonHeight), new Vector2(0.5f, 1));
-        popupButtons[0] = Theme.Button(buttons, "PopupButton0", "OK", Theme.Primary);
+        popupButtons[0] = Theme.Button(buttons, "PopupButton0", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(208));
         popupButtons[1] = Theme.Button(buttons, "PopupButton1", "", Theme.SurfaceMuted, Theme.TextDark);
         foreach (var b in popupButtons) b.sizeDelta = new Vector2(380, Theme.ButtonHeight);
         popupButtons[1].SetActive(false);
@@ -340,9 +340,9 @@ public partial class QuizRect
 
     private (Button, Button) BuildEndButtons()
     {
-        var good = Theme.Button(this, "QuizGoodEndBtn", "WIN", Theme.Success);
+        var good = Theme.Button(this, "QuizGoodEndBtn", "", Theme.Success).BindLabel(() => Phrases.Dynamic(563));
         good.Place(new Vector2(0, 0), new Vector2(20, 200), new Vector2(160, 80), new Vector2(0, 0));
-        var bad = Theme.Button(this, "QuizBadEndBtn", "LOSE", Theme.Danger);
+        var bad = Theme.Button(this, "QuizBadEndBtn", "", Theme.Danger).BindLabel(() => Phrases.Dynamic(532));
         bad.Place(new Vector2(0, 0), new Vector2(200, 200), new Vector2(160, 80), new Vector2(0, 0));
         good.SetActive(false);
         bad.SetActive(false);

@@ -1,0 +1,74 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Challenges.Classic;
+using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Timing;
+
+namespace QuizClient.Game.Dev;
+
+public sealed partial class SmokeWalk
+{
+    /// <summary>The first open classic quiz the main road left unplayed, played right through to its end screen and back.</summary>
+    private IEnumerable<object?> ClassicRoad(GUIManager gui, LevelMapRect map)
+    {
+        var node = map.quizGUIMap.Values
+            .Where(n => n.activeInHierarchy && n.isOpen && n.playerQuiz.unlocked != 0 && n.playerQuiz.finished == 0 && n.isItClickableTime()
+                && n.quiz?.challenge is >= 1 and <= 12)
+            .OrderBy(n => n.quizId, StringComparer.Ordinal).FirstOrDefault();
+        if (node == null)
+        {
+            Passed("no classic quiz open");
+            yield break;
+        }
+        var quizId = node.quizId;
+        node.buttons[0].Press();
+        var quizRect = gui.guiRects.quizRect;
+        yield return Until(() => quizRect.activeSelf && quizRect.quizStartNewGUI.activeSelf && quizRect.quizStartNewGUI.acceptBtn.IsInteractable(),
+            "the start panel of classic quiz " + quizId, 10);
+        if (Failure != null) yield break;
+        quizRect.quizStartNewGUI.acceptBtn.Press();
+        yield return Until(() => Utility.quizBase is { isQuizStarted: true }, "classic quiz " + quizId + " to start");
+        if (Failure != null) yield break;
+        Passed("classic quiz " + quizId + " (" + Utility.quizBase!.GetType().Name + ")");
+
+        var answered = 0;
+        var deadline = Time.unscaledTime + QuizSeconds;
+        while (Utility.quizBase is { isQuizFinished: false, quizEndStarted: false } quiz)
+        {
+            if (Time.unscaledTime > deadline)
+            {
+                Failure = "classic quiz " + quizId + " to end";
+                yield break;
+            }
+            var question = quiz.currentQuestion;
+            var button = question == null ? null
+                : quizRect.questionBtns.FirstOrDefault(b => b.activeInHierarchy && b.IsInteractable() && b.id == question.answer);
+            if (button == null)
+            {
+                yield return Wait.NextFrame;
+                continue;
+            }
+            // The covered options open with a first tap and answer with a second.
+            if (quiz is Tamam_mi_devam_mi_challenge) button.Press();
+            button.Press();
+            answered++;
+            if (answered == 2) yield return ShotAndSettle("classic-question");
+            yield return Until(() => Utility.quizBase is not { isQuizFinished: false, quizEndStarted: false } running || running.currentQuestion != question,
+                "the next classic question", 20);
+            if (Failure != null) yield break;
+        }
+        yield return Seconds(1);
+        yield return ShotAndSettle("classic-ending");
+
+        var end = gui.guiRects.endGameRect;
+        yield return Until(() => end.activeSelf && end.m_endGameData != null, "the end screen of classic quiz " + quizId, 30);
+        if (Failure != null) yield break;
+        Passed("classic end screen (" + (end.m_endGameData!.endGameInfo?.success == true ? "won" : "lost") + ")");
+        yield return Seconds(1);
+        CloseOpenPopups(gui);
+        end.returnLevelMapBtn.Press();
+        yield return Until(() => map.activeSelf && map.getQuizGUI(quizId)?.playerQuiz.finished is 1 or 2, "the level map after classic quiz " + quizId);
+        if (Failure != null) yield break;
+        Passed("back on the map after " + quizId);
+    }
+}
