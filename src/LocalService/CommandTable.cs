@@ -22,6 +22,7 @@ public static class CommandTable
         NotificationCommands.Register(withSession);
         AccountCommands.Register(withSession);
         QuizCommands.Register(withSession);
+        Statistics.StatisticsCommands.Register(withSession);
         Modes.LiveShow.LiveShowCommands.Register(withSession);
         Modes.Duel.DuelCommands.Register(withSession);
         Push.PushCommands.Register(open);

@@ -47,11 +47,20 @@ public static class FieldRules
         ["isSessionValid"] = "session_invalid",
     };
 
+    /// <summary>Fields a command sends by name where the others send a number: the names it may take.</summary>
+    private static readonly Dictionary<(string command, string field), string[]> namedFields = new()
+    {
+        [("getProfileRectTrainings", "trainingType")] = new[] { "quiz", "party", "hadi", "none" },
+    };
+
     /// <summary>The refusal for the first field out of bounds, none when every field keeps them.</summary>
     public static string? Check(QueryText query)
     {
         foreach (var (name, value) in query.Fields)
-            if (!Accepts(name, value)) return refusals.GetValueOrDefault(query.Command, "invalid");
+        {
+            var accepted = namedFields.TryGetValue((query.Command, name), out var names) ? names.Contains(value, StringComparer.Ordinal) : Accepts(name, value);
+            if (!accepted) return refusals.GetValueOrDefault(query.Command, "invalid");
+        }
         return null;
     }
 

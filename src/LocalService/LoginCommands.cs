@@ -199,7 +199,7 @@ public static class LoginCommands
         return Replies.Typed("LoginVRNResponse", new JsonObject
         {
             ["turkey_time"] = c.State.Content.company.turkeyTime,
-            ["userInfo"] = WireRecords.UserInfo(user, session),
+            ["userInfo"] = WireRecords.UserInfo(c, user, session),
             ["parameters"] = WireRecords.CompanyParameters(c),
         });
     }

@@ -16,7 +16,7 @@ public static class WireRecords
 
     public static JsonObject CompanyParameters(CommandContext c) => Parameters(c.State.Content.parameters, c.BaseUrl);
 
-    public static JsonObject UserInfo(ServiceState.User user, ServiceState.Session session) => new()
+    public static JsonObject UserInfo(CommandContext c, ServiceState.User user, ServiceState.Session session) => new()
     {
         ["id"] = user.Id,
         ["name"] = user.Name,
@@ -25,10 +25,17 @@ public static class WireRecords
         ["sessionId"] = session.SessionId,
         ["sessionKey"] = session.SessionKey,
         ["xp"] = user.Xp,
-        ["level"] = 1 + user.Xp / 250,
+        ["level"] = UserLevel(c.State.Content, user.Xp),
         ["avatarId"] = user.AvatarId,
-        ["badges"] = new JsonArray(),
+        ["badges"] = Statistics.BadgeRules.ListFor(c.State, user.Id),
     };
+
+    /// <summary>The overall level a user's experience gives, by the company's level points (as the quiz ends count it).</summary>
+    public static int UserLevel(SampleContent content, int xp) =>
+        Quiz.QuizRules.LevelOf(xp, Quiz.QuizRules.IntList(content.parameters.GetValueOrDefault("level_points")));
+
+    /// <summary>The player record's id: one per user and training.</summary>
+    public static int PlayerId(int userId, int trainingId) => userId * 10 + trainingId;
 
     /// <summary>
     /// What every login reply shares. With a catalogue side chosen the training list comes along; without one the
@@ -41,7 +48,7 @@ public static class WireRecords
         var fields = new JsonObject
         {
             ["turkey_time"] = c.State.Content.company.turkeyTime,
-            ["userInfo"] = UserInfo(user, session),
+            ["userInfo"] = UserInfo(c, user, session),
         };
         if (withParameters) fields["parameters"] = CompanyParameters(c);
         if (side is 1 or 2) fields["userTrainingsResponse"] = UserTrainings(c, user.Id, side, type is >= 0 and <= 2 ? type : 0);
@@ -163,14 +170,13 @@ public static class WireRecords
             ["player"] = new JsonObject
             {
                 ["messageType"] = "Player",
-                // One id for "me": the modes' player records (teams, duels) carry user ids, and the client compares them with this.
-                ["playerId"] = userId,
+                ["playerId"] = PlayerId(userId, t.id),
                 ["lastQuiz"] = player.LastQuiz ?? "",
                 ["quarantine"] = player.Quarantine,
                 ["duel"] = player.Duel,
                 ["isDailyQuizSolved"] = false,
                 ["xp"] = player.Xp,
-                ["group"] = "g1",
+                ["group"] = Statistics.StatisticsStore.For(c.State).GroupOf(userId),
                 ["joker_point"] = player.JokerPoint,
             },
             ["notifications"] = new JsonObject { ["items"] = notifications },

@@ -43,7 +43,7 @@ public sealed class TeamCompetitionTests : ServiceTest
         Assert.Equal("TeamCompetitionWelcomeResponse", Code(await Client.Command("teamCompetitionStatus", Training + "&isInGameReInitialize=False")));
 
         var hostWelcome = await host.Command("teamCompetitionWelcome", Training);
-        Assert.Equal(1001, hostWelcome["admin"]!["userItems"]!.AsArray().Single()!["playerId"]!.GetValue<int>());
+        Assert.Equal(TeamCompetitionService.WireId(3, 1001), hostWelcome["admin"]!["userItems"]!.AsArray().Single()!["playerId"]!.GetValue<int>());
         Assert.Matches("^\\d{6}$", hostWelcome["admin"]!["pinCode"]!.GetValue<string>());
 
         var opened = await host.Command("teamCompetitionEnableState", Training + "&enabled=True");
@@ -74,7 +74,7 @@ public sealed class TeamCompetitionTests : ServiceTest
         // The ids the client names are not taken: the team is the one the service has the sender in.
         var renamed = await Client.Command("teamCompetitionChangeTeamName", Training + "&playerIds=1951,1952&teamName= Owls ");
         Assert.Equal("Owls", renamed["teamName"]!["name"]!.GetValue<string>());
-        Assert.Equal([1001], renamed["teamName"]!["playerIds"]!.AsArray().Select(n => n!.GetValue<int>()));
+        Assert.Equal([TeamCompetitionService.WireId(3, 1001)], renamed["teamName"]!["playerIds"]!.AsArray().Select(n => n!.GetValue<int>()));
 
         foreach (var bad in new[] { "<b>x</b>", "", new string('a', 25), "a_equals_b" })
             Assert.Equal("invalid", Code(await Client.Command("teamCompetitionChangeTeamName", Training + "&playerIds=1001&teamName=" + bad)));
@@ -101,8 +101,8 @@ public sealed class TeamCompetitionTests : ServiceTest
         Assert.Equal(TeamCompetitionService.StartRefusal.NotEnoughPeople, Competition.CanStart(3, 1952));
         var acceptance = await Client.Command("teamCompetitionStartGame", Training);
         Assert.Equal("TeamCompetitionGameAcceptanceResponse", Code(acceptance));
-        Assert.Equal(1951, acceptance["team1"]!["players"]!.AsArray().Single()!["id"]!.GetValue<int>());
-        Assert.Equal(1001, acceptance["team2"]!["players"]!.AsArray().Single()!["id"]!.GetValue<int>());
+        Assert.Equal(TeamCompetitionService.WireId(3, 1951), acceptance["team1"]!["players"]!.AsArray().Single()!["id"]!.GetValue<int>());
+        Assert.Equal(TeamCompetitionService.WireId(3, 1001), acceptance["team2"]!["players"]!.AsArray().Single()!["id"]!.GetValue<int>());
         Assert.Equal([1952], Competition.Lobby(3).Select(p => p.UserId));
 
         // Accepting while the other has not yet keeps the match waiting; once he has, the countdown starts.

@@ -70,5 +70,6 @@ public static class MainScene
         };
         ServiceHooks.ClearTraining = () => Utility.sessionTrainingInfo = null;
         ServiceHooks.DeleteSelectedTrainingType = Utility.DeleteSelectedTrainingType;
+        ServiceHooks.ShowNewBadges = badges => Screens.Badges.BadgeWinPopup.ShowFromReply(gui, badges);
     }
 }

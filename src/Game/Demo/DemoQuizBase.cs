@@ -316,11 +316,15 @@ public abstract class DemoQuizBase
     public void SetStartingPosition(Vector3 position, Vector3 rotation, bool isOrtographic, float orthographicSize) =>
         AnimArea.getAnimArea()?.cameraController?.SetStartingPosition(position, rotation, isOrtographic, orthographicSize);
 
+    /// <summary>Camera targets are laid out for a scene standing at x = -7.2; they move with where the scene stands now.</summary>
     public void SetCameraConfiguration(Vector3 position, Vector3 rotation, Vector3 target)
     {
+        if (!isFinishedStarted && AnimArea.getAnimArea() is { } area) position.X += area.position.X - SceneLayoutX;
         cameraTargetPosition = position;
         cameraTargetRotation = rotation;
     }
+
+    public const float SceneLayoutX = -7.2f;
 
     public void SetCameraDefaultCommon()
     {

@@ -36,11 +36,7 @@ public class DemoQuizGUI : UIElement
     public DemoQuizGUI() : base(nameof(DemoQuizGUI))
     {
         sizeDelta = new Vector2(MapGeometry.NodeSize, MapGeometry.NodeSize);
-        lineRight = Line("LineRight", LevelLineEnum.Right);
-        lineTopRight = Line("LineTopRight", LevelLineEnum.TopRight);
-        lineTopTopRight = Line("LineTopTopRight", LevelLineEnum.TopTopRight);
-        lineBottomRight = Line("LineBottomRight", LevelLineEnum.BottomRight);
-        lineBottomBottomRight = Line("LineBottomBottomRight", LevelLineEnum.BottomBottomRight);
+        (lineRight, lineTopRight, lineTopTopRight, lineBottomRight, lineBottomBottomRight) = MapLine.AddAll(this);
         animator = new AnimationController(this) { DefaultState = NodeLook.Locked };
         NodeLook.Build(animator);
         detectiveAnimator = new AnimationController(this) { DefaultState = NodeLook.NoDetective };
@@ -63,13 +59,6 @@ public class DemoQuizGUI : UIElement
 
     private static DemoLevelMapRect? map => DemoUtility.demoGUIManager?.guiRects.demoLevelMapRect;
 
-    private MapLine Line(string name, LevelLineEnum kind)
-    {
-        var line = AddChild(new MapLine(name, kind));
-        line.Stretch();
-        line.SetActive(false);
-        return line;
-    }
 
     public void Initialize(string quizId, int columnIndex, int columnCount)
     {

@@ -22,7 +22,7 @@ public sealed partial class SmokeWalk : Node
     public const float StepSeconds = 30;
     public const float QuizSeconds = 240;
     /// <summary>How long a window run gives the whole walk.</summary>
-    public const float TotalSeconds = 400;
+    public const float TotalSeconds = 1200;
 
     private readonly string email;
     private readonly string password;
@@ -259,6 +259,7 @@ public sealed partial class SmokeWalk : Node
 
     private IEnumerable<IEnumerable<object?>> FurtherRoads(GUIManager gui, LevelMapRect map)
     {
+        yield return StatisticsRoad(gui, map);
         yield return DuelRoad(gui, map);
         yield return ClassicRoad(gui, map);
         yield return TeamCompetitionRoad(gui, map);

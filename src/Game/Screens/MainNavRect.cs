@@ -38,6 +38,8 @@ public class MainNavRect : UIElement
             spacing = Theme.Spacing, childControlWidth = true, childForceExpandWidth = true,
         });
         items.Place(new Vector2(0, 0), new Vector2(Theme.Margin, 360), new Vector2(660, 900), new Vector2(0, 0));
+        AddItem("Profile", () => Phrases.Rect(9), () => Manager?.OpenProfile());
+        AddItem("Leaderboard", () => Phrases.Rect(15), () => Manager?.OpenLeaderboard(Records.LeaderboardDataType.Genel));
         AddItem("Settings", () => Phrases.Rect(14), () => Manager?.EnterSettingsRect());
         AddItem("Help", () => Phrases.Rect(17), () => Manager?.EnterHelpRect());
         AddItem("Log out", () => Phrases.Dynamic(534), () => Manager?.Logout());

@@ -153,7 +153,7 @@ public class TrainingRect : TitledRect
 
         SetTrainingCountGUI(-1);
         StartRoutine(PushRoutine());
-        if (gui?.newBadges is { Count: > 0 }) gui.guiRects.badgeWinPopup.Initialize();
+        if (gui?.newBadges is { Count: > 0 }) gui.guiRects.badgeWinPopup.Initialize(new List<Service.Records.BadgeInfo>());
         gui?.guiRects.trainingTypeRect.WaitAndCloseItself();
         if (response?.notifications != null) GameData.notifications = response.notifications;
 

@@ -64,6 +64,7 @@ public static class Deserializer
     {
         // Envelope records last, so their names always map to the envelope types.
         foreach (var info in QuizClient.Game.Records.RecordJsonContext.RecordTypes()) Register(info);
+        foreach (var info in QuizClient.Game.Records.StatisticsJsonContext.RecordTypes()) Register(info);
         foreach (var info in QuizClient.Game.Modes.LiveShow.Records.LiveShowJsonContext.ReplyTypes()) Register(info);
         foreach (var info in QuizClient.Game.Modes.Duel.Records.DuelJsonContext.RecordTypes()) Register(info);
         foreach (var info in QuizClient.Game.Modes.TeamCompetition.TeamCompetitionJsonContext.RecordTypes()) Register(info);

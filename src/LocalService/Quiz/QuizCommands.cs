@@ -162,6 +162,7 @@ public static class QuizCommands
             var game = RunningGame(c, play, training.id, c.Query.Get("quiz_id"));
             if (game == null) return Replies.Basic("no_game");
             var reply = Finish(c, play, training, game);
+            Statistics.StatisticsCommands.AfterQuiz(c, training, game.UserId, game.QuizId, reply);
             play.FinishGame(game.Key, reply.ToJsonString());
             return reply;
         }

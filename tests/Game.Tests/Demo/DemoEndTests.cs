@@ -7,31 +7,12 @@ namespace QuizClient.Game.Tests.Demo;
 
 /// <summary>The end screen's forms and the picture bundle's checks.</summary>
 [Collection(HubCollection.Name)]
-public sealed class DemoEndTests : IDisposable
+public sealed class DemoEndTests : DemoScreenTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly DemoGUIManager gui;
-    private readonly List<string> sentQueries = new();
-
-    /// <summary>What went out and what waits in the queue behind a request that has no service to reach.</summary>
-    private List<string> sent => sentQueries.Concat(QuizClient.Game.Service.EncryptedRequestManager.GetSingleton().requestQueue.Select(r => r.query ?? "")).ToList();
-
     public DemoEndTests()
     {
-        DemoTestHubs.ResetAll();
-        gui = host.Root.AddChild(new DemoGUIManager());
-        DemoUtility.demoGUIManager = gui;
-        gui.Initialize();
-        QuizClient.Game.Service.EncryptedRequestManager.GetSingleton().OnRequest += sentQueries.Add;
-        QuizClient.Game.Service.EncryptedRequestManager.GetSingleton().tryCount = 1;
         DemoUtility.demoStage = DemoStage.END_DEMO;
         gui.HandleStage();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        DemoTestHubs.ResetAll();
     }
 
     private DemoEndOptionsGUI Form => gui.guiRects.demoEndRect.demoEndOptionsGUI;

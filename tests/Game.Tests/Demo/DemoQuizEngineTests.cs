@@ -8,33 +8,24 @@ namespace QuizClient.Game.Tests.Demo;
 
 /// <summary>The demo quiz engine and its kinds on the virtual clock, without a service.</summary>
 [Collection(HubCollection.Name)]
-public sealed class DemoQuizEngineTests : IDisposable
+public sealed class DemoQuizEngineTests : DemoScreenTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly DemoGUIManager gui;
-
     public DemoQuizEngineTests()
     {
-        DemoTestHubs.ResetAll();
         DemoQuizBase.RandomSource = () => new Random(7);
-        gui = host.Root.AddChild(new DemoGUIManager());
         var stage = host.Root.AddChild(new SceneStage());
         stage.animArea.canvasGUI = gui;
         gui.animArea = stage.animArea;
         AnimArea.locate = () => stage.animArea;
-        DemoUtility.demoGUIManager = gui;
-        gui.Initialize();
         DemoUtility.quizManager = host.Root.AddChild(new DemoQuizManager());
-        QuizClient.Game.Service.EncryptedRequestManager.GetSingleton().tryCount = 1;
         host.RunFrames(1);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        host.Dispose();
+        base.Dispose();
         DemoQuizBase.RandomSource = () => Random.Shared;
         AnimArea.locate = null;
-        DemoTestHubs.ResetAll();
     }
 
     private static List<DemoQuestion> Questions(int count, int answers = 4) =>
@@ -179,8 +170,7 @@ public sealed class DemoQuizEngineTests : IDisposable
         Assert.True(host.RunUntil(() => quiz.isFinishedStarted, 10));
         Assert.True(host.RunUntil(() => DemoUtility.quizBase == null, 20));
         Assert.False(quiz.isSuccess);
-        var reports = QuizClient.Game.Service.EncryptedRequestManager.GetSingleton().requestQueue.Count(r => r.query!.StartsWith("m=exitQuiz", StringComparison.Ordinal));
-        Assert.True(reports <= 1);
+        Assert.Single(sent, q => q.StartsWith("m=exitQuiz", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -9,32 +9,13 @@ namespace QuizClient.Game.Tests.Demo;
 
 /// <summary>The stage machine, the map's nodes and the guided overlays, on the virtual clock without a service.</summary>
 [Collection(HubCollection.Name)]
-public sealed class DemoStageTests : IDisposable
+public sealed class DemoStageTests : DemoScreenTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly DemoGUIManager gui;
-    private readonly List<string> sentQueries = new();
-
-    /// <summary>What went out and what waits in the queue behind a request that has no service to reach.</summary>
-    private List<string> sent => sentQueries.Concat(QuizClient.Game.Service.EncryptedRequestManager.GetSingleton().requestQueue.Select(r => r.query ?? "")).ToList();
-
     public DemoStageTests()
     {
-        DemoTestHubs.ResetAll();
-        gui = host.Root.AddChild(new DemoGUIManager());
-        DemoUtility.demoGUIManager = gui;
-        gui.Initialize();
-        QuizClient.Game.Service.EncryptedRequestManager.GetSingleton().OnRequest += sentQueries.Add;
-        QuizClient.Game.Service.EncryptedRequestManager.GetSingleton().tryCount = 1;
         DemoUtility.playerTrainingInfo = Training("131", ("0101", "0102"), ("0102", "0105"), ("0103", ""), ("0104", ""), ("0105", ""));
         DemoUtility.playerTrainingInfo.getPlayerQuiz("0101").isUnlocked = true;
         host.RunFrames(1);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        DemoTestHubs.ResetAll();
     }
 
     private static DemoPlayerTrainingInfo Training(string structure, params (string id, string next)[] quizzes) => new()

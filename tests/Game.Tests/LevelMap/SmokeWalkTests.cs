@@ -112,27 +112,5 @@ public sealed class SmokeWalkTests : IAsyncLifetime
     public void Step_screenshots_sit_beside_the_last_one(string path, int number, string name, string expected) =>
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), SmokeWalk.StepPath(path, number, name));
 
-    private static void ResetAll()
-    {
-        Utility.Reset();
-        GameData.Reset();
-        LoginManager.Reset();
-        DeviceInfo.Reset();
-        ParameterEffects.Reset();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        EncryptionManager.Reset();
-        EncryptionHandler.Reset();
-        ServiceHooks.Reset();
-        ScreenHooks.Reset();
-        OnFocusController.Reset();
-        ReplyTargets.Reset();
-        QuizReplyTargets.Reset();
-        QuizEngineHooks.Reset();
-        QuizScreenHooks.Reset();
-        Deserializer.Reset();
-        EncryptedRequestManager.Reset();
-        Connector.Reset();
-        NetworkEvents.Reset();
-        NetworkMethods.Reset();
-    }
+    private static void ResetAll() => Demo.DemoTestHubs.ResetAll();
 }

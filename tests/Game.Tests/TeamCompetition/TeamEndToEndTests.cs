@@ -68,9 +68,9 @@ public sealed class TeamEndToEndTests : LoginTest, IAsyncLifetime
     {
         LogIn("ada@sample.test", "sample-ada-1");
         var me = GameData.player!.playerId;
-        Assert.Equal(1001, me);
+        Assert.Equal(TeamCompetitionService.WireId(3, 1001), me);
         var push = PushHandler.getSingleton();
-        push.login(me);
+        push.login(GameData.userInfo!.id);
         Until(() => ((ServicePushChannel)push.channel).IsConnected, "the push stream is open");
 
         rect.Initialize();
@@ -91,7 +91,7 @@ public sealed class TeamEndToEndTests : LoginTest, IAsyncLifetime
         var board = rect.teamCompetitionInGameGUI.response!;
         Assert.Contains(me, board.team1!.players!.Concat(board.team2!.players!).Select(p => p.id));
         Assert.Equal(Competition.Settings.QuestionCount, board.questions!.Count);
-        Assert.Equal(4, Competition.RightsLeft(3, me));
+        Assert.Equal(4, Competition.RightsLeft(3, 1001));
     }
 
     [Fact]

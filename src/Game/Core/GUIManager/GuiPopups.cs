@@ -1,7 +1,9 @@
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.EndGame;
+using QuizClient.Game.Screens.Leaderboard;
 
 namespace QuizClient.Game.Core;
 

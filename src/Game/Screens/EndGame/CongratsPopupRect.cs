@@ -52,5 +52,5 @@ public class CongratsPopupRect : TitledPopup
         if (badges is { Count: > 0 } && badgePopup is not { activeSelf: true }) openBadges(badges);
     }
 
-    private static void OpenBadgePopup(List<Service.Records.BadgeInfo> badges) => Utility.guiManager?.guiPopups.badgeWinPopup.Initialize();
+    private static void OpenBadgePopup(List<Service.Records.BadgeInfo> badges) => Utility.guiManager?.guiPopups.badgeWinPopup.Initialize(badges);
 }

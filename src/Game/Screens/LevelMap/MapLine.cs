@@ -16,6 +16,20 @@ public class MapLine : Graphic
         color = Core.Theme.Hex(0xB9C3D6);
     }
 
+    /// <summary>The five lines a node may draw to the next column, added to it hidden.</summary>
+    public static (MapLine right, MapLine topRight, MapLine topTopRight, MapLine bottomRight, MapLine bottomBottomRight) AddAll(Platform.UI.UIElement node)
+    {
+        MapLine Line(string name, LevelLineEnum kind)
+        {
+            var line = node.AddChild(new MapLine(name, kind));
+            line.Stretch();
+            line.SetActive(false);
+            return line;
+        }
+        return (Line("LineRight", LevelLineEnum.Right), Line("LineTopRight", LevelLineEnum.TopRight), Line("LineTopTopRight", LevelLineEnum.TopTopRight),
+            Line("LineBottomRight", LevelLineEnum.BottomRight), Line("LineBottomBottomRight", LevelLineEnum.BottomBottomRight));
+    }
+
     /// <summary>Where the line ends, relative to its start, in canvas units with y down.</summary>
     public Vector2 End => kind switch
     {

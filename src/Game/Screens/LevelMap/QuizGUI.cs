@@ -60,11 +60,7 @@ public class QuizGUI : UIElement
     public QuizGUI() : base("QuizGUI")
     {
         sizeDelta = new Vector2(MapGeometry.NodeSize, MapGeometry.NodeSize);
-        lineRight = Line("LineRight", LevelLineEnum.Right);
-        lineTopRight = Line("LineTopRight", LevelLineEnum.TopRight);
-        lineTopTopRight = Line("LineTopTopRight", LevelLineEnum.TopTopRight);
-        lineBottomRight = Line("LineBottomRight", LevelLineEnum.BottomRight);
-        lineBottomBottomRight = Line("LineBottomBottomRight", LevelLineEnum.BottomBottomRight);
+        (lineRight, lineTopRight, lineTopTopRight, lineBottomRight, lineBottomBottomRight) = MapLine.AddAll(this);
 
         animator = new AnimationController(this) { DefaultState = NodeLook.Locked };
         NodeLook.Build(animator);
@@ -127,13 +123,6 @@ public class QuizGUI : UIElement
         hints.SetActive(false);
     }
 
-    private MapLine Line(string name, LevelLineEnum kind)
-    {
-        var line = AddChild(new MapLine(name, kind));
-        line.Stretch();
-        line.SetActive(false);
-        return line;
-    }
 
     private static int[] BuildDetectiveTable()
     {

@@ -44,7 +44,7 @@ public sealed partial class TeamCompetitionService
             var seq = (int)(Store.Scalar<long?>("SELECT MAX(wish_seq) FROM tc_lobby WHERE training_id = $t", ("$t", trainingId)) ?? 0) + 1;
             Store.Execute("UPDATE tc_lobby SET wish = $w, wish_seq = $s WHERE training_id = $t AND user_id = $u",
                 ("$w", teamId), ("$s", seq), ("$t", trainingId), ("$u", userId));
-            var record = Replies.Typed("TeamCompetitionSetPreferenceResponse", new JsonObject { ["playerId"] = userId, ["teamId"] = teamId });
+            var record = Replies.Typed("TeamCompetitionSetPreferenceResponse", new JsonObject { ["playerId"] = WireId(trainingId, userId), ["teamId"] = teamId });
             lastLobbyChange[trainingId] = Now;
             PushToLobby(trainingId, record, userId);
             return record;
@@ -72,7 +72,7 @@ public sealed partial class TeamCompetitionService
                 ("$t", trainingId), ("$k", key), ("$n", name));
             if (taken > 0) return (NameResult.Taken, null);
             Store.Execute("INSERT OR REPLACE INTO tc_names (training_id, player_key, name) VALUES ($t, $k, $n)", ("$t", trainingId), ("$k", key), ("$n", name));
-            var record = Replies.Typed("TeamCompetitionChangeTeamNameResponse", new JsonObject { ["teamName"] = TeamNameRecord(name, members) });
+            var record = Replies.Typed("TeamCompetitionChangeTeamNameResponse", new JsonObject { ["teamName"] = TeamNameRecord(trainingId, name, members) });
             PushToLobby(trainingId, record, userId);
             return (NameResult.Changed, record);
         }

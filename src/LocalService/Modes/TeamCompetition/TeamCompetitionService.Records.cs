@@ -47,16 +47,22 @@ public sealed partial class TeamCompetitionService
 
     // ---- records ------------------------------------------------------------------------------
 
-    public JsonObject PlayerRecord(int userId)
+    /// <summary>
+    /// A player as the wire names him: by his player id in the training, the id the client knows as its own
+    /// (<c>Player.playerId</c>); inside the service players are users.
+    /// </summary>
+    public static int WireId(int trainingId, int userId) => WireRecords.PlayerId(userId, trainingId);
+
+    public JsonObject PlayerRecord(int trainingId, int userId)
     {
         var user = state.FindUser(userId);
-        return new JsonObject { ["id"] = userId, ["avatarId"] = user?.AvatarId ?? 0, ["name"] = user?.Name ?? "", ["surname"] = user?.Surname ?? "" };
+        return new JsonObject { ["id"] = WireId(trainingId, userId), ["avatarId"] = user?.AvatarId ?? 0, ["name"] = user?.Name ?? "", ["surname"] = user?.Surname ?? "" };
     }
 
-    private JsonArray PlayersRecord(IEnumerable<int> ids) => new(ids.Select(id => (JsonNode)PlayerRecord(id)).ToArray());
+    private JsonArray PlayersRecord(int trainingId, IEnumerable<int> ids) => new(ids.Select(id => (JsonNode)PlayerRecord(trainingId, id)).ToArray());
 
-    private JsonObject TeamNameRecord(string name, IEnumerable<int> ids) =>
-        new() { ["name"] = name, ["playerIds"] = new JsonArray(ids.Select(i => (JsonNode)i).ToArray()) };
+    private static JsonObject TeamNameRecord(int trainingId, string name, IEnumerable<int> ids) =>
+        new() { ["name"] = name, ["playerIds"] = new JsonArray(ids.Select(i => (JsonNode)WireId(trainingId, i)).ToArray()) };
 
     public JsonObject WelcomeRecord(int trainingId, int userId)
     {
@@ -77,8 +83,8 @@ public sealed partial class TeamCompetitionService
             var items = new JsonArray();
             foreach (var id in Waiting(trainingId))
             {
-                var p = PlayerRecord(id);
-                items.Add(new JsonObject { ["playerId"] = id, ["avatarId"] = p["avatarId"]!.GetValue<int>(), ["name"] = p["name"]!.GetValue<string>(), ["surname"] = p["surname"]!.GetValue<string>() });
+                var p = PlayerRecord(trainingId, id);
+                items.Add(new JsonObject { ["playerId"] = WireId(trainingId, id), ["avatarId"] = p["avatarId"]!.GetValue<int>(), ["name"] = p["name"]!.GetValue<string>(), ["surname"] = p["surname"]!.GetValue<string>() });
             }
             fields["admin"] = new JsonObject { ["pinCode"] = Pin(trainingId), ["userItems"] = items };
         }
@@ -127,7 +133,7 @@ public sealed partial class TeamCompetitionService
     {
         var names = new JsonArray();
         foreach (var (key, name) in Store.Query("SELECT player_key, name FROM tc_names WHERE training_id = $t", r => (r.GetString(0), r.GetString(1)), ("$t", trainingId)))
-            names.Add(TeamNameRecord(name, key.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)));
+            names.Add(TeamNameRecord(trainingId, name, key.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)));
         return names;
     }
 
@@ -136,11 +142,11 @@ public sealed partial class TeamCompetitionService
         var lobby = Lobby(trainingId);
         JsonObject Wishes(int team) => new()
         {
-            ["players"] = new JsonArray(lobby.Where(p => p.Wish == team).OrderBy(p => p.WishSeq).Select(p => (JsonNode)PlayerRecord(p.UserId)).ToArray()),
+            ["players"] = new JsonArray(lobby.Where(p => p.Wish == team).OrderBy(p => p.WishSeq).Select(p => (JsonNode)PlayerRecord(trainingId, p.UserId)).ToArray()),
         };
         return new JsonObject
         {
-            ["players"] = PlayersRecord(lobby.Select(p => p.UserId)),
+            ["players"] = PlayersRecord(trainingId, lobby.Select(p => p.UserId)),
             ["preferences"] = new JsonObject { ["team1"] = Wishes(1), ["team2"] = Wishes(2) },
         };
     }
@@ -152,14 +158,14 @@ public sealed partial class TeamCompetitionService
         ["id"] = match.Id,
         ["leftTime"] = (int)Math.Max(0, match.AcceptUntil - Now),
         ["totalTime"] = Settings.AcceptanceSeconds,
-        ["team1"] = new JsonObject { ["name"] = match.Team1Name, ["players"] = PlayersRecord(Team(match.Id, 1)) },
-        ["team2"] = new JsonObject { ["name"] = match.Team2Name, ["players"] = PlayersRecord(Team(match.Id, 2)) },
+        ["team1"] = new JsonObject { ["name"] = match.Team1Name, ["players"] = PlayersRecord(match.TrainingId, Team(match.Id, 1)) },
+        ["team2"] = new JsonObject { ["name"] = match.Team2Name, ["players"] = PlayersRecord(match.TrainingId, Team(match.Id, 2)) },
     });
 
     public JsonObject StartingRecord(Match match) => Replies.Typed("TeamCompetitionStartingResponse", new JsonObject
     {
-        ["team1Players"] = PlayersRecord(Team(match.Id, 1)),
-        ["team2Players"] = PlayersRecord(Team(match.Id, 2)),
+        ["team1Players"] = PlayersRecord(match.TrainingId, Team(match.Id, 1)),
+        ["team2Players"] = PlayersRecord(match.TrainingId, Team(match.Id, 2)),
         ["leftTime"] = (int)Math.Max(0, match.StartAt - Now),
         ["infoText"] = StartingInfo,
     });
@@ -168,7 +174,7 @@ public sealed partial class TeamCompetitionService
     {
         ["score"] = team == 1 ? match.Team1Score : match.Team2Score,
         ["combo"] = team == 1 ? match.Team1Combo : match.Team2Combo,
-        ["players"] = PlayersRecord(Team(match.Id, team)),
+        ["players"] = PlayersRecord(match.TrainingId, Team(match.Id, team)),
     };
 
     public JsonObject InGameRecord(Match match, int userId)
@@ -239,7 +245,7 @@ public sealed partial class TeamCompetitionService
         var items = new JsonArray();
         var rank = 1;
         foreach (var t in teams.Values.OrderByDescending(t => t.xp))
-            items.Add(new JsonObject { ["rank"] = rank++, ["teamName"] = t.name, ["players"] = PlayersRecord(t.ids), ["xp"] = t.xp });
+            items.Add(new JsonObject { ["rank"] = rank++, ["teamName"] = t.name, ["players"] = PlayersRecord(trainingId, t.ids), ["xp"] = t.xp });
         return Replies.Typed("TeamCompetitionLeaderboardResponse", new JsonObject { ["items"] = items });
     }
 

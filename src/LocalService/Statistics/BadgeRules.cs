@@ -1,0 +1,154 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using QuizClient.Game.Screens.Records;
+using QuizClient.LocalService.Quiz;
+
+namespace QuizClient.LocalService.Statistics;
+
+/// <summary>
+/// The service's own rules for the badges a quiz's end can bring, decided from what the database holds. Badges
+/// of the modes that are not played here (quarantine, duels, the party quiz, question categories) are left to
+/// those modes.
+/// </summary>
+public static class BadgeRules
+{
+    /// <summary>Correct answers across every training that make a "wise scholar".</summary>
+    public const int ScholarAnswers = 5;
+    public const int QuizSlayerSuccesses = 3;
+    public const int TrainingLoverTrainings = 3;
+
+    private static readonly (AchievementType kind, int count)[] levels = { (AchievementType.Level10, 10), (AchievementType.Level20, 20), (AchievementType.Level30, 30) };
+    private static readonly (AchievementType kind, int count)[] unlocked = { (AchievementType.UnlockAllQuiz3, 3), (AchievementType.UnlockAllQuiz5, 5), (AchievementType.UnlockAllQuiz10, 10) };
+    private static readonly (AchievementType kind, int count)[] succeeded = { (AchievementType.SuccessAllQuizzes1, 1), (AchievementType.SuccessAllQuizzes5, 5), (AchievementType.SuccessAllQuizzes10, 10) };
+    private static readonly (AchievementType kind, int count)[] answers = { (AchievementType.Soru2Bin, 2000), (AchievementType.Soru5Bin, 5000), (AchievementType.Soru10Bin, 10000) };
+    private static readonly (AchievementType kind, int count)[] hours = { (AchievementType.Spend1Hour, 3600), (AchievementType.Spend5Hour, 18000), (AchievementType.Spend10Hour, 36000) };
+
+    /// <summary>The one-holder badges and the points that decide who holds them.</summary>
+    private static readonly (AchievementType kind, string points)[] leaders =
+    {
+        (AchievementType.GonullerinLideri, "total"), (AchievementType.DuelloKrali, "duel"), (AchievementType.KarantinaKrali, "quarantine"),
+    };
+
+    /// <summary>Awards what the user has earned by now in the training and overall; the badges that are new, as the wire lists them.</summary>
+    public static JsonArray AfterQuiz(ServiceState state, SampleContent.TrainingData training, int userId)
+    {
+        var statistics = StatisticsStore.For(state);
+        QuizPlayStore.For(state);
+        var earned = new List<(AchievementType kind, int trainingId)>();
+        lock (statistics.Gate)
+        {
+            foreach (var kind in Earned(state, statistics.Store, training, userId))
+            {
+                var trainingId = IsTrainingSpecific(kind) ? training.id : -1;
+                if (statistics.Award(userId, kind.ToString(), trainingId)) earned.Add((kind, trainingId));
+            }
+            foreach (var (kind, holder) in SettleLeaders(statistics, training.id))
+                if (holder == userId) earned.Add((kind, training.id));
+        }
+        var user = state.FindUser(userId);
+        var list = new JsonArray();
+        foreach (var (kind, trainingId) in earned)
+            list.Add(Wire(new StatisticsStore.BadgeRow(kind.ToString(), trainingId, userId, user == null ? "" : user.Name + " " + user.Surname)));
+        return list;
+    }
+
+    /// <summary>The user's badges as the wire lists them.</summary>
+    public static JsonArray ListFor(ServiceState state, int userId)
+    {
+        var list = new JsonArray();
+        foreach (var b in StatisticsStore.For(state).BadgesOf(userId)) list.Add(Wire(b));
+        return list;
+    }
+
+    public static JsonObject Wire(StatisticsStore.BadgeRow b) => new()
+    {
+        ["type"] = b.Type, ["trainingId"] = b.TrainingId, ["holderId"] = b.HolderId, ["holderName"] = b.HolderName,
+    };
+
+    /// <summary>The client's own rule: the badge belongs to one training.</summary>
+    public static bool IsTrainingSpecific(AchievementType kind) => Game.Screens.Badges.AchievementVisuals.IsTrainingSpecific(kind);
+
+    /// <summary>Gives each one-holder badge of the training to the leader of its points; the ones that changed hands.</summary>
+    public static List<(AchievementType kind, int holder)> SettleLeaders(StatisticsStore statistics, int trainingId)
+    {
+        var changed = new List<(AchievementType, int)>();
+        foreach (var (kind, points) in leaders)
+        {
+            var top = Leaderboards.Ranking(statistics, trainingId, points).FirstOrDefault();
+            if (top == null || top.Score <= 0) continue;
+            if (statistics.TakeUnique(top.Id, kind.ToString(), trainingId)) changed.Add((kind, top.Id));
+        }
+        return changed;
+    }
+
+    private static IEnumerable<AchievementType> Earned(ServiceState state, ServiceStore store, SampleContent.TrainingData training, int userId)
+    {
+        var parameters = Parameters(state);
+        var correctHere = Correct(store, userId, training.id);
+        if (correctHere >= Math.Max(1, parameters.bilgilerinEfendisiX)) yield return AchievementType.BilgilerinEfendisi;
+        var successes = Count(store, "SELECT COUNT(*) FROM progress WHERE user_id = $u AND training_id = $t AND finished = 1", userId, training.id);
+        if (training.QuizCount > 0 && successes >= training.QuizCount) yield return AchievementType.Finisher;
+        if (successes >= QuizSlayerSuccesses) yield return AchievementType.QuizSavar;
+        if (IsNight(state, parameters)) yield return AchievementType.GeceBekcisi;
+
+        var level = WireRecords.UserLevel(state.Content, state.FindUser(userId)?.Xp ?? 0);
+        foreach (var (kind, count) in levels) if (level >= count) yield return kind;
+
+        var whole = WholeTrainings(state, store, userId);
+        foreach (var (kind, count) in unlocked) if (whole.unlocked >= count) yield return kind;
+        foreach (var (kind, count) in succeeded) if (whole.succeeded >= count) yield return kind;
+
+        var correct = Correct(store, userId, null);
+        if (correct >= ScholarAnswers) yield return AchievementType.BilgiliBilgin;
+        foreach (var (kind, count) in answers) if (correct >= count) yield return kind;
+
+        var started = Count(store, "SELECT COUNT(*) FROM players WHERE user_id = $u", userId, null);
+        if (started >= TrainingLoverTrainings) yield return AchievementType.EgitimSevdalisi;
+        var seconds = Count(store, "SELECT COALESCE(SUM(total_time), 0) FROM players WHERE user_id = $u", userId, null);
+        foreach (var (kind, count) in hours) if (seconds >= count) yield return kind;
+    }
+
+    private static int Correct(ServiceStore store, int userId, int? trainingId) =>
+        Count(store, "SELECT COUNT(*) FROM quiz_answers a JOIN quiz_games g ON g.game = a.game WHERE g.user_id = $u AND a.correct = 1"
+            + (trainingId == null ? "" : " AND g.training_id = $t"), userId, trainingId);
+
+    private static int Count(ServiceStore store, string sql, int userId, int? trainingId) =>
+        (int)(store.Scalar<long?>(sql, ("$u", userId), ("$t", trainingId ?? -1)) ?? 0);
+
+    /// <summary>Trainings with a level map in which every quiz is unlocked, and in which every quiz was won.</summary>
+    private static (int unlocked, int succeeded) WholeTrainings(ServiceState state, ServiceStore store, int userId)
+    {
+        var rows = store.Query("SELECT training_id, SUM(unlocked), SUM(finished = 1) FROM progress WHERE user_id = $u GROUP BY training_id",
+            r => (training: r.GetInt32(0), unlocked: r.GetInt32(1), won: r.GetInt32(2)), ("$u", userId));
+        var (u, s) = (0, 0);
+        foreach (var row in rows)
+        {
+            var count = state.Content.FindTraining(row.training)?.QuizCount ?? 0;
+            if (count == 0) continue;
+            if (row.unlocked >= count) u++;
+            if (row.won >= count) s++;
+        }
+        return (u, s);
+    }
+
+    private static bool IsNight(ServiceState state, BadgeParameters p)
+    {
+        if (p.geceStart == p.geceEnd) return false;
+        var hour = state.Clock.GetUtcNow().AddHours(state.Content.company.turkeyTime).Hour;
+        return p.geceStart < p.geceEnd ? hour >= p.geceStart && hour < p.geceEnd : hour >= p.geceStart || hour < p.geceEnd;
+    }
+
+    private static BadgeParameters Parameters(ServiceState state)
+    {
+        var text = state.Content.parameters.GetValueOrDefault("badge_parameters");
+        if (string.IsNullOrWhiteSpace(text)) return new BadgeParameters();
+        try
+        {
+            return JsonSerializer.Deserialize(text, Game.Records.RecordJsonContext.Default.BadgeParameters) ?? new BadgeParameters();
+        }
+        catch (JsonException)
+        {
+            return new BadgeParameters();
+        }
+    }
+}
