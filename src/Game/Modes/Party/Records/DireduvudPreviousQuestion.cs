@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Modes.Party.Records;
+
+/// <summary>One question of the last party with how its players answered it.</summary>
+public class DireduvudPreviousQuestion : PreviousQuestion
+{
+}

@@ -1,0 +1,217 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using QuizClient.LocalService.Quiz;
+using QuizClient.LocalService.Simulated;
+
+namespace QuizClient.LocalService.Modes.Party;
+
+/// <summary>
+/// The party commands. Only the training's host opens, starts and finishes a party (checked here, whatever the
+/// client shows); players join and play at their own pace while it is in game. The service grades every answer
+/// against its own key and times it on its own clock; what a client says of its score, correctness or time is
+/// never read. Simulated players join an opened party and answer on the service's clock.
+/// </summary>
+public static class PartyCommands
+{
+    public static void Register(Dictionary<string, CommandTable.Handler> withSession)
+    {
+        withSession["getDireduvudEntrance"] = GetEntrance;
+        withSession["openDireduvudStatus"] = c => AsHost(c, (store, training, party) =>
+        {
+            if (party is { Status: not PartyStore.Closed }) return Replies.Basic("ok");
+            var pool = Questions.Training(training.id)?.pool ?? [];
+            var picked = pool.OrderBy(_ => RandomNumberGenerator.GetInt32(int.MaxValue)).Take(PartyRules.Questions).ToList();
+            var pin = RandomNumberGenerator.GetInt32(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var opened = store.Create(training.id, c.Session!.UserId, pin, picked, c.State.Now);
+            foreach (var sim in SimulatedPlayers.For(c.State).Roster)
+                if (IsSimulated(c, sim.UserId)) store.Join(opened.Id, sim.UserId, c.State.Now);
+            return Replies.Basic("ok");
+        });
+        withSession["ingameDireduvudStatus"] = c => AsHost(c, (store, _, party) =>
+        {
+            if (party is not { Status: PartyStore.Open }) return Replies.Basic("no_party");
+            store.SetStatus(party.Id, PartyStore.InGame, c.State.Now);
+            return Replies.Basic("ok");
+        });
+        withSession["closeDireduvudStatus"] = c => AsHost(c, (store, training, party) =>
+        {
+            if (party is null or { Status: PartyStore.Closed }) return Replies.Basic("no_party");
+            Advance(c, store, training, party);
+            store.SetStatus(party.Id, PartyStore.Closed, c.State.Now);
+            return Replies.Basic("ok");
+        });
+        withSession["insertDireduvudPlayerLog"] = c => InParty(c, (store, _, party) =>
+        {
+            if (party is null or { Status: PartyStore.Closed }) return Replies.Basic("no_party");
+            store.Join(party.Id, c.Session!.UserId, c.State.Now);
+            return Replies.Basic("ok");
+        });
+        withSession["getDireduvudQuestions"] = GetQuestions;
+        withSession["answerQuestionDireduvud"] = Answer;
+        withSession["exitQuizDireduvud"] = c => InParty(c, (store, _, party) =>
+            party is { Status: not PartyStore.Closed } && store.PlayerOf(party.Id, c.Session!.UserId) != null
+                ? Replies.Typed("ExitQuizData", new JsonObject())
+                : Replies.Basic("closed"));
+    }
+
+    private static QuizContent Questions => QuizContent.Shared;
+
+    /// <summary>The training's host: the user its "partyHost" flag names.</summary>
+    public static bool IsHost(SampleContent.TrainingData training, int userId) =>
+        training.flags["partyHost"] is JsonValue v && v.TryGetValue<string>(out var id) && id.Trim() == userId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static JsonObject InParty(CommandContext c, Func<PartyStore, SampleContent.TrainingData, PartyStore.Party?, JsonObject> body)
+    {
+        var training = TrainingCommands.OpenTraining(c, "training_id", out var refusal);
+        if (training == null) return refusal;
+        if (!training.IsParty) return Replies.Basic("no_party");
+        var store = PartyStore.For(c.State);
+        lock (store.Gate)
+        {
+            var party = store.Latest(training.id);
+            if (party != null) Advance(c, store, training, party);
+            return body(store, training, party);
+        }
+    }
+
+    private static JsonObject AsHost(CommandContext c, Func<PartyStore, SampleContent.TrainingData, PartyStore.Party?, JsonObject> body) =>
+        InParty(c, (store, training, party) => IsHost(training, c.Session!.UserId) ? body(store, training, party) : Replies.Basic("not_host"));
+
+    private static JsonObject GetEntrance(CommandContext c) => InParty(c, (store, training, party) =>
+    {
+        var me = c.Session!.UserId;
+        var host = IsHost(training, me);
+        var players = party == null ? [] : Ranking(c, store, party);
+        var reply = new JsonObject
+        {
+            ["userType"] = host ? 1 : 0,
+            ["status"] = party == null ? "CLOSE" : party.Status switch { PartyStore.Open => "OPEN", PartyStore.InGame => "INGAME", _ => "CLOSE" },
+            ["players"] = new JsonObject { ["players"] = new JsonArray(players.Select(p => (JsonNode)p).ToArray()) },
+            ["questions"] = party is { Status: PartyStore.Closed } ? QuestionStats(c, store, party) : new JsonArray(),
+            ["canEnter"] = party is { Status: PartyStore.InGame } && store.PlayerOf(party.Id, me) != null,
+            ["leftTime"] = 0,
+            ["isFirstTime"] = store.ClosedCount(training.id) == 0,
+        };
+        if (host && party is { Status: not PartyStore.Closed })
+        {
+            var waiting = new JsonArray();
+            foreach (var p in store.Players(party.Id).Where(p => !p.Started))
+                if (c.State.FindUser(p.UserId) is { } u)
+                    waiting.Add(new JsonObject { ["playerId"] = u.Id, ["avatarId"] = u.AvatarId, ["name"] = u.Name, ["surname"] = u.Surname });
+            reply["admin"] = new JsonObject { ["pinCode"] = party.Pin, ["userItems"] = waiting };
+        }
+        return Replies.Typed("DireduvudEntrance", reply);
+    });
+
+    /// <summary>Participants by party score, best first, with their rank (equal scores share one).</summary>
+    private static List<JsonObject> Ranking(CommandContext c, PartyStore store, PartyStore.Party party)
+    {
+        var rows = store.Players(party.Id)
+            .Select(p => (player: p, user: c.State.FindUser(p.UserId), score: store.Answers(party.Id, p.UserId).LastOrDefault()?.ScoreAfter ?? 0))
+            .Where(r => r.user != null)
+            .OrderByDescending(r => r.score).ThenBy(r => r.player.JoinedAt).ThenBy(r => r.player.UserId).ToList();
+        var list = new List<JsonObject>();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var rank = i > 0 && rows[i].score == rows[i - 1].score ? list[^1]["rank"]!.GetValue<int>() : i + 1;
+            var u = rows[i].user!;
+            list.Add(new JsonObject
+            {
+                ["userid"] = u.Id, ["name"] = u.Name, ["surname"] = u.Surname, ["total_point"] = rows[i].score, ["avatarId"] = u.AvatarId,
+                ["started"] = rows[i].player.Started ? "true" : "false", ["rank"] = rank,
+            });
+        }
+        return list;
+    }
+
+    private static JsonArray QuestionStats(CommandContext c, PartyStore store, PartyStore.Party party)
+    {
+        var answers = store.AllAnswers(party.Id);
+        var language = Questions.LanguageOf(c.Session!.UserId);
+        var list = new JsonArray();
+        foreach (var id in party.Questions)
+        {
+            var of = answers.Where(a => a.answer.QuestionId == id).Select(a => a.answer).ToList();
+            var options = new JsonArray();
+            for (var o = 1; o <= 4; o++) options.Add(of.Count(a => a.Code % 10 == o));
+            list.Add(new JsonObject
+            {
+                ["correctCount"] = of.Count(a => a.Correct), ["wrongCount"] = of.Count(a => !a.Correct),
+                ["question"] = Questions.WireQuestion(id, language, c.BaseUrl), ["optionAnswers"] = options,
+            });
+        }
+        return list;
+    }
+
+    private static JsonObject GetQuestions(CommandContext c) => InParty(c, (store, _, party) =>
+    {
+        var me = c.Session!.UserId;
+        if (party is not { Status: PartyStore.InGame } || store.PlayerOf(party.Id, me) is not { } player) return Replies.Basic("closed");
+        var done = store.Answers(party.Id, me);
+        // Handing the quiz out again (a resume) starts the clock of the question now open.
+        if (!player.Started || done.Count < party.Questions.Count) store.Serve(party.Id, me, c.State.Now);
+        var language = Questions.LanguageOf(me);
+        var questions = new JsonArray();
+        foreach (var id in party.Questions) questions.Add(Questions.WireQuestion(id, language, c.BaseUrl));
+        return Replies.Typed("GetDireduvudQuestionsResponse", new JsonObject
+        {
+            ["currentScore"] = done.LastOrDefault()?.ScoreAfter ?? 0,
+            ["answers"] = new JsonArray(done.Select(a => (JsonNode)a.Code).ToArray()),
+            ["scores"] = new JsonArray(done.Select(a => (JsonNode)a.ScoreAfter).ToArray()),
+            ["elapsedTimes"] = new JsonArray(done.Select(a => (JsonNode)a.Seconds).ToArray()),
+            ["questions"] = questions,
+        });
+    });
+
+    private static JsonObject Answer(CommandContext c) => InParty(c, (store, training, party) =>
+    {
+        var me = c.Session!.UserId;
+        if (party is not { Status: PartyStore.InGame } || store.PlayerOf(party.Id, me) is not { Started: true } player) return Replies.Basic("closed");
+        var done = store.Answers(party.Id, me);
+        if (done.Count >= party.Questions.Count) return Replies.Basic("finished");
+        // Questions are answered in the party's order; an answer to any other one is refused.
+        var expected = party.Questions[done.Count];
+        if (c.Query.GetInt("question_id") != expected) return Replies.Basic("invalid");
+        var question = Questions.Question(expected)!;
+        var code = c.Query.GetInt("answer") ?? 5;
+        var option = code % 10;
+        var rules = PartyRules.For(c.State.Content, training);
+        var seconds = Math.Clamp(c.State.Now - (player.ServedAt ?? c.State.Now), 0, rules.QuestionSeconds);
+        var correct = option is >= 1 and <= 4 && option == question.answer;
+        var total = (done.LastOrDefault()?.ScoreAfter ?? 0) + rules.Points(correct, question.difficulty, seconds);
+        store.AddAnswer(party.Id, me, new PartyStore.Answer(done.Count, expected, option is >= 1 and <= 7 ? option : 5, correct, total, seconds));
+        store.Serve(party.Id, me, c.State.Now);
+        return Replies.Basic("ok");
+    });
+
+    /// <summary>A roster id that belongs to someone who logs in (another mode's sample host) is never played by the service.</summary>
+    private static bool IsSimulated(CommandContext c, int userId) =>
+        SimulatedPlayers.For(c.State).IsSimulated(userId) && c.State.FindUser(userId) is { Email: null or "" };
+
+    /// <summary>Plays the simulated participants up to the service's clock: each answers when his time for a question has passed.</summary>
+    private static void Advance(CommandContext c, PartyStore store, SampleContent.TrainingData training, PartyStore.Party party)
+    {
+        if (party is not { Status: PartyStore.InGame, StartedAt: { } startedAt }) return;
+        var simulated = SimulatedPlayers.For(c.State);
+        var rules = PartyRules.For(c.State.Content, training);
+        var elapsed = c.State.Now - startedAt;
+        foreach (var player in store.Players(party.Id))
+        {
+            if (simulated.Find(player.UserId) is not { } profile || !IsSimulated(c, player.UserId)) continue;
+            var plan = SimulatedPlayers.Answers(profile, "party-" + party.Id, party.Questions.Count, rules.QuestionSeconds);
+            var done = store.Answers(party.Id, player.UserId);
+            var at = plan.Take(done.Count).Sum(a => a.Seconds);
+            var total = done.LastOrDefault()?.ScoreAfter ?? 0;
+            if (!player.Started && elapsed >= 0) store.Serve(party.Id, player.UserId, startedAt);
+            for (var i = done.Count; i < plan.Count && at + plan[i].Seconds <= elapsed; i++)
+            {
+                at += plan[i].Seconds;
+                var id = party.Questions[i];
+                var question = Questions.Question(id)!;
+                var option = plan[i].Correct ? question.answer : SimulatedPlayers.WrongOption(question.answer, "party-" + party.Id, id);
+                total += rules.Points(plan[i].Correct, question.difficulty, plan[i].Seconds);
+                store.AddAnswer(party.Id, player.UserId, new PartyStore.Answer(i, id, option, plan[i].Correct, total, plan[i].Seconds));
+            }
+        }
+    }
+}
