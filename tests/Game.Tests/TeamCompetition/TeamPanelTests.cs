@@ -103,7 +103,7 @@ public sealed class TeamPanelTests : TeamTest
         Rect.TeamCompetitionLobby(LobbyOf(Me));
         Host.RunFor(3.2f);
         Assert.Equal(["status 3 False False"], Status);
-        Modes.TeamCompetition.TeamCompetitionRect.Current()!.teamCompetitionLobbyGUI.ReInitialize(new TeamCompetitionLobbyReResponse { players = [P(Me)] });
+        TeamCompetitionRect.Current()!.teamCompetitionLobbyGUI.ReInitialize(new TeamCompetitionLobbyReResponse { players = [P(Me)] });
         Game.Service.InGameMessageManager.anyMessageCame = true;
         Rect.TeamCompetitionLobby(LobbyOf(Me));
         Host.RunFor(3.2f);

@@ -122,5 +122,5 @@ public sealed class TeamRoutingTests : TeamTest
     [InlineData(9, 0)]
     [InlineData(5, 1)]
     public void The_players_team_is_the_first_list_that_has_him(int id, int team) =>
-        Assert.Equal(team, Modes.TeamCompetition.TeamCompetitionRect.getPlayerTeam(id, [P(7), P(5)], [P(8), P(5)]));
+        Assert.Equal(team, QuizClient.Game.Modes.TeamCompetition.TeamCompetitionRect.getPlayerTeam(id, [P(7), P(5)], [P(8), P(5)]));
 }
