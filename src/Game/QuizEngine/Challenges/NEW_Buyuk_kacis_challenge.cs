@@ -380,7 +380,7 @@ public class NEW_Buyuk_kacis_challenge : TimeCompQuizBase
         var camera = AnimArea.getAnimArea()?.cameraController;
         if (camera == null) return;
         var p = camera.localPosition;
-        SetCameraConfiguration(new Vector3(p.X + 6.5f - getCameraXDiff(), p.Y, p.Z), new Vector3(0, 325, 0), Vector3.Zero);
+        SetCameraConfiguration(SceneKind.Look(new Vector3(p.X + 6.5f - getCameraXDiff(), p.Y, p.Z), 325), new Vector3(0, 325, 0), Vector3.Zero);
     }
 
     public override void NextQuestion()

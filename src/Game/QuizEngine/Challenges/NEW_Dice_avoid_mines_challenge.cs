@@ -113,6 +113,6 @@ public class NEW_Dice_avoid_mines_challenge : NEW_Avoid_mines_challenge
     {
         var camera = AnimArea.getAnimArea()?.cameraController;
         if (camera == null) return;
-        SetCameraConfiguration(camera.localPosition + new Vector3(6.5f - getCameraXDiff(), 0, 0), new Vector3(0, 325, 0), Vector3.Zero);
+        SetCameraConfiguration(SceneKind.Look(camera.localPosition + new Vector3(6.5f - getCameraXDiff(), 0, 0), 325), new Vector3(0, 325, 0), Vector3.Zero);
     }
 }

@@ -33,7 +33,9 @@ public class NEW_Play_possum_challenge : TimeCompQuizBase
     public const int JokerCeiling = 100;
     public const float LeastClockAfterQuestions = 20f;
     public static readonly Vector3 PlayCamera = new(-8.2f, 2.8f, -10f);
-    public static readonly Vector3 CloseCamera = new(-1.3f, 2.8f, -10f);
+    /// <summary>The close view near the thief: a camera turned to 325 degrees, drawn from straight ahead.</summary>
+    public static readonly Vector3 CloseCamera = SceneKind.Look(new Vector3(-1.3f, 2.8f, -10f), 325);
+    public static readonly Vector3 StartCamera = SceneKind.Look(new Vector3(-1.5f, 2.8f, -10f), 325);
     public static readonly Vector3 CloseRotation = new(0, 325, 0);
     public static readonly Vector3 PlayRotation = new(0, 359.9f, 0);
 
@@ -61,7 +63,7 @@ public class NEW_Play_possum_challenge : TimeCompQuizBase
 
     public NEW_Play_possum_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.PLAY_POSSUM, true)
     {
-        SetStartingPosition(new Vector3(-1.5f, 2.8f, -10f), CloseRotation, true, 1);
+        SetStartingPosition(StartCamera, CloseRotation, true, 1);
         play_possum = SceneKind.Record(parameters.play_possum, "play possum")!;
         countdownTimer = play_possum.time_limit;
         caught_right = crossCount = Math.Max(0, play_possum.caught_right);
@@ -94,6 +96,8 @@ public class NEW_Play_possum_challenge : TimeCompQuizBase
     }
 
     protected override int getComboLimit() => play_possum.combo_limit;
+
+    protected override bool isCameraDiffInEffectAtStart() => true;
 
     public override void AfterQuestionsLoaded()
     {

@@ -113,4 +113,14 @@ public static class SceneKind
     {
         lock (Utility.syncLock) return min + (max - min) * (float)Utility.random.NextDouble();
     }
+
+    /// <summary>
+    /// Where a turned camera looks along x: the scene is drawn flat from straight ahead, so a camera the kind turns
+    /// about y (325 degrees looks left) stands where the turned one would have looked at the scene.
+    /// </summary>
+    public static Vector3 Look(Vector3 position, float yawDegrees)
+    {
+        var tan = MathF.Tan(yawDegrees * MathF.PI / 180);
+        return position with { X = position.X - position.Z * tan };
+    }
 }
