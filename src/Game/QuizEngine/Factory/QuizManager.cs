@@ -89,6 +89,7 @@ public class QuizManager
         QuizType.FIND_YOUR_QUESTION => new Find_your_question_challenge(quiz, playerQuiz),
         QuizType.CHAIN_REACTION => new NEW_Chain_reaction_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS => new NEW_Buyuk_kacis_challenge(quiz, playerQuiz),
+        QuizType.PLAY_POSSUM => new NEW_Play_possum_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),
