@@ -95,12 +95,12 @@ public class TrainingPrefabGUI : Image
         doneGO = done;
 
         // Tall enough for the hint's whole sentence beside the value, in every language.
-        var stability = CardWidgets.Row(body, "Stability", 76);
+        var stability = CardWidgets.Row(body, "Stability", 56);
         stabilityGO = stability;
         stabilityTxt = Theme.Text(stability, "Text", "", 28, Theme.PrimaryDark, TextAlignment.MiddleLeft, true);
         stabilityTxt.sizeDelta = new Vector2(150, 48);
         stabilityTooltip = Theme.Text(stability, "Tooltip", "", 24, Theme.TextMuted, TextAlignment.MiddleLeft);
-        stabilityTooltip.sizeDelta = new Vector2(240, 76);
+        stabilityTooltip.sizeDelta = new Vector2(240, 56);
         Theme.FitWhole(stabilityTooltip);
 
         trainingPanelInfoGUI = body.AddChild(new TrainingPanelInfoGUI());
