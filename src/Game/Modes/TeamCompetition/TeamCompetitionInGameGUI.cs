@@ -121,8 +121,14 @@ public class TeamCompetitionInGameGUI : TeamCompetitionPanel
     {
         var a = MyPlace();
         (playerYIntervalMin, playerYIntervalMax) = Band(a, playersAreaHeightMax, height, playerAreaHeight);
-        myAreaRect.Place(new Vector2(0.5f, 0), new Vector2(0, -playerYIntervalMax), new Vector2(2000, playerYIntervalMax - playerYIntervalMin), new Vector2(0.5f, 0));
+        PlaceBand();
     }
+
+    /// <summary>Board units to the tile area's canvas units: the whole board height fits the area.</summary>
+    public float Scale => height > 0 && questionContent.LayoutSize.Y > 0 ? questionContent.LayoutSize.Y / height : 1f;
+
+    private void PlaceBand() =>
+        myAreaRect.Place(new Vector2(0.5f, 0), new Vector2(0, -playerYIntervalMax * Scale), new Vector2(2000, (playerYIntervalMax - playerYIntervalMin) * Scale), new Vector2(0.5f, 0));
 
     /// <summary>My position in my team's current order, team 1 searched first; 0 when I am on neither team.</summary>
     public int MyPlace()
@@ -152,6 +158,7 @@ public class TeamCompetitionInGameGUI : TeamCompetitionPanel
     {
         if (response == null) return;
         var t = MatchTime;
+        PlaceBand();
         foreach (var tile in Tiles) tile.Place(t);
         if (!isGameEnd && t > gameTime)
         {

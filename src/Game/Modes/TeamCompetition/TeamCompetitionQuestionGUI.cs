@@ -42,7 +42,7 @@ public class TeamCompetitionQuestionGUI : Button
         var (y, shown) = TeamCompetitionInGameGUI.TileY(index, t, board.maxY, board.minY, board.questionComeOutTime, board.questionFlowTime);
         positionY = y;
         SetActive(shown);
-        if (shown) Place(new Vector2(0.5f, 0), new Vector2(0, -y - Height / 2), new Vector2(760, Height), new Vector2(0.5f, 0));
+        if (shown) Place(new Vector2(0.5f, 0), new Vector2(0, -y * board.Scale - Height / 2), new Vector2(760, Height), new Vector2(0.5f, 0));
     }
 
     public void SetState(TeamCompetitionQuestionState state)
