@@ -136,6 +136,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     {
         Training();
         Gui.EnterHadi();
+        Gui.guiRects.hadiRect.hadiGameGUI.SetActive(true);
         Gui.guiRects.hadiRect.hadiGameGUI.inGameGO.SetActive(true);
         Gui.EnterHadiInGame();
         Assert.Equal(("", HeaderAnimatorType.hadi), (Title, Look));

@@ -88,6 +88,7 @@ public class QuizManager
         QuizType.DICE_AVOID_MINES => new NEW_Dice_avoid_mines_challenge(quiz, playerQuiz),
         QuizType.FIND_YOUR_QUESTION => new Find_your_question_challenge(quiz, playerQuiz),
         QuizType.CHAIN_REACTION => new NEW_Chain_reaction_challenge(quiz, playerQuiz),
+        QuizType.BUYUK_KACIS => new NEW_Buyuk_kacis_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),
