@@ -25,6 +25,8 @@ public static class CommandTable
         Statistics.StatisticsCommands.Register(withSession);
         Modes.LiveShow.LiveShowCommands.Register(withSession);
         Modes.Duel.DuelCommands.Register(withSession);
+        Modes.Quarantine.QuarantineCommands.Register(withSession);
+        Modes.Wall.WallCommands.Register(withSession);
         Modes.Party.PartyCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }

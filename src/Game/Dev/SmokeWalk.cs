@@ -261,6 +261,7 @@ public sealed partial class SmokeWalk : Node
     {
         yield return StatisticsRoad(gui, map);
         yield return DuelRoad(gui, map);
+        yield return QuarantineRoad(gui, map);
         yield return ClassicRoad(gui, map);
         yield break;
     }

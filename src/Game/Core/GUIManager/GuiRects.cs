@@ -1,6 +1,8 @@
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Modes.Duel;
+using QuizClient.Game.Modes.Quarantine;
+using QuizClient.Game.Modes.Wall;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.EndGame;
