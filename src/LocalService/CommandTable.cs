@@ -28,6 +28,8 @@ public static class CommandTable
         Modes.Quarantine.QuarantineCommands.Register(withSession);
         Modes.Wall.WallCommands.Register(withSession);
         Modes.Party.PartyCommands.Register(withSession);
+        Push.PushCommands.Register(open);
+        Modes.TeamCompetition.TeamCompetitionCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 

@@ -9,6 +9,7 @@ using QuizClient.Game.Screens.EndGame;
 using QuizClient.Game.Screens.Leaderboard;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Game.Modes.TeamCompetition;
 
 namespace QuizClient.Game.Core;
 
