@@ -262,6 +262,7 @@ public sealed partial class SmokeWalk : Node
         yield return StatisticsRoad(gui, map);
         yield return DuelRoad(gui, map);
         yield return ClassicRoad(gui, map);
+        yield return LiveShowRoad(gui, map);
         yield break;
     }
 

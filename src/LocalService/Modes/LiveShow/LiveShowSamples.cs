@@ -35,9 +35,10 @@ public static class LiveShowSamples
     }
 
     /// <summary>The host's account and the shows' assignments, on every start, so that an older database gets them too.</summary>
-    public static void Seed(ServiceState state, int viewers)
+    public static void Seed(ServiceState state, int viewers, DateTimeOffset? anchor)
     {
         LiveShowStore.For(state).Viewers = viewers;
+        LiveShowStore.For(state).Anchor = anchor?.ToUnixTimeSeconds();
         if (state.FindUser(HostUserId) == null)
         {
             var salt = System.Security.Cryptography.RandomNumberGenerator.GetBytes(16);
