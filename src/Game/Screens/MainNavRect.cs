@@ -40,6 +40,8 @@ public class MainNavRect : UIElement
         items.Place(new Vector2(0, 0), new Vector2(Theme.Margin, 360), new Vector2(660, 900), new Vector2(0, 0));
         AddItem("Profile", () => Phrases.Rect(9), () => Manager?.OpenProfile());
         AddItem("Leaderboard", () => Phrases.Rect(15), () => Manager?.OpenLeaderboard(Records.LeaderboardDataType.Genel));
+        AddItem("Quarantine", () => Phrases.Rect(6), () => Manager?.EnterQuarantineRect());
+        AddItem("QuestionWall", () => Phrases.Rect(21), () => Service.NetworkMethods.GetSingleton().GetWallContent(0));
         AddItem("Settings", () => Phrases.Rect(14), () => Manager?.EnterSettingsRect());
         AddItem("Help", () => Phrases.Rect(17), () => Manager?.EnterHelpRect());
         AddItem("Log out", () => Phrases.Dynamic(534), () => Manager?.Logout());

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Interim;
