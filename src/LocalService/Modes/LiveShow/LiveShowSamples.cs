@@ -10,7 +10,7 @@ public static class LiveShowSamples
 {
     public const int ScheduledTrainingId = 9;
     public const int HostPacedTrainingId = 5;
-    public const int HostUserId = 1901;
+    public const int HostUserId = 1801;
     public const string HostEmail = "host@sample.test";
     public const string HostPassword = "sample-host-5";
     public const int SampleUserId = 1001;
