@@ -42,7 +42,7 @@ public static class LiveShowSamples
         if (state.FindUser(HostUserId) == null)
         {
             var salt = System.Security.Cryptography.RandomNumberGenerator.GetBytes(16);
-            state.Store.Execute("INSERT INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, 'Hale', 'Host', $e, $s, $h, 'active')",
+            state.Store.Execute("INSERT OR IGNORE INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, 'Hale', 'Host', $e, $s, $h, 'active')",
                 ("$id", HostUserId), ("$e", HostEmail), ("$s", salt), ("$h", ServiceState.HashSecret(HostPassword, salt)));
         }
         foreach (var training in new[] { ScheduledTrainingId, HostPacedTrainingId })
