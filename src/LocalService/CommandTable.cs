@@ -25,7 +25,11 @@ public static class CommandTable
         Statistics.StatisticsCommands.Register(withSession);
         Modes.LiveShow.LiveShowCommands.Register(withSession);
         Modes.Duel.DuelCommands.Register(withSession);
+        Modes.Quarantine.QuarantineCommands.Register(withSession);
+        Modes.Wall.WallCommands.Register(withSession);
         Modes.Party.PartyCommands.Register(withSession);
+        Push.PushCommands.Register(open);
+        Modes.TeamCompetition.TeamCompetitionCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 

@@ -84,6 +84,7 @@ public sealed class LocalGameService : IAsyncDisposable
         app.Use(RefuseBadInput);
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);
+        Push.PushStream.Map(app, service.state, service.presharedKey);
         Files.StaticFiles.Map(app);
         service.DemoVisitors.Map(app, () => service.BaseAddress.ToString().TrimEnd('/'));
         app.MapGet(ContentFiles.Route, ContentFiles.Serve);

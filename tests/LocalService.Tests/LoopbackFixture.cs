@@ -14,11 +14,14 @@ public abstract class LoopbackFixture : IAsyncLifetime
     internal EncryptedRequestManager manager = null!;
     internal DeploymentSecrets secrets = DeploymentSecrets.Generate();
 
+    /// <summary>The service's clock; a test that plays on the virtual clock moves both together.</summary>
+    internal virtual TimeProvider ServiceClock => TimeProvider.System;
+
     public async Task InitializeAsync()
     {
         service = await LocalGameService.StartAsync(new LocalServiceOptions
         {
-            Port = 0, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, FaultDelay = TimeSpan.FromSeconds(3),
+            Port = 0, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, FaultDelay = TimeSpan.FromSeconds(3), Clock = ServiceClock,
         });
         PlayerPrefs.Store = new MemoryPreferenceStore();
         ServiceHooks.Reset();

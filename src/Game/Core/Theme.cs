@@ -118,6 +118,14 @@ public static class Theme
     /// <summary>The label a themed button carries, or none.</summary>
     public static Label? LabelOf(UIElement button) => button.Find("Label") as Label;
 
+    /// <summary>Lets a label shrink its text (down to a readable size) to show all of it rather than cut it.</summary>
+    public static void FitWhole(Label label)
+    {
+        label.maxSize = label.fontSize;
+        label.minSize = 12;
+        label.bestFit = true;
+    }
+
     /// <summary>A screen-sized dimmer that swallows taps, with a centred card on it.</summary>
     public static (Image scrim, Image card) Dialog(UIElement parent, float width, float height)
     {

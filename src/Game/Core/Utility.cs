@@ -63,6 +63,7 @@ public static class Utility
         quizManager = null;
         quizBase = null;
         inGameMessageManager = null;
+        InGameMessageManager.Reset();
         duelManager = null;
         sessionTrainingInfo = null;
         turkey_time = 0;

@@ -69,6 +69,7 @@ public class LoginCodeRect : TitledRect
         if (code.Length == 0) return;
         if (!agreementGUI.isChecked())
         {
+            SetAlertText("");
             agreementGUI.Alert(true, Phrases.Initial(0));
             return;
         }

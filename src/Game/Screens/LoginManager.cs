@@ -289,6 +289,7 @@ public class LoginManager : Node
         var manager = gui;
         manager?.OpenLoading();
         manager?.header.ClearQuizHeaderGoals();
+        Service.Push.PushHandler.singleton?.logout(PlayerPrefManager.getUserId(), true);
 
         Utility.DeleteSelectedTrainingType();
         PlayerPrefManager.SaveLogout();

@@ -41,6 +41,7 @@ public class MainNavRect : UIElement
     public readonly Button settingsBtn;
     public readonly Button logoutBtn;
     public readonly Button inviteBtn;
+    public readonly Button wallBtn;
     public readonly Label quarantineCount;
     public readonly Label duelCount;
     public bool enable;
@@ -103,6 +104,7 @@ public class MainNavRect : UIElement
         quarantineBtn = Entry("Quarantine", () => Phrases.Dynamic(1064));
         quarantineCount = Counter(quarantineBtn);
         teamCompetitionBtn = Entry("TeamCompetition", () => Phrases.Dynamic(1068));
+        wallBtn = Entry("QuestionWall", () => Phrases.Rect(21));
         leaderboardBtn = Entry("Leaderboard", () => Phrases.Rect(15));
         profileBtn = Entry("Profile", () => Phrases.Rect(9));
         trainingBtn = Entry("Trainings", () => Phrases.Dynamic(1061));
@@ -169,6 +171,7 @@ public class MainNavRect : UIElement
         Bind(settingsBtn, () => Manager?.EnterSettingsRect());
         Bind(logoutBtn, LogoutClick, this);
         Bind(inviteBtn, () => Manager?.EnterInvitePopupRect());
+        Bind(wallBtn, () => Service.NetworkMethods.GetSingleton().GetWallContent(0));
         SetTrainingRect();
     }
 

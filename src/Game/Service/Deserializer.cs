@@ -67,7 +67,9 @@ public static class Deserializer
         foreach (var info in QuizClient.Game.Records.StatisticsJsonContext.RecordTypes()) Register(info);
         foreach (var info in QuizClient.Game.Modes.LiveShow.Records.LiveShowJsonContext.ReplyTypes()) Register(info);
         foreach (var info in QuizClient.Game.Modes.Duel.Records.DuelJsonContext.RecordTypes()) Register(info);
+        foreach (var info in QuizClient.Game.Modes.Quarantine.Records.QuarantineJsonContext.RecordTypes()) Register(info);
         foreach (var info in QuizClient.Game.Modes.Party.Records.PartyJsonContext.RecordTypes()) Register(info);
+        foreach (var info in QuizClient.Game.Modes.TeamCompetition.TeamCompetitionJsonContext.RecordTypes()) Register(info);
         var c = ServiceJsonContext.Default;
         Register(c.MessageHeader);
         Register(c.MessageHeaderBase);

@@ -89,7 +89,7 @@ public class QuizReplyTargets
     public virtual void EnterEndGameRect(EndGameData endGameData, NewScore? newScore) => QuizEngineHooks.stage.EnterEndGameRect(endGameData, newScore);
 
     /// <summary><c>BetRect.Initialize</c>.</summary>
-    public virtual void OpenBetRect(BetDatas? betDatas) { }
+    public virtual void OpenBetRect(BetDatas? betDatas) => Utility.guiManager?.guiRects.betRect.Initialize(betDatas);
 
     /// <summary>The engine's running quiz as the replies see it.</summary>
     private class EngineQuiz(QuizBase quiz) : IRunningQuiz

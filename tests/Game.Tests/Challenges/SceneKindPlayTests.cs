@@ -11,7 +11,7 @@ namespace QuizClient.Game.Tests.Challenges;
 public sealed class SceneKindPlayTests : SceneKindLoopbackTest
 {
     protected override int TrainingId => 6;
-    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203", "0305", "0308"];
+    protected override IEnumerable<string> Unlocked => ["0102", "0103", "0104", "0201", "0202", "0203", "0304", "0305", "0308"];
 
     [Theory]
     [InlineData("0101", typeof(NEW_Time_pressure_challenge), BackgroundType.ZAMAN_BASKISI_3D, EndTypes.SuccessAllCorrect)]
@@ -24,6 +24,7 @@ public sealed class SceneKindPlayTests : SceneKindLoopbackTest
     [InlineData("0102", typeof(NEW_Avoid_mines_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
     [InlineData("0305", typeof(NEW_Dice_avoid_mines_challenge), BackgroundType.MINE_SKY, EndTypes.SuccessByScore)]
     [InlineData("0308", typeof(Find_your_question_challenge), BackgroundType.AVOID_MINES_3D, EndTypes.SuccessByScore)]
+    [InlineData("0304", typeof(NEW_Buyuk_kacis_challenge), BackgroundType.KOVALAMACA_3D, EndTypes.SuccessByScore)]
     public void Every_right_answer_wins_the_kind_in_its_own_scene(string quizId, Type kind, BackgroundType background, int endType) =>
         PlayAllRight(quizId, kind, background, endType);
 

@@ -63,6 +63,21 @@ public sealed class EndGameTests : MapTest
     }
 
     [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    public void The_results_screen_keeps_no_quiz_controls_in_the_top_bar(bool quizExists, bool finished, bool shown)
+    {
+        Training();
+        ScreenHooks.QuizExists = () => quizExists;
+        ScreenHooks.QuizFinished = () => finished;
+        Gui.EnterEndGameRect(Data(18), null);
+        Host.RunFrames(2);
+        Assert.Equal(shown, Gui.header.pauseBtn.activeSelf);
+        Assert.Equal(shown, Gui.header.comboTxt.activeInHierarchy);
+    }
+
+    [Theory]
     [InlineData("1", 0, true)]
     [InlineData(" 1 ", 0, true)]
     [InlineData("1", 31, false)]

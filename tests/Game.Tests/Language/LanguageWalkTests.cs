@@ -85,6 +85,46 @@ public sealed partial class LanguageWalkTests : IDisposable
         Assert.True(found.Count == 0, $"{found.Count} text(s) not from the {language} tables:\n" + string.Join("\n", found.Distinct()));
     }
 
+    private static void AssertWhole(Label label, System.Numerics.Vector2 box)
+    {
+        var size = label.ResolveSize(box);
+        var lines = label.LayoutLines(box.X, size);
+        Assert.True(lines.Sum(l => l.height) <= box.Y + 0.5f, $"\"{label.text}\" is cut at size {size} in {box}");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void The_days_left_the_stability_hint_and_the_limited_time_hints_show_whole(Languages language)
+    {
+        var gui = Utility.guiManager!;
+        Utility.languageManager!.SetCurrentLanguage(language);
+        var end = gui.AddChild(new Screens.Catalogue.PlayerTrainingEndGUI());
+        end.Initialize(new Screens.Records.PlayerTrainingEndData { leftDay = 12 });
+        AssertWhole(end.lastXDayTxt, end.lastXDayTxt.sizeDelta);
+
+        var card = gui.AddChild(new Screens.Catalogue.TrainingPrefabGUI(gui.guiRects.trainingRect));
+        card.stabilityTooltip.text = Phrases.Dynamic(284);
+        AssertWhole(card.stabilityTooltip, card.stabilityTooltip.sizeDelta);
+
+        var quiz = gui.AddChild(new Screens.LevelMap.QuizGUI());
+        foreach (var (label, phrase) in new[] { (quiz.lockedStaticText, 303), (quiz.duelStaticText, 304), (quiz.quarantineStaticText, 305), (quiz.duelAndQuarantineStaticText, 306) })
+        {
+            label.text = Phrases.Dynamic(phrase);
+            AssertWhole(label, ((UIElement)label.Parent!).sizeDelta);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "Last 1 day")]
+    [InlineData(2, "Last 2 days")]
+    public void One_day_left_takes_the_singular(int days, string shown)
+    {
+        Utility.languageManager!.SetCurrentLanguage(Languages.EN);
+        var end = Utility.guiManager!.AddChild(new Screens.Catalogue.PlayerTrainingEndGUI());
+        end.Initialize(new Screens.Records.PlayerTrainingEndData { leftDay = days });
+        Assert.Equal(shown, end.lastXDayTxt.text);
+    }
+
     /// <summary>Everything the screen manager holds: its registries' screens and popups, then its own children.</summary>
     private static IEnumerable<(string, Node)> Screens(GUIManager gui)
     {

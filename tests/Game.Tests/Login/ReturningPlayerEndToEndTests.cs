@@ -164,4 +164,35 @@ public sealed class ReturningPlayerEndToEndTests : ScreenTest
         WaitFor(() => Login.loginRectPreloginGUI.activeInHierarchy && !panel.activeInHierarchy, "the first panel");
         Assert.Equal(Ada, Login.loginRectPreloginGUI.usernameTxt.text);
     }
+
+    private static bool Overlap(QuizClient.Platform.UI.UIElement a, QuizClient.Platform.UI.UIElement b)
+    {
+        var (r, q) = (a.rect, b.rect);
+        return r.x < q.x + q.width && q.x < r.x + r.width && r.y < q.y + q.height && q.y < r.y + r.height;
+    }
+
+    [Fact]
+    public void AnUntickedBoxSaysSoOnceAndAboveTheButtonNotBehindIt()
+    {
+        StartClient();
+        var prelogin = Login.loginRectPreloginGUI;
+        prelogin.usernameTxt.text = "QQQ111";
+        prelogin.agreementGUI.aggrementToggle.isOn = true;
+        prelogin.submitBtn.Press();
+        WaitFor(() => prelogin.alertGUI.activeSelf, "the unknown address alert");
+
+        prelogin.agreementGUI.aggrementToggle.isOn = false;
+        prelogin.submitBtn.Press();
+        Host.RunFrames(3);
+        var alert = prelogin.agreementGUI.agreementAlertContainer;
+        Assert.True(alert.activeInHierarchy);
+        Assert.False(prelogin.alertGUI.activeSelf);
+        Assert.False(Overlap(alert, prelogin.submitBtn));
+        Assert.False(Overlap(prelogin.agreementGUI, prelogin.submitBtn));
+
+        prelogin.agreementGUI.aggrementToggle.isOn = true;
+        prelogin.submitBtn.Press();
+        WaitFor(() => prelogin.alertGUI.activeSelf, "the unknown address alert again");
+        Assert.False(alert.activeSelf);
+    }
 }

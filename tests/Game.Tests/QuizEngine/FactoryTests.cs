@@ -42,6 +42,8 @@ public class FactoryTests : QuizFixture
         [23] = typeof(NEW_Dice_avoid_mines_challenge),
         [33] = typeof(Find_your_question_challenge),
         [22] = typeof(NEW_Chain_reaction_challenge),
+        [20] = typeof(NEW_Buyuk_kacis_challenge),
+        [21] = typeof(NEW_Play_possum_challenge),
     };
 
     [Theory]

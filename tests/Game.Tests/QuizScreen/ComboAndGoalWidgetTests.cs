@@ -10,9 +10,11 @@ public class ComboAndGoalWidgetTests : QuizScreenFixture
 {
     private ComboHeaderGUI Meter => manager.header.comboHeaderGUI!;
 
-    /// <summary>The top bar in its quiz look, where the meter is shown and its stars animate.</summary>
+    /// <summary>The top bar in its quiz look during a quiz, where the meter is shown and its stars animate.</summary>
     public ComboAndGoalWidgetTests()
     {
+        ScreenHooks.QuizExists = () => true;
+        ScreenHooks.QuizFinished = () => false;
         manager.header.animator.SetInteger("type", (int)HeaderAnimatorType.quiz);
         Frame();
     }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Tests.Core;
@@ -65,10 +66,10 @@ public sealed class BackNavigationTests : ScreensTest
                 Host.RunFor(3.1f);
                 Gui.EnterHadi();
                 break;
-            case "team welcome": Gui.EnterTeamCompetition(); r.teamCompetitionRect.welcomeGO.SetActive(true); break;
+            case "team welcome": Gui.EnterTeamCompetition(); break;
             case "team not showing": Gui.EnterTeamCompetition(); Gui.EnterHelpRect(); break;
-            case "team lobby": Gui.EnterTeamCompetition(); r.teamCompetitionRect.lobbyGO.SetActive(true); break;
-            case "team in game": Gui.EnterTeamCompetition(); break;
+            case "team lobby": Gui.EnterTeamCompetition(); r.teamCompetitionRect.TeamCompetitionLobby(new TeamCompetitionLobbyResponse()); break;
+            case "team in game": Gui.EnterTeamCompetition(); r.teamCompetitionRect.TeamCompetitionInGame(new TeamCompetitionInGameResponse()); break;
             case "context 3": Gui.EnterSettingsRect(); Gui.levelMapActive = 3; break;
         }
         Host.RunFor(0.2f);
@@ -97,11 +98,11 @@ public sealed class BackNavigationTests : ScreensTest
                 break;
             case "exit lobby and welcome":
                 Assert.Equal(new[] { "exit lobby 42" }, Steps);
-                Assert.True(r.teamCompetitionRect.welcomeGO.activeSelf);
+                Assert.True(r.teamCompetitionRect.teamCompetitionWelcomeGUI.activeSelf);
                 break;
             case "welcome":
                 Assert.Empty(Steps);
-                Assert.True(r.teamCompetitionRect.welcomeGO.activeSelf);
+                Assert.True(r.teamCompetitionRect.teamCompetitionWelcomeGUI.activeSelf);
                 break;
             case "nothing": Assert.Equal(before, showing); Assert.Empty(Steps); break;
         }

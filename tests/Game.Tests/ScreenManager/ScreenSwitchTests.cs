@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Interim;
@@ -136,6 +137,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     {
         Training();
         Gui.EnterHadi();
+        Gui.guiRects.hadiRect.hadiGameGUI.SetActive(true);
         Gui.guiRects.hadiRect.hadiGameGUI.inGameGO.SetActive(true);
         Gui.EnterHadiInGame();
         Assert.Equal(("", HeaderAnimatorType.hadi), (Title, Look));

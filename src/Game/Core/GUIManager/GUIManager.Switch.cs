@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Core.Interim;

@@ -1,6 +1,8 @@
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Modes.Duel;
+using QuizClient.Game.Modes.Quarantine;
+using QuizClient.Game.Modes.Wall;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.EndGame;
@@ -9,6 +11,7 @@ using QuizClient.Game.Screens.Settings;
 using QuizClient.Game.Screens.Leaderboard;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Game.Modes.TeamCompetition;
 
 namespace QuizClient.Game.Core;
 

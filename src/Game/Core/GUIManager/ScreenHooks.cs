@@ -33,8 +33,8 @@ public static class ScreenHooks
     public static Action<int, Action> CheckDailyRight = (training, next) => Service.NetworkMethods.GetSingleton().CheckDailyRight(training, next);
     public static Action<int> CreateGameKeyDaily = training => Service.NetworkMethods.GetSingleton().CreateGameKeyDaily(training);
     public static Action<int> CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
-    public static Action<int> EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
-    public static Action<int> TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
+    public static Action<int> EnterQuarantineRect = training => Service.NetworkMethods.GetSingleton().EnterQuarantineRect(training);
+    public static Action<int> TeamCompetitionExitLobby = training => Service.NetworkMethods.GetSingleton().TeamCompetitionExitLobby(training);
     public static Action<string> LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
     /// <summary>"m=logout", sent at once; nothing waits for its reply.</summary>
     public static Action Logout = () => Service.Connector.GetSingleton().LogoutWithoutReply();
@@ -104,8 +104,8 @@ public static class ScreenHooks
         CheckDailyRight = (training, next) => Service.NetworkMethods.GetSingleton().CheckDailyRight(training, next);
         CreateGameKeyDaily = training => Service.NetworkMethods.GetSingleton().CreateGameKeyDaily(training);
         CreateGameKeyDireduvud = _ => NotYet("NetworkMethods.CreateGameKeyDireduvud");
-        EnterQuarantineRect = _ => NotYet("NetworkMethods.EnterQuarantineRect");
-        TeamCompetitionExitLobby = _ => NotYet("NetworkMethods.TeamCompetitionExitLobby");
+        EnterQuarantineRect = training => Service.NetworkMethods.GetSingleton().EnterQuarantineRect(training);
+        TeamCompetitionExitLobby = training => Service.NetworkMethods.GetSingleton().TeamCompetitionExitLobby(training);
         LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
         Logout = () => Service.Connector.GetSingleton().LogoutWithoutReply();
         LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();

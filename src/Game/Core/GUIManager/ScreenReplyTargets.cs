@@ -27,6 +27,7 @@ public class ScreenReplyTargets : ReplyTargets
         gui.OpenTrainingTypeRectUpdate(trainingTypeDatas, beforeSelectedTrainingType);
 
     public override void OpenLoginRect() => gui.OpenLoginRect();
+    public override void PushLogin(int userId) => Service.Push.PushHandler.getSingleton().login(userId);
     public override void SetTrainingTypeGUI(SelectedTrainingType side) => gui.SetTrainingTypeGUI(side);
     public override void HandleNotifications() => gui.HandleNotifications();
     public override void AssignLogoImage(WebResult download) => gui.AssignLogoImage(download);

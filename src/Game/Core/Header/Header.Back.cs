@@ -58,13 +58,18 @@ public partial class Header
                 return;
             case 7:
                 var team = rects.teamCompetitionRect;
-                if (!team.activeSelf || team.welcomeGO.activeSelf || team.hostLeaderboardGO.activeSelf)
+                if (!team.activeSelf || team.IsWelcomeOrHostBoardShown)
                 {
                     ReloadList();
                     return;
                 }
-                if (team.lobbyGO.activeSelf && Utility.sessionTrainingInfo != null)
-                    ScreenHooks.TeamCompetitionExitLobby(Utility.sessionTrainingInfo.id);
+                // Leaving a match that waits for acceptance says so, instead of leaving the others waiting for it.
+                if (team.teamCompetitionGameAcceptanceGUI.activeSelf)
+                {
+                    team.teamCompetitionGameAcceptanceGUI.rejectBtnClick();
+                    return;
+                }
+                if (team.teamCompetitionLobbyGUI.activeSelf) team.ExitLobby();
                 team.TeamCompetitionWelcome();
                 return;
         }

@@ -248,7 +248,8 @@ public partial class Header : HeaderBase
 
     private void ApplyLook(HeaderAnimatorType type)
     {
-        var inQuiz = type is HeaderAnimatorType.quiz;
+        // The quiz look keeps its score, combo and pause only while a quiz is under way, not on its results.
+        var inQuiz = type is HeaderAnimatorType.quiz && ScreenHooks.QuizExists() && !ScreenHooks.QuizFinished();
         backBtn.SetActive(type is not (HeaderAnimatorType.quiz or HeaderAnimatorType.hadi));
         menuBtn.SetActive(type is HeaderAnimatorType.training or HeaderAnimatorType.general or HeaderAnimatorType.simple
             or HeaderAnimatorType.quarantine or HeaderAnimatorType.partyAdmin or HeaderAnimatorType.trainingType

@@ -68,7 +68,6 @@ public class DuelRect : TitledRect
     public void Initialize(bool autoCloseLoading, int openTab, bool cameFromMessagePanel, int messagePanelUserId)
     {
         var training = Utility.sessionTrainingInfo;
-        titleText.text = Phrases.Dynamic(DuelPhrases.Duel);
         userPanel.duelNumberUser.SetActive(training?.isJustDuel() != true);
         this.cameFromMessagePanel = cameFromMessagePanel;
         this.messagePanelUserId = messagePanelUserId;

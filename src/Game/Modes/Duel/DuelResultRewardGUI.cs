@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
+using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Duel;
@@ -29,19 +30,19 @@ public class DuelResultRewardGUI : UIElement
     {
         var back = Theme.Panel(this, "Back", Theme.Accent.WithAlpha(0.25f), Theme.CornerRadius);
         back.Stretch();
-        (fromTopGO, fromTopTxt) = Line("FromTop", 0, "★");
-        (rankDiffGO, rankDiffTxt) = Line("RankDiff", 1, "▲");
-        (quarantineGO, quarantineTxt) = Line("Quarantine", 2, "+");
-        (realScoreGO, realScoreTxt) = Line("RealScore", 3, "=");
+        (fromTopGO, fromTopTxt) = Line("FromTop", 0, ShapeKind.Star);
+        (rankDiffGO, rankDiffTxt) = Line("RankDiff", 1, ShapeKind.Triangle);
+        (quarantineGO, quarantineTxt) = Line("Quarantine", 2, ShapeKind.Heart);
+        (realScoreGO, realScoreTxt) = Line("RealScore", 3, ShapeKind.Tick);
         realScoreLabel = Theme.Text(realScoreGO, "Label", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleRight);
         realScoreLabel.Place(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(360, 50), new Vector2(1, 0.5f));
     }
 
-    private (UIElement go, Label text) Line(string name, int row, string glyph)
+    private (UIElement go, Label text) Line(string name, int row, ShapeKind mark)
     {
         var go = AddChild(new UIElement(name));
         go.Place(new Vector2(0.5f, 0), new Vector2(0, 10 + row * 64), new Vector2(880, 60), new Vector2(0.5f, 0));
-        Theme.Text(go, "Glyph", glyph, Theme.BodySize, Theme.Primary, TextAlignment.MiddleCenter, true).Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(60, 60), new Vector2(0, 0.5f));
+        go.AddChild(new ShapeGraphic("Mark", mark) { color = Theme.Primary }).Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(44, 44), new Vector2(0, 0.5f));
         var text = Theme.Text(go, "Text", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         text.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(520, 60), new Vector2(0, 0.5f));
         return (go, text);

@@ -19,7 +19,7 @@ public class QuizManager
     public Quiz? quiz;
     public GeneralChallengeType challengeType;
     public Question? question;
-    public object? stat;
+    public QuizClient.Game.Modes.Quarantine.Records.QuarantineStat? stat;
     public int wallTrainingId;
     public int wallQuestionId;
     public int wallScore;
@@ -88,6 +88,8 @@ public class QuizManager
         QuizType.DICE_AVOID_MINES => new NEW_Dice_avoid_mines_challenge(quiz, playerQuiz),
         QuizType.FIND_YOUR_QUESTION => new Find_your_question_challenge(quiz, playerQuiz),
         QuizType.CHAIN_REACTION => new NEW_Chain_reaction_challenge(quiz, playerQuiz),
+        QuizType.BUYUK_KACIS => new NEW_Buyuk_kacis_challenge(quiz, playerQuiz),
+        QuizType.PLAY_POSSUM => new NEW_Play_possum_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),
@@ -112,6 +114,22 @@ public class QuizManager
         quiz = new Quiz("duel", questions.Count, "none", (int)QuizType.DUEL);
         var duel = new DuelChallenge(questions, quiz, new PlayerQuiz("duel", 1), currentDuel ?? new DuelGameInfo());
         duel.SetQuestion_StartQuiz(questions);
+    }
+
+    /// <summary>Builds the one-question quiz of the quarantine card held in <see cref="stat"/>.</summary>
+    public void StartQuarantine(Question question)
+    {
+        QuizEngineHooks.screen.ClearQuizHeaderGoals();
+        challengeType = GeneralChallengeType.Quarantine;
+        _ = new QuizClient.Game.Modes.Quarantine.Quarantine_challenge(question, stat ?? new QuizClient.Game.Modes.Quarantine.Records.QuarantineStat());
+    }
+
+    /// <summary>Builds the one-question quiz of the wall question chosen (<see cref="wallTrainingId"/>, <see cref="wallScore"/>).</summary>
+    public void StartWall(Question question)
+    {
+        QuizEngineHooks.screen.ClearQuizHeaderGoals();
+        challengeType = GeneralChallengeType.Wall;
+        _ = new QuizClient.Game.Modes.Wall.Wall_challenge(question, wallTrainingId, wallScore);
     }
 
     /// <summary>Marks the quiz as being played once its start panel is accepted.</summary>

@@ -67,4 +67,14 @@ public partial class HeadlessQuizScreen
             b.interactable = true;
         }
     }
+
+    public string? messageShown;
+    public bool moveInstructionShown;
+    public string jokerButtonInfo = "";
+
+    public void ShowMessage(string text) => messageShown = text;
+
+    public void ShowMoveInstruction(bool shown) => moveInstructionShown = shown;
+
+    public void SetJokerButtonInfo(string text) => jokerButtonInfo = text;
 }

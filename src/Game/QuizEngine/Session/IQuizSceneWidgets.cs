@@ -28,4 +28,11 @@ public interface IQuizSceneWidgets
     /// <summary>The question's text box, which the find-your-question kind moves and recolours.</summary>
     Label questionTextLabel { get; }
     FindYourQuestionContainerGUI findYourQuestionContainerGUI { get; }
+
+    /// <summary>The in-quiz message strip with a text.</summary>
+    void ShowMessage(string text);
+    /// <summary>The hint beside the move button.</summary>
+    void ShowMoveInstruction(bool shown);
+    /// <summary>The text of the hint beside the joker buttons.</summary>
+    void SetJokerButtonInfo(string text);
 }

@@ -55,10 +55,12 @@ public abstract partial class QuizBase
 
     private void SetBetConfirm()
     {
+        // The seconds the bets took off so far come back before the new set is applied: what was applied is kept here,
+        // not read back from the bet bar, so no earlier time bet is given back short or taken off twice.
+        var timed = this as TimeCompQuizBase;
+        timed?.UpdateCountDownTimer(questionScoreBetTimeDecrease);
         questionScoreBetTimeDecrease = 0;
         questionScoreBetMultiplier = 1;
-        var timed = this as TimeCompQuizBase;
-        timed?.UpdateCountDownTimer(quizRect.BetBarTimeDecrease());
         foreach (var bet in bets.Values)
         {
             questionScoreBetMultiplier *= bet.pointMultiplier;

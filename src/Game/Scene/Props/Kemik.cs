@@ -1,13 +1,22 @@
+using System.Numerics;
 using QuizClient.Game.Scene.Drawing;
+using QuizClient.Platform.Physics;
 
 namespace QuizClient.Game.Scene.Props;
 
-/// <summary>A white dog bone with its score.</summary>
+/// <summary>A white dog bone with its score; thrown, it flies on the scene's physics and lands on the floor.</summary>
 public class Kemik : AnimAreaObjectBase
 {
     public readonly WorldText tempScore;
+    public readonly RigidBody body;
+    public readonly BoxCollider box;
 
-    public Kemik() : base("Kemik", PropAnimations.None) => tempScore = AddChild(new WorldText("tempScore"));
+    public Kemik() : base("Kemik", PropAnimations.None)
+    {
+        tempScore = AddChild(new WorldText("tempScore"));
+        body = new RigidBody(this) { is2D = true, isKinematic = true, gravityScale = 0, drag = 1 };
+        box = new BoxCollider(this, new Vector2(0.1f, 0.04f)) { center = new Vector3(0, 0.02f, 0) };
+    }
 
     protected override void Draw(PropPainter p)
     {

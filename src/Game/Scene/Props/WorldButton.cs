@@ -9,6 +9,9 @@ public class WorldButton : PropPart
     public bool interactable { get; set; } = true;
     public event Action? onClick;
 
+    /// <summary>Drops what the button did before a kind binds it.</summary>
+    public void ClearClicks() => onClick = null;
+
     public void Click()
     {
         if (interactable && activeInHierarchy) onClick?.Invoke();

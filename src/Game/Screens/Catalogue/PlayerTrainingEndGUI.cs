@@ -17,6 +17,7 @@ public class PlayerTrainingEndGUI : HorizontalLayoutGroup
         sizeDelta = new System.Numerics.Vector2(400, 48);
         lastXDayTxt = Theme.Text(this, "Days", "", 28, Theme.Danger, TextAlignment.MiddleLeft, true);
         lastXDayTxt.sizeDelta = new System.Numerics.Vector2(260, 48);
+        Theme.FitWhole(lastXDayTxt);
         (var mark, var markText) = CardWidgets.Chip(this, "LastDay", Theme.Danger, 120);
         markText.Bind(() => Phrases.Dynamic(574));
         lastDayGO = mark;
@@ -30,9 +31,13 @@ public class PlayerTrainingEndGUI : HorizontalLayoutGroup
             return;
         }
         SetActive(true);
-        lastXDayTxt.text = Phrases.Dynamic(318).Replace("xxx", playerTrainingEndData.leftDay.ToString());
+        var days = playerTrainingEndData.leftDay;
+        lastXDayTxt.text = (days == 1 ? Phrases.Initial(SingleDayPhrase) : Phrases.Dynamic(318)).Replace("xxx", days.ToString(System.Globalization.CultureInfo.InvariantCulture));
         lastDayGO.SetActive(playerTrainingEndData.leftDay < 2);
     }
 
     public void Close() => SetActive(false);
+
+    /// <summary>"Last 1 day": one day takes the singular.</summary>
+    public const int SingleDayPhrase = 77;
 }

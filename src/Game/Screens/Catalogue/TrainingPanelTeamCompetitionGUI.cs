@@ -27,11 +27,8 @@ public class TrainingPanelTeamCompetitionGUI : VerticalLayoutGroup
         var hours = teamCompetition.bonusTimes ?? new List<int>();
         timeContainer.SetActive(hours.Count > 0);
         timeContainer.DestroyChildren();
-        foreach (var hour in hours)
-        {
-            var (_, text) = CardWidgets.Chip(timeContainer, "Hour", Theme.Primary, 100);
-            text.text = hour.ToString("00") + ":00";
-        }
+        // The hours come in the service's zone; the welcome panel's chip shows them in local time.
+        foreach (var hour in hours) timeContainer.AddChild(new Modes.TeamCompetition.TrainingPanelTeamCompetitionTimeItemGUI()).Initialize(hour);
         infoTxt.text = Phrases.Dynamic(409);
     }
 }

@@ -99,7 +99,8 @@ public class TrainingPrefabGUI : Image
         stabilityTxt = Theme.Text(stability, "Text", "", 28, Theme.PrimaryDark, TextAlignment.MiddleLeft, true);
         stabilityTxt.sizeDelta = new Vector2(200, 48);
         stabilityTooltip = Theme.Text(stability, "Tooltip", "", 24, Theme.TextMuted, TextAlignment.MiddleLeft);
-        stabilityTooltip.sizeDelta = new Vector2(200, 48);
+        stabilityTooltip.sizeDelta = new Vector2(520, 64);
+        Theme.FitWhole(stabilityTooltip);
 
         trainingPanelInfoGUI = body.AddChild(new TrainingPanelInfoGUI());
         challengesLabel = trainingPanelInfoGUI.challengesLabel;

@@ -117,6 +117,11 @@ public class QuizGUI : UIElement
         duelStaticText = Theme.Text(hints, "Duel", "", 26, Theme.TextMuted);
         quarantineStaticText = Theme.Text(hints, "Quarantine", "", 26, Theme.TextMuted);
         duelAndQuarantineStaticText = Theme.Text(hints, "DuelAndQuarantine", "", 26, Theme.TextMuted);
+        foreach (var hint in new[] { lockedStaticText, duelStaticText, quarantineStaticText, duelAndQuarantineStaticText })
+        {
+            hint.Stretch();
+            Theme.FitWhole(hint);
+        }
         duelStaticText.SetActive(false);
         quarantineStaticText.SetActive(false);
         duelAndQuarantineStaticText.SetActive(false);

@@ -20,11 +20,14 @@ public class AgreementGUI : UIElement
     public bool isPrivacyClicked;
     public string prefStr = PrefKeys.Agreement;
 
+    private const float BaseHeight = 190;
+    private const float AlertSpacing = 8;
+
     public AgreementGUI(string name = nameof(AgreementGUI)) : base(name)
     {
         var column = AddChild(new VerticalLayoutGroup("Column")
         {
-            spacing = 8,
+            spacing = AlertSpacing,
             childControlWidth = true,
             childForceExpandWidth = true,
             verticalFit = ContentFit.PreferredSize,
@@ -42,7 +45,7 @@ public class AgreementGUI : UIElement
         privacyBtn = FormWidgets.Link(links, "Privacy", "", 420).BindLabel(() => Phrases.Initial(45));
         privacyTxt = Theme.LabelOf(privacyBtn)!;
         agreementAlertContainer = column.AddChild(new AlertGUI("Alert"));
-        sizeDelta = new Vector2(FormWidgets.ColumnWidth, 190);
+        sizeDelta = new Vector2(FormWidgets.ColumnWidth, BaseHeight);
     }
 
     public virtual void Initialize()
@@ -80,7 +83,13 @@ public class AgreementGUI : UIElement
         return host + "/agreements/" + prefix + language + ".pdf";
     }
 
-    public void Alert(bool enable, string text) => agreementAlertContainer.SetText(enable ? text : "");
+    /// <summary>The alert under the checkbox; the widget grows with it, so the form below moves down instead of covering it.</summary>
+    public void Alert(bool enable, string text)
+    {
+        agreementAlertContainer.SetText(enable ? text : "");
+        var extra = agreementAlertContainer.activeSelf ? agreementAlertContainer.sizeDelta.Y + AlertSpacing : 0;
+        sizeDelta = new Vector2(sizeDelta.X, BaseHeight + extra);
+    }
 
     public bool isAccepted() => PlayerPrefs.GetString(prefStr, "false") == "true";
 

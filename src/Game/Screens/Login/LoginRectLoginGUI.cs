@@ -65,6 +65,7 @@ public class LoginRectLoginGUI : LoginPanel
         if (email.Length == 0 || password.Length == 0) return;
         if (!agreementCompanyGUI.isChecked())
         {
+            alertGUI.Close();
             agreementCompanyGUI.Alert(true, Phrases.Initial(0));
             return;
         }
@@ -79,6 +80,7 @@ public class LoginRectLoginGUI : LoginPanel
     public void AlertInitialize(string message)
     {
         infoGO.SetActive(false);
+        agreementCompanyGUI.Alert(false, "");
         alertGUI.SetText(Phrases.Initial(27));
     }
 }

@@ -61,6 +61,8 @@ public class LoginRectPreloginGUI : LoginPanel
         usernameTxt.SetTextWithoutNotify(text);
         if (!agreementGUI.isChecked())
         {
+            // One message at a time: the newest replaces the one shown.
+            alertGUI.Close();
             agreementGUI.Alert(true, Phrases.Initial(0));
             return;
         }
@@ -129,6 +131,7 @@ public class LoginRectPreloginGUI : LoginPanel
             loginRect.animator.SetBool("prelogin_submit", false);
             infoGO.SetActive(false);
             wrongCounter++;
+            agreementGUI.Alert(false, "");
             alertGUI.SetText(Phrases.Initial(1));
         });
     }
@@ -141,6 +144,7 @@ public class LoginRectPreloginGUI : LoginPanel
     {
         loginRect.animator.SetBool("prelogin_submit", false);
         infoGO.SetActive(false);
+        agreementGUI.Alert(false, "");
         alertGUI.SetText(errorMessage);
     }
 }

@@ -38,6 +38,7 @@ public class PasswordPanelEmailGUI : PasswordStep
     {
         if (!agreementCompanyGUI.isChecked())
         {
+            HandleAlert(false, "");
             agreementCompanyGUI.Alert(true, Phrases.Initial(0));
             return;
         }

@@ -90,8 +90,8 @@ public partial class NetworkEvents
         switch (GetObject(data, error))
         {
             case TodayFirstEventResponse response:
-                // A plain text comparison, as the service writes its versions.
-                if (string.CompareOrdinal(Connector.clientVersion, response.version ?? "") < 0)
+                // Number by number, as at login: "1.100" is newer than "1.65" and "1.7".
+                if (GUIManager.CompareVersions(response.version, Connector.clientVersion) > 0)
                     targets.ShowVersionProblem(GameData.pParsed?.version_problem ?? "");
                 if (response.parameters?.parametersMap is { } general) targets.SetParameters(general);
                 if (Utility.sessionTrainingInfo is { } open && response.trainingParameters?.parametersMap is { } trainingMap)

@@ -85,10 +85,13 @@ public sealed class TrainingPackTests : LoginTest
     [Theory]
     [InlineData("1.65", false)]
     [InlineData("1.66", true)]
-    [InlineData("1.7", true)]
-    [InlineData("1.100", false)]
+    [InlineData("1.7", false)]
+    [InlineData("1.100", true)]
+    [InlineData("2", true)]
+    [InlineData("1.65.0", false)]
     [InlineData("", false)]
-    public void The_first_event_of_a_day_compares_versions_as_text(string version, bool popup)
+    [InlineData("new", false)]
+    public void The_first_event_of_a_day_compares_versions_number_by_number(string version, bool popup)
     {
         GameData.pParsed = new ParametersParsed { version_problem = "update" };
         NetworkEvents.GetSingleton().TodayFirstEventEvent(

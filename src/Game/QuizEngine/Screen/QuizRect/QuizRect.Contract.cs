@@ -2,7 +2,6 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Scoring;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Platform.Logging;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.QuizEngine.Screen;
@@ -73,14 +72,14 @@ public partial class QuizRect
 
     public void OpenControlDestiny(List<Question> questions, Action afterAction)
     {
-        Log.Info("The control-your-destiny screen is not built yet; the quiz starts at once.");
-        afterAction();
+        if (Manager?.guiRects.controlDestinyRect is { } screen) screen.Initialize(questions, afterAction);
+        else afterAction();
     }
 
     public void OpenFreeOrder(List<Question> questions, Action afterAction)
     {
-        Log.Info("The free-order screen is not built yet; the quiz starts at once.");
-        afterAction();
+        if (Manager?.guiRects.freeOrderRect is { } screen) screen.Initialize(questions, afterAction);
+        else afterAction();
     }
 
     // ---- bars and bets ---------------------------------------------------------------------------

@@ -37,4 +37,10 @@ public partial class QuizRect
             button.interactable = true;
         }
     }
+
+    public void ShowMessage(string text) => quizRectMessageGUI.Initialize(text);
+
+    public void ShowMoveInstruction(bool shown) => moveInstructionGO.SetActive(shown);
+
+    public void SetJokerButtonInfo(string text) => jokerButtonInfoText.text = text;
 }

@@ -1,0 +1,5 @@
+namespace QuizClient.Game.Modes.TeamCompetition.Records;
+
+/// <summary>The beast series goes on.</summary>
+public class TeamCompetitionAnswerQuestionBeastResponse
+{}

@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Modes.TeamCompetition.Records;
+
+/// <summary>A team's new name.</summary>
+public class TeamCompetitionChangeTeamNameResponse
+{
+    public TeamCompetitionTeamName? teamName;
+}

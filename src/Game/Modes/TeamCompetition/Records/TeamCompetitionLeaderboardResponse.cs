@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Modes.TeamCompetition.Records;
+
+/// <summary>The team ranking.</summary>
+public class TeamCompetitionLeaderboardResponse
+{
+    public List<TeamCompetitionLeaderboardItem>? items;
+}

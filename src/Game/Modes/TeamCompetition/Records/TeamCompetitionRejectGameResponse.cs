@@ -1,0 +1,5 @@
+namespace QuizClient.Game.Modes.TeamCompetition.Records;
+
+/// <summary>The rejection went through.</summary>
+public class TeamCompetitionRejectGameResponse
+{}

@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Game.Modes.LiveShow.Records;
+using QuizClient.Game.Service;
+using QuizClient.Platform.Timing;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens;
+
+/// <summary>
+/// The waiting room: the count to the next show, re-asked one second after it shows a multiple of ten; the
+/// coming shows while the count is above 30; the host's PIN, waiting players and start button.
+/// </summary>
+public class HadiWaitingTimeGUI : UIElement
+{
+    public const int BigCountFrom = 30;
+
+    public readonly Label viewerCountTxt, leftTimeTxt, pinTxt, waitingTxt;
+    public readonly UIElement leftTimeGO, dateGO, adminGO;
+    public readonly VerticalLayoutGroup hadiDateContent;
+    public readonly Button startBtn;
+    public int leftTime;
+    public List<HadiDate> dates = new();
+    public HadiEntranceResponse? response;
+
+    private int TrainingId => Utility.sessionTrainingInfo?.id ?? 0;
+
+    public HadiWaitingTimeGUI() : base(nameof(HadiWaitingTimeGUI))
+    {
+        Stretch();
+        viewerCountTxt = Theme.Text(this, "Viewers", "", Theme.BodySize, Theme.TextMuted);
+        viewerCountTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(960, 70), new Vector2(0.5f, 0));
+
+        leftTimeGO = AddChild(new UIElement("LeftTime"));
+        leftTimeGO.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(420, 420));
+        var disc = Theme.Panel(leftTimeGO, "Disc", Theme.Accent);
+        disc.circle = true;
+        disc.Stretch();
+        leftTimeTxt = Theme.Text(leftTimeGO, "Count", "", 180, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        leftTimeTxt.Stretch();
+
+        dateGO = AddChild(new UIElement("Dates"));
+        dateGO.Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(960, 560), new Vector2(0.5f, 0));
+        hadiDateContent = dateGO.AddChild(new VerticalLayoutGroup("Rows") { spacing = 16 });
+        hadiDateContent.Stretch();
+
+        adminGO = AddChild(new UIElement("Admin"));
+        adminGO.Place(new Vector2(0.5f, 0), new Vector2(0, 680), new Vector2(960, 560), new Vector2(0.5f, 0));
+        Theme.Fill(adminGO, "Card", Theme.Surface);
+        pinTxt = Theme.Text(adminGO, "Pin", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        pinTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(900, 90), new Vector2(0.5f, 0));
+        waitingTxt = Theme.Text(adminGO, "Waiting", "", Theme.SmallSize, Theme.TextMuted);
+        waitingTxt.wrap = true;
+        waitingTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 260), new Vector2(0.5f, 0));
+        startBtn = Theme.Button(adminGO, "Start", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(1548));
+        startBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 120), new Vector2(0.5f, 1));
+        startBtn.onClick.AddListener(() => NetworkMethods.GetSingleton().StartHadi(TrainingId));
+    }
+
+    public void Initialize(HadiEntranceResponse reply)
+    {
+        SetActive(true);
+        StopAllRoutines();
+        response = reply;
+        leftTime = reply.leftTime;
+        dates = reply.dates ?? new List<HadiDate>();
+        viewerCountTxt.text = reply.viewerCount + " " + Phrases.Dynamic(1553);
+        leftTimeGO.SetActive(false);
+        StartRoutine(CountDown());
+        if (leftTime > BigCountFrom) SetDates();
+        else dateGO.SetActive(false);
+        var admin = reply.admin;
+        pinTxt.text = admin != null ? Phrases.Dynamic(339) + " " + admin.pinCode : "";
+        adminGO.SetActive(admin != null && (leftTime > BigCountFrom || admin.pinCode != null));
+        startBtn.SetActive(admin != null && leftTime > BigCountFrom);
+        if (admin != null) SetUsers(admin);
+    }
+
+    private IEnumerator CountDown()
+    {
+        while (true)
+        {
+            if (leftTime <= BigCountFrom)
+            {
+                leftTimeGO.SetActive(true);
+                dateGO.SetActive(false);
+                leftTimeTxt.text = leftTime.ToString(CultureInfo.InvariantCulture);
+                Core.Sound.AudioManager.GetSingleton()?.PlaySfxClip(Core.Sound.SoundBank.Shared.tick);
+            }
+            yield return Wait.Seconds(1);
+            if (leftTime % 10 != 0)
+            {
+                leftTime--;
+                continue;
+            }
+            NetworkMethods.GetSingleton().GetHadiEntrance(TrainingId, false);
+            // A re-ask that fails starts the count again, so the player never misses the start (the original stopped for good).
+            yield return Wait.Seconds(10);
+            NetworkMethods.GetSingleton().GetHadiEntrance(TrainingId, false);
+        }
+    }
+
+    public void SetDates()
+    {
+        leftTimeGO.SetActive(false);
+        dateGO.SetActive(true);
+        hadiDateContent.DestroyChildren();
+        var hostPaced = Utility.sessionTrainingInfo?.isAdminControl == true;
+        for (var i = 0; i < dates.Count; i++) hadiDateContent.AddChild(new HadiDateGUI(dates[i], hostPaced ? 3 : i % 3));
+    }
+
+    private void SetUsers(HadiEntranceAdmin admin)
+    {
+        var items = admin.userItems ?? new List<HadiEntranceAdminUserItem>();
+        waitingTxt.text = items.Count == 0
+            ? Phrases.Dynamic(1556)
+            : Phrases.Dynamic(340) + " (" + items.Count + "): " + string.Join(", ", items.Select(u => u.name + " " + u.surname));
+    }
+
+    public void Close()
+    {
+        StopAllRoutines();
+        SetActive(false);
+    }
+}

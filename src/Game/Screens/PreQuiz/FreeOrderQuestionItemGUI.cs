@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Screens.PreQuiz;
+
+/// <summary>One question card of the free-order list; dragged up or down by the pointer.</summary>
+public class FreeOrderQuestionItemGUI : Image
+{
+    public readonly Label questionTxt;
+    public readonly Label questionNumberTxt;
+    public bool isHolding;
+    public Question question = new();
+    public Action<FreeOrderQuestionItemGUI>? beginDrag;
+    public Action<FreeOrderQuestionItemGUI, float>? drag;
+    public Action<FreeOrderQuestionItemGUI>? endDrag;
+
+    public FreeOrderQuestionItemGUI(string name) : base(name)
+    {
+        color = Theme.Surface;
+        cornerRadius = Theme.CornerRadius;
+        var badge = AddChild(new Image("NumberBadge") { color = Theme.Primary, circle = true, raycastTarget = false });
+        badge.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(72, 72), new Vector2(0, 0.5f));
+        questionNumberTxt = Theme.Text(badge, "Number", "", Theme.BodySize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        questionNumberTxt.Stretch();
+        questionTxt = Theme.Text(this, "Question", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleLeft);
+        questionTxt.Stretch();
+        questionTxt.offsetMin = new Vector2(120, 8);
+        questionTxt.offsetMax = new Vector2(-24, -8);
+        questionTxt.overflow = TextOverflow.Ellipsis;
+    }
+
+    public void Initialize(Question question)
+    {
+        SetActive(true);
+        this.question = question;
+        questionTxt.text = question.question ?? "";
+    }
+
+    public void SetQuestionNumber(int index) => questionNumberTxt.text = (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    public Question getQuestion() => question;
+
+    protected override bool TakesDrag => true;
+
+    protected override void OnBeginDrag(PointerEvent e) => beginDrag?.Invoke(this);
+
+    protected override void OnDrag(PointerEvent e) => drag?.Invoke(this, e.delta.Y / Math.Max(0.0001f, canvasScale));
+
+    protected override void OnEndDrag(PointerEvent e) => endDrag?.Invoke(this);
+
+    protected override void LateUpdate() => color = isHolding ? Theme.Hex(0xFFF8E1) : Theme.Surface;
+}
