@@ -11,7 +11,7 @@ using QuizClient.Game.Tests.QuizEngine;
 namespace QuizClient.Game.Tests.Challenges;
 
 /// <summary>The chain reaction on the physics of the platform layer: boxes, columns of stones and what a topple knocks over.</summary>
-public sealed class ChainReactionTests : QuizFixture
+public sealed class ChainReactionTests : SceneKindFixture
 {
     /// <summary>Draws the lowest number every time: every column topples.</summary>
     private sealed class Lowest : Random
@@ -27,40 +27,10 @@ public sealed class ChainReactionTests : QuizFixture
 
     public ChainReactionTests()
     {
-        AnimArea.Reset();
-        SceneSound.Reset();
-        var scene = host.Root.AddChild(new SceneStage());
-        scene.animArea.Initialize();
-        host.Step(host.FrameTime);
-        GameData.player!.joker_point = 0;
         GameData.pParsed!.chain_reaction = new NEW_Chain_reaction_parameters { quiz_time = 600, success_condition = 10, combo_limit = 10 };
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        AnimArea.Reset();
-        SceneSound.Reset();
-    }
-
-    private NEW_Chain_reaction_challenge Start(int count)
-    {
-        var record = new PlayerQuiz("0101", 1);
-        GameData.playerQuizzes.Add(record);
-        var quiz = new Quiz("0101", count, "", (int)QuizType.CHAIN_REACTION);
-        GameData.quizzes.Add(quiz);
-        var challenge = new NEW_Chain_reaction_challenge(quiz, record);
-        host.RunFor(0.05f);
-        challenge.SetQuestion_StartQuiz(MakeQuestions(count));
-        return challenge;
-    }
-
-    private void AnswerNow(NEW_Chain_reaction_challenge quiz, bool right)
-    {
-        WaitForOptions();
-        screen.ClickOption(right ? Correct(quiz) : Wrong(quiz));
-        host.RunFor(4);
-    }
+    private NEW_Chain_reaction_challenge Start(int count) => Start(QuizType.CHAIN_REACTION, count, (q, p) => new NEW_Chain_reaction_challenge(q, p));
 
     [Theory]
     [InlineData(12, false)]

@@ -12,47 +12,17 @@ using QuizClient.Platform.Storage;
 namespace QuizClient.Game.Tests.Challenges;
 
 /// <summary>The great escape on the virtual clock: the dog's chase, the tree and the bones.</summary>
-public sealed class GreatEscapeTests : QuizFixture
+public sealed class GreatEscapeTests : SceneKindFixture
 {
     public GreatEscapeTests()
     {
-        AnimArea.Reset();
-        SceneSound.Reset();
-        var scene = host.Root.AddChild(new SceneStage());
-        scene.animArea.Initialize();
-        host.Step(host.FrameTime);
-        GameData.player!.joker_point = 0;
         GameData.pParsed!.buyuk_kacis = new NEW_Buyuk_kacis_parameters
         {
             combo_limit = 5, tree_one = 3, dog_stall_time = 2, dog_start_time = 60, success_condition = 20,
         };
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        AnimArea.Reset();
-        SceneSound.Reset();
-    }
-
-    private NEW_Buyuk_kacis_challenge Start(int count)
-    {
-        var record = new PlayerQuiz("0101", 1);
-        GameData.playerQuizzes.Add(record);
-        var quiz = new Quiz("0101", count, "", (int)QuizType.BUYUK_KACIS);
-        GameData.quizzes.Add(quiz);
-        var challenge = new NEW_Buyuk_kacis_challenge(quiz, record);
-        host.RunFor(0.05f);
-        challenge.SetQuestion_StartQuiz(MakeQuestions(count));
-        return challenge;
-    }
-
-    private void AnswerNow(NEW_Buyuk_kacis_challenge quiz, bool right)
-    {
-        WaitForOptions();
-        screen.ClickOption(right ? Correct(quiz) : Wrong(quiz));
-        host.RunFor(4);
-    }
+    private NEW_Buyuk_kacis_challenge Start(int count) => Start(QuizType.BUYUK_KACIS, count, (q, p) => new NEW_Buyuk_kacis_challenge(q, p));
 
     [Fact]
     public void The_freed_dog_catches_a_detective_who_stands_still_and_the_quiz_ends_with_its_type()

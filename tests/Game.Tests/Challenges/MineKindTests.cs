@@ -12,38 +12,14 @@ using QuizClient.Game.Tests.QuizEngine;
 namespace QuizClient.Game.Tests.Challenges;
 
 /// <summary>The mine track: its layout rules, the fuse and the blasts, on the virtual clock.</summary>
-public sealed class MineKindTests : QuizFixture
+public sealed class MineKindTests : SceneKindFixture
 {
     public MineKindTests()
     {
-        AnimArea.Reset();
-        SceneSound.Reset();
-        var scene = host.Root.AddChild(new SceneStage());
-        scene.animArea.Initialize();
-        host.Step(host.FrameTime);
         GameData.pParsed!.avoid_mines = new NEW_Avoid_mines_parameters
         {
             mine_question_time = 2, quiz_time = 600, yanlis_cevap_bedeli = 10, max_points = 100000, combo_limit = 5,
         };
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        AnimArea.Reset();
-        SceneSound.Reset();
-    }
-
-    private T Start<T>(QuizType type, int count, Func<Quiz, PlayerQuiz, T> build) where T : QuizBase
-    {
-        var record = new PlayerQuiz("0101", 1);
-        GameData.playerQuizzes.Add(record);
-        var quiz = new Quiz("0101", count, "", (int)type);
-        GameData.quizzes.Add(quiz);
-        var challenge = build(quiz, record);
-        host.RunFor(0.05f);
-        challenge.SetQuestion_StartQuiz(MakeQuestions(count));
-        return challenge;
     }
 
     private static List<bool> Cells(NEW_Avoid_mines_challenge quiz)
@@ -121,7 +97,6 @@ public sealed class MineKindTests : QuizFixture
     [Fact]
     public void The_dice_quiz_fails_with_its_own_end_type_when_a_blast_cannot_be_paid()
     {
-        GameData.player!.joker_point = 0;
         var quiz = Start(QuizType.DICE_AVOID_MINES, 12, (q, p) => new NEW_Dice_avoid_mines_challenge(q, p));
         for (var i = 0; i < 12 && !quiz.is_player_on_mine && !quiz.isQuizFinished; i++)
         {

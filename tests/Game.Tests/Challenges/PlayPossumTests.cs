@@ -11,36 +11,14 @@ using QuizClient.Game.Tests.QuizEngine;
 namespace QuizClient.Game.Tests.Challenges;
 
 /// <summary>Play possum on the virtual clock: the held move button, the searchlights' catch and the catch question.</summary>
-public sealed class PlayPossumTests : QuizFixture
+public sealed class PlayPossumTests : SceneKindFixture
 {
     public PlayPossumTests()
     {
-        AnimArea.Reset();
-        SceneSound.Reset();
-        var scene = host.Root.AddChild(new SceneStage());
-        scene.animArea.Initialize();
-        host.Step(host.FrameTime);
         GameData.pParsed!.play_possum = new NEW_Play_possum_parameters { time_limit = 600, caught_right = 2, joker_to_add = 30, combo_limit = 5 };
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        AnimArea.Reset();
-        SceneSound.Reset();
-    }
-
-    private NEW_Play_possum_challenge Start(int count)
-    {
-        var record = new PlayerQuiz("0101", 1);
-        GameData.playerQuizzes.Add(record);
-        var quiz = new Quiz("0101", count, "", (int)QuizType.PLAY_POSSUM);
-        GameData.quizzes.Add(quiz);
-        var challenge = new NEW_Play_possum_challenge(quiz, record);
-        host.RunFor(0.05f);
-        challenge.SetQuestion_StartQuiz(MakeQuestions(count));
-        return challenge;
-    }
+    private NEW_Play_possum_challenge Start(int count) => Start(QuizType.PLAY_POSSUM, count, (q, p) => new NEW_Play_possum_challenge(q, p));
 
     /// <summary>Keeps both searchlights far from the thief, so moving is never caught.</summary>
     private static void LightsAway(NEW_Play_possum_challenge quiz)

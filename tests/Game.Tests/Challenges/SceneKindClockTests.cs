@@ -13,47 +13,8 @@ using QuizClient.Game.Tests.QuizEngine;
 namespace QuizClient.Game.Tests.Challenges;
 
 /// <summary>The scene kinds on the virtual clock with the headless screen: timings, end types and the short or odd records.</summary>
-public sealed class SceneKindClockTests : QuizFixture
+public sealed class SceneKindClockTests : SceneKindFixture
 {
-    public SceneKindClockTests()
-    {
-        AnimArea.Reset();
-        SceneSound.Reset();
-        var scene = host.Root.AddChild(new SceneStage());
-        scene.animArea.Initialize();
-        host.Step(host.FrameTime);
-        // No second chance is offered: a wrong answer is final.
-        GameData.player!.joker_point = 0;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        AnimArea.Reset();
-        SceneSound.Reset();
-    }
-
-    private T Start<T>(QuizType type, int count, Func<Quiz, PlayerQuiz, T> build) where T : QuizBase
-    {
-        var record = new PlayerQuiz("0101", 1);
-        GameData.playerQuizzes.Add(record);
-        var quiz = new Quiz("0101", count, "", (int)type);
-        GameData.quizzes.Add(quiz);
-        var challenge = build(quiz, record);
-        host.RunFor(0.05f);
-        challenge.SetQuestion_StartQuiz(MakeQuestions(count));
-        return challenge;
-    }
-
-    private void AnswerNow(QuizBase quiz, bool right)
-    {
-        WaitForOptions();
-        screen.ClickOption(right ? Correct(quiz) : Wrong(quiz));
-        // A second chance offered on a wrong answer is declined.
-        if (!right && quiz.jokerManager?.secondChanceUsed > 0) screen.questionGroup.Press();
-        host.RunFor(6);
-    }
-
     [Fact]
     public void Time_pressure_repeats_a_missed_early_question_and_beams_back_to_the_last_checkpoint_later()
     {

@@ -24,6 +24,8 @@ public static class TeamCompetitionCommands
             s.LeaveLobby(t, u);
             return Replies.Basic("success");
         });
+        withSession["teamCompetitionEnterQuiz"] = c => Run(c, (s, t, u) => EnterQuiz(c, s, t, u));
+        withSession["teamCompetitionAnswerQuestion"] = c => Run(c, (s, t, u) => AnswerQuestion(c, s, t, u));
         withSession["teamCompetitionLeaderboardAdmin"] = c => Run(c, (s, t, u) => LeaderboardAdmin(c, s, t, u));
         withSession["getTeamCompetitionLeaderboardGroupStats"] = c => Run(c, (s, t, _) => s.LeaderboardRecord(t));
     }
@@ -85,6 +87,31 @@ public static class TeamCompetitionCommands
         var id = c.Query.GetInt("id");
         if (id == null || s.FindMatch(id.Value)?.TrainingId != trainingId || !s.Reject(id.Value, userId)) return Replies.Basic("invalid");
         return Replies.Typed("TeamCompetitionRejectGameResponse", new JsonObject());
+    }
+
+    private static JsonObject EnterQuiz(CommandContext c, TeamCompetitionService s, int trainingId, int userId)
+    {
+        var (questionId, turn) = (c.Query.GetInt("questionId"), c.Query.GetInt("turn"));
+        if (questionId == null || turn == null) return Replies.Basic("invalid");
+        var (result, holder) = s.EnterQuiz(trainingId, userId, questionId.Value, turn.Value);
+        return result switch
+        {
+            TeamCompetitionService.Capture.Granted => Replies.Typed("TeamCompetitionEnterQuizResponse", new JsonObject
+            {
+                ["question"] = Quiz.QuizContent.Shared.WireQuestion(questionId.Value, Quiz.QuizContent.Shared.LanguageOf(userId), c.BaseUrl),
+            }),
+            TeamCompetitionService.Capture.Caught => Replies.Basic("caught", TeamCompetitionService.WireId(trainingId, holder).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            TeamCompetitionService.Capture.AlreadyTried => Replies.Basic("already_tried"),
+            _ => Replies.Basic("not_available"),
+        };
+    }
+
+    // What the client says of the time it took is display only: the service grades the answer and scores it itself.
+    private static JsonObject AnswerQuestion(CommandContext c, TeamCompetitionService s, int trainingId, int userId)
+    {
+        var (questionId, turn, response) = (c.Query.GetInt("questionId"), c.Query.GetInt("turn"), c.Query.GetInt("response"));
+        if (questionId == null || turn == null || response is null or < -1 or > 4) return Replies.Basic("invalid");
+        return s.AnswerQuestion(trainingId, userId, questionId.Value, turn.Value, response.Value) ?? s.Status(trainingId, userId, true);
     }
 
     private static JsonObject SetPreference(CommandContext c, TeamCompetitionService s, int trainingId, int userId)

@@ -116,23 +116,44 @@ public sealed partial class TeamCompetitionService
     {
         lock (gate)
         {
-            foreach (var match in Store.Query(MatchSelect + " WHERE state IN ('acceptance', 'starting', 'ingame')", ReadMatch))
+            // The moves a tick makes go through the commands' own paths, which tick first: once is enough.
+            if (ticking) return;
+            ticking = true;
+            try
             {
-                switch (match.State)
-                {
-                    case "acceptance":
-                        Evaluate(match.Id);
-                        break;
-                    case "starting" when Now >= match.StartAt:
-                        ToInGame(match);
-                        break;
-                    case "ingame" when PassTime(match) >= Settings.GameTime:
-                        ToResult(match, 0);
-                        break;
-                }
+                TickOnce();
             }
-            TickSimulated();
+            finally
+            {
+                ticking = false;
+            }
         }
+    }
+
+    private bool ticking;
+
+    private void TickOnce()
+    {
+        foreach (var match in Store.Query(MatchSelect + " WHERE state IN ('acceptance', 'starting', 'ingame')", ReadMatch))
+        {
+            switch (match.State)
+            {
+                case "acceptance":
+                    Evaluate(match.Id);
+                    break;
+                case "starting" when Now >= match.StartAt:
+                    ToInGame(match);
+                    break;
+                case "ingame" when PassTime(match) >= Settings.GameTime:
+                    ToResult(match, 0);
+                    break;
+                case "ingame":
+                    ReleaseExpiredHolds(match);
+                    PlaySimulated(match);
+                    break;
+            }
+        }
+        TickSimulated();
     }
 
     private List<int> PickQuestions(int trainingId)

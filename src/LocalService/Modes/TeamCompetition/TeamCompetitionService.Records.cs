@@ -174,6 +174,7 @@ public sealed partial class TeamCompetitionService
     {
         ["score"] = team == 1 ? match.Team1Score : match.Team2Score,
         ["combo"] = team == 1 ? match.Team1Combo : match.Team2Combo,
+        ["lastQuestion"] = LastQuestionRecord(match, team),
         ["players"] = PlayersRecord(match.TrainingId, Team(match.Id, team)),
     };
 
@@ -184,7 +185,7 @@ public sealed partial class TeamCompetitionService
         {
             ["team1"] = TeamRecord(match, 1),
             ["team2"] = TeamRecord(match, 2),
-            ["questions"] = TilesRecord(match, userId),
+            ["questions"] = TilesRecordFor(match, userId),
             ["beastStatusData"] = new JsonObject { ["isAvailable"] = false },
             ["passTime"] = (int)PassTime(match),
             ["maxY"] = s.MaxY, ["minY"] = s.MinY, ["questionHeight"] = 120, ["height"] = s.BoardHeight,
@@ -198,28 +199,11 @@ public sealed partial class TeamCompetitionService
     public JsonObject InGameReRecord(Match match, int userId) => Replies.Typed("TeamCompetitionInGameReResponse", new JsonObject
     {
         ["team1Score"] = match.Team1Score, ["team2Score"] = match.Team2Score, ["team1Combo"] = match.Team1Combo, ["team2Combo"] = match.Team2Combo,
-        ["questions"] = TilesRecord(match, userId),
+        ["team1LastQuestion"] = LastQuestionRecord(match, 1), ["team2LastQuestion"] = LastQuestionRecord(match, 2),
+        ["questions"] = TilesRecordFor(match, userId),
         ["beastStatusData"] = new JsonObject { ["isAvailable"] = false },
         ["passTime"] = (int)PassTime(match),
     });
-
-    private JsonArray TilesRecord(Match match, int userId)
-    {
-        var content = QuizContent.Shared;
-        var language = content.LanguageOf(userId);
-        var tiles = new JsonArray();
-        for (var i = 0; i < match.Questions.Count; i++)
-        {
-            var id = match.Questions[i];
-            var q = content.Question(id);
-            tiles.Add(new JsonObject
-            {
-                ["question"] = new JsonObject { ["id"] = id, ["question"] = q == null ? "" : (language == "tr" ? q.tr : q.en).question, ["turn"] = i },
-                ["state"] = new JsonObject { ["playerId"] = -1, ["state"] = 0, ["didITry"] = false },
-            });
-        }
-        return tiles;
-    }
 
     public JsonObject ResultRecord(Match match) => Replies.Typed("TeamCompetitionResultResponse", new JsonObject
     {

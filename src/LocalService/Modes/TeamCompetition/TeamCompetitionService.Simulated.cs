@@ -34,8 +34,7 @@ public sealed partial class TeamCompetitionService
     // and once the lobby has been quiet for a while one of them asks to start, as a person would.
     private void TickSimulated()
     {
-        if (Settings.SimulatedPlayers <= 0) return;
-        foreach (var trainingId in Store.Query("SELECT DISTINCT training_id FROM tc_lobby", r => r.GetInt32(0)))
+        foreach (var trainingId in Settings.SimulatedPlayers <= 0 ? [] : Store.Query("SELECT DISTINCT training_id FROM tc_lobby", r => r.GetInt32(0)))
         {
             var lobby = Lobby(trainingId);
             if (!lobby.Any(p => IsPerson(p.UserId)) || !IsActive(trainingId)) continue;
