@@ -104,7 +104,8 @@ public sealed partial class LanguageWalkTests : IDisposable
 
         var card = gui.AddChild(new Screens.Catalogue.TrainingPrefabGUI(gui.guiRects.trainingRect));
         card.stabilityTooltip.text = Phrases.Dynamic(284);
-        AssertWhole(card.stabilityTooltip, card.stabilityTooltip.sizeDelta);
+        host.RunFrames(1);
+        AssertWhole(card.stabilityTooltip, new System.Numerics.Vector2(card.stabilityTooltip.rect.width, card.stabilityTooltip.rect.height));
 
         var quiz = gui.AddChild(new Screens.LevelMap.QuizGUI());
         foreach (var (label, phrase) in new[] { (quiz.lockedStaticText, 303), (quiz.duelStaticText, 304), (quiz.quarantineStaticText, 305), (quiz.duelAndQuarantineStaticText, 306) })

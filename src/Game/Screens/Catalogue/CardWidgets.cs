@@ -38,6 +38,8 @@ public static class CardWidgets
         chip.sizeDelta = new Vector2(width, 48);
         var text = Theme.Text(chip, "Text", "", 28, Theme.TextLight, TextAlignment.MiddleCenter, true);
         text.Stretch(6);
+        // Chip texts differ in length from language to language; a long one shrinks rather than being cut.
+        Theme.FitWhole(text);
         return (chip, text);
     }
 

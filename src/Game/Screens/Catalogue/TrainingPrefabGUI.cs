@@ -94,12 +94,13 @@ public class TrainingPrefabGUI : Image
         doneText.Bind(() => Phrases.Initial(68));
         doneGO = done;
 
-        var stability = CardWidgets.Row(body, "Stability");
+        // Tall enough for the hint's whole sentence beside the value, in every language.
+        var stability = CardWidgets.Row(body, "Stability", 56);
         stabilityGO = stability;
         stabilityTxt = Theme.Text(stability, "Text", "", 28, Theme.PrimaryDark, TextAlignment.MiddleLeft, true);
-        stabilityTxt.sizeDelta = new Vector2(200, 48);
+        stabilityTxt.sizeDelta = new Vector2(150, 48);
         stabilityTooltip = Theme.Text(stability, "Tooltip", "", 24, Theme.TextMuted, TextAlignment.MiddleLeft);
-        stabilityTooltip.sizeDelta = new Vector2(520, 64);
+        stabilityTooltip.sizeDelta = new Vector2(240, 56);
         Theme.FitWhole(stabilityTooltip);
 
         trainingPanelInfoGUI = body.AddChild(new TrainingPanelInfoGUI());

@@ -11,8 +11,8 @@ public class CongratsPopupRect : TitledPopup
 {
     public readonly Label duelText;
     public readonly Label quarantineText;
-    /// <summary>The duel right's name beside its count.</summary>
-    public const string DuelRight = "duel right";
+    /// <summary>The duel right's name beside its count (initial phrase).</summary>
+    public const int DuelRightPhrase = 78;
     private EndGameData? endGameData;
 
     /// <summary>Opens the badge popup for new badges; set by the badge screen's owner.</summary>
@@ -37,7 +37,7 @@ public class CongratsPopupRect : TitledPopup
         {
             this.endGameData = endGameData;
             titleText.text = text;
-            duelText.text = "+" + duel + " " + DuelRight;
+            duelText.text = "+" + duel + " " + Phrases.Initial(DuelRightPhrase);
             duelText.SetActive(duel > 0);
             quarantineText.text = "+" + quarantine + " " + Phrases.Dynamic(330);
             quarantineText.SetActive(quarantine > 0);

@@ -12,7 +12,7 @@ public static class LevelUp
         var popup = Utility.guiManager?.guiPopups.levelUpRect;
         if (popup == null) return;
         var text = Phrases.Dynamic(280) + " " + level;
-        if (duel > 0) text += "\n+" + duel + " " + CongratsPopupRect.DuelRight;
+        if (duel > 0) text += "\n+" + duel + " " + Phrases.Initial(CongratsPopupRect.DuelRightPhrase);
         if (quarantine > 0) text += "\n+" + quarantine + " " + Phrases.Dynamic(330);
         popup.bodyText.text = text;
         popup.Initialize();
