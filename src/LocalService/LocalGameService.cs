@@ -52,7 +52,7 @@ public sealed class LocalGameService : IAsyncDisposable
         faults = new ConcurrentDictionary<string, FaultKind>(options.Faults, StringComparer.Ordinal);
         faultDelay = options.FaultDelay;
         maxRequestBytes = options.MaxRequestBytes;
-        Modes.LiveShow.LiveShowSamples.Seed(state, options.LiveShowViewers);
+        Modes.LiveShow.LiveShowSamples.Seed(state, options.LiveShowViewers, options.LiveShowAnchor);
         SampleLogins = [.. SampleLogin.From(content), Modes.LiveShow.LiveShowSamples.HostLogin];
         DemoVisitors = new Demo.DemoService(state, cipher);
     }

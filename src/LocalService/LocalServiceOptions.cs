@@ -32,6 +32,9 @@ public sealed class LocalServiceOptions
     /// <summary>Viewers the service plays in each live show.</summary>
     public int LiveShowViewers { get; init; } = 50;
 
+    /// <summary>When the scheduled live shows start, every five minutes from then; by default 30 s after the first visit to the waiting room.</summary>
+    public DateTimeOffset? LiveShowAnchor { get; init; }
+
     /// <summary>Where the codes the service would e-mail go; by default they are printed on the console.</summary>
     public Action<ServiceState.Mail>? Mail { get; init; }
 }

@@ -17,11 +17,13 @@ public abstract class LoopbackFixture : IAsyncLifetime
     /// <summary>The service's clock; a test that plays on the virtual clock moves both together.</summary>
     internal virtual TimeProvider ServiceClock => TimeProvider.System;
 
+    internal virtual DateTimeOffset? LiveShowAnchor => null;
+
     public async Task InitializeAsync()
     {
         service = await LocalGameService.StartAsync(new LocalServiceOptions
         {
-            Port = 0, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, FaultDelay = TimeSpan.FromSeconds(3), Clock = ServiceClock,
+            Port = 0, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, FaultDelay = TimeSpan.FromSeconds(3), Clock = ServiceClock, LiveShowAnchor = LiveShowAnchor,
         });
         PlayerPrefs.Store = new MemoryPreferenceStore();
         ServiceHooks.Reset();

@@ -26,7 +26,36 @@ public sealed partial class SmokeWalk
         yield return Until(() => quizRect.activeSelf && quizRect.quizStartNewGUI.activeSelf && quizRect.quizStartNewGUI.acceptBtn.IsInteractable(),
             "the start panel of classic quiz " + quizId, 10);
         if (Failure != null) yield break;
-        quizRect.quizStartNewGUI.acceptBtn.Press();
+        var start = quizRect.quizStartNewGUI;
+        if (start.betTimeGO.activeInHierarchy)
+        {
+            // A time bet: the offers come from the service; the first is taken.
+            var bet = gui.guiRects.betRect;
+            start.betTimeBtn.Press();
+            yield return Until(() => bet.activeSelf && bet.Items.Count > 0 && !gui.guiRects.loadingRect.activeSelf, "the time bet offers of " + quizId, 10);
+            if (Failure != null) yield break;
+            Passed("bet offers " + bet.Items.Count);
+            yield return ShotAndSettle("classic-bet");
+            bet.Items[0].isOn = true;
+            bet.okBtn.Press();
+        }
+        start.acceptBtn.Press();
+        var order = gui.guiRects.freeOrderRect;
+        yield return Until(() => Utility.quizBase is { isQuizStarted: true } || order.activeSelf, "classic quiz " + quizId + " to start");
+        if (Failure != null) yield break;
+        if (order.activeSelf)
+        {
+            // The last card dragged to the top, then start.
+            var last = order.Cards[^1];
+            order.BeginDrag(last);
+            order.Drag(last, -order.Cards.Count * Screens.FreeOrderRect.Step);
+            order.EndDrag(last);
+            Passed("free order");
+            yield return Until(() => !gui.guiRects.loadingRect.activeSelf, "the loading cover to lift over the free order", 5);
+            if (Failure != null) yield break;
+            yield return ShotAndSettle("classic-free-order");
+            order.startBtn.Press();
+        }
         yield return Until(() => Utility.quizBase is { isQuizStarted: true }, "classic quiz " + quizId + " to start");
         if (Failure != null) yield break;
         Passed("classic quiz " + quizId + " (" + Utility.quizBase!.GetType().Name + ")");

@@ -59,6 +59,8 @@ public partial class SmokeWalk
         else
         {
             Passed("team board");
+            // Let the first tiles come out before the picture.
+            yield return Seconds(6f);
             yield return ShotAndSettle("team-board");
         }
 

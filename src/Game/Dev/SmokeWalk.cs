@@ -264,6 +264,7 @@ public sealed partial class SmokeWalk : Node
         yield return DuelRoad(gui, map);
         yield return QuarantineRoad(gui, map);
         yield return ClassicRoad(gui, map);
+        yield return LiveShowRoad(gui, map);
         yield return TeamCompetitionRoad(gui, map);
         yield break;
     }

@@ -31,7 +31,7 @@ public class BetRect : TitledRect
         emptyState.SetActive(false);
         betQuestionTxt = Theme.Text(content, "BetQuestion", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter);
         betQuestionTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(960, 140), new Vector2(0.5f, 0));
-        rows = content.AddChild(new VerticalLayoutGroup("Rows") { spacing = 20 });
+        rows = content.AddChild(new VerticalLayoutGroup("Rows") { spacing = 20, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true });
         rows.Place(new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(960, 800), new Vector2(0.5f, 0));
         var buttons = content.AddChild(new HorizontalLayoutGroup("Buttons") { spacing = 24, childAlignment = TextAlignment.MiddleCenter });
         buttons.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(960, Theme.ButtonHeight), new Vector2(0.5f, 1));

@@ -1,88 +1,317 @@
+using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.Service;
+using QuizClient.Platform.Hosting;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.TeamCompetition;
 
-/// <summary>The match board: the running match's teams and scores.</summary>
+/// <summary>
+/// The match board. It follows the service: the model is the last full match record, changed in place by
+/// resyncs, replies and pushes; tiles slide down on the board's clock, which follows the service's within 1 s.
+/// </summary>
 public class TeamCompetitionInGameGUI : TeamCompetitionPanel
 {
     public const int TitlePhrase = 1409;
+    public const int reloadTimeMin = 5;
+    public const int reloadTimeMax = 8;
+    public const int reloadTimeWaitMax = 10;
+    public const int gameOverAnimLastQuestionCount = 5;
 
     public TeamCompetitionInGameResponse? response;
     public bool isClickable = true;
 
+    public int maxY, minY, height, questionTime, questionComeOutTime, questionFlowTime, maxCombo, questionScore;
+    public int playersAreaHeightMax, playersAreaHeightMin, playerAreaHeight, gameTime;
+    public float passTime, startTime;
+    public int passTimeSecs;
+    public bool isGameEnd;
+    public int reloadTimeWait;
+    public float playerYIntervalMin, playerYIntervalMax;
+
+    public readonly UIElement questionContent;
+    public readonly Image myAreaRect;
+    public readonly TeamCompetitionQuizGUI quizGUI;
     private readonly Label title;
-    private readonly Label team1Txt;
-    private readonly Label team2Txt;
     private readonly Label scoreTxt;
+    private Platform.Timing.Routine? pollCountdown;
+
+    /// <summary>The engine's time the board's clock reads (tests drive it through the host).</summary>
+    public static Func<float> engineTime = () => Time.time;
 
     public TeamCompetitionInGameGUI() : base(nameof(TeamCompetitionInGameGUI))
     {
-        var column = Card();
-        title = TeamUi.Line(column, "Title", "", Theme.TitleSize, Theme.TextDark, true);
-        scoreTxt = TeamUi.Line(column, "Score", "", 110, Theme.PrimaryDark, true);
-        scoreTxt.preferredHeight = 160;
-        var teams = TeamUi.Row(column, "Teams", 600);
-        team1Txt = TeamUi.Text(teams, "Team1", "", Theme.BodySize, TeamUi.Team1, TextAlignment.UpperCenter, true);
-        team2Txt = TeamUi.Text(teams, "Team2", "", Theme.BodySize, TeamUi.Team2, TextAlignment.UpperCenter, true);
-        team1Txt.wrap = team2Txt.wrap = true;
+        var back = Theme.Panel(this, "Board", Theme.Surface, Theme.CardRadius);
+        back.Stretch();
+        title = TeamUi.Text(back, "Title", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        title.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(900, 70), new Vector2(0.5f, 0));
+        scoreTxt = TeamUi.Text(back, "Score", "", 90, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
+        scoreTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 110), new Vector2(0.5f, 0));
+        questionContent = back.AddChild(new UIElement("Tiles"));
+        questionContent.Stretch();
+        questionContent.offsetMin = new Vector2(24, 220);
+        questionContent.offsetMax = new Vector2(-24, -24);
+        questionContent.clipChildren = true;
+        myAreaRect = questionContent.AddChild(new Image("MyArea") { color = new Platform.Graphics.Color(1f, 0.69f, 0.13f, 0.18f), raycastTarget = false });
+        quizGUI = AddChild(new TeamCompetitionQuizGUI());
     }
 
-    public int gameTime => response == null ? 0 : response.questionFlowTime + Math.Max(0, (response.questions?.Count ?? 0) - 1) * response.questionComeOutTime;
+    /// <summary>G(n): the second at which the n-th tile reaches the end line.</summary>
+    public static int G(int n, int flow, int comeOut) => n <= 0 ? 0 : flow + (n - 1) * comeOut;
 
-    public void Initialize(TeamCompetitionInGameResponse response)
+    /// <summary>A tile's y at match time t, and whether it is on the board (strictly between the lines).</summary>
+    public static (float y, bool shown) TileY(int index, float t, int maxY, int minY, int comeOut, int flow)
+    {
+        var raw = flow == 0 ? 0 : (t - index * comeOut) / flow;
+        var f = Math.Clamp(raw, 0f, 1f);
+        return (maxY + (minY - maxY) * f, raw > 0 && raw < 1);
+    }
+
+    /// <summary>The edges of band a: y_i = max − height − i × band height; my band is (y_(a+1), y_a).</summary>
+    public static (float min, float max) Band(int a, int areaMax, int boardHeight, int bandHeight) =>
+        (areaMax - boardHeight - (a + 1) * bandHeight, areaMax - boardHeight - a * bandHeight);
+
+    public float MatchTime => passTime + (engineTime() - startTime);
+
+    public void Initialize(TeamCompetitionInGameResponse record)
     {
         SetActive(true);
-        this.response = response;
-        TeamCompetitionTeam.boardClock = () => (this.response?.passTime ?? 0, gameTime);
+        response = record;
+        maxY = record.maxY; minY = record.minY; height = record.height; questionTime = record.questionTime;
+        questionComeOutTime = record.questionComeOutTime; questionFlowTime = record.questionFlowTime;
+        maxCombo = record.maxCombo; questionScore = record.questionScore;
+        playersAreaHeightMax = (int)(height * 0.9f);
+        playersAreaHeightMin = (int)(height * 0.9f * 0.9f);
+        var n = record.team1?.players?.Count ?? 0;
+        playerAreaHeight = n == 0 ? 0 : playersAreaHeightMin / n;
+        var tiles = record.questions ?? new List<TeamCompetitionQuestion>();
+        gameTime = G(tiles.Count, questionFlowTime, questionComeOutTime);
+        TeamCompetitionTeam.boardClock = () => (passTimeSecs, gameTime);
+        isGameEnd = false;
+        StopWaits();
+        pollCountdown = null;
+        SetPassTime(record.passTime);
+        quizGUI.Close();
         title.text = Phrases.Dynamic(TitlePhrase);
-        Draw();
+        BuildTiles(tiles);
+        LayOutBands();
+        DrawScores();
+        Invoke(ClockTick, 1f);
+        StartPollCountdown();
+        SetClickable(true);
     }
 
+    // A board of an earlier, longer match keeps no tiles of it: exactly one widget per tile of this one.
+    private void BuildTiles(List<TeamCompetitionQuestion> tiles)
+    {
+        var widgets = questionContent.Children.OfType<TeamCompetitionQuestionGUI>().ToList();
+        for (var i = tiles.Count; i < widgets.Count; i++) Destroy(widgets[i]);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var widget = i < widgets.Count ? widgets[i] : questionContent.AddChild(new TeamCompetitionQuestionGUI());
+            widget.Initialize(this, tiles[i], i);
+        }
+    }
+
+    public IEnumerable<TeamCompetitionQuestionGUI> Tiles => questionContent.Children.OfType<TeamCompetitionQuestionGUI>().Where(t => !t.IsDestroyed);
+
+    public void LayOutBands()
+    {
+        var a = MyPlace();
+        (playerYIntervalMin, playerYIntervalMax) = Band(a, playersAreaHeightMax, height, playerAreaHeight);
+        PlaceBand();
+    }
+
+    /// <summary>Board units to the tile area's canvas units: the whole board height fits the area.</summary>
+    public float Scale => height > 0 && questionContent.LayoutSize.Y > 0 ? questionContent.LayoutSize.Y / height : 1f;
+
+    private void PlaceBand() =>
+        myAreaRect.Place(new Vector2(0.5f, 0), new Vector2(0, -playerYIntervalMax * Scale), new Vector2(2000, (playerYIntervalMax - playerYIntervalMin) * Scale), new Vector2(0.5f, 0));
+
+    /// <summary>My position in my team's current order, team 1 searched first; 0 when I am on neither team.</summary>
+    public int MyPlace()
+    {
+        foreach (var team in new[] { response?.team1, response?.team2 })
+        {
+            var index = team?.getPlayers().FindIndex(p => p.id == MyId) ?? -1;
+            if (index >= 0) return index;
+        }
+        return 0;
+    }
+
+    public void SetPassTime(int value)
+    {
+        passTime = value;
+        passTimeSecs = value;
+        startTime = engineTime();
+    }
+
+    private void ClockTick()
+    {
+        passTimeSecs++;
+        Invoke(ClockTick, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (response == null) return;
+        var t = MatchTime;
+        PlaceBand();
+        foreach (var tile in Tiles) tile.Place(t);
+        if (!isGameEnd && t > gameTime)
+        {
+            isGameEnd = true;
+            SetClickable(false);
+            Screen?.LoadData(true, false);
+        }
+    }
+
+    public bool canEnterQuiz(float positionY) => playerYIntervalMin < positionY && positionY < playerYIntervalMax;
+
+    // One countdown at a time: a resync (brought by a push or by the last poll) stops the running one first.
+    private void StartPollCountdown()
+    {
+        pollCountdown?.Stop();
+        pollCountdown = StartRoutine(PollCountdown());
+    }
+
+    private System.Collections.IEnumerator PollCountdown()
+    {
+        var wait = Utility.GetRandomNumber(reloadTimeMin, reloadTimeMax);
+        reloadTimeWait = wait;
+        var i = 0;
+        while (i < wait)
+        {
+            yield return Platform.Timing.Wait.Seconds(1);
+            if (reloadTimeWait == wait) i++;
+            else
+            {
+                wait = reloadTimeWait;
+                i = 1;
+            }
+        }
+        pollCountdown = null;
+        Screen?.LoadData(true, false);
+    }
+
+    public void PostponePoll() => reloadTimeWait = Math.Min(reloadTimeWait + 2, reloadTimeWaitMax);
+
+    public bool IsPolling => pollCountdown is { IsRunning: true };
+
+    /// <summary>A resync: the clock moves only when it has drifted more than a second from the service's.</summary>
     public void ReInitialize(TeamCompetitionInGameReResponse re)
     {
         if (response == null) return;
-        response.passTime = re.passTime;
+        if (Math.Abs(re.passTime - MatchTime) > 1) SetPassTime(re.passTime);
+        foreach (var q in re.questions ?? new List<TeamCompetitionQuestion>())
+            if (q.question != null && q.state != null) SetQuestionState(q.question.id, q.question.turn, q.state);
+        (response.team1 ??= new TeamCompetitionTeam()).combo = re.team1Combo;
+        (response.team2 ??= new TeamCompetitionTeam()).combo = re.team2Combo;
+        if (re.team1LastQuestion != null) response.team1.lastQuestion = re.team1LastQuestion;
+        if (re.team2LastQuestion != null) response.team2.lastQuestion = re.team2LastQuestion;
         SetTeamsScore(re.team1Score, re.team2Score);
+        if (activeSelf) StartPollCountdown();
     }
 
-    private void Draw()
-    {
-        var r = response!;
-        scoreTxt.text = $"{r.team1?.score ?? 0} - {r.team2?.score ?? 0}";
-        team1Txt.text = string.Join("\n", (r.team1?.players ?? new()).Select(p => TeamUi.FullName(p.name, p.surname)));
-        team2Txt.text = string.Join("\n", (r.team2?.players ?? new()).Select(p => TeamUi.FullName(p.name, p.surname)));
-    }
+    private void DrawScores() => scoreTxt.text = $"{response?.team1?.score ?? 0} - {response?.team2?.score ?? 0}";
 
+    /// <summary>Scores from a reply or push: the model follows, so who leads is always judged on the latest scores.</summary>
     public void SetTeamsScore(int team1Score, int team2Score)
     {
         if (response == null) return;
         (response.team1 ??= new TeamCompetitionTeam()).score = team1Score;
         (response.team2 ??= new TeamCompetitionTeam()).score = team2Score;
-        Draw();
+        DrawScores();
     }
 
-    public void Closing(TeamCompetitionResultResponse result) => Close();
+    public TeamCompetitionQuestionGUI? getQuestionGUI(int questionId, int turn) => Tiles.FirstOrDefault(t => t.record?.question?.isSame(questionId, turn) == true);
+
+    public void SetQuestionState(int questionId, int turn, TeamCompetitionQuestionState state) => getQuestionGUI(questionId, turn)?.SetState(state);
+
+    public int getPlayerTeam(int playerId) => TeamCompetitionRect.getPlayerTeam(playerId, response?.team1?.players, response?.team2?.players);
+
+    public void Closing(TeamCompetitionResultResponse result)
+    {
+        if (response != null && result.team1 != null && result.team2 != null) SetTeamsScore(result.team1.score, result.team2.score);
+        Close();
+    }
 
     public void SetClickable(bool clickable) => isClickable = clickable;
 
-    public void ReEnterQuiz(Question question, int turn) { }
+    // ---- tiles --------------------------------------------------------------------------------
 
-    public void EnterQuizCaughtAlready(int playerId, int questionId, int turn) { }
+    public void EnterQuiz(int questionId, int turn)
+    {
+        SetClickable(false);
+        NetworkMethods.GetSingleton().TeamCompetitionEnterQuiz(TrainingId, questionId, turn);
+    }
 
-    public void EnterQuizAlreadyTried(int questionId, int turn) { }
+    public void ReEnterQuiz(Question question, int turn)
+    {
+        var tile = getQuestionGUI(question.id, turn);
+        if (tile == null) return;
+        tile.SetState(new TeamCompetitionQuestionState(MyId, TeamCompetitionQuestionStateEnum.Solving, true));
+        quizGUI.Initialize(questionTime, question, turn, (response, duration, correct) =>
+        {
+            NetworkMethods.GetSingleton().TeamCompetitionAnswerQuestion(TrainingId, question.id, response, duration, turn);
+            ExitQuiz(question.id, turn, MyId, correct);
+        });
+    }
 
-    public void ReEnterBeast(TeamCompetitionEnterBeastResponse response) { }
+    public void EnterQuizCaughtAlready(int playerId, int questionId, int turn)
+    {
+        var tile = getQuestionGUI(questionId, turn);
+        if (tile?.record?.state == null || getPlayerTeam(playerId) == 0) return;
+        tile.SetState(new TeamCompetitionQuestionState(playerId, TeamCompetitionQuestionStateEnum.Solving, tile.record.state.didITry));
+    }
 
-    public void ExitBeast(TeamCompetitionExitQuizBeastResponse response) => SetTeamsScore(response.team1Score, response.team2Score);
+    public void EnterQuizAlreadyTried(int questionId, int turn)
+    {
+        var tile = getQuestionGUI(questionId, turn);
+        if (tile?.record?.state is { } s) tile.SetState(new TeamCompetitionQuestionState(s.playerId, s.state, true));
+    }
 
-    public void InGameMessageEnterQuiz(TeamCompetitionInGameEnterQuizResponse message) { }
+    public void ExitQuiz(int questionId, int turn, int playerId, bool isCorrect)
+    {
+        var tile = getQuestionGUI(questionId, turn);
+        var didITry = tile?.record?.state?.didITry ?? false;
+        tile?.SetState(isCorrect ? new TeamCompetitionQuestionState(playerId, TeamCompetitionQuestionStateEnum.Solved, didITry)
+            : new TeamCompetitionQuestionState(-1, TeamCompetitionQuestionStateEnum.Available, didITry));
+        var team = getPlayerTeam(playerId);
+        var record = team == 1 ? response?.team1 : team == 2 ? response?.team2 : null;
+        if (record != null) record.combo = isCorrect ? Math.Min(maxCombo, record.combo + 1) : 0;
+    }
 
-    public void InGameMessageAnswerQuestion(TeamCompetitionInGameAnswerQuestionResponse message) => SetTeamsScore(message.team1Score, message.team2Score);
+    public void ReEnterBeast(TeamCompetitionEnterBeastResponse beast) { }
 
-    public void InGameMessageEnterBeast(TeamCompetitionInGameEnterBeastResponse message) { }
+    public void ExitBeast(TeamCompetitionExitQuizBeastResponse beast) => SetTeamsScore(beast.team1Score, beast.team2Score);
 
-    public void InGameMessageExitQuizBeast(TeamCompetitionInGameExitQuizBeastResponse message) => SetTeamsScore(message.team1Score, message.team2Score);
+    public void InGameMessageEnterQuiz(TeamCompetitionInGameEnterQuizResponse message)
+    {
+        if (getPlayerTeam(message.playerId) == 0) return;
+        var tile = getQuestionGUI(message.questionId, message.turn);
+        tile?.SetState(new TeamCompetitionQuestionState(message.playerId, TeamCompetitionQuestionStateEnum.Solving, tile.record?.state?.didITry ?? false));
+        PostponePoll();
+    }
+
+    public void InGameMessageAnswerQuestion(TeamCompetitionInGameAnswerQuestionResponse message)
+    {
+        SetTeamsScore(message.team1Score, message.team2Score);
+        if (getPlayerTeam(message.playerId) == 0) return;
+        ExitQuiz(message.questionId, message.turn, message.playerId, message.isCorrect);
+        PostponePoll();
+    }
+
+    public void InGameMessageEnterBeast(TeamCompetitionInGameEnterBeastResponse message)
+    {
+        if (getPlayerTeam(message.playerId) != 0) PostponePoll();
+    }
+
+    public void InGameMessageExitQuizBeast(TeamCompetitionInGameExitQuizBeastResponse message)
+    {
+        SetTeamsScore(message.team1Score, message.team2Score);
+        PostponePoll();
+    }
 }

@@ -30,7 +30,7 @@ public class BetItemGUI : Toggle
         betMultiplierTxt.Place(Vector2.Zero, new Vector2(32, 16), new Vector2(260, 80), Vector2.Zero);
         betWinTxt = Theme.Text(this, "Win", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleLeft);
         betWinTxt.Place(Vector2.Zero, new Vector2(300, 16), new Vector2(560, 80), Vector2.Zero);
-        betConditionContent = AddChild(new VerticalLayoutGroup("Conditions") { spacing = 4 });
+        betConditionContent = AddChild(new VerticalLayoutGroup("Conditions") { spacing = 4, childControlWidth = true, childForceExpandWidth = true });
         betConditionContent.Place(new Vector2(0, 1), new Vector2(32, -12), new Vector2(800, 60), new Vector2(0, 1));
         check = AddChild(new Image("Check") { color = Theme.Success, circle = true, raycastTarget = false });
         check.Place(new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(56, 56), new Vector2(1, 0.5f));

@@ -30,6 +30,7 @@ public static class LoginWiring
         ScreenHooks.Logout = () => NetworkMethods.GetSingleton().Logout();
         ScreenHooks.LoginManagerLogout = () => LoginManager.GetSingleton().Logout();
         ScreenHooks.GetUserTrainings = loading => NetworkMethods.GetSingleton().GetUserTrainings(loading);
+        ScreenHooks.CreateGameKeyDireduvud = trainingId => NetworkMethods.GetSingleton().CreateGameKeyDireduvud(trainingId);
         ScreenHooks.SetLearningPlatformFlag = on => Connector.GetSingleton().isVRN = on;
         ScreenHooks.LoadLogoImage = url => NetworkMethods.GetSingleton().LoadLogoImage(url);
         ScreenHooks.IsDailyPlayTimeActive = () => GameData.pParsed is { is_daily_play_time_active: true };

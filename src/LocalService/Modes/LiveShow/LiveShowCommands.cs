@@ -137,7 +137,9 @@ public static class LiveShowCommands
             CatchUp(c, open);
             return IsOver(open, now) ? Leaderboard(c, open) : EnterShow(c, open);
         }
-        var lastStart = ShowTiming.LastStart(now);
+        var anchor = store.ScheduleAnchor(training.id, now);
+        if (now < anchor) return WaitingRoom(c, training, (int)(anchor - now));
+        var lastStart = ShowTiming.LastStart(now, anchor);
         var length = ShowTiming.Length(ShowTiming.QuestionCount);
         if (now < lastStart + length) return EnterShow(c, ScheduledShow(c, training.id, lastStart));
         var last = store.FindAt(training.id, lastStart);

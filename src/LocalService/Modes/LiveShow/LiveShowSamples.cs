@@ -10,7 +10,7 @@ public static class LiveShowSamples
 {
     public const int ScheduledTrainingId = 9;
     public const int HostPacedTrainingId = 5;
-    public const int HostUserId = 1901;
+    public const int HostUserId = 1801;
     public const string HostEmail = "host@sample.test";
     public const string HostPassword = "sample-host-5";
     public const int SampleUserId = 1001;
@@ -35,13 +35,14 @@ public static class LiveShowSamples
     }
 
     /// <summary>The host's account and the shows' assignments, on every start, so that an older database gets them too.</summary>
-    public static void Seed(ServiceState state, int viewers)
+    public static void Seed(ServiceState state, int viewers, DateTimeOffset? anchor)
     {
         LiveShowStore.For(state).Viewers = viewers;
+        LiveShowStore.For(state).Anchor = anchor?.ToUnixTimeSeconds();
         if (state.FindUser(HostUserId) == null)
         {
             var salt = System.Security.Cryptography.RandomNumberGenerator.GetBytes(16);
-            state.Store.Execute("INSERT INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, 'Hale', 'Host', $e, $s, $h, 'active')",
+            state.Store.Execute("INSERT OR IGNORE INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, 'Hale', 'Host', $e, $s, $h, 'active')",
                 ("$id", HostUserId), ("$e", HostEmail), ("$s", salt), ("$h", ServiceState.HashSecret(HostPassword, salt)));
         }
         foreach (var training in new[] { ScheduledTrainingId, HostPacedTrainingId })

@@ -28,6 +28,7 @@ public sealed class LiveShowStore
             show_id INTEGER NOT NULL, user_id INTEGER NOT NULL, question INTEGER NOT NULL, option INTEGER NOT NULL, correct INTEGER NOT NULL,
             duration REAL NOT NULL, points INTEGER NOT NULL, PRIMARY KEY (show_id, user_id, question));
         CREATE TABLE IF NOT EXISTS live_reveals (show_id INTEGER NOT NULL, rank INTEGER NOT NULL, PRIMARY KEY (show_id, rank));
+        CREATE TABLE IF NOT EXISTS live_schedule (training_id INTEGER PRIMARY KEY, anchor INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS live_waiting (training_id INTEGER NOT NULL, user_id INTEGER NOT NULL, seen_at INTEGER NOT NULL, PRIMARY KEY (training_id, user_id));
         """;
 
@@ -36,6 +37,9 @@ public sealed class LiveShowStore
 
     /// <summary>How many viewers the service plays in each new show (a setting).</summary>
     public int Viewers { get; set; } = 50;
+
+    /// <summary>When the scheduled shows start (unix seconds), when a setting fixes it; otherwise the first visit sets it.</summary>
+    public long? Anchor { get; set; }
 
     /// <summary>Held by every live-show command before its first write, so that two commands never interleave on one show.</summary>
     public object Gate { get; } = new();
@@ -114,6 +118,14 @@ public sealed class LiveShowStore
     public void Reveal(long showId, int rank) => store.Execute("INSERT OR IGNORE INTO live_reveals (show_id, rank) VALUES ($s, $r)", ("$s", showId), ("$r", rank));
 
     public HashSet<int> Revealed(long showId) => store.Query("SELECT rank FROM live_reveals WHERE show_id = $s", r => r.GetInt32(0), ("$s", showId)).ToHashSet();
+
+    /// <summary>The start of a training's first scheduled show: the setting, or the first visit plus a short lead, kept.</summary>
+    public long ScheduleAnchor(int trainingId, long now)
+    {
+        if (Anchor is { } fixedAnchor) return fixedAnchor;
+        store.Execute("INSERT OR IGNORE INTO live_schedule (training_id, anchor) VALUES ($t, $a)", ("$t", trainingId), ("$a", now + ShowTiming.FirstShowLead));
+        return store.Scalar<long>("SELECT anchor FROM live_schedule WHERE training_id = $t", ("$t", trainingId));
+    }
 
     public void SeeWaiting(int trainingId, int userId, long now) =>
         store.Execute("INSERT INTO live_waiting (training_id, user_id, seen_at) VALUES ($t, $u, $n) ON CONFLICT (training_id, user_id) DO UPDATE SET seen_at = $n",

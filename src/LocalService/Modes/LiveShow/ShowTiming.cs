@@ -26,8 +26,11 @@ public static class ShowTiming
 
     public static long Length(int questions) => BeforeStart + (long)questions * Cycle;
 
-    /// <summary>The start of the scheduled show running at or last started before <paramref name="now"/>.</summary>
-    public static long LastStart(long now) => now - (now % Interval + Interval) % Interval;
+    /// <summary>How long after the first visit to its waiting room a training's first scheduled show starts.</summary>
+    public const int FirstShowLead = 30;
+
+    /// <summary>The start of the scheduled show running at or last started before <paramref name="now"/>, shows starting every interval from the anchor.</summary>
+    public static long LastStart(long now, long anchor) => anchor + (long)Math.Floor((now - anchor) / (double)Interval) * Interval;
 
     /// <summary>When answering opens for question k of a show paced by the clock.</summary>
     public static long AnswerOpens(long startsAt, int k) => startsAt + BeforeStart + (long)k * Cycle + NumberPhase;

@@ -31,7 +31,10 @@ public sealed class ClassicLoopbackTests : ChallengeLoopbackTest
         Assert.IsType(kind, quiz);
         Frame();
         quizRect.quizStartNewGUI.acceptBtn.Press();
-        Wait(() => quiz.isQuizStarted, "the questions never came");
+        var order = manager.guiRects.freeOrderRect;
+        Wait(() => quiz.isQuizStarted || order.activeSelf, "the questions never came");
+        if (order.activeSelf) order.startBtn.Press();
+        Wait(() => quiz.isQuizStarted, "the quiz never started");
 
         var answered = -1;
         while (!quiz.quizEndStarted && !quiz.isQuizFinished)

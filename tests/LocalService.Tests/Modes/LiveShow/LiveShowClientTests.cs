@@ -10,10 +10,12 @@ namespace QuizClient.LocalService.Tests.Modes.LiveShow;
 /// <summary>The real show screen plays a whole scheduled show against the local service, both on one virtual clock.</summary>
 public sealed class LiveShowClientTests : LoopbackFixture, IDisposable
 {
-    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(ShowTiming.LastStart(1_780_000_000) + ShowTiming.Interval);
+    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(ShowTiming.LastStart(1_780_000_000, 0) + ShowTiming.Interval);
     private readonly ManualClock clock = new(Start.AddSeconds(-5));
 
     internal override TimeProvider ServiceClock => clock;
+
+    internal override DateTimeOffset? LiveShowAnchor => Start;
 
     public LiveShowClientTests() => Reset();
 

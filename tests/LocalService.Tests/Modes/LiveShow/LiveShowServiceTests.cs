@@ -11,11 +11,11 @@ public sealed class LiveShowServiceTests : ServiceTest
     private const int Paced = LiveShowSamples.HostPacedTrainingId;
 
     // A moment just after a scheduled start: shows start every five minutes on the service's clock.
-    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(ShowTiming.LastStart(1_780_000_000) + ShowTiming.Interval);
+    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(ShowTiming.LastStart(1_780_000_000, 0) + ShowTiming.Interval);
     private readonly ManualClock clock = new(Start.AddSeconds(-45));
 
     protected override LocalServiceOptions Options() =>
-        new() { Port = 0, DataDir = DataDir, PresharedKey = Passphrase, Salt = Salt, Clock = clock, LiveShowViewers = 20 };
+        new() { Port = 0, DataDir = DataDir, PresharedKey = Passphrase, Salt = Salt, Clock = clock, LiveShowViewers = 20, LiveShowAnchor = Start };
 
     private Task<JsonObject> Show(RawClient client, string command, int training, string fields = "") =>
         client.Command(command, "&training_id=" + training + fields);

@@ -1,0 +1,77 @@
+using System.Numerics;
+using QuizClient.Game.Core;
+using QuizClient.Game.Modes.TeamCompetition.Records;
+using QuizClient.Platform.UI;
+
+namespace QuizClient.Game.Modes.TeamCompetition;
+
+/// <summary>A tile sliding down the board; the player may capture it only while it passes through his band.</summary>
+public class TeamCompetitionQuestionGUI : Button
+{
+    public const float Height = 120;
+
+    public TeamCompetitionQuestion? record;
+    public float positionY;
+    private TeamCompetitionInGameGUI? board;
+    private int index;
+    private readonly Label questionTxt;
+
+    public TeamCompetitionQuestionGUI() : base(nameof(TeamCompetitionQuestionGUI))
+    {
+        cornerRadius = 24;
+        questionTxt = TeamUi.Text(this, "Question", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        questionTxt.Stretch(12);
+        questionTxt.wrap = true;
+        SetActive(false);
+    }
+
+    public void Initialize(TeamCompetitionInGameGUI board, TeamCompetitionQuestion question, int index)
+    {
+        this.board = board;
+        record = question;
+        this.index = index;
+        questionTxt.text = TeamUi.Plain(question.question?.question);
+        onClick.RemoveAllListeners();
+        onClick.AddListener(questionBtnClick);
+        Refresh();
+    }
+
+    public void Place(float t)
+    {
+        if (board == null) return;
+        var (y, shown) = TeamCompetitionInGameGUI.TileY(index, t, board.maxY, board.minY, board.questionComeOutTime, board.questionFlowTime);
+        positionY = y;
+        SetActive(shown);
+        if (shown) Place(new Vector2(0.5f, 0), new Vector2(0, -y * board.Scale - Height / 2), new Vector2(760, Height), new Vector2(0.5f, 0));
+    }
+
+    public void SetState(TeamCompetitionQuestionState state)
+    {
+        if (record == null) return;
+        record.state = state;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var state = record?.state;
+        var team = state == null || state.playerId == -1 ? 0 : board?.getPlayerTeam(state.playerId) ?? 0;
+        color = state?.state switch
+        {
+            TeamCompetitionQuestionStateEnum.Solved => team == 1 ? TeamUi.Team1 : TeamUi.Team2,
+            TeamCompetitionQuestionStateEnum.Solving => Theme.Accent,
+            _ => state?.didITry == true ? Theme.Divider : Theme.SurfaceMuted,
+        };
+        questionTxt.color = state?.state == TeamCompetitionQuestionStateEnum.Solved ? Theme.TextLight : Theme.TextDark;
+    }
+
+    /// <summary>Only a free tile the player has not tried, in his band, while the board takes taps.</summary>
+    public bool canEnterQuiz() =>
+        board != null && board.isClickable && record?.state is { state: TeamCompetitionQuestionStateEnum.Available, didITry: false } && board.canEnterQuiz(positionY);
+
+    public void questionBtnClick()
+    {
+        if (!canEnterQuiz() || record?.question == null) return;
+        board!.EnterQuiz(record.question.id, record.question.turn);
+    }
+}
