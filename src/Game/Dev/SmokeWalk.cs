@@ -260,6 +260,7 @@ public sealed partial class SmokeWalk : Node
     private IEnumerable<IEnumerable<object?>> FurtherRoads(GUIManager gui, LevelMapRect map)
     {
         yield return StatisticsRoad(gui, map);
+        yield return SettingsRoad(gui, map);
         yield return DuelRoad(gui, map);
         yield return QuarantineRoad(gui, map);
         yield return ClassicRoad(gui, map);

@@ -16,6 +16,18 @@ public static class StatisticsCommands
         withSession["getProfileRectBadges"] = GetProfileRectBadges;
         foreach (var (command, kind) in Leaderboards.Commands) withSession[command] = c => Leaderboard(c, kind);
         withSession["prizeLeaderboard"] = PrizeRace.Reply;
+        withSession["setAvatarId"] = SetAvatarId;
+    }
+
+    /// <summary>The avatars a client can offer: built-in, level-unlock and company ones.</summary>
+    public const int AvatarLimit = 64;
+
+    private static JsonObject SetAvatarId(CommandContext c)
+    {
+        var id = c.Query.GetInt("avatar_id");
+        if (id is not (>= 0 and < AvatarLimit)) return Replies.Basic("invalid");
+        c.State.Store.Execute("UPDATE users SET avatar_id = $a WHERE id = $u", ("$a", id.Value), ("$u", c.Session!.UserId));
+        return Replies.Basic("success");
     }
 
     /// <summary>What a quiz's end changes here: the daily quiz's points, and the badges the end brought (into the reply).</summary>

@@ -143,4 +143,16 @@ public sealed class StatisticsServiceTests : ServiceTest
         var held = login["userInfo"]!["badges"]!.AsArray().Select(b => b!.AsObject()).ToList();
         Assert.Contains(held, b => b["type"]!.GetValue<string>() == "GonullerinLideri" && b["holderId"]!.GetValue<int>() == leader.Id);
     }
+
+    [Theory]
+    [InlineData("5", "success", 5)]
+    [InlineData("64", "invalid", 0)]
+    [InlineData("-1", "invalid", 0)]
+    [InlineData("x", "invalid", 0)]
+    public async Task The_avatar_choice_is_kept_within_the_avatars_a_client_offers(string avatar, string code, int kept)
+    {
+        await LogInAndOpen();
+        Assert.Equal(code, Code(await Client.Command("setAvatarId", "&avatar_id=" + avatar)));
+        Assert.Equal(kept, Service.State.FindUser(Client.UserId)!.AvatarId);
+    }
 }

@@ -26,7 +26,7 @@ public partial class GUIManager : Canvas
     public List<LanguageFillerGUI?> languageFillerInitGUIs = new();
     public List<LanguageFillerGUI?> languageFillerGUIs = new();
     public int avatarCount = 10;
-    public int[] avatarCountsToUnlockWithLevel = Array.Empty<int>();
+    public int[] avatarCountsToUnlockWithLevel = { 2, 3, 4, 5, 6, 8 };
     public ITexture?[] levelMapIcons = Array.Empty<ITexture?>();
     public ITexture?[] levelIcons = Array.Empty<ITexture?>();
     public ITexture? collectionLogoTR;

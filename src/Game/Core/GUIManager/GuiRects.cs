@@ -6,6 +6,8 @@ using QuizClient.Game.Modes.Wall;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.EndGame;
+using QuizClient.Game.Screens.Help;
+using QuizClient.Game.Screens.Settings;
 using QuizClient.Game.Screens.Leaderboard;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Screens.LevelMap;

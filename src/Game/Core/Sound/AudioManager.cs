@@ -55,7 +55,8 @@ public class AudioManager : Node
         masterValue = MasterScale;
         masterLevel = 1;
         sfxValue = soundEnabled == 1 ? 1 : 0;
-        musicValue = 1;
+        // The music level the settings stored (0-10) holds from the start.
+        musicValue = Math.Clamp(PlayerPrefs.GetInt(PrefKeys.MusicVolume, 10), 0, 10) / 10f;
         sfxSource.volume = masterValue * sfxValue;
         musicSource.volume = masterValue * musicValue;
         musicSource.clip = musicClip;

@@ -33,4 +33,11 @@ public partial class Connector
     public void GetGroupPointStat(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId) => SendForTraining("getGroupPointStats", nEvent, trainingId);
 
     public void PrizeLeaderboard(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId) => SendForTraining("prizeLeaderboard", nEvent, trainingId);
+
+    public void SetAvatarId(EncryptedRequestManager.URLResponseCallback nEvent, int avatarId)
+    {
+        var form = GetDefaultForm();
+        form.AddField("avatar_id", avatarId);
+        Send("setAvatarId", form, nEvent);
+    }
 }

@@ -42,4 +42,6 @@ public partial class NetworkEvents
             case BasicResponse coded: errorAction(coded); break;
         }
     }
+
+    public void SetAvatarIdEvent(string? data, string? error) => GetObject(data, error);
 }

@@ -36,4 +36,6 @@ public partial class NetworkMethods
 
     public void PrizeLeaderboard(int trainingId, Action<PrizeLeaderboardResponse> afterAction, Action<BasicResponse> errorAction) =>
         connector.PrizeLeaderboard((data, error) => events.PrizeLeaderboardEvent(data, error, afterAction, errorAction), trainingId);
+
+    public void SetAvatarId(int avatarId) => connector.SetAvatarId(events.SetAvatarIdEvent, avatarId);
 }
