@@ -16,6 +16,8 @@ public class DemoInitializer : Node
         EncryptionHandler.clearLayerKey(EncryptionLayer.SessionKey);
         EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
         EncryptedRequestManager.GetSingleton().setUserId(-1);
+        // Nor does it hear the main game's pushes: the stream of the player who opened it ends here.
+        Service.Push.PushHandler.singleton?.channel.Stop();
         DemoUtility.demoGUIManager = demoGUIManager;
         demoGUIManager?.Initialize();
         DemoUtility.quizManager = Parent?.AddChild(new DemoQuizManager());
