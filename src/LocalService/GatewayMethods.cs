@@ -6,7 +6,7 @@ namespace QuizClient.LocalService;
 /// <summary>The gateway's answers for the sample company. Replies are plain JSON.</summary>
 public static class GatewayMethods
 {
-    public static JsonObject Answer(string method, string payload, ServiceState state, string serviceUrl, Uri baseAddress)
+    public static JsonObject Answer(string method, string payload, ServiceState state, string serviceUrl, string demoServiceUrl, Uri baseAddress)
     {
         var company = state.Content.company;
         switch (method)
@@ -29,7 +29,7 @@ public static class GatewayMethods
                 // Free trials join the sample company on this same service.
                 return new JsonObject { ["messageType"] = "FreeTrialLinkResponse", ["url"] = serviceUrl };
             case "getDemoUrl":
-                return new JsonObject { ["messageType"] = "DemoGetDemoUrlResponse", ["url"] = serviceUrl };
+                return new JsonObject { ["messageType"] = "DemoGetDemoUrlResponse", ["url"] = demoServiceUrl };
             case "followUs":
             case "socialMedia":
                 return Replies.Basic("success");

@@ -127,7 +127,7 @@ public sealed class LocalGameService : IAsyncDisposable
         }
         var keys = new[] { presharedKey };
         if (await ApplyFault(http, method, keys, peeled.UserId).ConfigureAwait(false)) return;
-        var reply = GatewayMethods.Answer(method, peeled.Text, state, method == "getDemoUrl" ? DemoServiceUrl : ServiceUrl, BaseAddress);
+        var reply = GatewayMethods.Answer(method, peeled.Text, state, ServiceUrl, DemoServiceUrl, BaseAddress);
         http.Response.ContentType = "application/json; charset=utf-8";
         await http.Response.WriteAsync(reply.ToJsonString()).ConfigureAwait(false);
     }
