@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
-using QuizClient.Platform.Audio;
+using QuizClient.Game.Core.Sound;
 using QuizClient.Platform.Storage;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
@@ -10,6 +10,12 @@ public sealed class TeamBoardWidgetsTests : TeamMatchTest
 {
     private static readonly int[] Three1 = [Me, 5, 6];
     private static readonly int[] Three2 = [8, 9, 10];
+
+    public override void Dispose()
+    {
+        TeamCompetitionInGameGUI.playClip = clip => AudioManager.GetSingleton()?.PlaySfxClip(clip);
+        base.Dispose();
+    }
 
     private static int[] Order(TeamCompetitionInGameGUI board, int team) => board.Rows(team).Select(r => r.player!.id).ToArray();
 
@@ -91,22 +97,14 @@ public sealed class TeamBoardWidgetsTests : TeamMatchTest
         Assert.Equal((true, (bool?)false), (row(Me).LastSolverMark, row(8).LastSolverMark));
         Assert.True(row(5).beastGUI.activeSelf);
         Assert.False(row(5).beastGUI.animator.GetBool("isSuccess") || row(5).beastGUI.animator.GetBool("isFail"));
-
-        // Winner marks only for a team leading with more than 0 points.
-        board.SetWinnerMarks();
-        Assert.True(board.Rows(1).All(r => r.winnerGO.activeSelf));
-        Assert.True(board.Rows(2).All(r => !r.winnerGO.activeSelf));
-        board.SetTeamsScore(0, 0);
-        board.SetWinnerMarks();
-        Assert.True(board.Rows(1).Concat(board.Rows(2)).All(r => !r.winnerGO.activeSelf));
     }
 
     [Fact]
     public void The_combo_caps_at_its_maximum_a_wrong_answer_breaks_it_with_the_sound_on_my_team_only_and_the_tile_flashes_the_points()
     {
-        var played = new List<AudioClip?>();
+        var played = new List<AudioClipData>();
         var board = Start(Match());
-        board.playClip = played.Add;
+        TeamCompetitionInGameGUI.playClip = played.Add;
         var tile = (int i) => board.getQuestionGUI(100 + i, i)!;
 
         for (var i = 0; i < 4; i++) board.ExitQuiz(100 + i, i, 5, true);
@@ -163,10 +161,14 @@ public sealed class TeamBoardWidgetsTests : TeamMatchTest
     {
         Texts.dynamic[TeamCompetitionInGamePopupBeastExitGUI.LeadingPhrase] = "xxx won yyy";
         Texts.dynamic[TeamCompetitionInGamePopupBeastExitGUI.OtherPhrase] = "xxx won";
-        var board = Start(Match());
+        var board = Start(Match(passTime: 29));
         var popup = board.teamCompetitionInGamePopupGUI.beastExitGUI;
+        Host.RunFor(1.2f);
+        Assert.True(board.tutorialGUI.beastGUI.activeSelf);
 
-        popup.Initialize(8, true);
+        // A beast won (here by the other team's 8) opens the popup and sets off the header.
+        board.ExitBeast(8, true, true);
+        Assert.True(popup.activeSelf);
         Assert.Equal("P 8 won 50", popup.txt.text);
         popup.Initialize(9, false);
         Assert.Equal("P won", popup.txt.text);
@@ -241,5 +243,54 @@ public sealed class TeamBoardWidgetsTests : TeamMatchTest
         PlayerPrefs.Store = new MemoryPreferenceStore();
         board = Start(Match(passTime: 5));
         Assert.False(board.tutorialGUI.areaGUI.activeSelf);
+    }
+
+    [Fact]
+    public void The_lobby_message_closes_by_itself_restarts_when_reopened_and_closes_when_the_lobby_refreshes()
+    {
+        Rect.TeamCompetitionLobby(LobbyOf(Me, 5));
+        var popup = Rect.teamCompetitionLobbyGUI.formFailPopupGUI;
+        popup.Initialize("a");
+        Host.RunFor(popup.closeTime - 0.5f);
+        popup.Initialize("b");
+        Host.RunFor(1f);
+        Assert.True(popup.activeSelf);
+        Assert.Equal("b", popup.txt.text);
+        Host.RunFor(popup.closeTime);
+        Assert.False(popup.activeSelf);
+
+        popup.Initialize("c");
+        Rect.TeamCompetitionLobby(LobbyOf(Me, 5, 6));
+        Assert.False(popup.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(70, 70, TeamCompetitionInGameGameOverType.ScoreDifference, "Draw", 0)]
+    [InlineData(250, 40, TeamCompetitionInGameGameOverType.ScoreDifference, "Success", 323)]
+    [InlineData(40, 60, TeamCompetitionInGameGameOverType.EndQuestion, "Fail", 322)]
+    public void The_closing_opens_the_end_popup_for_the_result_marks_the_winners_and_closes_the_other_popups(int s1, int s2, TeamCompetitionInGameGameOverType over, string popup, int phrase)
+    {
+        var board = Start(Match());
+        board.teamCompetitionInGamePopupGUI.changePlayersGUI.Initialize();
+        Assert.True(board.tutorialGUI.areaGUI.activeSelf);
+
+        Rect.TeamCompetitionResult(new TeamCompetitionResultResponse
+        {
+            team1 = new TeamCompetitionTeam { score = s1, players = [P(Me), P(5)] }, team2 = new TeamCompetitionTeam { score = s2, players = [P(8), P(9)] }, gameOverType = over,
+        });
+        var popups = board.teamCompetitionInGamePopupGUI;
+        Assert.Null(popups.Open);
+        Assert.False(board.tutorialGUI.areaGUI.activeSelf);
+        Assert.Equal(s1 > s2, board.Rows(1).All(r => r.winnerGO.activeSelf));
+        Assert.Equal(s2 > s1, board.Rows(2).All(r => r.winnerGO.activeSelf));
+
+        Host.RunFor(board.closingWinningGOAnimDuration + 0.1f);
+        var open = Assert.IsAssignableFrom<TeamCompetitionInGamePopupScoresGUI>(popups.Open);
+        Assert.Equal("TeamCompetitionInGamePopupGameOver" + (popup == "Draw" ? "Question" : "Finish" + popup) + "GUI", open.name);
+        Assert.Equal((s1.ToString(), s2.ToString()), (open.team1ScoreTxt.text, open.team2ScoreTxt.text));
+        if (phrase != 0) Assert.Equal(Phrase(phrase), open.txt.text);
+
+        Host.RunFor(open.closeTime);
+        Assert.False(board.activeSelf);
     }
 }

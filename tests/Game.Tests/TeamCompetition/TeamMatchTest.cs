@@ -29,7 +29,7 @@ public abstract class TeamMatchTest : TeamTest
             state = new TeamCompetitionQuestionState(-1, TeamCompetitionQuestionStateEnum.Available, false),
         }).ToList(),
         passTime = passTime, maxY = 0, minY = -1400, height = 1500, questionTime = 10, questionComeOutTime = 5, questionFlowTime = 20,
-        maxCombo = 3, questionScore = 10, scoreDifferenceGameFinalizer = finalizer, beastSuccessScore = 50,
+        maxCombo = 3, questionScore = 10, scoreDifferenceGameFinalizer = finalizer, beastSuccessScore = 50, beastComeOutTime = 30, exitBeastLastXQuestion = 3,
     };
 
     protected TeamCompetitionInGameGUI Start(TeamCompetitionInGameResponse match)

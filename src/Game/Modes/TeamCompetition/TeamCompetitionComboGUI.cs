@@ -50,6 +50,6 @@ public class TeamCompetitionComboGUI : Image
             popLeft = 0.4f;
         }
         popLeft = Math.Max(0, popLeft - Platform.Hosting.Time.deltaTime);
-        color = animator.GetBool("combo") ? (popLeft > 0 ? Theme.Surface : Theme.Accent) : Theme.Divider with { a = 0.6f };
+        color = animator.GetBool("combo") ? (popLeft > 0 ? Theme.Success : Theme.Accent) : Theme.Divider with { a = 0.6f };
     }
 }

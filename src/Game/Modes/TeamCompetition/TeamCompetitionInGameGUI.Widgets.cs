@@ -1,7 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Modes.TeamCompetition.Records;
-using QuizClient.Platform.Audio;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.TeamCompetition;
@@ -18,8 +17,7 @@ public partial class TeamCompetitionInGameGUI
     public int gameOverAnimSec;
     public readonly List<int> playerChangingCounts = new();
     public readonly List<int> playerChangedCounts = new();
-    public AudioClip? breakComboMyTeamClip = SoundBank.Shared.wrong;
-    public Action<AudioClip?> playClip = clip => AudioManager.GetSingleton()?.PlaySfxClip(clip);
+    public AudioClipData breakComboMyTeamClip = new(SoundBank.Shared.wrong);
 
     public readonly TeamCompetitionInGameHeaderGUI headerGUI = new();
     public readonly TeamCompetitionComboAreaGUI team1ComboAreaGUI = new("Team1Combo");
@@ -46,6 +44,44 @@ public partial class TeamCompetitionInGameGUI
         }
         questionContent.AddChild(tutorialGUI);
         AddChild(teamCompetitionInGamePopupGUI);
+
+        ClosingStarted += () =>
+        {
+            tutorialGUI.CloseAll();
+            teamCompetitionInGamePopupGUI.Initialize();
+        };
+        WinnerMarksShown += team => { foreach (var row in Rows(team)) row.EnableWinner(true); };
+        openEndPopup = OpenEndPopup;
+        BeastMarkSet += SetBeastGUI;
+        BeastWindowOpened += tutorialGUI.BeastInitialize;
+        BeastWon += (playerId, isLeading) =>
+        {
+            headerGUI.BeastSuccess();
+            teamCompetitionInGamePopupGUI.beastExitGUI.Initialize(playerId, isLeading);
+        };
+    }
+
+    /// <summary>Opens the end popup the closing chose and answers how long the board stays after it.</summary>
+    private float OpenEndPopup(string kind, int phrase, int team1Score, int team2Score)
+    {
+        var popups = teamCompetitionInGamePopupGUI;
+        TeamCompetitionInGamePopupScoresGUI popup;
+        switch (kind)
+        {
+            case "draw":
+                popups.gameOverQuestionGUI.Initialize(team1Score);
+                popup = popups.gameOverQuestionGUI;
+                break;
+            case "success":
+                popups.gameOverFinishSuccessGUI.Initialize(Core.Phrases.Dynamic(phrase), team1Score, team2Score);
+                popup = popups.gameOverFinishSuccessGUI;
+                break;
+            default:
+                popups.gameOverFinishFailGUI.Initialize(Core.Phrases.Dynamic(phrase), team1Score, team2Score);
+                popup = popups.gameOverFinishFailGUI;
+                break;
+        }
+        return popup.closeTime;
     }
 
     /// <summary>Full initialisation of everything around the tiles, after the bands are laid out.</summary>
@@ -62,8 +98,6 @@ public partial class TeamCompetitionInGameGUI
         BuildRows(team2PlayerContent, record.team2);
         if (passTimeSecs <= 4) tutorialGUI.AreaInitialize();
         SetPlayersOrder(true);
-        SetBeastGUI(1, record.beastStatusData?.team1Status);
-        SetBeastGUI(2, record.beastStatusData?.team2Status);
         headerGUI.Initialize(getTeamScore(1), getTeamScore(2), record.scoreDifferenceGameFinalizer);
         TeamsComboInitialize(record.team1?.combo ?? 0, record.team2?.combo ?? 0);
     }
@@ -86,18 +120,9 @@ public partial class TeamCompetitionInGameGUI
 
     public TeamCompetitionTeam? getTeam(int teamId) => teamId == 1 ? response?.team1 : teamId == 2 ? response?.team2 : null;
 
-    public int getTeamScore(int teamId) => getTeam(teamId)?.score ?? 0;
-
-    public int MyTeam => getPlayerTeam(MyId);
-
     public int getMyTeamScore() => getTeamScore(MyTeam);
 
     public int getOpponentTeamScore() => getTeamScore(MyTeam == 1 ? 2 : 1);
-
-    public bool isMyTeamLeadingOrDraw() => MyTeam != 0 && getMyTeamScore() >= getOpponentTeamScore();
-
-    public TeamCompetitionPlayer? getPlayer(int playerId) =>
-        response?.team1?.getPlayers().FirstOrDefault(p => p.id == playerId) ?? response?.team2?.getPlayers().FirstOrDefault(p => p.id == playerId);
 
     public int getGameOverAnimLastQuestionCount() => gameOverAnimLastQuestionCount;
 
@@ -180,14 +205,6 @@ public partial class TeamCompetitionInGameGUI
     {
         if (status == null) return;
         Rows(teamId).FirstOrDefault(r => r.player?.id == status.playerId)?.beastGUI.Initialize(status.state);
-    }
-
-    /// <summary>The winner marks on every row of a team that leads with more than 0 points.</summary>
-    public void SetWinnerMarks()
-    {
-        int t1 = getTeamScore(1), t2 = getTeamScore(2);
-        foreach (var row in Rows(1)) row.EnableWinner(t1 > 0 && t1 > t2);
-        foreach (var row in Rows(2)) row.EnableWinner(t2 > 0 && t2 > t1);
     }
 
     // ---- combos and tile points ----------------------------------------------------------------

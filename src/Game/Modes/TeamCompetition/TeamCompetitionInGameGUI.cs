@@ -100,6 +100,7 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         LayOutBands();
         DrawScores();
         InitializeWidgets(record);
+        InitBeast(record);
         Invoke(ClockTick, 1f);
         StartPollCountdown();
         SetClickable(true);
@@ -153,6 +154,7 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
     private void ClockTick()
     {
         passTimeSecs++;
+        UpdateBeastWindow();
         OnClockSecond();
         Invoke(ClockTick, 1f);
     }
@@ -215,9 +217,8 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         SetTeamCombo(2, re.team2Combo);
         if (re.team1LastQuestion != null) SetLastSolver(re.team1LastQuestion.playerId, re.team1LastQuestion.isCorrect);
         if (re.team2LastQuestion != null) SetLastSolver(re.team2LastQuestion.playerId, re.team2LastQuestion.isCorrect);
-        SetBeastGUI(1, re.beastStatusData?.team1Status);
-        SetBeastGUI(2, re.beastStatusData?.team2Status);
         SetTeamsScore(re.team1Score, re.team2Score);
+        SetBeastData(re.beastStatusData);
         if (activeSelf) StartPollCountdown();
     }
 
@@ -238,12 +239,6 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
     public void SetQuestionState(int questionId, int turn, TeamCompetitionQuestionState state) => getQuestionGUI(questionId, turn)?.SetState(state);
 
     public int getPlayerTeam(int playerId) => TeamCompetitionRect.getPlayerTeam(playerId, response?.team1?.players, response?.team2?.players);
-
-    public void Closing(TeamCompetitionResultResponse result)
-    {
-        if (response != null && result.team1 != null && result.team2 != null) SetTeamsScore(result.team1.score, result.team2.score);
-        Close();
-    }
 
     public void SetClickable(bool clickable) => isClickable = clickable;
 
@@ -280,9 +275,6 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         if (tile?.record?.state is { } s) tile.SetState(new TeamCompetitionQuestionState(s.playerId, s.state, true));
     }
 
-    public void ReEnterBeast(TeamCompetitionEnterBeastResponse beast) { }
-
-    public void ExitBeast(TeamCompetitionExitQuizBeastResponse beast) => SetTeamsScore(beast.team1Score, beast.team2Score);
 
     public void InGameMessageEnterQuiz(TeamCompetitionInGameEnterQuizResponse message)
     {
@@ -297,17 +289,6 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         SetTeamsScore(message.team1Score, message.team2Score);
         if (getPlayerTeam(message.playerId) == 0) return;
         ExitQuiz(message.questionId, message.turn, message.playerId, message.isCorrect);
-        PostponePoll();
-    }
-
-    public void InGameMessageEnterBeast(TeamCompetitionInGameEnterBeastResponse message)
-    {
-        if (getPlayerTeam(message.playerId) != 0) PostponePoll();
-    }
-
-    public void InGameMessageExitQuizBeast(TeamCompetitionInGameExitQuizBeastResponse message)
-    {
-        SetTeamsScore(message.team1Score, message.team2Score);
         PostponePoll();
     }
 }

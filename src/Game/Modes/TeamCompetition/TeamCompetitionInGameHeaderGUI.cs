@@ -47,7 +47,7 @@ public class TeamCompetitionInGameHeaderGUI : UIElement
         track = AddChild(new Image("Track") { color = TeamUi.Team2, cornerRadius = TrackHeight / 2, raycastTarget = false });
         track.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(TrackWidth, TrackHeight));
         track.clipChildren = true;
-        diffRect = track.AddChild(new Image("Diff") { color = TeamUi.Team1, raycastTarget = false });
+        diffRect = track.AddChild(new Image("Diff") { color = TeamUi.Team1, cornerRadius = TrackHeight / 2, raycastTarget = false });
         diffRect.anchorMin = Vector2.Zero;
         diffRect.anchorMax = new Vector2(0, 1);
         diffRect.pivot = Vector2.Zero;

@@ -19,11 +19,10 @@ public class TeamCompetitionInGamePopupBeastExitGUI : TeamCompetitionInGamePopup
     public void Initialize(int playerId, bool isLeading)
     {
         var board = Board;
-        var model = board?.response;
-        var player = new[] { model?.team1, model?.team2 }.SelectMany(t => t?.players ?? []).FirstOrDefault(p => p.id == playerId);
-        if (player == null) return;
+        var player = board?.getPlayer(playerId);
+        if (board == null || player == null) return;
         var text = isLeading
-            ? Phrases.Dynamic(LeadingPhrase).Replace("xxx", TeamUi.FullName(player.name, player.surname)).Replace("yyy", (model?.beastSuccessScore ?? 0).ToString())
+            ? Phrases.Dynamic(LeadingPhrase).Replace("xxx", TeamUi.FullName(player.name, player.surname)).Replace("yyy", board.getBeastSuccessScore().ToString())
             : Phrases.Dynamic(OtherPhrase).Replace("xxx", TeamUi.Plain(player.name));
         Open(text, withSound: false);
         StartCountdown(closeTime, left => leftTime = left);
