@@ -35,7 +35,7 @@ public class TeamCompetitionInGameTutorialGUI : UIElement
         for (var i = 0; i < Hints.Length; i++) Hints[i].Initialize(tutorialDones[i] >= shownCount);
     }
 
-    /// <summary>The stored counts, one per hint; a piece that is not a number (a damaged store) counts as 0.</summary>
+    /// <summary>The stored counts, one per hint; an entry that is not a number (a damaged store) counts as 0.</summary>
     public static List<int> ReadCounts(string stored)
     {
         var counts = string.IsNullOrWhiteSpace(stored)
