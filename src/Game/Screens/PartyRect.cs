@@ -271,7 +271,7 @@ public class PartyRect : TitledRect
 
     private static TrainingInfoGame? Training => Utility.sessionTrainingInfo;
 
-    public bool IsAdmin() => result != null && result.userType == DireduvudEntrance.HostUserType;
+    public bool IsAdmin() => isAdmin;
 
     public DireduvudStatus getStatus() => result?.status ?? DireduvudStatus.CLOSE;
 
