@@ -254,4 +254,22 @@ public sealed class PartyLobbyTests : ScreensTest
         Assert.Single(Lobby.RankingRows(true));
         Assert.Empty(Lobby.QuestionRows);
     }
+
+    [Theory]
+    [InlineData(true, 299)]
+    [InlineData(false, 300)]
+    public void The_end_screen_names_its_way_back_by_the_party_ranking_setting_and_returns_to_the_lobby(bool partyRanking, int phrase)
+    {
+        Utility.sessionTrainingInfo!.party_Leaderboard = partyRanking;
+        var info = new QuizClient.Game.QuizEngine.Records.EndGameInfo { quizPoint = 120, correctCount = 7, wrongCount = 1, comboStreak = 5 };
+        Gui.EnterPartyEndGameRect(new QuizClient.Game.QuizEngine.Records.EndGameData { endGameInfo = info }, null);
+        var end = Gui.guiRects.partyEndGameRect;
+        Assert.Equal(Phrases.Dynamic(phrase), end.rankingBtnText.text);
+        Assert.Equal(new[] { "120", "7", "1", "5" }, new[] { end.resultSummary.quizPointTxt, end.resultSummary.correctAnswerCountTxt,
+            end.resultSummary.wrongAnswerCountTxt, end.resultSummary.maxComboTxt }.Select(t => t.text));
+        Assert.True(end.resultSummary.showAnswerGO.activeSelf);
+        end.rankingsBtn.Press();
+        Assert.True(Lobby.activeSelf);
+        Assert.False(end.activeSelf);
+    }
 }
