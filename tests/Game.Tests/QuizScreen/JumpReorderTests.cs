@@ -72,22 +72,38 @@ public sealed class JumpReorderTests : QuizScreenFixture
         Assert.Equal("Q1 Q2 Q3 Q4", Order(questions));
     }
 
-    [Fact]
-    public void A_jump_pauses_the_running_question_is_spent_and_the_row_drops_buttons_as_questions_run_out()
+    /// <summary>A started plus-forty quiz with jumps on the window's quiz screen.</summary>
+    private Arti_40_challenge JumpQuiz(int jumps, int questions)
     {
         GameData.pParsed = new ParametersParsed
         {
             question_score = [10],
-            jumpReorderRight = 2,
+            jumpReorderRight = jumps,
             arti_40 = new Arti_40_parameters { quiz_time = 300, correct_time = 5, success_condition = 1000, combo_limit = 5 },
         };
         GameData.player = new Player { joker_point = 10 };
         quizRect.Initialize();
         var record = new PlayerQuiz("0102", 1);
         GameData.playerQuizzes.Add(record);
-        var quiz = new Arti_40_challenge(new Quiz("0102", 5, "", (int)QuizType.ARTI_40) { jumpReorder = new QuizJumpReorder() }, record);
+        var quiz = new Arti_40_challenge(new Quiz("0102", questions, "", (int)QuizType.ARTI_40) { jumpReorder = new QuizJumpReorder() }, record);
         host.RunFor(0.05f);
-        quiz.SetQuestion_StartQuiz(Questions(5));
+        quiz.SetQuestion_StartQuiz(Questions(questions));
+        return quiz;
+    }
+
+    /// <summary>Answers right until the question at <paramref name="index"/> is loaded.</summary>
+    private bool AnswerUntil(Arti_40_challenge quiz, int index) => host.RunUntil(() =>
+    {
+        if (quiz.playerQuiz.pCurrentQuestion == index) return true;
+        var button = ButtonOf(quiz.currentQuestion!.answer);
+        if (quiz.isTimeRunningCH() && button.activeInHierarchy && button.IsInteractable()) button.Press();
+        return false;
+    }, 60);
+
+    [Fact]
+    public void A_jump_pauses_the_running_question_is_spent_and_the_row_drops_buttons_as_questions_run_out()
+    {
+        var quiz = JumpQuiz(2, 5);
         var row = quizRect.jumpReorderGUI;
         Assert.True(row.activeSelf);
         Assert.Equal(2, row.Buttons.Count);
@@ -119,13 +135,22 @@ public sealed class JumpReorderTests : QuizScreenFixture
         Assert.False(quiz.isQuizPaused);
 
         // Loading the last question, with none after it, drops the button left.
-        Assert.True(host.RunUntil(() =>
-        {
-            if (quiz.playerQuiz.pCurrentQuestion == 4) return true;
-            var button = ButtonOf(quiz.currentQuestion!.answer);
-            if (quiz.isTimeRunningCH() && button.activeInHierarchy && button.IsInteractable()) button.Press();
-            return false;
-        }, 60));
+        Assert.True(AnswerUntil(quiz, 4));
         Assert.Empty(row.Buttons);
+    }
+
+    [Fact]
+    public void With_more_jumps_than_questions_the_last_question_has_nothing_to_jump_to()
+    {
+        var quiz = JumpQuiz(3, 2);
+        Assert.True(AnswerUntil(quiz, 1));
+        Assert.True(host.RunUntil(() => quiz.isTimeRunningCH(), 10));
+        Frame();
+        var left = quizRect.jumpReorderGUI.Buttons;
+        Assert.Equal(2, left.Count);
+        Assert.False(left[0].IsInteractable());
+        left[0].btnClick();
+        Assert.False(manager.guiRects.jumpReorderRect.activeSelf);
+        Assert.False(quiz.isQuizPaused);
     }
 }

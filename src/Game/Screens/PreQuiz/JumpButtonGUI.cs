@@ -23,11 +23,8 @@ public class JumpButtonGUI : Button
         color = last ? Theme.Hex(0xFF7A45) : Theme.Accent;
         cornerRadius = Theme.CornerRadius;
         sizeDelta = new Vector2(Width, Height);
-        var arrow = Theme.Text(this, "Arrow", ">>", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
-        arrow.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(44, Height), new Vector2(0, 0.5f));
         staticJumpTxt = Theme.Text(this, "Jump", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter, true);
-        staticJumpTxt.Stretch();
-        staticJumpTxt.offsetMin = new Vector2(44, 0);
+        staticJumpTxt.Stretch(8);
         // The info line shows under the button while the pointer rests on it.
         staticInfoTxt = Theme.Text(this, "Info", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter);
         staticInfoTxt.Place(new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(Width + 40, 40), new Vector2(0.5f, 0));
@@ -49,7 +46,7 @@ public class JumpButtonGUI : Button
     public void btnClick()
     {
         var quiz = Utility.quizBase;
-        if (quiz == null || !quiz.isTimeRunningCH()) return;
+        if (!Usable(quiz)) return;
         var screen = (FindInParents<GUIManager>() ?? Utility.guiManager)?.guiRects.jumpReorderRect;
         quiz.PauseLevel(() =>
         {
@@ -61,10 +58,16 @@ public class JumpButtonGUI : Button
 
     public void DestroyJumpButton() => DestroyImmediate(this);
 
+    /// <summary>
+    /// Only while the question's clock runs (not between questions, not while paused, not after the end), and only
+    /// with a question after the current one to jump to.
+    /// </summary>
+    private static bool Usable([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] QuizEngine.Session.QuizBase? quiz) =>
+        quiz != null && quiz.isTimeRunningCH() && quiz.playerQuiz.pCurrentQuestion + 1 < quiz.questions.Count;
+
     protected override void Update()
     {
-        // Only while the question's clock runs: not between questions, not while paused, not after the end.
-        interactable = Utility.quizBase?.isTimeRunningCH() == true;
+        interactable = Usable(Utility.quizBase);
         staticInfoTxt.SetActive(isPointerInside);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Platform.UI;
@@ -16,20 +15,7 @@ public class JumpReorderQuestionItemGUI : Button
     public bool selected;
     public Action<JumpReorderQuestionItemGUI>? clicked;
 
-    public JumpReorderQuestionItemGUI(string name) : base(name)
-    {
-        color = Theme.Surface;
-        cornerRadius = Theme.CornerRadius;
-        var badge = AddChild(new Image("NumberBadge") { color = Theme.Primary, circle = true, raycastTarget = false });
-        badge.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(72, 72), new Vector2(0, 0.5f));
-        questionNumberTxt = Theme.Text(badge, "Number", "", Theme.BodySize, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        questionNumberTxt.Stretch();
-        questionTxt = Theme.Text(this, "Question", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleLeft);
-        questionTxt.Stretch();
-        questionTxt.offsetMin = new Vector2(120, 8);
-        questionTxt.offsetMax = new Vector2(-24, -8);
-        questionTxt.overflow = TextOverflow.Ellipsis;
-    }
+    public JumpReorderQuestionItemGUI(string name) : base(name) => (questionNumberTxt, questionTxt) = QuestionCard.Build(this);
 
     public void Initialize(int questionNumber, Question question)
     {
