@@ -188,9 +188,11 @@ public static class QuizCommands
         var answers = play.Answers(game.Key).Select(a => choices.Points.TryGetValue(a.QuestionId, out var p) ? a with { Points = p } : a).ToList();
         var own = answers.Sum(a => a.Points);
         var claimed = c.Query.GetInt("score") ?? 0;
-        var points = own + Math.Clamp(claimed - own, 0, ClassicKindRules.ExtraPoints(record, game.Challenge));
+        var points = own + Math.Clamp(claimed - own, 0,
+            ClassicKindRules.ExtraPoints(record, game.Challenge) + SceneKindRules.ExtraPoints(record, game.Challenge, own, answers));
         var success = c.Query.GetInt("finished") == 1
             && (ClassicKindRules.GoalMet(record, game.Challenge, answers)
+                ?? SceneKindRules.GoalMet(record, game.Challenge, answers, game.Questions)
                 ?? QuizRules.GoalReached(record, game.Challenge, points, game.Correct, game.MaxCombo, game.Questions.Count, questionScore));
         var score = success ? points : 0;
         var betPoint = success ? Math.Clamp(choices.BetPoints, 0, score) : 0;
