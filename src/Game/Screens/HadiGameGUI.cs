@@ -77,6 +77,8 @@ public class HadiGameGUI : UIElement
     private readonly Dictionary<string, ITexture?> pictures = new();
     /// <summary>The picture address the question waits for; a late download for an earlier question is dropped.</summary>
     private string? pendingPicture;
+    /// <summary>The answer last sent: its question, slot and whether it was right.</summary>
+    private (int question, int slot, bool correct)? sentAnswer;
 
     public float leftTime
     {
@@ -215,6 +217,7 @@ public class HadiGameGUI : UIElement
     public void Initialize(EnterHadiResponse reply, bool onFocus)
     {
         SetActive(true);
+        if (enterHadiResponse?.id != reply.id) sentAnswer = null;
         enterHadiResponse = reply;
         if (TrainingId != lastlyEnteredTrainingId)
         {
@@ -288,6 +291,14 @@ public class HadiGameGUI : UIElement
         var k = position.Question;
         currentQuestion = k;
         if (k != previous) response = -1;
+        // A tap that also gave the window back its focus reaches the service after the re-entry's reply was made:
+        // the reply knows nothing of it, yet the answer was sent and counts, so it stands here too.
+        if (k == previous && response == -1 && sentAnswer is { } sent && sent.question == k && k < Count)
+        {
+            response = sent.slot;
+            answeredCount = Math.Max(answeredCount, enterHadiResponse!.answeredCount + 1);
+            if (sent.correct && enterHadiResponse.lastlyAnsweredCorrectlyQuestion != enterHadiResponse.questions![k].id) correctCount++;
+        }
         var answered = k == previous && response != -1;
         var r = k < Count && enterHadiResponse!.questions![k].id == enterHadiResponse.lastlyAnsweredCorrectlyQuestion ? 1 : 0;
         SetJokerUsedQuestionCount(k + r - correctCount);
@@ -476,6 +487,7 @@ public class HadiGameGUI : UIElement
         if (option == q.answer) correctCount++;
         else eliminates = jokerUsedQuestionCount + 1 > enterHadiResponse!.jokerUseMaxQuestion || currentQuestion >= Count - 1;
         answeredCount++;
+        sentAnswer = (currentQuestion, slot, option == q.answer);
         Network.AnswerQuestionHadi(TrainingId, Id, q.id, option, Math.Max(0, Q - leftTime));
         if (eliminates) Network.ExitHadiMid(TrainingId, Id);
     }
