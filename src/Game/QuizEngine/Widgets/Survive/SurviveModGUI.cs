@@ -22,9 +22,9 @@ public class SurviveModGUI : UIElement
     public SurviveModGUI() : base(nameof(SurviveModGUI))
     {
         Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(1040, 340), new Vector2(0.5f, 0));
-        content = AddChild(new HorizontalLayoutGroup("Content") { spacing = 16, childControlWidth = false, childControlHeight = false });
+        content = AddChild(new HorizontalLayoutGroup("Content") { spacing = 16, childControlWidth = false, childControlHeight = false, childAlignment = TextAlignment.UpperCenter });
         content.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(1040, 250), new Vector2(0.5f, 0));
-        crossContent = AddChild(new HorizontalLayoutGroup("Crosses") { spacing = 12, childControlWidth = false, childControlHeight = false });
+        crossContent = AddChild(new HorizontalLayoutGroup("Crosses") { spacing = 12, childControlWidth = false, childControlHeight = false, childAlignment = TextAlignment.UpperCenter });
         crossContent.Place(new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(400, 56), new Vector2(0.5f, 0));
         SetMarks(MarkCount);
         SetActive(false);
