@@ -15,6 +15,9 @@ public class TeamCompetitionQuestionGUI : Button
     private TeamCompetitionInGameGUI? board;
     private int index;
     private readonly Label questionTxt;
+    public readonly Label team1ScoreTxt, team2ScoreTxt;
+    /// <summary>Seconds the tile points stay shown.</summary>
+    public float scoreShowAnimation = 1.5f;
 
     public TeamCompetitionQuestionGUI() : base(nameof(TeamCompetitionQuestionGUI))
     {
@@ -22,6 +25,8 @@ public class TeamCompetitionQuestionGUI : Button
         questionTxt = TeamUi.Text(this, "Question", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         questionTxt.Stretch(12);
         questionTxt.wrap = true;
+        team1ScoreTxt = Points("Team1Score", 0);
+        team2ScoreTxt = Points("Team2Score", 1);
         SetActive(false);
     }
 
@@ -31,6 +36,8 @@ public class TeamCompetitionQuestionGUI : Button
         record = question;
         this.index = index;
         questionTxt.text = TeamUi.Plain(question.question?.question);
+        CancelInvoke(HidePoints);
+        HidePoints();
         onClick.RemoveAllListeners();
         onClick.AddListener(questionBtnClick);
         Refresh();
@@ -63,6 +70,32 @@ public class TeamCompetitionQuestionGUI : Button
             _ => state?.didITry == true ? Theme.Divider : Theme.SurfaceMuted,
         };
         questionTxt.color = state?.state == TeamCompetitionQuestionStateEnum.Solved ? Theme.TextLight : Theme.TextDark;
+    }
+
+    // The points a tile earned, shown for a moment on the side of the team that earned them.
+    private Label Points(string name, float x)
+    {
+        var label = TeamUi.Text(this, name, "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        label.Place(new Vector2(x, 0.5f), Vector2.Zero, new Vector2(110, 80), new Vector2(x, 0.5f));
+        label.SetActive(false);
+        return label;
+    }
+
+    /// <summary>Team 1 uses the team-1 side; any other team number the team-2 side.</summary>
+    public void SetQuestionPoint(int team, int score)
+    {
+        var label = team == 1 ? team1ScoreTxt : team2ScoreTxt;
+        label.text = score > 0 ? "+" + score : score.ToString();
+        label.color = score > 0 ? Theme.Accent : Theme.TextMuted;
+        label.SetActive(true);
+        CancelInvoke(HidePoints);
+        Invoke(HidePoints, scoreShowAnimation);
+    }
+
+    private void HidePoints()
+    {
+        team1ScoreTxt.SetActive(false);
+        team2ScoreTxt.SetActive(false);
     }
 
     /// <summary>Only a free tile the player has not tried, in his band, while the board takes taps.</summary>
