@@ -114,7 +114,8 @@ public partial class TeamCompetitionInGameGUI
         PlaceRows(team1PlayerContent);
         PlaceRows(team2PlayerContent);
         PlaceSeparators();
-        if (Tiles.Any(t => t.positionY == minY)) tutorialGUI.BottomInitialize();
+        // Once the match time is over (and while the board closes) no hint comes up any more.
+        if (!isGameEnd && Tiles.Any(t => t.positionY == minY)) tutorialGUI.BottomInitialize();
     }
 
     private void OnClockSecond()
