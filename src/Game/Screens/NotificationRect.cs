@@ -55,6 +55,7 @@ public class NotificationRect : UIElement
         content.anchorMin = new Vector2(0, 0);
         content.anchorMax = new Vector2(1, 0);
         content.pivot = new Vector2(0.5f, 0);
+        content.sizeDelta = Vector2.Zero;
         scroll.content = content;
 
         notificationBtn = Theme.IconButton(this, "Bell", "!", Theme.Surface, Theme.TextDark);

@@ -30,6 +30,7 @@ public class ServerMessagesPopupRect : TitledPopup
         content.anchorMin = new Vector2(0, 0);
         content.anchorMax = new Vector2(1, 0);
         content.pivot = new Vector2(0.5f, 0);
+        content.sizeDelta = Vector2.Zero;
         scroll.content = content;
     }
 
