@@ -216,6 +216,11 @@ public sealed class PlantZombiesTests : SceneKindFixture
         Assert.True(walking.isAttacking && arrived.isAttacking);
         Assert.True(quiz.pumpkin.isEaten);
         Assert.Equal(1 + 5 + 1, quiz.pumpkin.Animator.speed, 3);
+        // The scene shakes a frame at a time while it is eaten, around where it stands.
+        var area = AnimArea.getAnimArea()!;
+        var at = area.localPosition;
+        host.RunFor(1);
+        Assert.True(Vector3.Distance(at, area.localPosition) < 0.03f, $"the scene drifted to {area.localPosition} from {at}");
         Assert.True(host.RunUntil(() => quiz.quizEndStarted, 10));
         Assert.True(host.RunUntil(() => network.Count("exitQuiz") == 1, 10));
         Assert.False(quiz.success);
