@@ -78,6 +78,8 @@ public sealed class PlantZombiesTests : SceneKindFixture
             Assert.Same(zombie, quiz.selectedZombie);
             Assert.False(first.selectMeGO.activeSelf);
             Assert.Equal($"{i + 1}/∞", screen.questionNumberText);
+            // The last question's "ToCorrect" does not carry over to the new one's options.
+            Assert.All(Enumerable.Range(0, 4), k => Assert.False(screen.OptionAnimator(k).IsTriggerSet("ToCorrect")));
             ids.Add(quiz.currentQuestion!.id);
             AnswerNow(quiz, true, 3.5f);
         }
