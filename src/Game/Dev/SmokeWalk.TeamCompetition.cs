@@ -92,15 +92,17 @@ public partial class SmokeWalk
     }
 
     /// <summary>
-    /// Plays the match as a person would until he has answered a tile of his band: the beast first when it is his
-    /// to take (its window is pictured), right answers throughout.
+    /// Plays the match as a person would until he has answered a tile of his band and the beast has been his to
+    /// try or gone: the beast first when it is his to take (its window is pictured), right answers throughout.
     /// </summary>
     private IEnumerator PlayMatch(Modes.TeamCompetition.TeamCompetitionInGameGUI board)
     {
         var answeredTile = false;
         var beastShot = false;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!answeredTile && board.activeSelf)
+        bool BeastStillToTry() => !beastShot && board.passTimeSecs < board.beastAvailableUntilSecs && board.MyTeamBeastStatus == null
+            && board.OpponentBeastStatus?.state != Modes.TeamCompetition.Records.TeamCompetitionBeastStatusEnum.Correct;
+        while (board.activeSelf && (!answeredTile || BeastStillToTry() || board.beastQuizGUI.activeSelf))
         {
             if (watch.Elapsed.TotalSeconds > 60)
             {
@@ -128,11 +130,11 @@ public partial class SmokeWalk
                 yield return Seconds(1f);
                 if (!quiz.activeSelf || quiz.AskedQuestion != q) continue;
                 quiz.answerBtns[Math.Max(0, Array.IndexOf(quiz.randomizedIds, q.answer - 1))].Press();
+                if (!answeredTile) Passed("team tile answered");
                 answeredTile = true;
-                Passed("team tile answered");
             }
             else if (!beastShot && board.beastGUI.activeSelf && board.beastGUI.btn.interactable && board.isClickable) board.beastGUI.btn.Press();
-            else board.Tiles.FirstOrDefault(t => t.activeSelf && t.canEnterQuiz())?.Press();
+            else if (!answeredTile) board.Tiles.FirstOrDefault(t => t.activeSelf && t.canEnterQuiz())?.Press();
             yield return Wait.NextFrame;
         }
         if (!answeredTile && !board.activeSelf) Passed("team match over before a tile was free");
