@@ -90,6 +90,8 @@ public class QuizManager
         QuizType.CHAIN_REACTION => new NEW_Chain_reaction_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS => new NEW_Buyuk_kacis_challenge(quiz, playerQuiz),
         QuizType.PLAY_POSSUM => new NEW_Play_possum_challenge(quiz, playerQuiz),
+        QuizType.PLANT_ZOMBIES or QuizType.HOT_PURSUIT => new NEW_Plant_Zombies_challenge(quiz, playerQuiz),
+        QuizType.SURVIVE => new Survive_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),
@@ -105,6 +107,8 @@ public class QuizManager
         quiz = new Quiz("daily", questions.Count, "none", (int)QuizType.DAILY);
         _ = new Daily_challenge(questions, quiz, new PlayerQuiz("daily", 1));
     }
+
+    public void StartDireduvud(QuizClient.Game.Modes.Party.Records.GetDireduvudQuestionsResponse response) { challengeType = GeneralChallengeType.Direduvud; quiz = QuizClient.Game.Modes.Party.Direduvud_challenge.Start(response); }
 
     /// <summary>Builds the turn of the duel about to be played (<see cref="currentDuel"/>).</summary>
     public void StartDuel(List<Question> questions)

@@ -76,9 +76,11 @@ public partial class QuizRect : UIElement, IQuizScreen
     public readonly UIElement newBasePointContent;
     public readonly CriticalBuffController criticalBuffController;
     public readonly QuizBetBar quizBetGUI;
+    public readonly Screens.PreQuiz.JumpReorderGUI jumpReorderGUI;
     public readonly QuizRectMessageGUI quizRectMessageGUI;
     public readonly UIElement quizEndStartGO;
     public readonly FindYourQuestionContainerGUI findYourQuestionContainerGUI;
+    public readonly Widgets.Survive.SurviveModGUI surviveModGUI;
     public Dictionary<string, ITexture?>? questionTitleImageMap;
 
     public readonly AnimManager animManager;
@@ -91,6 +93,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         Stretch();
         offsetMin = new System.Numerics.Vector2(0, Theme.HeaderHeight);
         BuildTopBand(out bar01, out bar02, out quizRectMessageGUI, out findYourQuestionContainerGUI);
+        surviveModGUI = AddChild(new Widgets.Survive.SurviveModGUI());
         body = BuildBody();
 
         jokerRect = BuildJokerPanel(out eliminateButton, out giveAnswerButton, out secondChanceButton, out jokerBarFill, out jokerText,
@@ -108,6 +111,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         quarantineStrip = BuildQuarantineStrip();
         quizBetGUI = AddChild(new QuizBetBar());
         criticalBuffController = BuildCriticalBuff();
+        jumpReorderGUI = BuildJumpReorder();
 
         (popup, popupAnimator, popupText) = BuildInQuizPopup();
         (goalPopup, goalText) = BuildGoalPopup();
@@ -188,6 +192,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         jokerButtonInfoObject.SetActive(false);
         moveInstructionGO.SetActive(false);
         quizEndStartGO.SetActive(false);
+        surviveModGUI.Close();
         foreach (var button in questionBtns) button.SetActive(true);
         criticalBuffController.Initialize();
         quizBetGUI.Initialize();
