@@ -75,7 +75,8 @@ public sealed partial class SmokeWalk
         if (Failure != null) yield break;
         yield return Seconds(1);
         Passed("daily quiz end");
-        // The first answered question in full, from the end screen's answer list.
+        // The first answered question in full, from the end screen's answer list, once the rewards are tapped away.
+        CloseOpenPopups(gui);
         if (end.resultDetail.rows.FirstOrDefault() is { } row && row.questionDetailBtn.activeInHierarchy)
         {
             row.questionDetailBtn.Press();
