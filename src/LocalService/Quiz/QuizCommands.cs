@@ -180,10 +180,12 @@ public static class QuizCommands
         // not play (a caught bag, a truck's loot), are taken from the claim, up to the most the kind gives.
         var answers = play.Answers(game.Key);
         var claimed = c.Query.GetInt("score") ?? 0;
-        var points = game.OwnPoints + Math.Clamp(claimed - game.OwnPoints, 0, ClassicKindRules.ExtraPoints(record, game.Challenge));
+        var points = game.OwnPoints + Math.Clamp(claimed - game.OwnPoints, 0,
+            ClassicKindRules.ExtraPoints(record, game.Challenge) + SceneKindRules.ExtraPoints(record, game.Challenge, game.OwnPoints, answers));
         var questionScore = QuizRules.QuestionScore(content, training, game.PlayIndex);
         var success = c.Query.GetInt("finished") == 1
             && (ClassicKindRules.GoalMet(record, game.Challenge, answers)
+                ?? SceneKindRules.GoalMet(record, game.Challenge, answers, game.Questions)
                 ?? QuizRules.GoalReached(record, game.Challenge, points, game.Correct, game.MaxCombo, game.Questions.Count, questionScore));
         var score = success ? points : 0;
         var betPoint = success ? Math.Clamp(c.Query.GetInt("betPoint") ?? 0, 0, score) : 0;

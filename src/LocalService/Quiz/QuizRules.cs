@@ -14,12 +14,13 @@ public static class QuizRules
     public const int ZombieChallenge = 16;
     public const int FindYourQuestion = 33;
 
+    // Type 24 is played as the plant-zombies kind, so its play is reckoned by that kind's record.
     private static readonly string[] challengeKeys =
     [
         "ch_standard", "ch_arti_40", "ch_her_soru_30", "ch_limit_sensin", "ch_ilk_yanlis", "ch_tik_tak", "ch_sikiysa_yakala", "ch_hedef_5",
         "ch_hedef_7", "ch_dogru_yanlis", "ch_tamam_mi_devam_mi", "ch_buyuk_carpisma", "ch_kovalamaca", "ch_time_pressure", "ch_avoid_mines",
         "ch_quiz_scan", "ch_zombie", "ch_time_adjustment", "ch_tower_stronghold", "ch_passbreak", "ch_buyuk_kacis", "ch_play_possum",
-        "ch_chain_reaction", "ch_dice_avoid_mines", "ch_hot_pursuit", "ch_kacis_monster", "ch_move_your_body", "ch_plant_zombies_parameters",
+        "ch_chain_reaction", "ch_dice_avoid_mines", "ch_plant_zombies_parameters", "ch_kacis_monster", "ch_move_your_body", "ch_plant_zombies_parameters",
         "ch_survive", "ch_quarantine", "ch_duel", "ch_daily", "ch_direduvud", "ch_find_your_question",
     ];
 

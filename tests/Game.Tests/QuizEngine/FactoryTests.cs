@@ -44,6 +44,10 @@ public class FactoryTests : QuizFixture
         [22] = typeof(NEW_Chain_reaction_challenge),
         [20] = typeof(NEW_Buyuk_kacis_challenge),
         [21] = typeof(NEW_Play_possum_challenge),
+        // Hot pursuit has no finished kind of its own: it plays plant zombies.
+        [24] = typeof(NEW_Plant_Zombies_challenge),
+        [27] = typeof(NEW_Plant_Zombies_challenge),
+        [28] = typeof(Survive_challenge),
     };
 
     [Theory]

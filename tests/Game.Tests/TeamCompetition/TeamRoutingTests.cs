@@ -55,7 +55,7 @@ public sealed class TeamRoutingTests : TeamTest
         // On the board: its own messages stay there; a lobby record still moves the screen on.
         { "board", new TeamCompetitionInGameAnswerQuestionResponse { team1Score = 30, team2Score = 10 }, ["TeamCompetitionInGameGUI"] },
         { "board", new TeamCompetitionSetPreferenceResponse { playerId = Me, teamId = 1 }, ["TeamCompetitionInGameGUI"] },
-        { "board", new TeamCompetitionResultResponse(), ["TeamCompetitionResultGUI"] },
+        { "board", new TeamCompetitionResultResponse(), ["TeamCompetitionInGameGUI", "TeamCompetitionResultGUI"] },
         { "lobby", new TeamCompetitionGameAcceptanceResponse { id = 4, leftTime = 5, totalTime = 10 }, ["TeamCompetitionGameAcceptanceGUI"] },
         { "lobby", new TeamCompetitionInGameReResponse(), ["TeamCompetitionLobbyGUI"] },
         { "lobby", new TeamCompetitionStartingResponse { leftTime = 9 }, ["TeamCompetitionStartingGUI"] },
@@ -78,6 +78,12 @@ public sealed class TeamRoutingTests : TeamTest
         Rect.RoutePush(record);
         Assert.Equal(after, Shown());
         if (record is TeamCompetitionInGameAnswerQuestionResponse) Assert.Equal(30, Rect.teamCompetitionInGameGUI.response!.team1!.score);
+        // The board stays in front of the result through its closing, then leaves the result alone.
+        if (record is TeamCompetitionResultResponse)
+        {
+            Host.RunFor(5f);
+            Assert.Equal(["TeamCompetitionResultGUI"], Shown());
+        }
         if (shown == "lobby" && record is TeamCompetitionInGameReResponse) Assert.Equal(2, Rect.teamCompetitionLobbyGUI.response!.response!.players!.Count);
     }
 

@@ -12,7 +12,7 @@ namespace QuizClient.Game.Modes.TeamCompetition;
 /// The match board. It follows the service: the model is the last full match record, changed in place by
 /// resyncs, replies and pushes; tiles slide down on the board's clock, which follows the service's within 1 s.
 /// </summary>
-public class TeamCompetitionInGameGUI : TeamCompetitionPanel
+public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
 {
     public const int TitlePhrase = 1409;
     public const int reloadTimeMin = 5;
@@ -98,6 +98,7 @@ public class TeamCompetitionInGameGUI : TeamCompetitionPanel
         BuildTiles(tiles);
         LayOutBands();
         DrawScores();
+        InitBeast(record);
         Invoke(ClockTick, 1f);
         StartPollCountdown();
         SetClickable(true);
@@ -151,6 +152,7 @@ public class TeamCompetitionInGameGUI : TeamCompetitionPanel
     private void ClockTick()
     {
         passTimeSecs++;
+        UpdateBeastWindow();
         Invoke(ClockTick, 1f);
     }
 
@@ -212,6 +214,7 @@ public class TeamCompetitionInGameGUI : TeamCompetitionPanel
         if (re.team1LastQuestion != null) response.team1.lastQuestion = re.team1LastQuestion;
         if (re.team2LastQuestion != null) response.team2.lastQuestion = re.team2LastQuestion;
         SetTeamsScore(re.team1Score, re.team2Score);
+        SetBeastData(re.beastStatusData);
         if (activeSelf) StartPollCountdown();
     }
 
@@ -231,12 +234,6 @@ public class TeamCompetitionInGameGUI : TeamCompetitionPanel
     public void SetQuestionState(int questionId, int turn, TeamCompetitionQuestionState state) => getQuestionGUI(questionId, turn)?.SetState(state);
 
     public int getPlayerTeam(int playerId) => TeamCompetitionRect.getPlayerTeam(playerId, response?.team1?.players, response?.team2?.players);
-
-    public void Closing(TeamCompetitionResultResponse result)
-    {
-        if (response != null && result.team1 != null && result.team2 != null) SetTeamsScore(result.team1.score, result.team2.score);
-        Close();
-    }
 
     public void SetClickable(bool clickable) => isClickable = clickable;
 
@@ -284,10 +281,6 @@ public class TeamCompetitionInGameGUI : TeamCompetitionPanel
         if (record != null) record.combo = isCorrect ? Math.Min(maxCombo, record.combo + 1) : 0;
     }
 
-    public void ReEnterBeast(TeamCompetitionEnterBeastResponse beast) { }
-
-    public void ExitBeast(TeamCompetitionExitQuizBeastResponse beast) => SetTeamsScore(beast.team1Score, beast.team2Score);
-
     public void InGameMessageEnterQuiz(TeamCompetitionInGameEnterQuizResponse message)
     {
         if (getPlayerTeam(message.playerId) == 0) return;
@@ -301,17 +294,6 @@ public class TeamCompetitionInGameGUI : TeamCompetitionPanel
         SetTeamsScore(message.team1Score, message.team2Score);
         if (getPlayerTeam(message.playerId) == 0) return;
         ExitQuiz(message.questionId, message.turn, message.playerId, message.isCorrect);
-        PostponePoll();
-    }
-
-    public void InGameMessageEnterBeast(TeamCompetitionInGameEnterBeastResponse message)
-    {
-        if (getPlayerTeam(message.playerId) != 0) PostponePoll();
-    }
-
-    public void InGameMessageExitQuizBeast(TeamCompetitionInGameExitQuizBeastResponse message)
-    {
-        SetTeamsScore(message.team1Score, message.team2Score);
         PostponePoll();
     }
 }

@@ -15,17 +15,22 @@ public class TeamCompetitionQuizGUI : UIElement
     public int[] randomizedIds = [0, 1, 2, 3];
     public int leftTime;
     public int totalTime;
-    private float questionTimeStart;
-    private Question? question;
+    protected float questionTimeStart;
+    protected Question? question;
+    protected readonly VerticalLayoutGroup column;
     private Action<int, float, bool>? answered;
 
     public static Func<float> now = () => Platform.Hosting.Time.time;
 
-    public TeamCompetitionQuizGUI() : base(nameof(TeamCompetitionQuizGUI))
+    public TeamCompetitionQuizGUI() : this(nameof(TeamCompetitionQuizGUI))
+    {
+    }
+
+    protected TeamCompetitionQuizGUI(string name) : base(name)
     {
         Stretch();
         var (_, card) = Theme.Dialog(this, 940, 1250);
-        var column = TeamUi.Column(card, "Column", 20, 40);
+        column = TeamUi.Column(card, "Column", 20, 40);
         timeTxt = TeamUi.Line(column, "Time", "", Theme.TitleSize, Theme.Danger, true);
         questionTxt = TeamUi.Line(column, "Question", "", Theme.BodySize, Theme.TextDark, true);
         questionTxt.wrap = true;
@@ -34,7 +39,7 @@ public class TeamCompetitionQuizGUI : UIElement
         SetActive(false);
     }
 
-    public void Initialize(int leftTime, Question question, int turn, Action<int, float, bool> onAnswer)
+    public void Initialize(int leftTime, Question question, int turn, Action<int, float, bool>? onAnswer)
     {
         SetActive(true);
         SetAsLastSibling();
@@ -82,7 +87,7 @@ public class TeamCompetitionQuizGUI : UIElement
         Finish(response, Math.Max(0, now() - questionTimeStart), response == question.answer);
     }
 
-    private void Finish(int response, float duration, bool correct)
+    protected virtual void Finish(int response, float duration, bool correct)
     {
         var callback = answered;
         answered = null;

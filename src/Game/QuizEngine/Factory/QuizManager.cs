@@ -90,6 +90,8 @@ public class QuizManager
         QuizType.CHAIN_REACTION => new NEW_Chain_reaction_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS => new NEW_Buyuk_kacis_challenge(quiz, playerQuiz),
         QuizType.PLAY_POSSUM => new NEW_Play_possum_challenge(quiz, playerQuiz),
+        QuizType.PLANT_ZOMBIES or QuizType.HOT_PURSUIT => new NEW_Plant_Zombies_challenge(quiz, playerQuiz),
+        QuizType.SURVIVE => new Survive_challenge(quiz, playerQuiz),
         QuizType.BUYUK_KACIS_MONSTER => new Standard_challenge(quiz, playerQuiz),
         QuizType.QUARANTINE => new Standard_challenge(quiz, playerQuiz),
         QuizType.DUEL => new Standard_challenge(quiz, playerQuiz),

@@ -1,4 +1,5 @@
 using QuizClient.Game.QuizEngine.Widgets;
+using QuizClient.Game.QuizEngine.Widgets.Survive;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
@@ -16,9 +17,11 @@ public partial class HeadlessQuizScreen
     public int reEnabledGoal;
     private Label? questionLabel;
     private FindYourQuestionContainerGUI? findContainer;
+    private SurviveModGUI? surviveBoard;
 
     public Label questionTextLabel => questionLabel ??= AddChild(new Label("QuestionText"));
     public FindYourQuestionContainerGUI findYourQuestionContainerGUI => findContainer ??= AddChild(new FindYourQuestionContainerGUI());
+    public SurviveModGUI surviveModGUI => surviveBoard ??= AddChild(new SurviveModGUI());
 
     public Button[] passBreakBtns => passBreakValue ??= [AddChild(new Button("BreakButton")), AddChild(new Button("PassButton"))];
 

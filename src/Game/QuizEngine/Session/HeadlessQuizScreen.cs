@@ -339,6 +339,7 @@ public partial class HeadlessQuizScreen : Node, IQuizScreen
         trueFalseShown = false;
         isMoveButtonShown = false;
         jokerToHealthPoint.SetActive(false);
+        surviveBoard?.Close();
         playerBar = expectedBar = targetBar = 0;
         targetBarReached = false;
         successPopupOpen = false;

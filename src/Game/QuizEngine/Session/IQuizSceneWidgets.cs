@@ -1,4 +1,5 @@
 using QuizClient.Game.QuizEngine.Widgets;
+using QuizClient.Game.QuizEngine.Widgets.Survive;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
@@ -28,6 +29,9 @@ public interface IQuizSceneWidgets
     /// <summary>The question's text box, which the find-your-question kind moves and recolours.</summary>
     Label questionTextLabel { get; }
     FindYourQuestionContainerGUI findYourQuestionContainerGUI { get; }
+
+    /// <summary>The survive kind's board of tops; hidden unless that kind runs.</summary>
+    SurviveModGUI surviveModGUI { get; }
 
     /// <summary>The in-quiz message strip with a text.</summary>
     void ShowMessage(string text);

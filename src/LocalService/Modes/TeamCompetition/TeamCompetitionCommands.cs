@@ -26,6 +26,8 @@ public static class TeamCompetitionCommands
         });
         withSession["teamCompetitionEnterQuiz"] = c => Run(c, (s, t, u) => EnterQuiz(c, s, t, u));
         withSession["teamCompetitionAnswerQuestion"] = c => Run(c, (s, t, u) => AnswerQuestion(c, s, t, u));
+        withSession["teamCompetitionEnterBeast"] = c => Run(c, (s, t, u) => EnterBeast(c, s, t, u));
+        withSession["teamCompetitionAnswerQuestionBeast"] = c => Run(c, (s, t, u) => AnswerQuestionBeast(c, s, t, u));
         withSession["teamCompetitionLeaderboardAdmin"] = c => Run(c, (s, t, u) => LeaderboardAdmin(c, s, t, u));
         withSession["getTeamCompetitionLeaderboardGroupStats"] = c => Run(c, (s, t, _) => s.LeaderboardRecord(t));
     }
@@ -112,6 +114,25 @@ public static class TeamCompetitionCommands
         var (questionId, turn, response) = (c.Query.GetInt("questionId"), c.Query.GetInt("turn"), c.Query.GetInt("response"));
         if (questionId == null || turn == null || response is null or < -1 or > 4) return Replies.Basic("invalid");
         return s.AnswerQuestion(trainingId, userId, questionId.Value, turn.Value, response.Value) ?? s.Status(trainingId, userId, true);
+    }
+
+    private static JsonObject EnterBeast(CommandContext c, TeamCompetitionService s, int trainingId, int userId)
+    {
+        if (s.EnterBeast(trainingId, userId) is not { } entry) return Replies.Basic("not_available");
+        var language = Quiz.QuizContent.Shared.LanguageOf(userId);
+        return Replies.Typed("TeamCompetitionEnterBeastResponse", new JsonObject
+        {
+            ["statusData"] = entry.statusData,
+            ["questions"] = new JsonArray(entry.questions.Select(id => (JsonNode)Quiz.QuizContent.Shared.WireQuestion(id, language, c.BaseUrl)).ToArray()),
+        });
+    }
+
+    // As for tiles, the client's time is display only; an answer the service cannot take gets the match's state back.
+    private static JsonObject AnswerQuestionBeast(CommandContext c, TeamCompetitionService s, int trainingId, int userId)
+    {
+        var (questionId, response) = (c.Query.GetInt("questionId"), c.Query.GetInt("response"));
+        if (questionId == null || response is null or < -1 or > 4) return Replies.Basic("invalid");
+        return s.AnswerBeast(trainingId, userId, questionId.Value, response.Value)?.reply ?? s.Status(trainingId, userId, true);
     }
 
     private static JsonObject SetPreference(CommandContext c, TeamCompetitionService s, int trainingId, int userId)

@@ -150,6 +150,8 @@ public sealed partial class TeamCompetitionService
                 case "ingame":
                     ReleaseExpiredHolds(match);
                     PlaySimulated(match);
+                    if (FindMatch(match.Id) is { State: "ingame" } live) ExpireBeasts(live);
+                    if (FindMatch(match.Id) is { State: "ingame" } still) PlaySimulatedBeast(still);
                     break;
             }
         }

@@ -186,7 +186,7 @@ public sealed partial class TeamCompetitionService
             ["team1"] = TeamRecord(match, 1),
             ["team2"] = TeamRecord(match, 2),
             ["questions"] = TilesRecordFor(match, userId),
-            ["beastStatusData"] = new JsonObject { ["isAvailable"] = false },
+            ["beastStatusData"] = BeastStatusRecord(match, userId),
             ["passTime"] = (int)PassTime(match),
             ["maxY"] = s.MaxY, ["minY"] = s.MinY, ["questionHeight"] = 120, ["height"] = s.BoardHeight,
             ["questionTime"] = s.QuestionTime, ["questionComeOutTime"] = s.QuestionComeOutTime, ["beastComeOutTime"] = s.BeastComeOutTime,
@@ -201,7 +201,7 @@ public sealed partial class TeamCompetitionService
         ["team1Score"] = match.Team1Score, ["team2Score"] = match.Team2Score, ["team1Combo"] = match.Team1Combo, ["team2Combo"] = match.Team2Combo,
         ["team1LastQuestion"] = LastQuestionRecord(match, 1), ["team2LastQuestion"] = LastQuestionRecord(match, 2),
         ["questions"] = TilesRecordFor(match, userId),
-        ["beastStatusData"] = new JsonObject { ["isAvailable"] = false },
+        ["beastStatusData"] = BeastStatusRecord(match, userId),
         ["passTime"] = (int)PassTime(match),
     });
 

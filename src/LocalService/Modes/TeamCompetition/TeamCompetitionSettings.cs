@@ -39,6 +39,10 @@ public sealed class TeamCompetitionSettings
     public int ScoreDifferenceGameFinalizer { get; init; } = 100;
     public int ExitBeastLastXQuestion { get; init; } = 3;
     public int BeastSuccessScore { get; init; } = 30;
+    /// <summary>Questions in a beast series; every one must be answered right.</summary>
+    public int BeastQuestionCount { get; init; } = 3;
+    /// <summary>How often a simulated player answers a beast question right, in percent.</summary>
+    public int SimulatedBeastRightPercent { get; init; } = 75;
     public int BoardHeight { get; init; } = 1500;
     public int MaxY { get; init; } = 0;
     public int MinY { get; init; } = -1400;

@@ -13,6 +13,7 @@ public partial class QuizRect
     AnimationController IQuizSceneWidgets.popupAnimator => popupAnimator;
     Label IQuizSceneWidgets.questionTextLabel => questionText;
     FindYourQuestionContainerGUI IQuizSceneWidgets.findYourQuestionContainerGUI => findYourQuestionContainerGUI;
+    Widgets.Survive.SurviveModGUI IQuizSceneWidgets.surviveModGUI => surviveModGUI;
 
     public void ShowPassBreakGroup(bool shown)
     {

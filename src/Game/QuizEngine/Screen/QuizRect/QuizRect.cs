@@ -79,6 +79,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public readonly QuizRectMessageGUI quizRectMessageGUI;
     public readonly UIElement quizEndStartGO;
     public readonly FindYourQuestionContainerGUI findYourQuestionContainerGUI;
+    public readonly Widgets.Survive.SurviveModGUI surviveModGUI;
     public Dictionary<string, ITexture?>? questionTitleImageMap;
 
     public readonly AnimManager animManager;
@@ -91,6 +92,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         Stretch();
         offsetMin = new System.Numerics.Vector2(0, Theme.HeaderHeight);
         BuildTopBand(out bar01, out bar02, out quizRectMessageGUI, out findYourQuestionContainerGUI);
+        surviveModGUI = AddChild(new Widgets.Survive.SurviveModGUI());
         body = BuildBody();
 
         jokerRect = BuildJokerPanel(out eliminateButton, out giveAnswerButton, out secondChanceButton, out jokerBarFill, out jokerText,
@@ -188,6 +190,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         jokerButtonInfoObject.SetActive(false);
         moveInstructionGO.SetActive(false);
         quizEndStartGO.SetActive(false);
+        surviveModGUI.Close();
         foreach (var button in questionBtns) button.SetActive(true);
         criticalBuffController.Initialize();
         quizBetGUI.Initialize();
