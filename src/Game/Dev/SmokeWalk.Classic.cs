@@ -61,6 +61,7 @@ public sealed partial class SmokeWalk
         Passed("classic quiz " + quizId + " (" + Utility.quizBase!.GetType().Name + ")");
 
         var answered = 0;
+        var jumped = false;
         var deadline = Time.unscaledTime + QuizSeconds;
         while (Utility.quizBase is { isQuizFinished: false, quizEndStarted: false } quiz)
         {
@@ -75,6 +76,19 @@ public sealed partial class SmokeWalk
             if (button == null)
             {
                 yield return Wait.NextFrame;
+                continue;
+            }
+            if (!jumped && quizRect.jumpReorderGUI.Buttons.FirstOrDefault() is { } jump && jump.IsInteractable())
+            {
+                // A jump: the last of the listed next questions is picked to come next.
+                jumped = true;
+                jump.Press();
+                var jumpRect = gui.guiRects.jumpReorderRect;
+                yield return Until(() => jumpRect.activeSelf && jumpRect.Items.Count > 0, "the jump screen of " + quizId, 5);
+                if (Failure != null) yield break;
+                Passed("jump screen with " + jumpRect.Items.Count + " questions");
+                yield return ShotAndSettle("classic-jump");
+                jumpRect.Items[^1].Press();
                 continue;
             }
             // The covered options open with a first tap and answer with a second.

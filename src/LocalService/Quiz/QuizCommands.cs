@@ -52,6 +52,7 @@ public static class QuizCommands
             var ids = Questions.QuizQuestions(training.id, quizId, index).Where(id => Questions.Question(id) != null).ToList();
             if (ids.Count == 0) return Replies.Basic("no_questions");
             game = play.StartGame(key, userId, training.id, quizId, ChallengeOf(quiz), ids, c.State.Now);
+            PlayChoiceStore.For(c.State).TakeOffers(game.Key, userId, training.id, game.Challenge);
             return QuestionsReply(c, game.Questions);
         }
     }
@@ -131,17 +132,20 @@ public static class QuizCommands
             // The critical-hit buff runs on the service's clock; when it is over, its streak starts again.
             var buff = QuizRules.CriticalHit.Of(game.BuffUntil, game.Streak, game.BuffsUsed, now);
             var streak = correct ? (giveAnswer > 0 ? buff.Streak : buff.Streak + 1) : option == 6 ? buff.Streak : 0;
-            var questionScore = QuizRules.QuestionScore(c.State.Content, training, game.PlayIndex) * (buff.Running ? QuizRules.CriticalHit.Factor : 1);
-            var points = correct && giveAnswer == 0
-                ? QuizRules.AnswerWorth(combo, QuizRules.ComboLimit(record, game.Challenge, game.Questions.Count), questionScore, QuizRules.TimeBonus(record, game.Challenge, elapsed))
-                : 0;
+            var crit = buff.Running ? QuizRules.CriticalHit.Factor : 1;
+            var questionScore = QuizRules.QuestionScore(c.State.Content, training, game.PlayIndex) * crit;
+            var comboLimit = QuizRules.ComboLimit(record, game.Challenge, game.Questions.Count);
+            var bonus = QuizRules.TimeBonus(record, game.Challenge, elapsed);
+            var points = correct && giveAnswer == 0 ? QuizRules.AnswerWorth(combo, comboLimit, questionScore, bonus) : 0;
             var answers = play.Answers(game.Key);
             if (correct && !buff.Running && QuizRules.CriticalHit.Starts(QuizRules.IntList(QuizRules.Parameter(c.State.Content, training, "ch_ch_challenges")),
                     game.Challenge, streak, buff.Used, answers.TakeLast(2).Select(a => a.Elapsed).Append(elapsed).ToList(), answers.Count + 1, game.Questions.Count))
                 buff = new QuizRules.CriticalHit(now + QuizRules.CriticalHit.Seconds, streak, buff.Used + 1);
 
             var answer = new QuizPlayStore.Answer(questionId, value, correct, points, c.Query.GetInt("focus") ?? 0, giveAnswer, c.Query.GetInt("second_chance") ?? 0, elapsed);
-            play.AddAnswer(game, answer, combo, Math.Max(game.MaxCombo, combo), buff with { Streak = streak });
+            if (play.AddAnswer(game, answer, combo, Math.Max(game.MaxCombo, combo), buff with { Streak = streak }))
+                PlayChoiceStore.For(c.State).AddFact(game.Key, new PlayChoices.Fact(questionId, correct && giveAnswer == 0 ? Math.Min(combo, comboLimit) : 0,
+                    bonus, crit, c.Query.GetInt("current_score")));
             return Replies.Basic("success");
         }
     }
@@ -176,19 +180,22 @@ public static class QuizCommands
         var record = QuizRules.Record(content, training, game.Challenge);
 
         // The client may report a loss, but a win only counts when the service's own count of graded answers reaches
-        // the kind's goal, and the score is the service's own. Only points won in the scene, which the service does
-        // not play (a caught bag, a truck's loot), are taken from the claim, up to the most the kind gives.
-        var answers = play.Answers(game.Key);
-        var claimed = c.Query.GetInt("score") ?? 0;
-        var points = game.OwnPoints + Math.Clamp(claimed - game.OwnPoints, 0,
-            ClassicKindRules.ExtraPoints(record, game.Challenge) + SceneKindRules.ExtraPoints(record, game.Challenge, game.OwnPoints, answers));
+        // the kind's goal, and the score is the service's own, with the bet and chips it can tell the player chose.
+        // Only points won in the scene, which the service does not play (a caught bag, a truck's loot), are taken
+        // from the claim, up to the most the kind gives.
         var questionScore = QuizRules.QuestionScore(content, training, game.PlayIndex);
+        var choices = Choices(c, training, game, questionScore);
+        var answers = play.Answers(game.Key).Select(a => choices.Points.TryGetValue(a.QuestionId, out var p) ? a with { Points = p } : a).ToList();
+        var own = answers.Sum(a => a.Points);
+        var claimed = c.Query.GetInt("score") ?? 0;
+        var points = own + Math.Clamp(claimed - own, 0,
+            ClassicKindRules.ExtraPoints(record, game.Challenge) + SceneKindRules.ExtraPoints(record, game.Challenge, own, answers));
         var success = c.Query.GetInt("finished") == 1
             && (ClassicKindRules.GoalMet(record, game.Challenge, answers)
                 ?? SceneKindRules.GoalMet(record, game.Challenge, answers, game.Questions)
                 ?? QuizRules.GoalReached(record, game.Challenge, points, game.Correct, game.MaxCombo, game.Questions.Count, questionScore));
         var score = success ? points : 0;
-        var betPoint = success ? Math.Clamp(c.Query.GetInt("betPoint") ?? 0, 0, score) : 0;
+        var betPoint = success ? Math.Clamp(choices.BetPoints, 0, score) : 0;
         var criticalHitPoint = success ? Math.Clamp(c.Query.GetInt("criticalHitPoint") ?? 0, 0, score) : 0;
 
         var best = play.BestScore(userId, training.id, game.QuizId);
@@ -287,6 +294,18 @@ public static class QuizCommands
         });
     }
 
+    /// <summary>The bet and chips the answers show, among those the service offered and the quiz has.</summary>
+    private static PlayChoices.Result Choices(CommandContext c, SampleContent.TrainingData training, QuizPlayStore.Game game, int questionScore)
+    {
+        var store = PlayChoiceStore.For(c.State);
+        var (quiz, _) = FindQuiz(training, game.QuizId);
+        var chips = quiz?["controlYourDestiny"] is JsonObject
+            ? QuizRules.IntList(QuizRules.Parameter(c.State.Content, training, "control_your_destinty_points"))
+            : new List<int>();
+        var bets = PlayChoices.Multipliers(Questions.bets, store.OfferedBetTypes(game.Key));
+        return PlayChoices.Solve(store.Facts(game.Key), questionScore, chips, bets);
+    }
+
     /// <summary>Finished mark, unlocks and the prize race of a map quiz; the prize block when the race is on.</summary>
     private static JsonObject? ApplyProgress(QuizPlayStore play, SampleContent content, SampleContent.TrainingData training, QuizPlayStore.Game game, bool success)
     {
@@ -367,11 +386,14 @@ public static class QuizCommands
         if (betType is not ("time" or "combo")) return Replies.Basic("invalid");
         var offers = new JsonArray();
         if (BetAllowed(c.State.Content, training, quizType, betType))
+        {
+            PlayChoiceStore.For(c.State).RecordOffer(c.Session!.UserId, training.id, quizType, betType);
             foreach (var bet in Questions.bets.Where(b => b.betType == betType))
                 offers.Add(new JsonObject
                 {
                     ["comboIncrease"] = bet.comboIncrease, ["timeDecrease"] = bet.timeDecrease, ["pointMultiplier"] = bet.pointMultiplier, ["betType"] = bet.betType,
                 });
+        }
         return Replies.Typed("BetResponse", new JsonObject { ["betDatas"] = new JsonObject { ["betDatas"] = offers } });
     }
 

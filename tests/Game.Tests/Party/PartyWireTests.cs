@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using QuizClient.Game.Core;
+using QuizClient.Game.Modes.Party;
 using QuizClient.Game.Modes.Party.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Challenges;
@@ -62,6 +63,141 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
         Wait(() => Lobby.activeSelf && Lobby.getStatus() == DireduvudStatus.CLOSE && !Loading, "back in the closed lobby");
         // The game layer went with the closed quiz: the preshared and session layers are left.
         Assert.Equal(2, EncryptionHandler.getKeys().Count);
+    }
+
+    private Screens.PartyEndGameRect EndScreen => manager.guiRects.partyEndGameRect;
+
+    /// <summary>Joins the party the host opened and started, through the lobby's buttons, and enters its quiz.</summary>
+    private async Task<Direduvud_challenge?> JoinStartedPartyAndEnter(HostPeer partyHost, Action? beforeEntering = null)
+    {
+        ScreenHooks.CreateGameKeyDireduvud = training => NetworkMethods.GetSingleton().CreateGameKeyDireduvud(training);
+        GameData.userInfo = new Screens.Records.UserInfo { id = userId };
+        await partyHost.Login("party-host@sample.test", "sample-party-7");
+        await partyHost.Command("openDireduvudStatus");
+        manager.EnterDireduvud();
+        Wait(() => Lobby.entrance != null && !Loading, "the lobby");
+        Assert.True(Lobby.joinButton.activeSelf);
+        Lobby.joinButton.Press();
+        Wait(() => Lobby.isWaiting && Lobby.waitingText.activeSelf && !Loading, "the player in the party");
+        await partyHost.Command("ingameDireduvudStatus");
+        beforeEntering?.Invoke();
+        Wait(() => Lobby.enterPartyButton.activeSelf, "the enter button after the lobby's next ask");
+        Lobby.enterPartyButton.Press();
+        Wait(() => (Utility.quizBase is Direduvud_challenge { isLoaded: true } || EndScreen.activeSelf) && !Loading, "the party quiz");
+        return Utility.quizBase as Direduvud_challenge;
+    }
+
+    private List<int> QuestionIds()
+    {
+        List<int>? ids = null;
+        Connector.GetSingleton().GetDireduvudQuestions((d, e) => ids = (NetworkEvents.GetObject(d, e) as GetDireduvudQuestionsResponse)?.questions!.Select(q => q.id).ToList(),
+            TrainingId);
+        Wait(() => ids != null, "the party questions");
+        return ids!;
+    }
+
+    private GetDireduvudQuestionsResponse Resumed()
+    {
+        GetDireduvudQuestionsResponse? reply = null;
+        Connector.GetSingleton().GetDireduvudQuestions((d, e) => reply = NetworkEvents.GetObject(d, e) as GetDireduvudQuestionsResponse, TrainingId);
+        Wait(() => reply != null, "the party quiz as the service keeps it");
+        return reply!;
+    }
+
+    /// <summary>Answers reported by an earlier run of the game, right ones.</summary>
+    private void AnswerEarlier(List<int> ids)
+    {
+        foreach (var id in ids)
+        {
+            clock.Advance(TimeSpan.FromSeconds(2));
+            var done = false;
+            Connector.GetSingleton().AnswerQuestionDireduvud((_, _) => done = true, TrainingId, id, QuizContent.Shared.Question(id)!.answer, "direduvud",
+                1, 1, "true", 0, 0, 0, 0, 0, 2, 1);
+            Wait(() => done, "an earlier answer's reply");
+        }
+    }
+
+    [Fact]
+    public async Task A_party_is_played_whole_through_the_screens_while_its_host_runs_it_over_the_wire()
+    {
+        using var partyHost = new HostPeer(service);
+        var quiz = (await JoinStartedPartyAndEnter(partyHost))!;
+        var count = quiz.questions.Count;
+        Assert.Equal(LocalService.Modes.Party.PartyRules.Questions, count);
+        for (var i = 0; i < count; i++)
+        {
+            WaitForOptions();
+            Assert.Equal($"{i + 1}/{count}", quizRect.questionNumberText.text);
+            if (i == 2)
+            {
+                // The third question runs out of time: a wrong answer that resets the combo.
+                clock.Advance(TimeSpan.FromSeconds(20));
+                Assert.True(host.RunUntil(() => quiz.playerQuiz.pWrongCount == 1, 30), "the time-out");
+                Assert.Equal(0, quiz.playerQuiz.pComboCount);
+                continue;
+            }
+            clock.Advance(TimeSpan.FromSeconds(2));
+            Answer(quiz, true);
+        }
+        Wait(() => EndScreen.activeSelf && !Loading, "the party's end screen");
+        Assert.True(quiz.success);
+        Assert.Equal((count - 1).ToString(), EndScreen.resultSummary.correctAnswerCountTxt.text);
+        Assert.Equal("1", EndScreen.resultSummary.wrongAnswerCountTxt.text);
+        Assert.Equal(Phrases.Dynamic(299), EndScreen.rankingBtnText.text);
+        Assert.Contains(EndScreen.ranking.leaderLists, l => l.activeSelf);
+        Assert.NotEqual("", EndScreen.nameScore.text);
+        Assert.Equal(2, EncryptionHandler.getKeys().Count);
+        Assert.Equal(5, Resumed().answers![2]);
+
+        EndScreen.rankingsBtn.Press();
+        Wait(() => Lobby.activeSelf && Lobby.entrance != null && !Loading, "the lobby after the party");
+        Assert.False(Lobby.enterPartyButton.activeSelf);
+        Assert.True(Lobby.startedText.activeSelf);
+        Assert.True(Lobby.leaderboardGO.activeSelf);
+        var mine = Lobby.RankingRows(true).Single(r => r.player!.id == userId);
+        Assert.True(mine.player!.score > 0);
+        Assert.True(Lobby.RankingRows(true).Count() > 1, "the simulated players are ranked beside him");
+
+        await partyHost.Command("closeDireduvudStatus");
+        Lobby.ScheduleGetStatus();
+        Wait(() => Lobby.getStatus() == DireduvudStatus.CLOSE && Lobby.previousPartyPlayers.activeSelf, "the closed party's ranking");
+    }
+
+    [Fact]
+    public async Task A_returning_player_has_his_earlier_answers_replayed_silently_and_plays_on_from_the_next()
+    {
+        using var partyHost = new HostPeer(service);
+        List<int> ids = [];
+        var quiz = await JoinStartedPartyAndEnter(partyHost, () =>
+        {
+            ids = QuestionIds();
+            AnswerEarlier(ids.Take(3).ToList());
+        }) ?? throw new Xunit.Sdk.XunitException("no quiz");
+        var kept = Resumed();
+        Assert.Equal(3, quiz.playerQuiz.pCurrentQuestion);
+        Assert.Equal(kept.currentScore, quiz.playerQuiz.pScore);
+        Assert.Equal(3, quiz.playerQuiz.pCorrectCount);
+        WaitForOptions();
+        Assert.Equal($"4/{ids.Count}", quizRect.questionNumberText.text);
+        Assert.Equal(ids[3], quiz.currentQuestion!.id);
+
+        clock.Advance(TimeSpan.FromSeconds(2));
+        Answer(quiz, true);
+        // The service takes answers only in the party's order: the one report of this run named the fourth question.
+        Wait(() => Resumed().answers!.Count == 4, "the fourth answer at the service");
+    }
+
+    [Fact]
+    public async Task A_returning_player_who_had_answered_everything_goes_straight_to_the_end_and_its_report()
+    {
+        using var partyHost = new HostPeer(service);
+        await JoinStartedPartyAndEnter(partyHost, () => AnswerEarlier(QuestionIds()));
+        Wait(() => EndScreen.activeSelf && !Loading, "the end screen");
+        Assert.Null(Utility.quizBase);
+        Assert.Equal(LocalService.Modes.Party.PartyRules.Questions.ToString(), EndScreen.resultSummary.correctAnswerCountTxt.text);
+        EndScreen.rankingsBtn.Press();
+        Wait(() => Lobby.activeSelf && Lobby.entrance != null && !Loading, "the lobby");
+        Assert.False(Lobby.entrance!.canEnter);
     }
 
     [Fact]

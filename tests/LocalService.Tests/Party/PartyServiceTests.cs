@@ -141,6 +141,81 @@ public sealed class PartyServiceTests : IAsyncLifetime
         Assert.Equal(bonus, rules.TimeBonus(seconds));
     }
 
+    [Fact]
+    public async Task The_service_plans_a_party_that_opens_goes_in_game_and_closes_on_its_clock()
+    {
+        var first = await Send(ada, "getDireduvudEntrance");
+        Assert.Equal("CLOSE", first["status"]!.GetValue<string>());
+        Assert.Equal(PartyPlanner.FirstLeadSeconds, first["leftTime"]!.GetValue<int>());
+        clock.Advance(TimeSpan.FromSeconds(5));
+        Assert.Equal(PartyPlanner.FirstLeadSeconds - 5, (await Send(ada, "getDireduvudEntrance"))["leftTime"]!.GetValue<int>());
+
+        // The lobby asks on its last counted second: the party is open then, with the simulated players in it.
+        clock.Advance(TimeSpan.FromSeconds(PartyPlanner.FirstLeadSeconds - 6));
+        var open = await Send(ada, "getDireduvudEntrance");
+        Assert.Equal("OPEN", open["status"]!.GetValue<string>());
+        Assert.Equal(0, open["leftTime"]!.GetValue<int>());
+        Assert.True(open["players"]!["players"]!.AsArray().Count > 0);
+        Assert.Equal("ok", Code(await Send(ada, "insertDireduvudPlayerLog")));
+        Assert.NotNull((await Send(host, "getDireduvudEntrance"))["admin"]);
+
+        clock.Advance(TimeSpan.FromSeconds(PartyPlanner.JoinSeconds));
+        var inGame = await Send(ada, "getDireduvudEntrance");
+        Assert.Equal("INGAME", inGame["status"]!.GetValue<string>());
+        Assert.True(inGame["canEnter"]!.GetValue<bool>());
+
+        clock.Advance(TimeSpan.FromSeconds(PartyPlanner.PlaySeconds));
+        var closed = await Send(ada, "getDireduvudEntrance");
+        Assert.Equal("CLOSE", closed["status"]!.GetValue<string>());
+        Assert.Equal(PartyPlanner.CycleSeconds, closed["leftTime"]!.GetValue<int>());
+        Assert.Contains(closed["players"]!["players"]!.AsArray(), r => r!["total_point"]!.GetValue<int>() > 0);
+    }
+
+    [Fact]
+    public async Task A_party_the_host_opens_is_his_and_never_moves_on_by_itself()
+    {
+        await Send(host, "openDireduvudStatus");
+        clock.Advance(TimeSpan.FromSeconds(PartyPlanner.JoinSeconds + PartyPlanner.PlaySeconds + 10));
+        Assert.Equal("OPEN", (await Send(ada, "getDireduvudEntrance"))["status"]!.GetValue<string>());
+        await Send(host, "closeDireduvudStatus");
+        Assert.Equal(PartyPlanner.CycleSeconds, (await Send(ada, "getDireduvudEntrance"))["leftTime"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task The_exit_report_ranks_the_player_and_he_does_not_enter_again()
+    {
+        await Send(host, "openDireduvudStatus");
+        await Send(ada, "insertDireduvudPlayerLog");
+        await Send(host, "ingameDireduvudStatus");
+        var questions = (await Send(ada, "getDireduvudQuestions"))["questions"]!.AsArray().Select(q => q!["id"]!.GetValue<int>()).ToList();
+        foreach (var id in questions)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            await Send(ada, "answerQuestionDireduvud", $"&question_id={id}&answer={QuizContent.Shared.Question(id)!.answer}");
+        }
+        var exit = await Send(ada, "exitQuizDireduvud", "&quiz_id=direduvud&combo=8&score=1&joker_point=0&correct_count=8&current_question=8&wrong_count=0&finished=1&duration=9");
+        Assert.Equal("ExitQuizData", Code(exit));
+        var rows = exit["quizRankingData"]!["quizRankingData"]!.AsArray();
+        Assert.InRange(rows.Count, 2, PartyCommands.RankingSlots);
+        var mine = rows.Single(r => r!["id"]!.GetValue<int>() == 1001)!;
+        Assert.True(mine["score"]!.GetValue<int>() > 0);
+        Assert.False((await Send(ada, "getDireduvudEntrance"))["canEnter"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void The_ranking_around_a_player_keeps_the_best_places_and_his_own_row()
+    {
+        var ranking = Enumerable.Range(1, 9).Select(i => new JsonObject
+        {
+            ["userid"] = i, ["name"] = "N", ["surname"] = "S", ["total_point"] = 100 - i, ["avatarId"] = 0, ["rank"] = i,
+        }).ToList();
+        Assert.Equal(new[] { 1, 2, 3, 4, 8 }, Ids(PartyCommands.RankingAround(ranking, 8)));
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, Ids(PartyCommands.RankingAround(ranking, 3)));
+        Assert.Equal(new[] { 1, 2, 3 }, Ids(PartyCommands.RankingAround(ranking.Take(3).ToList(), 2)));
+
+        static int[] Ids(JsonObject data) => data["quizRankingData"]!.AsArray().Select(r => r!["id"]!.GetValue<int>()).ToArray();
+    }
+
     private sealed class StepClock(DateTimeOffset start) : TimeProvider
     {
         private DateTimeOffset now = start;

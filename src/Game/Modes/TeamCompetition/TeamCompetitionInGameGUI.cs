@@ -51,11 +51,12 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         scoreTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 110), new Vector2(0.5f, 0));
         questionContent = back.AddChild(new UIElement("Tiles"));
         questionContent.Stretch();
-        questionContent.offsetMin = new Vector2(24, 220);
+        questionContent.offsetMin = new Vector2(24, TilesTop);
         questionContent.offsetMax = new Vector2(-24, -24);
         questionContent.clipChildren = true;
         myAreaRect = questionContent.AddChild(new Image("MyArea") { color = new Platform.Graphics.Color(1f, 0.69f, 0.13f, 0.18f), raycastTarget = false });
         quizGUI = AddChild(new TeamCompetitionQuizGUI());
+        AttachWidgets(back);
     }
 
     /// <summary>G(n): the second at which the n-th tile reaches the end line.</summary>
@@ -98,6 +99,7 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         BuildTiles(tiles);
         LayOutBands();
         DrawScores();
+        InitializeWidgets(record);
         InitBeast(record);
         Invoke(ClockTick, 1f);
         StartPollCountdown();
@@ -153,6 +155,7 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
     {
         passTimeSecs++;
         UpdateBeastWindow();
+        OnClockSecond();
         Invoke(ClockTick, 1f);
     }
 
@@ -162,6 +165,7 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         var t = MatchTime;
         PlaceBand();
         foreach (var tile in Tiles) tile.Place(t);
+        UpdateWidgets();
         if (!isGameEnd && t > gameTime)
         {
             isGameEnd = true;
@@ -209,10 +213,10 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         if (Math.Abs(re.passTime - MatchTime) > 1) SetPassTime(re.passTime);
         foreach (var q in re.questions ?? new List<TeamCompetitionQuestion>())
             if (q.question != null && q.state != null) SetQuestionState(q.question.id, q.question.turn, q.state);
-        (response.team1 ??= new TeamCompetitionTeam()).combo = re.team1Combo;
-        (response.team2 ??= new TeamCompetitionTeam()).combo = re.team2Combo;
-        if (re.team1LastQuestion != null) response.team1.lastQuestion = re.team1LastQuestion;
-        if (re.team2LastQuestion != null) response.team2.lastQuestion = re.team2LastQuestion;
+        SetTeamCombo(1, re.team1Combo);
+        SetTeamCombo(2, re.team2Combo);
+        if (re.team1LastQuestion != null) SetLastSolver(re.team1LastQuestion.playerId, re.team1LastQuestion.isCorrect);
+        if (re.team2LastQuestion != null) SetLastSolver(re.team2LastQuestion.playerId, re.team2LastQuestion.isCorrect);
         SetTeamsScore(re.team1Score, re.team2Score);
         SetBeastData(re.beastStatusData);
         if (activeSelf) StartPollCountdown();
@@ -227,6 +231,7 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         (response.team1 ??= new TeamCompetitionTeam()).score = team1Score;
         (response.team2 ??= new TeamCompetitionTeam()).score = team2Score;
         DrawScores();
+        headerGUI.ChangeScore(team1Score, team2Score);
     }
 
     public TeamCompetitionQuestionGUI? getQuestionGUI(int questionId, int turn) => Tiles.FirstOrDefault(t => t.record?.question?.isSame(questionId, turn) == true);
@@ -270,16 +275,6 @@ public partial class TeamCompetitionInGameGUI : TeamCompetitionPanel
         if (tile?.record?.state is { } s) tile.SetState(new TeamCompetitionQuestionState(s.playerId, s.state, true));
     }
 
-    public void ExitQuiz(int questionId, int turn, int playerId, bool isCorrect)
-    {
-        var tile = getQuestionGUI(questionId, turn);
-        var didITry = tile?.record?.state?.didITry ?? false;
-        tile?.SetState(isCorrect ? new TeamCompetitionQuestionState(playerId, TeamCompetitionQuestionStateEnum.Solved, didITry)
-            : new TeamCompetitionQuestionState(-1, TeamCompetitionQuestionStateEnum.Available, didITry));
-        var team = getPlayerTeam(playerId);
-        var record = team == 1 ? response?.team1 : team == 2 ? response?.team2 : null;
-        if (record != null) record.combo = isCorrect ? Math.Min(maxCombo, record.combo + 1) : 0;
-    }
 
     public void InGameMessageEnterQuiz(TeamCompetitionInGameEnterQuizResponse message)
     {

@@ -108,6 +108,8 @@ public class QuizManager
         _ = new Daily_challenge(questions, quiz, new PlayerQuiz("daily", 1));
     }
 
+    public void StartDireduvud(QuizClient.Game.Modes.Party.Records.GetDireduvudQuestionsResponse response) { challengeType = GeneralChallengeType.Direduvud; quiz = QuizClient.Game.Modes.Party.Direduvud_challenge.Start(response); }
+
     /// <summary>Builds the turn of the duel about to be played (<see cref="currentDuel"/>).</summary>
     public void StartDuel(List<Question> questions)
     {

@@ -305,7 +305,7 @@ public partial class HeadlessQuizScreen : Node, IQuizScreen
     public void OpenStartPanel() => startPanelOpen = true;
     public void CloseStartPanel() => startPanelOpen = false;
     public void CloseJumpReorder() => jumpButtons = 0;
-    public void InitializeJumpReorder() { }
+    public void InitializeJumpReorder() => jumpButtons = Utility.quizBase?.quiz.isJumpReorder() == true ? Math.Max(0, GameData.pParsed?.jumpReorderRight ?? 0) : 0;
     public void DestroyFirstJumpButton() => jumpButtons = Math.Max(0, jumpButtons - 1);
     public void OpenControlDestiny(List<Question> questions, Action afterAction) => preQuizAction = afterAction;
     public void OpenFreeOrder(List<Question> questions, Action afterAction) => preQuizAction = afterAction;

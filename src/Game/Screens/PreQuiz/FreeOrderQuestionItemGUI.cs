@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Platform.UI;
@@ -17,20 +16,7 @@ public class FreeOrderQuestionItemGUI : Image
     public Action<FreeOrderQuestionItemGUI, float>? drag;
     public Action<FreeOrderQuestionItemGUI>? endDrag;
 
-    public FreeOrderQuestionItemGUI(string name) : base(name)
-    {
-        color = Theme.Surface;
-        cornerRadius = Theme.CornerRadius;
-        var badge = AddChild(new Image("NumberBadge") { color = Theme.Primary, circle = true, raycastTarget = false });
-        badge.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(72, 72), new Vector2(0, 0.5f));
-        questionNumberTxt = Theme.Text(badge, "Number", "", Theme.BodySize, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        questionNumberTxt.Stretch();
-        questionTxt = Theme.Text(this, "Question", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleLeft);
-        questionTxt.Stretch();
-        questionTxt.offsetMin = new Vector2(120, 8);
-        questionTxt.offsetMax = new Vector2(-24, -8);
-        questionTxt.overflow = TextOverflow.Ellipsis;
-    }
+    public FreeOrderQuestionItemGUI(string name) : base(name) => (questionNumberTxt, questionTxt) = QuestionCard.Build(this);
 
     public void Initialize(Question question)
     {

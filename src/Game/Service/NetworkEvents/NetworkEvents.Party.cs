@@ -63,15 +63,38 @@ public partial class NetworkEvents
             Utility.guiManager?.EnterDireduvud();
             return;
         }
-        screenTargets.CloseLoading();
-        if (reply is GetDireduvudQuestionsResponse response) partyRect?.QuestionsArrived(response);
+        if (reply is not GetDireduvudQuestionsResponse response)
+        {
+            screenTargets.CloseLoading();
+            return;
+        }
+        partyRect?.QuestionsArrived(response);
+        NetworkMethods.GetSingleton().LoadOptionBtnDireduvudImage(response);
     }
 
+    public void LoadOptionBtnImageDireduvudEvent(GetDireduvudQuestionsResponse response)
+    {
+        screenTargets.CloseLoading();
+        (Utility.quizManager ??= new QuizEngine.Factory.QuizManager()).StartDireduvud(response);
+    }
+
+    /// <summary>The end of the party quiz; when its reply never came right the player is taken back to the lobby.</summary>
     public void ExitQuizDireduvud(string? data, string? error)
     {
-        var reply = GetObject(data, error);
-        EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
-        screenTargets.CloseLoading();
-        if (reply is ExitQuizData exit) GameData.playTime += exit.increasedTimeBonus;
+        EndPartyQuiz(data, error);
+        var gui = Utility.guiManager;
+        if (gui != null && !gui.guiRects.partyEndGameRect.activeSelf) gui.EnterDireduvud();
     }
+
+    private void EndPartyQuiz(string? data, string? error) => EndQuiz(data, error, "the party quiz", (quiz, exit) =>
+    {
+        EncryptionHandler.clearLayerKey(EncryptionLayer.GameKey);
+        if (quiz != null && GameData.player != null) GameData.player.joker_point = quiz.originalJokerPoint + quiz.jokerDifference;
+        quiz?.OpenEndGameInfo(exit);
+        quizTargets.ClearQuizHeaderGoals();
+        screenTargets.CloseLoading();
+        quizTargets.FinishQuiz();
+        quiz?.ResetEnd();
+        quizTargets.quizBase = null;
+    }, exit => GameData.playTime += exit.increasedTimeBonus);
 }

@@ -1,3 +1,5 @@
+using QuizClient.Game.Modes.Party.Records;
+
 namespace QuizClient.Game.Service;
 
 public partial class NetworkMethods
@@ -17,6 +19,9 @@ public partial class NetworkMethods
     public void CreateGameKeyDireduvud(int trainingId) => connector.CreateGameKey((d, e) => events.CreateGameKeyDireduvudEvent(d, e, trainingId), trainingId);
 
     public void GetDireduvudQuestions(int trainingId) => connector.GetDireduvudQuestions(events.GetDireduvudQuestionsEvent, trainingId);
+
+    public void LoadOptionBtnDireduvudImage(GetDireduvudQuestionsResponse response) =>
+        LoadOptionBtnImage(() => events.LoadOptionBtnImageDireduvudEvent(response), response.questions ?? new List<QuizEngine.Records.Question>());
 
     public void AnswerQuestionDireduvud(int trainingId, int questionId, int answer, string quizId, int difficulty, int combo, string isCorrect, int focus,
         int giveAnswer, int secondChance, int usedJokerPoint, int currentScore, float elapsedTime, int state) =>

@@ -19,12 +19,8 @@ public static class PartyCommands
         withSession["openDireduvudStatus"] = c => AsHost(c, (store, training, party) =>
         {
             if (party is { Status: not PartyStore.Closed }) return Replies.Basic("ok");
-            var pool = Questions.Training(training.id)?.pool ?? [];
-            var picked = pool.OrderBy(_ => RandomNumberGenerator.GetInt32(int.MaxValue)).Take(PartyRules.Questions).ToList();
-            var pin = RandomNumberGenerator.GetInt32(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var opened = store.Create(training.id, c.Session!.UserId, pin, picked, c.State.Now);
-            foreach (var sim in SimulatedPlayers.For(c.State).Roster)
-                if (IsSimulated(c, sim.UserId)) store.Join(opened.Id, sim.UserId, c.State.Now);
+            OpenParty(c, store, training, c.Session!.UserId);
+            PartyPlanner.HostOpened(store, training.id);
             return Replies.Basic("ok");
         });
         withSession["ingameDireduvudStatus"] = c => AsHost(c, (store, _, party) =>
@@ -48,10 +44,55 @@ public static class PartyCommands
         });
         withSession["getDireduvudQuestions"] = GetQuestions;
         withSession["answerQuestionDireduvud"] = Answer;
-        withSession["exitQuizDireduvud"] = c => InParty(c, (store, _, party) =>
-            party is { Status: not PartyStore.Closed } && store.PlayerOf(party.Id, c.Session!.UserId) != null
-                ? Replies.Typed("ExitQuizData", new JsonObject())
-                : Replies.Basic("closed"));
+        withSession["exitQuizDireduvud"] = Exit;
+    }
+
+    /// <summary>A new open party with its questions drawn from the training's pool and the simulated players in it.</summary>
+    public static PartyStore.Party OpenParty(CommandContext c, PartyStore store, SampleContent.TrainingData training, int hostId)
+    {
+        var pool = Questions.Training(training.id)?.pool ?? [];
+        var picked = pool.OrderBy(_ => RandomNumberGenerator.GetInt32(int.MaxValue)).Take(PartyRules.Questions).ToList();
+        var pin = RandomNumberGenerator.GetInt32(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var opened = store.Create(training.id, hostId, pin, picked, c.State.Now);
+        foreach (var sim in SimulatedPlayers.For(c.State).Roster)
+            if (IsSimulated(c, sim.UserId)) store.Join(opened.Id, sim.UserId, c.State.Now);
+        return opened;
+    }
+
+    /// <summary>The user the training's "partyHost" flag names; 0 without one.</summary>
+    public static int HostId(SampleContent.TrainingData training) =>
+        training.flags["partyHost"] is JsonValue v && v.TryGetValue<string>(out var id) && int.TryParse(id.Trim(), out var n) ? n : 0;
+
+    /// <summary>The player's exit report: he is done with this party, and the reply ranks him among its players.</summary>
+    private static JsonObject Exit(CommandContext c) => InParty(c, (store, _, party) =>
+    {
+        var me = c.Session!.UserId;
+        if (party is not { Status: not PartyStore.Closed } || store.PlayerOf(party.Id, me) == null) return Replies.Basic("closed");
+        store.Exit(party.Id, me);
+        return Replies.Typed("ExitQuizData", new JsonObject
+        {
+            ["quizRankingData"] = RankingAround(Ranking(c, store, party), me),
+            ["newBadges"] = new JsonArray(),
+            ["increasedTimeBonus"] = 0,
+        });
+    });
+
+    public const int RankingSlots = 5;
+
+    /// <summary>The party's best places with the player's own row among them, at most five rows.</summary>
+    public static JsonObject RankingAround(List<JsonObject> ranking, int userId)
+    {
+        var mine = ranking.FindIndex(r => r["userid"]!.GetValue<int>() == userId);
+        var shown = ranking.Take(RankingSlots).ToList();
+        if (mine >= RankingSlots) shown = ranking.Take(RankingSlots - 1).Append(ranking[mine]).ToList();
+        var list = new JsonArray();
+        foreach (var r in shown)
+            list.Add(new JsonObject
+            {
+                ["ranking"] = r["rank"]!.GetValue<int>(), ["id"] = r["userid"]!.GetValue<int>(), ["name"] = r["name"]!.GetValue<string>(),
+                ["surname"] = r["surname"]!.GetValue<string>(), ["score"] = r["total_point"]!.GetValue<int>(), ["avatarId"] = r["avatarId"]!.GetValue<int>(),
+            });
+        return new JsonObject { ["quizRankingData"] = list };
     }
 
     private static QuizContent Questions => QuizContent.Shared;
@@ -68,6 +109,7 @@ public static class PartyCommands
         var store = PartyStore.For(c.State);
         lock (store.Gate)
         {
+            PartyPlanner.Run(c, store, training);
             var party = store.Latest(training.id);
             if (party != null) Advance(c, store, training, party);
             return body(store, training, party);
@@ -88,8 +130,8 @@ public static class PartyCommands
             ["status"] = party == null ? "CLOSE" : party.Status switch { PartyStore.Open => "OPEN", PartyStore.InGame => "INGAME", _ => "CLOSE" },
             ["players"] = new JsonObject { ["players"] = new JsonArray(players.Select(p => (JsonNode)p).ToArray()) },
             ["questions"] = party is { Status: PartyStore.Closed } ? QuestionStats(c, store, party) : new JsonArray(),
-            ["canEnter"] = party is { Status: PartyStore.InGame } && store.PlayerOf(party.Id, me) != null,
-            ["leftTime"] = 0,
+            ["canEnter"] = party is { Status: PartyStore.InGame } && store.PlayerOf(party.Id, me) != null && !store.HasExited(party.Id, me),
+            ["leftTime"] = PartyPlanner.LeftTime(store, training.id, party, c.State.Now),
             ["isFirstTime"] = store.ClosedCount(training.id) == 0,
         };
         if (host && party is { Status: not PartyStore.Closed })
@@ -189,7 +231,7 @@ public static class PartyCommands
         SimulatedPlayers.For(c.State).IsSimulated(userId) && c.State.FindUser(userId) is { Email: null or "" };
 
     /// <summary>Plays the simulated participants up to the service's clock: each answers when his time for a question has passed.</summary>
-    private static void Advance(CommandContext c, PartyStore store, SampleContent.TrainingData training, PartyStore.Party party)
+    internal static void Advance(CommandContext c, PartyStore store, SampleContent.TrainingData training, PartyStore.Party party)
     {
         if (party is not { Status: PartyStore.InGame, StartedAt: { } startedAt }) return;
         var simulated = SimulatedPlayers.For(c.State);

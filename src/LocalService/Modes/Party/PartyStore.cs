@@ -25,6 +25,8 @@ public sealed class PartyStore
         CREATE TABLE IF NOT EXISTS party_answers (
             party_id INTEGER NOT NULL, user_id INTEGER NOT NULL, seq INTEGER NOT NULL, question_id INTEGER NOT NULL, code INTEGER NOT NULL,
             correct INTEGER NOT NULL, score_after INTEGER NOT NULL, seconds REAL NOT NULL, PRIMARY KEY (party_id, user_id, seq));
+        CREATE TABLE IF NOT EXISTS party_exits (party_id INTEGER NOT NULL, user_id INTEGER NOT NULL, PRIMARY KEY (party_id, user_id));
+        CREATE TABLE IF NOT EXISTS party_plans (training_id INTEGER PRIMARY KEY, next_start INTEGER, planned_party INTEGER, start_at INTEGER);
         """;
 
     private static readonly ConditionalWeakTable<ServiceState, PartyStore> stores = new();
@@ -84,6 +86,29 @@ public sealed class PartyStore
         VALUES ($p, $u, $s, $q, $c, $ok, $score, $sec)
         """, ("$p", partyId), ("$u", userId), ("$s", answer.Seq), ("$q", answer.QuestionId), ("$c", answer.Code), ("$ok", answer.Correct ? 1 : 0),
         ("$score", answer.ScoreAfter), ("$sec", answer.Seconds));
+
+    /// <summary>The player has left the party quiz with its exit report; he does not enter it again.</summary>
+    public void Exit(long partyId, int userId) =>
+        store.Execute("INSERT OR IGNORE INTO party_exits (party_id, user_id) VALUES ($p, $u)", ("$p", partyId), ("$u", userId));
+
+    public bool HasExited(long partyId, int userId) =>
+        (store.Scalar<long?>("SELECT COUNT(*) FROM party_exits WHERE party_id = $p AND user_id = $u", ("$p", partyId), ("$u", userId)) ?? 0) > 0;
+
+    /// <summary>
+    /// The training's plan: when the service opens its next party itself (none while a party runs), which party it
+    /// opened that way last, and when that one goes in game.
+    /// </summary>
+    public sealed record Plan(long? NextStart, long? PlannedParty, long? StartAt);
+
+    public Plan? PlanOf(int trainingId) => store.Query(
+        "SELECT next_start, planned_party, start_at FROM party_plans WHERE training_id = $t",
+        r => new Plan(r.IsDBNull(0) ? null : r.GetInt64(0), r.IsDBNull(1) ? null : r.GetInt64(1), r.IsDBNull(2) ? null : r.GetInt64(2)),
+        ("$t", trainingId)).FirstOrDefault();
+
+    public void SetPlan(int trainingId, Plan plan) => store.Execute(
+        "INSERT INTO party_plans (training_id, next_start, planned_party, start_at) VALUES ($t, $n, $p, $s) " +
+        "ON CONFLICT (training_id) DO UPDATE SET next_start = $n, planned_party = $p, start_at = $s",
+        ("$t", trainingId), ("$n", plan.NextStart), ("$p", plan.PlannedParty), ("$s", plan.StartAt));
 
     /// <summary>Every answer of the party, for the per-question statistics.</summary>
     public List<(int userId, Answer answer)> AllAnswers(long partyId) => store.Query(

@@ -2,6 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Scoring;
 using QuizClient.Game.QuizEngine.Session;
+using System.Numerics;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.QuizEngine.Screen;
@@ -59,16 +60,21 @@ public partial class QuizRect
 
     public void CloseStartPanel() => quizStartNewGUI.Close();
 
-    private int jumpButtons;
+    public void CloseJumpReorder() => jumpReorderGUI.Close();
 
-    public void CloseJumpReorder() => jumpButtons = 0;
+    public void InitializeJumpReorder() => jumpReorderGUI.Initialize();
 
-    /// <summary>The jump buttons belong to the jump-reorder screen, which is not built yet: none are shown.</summary>
-    public void InitializeJumpReorder() => jumpButtons = 0;
+    public int jumpButtonsLeft => jumpReorderGUI.Buttons.Count;
 
-    public int jumpButtonsLeft => jumpButtons;
+    public void DestroyFirstJumpButton() => jumpReorderGUI.DestroyFirst();
 
-    public void DestroyFirstJumpButton() => jumpButtons = Math.Max(0, jumpButtons - 1);
+    /// <summary>The row of jump buttons, in the scene band on the left, under the bet bar.</summary>
+    private Screens.PreQuiz.JumpReorderGUI BuildJumpReorder()
+    {
+        var row = AddChild(new Screens.PreQuiz.JumpReorderGUI());
+        row.Place(new Vector2(0, 0), new Vector2(40, 276), new Vector2(700, Screens.PreQuiz.JumpButtonGUI.Height), new Vector2(0, 0));
+        return row;
+    }
 
     public void OpenControlDestiny(List<Question> questions, Action afterAction)
     {

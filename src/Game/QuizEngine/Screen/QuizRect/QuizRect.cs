@@ -76,6 +76,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public readonly UIElement newBasePointContent;
     public readonly CriticalBuffController criticalBuffController;
     public readonly QuizBetBar quizBetGUI;
+    public readonly Screens.PreQuiz.JumpReorderGUI jumpReorderGUI;
     public readonly QuizRectMessageGUI quizRectMessageGUI;
     public readonly UIElement quizEndStartGO;
     public readonly FindYourQuestionContainerGUI findYourQuestionContainerGUI;
@@ -110,6 +111,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         quarantineStrip = BuildQuarantineStrip();
         quizBetGUI = AddChild(new QuizBetBar());
         criticalBuffController = BuildCriticalBuff();
+        jumpReorderGUI = BuildJumpReorder();
 
         (popup, popupAnimator, popupText) = BuildInQuizPopup();
         (goalPopup, goalText) = BuildGoalPopup();
