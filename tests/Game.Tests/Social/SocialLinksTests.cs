@@ -42,4 +42,15 @@ public sealed class SocialLinksTests : ScreensTest
         Gui.guiRects.loginRect.loginRectPreloginGUI.Initialize();
         Assert.False(Gui.guiRects.loginRect.loginRectPreloginGUI.socialMediaLinksGUI.activeSelf);
     }
+
+    [Fact]
+    public void The_follow_us_popup_carries_the_links_with_the_players_address()
+    {
+        SocialMediaAddresses.instagram = "https://social.test/pics";
+        var popup = Gui.guiPopups.followUsRect;
+        popup.Initialize(SocialMediaPlace.Follow, "ada@sample.test", "", -1, -1);
+        var links = popup.socialMediaLinksGUI.Children.OfType<SocialMediaLinksGUI>().Single();
+        Assert.True(links.instagramBtn.activeSelf);
+        Assert.Equal(("ada@sample.test", SocialMediaPlace.Follow), (links.email, links.place));
+    }
 }

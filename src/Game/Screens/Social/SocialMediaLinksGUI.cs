@@ -44,6 +44,18 @@ public class SocialMediaLinksGUI : UIElement
         return button;
     }
 
+    /// <summary>The links in a place kept for them (the follow-us popup's), made there on first use.</summary>
+    public static void Fill(UIElement container, string email, SocialMediaPlace place)
+    {
+        var links = container.Children.OfType<SocialMediaLinksGUI>().FirstOrDefault(l => !l.IsDestroyed);
+        if (links == null)
+        {
+            links = container.AddChild(new SocialMediaLinksGUI());
+            links.Stretch();
+        }
+        links.Initialize(email, place);
+    }
+
     public void Initialize(string email, SocialMediaPlace place)
     {
         this.email = email;
