@@ -155,7 +155,8 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
         Assert.True(Lobby.startedText.activeSelf);
         Assert.True(Lobby.leaderboardGO.activeSelf);
         var mine = Lobby.RankingRows(true).Single(r => r.player!.id == userId);
-        Assert.True(mine.player!.score > 0);
+        // The service graded and timed every answer itself, by the rule the game shows.
+        Assert.Equal(EndScreen.resultSummary.quizPointTxt.text, mine.player!.score.ToString());
         Assert.True(Lobby.RankingRows(true).Count() > 1, "the simulated players are ranked beside him");
 
         await partyHost.Command("closeDireduvudStatus");
