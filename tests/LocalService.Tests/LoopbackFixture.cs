@@ -58,10 +58,10 @@ public abstract class LoopbackFixture : IAsyncLifetime
 
     internal (string? data, string? error) Command(string query) => Send(cb => manager.sendRequest(query, cb));
 
-    /// <summary>Logs in with the first sample login and sets the session layer, as the login handler does.</summary>
-    internal (string sessionId, int userId) LogIn()
+    /// <summary>Logs in with the first sample login (or the one given) and sets the session layer, as the login handler does.</summary>
+    internal (string sessionId, int userId) LogIn(SampleLogin? with = null)
     {
-        var login = service.SampleLogins[0];
+        var login = with ?? service.SampleLogins[0];
         var (data, error) = Send(cb => Connector.GetSingleton().Login(cb, login.Email, login.Password));
         Assert.Null(error);
         var user = JsonNode.Parse(data!)!["userInfo"]!;

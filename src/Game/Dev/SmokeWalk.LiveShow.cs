@@ -28,6 +28,13 @@ public sealed partial class SmokeWalk
         if (Failure != null) yield break;
         Passed("live show waiting room");
         yield return ShotAndSettle("live-waiting");
+        var room = rect.hadiWaitingTimeGUI;
+        if (room.activeSelf)
+        {
+            room.infoButton.Press();
+            yield return ShotAndSettle("live-info");
+            room.popUpInfo.noButton.Press();
+        }
 
         // The show runs on the service's own clock: a walk on a virtual clock faster than it (the headless tests)
         // leaves after the waiting room; in the window the first show starts within its lead.

@@ -1,11 +1,16 @@
 using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Video;
 using QuizClient.Game.Modes.LiveShow;
 using QuizClient.Game.Modes.LiveShow.Records;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.Screens.LiveShow;
 using QuizClient.Game.Service;
+using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Logging;
+using QuizClient.Platform.Net;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using Color = QuizClient.Platform.Graphics.Color;
@@ -27,6 +32,8 @@ public class HadiGameGUI : UIElement
     public const float EndingAnimTime = 4f;
     public const float MarkTime = 1.5f;
     public const float SecondCountDelay = 3f;
+    public static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(20);
+    public static readonly Vector2 MediaBox = new(420, 260);
 
     public readonly UIElement beforeGameStartGO;
     public readonly UIElement inGameGO;
@@ -42,6 +49,11 @@ public class HadiGameGUI : UIElement
     public readonly Image[] peopleAnswerImages = new Image[OptionCount];
     public readonly Button skipBtn;
     public readonly Label pinTxt;
+    public readonly UIElement questionImgGO, videoGO;
+    public readonly Image questionImg;
+    public readonly Button questionImgBigBtn;
+    public readonly VideoControllerGUI videoGUI;
+    public readonly HadiRectLeaderboardAdminModeGUI leaderboardAdminModeGUI;
 
     public EnterHadiResponse? enterHadiResponse;
     public GameState gameState;
@@ -62,6 +74,11 @@ public class HadiGameGUI : UIElement
     private string leftTimeMasked = ValueMask.setEncryption(0f);
     private string isGameEndForMeMasked = ValueMask.setEncryption(false);
     private bool waitingForHost;
+    private readonly Dictionary<string, ITexture?> pictures = new();
+    /// <summary>The picture address the question waits for; a late download for an earlier question is dropped.</summary>
+    private string? pendingPicture;
+    /// <summary>The answer last sent: its question, slot and whether it was right.</summary>
+    private (int question, int slot, bool correct)? sentAnswer;
 
     public float leftTime
     {
@@ -83,6 +100,8 @@ public class HadiGameGUI : UIElement
     private int W => enterHadiResponse?.waitingTime ?? 0;
     private bool IsAdminControl => enterHadiResponse?.adminControl != null;
     private bool IsHost => enterHadiResponse?.isAdmin == true && IsAdminControl;
+    /// <summary>The host's skip opens the ranking first, except in a show that passes on by itself or on its last question.</summary>
+    private bool SkipOpensRanking => enterHadiResponse?.isAutoPass != true && currentQuestion + 1 < Count;
     private Question? Current => currentQuestion >= 0 && currentQuestion < Count ? enterHadiResponse!.questions![currentQuestion] : null;
     private static NetworkMethods Network => NetworkMethods.GetSingleton();
 
@@ -128,6 +147,19 @@ public class HadiGameGUI : UIElement
         questionTxt = Theme.Text(card, "Question", "", Theme.BodySize, Theme.TextDark);
         questionTxt.wrap = true;
         questionTxt.Stretch(24);
+        questionImgGO = card.AddChild(new UIElement("Picture"));
+        questionImgGO.Place(new Vector2(1, 0.5f), new Vector2(-20, 0), MediaBox, new Vector2(1, 0.5f));
+        questionImg = questionImgGO.AddChild(new Image("Image") { raycastTarget = false });
+        questionImg.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, MediaBox);
+        questionImgBigBtn = questionImgGO.AddChild(new Button("FullScreen") { color = Color.clear });
+        questionImgBigBtn.Stretch();
+        questionImgBigBtn.onClick.AddListener(questionImgBigBtnClick);
+        videoGO = card.AddChild(new UIElement("Video"));
+        videoGO.Place(new Vector2(1, 0.5f), new Vector2(-20, 0), MediaBox, new Vector2(1, 0.5f));
+        videoGO.clipChildren = true;
+        videoGUI = videoGO.AddChild(new VideoControllerGUI());
+        questionImgGO.SetActive(false);
+        videoGO.SetActive(false);
 
         for (var k = 0; k < OptionCount; k++)
         {
@@ -146,7 +178,7 @@ public class HadiGameGUI : UIElement
 
         markTxt = Theme.Text(inGameGO, "Mark", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         markTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 1170), new Vector2(960, 90), new Vector2(0.5f, 0));
-        skipBtn = Theme.Button(inGameGO, "Skip", "", Theme.PrimaryDark).BindLabel(() => Phrases.Dynamic(1546));
+        skipBtn = Theme.Button(inGameGO, "Skip", "", Theme.PrimaryDark);
         skipBtn.Place(new Vector2(0.5f, 0), new Vector2(0, 1270), new Vector2(600, 110), new Vector2(0.5f, 0));
         skipBtn.onClick.AddListener(skipBtnClick);
         pinTxt = Theme.Text(inGameGO, "Pin", "", Theme.SmallSize, Theme.TextMuted);
@@ -164,6 +196,8 @@ public class HadiGameGUI : UIElement
         noticeTxt = Theme.Text(noticeGO, "Text", "", Theme.BodySize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         noticeTxt.wrap = true;
         noticeTxt.Stretch(20);
+
+        leaderboardAdminModeGUI = AddChild(new HadiRectLeaderboardAdminModeGUI(nextQuestionBtnClick));
 
         endingGO = AddChild(new UIElement("Ending"));
         endingGO.Stretch();
@@ -183,6 +217,7 @@ public class HadiGameGUI : UIElement
     public void Initialize(EnterHadiResponse reply, bool onFocus)
     {
         SetActive(true);
+        if (enterHadiResponse?.id != reply.id) sentAnswer = null;
         enterHadiResponse = reply;
         if (TrainingId != lastlyEnteredTrainingId)
         {
@@ -243,6 +278,7 @@ public class HadiGameGUI : UIElement
         answeredCount = enterHadiResponse?.answeredCount ?? 0;
         noticeGO.SetActive(false);
         endingGO.SetActive(false);
+        leaderboardAdminModeGUI.Close();
         if (answeredCount == 0) response = -1;
     }
 
@@ -255,6 +291,14 @@ public class HadiGameGUI : UIElement
         var k = position.Question;
         currentQuestion = k;
         if (k != previous) response = -1;
+        // A tap that also gave the window back its focus reaches the service after the re-entry's reply was made:
+        // the reply knows nothing of it, yet the answer was sent and counts, so it stands here too.
+        if (k == previous && response == -1 && sentAnswer is { } sent && sent.question == k && k < Count)
+        {
+            response = sent.slot;
+            answeredCount = Math.Max(answeredCount, enterHadiResponse!.answeredCount + 1);
+            if (sent.correct && enterHadiResponse.lastlyAnsweredCorrectlyQuestion != enterHadiResponse.questions![k].id) correctCount++;
+        }
         var answered = k == previous && response != -1;
         var r = k < Count && enterHadiResponse!.questions![k].id == enterHadiResponse.lastlyAnsweredCorrectlyQuestion ? 1 : 0;
         SetJokerUsedQuestionCount(k + r - correctCount);
@@ -318,8 +362,9 @@ public class HadiGameGUI : UIElement
         var q = Current;
         if (q == null) return;
         currentQuestionTxt.text = (currentQuestion + 1) + " / " + Count;
+        if (Theme.LabelOf(skipBtn) is { } skipLabel) skipLabel.text = Phrases.Dynamic(SkipOpensRanking ? 1547 : 1546);
         randomizedIds = Enumerable.Range(0, q.answers?.Count ?? 0).ToList();
-        questionTxt.text = q.question ?? "";
+        SetQuestionTitleGUI(q.question ?? "", q.questionExtra ?? "");
         for (var k = 0; k < OptionCount; k++)
         {
             var text = k < randomizedIds.Count ? q.answers![randomizedIds[k]] : "-";
@@ -328,6 +373,75 @@ public class HadiGameGUI : UIElement
             SetButtonInteractable(k, !isAnswered);
         }
         if (isAnswered && response >= 0) optionBtns[response].color = Theme.SurfaceMuted;
+    }
+
+    /// <summary>
+    /// The question's text, and its picture or video when it has one. A picture is fetched only from the game
+    /// service's own address (the text could name any host or a file) and drawn whole in its box; a video shows
+    /// its placeholder, while answering time remains.
+    /// </summary>
+    public void SetQuestionTitleGUI(string question, string questionExtra)
+    {
+        questionTxt.text = question;
+        questionImgGO.SetActive(false);
+        videoGO.SetActive(false);
+        pendingPicture = null;
+        var withMedia = false;
+        if (QuestionPicture.IsPicture(questionExtra))
+        {
+            withMedia = true;
+            ShowPicture(questionExtra);
+        }
+        else if (QuestionPicture.IsVideo(questionExtra) && leftTime > 0)
+        {
+            withMedia = true;
+            videoGO.SetActive(true);
+            videoGUI.Initialize(questionExtra, 2);
+        }
+        if (withMedia) questionTxt.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(500, 252), new Vector2(0, 0.5f));
+        else questionTxt.Stretch(24);
+    }
+
+    private void ShowPicture(string url)
+    {
+        questionImgGO.SetActive(true);
+        if (pictures.TryGetValue(url, out var cached))
+        {
+            DrawPicture(cached);
+            return;
+        }
+        DrawPicture(null);
+        var serviceUrl = EncryptedRequestManager.GetSingleton().GetServiceURL();
+        if (!QuestionPicture.IsFromService(url, serviceUrl))
+        {
+            Log.Warning("A question picture that is not on the game service was not fetched.");
+            pictures[url] = null;
+            return;
+        }
+        pendingPicture = url;
+        EncryptedRequestManager.webClient.Get(url, PictureTimeout, QuestionPicture.MaxBytes, result => PictureArrived(url, result));
+    }
+
+    private void PictureArrived(string url, WebResult result)
+    {
+        ITexture? picture = null;
+        if (result.Ok) picture = Connector.textureLoader?.Decode(result.Body);
+        else Log.Warning($"A question picture could not be downloaded: {result.Error}");
+        pictures[url] = picture;
+        if (pendingPicture == url && !IsDestroyed) DrawPicture(picture);
+    }
+
+    private void DrawPicture(ITexture? picture)
+    {
+        questionImg.texture = picture;
+        questionImg.SetActive(picture != null);
+        if (picture != null) questionImg.sizeDelta = QuestionPicture.Fit(picture.width, picture.height, MediaBox);
+    }
+
+    public void questionImgBigBtnClick()
+    {
+        if (!questionImgGO.activeSelf || questionImg.texture == null) return;
+        Utility.guiManager?.guiPopups.questionVisualFullScreenPopupRect.Initialize(questionImg.texture);
     }
 
     public void SetButtonInteractable(int index, bool isEnabled) => optionBtns[index].interactable = isEnabled && !IsHost;
@@ -373,6 +487,7 @@ public class HadiGameGUI : UIElement
         if (option == q.answer) correctCount++;
         else eliminates = jokerUsedQuestionCount + 1 > enterHadiResponse!.jokerUseMaxQuestion || currentQuestion >= Count - 1;
         answeredCount++;
+        sentAnswer = (currentQuestion, slot, option == q.answer);
         Network.AnswerQuestionHadi(TrainingId, Id, q.id, option, Math.Max(0, Q - leftTime));
         if (eliminates) Network.ExitHadiMid(TrainingId, Id);
     }
@@ -412,6 +527,7 @@ public class HadiGameGUI : UIElement
         var questionId = q.id;
         Network.HadiShowAnswerNetwork(TrainingId, Id, questionId);
         StartRoutine(AskCountsAgain(questionId));
+        if (videoGO.activeSelf) videoGUI.Pause();
     }
 
     private IEnumerator AskCountsAgain(int questionId)
@@ -496,6 +612,7 @@ public class HadiGameGUI : UIElement
         if (!waitingForHost && isTimeRunning) return;
         waitingForHost = false;
         StopAllRoutines();
+        leaderboardAdminModeGUI.Close();
         currentQuestion = control.currentQuestion;
         var passed = control.currentQuestionPassTime;
         InvokedWaitingTimeAfter(passed > 0, A - passed);
@@ -512,12 +629,22 @@ public class HadiGameGUI : UIElement
         if (done.isDone && done.currentQuestion == currentQuestion && isTimeRunning) leftTime = 0;
     }
 
-    /// <summary>The host's control: once answering is all but over, the next question.</summary>
+    /// <summary>The host's skip: the ranking of the question, or straight on in a show that passes by itself and after the last question.</summary>
     public void skipBtnClick()
     {
+        if (!IsHost) return;
+        if (!SkipOpensRanking)
+        {
+            nextQuestionBtnClick();
+            return;
+        }
+        leaderboardAdminModeGUI.Initialize(TrainingId, Id, currentQuestion);
+    }
+
+    /// <summary>The host's next question, once answering is all but over.</summary>
+    public void nextQuestionBtnClick()
+    {
         if (!IsHost || (isTimeRunning && leftTime > 1)) return;
-        Utility.guiManager?.OpenLoading();
-        LiveShowTargets.Current.EnableLoading(true);
         Network.HadiNextQuestion(TrainingId, Id);
     }
 
@@ -622,6 +749,7 @@ public class HadiGameGUI : UIElement
     {
         StopAllRoutines();
         isTimeRunning = false;
+        leaderboardAdminModeGUI.Close();
         SetActive(false);
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.LiveShow.Records;
+using QuizClient.Game.Screens.LiveShow;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
@@ -17,10 +18,11 @@ public class HadiWaitingTimeGUI : UIElement
 {
     public const int BigCountFrom = 30;
 
-    public readonly Label viewerCountTxt, leftTimeTxt, pinTxt, waitingTxt;
+    public readonly Label viewerCountTxt, leftTimeTxt, pinTxt, waitingTitleStaticTxt, waitingCountTxt, noPlayerGO;
     public readonly UIElement leftTimeGO, dateGO, adminGO;
-    public readonly VerticalLayoutGroup hadiDateContent;
-    public readonly Button startBtn;
+    public readonly VerticalLayoutGroup hadiDateContent, userContent;
+    public readonly Button startBtn, infoButton;
+    public readonly HadiPopupRect popUpInfo;
     public int leftTime;
     public List<HadiDate> dates = new();
     public HadiEntranceResponse? response;
@@ -51,12 +53,26 @@ public class HadiWaitingTimeGUI : UIElement
         Theme.Fill(adminGO, "Card", Theme.Surface);
         pinTxt = Theme.Text(adminGO, "Pin", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         pinTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(900, 90), new Vector2(0.5f, 0));
-        waitingTxt = Theme.Text(adminGO, "Waiting", "", Theme.SmallSize, Theme.TextMuted);
-        waitingTxt.wrap = true;
-        waitingTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 260), new Vector2(0.5f, 0));
+        waitingTitleStaticTxt = Theme.Text(adminGO, "WaitingTitle", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft, true);
+        waitingTitleStaticTxt.Place(new Vector2(0, 0), new Vector2(30, 120), new Vector2(700, 60), new Vector2(0, 0));
+        waitingCountTxt = Theme.Text(adminGO, "WaitingCount", "", Theme.BodySize, Theme.Primary, TextAlignment.MiddleRight, true);
+        waitingCountTxt.Place(new Vector2(1, 0), new Vector2(-30, 120), new Vector2(160, 60), new Vector2(1, 0));
+        var users = adminGO.AddChild(new ScrollRect("Users") { color = Platform.Graphics.Color.clear, clipChildren = true });
+        users.Stretch();
+        users.offsetMin = new Vector2(30, 190);
+        users.offsetMax = new Vector2(-30, -170);
+        userContent = users.AddChild(new VerticalLayoutGroup("Content") { verticalFit = ContentFit.PreferredSize, spacing = 6 });
+        userContent.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(900, 0), new Vector2(0.5f, 0));
+        users.content = userContent;
+        noPlayerGO = Theme.Text(adminGO, "NoPlayer", "", Theme.SmallSize, Theme.TextMuted).Bind(() => Phrases.Dynamic(1556));
+        noPlayerGO.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 80));
         startBtn = Theme.Button(adminGO, "Start", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(1548));
         startBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 120), new Vector2(0.5f, 1));
         startBtn.onClick.AddListener(() => NetworkMethods.GetSingleton().StartHadi(TrainingId));
+
+        infoButton = Theme.IconButton(this, "Info", "i", Theme.Primary, Theme.TextLight);
+        infoButton.Place(new Vector2(1, 0), new Vector2(-20, 0), new Vector2(80, 80), new Vector2(1, 0));
+        popUpInfo = AddChild(new HadiPopupRect());
     }
 
     public void Initialize(HadiEntranceResponse reply)
@@ -76,6 +92,8 @@ public class HadiWaitingTimeGUI : UIElement
         adminGO.SetActive(admin != null && (leftTime > BigCountFrom || admin.pinCode != null));
         startBtn.SetActive(admin != null && leftTime > BigCountFrom);
         if (admin != null) SetUsers(admin);
+        infoButton.onClick.RemoveAllListeners();
+        infoButton.onClick.AddListener(popUpInfo.Initialize);
     }
 
     private IEnumerator CountDown()
@@ -111,17 +129,20 @@ public class HadiWaitingTimeGUI : UIElement
         for (var i = 0; i < dates.Count; i++) hadiDateContent.AddChild(new HadiDateGUI(dates[i], hostPaced ? 3 : i % 3));
     }
 
-    private void SetUsers(HadiEntranceAdmin admin)
+    public void SetUsers(HadiEntranceAdmin admin)
     {
+        userContent.DestroyChildren();
         var items = admin.userItems ?? new List<HadiEntranceAdminUserItem>();
-        waitingTxt.text = items.Count == 0
-            ? Phrases.Dynamic(1556)
-            : Phrases.Dynamic(340) + " (" + items.Count + "): " + string.Join(", ", items.Select(u => u.name + " " + u.surname));
+        foreach (var item in items) userContent.AddChild(new HadiEntranceAdminUserItemGUI()).Initialize(item);
+        waitingCountTxt.text = items.Count.ToString(CultureInfo.InvariantCulture);
+        waitingTitleStaticTxt.text = Phrases.Dynamic(340);
+        noPlayerGO.SetActive(items.Count == 0);
     }
 
     public void Close()
     {
         StopAllRoutines();
+        if (popUpInfo.activeSelf) popUpInfo.Close();
         SetActive(false);
     }
 }

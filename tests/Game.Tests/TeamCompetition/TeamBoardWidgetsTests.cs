@@ -293,4 +293,32 @@ public sealed class TeamBoardWidgetsTests : TeamMatchTest
         Host.RunFor(open.closeTime);
         Assert.False(board.activeSelf);
     }
+
+    [Fact]
+    public void A_tile_names_its_holder_on_his_side_and_marks_a_tile_I_tried()
+    {
+        var board = Start(Match());
+        var tile = board.getQuestionGUI(100, 0)!;
+        Assert.False(tile.holderTxt.activeSelf);
+
+        board.InGameMessageEnterQuiz(new TeamCompetitionInGameEnterQuizResponse { playerId = 8, questionId = 100, turn = 0 });
+        Assert.True(tile.holderTxt.activeSelf);
+        Assert.Equal(("P 8", Platform.UI.TextAlignment.MiddleRight), (tile.holderTxt.text, tile.holderTxt.alignment));
+
+        board.EnterQuizAlreadyTried(100, 0);
+        Assert.True(tile.triedGO.activeSelf);
+        board.ExitQuiz(100, 0, 8, true);
+        Assert.True(tile.holderTxt.activeSelf);
+        Assert.False(tile.triedGO.activeSelf);
+
+        // A wrong answer frees the tile: no holder, my try still marked.
+        board.ExitQuiz(101, 1, Me, false);
+        var other = board.getQuestionGUI(101, 1)!;
+        Assert.False(other.holderTxt.activeSelf);
+        Assert.True(other.triedGO.activeSelf);
+
+        // A holder who is not on the board is not named.
+        board.SetQuestionState(102, 2, new TeamCompetitionQuestionState(42, TeamCompetitionQuestionStateEnum.Solving, false));
+        Assert.False(board.getQuestionGUI(102, 2)!.holderTxt.activeSelf);
+    }
 }

@@ -16,6 +16,10 @@ public class TeamCompetitionQuestionGUI : Button
     private int index;
     private readonly Label questionTxt;
     public readonly Label team1ScoreTxt, team2ScoreTxt;
+    /// <summary>The holder's name, on his team's side, while he answers or once he solved the tile.</summary>
+    public readonly Label holderTxt;
+    /// <summary>Marks a tile I have tried (and not solved), on my team's side.</summary>
+    public readonly Image triedGO;
     /// <summary>Seconds the tile points stay shown.</summary>
     public float scoreShowAnimation = 1.5f;
 
@@ -23,8 +27,15 @@ public class TeamCompetitionQuestionGUI : Button
     {
         cornerRadius = 24;
         questionTxt = TeamUi.Text(this, "Question", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
-        questionTxt.Stretch(12);
+        questionTxt.Stretch();
+        questionTxt.offsetMin = new Vector2(12, 6);
+        questionTxt.offsetMax = new Vector2(-12, -32);
         questionTxt.wrap = true;
+        holderTxt = TeamUi.Text(this, "Holder", "", 24, Theme.TextDark, TextAlignment.MiddleLeft, true);
+        holderTxt.Place(new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(700, 30), new Vector2(0.5f, 1));
+        holderTxt.wrap = false;
+        triedGO = AddChild(new Image("Tried") { circle = true, raycastTarget = false, outlineWidth = 5 });
+        triedGO.SetActive(false);
         team1ScoreTxt = Points("Team1Score", 0);
         team2ScoreTxt = Points("Team2Score", 1);
         SetActive(false);
@@ -70,6 +81,21 @@ public class TeamCompetitionQuestionGUI : Button
             _ => state?.didITry == true ? Theme.Divider : Theme.SurfaceMuted,
         };
         questionTxt.color = state?.state == TeamCompetitionQuestionStateEnum.Solved ? Theme.TextLight : Theme.TextDark;
+
+        var myTeam = board?.getPlayerTeam(GameData.player?.playerId ?? -1) ?? 0;
+        triedGO.SetActive(state is { didITry: true } && state.state != TeamCompetitionQuestionStateEnum.Solved && myTeam != 0);
+        if (triedGO.activeSelf)
+        {
+            var x = myTeam == 1 ? 0f : 1f;
+            triedGO.Place(new Vector2(x, 0), new Vector2(myTeam == 1 ? 14 : -14, 14), new Vector2(24, 24), new Vector2(x, 0));
+            triedGO.color = myTeam == 1 ? TeamUi.Team1 : TeamUi.Team2;
+        }
+        var holder = team != 0 && state!.state != TeamCompetitionQuestionStateEnum.Available ? board!.getPlayer(state.playerId) : null;
+        holderTxt.SetActive(holder != null);
+        if (holder == null) return;
+        holderTxt.text = TeamUi.FullName(holder.name, holder.surname);
+        holderTxt.alignment = team == 1 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
+        holderTxt.color = state!.state == TeamCompetitionQuestionStateEnum.Solved ? Theme.TextLight : Theme.TextDark;
     }
 
     // The points a tile earned, shown for a moment on the side of the team that earned them.

@@ -162,7 +162,8 @@ public static class LiveShowCommands
     private static LiveShowStore.Show NewShow(CommandContext c, int trainingId, long startsAt, bool hostPaced)
     {
         var store = Store(c);
-        var pool = QuizContent.Shared.Training(MapSamplesTraining)?.pool ?? new();
+        // The show draws its options as text, so questions whose options are pictures stay out of it.
+        var pool = (QuizContent.Shared.Training(MapSamplesTraining)?.pool ?? new()).Where(id => QuizContent.Shared.Question(id)?.is_image != "true").ToList();
         var offset = (int)((startsAt / ShowTiming.Interval) % Math.Max(1, pool.Count));
         var questions = Enumerable.Range(0, Math.Min(ShowTiming.QuestionCount, pool.Count)).Select(i => pool[(offset + i) % pool.Count])
             .Where(id => QuizContent.Shared.Question(id) != null).ToList();
@@ -250,7 +251,7 @@ public static class LiveShowCommands
         var mine = ShowStanding.Of(show, players.Where(p => p.UserId == user.Id).ToList(), answers, show.Count - 1).FirstOrDefault();
         var language = QuizContent.Shared.LanguageOf(user.Id);
         var questions = new JsonArray();
-        foreach (var id in show.QuestionIds) questions.Add(QuizContent.Shared.WireQuestion(id, language, c.BaseUrl));
+        foreach (var id in show.QuestionIds) questions.Add(ShowQuestion(c, id, language));
         var reply = new JsonObject
         {
             ["id"] = show.Id,
@@ -273,6 +274,15 @@ public static class LiveShowCommands
         if (show.HostPaced) reply["adminControl"] = AdminControl(c, show);
         if (isHost) reply["pinCode"] = show.Pin;
         return Replies.Typed("EnterHadiResponse", reply);
+    }
+
+    /// <summary>A question of the show, with its sample picture at the service's own address.</summary>
+    private static JsonObject ShowQuestion(CommandContext c, int id, string language)
+    {
+        var question = QuizContent.Shared.WireQuestion(id, language, c.BaseUrl);
+        if (LiveShowSamples.Pictures.TryGetValue(id, out var picture) && string.IsNullOrEmpty(question["questionExtra"]?.GetValue<string>()))
+            question["questionExtra"] = c.BaseUrl + "/content/" + picture;
+        return question;
     }
 
     private static JsonObject AdminControl(CommandContext c, LiveShowStore.Show show) => new()

@@ -15,6 +15,16 @@ public static class LiveShowSamples
     public const string HostPassword = "sample-host-5";
     public const int SampleUserId = 1001;
 
+    /// <summary>
+    /// Pictures of the sample show questions, served by the service itself under "/content/": one at least in
+    /// every six questions of the pool, so each show has one.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, string> Pictures = new Dictionary<int, string>
+    {
+        [101] = "pictures/fire.png", [104] = "pictures/fire.png", [107] = "pictures/mandatory.png", [110] = "pictures/warning.png",
+        [113] = "pictures/first-aid.png", [116] = "pictures/mandatory.png", [119] = "pictures/warning.png",
+    };
+
     public static bool IsShowTraining(int trainingId) => trainingId is ScheduledTrainingId or HostPacedTrainingId;
 
     public static bool IsHostPaced(int trainingId) => trainingId == HostPacedTrainingId;
