@@ -86,6 +86,7 @@ public sealed class LocalGameService : IAsyncDisposable
         app.MapPost(ServicePath, service.GameService);
         Push.PushStream.Map(app, service.state, service.presharedKey);
         Files.StaticFiles.Map(app);
+        Modes.Notifications.MessagePictures.Map(app);
         service.DemoVisitors.Map(app, () => service.BaseAddress.ToString().TrimEnd('/'));
         app.MapGet(ContentFiles.Route, ContentFiles.Serve);
         await app.StartAsync(token).ConfigureAwait(false);

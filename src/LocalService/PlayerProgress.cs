@@ -48,11 +48,23 @@ public sealed class PlayerProgress(ServiceState state)
         return ReadPlayer(userId, trainingId)?.TotalTime ?? 0;
     }
 
-    public void AddNotification(int userId, int trainingId, JsonObject record) =>
+    /// <summary>The new notification's id.</summary>
+    public string AddNotification(int userId, int trainingId, JsonObject record)
+    {
+        var id = Guid.NewGuid().ToString("N");
         Store.Execute("INSERT INTO notifications (id, user_id, training_id, data) VALUES ($id, $u, $t, $d)",
-            ("$id", Guid.NewGuid().ToString("N")), ("$u", userId), ("$t", trainingId), ("$d", record.ToJsonString()));
+            ("$id", id), ("$u", userId), ("$t", trainingId), ("$d", record.ToJsonString()));
+        return id;
+    }
 
-    public List<(string id, string data)> Notifications(int userId, int trainingId) =>
+    /// <summary>The user's open notifications of the training, the ones the service makes brought up to date first.</summary>
+    public List<(string id, string data)> Notifications(int userId, int trainingId)
+    {
+        Modes.Notifications.NotificationFeed.Refresh(state, userId, trainingId);
+        return OpenNotifications(userId, trainingId);
+    }
+
+    public List<(string id, string data)> OpenNotifications(int userId, int trainingId) =>
         Store.Query("SELECT id, data FROM notifications WHERE user_id = $u AND training_id = $t AND finalized = 0 ORDER BY rowid",
             r => (r.GetString(0), r.GetString(1)), ("$u", userId), ("$t", trainingId));
 

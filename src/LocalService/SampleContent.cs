@@ -58,6 +58,7 @@ public sealed class SampleContent
     public List<TrainingData> trainings { get; init; } = new();
     public List<NotificationData> notifications { get; init; } = new();
     public JsonArray serverMessages { get; init; } = new();
+    public JsonArray news { get; init; } = new();
 
     public static SampleContent Load(string? path = null)
     {

@@ -98,12 +98,12 @@ public static class WireRecords
         {
             ["isAssignedToTraining"] = side != 2 || c.State.SubscribedCategories(userId).Count > 0,
             ["playerTrainings"] = new JsonObject { ["playerAssignedTrainings"] = cards, ["priorityTrainingIds"] = priority },
-            ["loginNews"] = new JsonObject { ["news"] = new JsonArray() },
+            ["loginNews"] = Modes.Notifications.NewsFeed.LoginNews(c, userId, trainings),
             ["trainingTypeDatas"] = TrainingTypes(c, userId, side),
             ["selectedTrainingType"] = side switch { 1 => "Private", 2 => "Public", _ => "None" },
             ["trainingType"] = typeName,
             ["notifications"] = notifications,
-            ["serverMessages"] = c.State.Content.serverMessages.DeepClone(),
+            ["serverMessages"] = Modes.Notifications.ServerMessageFeed.Unread(c, userId),
         };
     }
 

@@ -261,6 +261,7 @@ public sealed partial class SmokeWalk : Node
     {
         yield return StatisticsRoad(gui, map);
         yield return SettingsRoad(gui, map);
+        yield return NotificationsRoad(gui, map);
         yield return DuelRoad(gui, map);
         yield return QuarantineRoad(gui, map);
         yield return ClassicRoad(gui, map);

@@ -1,10 +1,47 @@
+using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
+using QuizClient.Game.Screens.Notifications;
+using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens;
 
-/// <summary>News: a queued popup; its content is filled where it is built.</summary>
+/// <summary>The company's news of the training list, one row each; a queued popup.</summary>
 public class NewsPopupRect : TitledPopup
 {
-    public NewsPopupRect() : base("NewsPopupRect", () => Phrases.Dynamic(540)) { }
+    public readonly Button closeBtn;
+    public readonly VerticalLayoutGroup content;
+    public Func<NewsGUI> rowTemplate = () => new NewsGUI();
+
+    public NewsPopupRect() : base("NewsPopupRect", () => Phrases.Dynamic(540), 1500)
+    {
+        closeBtn = okButton;
+        bodyText.SetActive(false);
+        var scroll = card.AddChild(new ScrollRect("Scroll") { horizontal = false, vertical = true, color = new Platform.Graphics.Color(0, 0, 0, 0), clipChildren = true });
+        scroll.Stretch();
+        scroll.offsetMin = new Vector2(40, 170);
+        scroll.offsetMax = new Vector2(-40, -190);
+        content = scroll.AddChild(new VerticalLayoutGroup("Content") { spacing = 20, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true, verticalFit = ContentFit.PreferredSize });
+        content.anchorMin = new Vector2(0, 0);
+        content.anchorMax = new Vector2(1, 0);
+        content.pivot = new Vector2(0.5f, 0);
+        scroll.content = content;
+    }
+
+    public IEnumerable<NewsGUI> Rows => content.Children.OfType<NewsGUI>();
+
+    public void Initialize(LoginNews? loginNews)
+    {
+        if (loginNews?.news is not { Count: > 0 } items) return;
+        OpenOrQueue(() =>
+        {
+            content.DestroyChildren();
+            foreach (var item in items) content.AddChild(rowTemplate()).Initialize(item);
+            closeBtn.onClick.RemoveAllListeners();
+            closeBtn.onClick.AddListener(Close);
+        }, () => Initialize(loginNews));
+    }
+
+    public override void Initialize() { }
 }

@@ -1,22 +1,61 @@
+using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
+using QuizClient.Game.Screens.Notifications;
 using QuizClient.Game.Screens.Records;
+using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens;
 
-/// <summary>The company's messages, one after the other; with nothing to read it does not open.</summary>
+/// <summary>
+/// The company's messages, one row each with their pictures. It shows at once over whatever is open and does
+/// not wait its turn among the queued popups.
+/// </summary>
 public class ServerMessagesPopupRect : TitledPopup
 {
-    public ServerMessagesPopupRect() : base("ServerMessagesPopupRect", () => Phrases.Dynamic(536)) { }
+    public readonly Button closeBtn;
+    public readonly VerticalLayoutGroup content;
+    public Func<ServerMessagesItemGUI> rowTemplate = () => new ServerMessagesItemGUI();
+
+    public ServerMessagesPopupRect() : base("ServerMessagesPopupRect", () => Phrases.Dynamic(536), 1640)
+    {
+        card.sizeDelta = new Vector2(1000, 1640);
+        closeBtn = okButton;
+        bodyText.SetActive(false);
+        var scroll = card.AddChild(new ScrollRect("Scroll") { horizontal = false, vertical = true, color = new Platform.Graphics.Color(0, 0, 0, 0), clipChildren = true });
+        scroll.Stretch();
+        scroll.offsetMin = new Vector2(40, 170);
+        scroll.offsetMax = new Vector2(-40, -190);
+        content = scroll.AddChild(new VerticalLayoutGroup("Content") { spacing = 30, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true, verticalFit = ContentFit.PreferredSize });
+        content.anchorMin = new Vector2(0, 0);
+        content.anchorMax = new Vector2(1, 0);
+        content.pivot = new Vector2(0.5f, 0);
+        scroll.content = content;
+    }
+
+    public IEnumerable<ServerMessagesItemGUI> Rows => content.Children.OfType<ServerMessagesItemGUI>();
 
     public void Initialize(List<ServerMessage>? serverMessages)
     {
-        var text = string.Join("\n\n", (serverMessages ?? [])
-            .Select(m => string.Join("\n", new[] { m.title, m.body }.Where(t => !string.IsNullOrWhiteSpace(t))))
-            .Where(t => t.Length > 0));
-        if (text.Length == 0) return;
-        bodyText.text = text;
+        // A message with nothing in it is no message: with none to read nothing opens.
+        var readable = (serverMessages ?? []).Where(m => new[] { m.title, m.body, m.titleURL, m.bodyURL }.Any(t => !string.IsNullOrWhiteSpace(t))).ToList();
+        if (readable.Count == 0) return;
         SetActive(true);
         SetAsLastSibling();
+        closeBtn.onClick.RemoveAllListeners();
+        closeBtn.onClick.AddListener(Close);
+        content.DestroyChildren();
+        foreach (var message in readable) content.AddChild(rowTemplate()).Initialize(message);
+    }
+
+    public override void Initialize() { }
+
+    /// <summary>Hides the messages; a popup that waited for them opens now.</summary>
+    public override void Close()
+    {
+        SetActive(false);
+        var manager = Manager;
+        if (manager == null || manager.popupActionQueue.Count == 0 || !isOpenable()) return;
+        manager.popupActionQueue.Dequeue()();
     }
 }

@@ -132,7 +132,7 @@ public class TrainingRect : TitledRect
 
         isAssignedToTraining = response?.isAssignedToTraining ?? false;
         var gui = Utility.guiManager;
-        if (response?.loginNews?.news is { Count: > 0 }) gui?.guiPopups.newsPopupRect.Initialize();
+        gui?.guiPopups.newsPopupRect.Initialize(response?.loginNews);
 
         if (response != null)
         {
@@ -155,7 +155,7 @@ public class TrainingRect : TitledRect
         StartRoutine(PushRoutine());
         if (gui?.newBadges is { Count: > 0 }) gui.guiRects.badgeWinPopup.Initialize(new List<Service.Records.BadgeInfo>());
         gui?.guiRects.trainingTypeRect.WaitAndCloseItself();
-        if (response?.notifications != null) GameData.notifications = response.notifications;
+        if (response?.notifications != null) GameData.SetNotifications(response.notifications);
 
         codeBtn.onClick.RemoveAllListeners();
         codeBtn.onClick.AddListener(codeBtnClick);
@@ -272,7 +272,7 @@ public class TrainingRect : TitledRect
                 gui?.CloseLoading();
                 break;
         }
-        if (notificationId.Length > 0) GameData.RemoveNotification(notificationId);
+        if (notificationId.Length > 0) gui?.guiRects.notificationRect.RemoveMessage(notificationId);
     };
 
     public void codeBtnClick() => Utility.guiManager?.guiPopups.loginCodePopupRect.Initialize();

@@ -77,10 +77,10 @@ public class QuizReplyTargets
     public virtual void ReturnLevelMap() => Utility.quizManager?.ReturnLevelMap(false);
 
     /// <summary><c>ImprovementControllerGUI.RankImprovement</c>.</summary>
-    public virtual void RankImprovement(int oldRank, int newRank) { }
+    public virtual void RankImprovement(int oldRank, int newRank) => Utility.guiManager?.improvementControllerGUI.RankImprovement(oldRank, newRank);
 
     /// <summary><c>ImprovementControllerGUI.TotalQuestion</c>.</summary>
-    public virtual void TotalQuestion(SolvedQuestionData? solvedQuestionData) { }
+    public virtual void TotalQuestion(SolvedQuestionData? solvedQuestionData) => Utility.guiManager?.improvementControllerGUI.TotalQuestion(solvedQuestionData);
 
     /// <summary><c>LevelUpRect.Initialize</c>.</summary>
     public virtual void OpenLevelUp(int level, int quarantine, int duel) { }

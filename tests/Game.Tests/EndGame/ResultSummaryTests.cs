@@ -163,8 +163,9 @@ public sealed class ResultSummaryTests : MapTest
 
         var popup = Screen.questionPopup;
         Assert.True(popup.activeSelf);
-        Assert.Equal(EndGameQResult.CorrectColor, popup.optionBacks[1].color);
-        Assert.Equal(EndGameQResult.WrongColor, popup.optionBacks[2].color);
+        Assert.Equal(QuestionPopup.RightColor, popup.answers[1].color);
+        Assert.Equal(QuestionPopup.ChosenColor, popup.answers[0].color);
+        Assert.Equal(QuestionPopup.ChosenColor, popup.answers[2].color);
         Assert.False(popup.optionBacks[3].activeSelf);
     }
 

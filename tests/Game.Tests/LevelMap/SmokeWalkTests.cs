@@ -74,6 +74,7 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         Assert.Contains(first.Steps, s => s.StartsWith("back on the map, 0102"));
         // The classic walk then plays the quiz the first one opened.
         Assert.Contains(first.Steps, s => s.StartsWith("classic quiz 0102"));
+        Assert.Contains("daily quiz from its notification", first.Steps);
         Assert.Equal(Path.Combine(tempDir, "smoke.png"), shots[^1]);
         Assert.Contains(Path.Combine(tempDir, "smoke-03-map.png"), shots);
         Assert.Equal(1, Utility.gameManager!.getPlayerQuiz("0101").finished);

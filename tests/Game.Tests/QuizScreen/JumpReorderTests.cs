@@ -116,6 +116,8 @@ public sealed class JumpReorderTests : QuizScreenFixture
         Assert.True(screen.activeSelf);
         Assert.True(quiz.isQuizPaused);
         Assert.Single(row.Buttons);
+        Frame();
+        Assert.Equal(0, row.Buttons[0].anchoredPosition.X);
         Assert.Equal("Q2 Q3 Q4", Order(screen.Items.Select(i => i.question)));
         var clock = quiz.countdownTimer;
         host.RunFor(5);

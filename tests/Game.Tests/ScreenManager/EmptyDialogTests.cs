@@ -49,7 +49,8 @@ public sealed class EmptyDialogTests : ScreensTest
         var popup = Gui.guiPopups.serverMessagesPopupRect;
         popup.Initialize([new ServerMessage { title = "Hello", body = "New trainings" }, new ServerMessage { body = "Second" }]);
         Assert.True(popup.activeSelf);
-        Assert.Equal("Hello\nNew trainings\n\nSecond", popup.bodyText.text);
+        Assert.Equal([("Hello", "New trainings"), ("", "Second")], popup.Rows.Select(r => (r.titleTxt!.text, r.bodyTxt!.text)));
+        Assert.False(popup.Rows.Last().titleTxt!.activeSelf);
     }
 
     [Fact]

@@ -22,6 +22,11 @@ public partial class GUIManager
             mainNavRect.EnableMenu(false);
             return;
         }
+        if (guiRects.notificationRect.activeInHierarchy && guiRects.notificationRect.isOpen)
+        {
+            guiRects.notificationRect.SetOpenAnimator(false);
+            return;
+        }
         if (guiRects.loginRect.activeInHierarchy)
         {
             // The panel in front is the last one drawn; its back link is the flow's back (the first panel has none).

@@ -7,16 +7,7 @@ public static class LevelUp
 {
     public static Action<int, int, int> Show = DefaultShow;
 
-    private static void DefaultShow(int level, int quarantine, int duel)
-    {
-        var popup = Utility.guiManager?.guiPopups.levelUpRect;
-        if (popup == null) return;
-        var text = Phrases.Dynamic(280) + " " + level;
-        if (duel > 0) text += "\n+" + duel + " " + Phrases.Initial(CongratsPopupRect.DuelRightPhrase);
-        if (quarantine > 0) text += "\n+" + quarantine + " " + Phrases.Dynamic(330);
-        popup.bodyText.text = text;
-        popup.Initialize();
-    }
+    private static void DefaultShow(int level, int quarantine, int duel) => Utility.guiManager?.guiPopups.levelUpRect.Initialize(level, quarantine, duel);
 
     public static void Reset() => Show = DefaultShow;
 }

@@ -46,13 +46,9 @@ public class JumpButtonGUI : Button
     public void btnClick()
     {
         var quiz = Utility.quizBase;
-        if (!Usable(quiz)) return;
         var screen = (FindInParents<GUIManager>() ?? Utility.guiManager)?.guiRects.jumpReorderRect;
-        quiz.PauseLevel(() =>
-        {
-            if (screen != null) screen.Initialize(quiz.questions, quiz.ResumeLevel);
-            else quiz.ResumeLevel();
-        });
+        if (!Usable(quiz) || screen == null) return;
+        quiz.PauseLevel(() => screen.Initialize(quiz.questions, quiz.ResumeLevel));
         DestroyJumpButton();
     }
 

@@ -34,9 +34,17 @@ public class JumpReorderGUI : UIElement
         for (var i = 0; i < count; i++)
         {
             var button = content.AddChild(new JumpButtonGUI("JumpButton" + i, i == count - 1));
-            button.Place(new Vector2(0, 0), new Vector2(i * (JumpButtonGUI.Width + Spacing), 0), button.sizeDelta, new Vector2(0, 0));
+            button.Place(new Vector2(0, 0), Vector2.Zero, button.sizeDelta, new Vector2(0, 0));
             button.Initialize();
         }
+        Layout();
+    }
+
+    /// <summary>The buttons left stand side by side from the left.</summary>
+    private void Layout()
+    {
+        var buttons = Buttons;
+        for (var i = 0; i < buttons.Count; i++) buttons[i].anchoredPosition = new Vector2(i * (JumpButtonGUI.Width + Spacing), 0);
     }
 
     public void Close()
@@ -47,4 +55,6 @@ public class JumpReorderGUI : UIElement
 
     /// <summary>The quiz drops the first button when fewer questions remain after the current one than there are buttons.</summary>
     public void DestroyFirst() => Buttons.FirstOrDefault()?.DestroyJumpButton();
+
+    protected override void LateUpdate() => Layout();
 }

@@ -38,6 +38,8 @@ public partial class NetworkEvents
     public void GetLoginTrainingInfoPackEvent(string? data, string? error, Action? action)
     {
         if (GetObject(data, error) is LoginTrainingInfoPack pack) GetLoginTraningInfoPackEvent(pack, action);
+        // A refused pack (a training no longer the player's) must not leave the overlay of its request up.
+        else targets.CloseLoading();
     }
 
     /// <summary>Opens a training from its pack; parts the pack leaves out come from what is cached for the training.</summary>

@@ -91,6 +91,7 @@ public static class DuelPlay
         if (duel.IsInitiator(userId))
         {
             store.SetStatus(duel.Id, DuelStore.PendingOpponent, state.Now);
+            Notifications.NotificationFeed.DuelWaiting(state, training.id, duel.InitiatorId, duel.OpponentId);
             return;
         }
         Finish(state, store, training, duel);
@@ -106,6 +107,7 @@ public static class DuelPlay
         }
         var (i, o) = DuelRules.Counted(Base(duel.InitiatorId), Base(duel.OpponentId), duel.RankDifference, duel.FromTop, settings.TopMultiplier);
         store.Finish(duel.Id, i, o);
+        Notifications.NotificationFeed.DuelEnded(state, training.id, duel.InitiatorId, duel.OpponentId);
         Credit(state, training, duel.InitiatorId, i, duel.FromTop ? 1 : 0);
         Credit(state, training, duel.OpponentId, o, 0);
     }

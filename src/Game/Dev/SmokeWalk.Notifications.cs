@@ -1,0 +1,85 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Challenges;
+using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Game.Screens.Notifications.Records;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Timing;
+
+namespace QuizClient.Game.Dev;
+
+public sealed partial class SmokeWalk
+{
+    /// <summary>
+    /// From the map: the bell's panel, then the daily quiz's notification played from its OK (while the day's daily quiz is
+    /// still to be played), its end screen, back to the map.
+    /// </summary>
+    private IEnumerable<object?> NotificationsRoad(GUIManager gui, LevelMapRect map)
+    {
+        CloseOpenPopups(gui);
+        var panel = gui.guiRects.notificationRect;
+        var trainingId = Utility.sessionTrainingInfo?.id ?? 0;
+        var before = GameData.notifications;
+        Service.NetworkMethods.GetSingleton().GetNotificationsInGame(trainingId);
+        yield return Until(() => !ReferenceEquals(GameData.notifications, before) && panel.activeSelf, "the training's notifications");
+        if (Failure != null) yield break;
+        if (panel.Rows.Count == 0)
+        {
+            Passed("no notifications");
+            yield break;
+        }
+        panel.notificationBtn.Press();
+        yield return Until(() => panel.isOpen, "the notification panel");
+        if (Failure != null) yield break;
+        yield return Seconds(0.4f);
+        Passed("notifications");
+        yield return ShotAndSettle("notifications");
+
+        // Once the day's daily quiz is played (a second walk on the same day) its notification is gone.
+        if (panel.Rows.FirstOrDefault(r => r.record is DailyQuizNotification) is not { } daily)
+        {
+            panel.SetOpenAnimator(false);
+            yield break;
+        }
+        daily.okBtn.Press();
+        yield return Until(() => Utility.quizBase is Daily_challenge { isQuizStarted: true }, "the daily quiz from its notification");
+        if (Failure != null) yield break;
+        Passed("daily quiz from its notification");
+        var quizRect = gui.guiRects.quizRect;
+        var shot = false;
+        var deadline = Time.unscaledTime + 90;
+        while (Utility.quizBase is Daily_challenge { isQuizFinished: false } quiz)
+        {
+            if (Time.unscaledTime > deadline)
+            {
+                Failure = "the daily quiz to end";
+                yield break;
+            }
+            var question = quiz.currentQuestion;
+            var button = question == null ? null : quizRect.questionBtns.FirstOrDefault(b => b.activeInHierarchy && b.IsInteractable() && b.id == question.answer);
+            if (button == null)
+            {
+                yield return Wait.NextFrame;
+                continue;
+            }
+            if (!shot)
+            {
+                shot = true;
+                yield return ShotAndSettle("daily-quiz");
+            }
+            button.Press();
+            yield return Until(() => Utility.quizBase is not Daily_challenge { isQuizFinished: false } running || running.currentQuestion != question, "the daily quiz's next question", 15);
+            if (Failure != null) yield break;
+        }
+        var end = gui.guiRects.endGameRect;
+        yield return Until(() => end.activeSelf && end.m_endGameData != null, "the daily quiz's end screen", 20);
+        if (Failure != null) yield break;
+        yield return Seconds(1);
+        Passed("daily quiz end");
+        CloseOpenPopups(gui);
+        end.returnLevelMapBtn.Press();
+        yield return Until(() => map.activeSelf && !gui.guiRects.loadingRect.activeSelf, "the level map after the daily quiz");
+        if (Failure != null) yield break;
+        yield return Seconds(1);
+        Passed("back on the map after the daily quiz");
+    }
+}

@@ -1,0 +1,3 @@
+namespace QuizClient.Game.Screens.Notifications.Records;
+
+public class DuelInvitation : DuelNotificationRecord;

@@ -1,0 +1,75 @@
+using System.Text.Json.Nodes;
+using QuizClient.LocalService.Quiz;
+
+namespace QuizClient.LocalService.Modes.Notifications;
+
+/// <summary>
+/// The notifications the service makes from what happens: the daily quiz of the day while it is still to be
+/// played, a duel waiting for the player's side, and the end of a duel he started. Duel notifications are also pushed,
+/// so a window with a stream shows them at once.
+/// </summary>
+public static class NotificationFeed
+{
+    public const string DailyQuiz = "DailyQuizNotification";
+    public const string DuelInvitation = "DuelInvitation";
+    public const string DuelFinished = "DuelFinished";
+    /// <summary>The push kind that opens the duel screen.</summary>
+    public const int DuelPushType = 2;
+
+    private const string DailyMark = "daily_notified:";
+
+    /// <summary>
+    /// Brings the daily notification of a training up to date before the notifications are read: made once a
+    /// service day while a daily quiz exists and is unplayed, withdrawn once it is played.
+    /// </summary>
+    public static void Refresh(ServiceState state, int userId, int trainingId)
+    {
+        var training = state.Content.FindTraining(trainingId);
+        if (training == null || !HasDailyQuiz(training)) return;
+        var today = state.Today;
+        var progress = state.Progress;
+        if (QuizPlayStore.For(state).DailyPlayed(userId, trainingId, today))
+        {
+            Withdraw(state, userId, trainingId, DailyQuiz);
+            return;
+        }
+        if (progress.Mark(userId, DailyMark + trainingId) == today) return;
+        progress.SetMark(userId, DailyMark + trainingId, today);
+        Withdraw(state, userId, trainingId, DailyQuiz);
+        progress.AddNotification(userId, trainingId, Record(DailyQuiz, trainingId, "Daily quiz", "Today's daily quiz of " + training.name + " is waiting for you: play it before the day is over."));
+    }
+
+    /// <summary>The initiator has played his side: the opponent's turn.</summary>
+    public static void DuelWaiting(ServiceState state, int trainingId, int initiatorId, int opponentId) =>
+        Duel(state, trainingId, opponentId, initiatorId, DuelInvitation, "Your turn in a duel", Name(state, initiatorId) + " has played a duel against you. Answer the same questions and beat the score!");
+
+    /// <summary>The opponent has played his side, which ends the duel: the initiator learns the result is in.</summary>
+    public static void DuelEnded(ServiceState state, int trainingId, int initiatorId, int opponentId) =>
+        Duel(state, trainingId, initiatorId, opponentId, DuelFinished, "Duel finished", "Your duel with " + Name(state, opponentId) + " is over. See who won!");
+
+    private static void Duel(ServiceState state, int trainingId, int userId, int otherId, string kind, string title, string body)
+    {
+        // The simulated players read nothing.
+        if (Simulated.SimulatedPlayers.For(state).IsSimulated(userId)) return;
+        var record = Record(kind, trainingId, title, body);
+        record["userId"] = otherId;
+        var id = state.Progress.AddNotification(userId, trainingId, record);
+        Push.PushHub.For(state).Notify(userId, DuelPushType, trainingId, id);
+    }
+
+    private static JsonObject Record(string kind, int trainingId, string title, string body) =>
+        new() { ["messageType"] = kind, ["trainingId"] = trainingId, ["title"] = title, ["body"] = body };
+
+    private static void Withdraw(ServiceState state, int userId, int trainingId, string kind)
+    {
+        foreach (var (id, data) in state.Progress.OpenNotifications(userId, trainingId))
+            if (JsonNode.Parse(data)?["messageType"]?.GetValue<string>() == kind) state.Progress.FinalizeNotification(userId, id);
+    }
+
+    private static string Name(ServiceState state, int userId) =>
+        state.FindUser(userId) is { } user ? (user.Name + " " + user.Surname).Trim() : "A colleague";
+
+    private static bool HasDailyQuiz(SampleContent.TrainingData training) =>
+        training.flags["dailyQuizExist"] is JsonValue v && v.TryGetValue<string>(out var s) && s.Trim() == "1"
+        && QuizContent.Shared.DailyQuestions(training.id, "any").Count > 0;
+}
