@@ -85,7 +85,7 @@ public sealed class PlantZombiesTests : SceneKindFixture
     }
 
     [Fact]
-    public void A_tap_that_the_interface_takes_or_that_misses_the_zombie_selects_nothing()
+    public void A_tap_beside_the_zombie_or_on_a_burning_fuse_selects_nothing()
     {
         var quiz = Start();
         var zombie = Hold(quiz.zombies[0], 0);

@@ -19,12 +19,15 @@ public class SurviveModGUI : UIElement
     public int leftTime;
     public int newTopTime;
 
+    public const float Top = 330;
+    public static readonly Vector2 Size = new(1040, 340);
+
     public SurviveModGUI() : base(nameof(SurviveModGUI))
     {
-        Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(1040, 340), new Vector2(0.5f, 0));
-        content = AddChild(new HorizontalLayoutGroup("Content") { spacing = 16, childControlWidth = false, childControlHeight = false });
+        Place(new Vector2(0.5f, 0), new Vector2(0, Top), Size, new Vector2(0.5f, 0));
+        content = AddChild(new HorizontalLayoutGroup("Content") { spacing = 16, childControlWidth = false, childControlHeight = false, childAlignment = TextAlignment.UpperCenter });
         content.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(1040, 250), new Vector2(0.5f, 0));
-        crossContent = AddChild(new HorizontalLayoutGroup("Crosses") { spacing = 12, childControlWidth = false, childControlHeight = false });
+        crossContent = AddChild(new HorizontalLayoutGroup("Crosses") { spacing = 12, childControlWidth = false, childControlHeight = false, childAlignment = TextAlignment.UpperCenter });
         crossContent.Place(new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(400, 56), new Vector2(0.5f, 0));
         SetMarks(MarkCount);
         SetActive(false);
@@ -87,6 +90,27 @@ public class SurviveModGUI : UIElement
     public void CrossAt(int position)
     {
         if (position >= 0 && position < surviveModCrossItems.Length) surviveModCrossItems[position].Cross();
+    }
+
+    /// <summary>
+    /// Above the question card where it leaves room; on a wide window, whose card takes the whole height, beside it
+    /// on the left, shrunk to the room there.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Parent is not UIElement screen || screen.Find("Body") is not UIElement body) return;
+        var size = screen.LayoutSize;
+        var cardTop = size.Y - body.sizeDelta.Y * body.localScale.Y;
+        var side = (size.X - body.sizeDelta.X * body.localScale.X) / 2 - 40;
+        if (cardTop >= Top + Size.Y || side < Size.X * 0.25f)
+        {
+            Place(new Vector2(0.5f, 0), new Vector2(0, Top), Size, new Vector2(0.5f, 0));
+            localScale = Vector3.One;
+            return;
+        }
+        Place(new Vector2(0, 0), new Vector2(20, Top), Size, new Vector2(0, 0));
+        var scale = Math.Min(1, side / Size.X);
+        localScale = new Vector3(scale, scale, 1);
     }
 
     public void Close()

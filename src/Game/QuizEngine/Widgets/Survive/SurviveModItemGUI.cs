@@ -71,11 +71,12 @@ public class SurviveModItemGUI : Image
         face.Stretch(12);
         leftTimeTxt = Theme.Text(ring, "LeftTime", "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         leftTimeTxt.Stretch();
-        questionTxt = Theme.Text(btn, "Questions", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        questionTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(170, 40), new Vector2(0.5f, 0));
+        questionTxt = Theme.Text(btn, "Questions", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        questionTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(164, 40), new Vector2(0.5f, 0));
+        Theme.FitWhole(questionTxt);
         for (var i = 0; i < leftQuestionGOs.Length; i++)
         {
-            var mark = btn.AddChild(new Image("Question" + i) { color = Theme.Accent, circle = true, raycastTarget = false });
+            var mark = btn.AddChild(new Image("Question" + i) { color = Theme.TextLight, circle = true, raycastTarget = false });
             mark.Place(new Vector2(0.5f, 1), new Vector2((i - 1) * 40, -16), new Vector2(28, 28), new Vector2(0.5f, 1));
             mark.SetActive(false);
             leftQuestionGOs[i] = mark;
