@@ -29,6 +29,7 @@ public sealed class TeamBoardWidgetsTests : TeamMatchTest
         Assert.Equal(Three1, Order(board, 1));
         Assert.Equal(Three2, Order(board, 2));
         Assert.Equal(0, board.MyPlace());
+        Assert.Equal(3, board.Separators.Count);
 
         Host.RunFor(26.5f);
         Assert.False(popup.activeSelf);
@@ -61,7 +62,10 @@ public sealed class TeamBoardWidgetsTests : TeamMatchTest
     [Fact]
     public void A_team_of_one_never_rotates()
     {
+        Start(Match(team1: Three1, team2: Three2));
         var board = Start(Match(team1: [Me], team2: [8]));
+        Host.RunFrames(1);
+        Assert.Single(board.Separators);
         Host.RunFor(80f);
         Assert.Empty(board.playerChangingCounts);
         Assert.False(board.teamCompetitionInGamePopupGUI.changePlayersGUI.activeSelf);

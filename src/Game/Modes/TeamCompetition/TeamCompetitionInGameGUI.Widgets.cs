@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizClient.Game.Core;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Platform.UI;
@@ -24,6 +25,8 @@ public partial class TeamCompetitionInGameGUI
     public readonly TeamCompetitionComboAreaGUI team2ComboAreaGUI = new("Team2Combo");
     public readonly UIElement team1PlayerContent = new("Team1Players");
     public readonly UIElement team2PlayerContent = new("Team2Players");
+    public readonly UIElement seperationContent = new("Separators");
+    public int seperatorHeight = 4;
     public readonly TeamCompetitionInGameTutorialGUI tutorialGUI = new();
     public readonly TeamCompetitionInGamePopupGUI teamCompetitionInGamePopupGUI = new();
 
@@ -33,6 +36,7 @@ public partial class TeamCompetitionInGameGUI
         back.AddChild(team1ComboAreaGUI).Place(new Vector2(0, 0), new Vector2(60, HeaderTop + 70), new Vector2(440, 34), new Vector2(0, 0));
         back.AddChild(team2ComboAreaGUI).Place(new Vector2(1, 0), new Vector2(-60, HeaderTop + 70), new Vector2(440, 34), new Vector2(1, 0));
         team2ComboAreaGUI.content.childAlignment = TextAlignment.UpperRight;
+        questionContent.AddChild(seperationContent).Stretch();
         foreach (var (content, x) in new[] { (team1PlayerContent, 0f), (team2PlayerContent, 1f) })
         {
             questionContent.AddChild(content);
@@ -94,6 +98,7 @@ public partial class TeamCompetitionInGameGUI
         gameOverAnimSec = G(tiles - gameOverAnimLastQuestionCount - flowTurns + 2, questionFlowTime, questionComeOutTime);
         teamCompetitionInGamePopupGUI.Initialize();
         tutorialGUI.Initialize();
+        BuildSeparators(record.team1?.players?.Count ?? 0);
         BuildRows(team1PlayerContent, record.team1);
         BuildRows(team2PlayerContent, record.team2);
         if (passTimeSecs <= 4) tutorialGUI.AreaInitialize();
@@ -108,6 +113,7 @@ public partial class TeamCompetitionInGameGUI
         SetPlayersOrder(false);
         PlaceRows(team1PlayerContent);
         PlaceRows(team2PlayerContent);
+        PlaceSeparators();
         if (Tiles.Any(t => t.positionY == minY)) tutorialGUI.BottomInitialize();
     }
 
@@ -127,6 +133,27 @@ public partial class TeamCompetitionInGameGUI
     public int getGameOverAnimLastQuestionCount() => gameOverAnimLastQuestionCount;
 
     // ---- rows and rotation ---------------------------------------------------------------------
+
+    public IReadOnlyList<Image> Separators => seperationContent.Children.OfType<Image>().Where(i => !i.IsDestroyed).ToList();
+
+    // One line at the top edge of each band.
+    private void BuildSeparators(int bands)
+    {
+        var pool = Separators;
+        for (var i = bands; i < pool.Count; i++) Destroy(pool[i]);
+        for (var i = pool.Count; i < bands; i++) seperationContent.AddChild(new Image("Separator") { color = Theme.Divider, raycastTarget = false });
+        PlaceSeparators();
+    }
+
+    private void PlaceSeparators()
+    {
+        var pool = Separators;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var (_, top) = Band(i, playersAreaHeightMax, height, playerAreaHeight);
+            pool[i].Place(new Vector2(0.5f, 0), new Vector2(0, -top * Scale - seperatorHeight / 2f), new Vector2(2000, seperatorHeight), new Vector2(0.5f, 0));
+        }
+    }
 
     public IReadOnlyList<TeamCompetitionPlayerGUI> Rows(int teamId) =>
         (teamId == 1 ? team1PlayerContent : team2PlayerContent).Children.OfType<TeamCompetitionPlayerGUI>().Where(r => !r.IsDestroyed).ToList();

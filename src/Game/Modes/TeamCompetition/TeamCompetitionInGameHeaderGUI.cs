@@ -185,10 +185,11 @@ public class TeamCompetitionInGameHeaderGUI : UIElement
         flashLeft = Math.Max(0, flashLeft - Platform.Hosting.Time.deltaTime);
         flash.color = flash.color with { a = flashLeft > 0 ? 0.6f * MathF.Abs(MathF.Sin(flashLeft * 8)) : 0 };
         var pulse = 0.45f * MathF.Abs(MathF.Sin(Platform.Hosting.Time.time * 5));
-        team1Rect.color = team1Rect.color with { a = SideAlpha(team1DangerAnimator, pulse) };
-        team2Rect.color = team2Rect.color with { a = SideAlpha(team2DangerAnimator, pulse) };
+        team1Rect.color = SideColor(team1DangerAnimator, pulse);
+        team2Rect.color = SideColor(team2DangerAnimator, pulse);
     }
 
-    private static float SideAlpha(AnimationController side, float pulse) =>
-        side.GetBool("end") ? 0.6f : side.GetBool("danger") ? pulse : 0f;
+    // A side in danger pulses white; a side at its finish line is lit gold.
+    private static Color SideColor(AnimationController side, float pulse) =>
+        side.GetBool("end") ? Theme.Accent with { a = 0.55f } : Theme.Surface with { a = side.GetBool("danger") ? pulse : 0f };
 }

@@ -14,14 +14,17 @@ public abstract class TeamCompetitionInGamePopupScoresGUI : TeamCompetitionInGam
 
     protected TeamCompetitionInGamePopupScoresGUI(string name, Color color) : base(name, color, 420, blocksTaps: true)
     {
-        team1ScoreTxt = Score("Team1Score", TeamUi.Team1, 0.27f);
-        team2ScoreTxt = Score("Team2Score", TeamUi.Team2, 0.73f);
+        // The scores stand on a light plate, so each team's colour reads on any card colour.
+        var plate = card.AddChild(new Image("Scores") { color = Theme.Surface, cornerRadius = 30, raycastTarget = false });
+        plate.Place(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(820, 174), new Vector2(0.5f, 1));
+        team1ScoreTxt = Score(plate, "Team1Score", TeamUi.Team1, 0.25f);
+        team2ScoreTxt = Score(plate, "Team2Score", TeamUi.Team2, 0.75f);
     }
 
-    private Label Score(string name, Color color, float x)
+    private static Label Score(UIElement plate, string name, Color color, float x)
     {
-        var chip = card.AddChild(new Image(name + "Chip") { color = color, cornerRadius = 36, raycastTarget = false });
-        chip.Place(new Vector2(x, 1), new Vector2(0, -36), new Vector2(300, 150), new Vector2(0.5f, 1));
+        var chip = plate.AddChild(new Image(name + "Chip") { color = color, cornerRadius = 36, raycastTarget = false });
+        chip.Place(new Vector2(x, 0.5f), Vector2.Zero, new Vector2(300, 140), new Vector2(0.5f, 0.5f));
         var label = TeamUi.Text(chip, name, "", Theme.ScoreSize * 1.4f, Theme.TextLight, TextAlignment.MiddleCenter, true);
         label.Stretch();
         return label;
