@@ -82,4 +82,23 @@ public sealed partial class SmokeWalk
         yield return Seconds(1);
         Passed("back on the map after the daily quiz");
     }
+
+    /// <summary>On the catalogue: the company's messages with their pictures and the news behind them, when the list opened them.</summary>
+    private IEnumerable<object?> MessagesShots(GUIManager gui)
+    {
+        var messages = gui.guiPopups.serverMessagesPopupRect;
+        if (messages.activeSelf)
+        {
+            var until = Time.unscaledTime + 5;
+            while (Time.unscaledTime < until && !messages.Rows.All(r => r.titleImg!.activeSelf || r.bodyImg!.activeSelf)) yield return Wait.NextFrame;
+            yield return Seconds(0.4f);
+            Passed("company messages");
+            yield return ShotAndSettle("messages");
+            messages.closeBtn.Press();
+        }
+        if (!gui.guiPopups.newsPopupRect.activeSelf) yield break;
+        yield return Seconds(0.4f);
+        Passed("news");
+        yield return ShotAndSettle("news");
+    }
 }

@@ -136,6 +136,7 @@ public sealed partial class SmokeWalk : Node
         Passed("catalogue");
         // The training type screen slides away over the list.
         yield return Seconds(1.5f);
+        foreach (var step in MessagesShots(gui)) yield return step;
         CloseOpenPopups(gui);
         yield return ShotAndSettle("catalogue");
 

@@ -18,15 +18,7 @@ public class NewsPopupRect : TitledPopup
     {
         closeBtn = okButton;
         bodyText.SetActive(false);
-        var scroll = card.AddChild(new ScrollRect("Scroll") { horizontal = false, vertical = true, color = new Platform.Graphics.Color(0, 0, 0, 0), clipChildren = true });
-        scroll.Stretch();
-        scroll.offsetMin = new Vector2(40, 170);
-        scroll.offsetMax = new Vector2(-40, -190);
-        content = scroll.AddChild(new VerticalLayoutGroup("Content") { spacing = 20, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true, verticalFit = ContentFit.PreferredSize });
-        content.anchorMin = new Vector2(0, 0);
-        content.anchorMax = new Vector2(1, 0);
-        content.pivot = new Vector2(0.5f, 0);
-        scroll.content = content;
+        (_, content) = ScrollList.Build(card, new Vector2(40, 170), new Vector2(-40, -190), 20);
     }
 
     public IEnumerable<NewsGUI> Rows => content.Children.OfType<NewsGUI>();

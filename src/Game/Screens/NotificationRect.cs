@@ -47,15 +47,7 @@ public class NotificationRect : UIElement
         title.anchorMax = new Vector2(1, 0);
         title.offsetMin = new Vector2(40, 24);
         title.offsetMax = new Vector2(-40, 110);
-        scroll = panel.AddChild(new ScrollRect("Scroll") { horizontal = false, vertical = true, color = new Platform.Graphics.Color(0, 0, 0, 0), clipChildren = true });
-        scroll.Stretch();
-        scroll.offsetMin = new Vector2(24, 130);
-        scroll.offsetMax = new Vector2(-24, -24);
-        content = scroll.AddChild(new VerticalLayoutGroup("Content") { spacing = 20, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true, verticalFit = ContentFit.PreferredSize });
-        content.anchorMin = new Vector2(0, 0);
-        content.anchorMax = new Vector2(1, 0);
-        content.pivot = new Vector2(0.5f, 0);
-        scroll.content = content;
+        (scroll, content) = ScrollList.Build(panel, new Vector2(24, 130), new Vector2(-24, -24), 20);
 
         notificationBtn = Theme.IconButton(this, "Bell", "!", Theme.Surface, Theme.TextDark);
         notificationBtn.Place(new Vector2(1, 0), new Vector2(-Theme.Margin, Theme.HeaderHeight + 24), new Vector2(Theme.IconButtonSize, Theme.IconButtonSize), new Vector2(1, 0));

@@ -22,15 +22,7 @@ public class ServerMessagesPopupRect : TitledPopup
         card.sizeDelta = new Vector2(1000, 1640);
         closeBtn = okButton;
         bodyText.SetActive(false);
-        var scroll = card.AddChild(new ScrollRect("Scroll") { horizontal = false, vertical = true, color = new Platform.Graphics.Color(0, 0, 0, 0), clipChildren = true });
-        scroll.Stretch();
-        scroll.offsetMin = new Vector2(40, 170);
-        scroll.offsetMax = new Vector2(-40, -190);
-        content = scroll.AddChild(new VerticalLayoutGroup("Content") { spacing = 30, childControlWidth = true, childForceExpandWidth = true, childControlHeight = true, verticalFit = ContentFit.PreferredSize });
-        content.anchorMin = new Vector2(0, 0);
-        content.anchorMax = new Vector2(1, 0);
-        content.pivot = new Vector2(0.5f, 0);
-        scroll.content = content;
+        (_, content) = ScrollList.Build(card, new Vector2(40, 170), new Vector2(-40, -190), 30);
     }
 
     public IEnumerable<ServerMessagesItemGUI> Rows => content.Children.OfType<ServerMessagesItemGUI>();

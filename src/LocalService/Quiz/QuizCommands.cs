@@ -216,6 +216,7 @@ public static class QuizCommands
 
         var oldRank = play.Rank(userId, training.id);
         play.UpdatePlayer(userId, training.id, increase, player.jokerPoint - spent + jokerWon, duelGain, quarantineGain, isDaily ? null : game.QuizId);
+        Modes.Notifications.NotificationFeed.RightsGained(c.State, userId, training, duelGain, quarantineGain);
         var newRank = play.Rank(userId, training.id);
 
         JsonObject? prize = null;

@@ -76,7 +76,8 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         Assert.Contains(first.Steps, s => s.StartsWith("classic quiz 0102"));
         Assert.Contains("daily quiz from its notification", first.Steps);
         Assert.Equal(Path.Combine(tempDir, "smoke.png"), shots[^1]);
-        Assert.Contains(Path.Combine(tempDir, "smoke-03-map.png"), shots);
+        Assert.Contains(shots, s => Path.GetDirectoryName(s) == tempDir && Path.GetFileName(s).StartsWith("smoke-") && s.EndsWith("-map.png"));
+        Assert.Contains("company messages", first.Steps);
         Assert.Equal(1, Utility.gameManager!.getPlayerQuiz("0101").finished);
 
         // A new start of client and service on the same data: the first two quizzes are done, so the walk plays the one they opened.

@@ -61,6 +61,19 @@ public sealed class NotificationFeedTests : ServiceTest
         Assert.Empty(Of(await Notifications(bora), "DuelFinished"));
     }
 
+    [Fact]
+    public async Task New_rights_are_announced_only_for_the_modes_a_training_has()
+    {
+        await Client.Login("ada@sample.test", "sample-ada-1");
+        var content = Service.State.Content;
+        QuizClient.LocalService.Modes.Notifications.NotificationFeed.RightsGained(Service.State, Client.UserId, content.FindTraining(Safety)!, 2, 1);
+        QuizClient.LocalService.Modes.Notifications.NotificationFeed.RightsGained(Service.State, Client.UserId, content.FindTraining(6)!, 2, 0);
+        var safety = await Notifications(Client);
+        Assert.Contains("2 new duel rights", Assert.Single(Of(safety, "DuelRightNotification")).record["body"]!.GetValue<string>());
+        Assert.Single(Of(safety, "QuarantineRightNotification"));
+        Assert.Empty(Of(await Notifications(Client, 6), "DuelRightNotification"));
+    }
+
     private static async Task Play(RawClient client, JsonObject duel)
     {
         await client.TakeGameKey(Safety);

@@ -5,14 +5,16 @@ namespace QuizClient.LocalService.Modes.Notifications;
 
 /// <summary>
 /// The notifications the service makes from what happens: the daily quiz of the day while it is still to be
-/// played, a duel waiting for the player's side, and the end of a duel he started. Duel notifications are also pushed,
-/// so a window with a stream shows them at once.
+/// played, new duel and quarantine rights, a duel waiting for the player's side, and the end of a duel he started.
+/// Duel notifications are also pushed, so a window with a stream shows them at once.
 /// </summary>
 public static class NotificationFeed
 {
     public const string DailyQuiz = "DailyQuizNotification";
     public const string DuelInvitation = "DuelInvitation";
     public const string DuelFinished = "DuelFinished";
+    public const string DuelRight = "DuelRightNotification";
+    public const string QuarantineRight = "QuarantineRightNotification";
     /// <summary>The push kind that opens the duel screen.</summary>
     public const int DuelPushType = 2;
 
@@ -37,6 +39,15 @@ public static class NotificationFeed
         progress.SetMark(userId, DailyMark + trainingId, today);
         Withdraw(state, userId, trainingId, DailyQuiz);
         progress.AddNotification(userId, trainingId, Record(DailyQuiz, trainingId, "Daily quiz", "Today's daily quiz of " + training.name + " is waiting for you: play it before the day is over."));
+    }
+
+    /// <summary>A level reached brought new rights: one notification for the duels, one for the quarantine, where the training has them.</summary>
+    public static void RightsGained(ServiceState state, int userId, SampleContent.TrainingData training, int duel, int quarantine)
+    {
+        if (duel > 0 && QuizClient.LocalService.Modes.Duel.DuelPlay.HasDuels(training))
+            state.Progress.AddNotification(userId, training.id, Record(DuelRight, training.id, "New duel rights", "You have " + duel + " new duel rights in " + training.name + ": challenge a colleague!"));
+        if (quarantine > 0 && QuizRules.Parameter(state.Content, training, "is_quarantine_disabled")?.Trim() != "true")
+            state.Progress.AddNotification(userId, training.id, Record(QuarantineRight, training.id, "New quarantine rights", "You have " + quarantine + " new quarantine rights in " + training.name + "."));
     }
 
     /// <summary>The initiator has played his side: the opponent's turn.</summary>
@@ -70,6 +81,8 @@ public static class NotificationFeed
         state.FindUser(userId) is { } user ? (user.Name + " " + user.Surname).Trim() : "A colleague";
 
     private static bool HasDailyQuiz(SampleContent.TrainingData training) =>
-        training.flags["dailyQuizExist"] is JsonValue v && v.TryGetValue<string>(out var s) && s.Trim() == "1"
-        && QuizContent.Shared.DailyQuestions(training.id, "any").Count > 0;
+        Flag(training, "dailyQuizExist") && QuizContent.Shared.DailyQuestions(training.id, "any").Count > 0;
+
+    private static bool Flag(SampleContent.TrainingData training, string name) =>
+        training.flags[name] is JsonValue v && (v.TryGetValue<string>(out var s) ? s.Trim() is "1" or "true" : v.TryGetValue<bool>(out var b) && b);
 }
