@@ -62,6 +62,13 @@ public partial class SmokeWalk
             // Let the first tiles come out before the picture.
             yield return Seconds(6f);
             yield return ShotAndSettle("team-board");
+            yield return PlayMatch(board);
+            if (Failure != null) yield break;
+            yield return UntilReal(() => result.activeSelf && !board.activeSelf, "the match's result after the board closes", 70);
+            if (Failure != null) yield break;
+            Passed("team result");
+            yield return ShotAndSettle("team-result");
+            result.backBtn.Press();
         }
 
         // Back through the strip to the welcome panel, out to the catalogue, and into the map's training again.
@@ -82,6 +89,55 @@ public partial class SmokeWalk
         yield return Until(() => map.activeSelf && !map.isBuilding && !gui.guiRects.loadingRect.activeSelf, "the level map after the team competition");
         if (Failure != null) yield break;
         Passed("back on the map after the team competition");
+    }
+
+    /// <summary>
+    /// Plays the match as a person would until he has answered a tile of his band and the beast has been his to
+    /// try or gone: the beast first when it is his to take (its window is pictured), right answers throughout.
+    /// </summary>
+    private IEnumerator PlayMatch(Modes.TeamCompetition.TeamCompetitionInGameGUI board)
+    {
+        var answeredTile = false;
+        var beastShot = false;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        bool BeastStillToTry() => !beastShot && board.passTimeSecs < board.beastAvailableUntilSecs && board.MyTeamBeastStatus == null
+            && board.OpponentBeastStatus?.state != Modes.TeamCompetition.Records.TeamCompetitionBeastStatusEnum.Correct;
+        while (board.activeSelf && (!answeredTile || BeastStillToTry() || board.beastQuizGUI.activeSelf))
+        {
+            if (watch.Elapsed.TotalSeconds > 60)
+            {
+                Failure = "a tile captured and answered";
+                yield break;
+            }
+            var beast = board.beastQuizGUI;
+            var quiz = board.quizGUI;
+            if (beast.activeSelf)
+            {
+                if (beast.AskedQuestion is { } b)
+                {
+                    if (!beastShot)
+                    {
+                        beastShot = true;
+                        Passed("team beast");
+                        yield return ShotAndSettle("team-beast");
+                        if (!beast.activeSelf || beast.AskedQuestion != b) continue;
+                    }
+                    beast.answerBtns[Math.Max(0, Array.IndexOf(beast.randomizedIds, b.answer - 1))].Press();
+                }
+            }
+            else if (quiz.activeSelf && quiz.AskedQuestion is { } q)
+            {
+                yield return Seconds(1f);
+                if (!quiz.activeSelf || quiz.AskedQuestion != q) continue;
+                quiz.answerBtns[Math.Max(0, Array.IndexOf(quiz.randomizedIds, q.answer - 1))].Press();
+                if (!answeredTile) Passed("team tile answered");
+                answeredTile = true;
+            }
+            else if (!beastShot && board.beastGUI.activeSelf && board.beastGUI.btn.interactable && board.isClickable) board.beastGUI.btn.Press();
+            else if (!answeredTile) board.Tiles.FirstOrDefault(t => t.activeSelf && t.canEnterQuiz())?.Press();
+            yield return Wait.NextFrame;
+        }
+        if (!answeredTile && !board.activeSelf) Passed("team match over before a tile was free");
     }
 
     // The service's lobby and countdowns run on its own clock, which is real time even where the walk's frames are not.

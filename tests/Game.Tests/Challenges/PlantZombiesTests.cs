@@ -78,6 +78,8 @@ public sealed class PlantZombiesTests : SceneKindFixture
             Assert.Same(zombie, quiz.selectedZombie);
             Assert.False(first.selectMeGO.activeSelf);
             Assert.Equal($"{i + 1}/∞", screen.questionNumberText);
+            // The last question's "ToCorrect" does not carry over to the new one's options.
+            Assert.All(Enumerable.Range(0, 4), k => Assert.False(screen.OptionAnimator(k).IsTriggerSet("ToCorrect")));
             ids.Add(quiz.currentQuestion!.id);
             AnswerNow(quiz, true, 3.5f);
         }
@@ -216,6 +218,11 @@ public sealed class PlantZombiesTests : SceneKindFixture
         Assert.True(walking.isAttacking && arrived.isAttacking);
         Assert.True(quiz.pumpkin.isEaten);
         Assert.Equal(1 + 5 + 1, quiz.pumpkin.Animator.speed, 3);
+        // The scene shakes a frame at a time while it is eaten, around where it stands.
+        var area = AnimArea.getAnimArea()!;
+        var at = area.localPosition;
+        host.RunFor(1);
+        Assert.True(Vector3.Distance(at, area.localPosition) < 0.03f, $"the scene drifted to {area.localPosition} from {at}");
         Assert.True(host.RunUntil(() => quiz.quizEndStarted, 10));
         Assert.True(host.RunUntil(() => network.Count("exitQuiz") == 1, 10));
         Assert.False(quiz.success);

@@ -125,6 +125,35 @@ public sealed class SurviveTests : SceneKindFixture
     }
 
     [Fact]
+    public void Continuing_from_the_pause_screen_keeps_the_question_in_view_and_a_gap_ended_under_it_loads_the_next()
+    {
+        var quiz = Start(9);
+        // Three questions a top, always.
+        quiz.percentages[0] = quiz.percentages[1] = 0;
+        host.RunFor(1);
+        Top(quiz, 0).btn.Press();
+        host.RunFor(Survive_challenge.LoadDelay);
+        WaitForOptions();
+        var shown = quiz.currentQuestion;
+        screen.isPauseOpen = true;
+        host.RunFor(1);
+        screen.isPauseOpen = false;
+        QuizPauseControl.Continue(quiz);
+        host.RunFor(1.5f);
+        Assert.Same(shown, quiz.currentQuestion);
+        Assert.Equal(0, quiz.currentIndexQuestionCount);
+        Assert.Equal(3, quiz.smallQuizQuestionCurrentCount);
+        screen.ClickOption(Correct(quiz));
+        screen.isPauseOpen = true;
+        host.RunFor(2.5f);
+        Assert.Same(shown, quiz.currentQuestion);
+        screen.isPauseOpen = false;
+        QuizPauseControl.Continue(quiz);
+        host.RunFor(1.5f);
+        Assert.Equal(1, quiz.playerQuiz.pCurrentQuestion);
+    }
+
+    [Fact]
     public void A_wrong_answer_loses_the_top_and_one_loss_more_than_allowed_fails_the_quiz()
     {
         var quiz = Start(9);

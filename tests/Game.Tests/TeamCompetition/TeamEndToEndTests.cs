@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition;
+using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Push;
 using QuizClient.Game.Tests.Service.Login;
@@ -48,12 +49,12 @@ public sealed class TeamEndToEndTests : LoginTest, IAsyncLifetime
     private TeamCompetitionService Competition => TeamCompetitionService.For(service.State);
 
     // The service's clock follows the client's frames, so its deadlines and simulated players are checked each frame.
-    private void Until(Func<bool> condition, string what) =>
+    private void Until(Func<bool> condition, string what, int realSeconds = 30) =>
         Assert.True(Host.RunUntilReal(() =>
         {
             Competition.Tick();
             return condition();
-        }, TimeSpan.FromSeconds(30)), what);
+        }, TimeSpan.FromSeconds(realSeconds)), what);
 
     private void LogIn(string email, string password)
     {
@@ -110,5 +111,54 @@ public sealed class TeamEndToEndTests : LoginTest, IAsyncLifetime
         Assert.Equal("cancelled", Competition.FindMatch(match)!.State);
         Assert.Equal(3, Competition.Lobby(3).Count);
         Assert.DoesNotContain(Competition.Lobby(3), p => p.UserId == 1001);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_whole_match_with_simulated_players_ends_in_the_result_by_its_last_tile_or_by_the_score_gap(bool byScore)
+    {
+        // Six tiles (32 s), the beast out from the third second; a gap of 10 ends the match at its first right answer.
+        Competition.Settings = new TeamCompetitionSettings
+        {
+            QuestionCount = 6, BeastComeOutTime = 3, ExitBeastLastXQuestion = 1, ScoreDifferenceGameFinalizer = byScore ? 10 : 10000,
+        };
+        LogIn("ada@sample.test", "sample-ada-1");
+        var push = PushHandler.getSingleton();
+        push.login(GameData.userInfo!.id);
+        Until(() => ((ServicePushChannel)push.channel).IsConnected, "the push stream is open");
+        rect.Initialize();
+        Until(() => rect.teamCompetitionWelcomeGUI.response != null, "welcome");
+        rect.teamCompetitionWelcomeGUI.startBtnClick();
+        Until(() => rect.teamCompetitionInGameGUI.activeSelf, "the match board");
+        var board = rect.teamCompetitionInGameGUI;
+        var result = rect.teamCompetitionResultGUI;
+        var match = Competition.CurrentMatch(3, 1001)!;
+        var sawOthersMove = false;
+
+        // Ada plays as a person would: the beast when it is hers to take, a free tile in her band, right answers.
+        Until(() =>
+        {
+            sawOthersMove |= board.Tiles.Any(t => t.record?.state is { state: not TeamCompetitionQuestionStateEnum.Available } s && s.playerId != GameData.player!.playerId);
+            if (board.beastQuizGUI.activeSelf && board.beastQuizGUI.AskedQuestion is { } b) board.beastQuizGUI.AnswerQuestion(Array.IndexOf(board.beastQuizGUI.randomizedIds, b.answer - 1));
+            else if (board.quizGUI.activeSelf && board.quizGUI.AskedQuestion is { } q) board.quizGUI.AnswerQuestion(Array.IndexOf(board.quizGUI.randomizedIds, q.answer - 1));
+            else if (board.beastGUI.activeSelf && board.beastGUI.btn.interactable && board.isClickable) board.beastGUI.btnClick();
+            else board.Tiles.FirstOrDefault(t => t.activeSelf && t.canEnterQuiz())?.questionBtnClick();
+            return result.activeSelf && !board.activeSelf;
+        }, "the match ends and only the result shows", 60);
+
+        var ended = Competition.FindMatch(match.Id)!;
+        Assert.Equal("result", ended.State);
+        Assert.Equal(byScore ? 1 : 0, ended.GameOver);
+        Assert.Equal((ended.Team1Score.ToString(), ended.Team2Score.ToString()), (result.team1ScoreTxt.text, result.team2ScoreTxt.text));
+        Assert.True(sawOthersMove, "the simulated players' moves reach the board");
+        if (byScore) return;
+        // The whole match ran: Ada took on the beast first and won it for her team, and answered tiles of her band.
+        var adaTeam = Competition.Players(match.Id).Single(p => p.UserId == 1001).Team;
+        var beast = Competition.BeastAttempts(match.Id);
+        Assert.Equal((1001, 1), (beast[adaTeam].UserId, beast[adaTeam].State));
+        Assert.Equal(TeamCompetitionBeastStatusEnum.Correct, board.MyTeamBeastStatus!.state);
+        Assert.Contains(board.response!.questions!, q => q.state!.didITry);
+        Assert.True(adaTeam == 1 ? ended.Team1Score >= Competition.Settings.BeastSuccessScore : ended.Team2Score >= Competition.Settings.BeastSuccessScore);
     }
 }

@@ -22,6 +22,9 @@ public class TeamCompetitionQuizGUI : UIElement
 
     public static Func<float> now = () => Platform.Hosting.Time.time;
 
+    /// <summary>The question on show, until it is answered.</summary>
+    public Question? AskedQuestion => question;
+
     public TeamCompetitionQuizGUI() : this(nameof(TeamCompetitionQuizGUI))
     {
     }

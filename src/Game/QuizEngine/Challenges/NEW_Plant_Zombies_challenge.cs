@@ -106,7 +106,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
     IEnumerable<Zombie3D> IZombieChallenge.zombies => zombies;
     void IZombieChallenge.ResetOptionTrigger(string trigger)
     {
-        for (var k = 0; k < 4; k++) quizRect.SetOptionTrigger(k, trigger);
+        for (var k = 0; k < 4; k++) quizRect.ResetOptionTrigger(k, trigger);
     }
     void IZombieChallenge.CloseMessagePanel() => quizRect.CloseMessage();
 

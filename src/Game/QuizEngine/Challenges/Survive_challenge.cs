@@ -127,7 +127,8 @@ public class Survive_challenge : QuizBase
         jokerManager?.ResetJokers();
     }
 
-    protected override bool ContinueLevelAfterPauseNextQuestion() => currentIndex != -1;
+    // Only a gap that ended under the pause screen loads the block's next question; one still in view stays.
+    protected override bool ContinueLevelAfterPauseNextQuestion() => currentIndex != -1 && base.ContinueLevelAfterPauseNextQuestion();
 
     protected override void SetQuestionNumberGUI()
     {

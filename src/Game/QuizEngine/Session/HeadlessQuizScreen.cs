@@ -205,6 +205,11 @@ public partial class HeadlessQuizScreen : Node, IQuizScreen
         if (button is >= 0 and <= 3) GetAnimator(optionButtons[button])!.SetTrigger(trigger);
     }
 
+    public void ResetOptionTrigger(int button, string trigger)
+    {
+        if (button is >= 0 and <= 3) GetAnimator(optionButtons[button])!.ResetTrigger(trigger);
+    }
+
     public void ShowCorrectAnswer(int button)
     {
         if (button is < 0 or > 3) return;

@@ -42,6 +42,8 @@ public interface IQuizScreen : IQuizSceneWidgets
     /// <summary>"Disabled" on the button, which stays unclickable.</summary>
     void DisableOptionButton(int button);
     void SetOptionTrigger(int button, string trigger);
+    /// <summary>Drops a trigger the button's animator still holds.</summary>
+    void ResetOptionTrigger(int button, string trigger);
     void ShowCorrectAnswer(int button);
     void OnJokerCorrectClick(int button);
     /// <summary>Replaces the question card's click listeners; none removes them.</summary>

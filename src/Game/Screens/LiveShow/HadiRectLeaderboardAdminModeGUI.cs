@@ -117,11 +117,12 @@ public class HadiRectLeaderboardAdminModeGUI : HadiSituationPanel
         var nextPlayers = next.scoreDurationPlayers ?? new List<HadiScoreDurationPlayer>();
         var targets = RankingMoves.Targets(previousIds, nextPlayers.Select(p => p.playerId).ToList());
         var h = preferedHeight;
+        var width = vlg.LayoutSize.X;
         // The layout lets go of the rows: each is placed by its move alone.
         for (var i = 0; i < rows.Count; i++)
         {
             rows[i].ignoreLayout = true;
-            rows[i].Place(new Vector2(0.5f, 0), new Vector2(0, h * i), new Vector2(960, h), new Vector2(0.5f, 0));
+            rows[i].Place(new Vector2(0.5f, 0), new Vector2(0, h * i), new Vector2(width, h), new Vector2(0.5f, 0));
         }
         yield return Wait.EndOfFrame;
         var moves = new List<(HadiScoreDurationPlayerGUI row, float from, float to, int oldScore, int newScore)>();

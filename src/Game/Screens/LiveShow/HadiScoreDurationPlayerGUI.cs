@@ -19,17 +19,20 @@ public class HadiScoreDurationPlayerGUI : UIElement
     {
         sizeDelta = new Vector2(960, Height);
         preferredHeight = Height;
-        Theme.Panel(this, "Back", Theme.Surface).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, Height - 8));
+        var back = Theme.Panel(this, "Back", Theme.Surface);
+        back.Stretch();
+        back.offsetMin = new Vector2(0, 4);
+        back.offsetMax = new Vector2(0, -4);
         rankTxt = Theme.Text(this, "Rank", "", Theme.BodySize, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
         rankTxt.Place(new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
         avatarImg = AddChild(new Image("Avatar") { color = Theme.SurfaceMuted, circle = true, raycastTarget = false, preserveAspect = true });
         avatarImg.Place(new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(70, 70), new Vector2(0, 0.5f));
         nameTxt = Theme.Text(this, "Name", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleLeft);
-        nameTxt.Place(new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(360, 80), new Vector2(0, 0.5f));
+        nameTxt.Place(new Vector2(0, 0.5f), new Vector2(176, 0), new Vector2(300, 80), new Vector2(0, 0.5f));
         correctCountTxt = Theme.Text(this, "Correct", "", Theme.SmallSize, Theme.Success, TextAlignment.MiddleCenter, true);
-        correctCountTxt.Place(new Vector2(0, 0.5f), new Vector2(545, 0), new Vector2(70, 80), new Vector2(0, 0.5f));
+        correctCountTxt.Place(new Vector2(0, 0.5f), new Vector2(480, 0), new Vector2(60, 80), new Vector2(0, 0.5f));
         wrongCountTxt = Theme.Text(this, "Wrong", "", Theme.SmallSize, Theme.Danger, TextAlignment.MiddleCenter, true);
-        wrongCountTxt.Place(new Vector2(0, 0.5f), new Vector2(615, 0), new Vector2(70, 80), new Vector2(0, 0.5f));
+        wrongCountTxt.Place(new Vector2(0, 0.5f), new Vector2(540, 0), new Vector2(60, 80), new Vector2(0, 0.5f));
         durationTxt = Theme.Text(this, "Duration", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleRight);
         durationTxt.Place(new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(110, 80), new Vector2(1, 0.5f));
         scoreTxt = Theme.Text(this, "Score", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleRight, true);

@@ -31,16 +31,20 @@ public abstract class HadiSituationPanel : UIElement
         titleTxt = Theme.Text(card, "Title", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         titleTxt.Place(new Vector2(0, 0), new Vector2(36, 20), new Vector2(620, 90), new Vector2(0, 0));
         var group = new ToggleGroup();
-        rankingToggle = Tab(card, "RankingTab", group, new Vector2(36, 130), 1547);
-        detailToggle = Tab(card, "DetailTab", group, new Vector2(530, 130), 1550);
+        rankingToggle = Tab(card, "RankingTab", group, new Vector2(0, 0), new Vector2(36, 130), 1547);
+        detailToggle = Tab(card, "DetailTab", group, new Vector2(1, 0), new Vector2(-36, 130), 1550);
         rankingToggle.isOn = true;
         scroll = card.AddChild(new ScrollRect("Rows") { color = Platform.Graphics.Color.clear });
         scroll.Stretch();
         scroll.offsetMin = new Vector2(36, 250);
         scroll.offsetMax = new Vector2(-36, -170);
         scroll.clipChildren = true;
-        vlg = scroll.AddChild(new VerticalLayoutGroup("Content") { verticalFit = ContentFit.PreferredSize });
-        vlg.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(960, 0), new Vector2(0.5f, 0));
+        // Rows take the list's width.
+        vlg = scroll.AddChild(new VerticalLayoutGroup("Content") { verticalFit = ContentFit.PreferredSize, childControlWidth = true, childForceExpandWidth = true });
+        vlg.anchorMin = Vector2.Zero;
+        vlg.anchorMax = new Vector2(1, 0);
+        vlg.pivot = new Vector2(0.5f, 0);
+        vlg.sizeDelta = Vector2.Zero;
         scroll.content = vlg;
         loading = card.AddChild(new UIElement("Loading"));
         loading.Stretch();
@@ -49,10 +53,10 @@ public abstract class HadiSituationPanel : UIElement
         loading.SetActive(false);
     }
 
-    private static Toggle Tab(UIElement parent, string name, ToggleGroup group, Vector2 at, int phrase)
+    private static Toggle Tab(UIElement parent, string name, ToggleGroup group, Vector2 anchor, Vector2 at, int phrase)
     {
         var toggle = parent.AddChild(new Toggle(name) { color = Theme.SurfaceMuted, cornerRadius = 20 });
-        toggle.Place(new Vector2(0, 0), at, new Vector2(460, 90), new Vector2(0, 0));
+        toggle.Place(anchor, at, new Vector2(420, 90), anchor);
         var on = toggle.AddChild(new Image("On") { color = Theme.Primary, cornerRadius = 20, raycastTarget = false });
         on.Stretch();
         toggle.graphic = on;

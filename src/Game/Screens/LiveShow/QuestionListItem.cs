@@ -14,7 +14,7 @@ namespace QuizClient.Game.Screens.LiveShow;
 public class QuestionListItem : UIElement
 {
     public const int OptionCount = 4;
-    public const float Height = 330;
+    public const float Height = 350;
 
     public readonly Label ranking, questionTxt, wrongCountTxt, wrongCountStaticTxt, totalCountTxt, totalCountStaticTxt;
     public readonly Label[] questionOptions = new Label[OptionCount];
@@ -28,22 +28,22 @@ public class QuestionListItem : UIElement
 
     public QuestionListItem() : base(nameof(QuestionListItem))
     {
-        sizeDelta = new Vector2(960, Height);
+        sizeDelta = new Vector2(860, Height);
         preferredHeight = Height;
         Theme.Panel(this, "Back", Theme.Surface).Stretch();
         ranking = Theme.Text(this, "Rank", "", Theme.HeadingSize, Theme.PrimaryDark, TextAlignment.MiddleCenter, true);
         ranking.Place(new Vector2(0, 0), new Vector2(16, 12), new Vector2(80, 70), new Vector2(0, 0));
         questionTxt = Theme.Text(this, "Question", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         questionTxt.wrap = true;
-        questionTxt.Place(new Vector2(0, 0), new Vector2(110, 8), new Vector2(830, 80), new Vector2(0, 0));
+        questionTxt.Place(new Vector2(0, 0), new Vector2(110, 8), new Vector2(730, 80), new Vector2(0, 0));
         for (var k = 0; k < OptionCount; k++)
         {
             var group = AddChild(new UIElement("Option" + (k + 1)));
-            group.Place(new Vector2(0, 0), new Vector2(110, 96 + k * 48), new Vector2(830, 44), new Vector2(0, 0));
+            group.Place(new Vector2(0, 0), new Vector2(110, 96 + k * 48), new Vector2(730, 44), new Vector2(0, 0));
             bullets[k] = group.AddChild(new Image("Bullet") { color = Theme.SurfaceMuted, circle = true, raycastTarget = false });
             bullets[k].Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 28), new Vector2(0, 0.5f));
             questionOptions[k] = Theme.Text(group, "Text", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleLeft);
-            questionOptions[k].Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(640, 44), new Vector2(0, 0.5f));
+            questionOptions[k].Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(540, 44), new Vector2(0, 0.5f));
             var share = Theme.Text(group, "Share", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleRight, true);
             share.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(130, 44), new Vector2(1, 0.5f));
             optionPercentages.Add(share);

@@ -172,6 +172,8 @@ public sealed partial class TeamCompetitionService
         foreach (var p in Players(match.Id).Where(p => IsSimulated(p.UserId)))
         {
             var key = (match.Id, p.UserId);
+            // A player fighting the beast has his hands full.
+            if (simulatedBeastAnswers.ContainsKey(key)) continue;
             if (simulatedAnswers.TryGetValue(key, out var pending))
             {
                 if (Now < pending.due) continue;

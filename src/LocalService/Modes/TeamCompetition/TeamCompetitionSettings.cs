@@ -29,7 +29,7 @@ public sealed class TeamCompetitionSettings
     public int WaitingSeenSeconds { get; init; } = 30;
 
     // The match board's numbers.
-    public int QuestionCount { get; init; } = 10;
+    public int QuestionCount { get; init; } = 8;
     public int QuestionTime { get; init; } = 15;
     public int QuestionComeOutTime { get; init; } = 4;
     public int QuestionFlowTime { get; init; } = 12;

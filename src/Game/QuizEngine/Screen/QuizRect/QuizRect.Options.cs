@@ -79,6 +79,11 @@ public partial class QuizRect
         if (button is >= 0 and <= 3) questionBtns[button].animator.SetTrigger(trigger);
     }
 
+    public void ResetOptionTrigger(int button, string trigger)
+    {
+        if (button is >= 0 and <= 3) questionBtns[button].animator.ResetTrigger(trigger);
+    }
+
     public void ShowCorrectAnswer(int button)
     {
         if (button is >= 0 and <= 3) ShowCorrectAnswer(questionBtns[button].animator);

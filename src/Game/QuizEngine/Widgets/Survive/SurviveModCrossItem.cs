@@ -12,8 +12,8 @@ public class SurviveModCrossItem : UIElement
 
     public SurviveModCrossItem() : base(nameof(SurviveModCrossItem))
     {
-        sizeDelta = new Vector2(56, 56);
-        preferredWidth = 56;
+        sizeDelta = new Vector2(48, 48);
+        preferredWidth = 48;
         empty = AddChild(new Image("Empty") { color = Theme.TextLight.WithAlpha(0.35f), circle = true, raycastTarget = false });
         empty.Stretch();
         cross = Theme.Text(this, "Cross", "\u2717", Theme.HeadingSize, Theme.Danger, TextAlignment.MiddleCenter, true);

@@ -20,15 +20,16 @@ public class SurviveModGUI : UIElement
     public int newTopTime;
 
     public const float Top = 330;
-    public static readonly Vector2 Size = new(1040, 340);
+    public static readonly Vector2 Size = new(1040, 270);
 
     public SurviveModGUI() : base(nameof(SurviveModGUI))
     {
         Place(new Vector2(0.5f, 0), new Vector2(0, Top), Size, new Vector2(0.5f, 0));
         content = AddChild(new HorizontalLayoutGroup("Content") { spacing = 16, childControlWidth = false, childControlHeight = false, childAlignment = TextAlignment.UpperCenter });
-        content.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(1040, 250), new Vector2(0.5f, 0));
+        content.Place(new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(1040, 210), new Vector2(0.5f, 0));
         crossContent = AddChild(new HorizontalLayoutGroup("Crosses") { spacing = 12, childControlWidth = false, childControlHeight = false, childAlignment = TextAlignment.UpperCenter });
-        crossContent.Place(new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(400, 56), new Vector2(0.5f, 0));
+        // The loss marks stand above the tops, so the question card never covers them.
+        crossContent.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(400, 48), new Vector2(0.5f, 0));
         SetMarks(MarkCount);
         SetActive(false);
     }

@@ -45,7 +45,7 @@ public class SurviveModItemGUI : Image
         color = Idle;
         cornerRadius = 28;
         raycastTarget = false;
-        sizeDelta = new Vector2(180, 250);
+        sizeDelta = new Vector2(180, 210);
         preferredWidth = 180;
         animator = new AnimationController(this);
         animator.AddState("Idle", 1, true);
@@ -64,7 +64,7 @@ public class SurviveModItemGUI : Image
         btn = AddChild(new Button("Button") { color = Color.clear, cornerRadius = 28 });
         btn.Stretch(6);
         var ring = btn.AddChild(new Image("Ring") { color = Theme.TextLight.WithAlpha(0.25f), circle = true, raycastTarget = false });
-        ring.Place(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(120, 120), new Vector2(0.5f, 0));
+        ring.Place(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(120, 120), new Vector2(0.5f, 0));
         fillAmountImage = ring.AddChild(new Image("Fill") { color = Theme.TextLight, circle = true, raycastTarget = false, fillMethod = ImageFillMethod.Radial360, fillAmount = 1 });
         fillAmountImage.Stretch();
         var face = ring.AddChild(new Image("Face") { color = Idle, circle = true, raycastTarget = false });
@@ -72,12 +72,12 @@ public class SurviveModItemGUI : Image
         leftTimeTxt = Theme.Text(ring, "LeftTime", "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         leftTimeTxt.Stretch();
         questionTxt = Theme.Text(btn, "Questions", "", Theme.SmallSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
-        questionTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(164, 40), new Vector2(0.5f, 0));
+        questionTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(164, 36), new Vector2(0.5f, 0));
         Theme.FitWhole(questionTxt);
         for (var i = 0; i < leftQuestionGOs.Length; i++)
         {
             var mark = btn.AddChild(new Image("Question" + i) { color = Theme.TextLight, circle = true, raycastTarget = false });
-            mark.Place(new Vector2(0.5f, 1), new Vector2((i - 1) * 40, -16), new Vector2(28, 28), new Vector2(0.5f, 1));
+            mark.Place(new Vector2(0.5f, 1), new Vector2((i - 1) * 40, -8), new Vector2(26, 26), new Vector2(0.5f, 1));
             mark.SetActive(false);
             leftQuestionGOs[i] = mark;
         }
@@ -88,7 +88,7 @@ public class SurviveModItemGUI : Image
     private (UIElement, Label) Increase(string name, float side)
     {
         var go = Theme.Panel(this, name + "Increase", Theme.Success, 20);
-        go.Place(new Vector2(side, 0), new Vector2(0, -48), new Vector2(100, 44), new Vector2(side, 0));
+        go.Place(new Vector2(side, 0), new Vector2(side == 0 ? 6 : -6, 136), new Vector2(80, 40), new Vector2(side, 0));
         var text = Theme.Text(go, name + "IncreaseText", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         text.Stretch();
         go.SetActive(false);
@@ -147,6 +147,8 @@ public class SurviveModItemGUI : Image
     public void Success(int prevIncreaseAmount, int nextIncreaseAmount)
     {
         StopAllRoutines();
+        questionTxt.text = "";
+        SetLeftQuestionGOs(0);
         Shares(prevIncreaseGO, prevIncreaseTxt, prevIncreaseAmount);
         Shares(nextIncreaseGO, nextIncreaseTxt, nextIncreaseAmount);
         End("success", successAnimTime);
