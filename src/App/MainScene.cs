@@ -12,6 +12,9 @@ public static class MainScene
         Game.Demo.DemoSettings.supportEmail = Environment.GetEnvironmentVariable("QUIZCLIENT_SUPPORT_EMAIL") ?? "";
         Game.Demo.DemoSettings.productSite = Environment.GetEnvironmentVariable("QUIZCLIENT_PRODUCT_SITE") ?? "";
         Game.Demo.DemoSettings.socialPage = Environment.GetEnvironmentVariable("QUIZCLIENT_SOCIAL_PAGE") ?? "";
+        Game.Screens.Social.SocialMediaAddresses.linkedin = Environment.GetEnvironmentVariable("QUIZCLIENT_LINKEDIN_PAGE") ?? "";
+        Game.Screens.Social.SocialMediaAddresses.instagram = Environment.GetEnvironmentVariable("QUIZCLIENT_INSTAGRAM_PAGE") ?? "";
+        Game.Screens.Social.SocialMediaAddresses.twitter = Environment.GetEnvironmentVariable("QUIZCLIENT_TWITTER_PAGE") ?? "";
         host.Scenes.LoadNow(Game.Core.MainScene.Name);
     }
 }

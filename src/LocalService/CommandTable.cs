@@ -30,6 +30,7 @@ public static class CommandTable
         Modes.Party.PartyCommands.Register(withSession);
         Push.PushCommands.Register(open);
         Modes.TeamCompetition.TeamCompetitionCommands.Register(withSession);
+        Modes.Invitations.InvitationCommands.Register(withSession);
         withSession["createGameKey"] = CreateGameKey;
     }
 

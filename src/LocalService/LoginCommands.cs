@@ -120,10 +120,13 @@ public static class LoginCommands
         var code = SampleContent.NormalizeCode(c.Query.Get("code"));
         var invitation = c.State.Content.invitations.FirstOrDefault(i => SampleContent.NormalizeCode(i.code) == code);
         var user = invitation == null ? null : c.State.FindUser(invitation.userId);
-        if (invitation == null || user == null) return Replies.Basic("invalid_code");
+        var autoAction = invitation == null ? null
+            : new JsonObject { ["invite"] = new JsonObject { ["training"] = new JsonObject { ["trainingId"] = invitation.trainingId } } };
+        // Else a link a colleague shared, taken once.
+        if (user == null && Modes.Invitations.InvitationCommands.TakeLink(c.State, c.Query.Get("code")) is { } link) (user, autoAction) = link;
+        if (user == null || autoAction == null) return Replies.Basic("invalid_code");
         if (user.IsDisabled) return Replies.Basic("user_disabled");
         var session = c.State.StartSession(user);
-        var autoAction = new JsonObject { ["invite"] = new JsonObject { ["training"] = new JsonObject { ["trainingId"] = invitation.trainingId } } };
         var fields = WireRecords.LoginFields(c, user, session, withParameters: true, autoAction);
         return Replies.Typed("LoginWithInviteCodeResponse", new JsonObject
         {

@@ -75,6 +75,18 @@ public sealed partial class SmokeWalk
         if (Failure != null) yield break;
         yield return Seconds(1);
         Passed("daily quiz end");
+        // The first answered question in full, from the end screen's answer list, once the rewards are tapped away.
+        CloseOpenPopups(gui);
+        if (end.resultDetail.rows.FirstOrDefault() is { } row && row.questionDetailBtn.activeInHierarchy)
+        {
+            row.questionDetailBtn.Press();
+            yield return Until(() => end.questionPopup.activeInHierarchy, "the answered question");
+            if (Failure != null) yield break;
+            yield return Seconds(0.4f);
+            Passed("answered question");
+            yield return ShotAndSettle("answered-question");
+            end.questionPopup.exitBtn.Press();
+        }
         CloseOpenPopups(gui);
         end.returnLevelMapBtn.Press();
         yield return Until(() => map.activeSelf && !gui.guiRects.loadingRect.activeSelf, "the level map after the daily quiz");

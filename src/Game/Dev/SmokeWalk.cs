@@ -269,6 +269,7 @@ public sealed partial class SmokeWalk : Node
         yield return LiveShowRoad(gui, map);
         yield return TeamCompetitionRoad(gui, map);
         yield return PartyRoad(gui, map);
+        yield return InvitationsRoad(gui, map);
         yield break;
     }
 

@@ -69,7 +69,6 @@ public class NotificationRect : UIElement
         }
         SetActive(true);
         SetOpenAnimator(false);
-        foreach (var row in rows) Destroy(row);
         rows.Clear();
         content.DestroyChildren();
         foreach (var notification in GameData.notifications.ToList())

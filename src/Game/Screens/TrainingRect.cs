@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Screens.Collection;
 using QuizClient.Game.Screens.Login;
 using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
@@ -38,8 +39,7 @@ public class TrainingRect : TitledRect
     public readonly UIElement noTrainingChooseCategoriesGO;
     public readonly UIElement noTrainingArrowCategoryGO;
     /// <summary>The collection's category filter; it holds no categories until the filter is built.</summary>
-    public readonly UIElement trainingCategorySelectionGUI;
-    public int categoryCount;
+    public readonly TrainingCategorySelectionGUI trainingCategorySelectionGUI;
 
     public CharacterPicture[] characterSprites =
     {
@@ -71,7 +71,9 @@ public class TrainingRect : TitledRect
         trainingCountTxt.Stretch();
         codeBtn = Theme.Button(infoRow, "CodeButton", "", Theme.Accent, Theme.TextDark).BindLabel(() => Phrases.Dynamic(529));
         codeBtn.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(460, 90), new Vector2(1, 0.5f));
-        trainingCategorySelectionGUI = infoRow.AddChild(new UIElement("Categories"));
+        trainingCategorySelectionGUI = infoRow.AddChild(new TrainingCategorySelectionGUI(this));
+        trainingCategorySelectionGUI.Stretch();
+        trainingCategorySelectionGUI.offsetMax = new Vector2(-480, 0);
         trainingCategorySelectionGUI.SetActive(false);
 
         scroll = content.AddChild(new ScrollRect("Scroll") { horizontal = false, vertical = true });
@@ -147,9 +149,9 @@ public class TrainingRect : TitledRect
         if (side == SelectedTrainingType.Public && parameters?.isPublicTrainingsAvailable == true)
         {
             if (parameters.isCommon && !isAssignedToTraining) gui?.guiPopups.welcomeCollectionPopupRect.Initialize();
-            trainingCategorySelectionGUI.SetActive(true);
+            trainingCategorySelectionGUI.Initialize(!isAssignedToTraining);
         }
-        else trainingCategorySelectionGUI.SetActive(false);
+        else trainingCategorySelectionGUI.Close();
 
         SetTrainingCountGUI(-1);
         StartRoutine(PushRoutine());
@@ -229,7 +231,7 @@ public class TrainingRect : TitledRect
         {
             variant = Utility.getSelectedTrainingTypeFixed() switch
             {
-                SelectedTrainingType.Public => categoryCount == 0 ? 3 : 1,
+                SelectedTrainingType.Public => trainingCategorySelectionGUI.getPlayerCategoryCount() == 0 ? 3 : 1,
                 SelectedTrainingType.Private => GameData.pParsed?.isPublicTrainingsAvailable == true ? 2 : 1,
                 _ => 1,
             };

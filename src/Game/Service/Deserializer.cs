@@ -70,6 +70,7 @@ public static class Deserializer
         foreach (var info in QuizClient.Game.Modes.Quarantine.Records.QuarantineJsonContext.RecordTypes()) Register(info);
         foreach (var info in QuizClient.Game.Modes.Party.Records.PartyJsonContext.RecordTypes()) Register(info);
         foreach (var info in QuizClient.Game.Modes.TeamCompetition.TeamCompetitionJsonContext.RecordTypes()) Register(info);
+        foreach (var info in QuizClient.Game.Screens.Invitations.Records.InvitationJsonContext.RecordTypes()) Register(info);
         foreach (var info in QuizClient.Game.Screens.Notifications.Records.NotificationJsonContext.RecordTypes()) Register(info);
         var c = ServiceJsonContext.Default;
         Register(c.MessageHeader);

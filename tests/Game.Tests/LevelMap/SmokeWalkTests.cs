@@ -74,6 +74,8 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         Assert.Contains(first.Steps, s => s.StartsWith("back on the map, 0102"));
         // The classic walk then plays the quiz the first one opened.
         Assert.Contains(first.Steps, s => s.StartsWith("classic quiz 0102"));
+        Assert.Contains("invitation", first.Steps);
+        Assert.Contains("collection category", first.Steps);
         Assert.Contains("daily quiz from its notification", first.Steps);
         Assert.Equal(Path.Combine(tempDir, "smoke.png"), shots[^1]);
         Assert.Contains(shots, s => Path.GetDirectoryName(s) == tempDir && Path.GetFileName(s).StartsWith("smoke-") && s.EndsWith("-map.png"));

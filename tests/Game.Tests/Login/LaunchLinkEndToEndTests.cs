@@ -13,7 +13,7 @@ public sealed class LaunchLinkEndToEndTests : ScreenTest
         LaunchData.Set("quiz://open?params=" + Convert.ToBase64String(Encoding.UTF8.GetBytes(query)));
 
     [Fact]
-    public void AnInvitationWithAutomaticLoginLogsTheInvitedUserIn()
+    public void AnInvitationWithAutomaticLoginLogsTheInvitedUserInToTheInvitedTraining()
     {
         Launch("invitedLink=INV-ADA-1&companyId=sample-company&autoLogin=true");
         StartClient();
@@ -21,7 +21,9 @@ public sealed class LaunchLinkEndToEndTests : ScreenTest
         Assert.Equal(1001, GameData.userInfo!.id);
         Assert.Equal(Ada, PlayerPrefManager.getEmail());
         Assert.Equal(Service.ServiceUrl, PlayerPrefs.GetString(PrefKeys.ServiceUrl));
-        WaitFor(() => Gui.guiRects.trainingRect.activeSelf, "the training list");
+        // The invitation is to training 1: it opens straight on that training's map.
+        WaitFor(() => Gui.guiRects.levelMapRect.activeSelf, "the invited training's map");
+        Assert.Equal(1, Utility.sessionTrainingInfo?.id);
         Assert.False(Login.activeSelf);
     }
 

@@ -128,7 +128,7 @@ public partial class GUIManager : Canvas
         {
             p.warningRect, p.levelUpRect, p.popupRect, p.popupPositiveRect, p.congratsPopupRect, p.badgeWinPopup,
             p.rateUsRect, p.followUsRect, p.scoreDifferencePopUpRect, p.leaderboardDuelPopupRect, p.timeOutPopupRect,
-            p.newsPopupRect, p.invitePopupRect, p.collectionPopupRect, p.trainingSelectionPopupRect,
+            p.newsPopupRect, p.collectionPopupRect, p.trainingSelectionPopupRect,
             p.welcomeCollectionPopupRect, p.inviteLinkPopupRect, p.loginCodePopupRect,
             p.questionVisualFullScreenPopupRect, p.serverMessagesPopupRect, p.prizeLeaderboardPopupRect,
         };

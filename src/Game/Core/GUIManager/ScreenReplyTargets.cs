@@ -27,6 +27,7 @@ public class ScreenReplyTargets : ReplyTargets
         gui.OpenTrainingTypeRectUpdate(trainingTypeDatas, beforeSelectedTrainingType);
 
     public override void OpenLoginRect() => gui.OpenLoginRect();
+    public override bool HandleLoginResponse(LoginAutoAction? autoAction) => Screens.Invitations.InvitationManager.getSingleton().HandleLoginResponse(autoAction);
     public override void PushLogin(int userId) => Service.Push.PushHandler.getSingleton().login(userId);
     public override void SetTrainingTypeGUI(SelectedTrainingType side) => gui.SetTrainingTypeGUI(side);
     public override void HandleNotifications() => gui.HandleNotifications();
@@ -37,6 +38,8 @@ public class ScreenReplyTargets : ReplyTargets
         get => gui.newBadges;
         set => gui.newBadges = value;
     }
+
+    public override void TrainingSelectionReInitialize(TrainingSelectionResponse response) => gui.guiPopups.trainingSelectionPopupRect.ReInitialize(response);
 
     public override void ShowVersionProblem(string text) => gui.guiPopups.popupRect.ShowVersionProblem(text);
 }

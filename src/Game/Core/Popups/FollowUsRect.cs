@@ -17,7 +17,7 @@ public class FollowUsRect : TitledPopup
     /// <summary>Where the social-media links sit; the links fill it with the e-mail and the place.</summary>
     public readonly UIElement socialMediaLinksGUI;
     /// <summary>Fills the links for an e-mail and a place; set where the links are built.</summary>
-    public static Action<UIElement, string, SocialMediaPlace> initializeLinks = (_, _, _) => { };
+    public static Action<UIElement, string, SocialMediaPlace> initializeLinks = Screens.Social.SocialMediaLinksGUI.Fill;
 
     public FollowUsRect() : base("FollowUsRect", () => Phrases.Dynamic(524), 1000)
     {

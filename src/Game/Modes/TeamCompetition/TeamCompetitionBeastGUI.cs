@@ -36,17 +36,17 @@ public class TeamCompetitionBeastGUI : UIElement
         btn = AddChild(new Button("Button") { color = Theme.BackgroundDeep, cornerRadius = 36 });
         btn.Stretch();
         face = btn.AddChild(new Image("Face") { circle = true, color = Theme.Danger, raycastTarget = false });
-        face.Place(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(110, 110), new Vector2(0.5f, 0));
+        face.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(88, 88), new Vector2(0.5f, 0));
         // Two eyes and a row of teeth: the beast, drawn.
-        foreach (var x in new[] { -24f, 24f })
+        foreach (var x in new[] { -19f, 19f })
             face.AddChild(new Image("Eye") { circle = true, color = Theme.Accent, raycastTarget = false })
-                .Place(new Vector2(0.5f, 0), new Vector2(x, 30), new Vector2(24, 24), new Vector2(0.5f, 0.5f));
+                .Place(new Vector2(0.5f, 0), new Vector2(x, 26), new Vector2(20, 20), new Vector2(0.5f, 0.5f));
         face.AddChild(new Image("Teeth") { color = Theme.TextLight, cornerRadius = 6, raycastTarget = false })
-            .Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(60, 16), new Vector2(0.5f, 0.5f));
+            .Place(new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(48, 13), new Vector2(0.5f, 0.5f));
         title = TeamUi.Text(btn, "Title", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        title.Place(new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(280, 44), new Vector2(0.5f, 0));
-        playerNameTxt = TeamUi.Text(btn, "PlayerName", "", 26, Theme.TextLight, TextAlignment.MiddleCenter);
-        playerNameTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 178), new Vector2(280, 36), new Vector2(0.5f, 0));
+        title.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(220, 38), new Vector2(0.5f, 0));
+        playerNameTxt = TeamUi.Text(btn, "PlayerName", "", 24, Theme.TextLight, TextAlignment.MiddleCenter);
+        playerNameTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 138), new Vector2(220, 32), new Vector2(0.5f, 0));
         SetActive(false);
     }
 

@@ -62,7 +62,7 @@ public partial class TeamCompetitionInGameGUI
         if (beastGUI.Parent == null)
         {
             var back = Find("Board") ?? this;
-            back.AddChild(beastGUI).Place(new Vector2(1, 0), new Vector2(-36, 24), new Vector2(300, 220), new Vector2(1, 0));
+            back.AddChild(beastGUI).Place(new Vector2(1, 0), new Vector2(-24, 16), new Vector2(232, 178), new Vector2(1, 0));
             beastGUI.Bind(this);
             AddChild(beastQuizGUI);
             beastQuizGUI.Bind(this);

@@ -149,5 +149,5 @@ public class TeamCompetitionWelcomeGUI : TeamCompetitionPanel
     public void infoBtnClick() => tutorialGUI.Initialize(true);
 
     // Phones only: the desktop shows the QR box instead, and the invitation popup is another screen's.
-    public void inviteBtnClick() => Utility.guiManager?.guiPopups.inviteLinkPopupRect.Open();
+    public void inviteBtnClick() => Utility.guiManager?.guiPopups.inviteLinkPopupRect.Initialize(Screens.Invitations.Records.LoginInviteType.TeamCompetition);
 }

@@ -15,6 +15,7 @@ public class LoginRectPreloginGUI : LoginPanel
     public readonly AlertGUI alertGUI;
     public readonly AgreementGUI agreementGUI;
     public readonly Label infoGO;
+    public readonly Social.SocialMediaLinksGUI socialMediaLinksGUI;
     public int wrongCounter;
     public int wrongCounterMax = 7;
     /// <summary>A gateway lookup is on its way; the button waits for it.</summary>
@@ -28,6 +29,7 @@ public class LoginRectPreloginGUI : LoginPanel
         alertGUI = card.AddChild(new AlertGUI("Alert"));
         agreementGUI = card.AddChild(new AgreementGUI());
         submitBtn = FormWidgets.PrimaryButton(card, "Submit", "").BindLabel(() => Phrases.Dynamic(278));
+        socialMediaLinksGUI = card.AddChild(new Social.SocialMediaLinksGUI());
     }
 
     public void Initialize()
@@ -36,6 +38,7 @@ public class LoginRectPreloginGUI : LoginPanel
         alertGUI.Close();
         infoGO.SetActive(true);
         agreementGUI.Initialize();
+        socialMediaLinksGUI.Initialize("", Service.Records.SocialMediaPlace.Login);
         Rebind(submitBtn, Submit);
         loginRect.animator.SetBool("prelogin_submit", false);
         loginRect.SetGOs(LoginRectType.prelogin);

@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Screens.Invitations.Records;
+
+public class InviteUserItem
+{
+    public string? name;
+    public string? email;
+}
