@@ -268,6 +268,7 @@ public sealed partial class SmokeWalk : Node
         yield return ClassicRoad(gui, map);
         yield return LiveShowRoad(gui, map);
         yield return TeamCompetitionRoad(gui, map);
+        yield return PartyRoad(gui, map);
         yield return InvitationsRoad(gui, map);
         yield break;
     }

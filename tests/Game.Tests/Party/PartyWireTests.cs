@@ -87,6 +87,12 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
         return Utility.quizBase as Direduvud_challenge;
     }
 
+    private int AnswersAtService()
+    {
+        var store = LocalService.Modes.Party.PartyStore.For(service.State);
+        lock (store.Gate) return store.Latest(TrainingId) is { } party ? store.Answers(party.Id, userId).Count : 0;
+    }
+
     private List<int> QuestionIds()
     {
         List<int>? ids = null;
@@ -134,10 +140,14 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
                 clock.Advance(TimeSpan.FromSeconds(20));
                 Assert.True(host.RunUntil(() => quiz.playerQuiz.pWrongCount == 1, 30), "the time-out");
                 Assert.Equal(0, quiz.playerQuiz.pComboCount);
+                Wait(() => AnswersAtService() == 3, "the time-out at the service");
                 continue;
             }
             clock.Advance(TimeSpan.FromSeconds(2));
             Answer(quiz, true);
+            // The service's clock moves on only once it has graded the answer, as it would in real time.
+            var given = i + 1;
+            Wait(() => AnswersAtService() == given, "the answer at the service");
         }
         Wait(() => EndScreen.activeSelf && !Loading, "the party's end screen");
         Assert.True(quiz.success);
@@ -155,7 +165,8 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
         Assert.True(Lobby.startedText.activeSelf);
         Assert.True(Lobby.leaderboardGO.activeSelf);
         var mine = Lobby.RankingRows(true).Single(r => r.player!.id == userId);
-        Assert.True(mine.player!.score > 0);
+        // The service graded and timed every answer itself, by the rule the game shows.
+        Assert.Equal(EndScreen.resultSummary.quizPointTxt.text, mine.player!.score.ToString());
         Assert.True(Lobby.RankingRows(true).Count() > 1, "the simulated players are ranked beside him");
 
         await partyHost.Command("closeDireduvudStatus");

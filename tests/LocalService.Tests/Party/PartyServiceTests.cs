@@ -83,7 +83,7 @@ public sealed class PartyServiceTests : IAsyncLifetime
                 $"&question_id={id}&answer={answer}&quiz_id=direduvud&difficulty=1&combo=1&is_correct=false&focus=0&give_answer=0&second_chance=0&used_joker_point=0&current_score=99999&elapsed_time=19.00&state=1")));
         }
         var rules = PartyRules.For(service.State.Content, service.State.Content.FindTraining(Training)!);
-        var expected = questions.Sum(id => rules.Points(true, QuizContent.Shared.Question(id)!.difficulty, 2));
+        var expected = questions.Select((_, i) => rules.Points(true, i + 1, 2)).Sum();
 
         clock.Advance(TimeSpan.FromMinutes(10));
         var ranking = await Send(ada, "getDireduvudEntrance");
@@ -164,6 +164,14 @@ public sealed class PartyServiceTests : IAsyncLifetime
         Assert.Equal("INGAME", inGame["status"]!.GetValue<string>());
         Assert.True(inGame["canEnter"]!.GetValue<bool>());
 
+        // A late comer who never joined may still enter the service's own party.
+        using var late = new RawClient(service, Passphrase, Salt);
+        await late.Login("bora@sample.test", "sample-bora-1");
+        service.State.Assign(1006, Training);
+        Assert.True((await Send(late, "getDireduvudEntrance"))["canEnter"]!.GetValue<bool>());
+        Assert.Equal(PartyRules.Questions, (await Send(late, "getDireduvudQuestions"))["questions"]!.AsArray().Count);
+        Assert.NotNull(Row(await Send(late, "getDireduvudEntrance"), 1006));
+
         clock.Advance(TimeSpan.FromSeconds(PartyPlanner.PlaySeconds));
         var closed = await Send(ada, "getDireduvudEntrance");
         Assert.Equal("CLOSE", closed["status"]!.GetValue<string>());
@@ -214,6 +222,21 @@ public sealed class PartyServiceTests : IAsyncLifetime
         Assert.Equal(new[] { 1, 2, 3 }, Ids(PartyCommands.RankingAround(ranking.Take(3).ToList(), 2)));
 
         static int[] Ids(JsonObject data) => data["quizRankingData"]!.AsArray().Select(r => r!["id"]!.GetValue<int>()).ToArray();
+    }
+
+    [Theory]
+    [InlineData(true, 1, 2f, 13)]
+    [InlineData(true, 5, 2f, 53)]
+    [InlineData(true, 7, 12f, 51)]
+    [InlineData(true, 0, 20f, 10)]
+    [InlineData(false, 3, 2f, 0)]
+    public void A_right_answer_earns_the_question_points_times_its_combo_up_to_the_limit_plus_the_time_bonus(bool correct, int combo, float seconds, int points)
+    {
+        var rules = PartyRules.For(service.State.Content, service.State.Content.FindTraining(Training)!);
+        Assert.Equal(points, rules.Points(correct, combo, seconds));
+        var answers = new[] { true, false, true, true }.Select((ok, i) => new PartyStore.Answer(i, i, 1, ok, 0, 1)).ToList();
+        Assert.Equal(3, PartyRules.ComboAfter(answers));
+        Assert.Equal(1, PartyRules.ComboAfter([]));
     }
 
     private sealed class StepClock(DateTimeOffset start) : TimeProvider

@@ -130,7 +130,8 @@ public static class PartyCommands
             ["status"] = party == null ? "CLOSE" : party.Status switch { PartyStore.Open => "OPEN", PartyStore.InGame => "INGAME", _ => "CLOSE" },
             ["players"] = new JsonObject { ["players"] = new JsonArray(players.Select(p => (JsonNode)p).ToArray()) },
             ["questions"] = party is { Status: PartyStore.Closed } ? QuestionStats(c, store, party) : new JsonArray(),
-            ["canEnter"] = party is { Status: PartyStore.InGame } && store.PlayerOf(party.Id, me) != null && !store.HasExited(party.Id, me),
+            ["canEnter"] = party is { Status: PartyStore.InGame } && !store.HasExited(party.Id, me)
+                && (store.PlayerOf(party.Id, me) != null || PartyPlanner.AdmitsLateComers(store, party)),
             ["leftTime"] = PartyPlanner.LeftTime(store, training.id, party, c.State.Now),
             ["isFirstTime"] = store.ClosedCount(training.id) == 0,
         };
@@ -188,6 +189,8 @@ public static class PartyCommands
     private static JsonObject GetQuestions(CommandContext c) => InParty(c, (store, _, party) =>
     {
         var me = c.Session!.UserId;
+        if (party is { Status: PartyStore.InGame } && store.PlayerOf(party.Id, me) == null && PartyPlanner.AdmitsLateComers(store, party))
+            store.Join(party.Id, me, c.State.Now);
         if (party is not { Status: PartyStore.InGame } || store.PlayerOf(party.Id, me) is not { } player) return Replies.Basic("closed");
         var done = store.Answers(party.Id, me);
         // Handing the quiz out again (a resume) starts the clock of the question now open.
@@ -220,7 +223,7 @@ public static class PartyCommands
         var rules = PartyRules.For(c.State.Content, training);
         var seconds = Math.Clamp(c.State.Now - (player.ServedAt ?? c.State.Now), 0, rules.QuestionSeconds);
         var correct = option is >= 1 and <= 4 && option == question.answer;
-        var total = (done.LastOrDefault()?.ScoreAfter ?? 0) + rules.Points(correct, question.difficulty, seconds);
+        var total = (done.LastOrDefault()?.ScoreAfter ?? 0) + rules.Points(correct, PartyRules.ComboAfter(done), seconds);
         store.AddAnswer(party.Id, me, new PartyStore.Answer(done.Count, expected, option is >= 1 and <= 7 ? option : 5, correct, total, seconds));
         store.Serve(party.Id, me, c.State.Now);
         return Replies.Basic("ok");
@@ -245,13 +248,15 @@ public static class PartyCommands
             var at = plan.Take(done.Count).Sum(a => a.Seconds);
             var total = done.LastOrDefault()?.ScoreAfter ?? 0;
             if (!player.Started && elapsed >= 0) store.Serve(party.Id, player.UserId, startedAt);
+            var combo = PartyRules.ComboAfter(done) - 1;
             for (var i = done.Count; i < plan.Count && at + plan[i].Seconds <= elapsed; i++)
             {
+                combo = plan[i].Correct ? combo + 1 : 0;
                 at += plan[i].Seconds;
                 var id = party.Questions[i];
                 var question = Questions.Question(id)!;
                 var option = plan[i].Correct ? question.answer : SimulatedPlayers.WrongOption(question.answer, "party-" + party.Id, id);
-                total += rules.Points(plan[i].Correct, question.difficulty, plan[i].Seconds);
+                total += rules.Points(plan[i].Correct, combo, plan[i].Seconds);
                 store.AddAnswer(party.Id, player.UserId, new PartyStore.Answer(i, id, option, plan[i].Correct, total, plan[i].Seconds));
             }
         }

@@ -3,13 +3,13 @@ namespace QuizClient.LocalService.Modes.Party;
 /// <summary>
 /// The parties the service runs on its own clock, so that a lone player finds one: the first start comes a little
 /// after the training's lobby is first asked for, the party stays open for joining a few seconds, then goes in game
-/// for a while and closes; the next start comes a while after any party closes. The host may still start, finish or
+/// for a while (late comers may still enter it) and closes; the next start comes a while after any party closes. The host may still start, finish or
 /// open parties himself; one he opens is his alone and never moves on by itself.
 /// </summary>
 public static class PartyPlanner
 {
-    public const int FirstLeadSeconds = 20;
-    public const int JoinSeconds = 12;
+    public const int FirstLeadSeconds = 12;
+    public const int JoinSeconds = 9;
     public const int PlaySeconds = 300;
     public const int CycleSeconds = 120;
 
@@ -48,6 +48,10 @@ public static class PartyPlanner
     /// <summary>Seconds to the next planned start while no party runs; 0 when none is planned.</summary>
     public static int LeftTime(PartyStore store, int trainingId, PartyStore.Party? party, long now) =>
         party is null or { Status: PartyStore.Closed } && store.PlanOf(trainingId)?.NextStart is { } next ? (int)Math.Max(0, next - now) : 0;
+
+    /// <summary>The service's own party admits late comers while it is in game: entering it joins it.</summary>
+    public static bool AdmitsLateComers(PartyStore store, PartyStore.Party party) =>
+        party.Status == PartyStore.InGame && store.PlanOf(party.TrainingId)?.PlannedParty == party.Id;
 
     /// <summary>A party the host opens himself is his: the plan lets it be.</summary>
     public static void HostOpened(PartyStore store, int trainingId) => store.SetPlan(trainingId, new PartyStore.Plan(null, null, null));
