@@ -164,6 +164,8 @@ public class PartyRect : TitledRect
         detailToggle = TabToggles.Create(togglesGO, "DetailToggle", group, 240);
         detailToggle.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(240, 64), new Vector2(1, 0.5f));
         group.allowSwitchOff = false;
+        ((Label)rankingToggle.Find("Label")!).Bind(() => Phrases.Dynamic(RankingTabPhrase));
+        ((Label)detailToggle.Find("Label")!).Bind(() => Phrases.Dynamic(DetailTabPhrase));
 
         partyPlayers = ListArea("PartyPlayers", PlayersPhrase, out resultsListGrid1);
         previousPartyPlayers = ListArea("PreviousPartyPlayers", LastPartyPhrase, out resultsListGrid2);

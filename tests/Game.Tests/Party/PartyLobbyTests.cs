@@ -255,6 +255,22 @@ public sealed class PartyLobbyTests : ScreensTest
         Assert.Empty(Lobby.QuestionRows);
     }
 
+    [Fact]
+    public void The_host_tabs_are_named_once_the_phrase_tables_are_read()
+    {
+        var language = Host.Root.AddChild(new LanguageManager { SystemLanguage = () => "en" });
+        var bundle = Platform.Net.AssetBundle.Read(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "phrases", "assetbundle_lang.zip")));
+        language.InitializeAfter(AssetBundleLanguageGUI.FromBundle(bundle, "assetbundle_lang").languageContainer);
+        Utility.languageManager = language;
+        try
+        {
+            PhraseBindings.Refresh();
+            Assert.Equal(new[] { "Ranking", "Questions" },
+                new[] { Lobby.rankingToggle, Lobby.detailToggle }.Select(t => ((Label)t.Find("Label")!).text));
+        }
+        finally { Utility.languageManager = null; }
+    }
+
     [Theory]
     [InlineData(true, 299)]
     [InlineData(false, 300)]

@@ -180,6 +180,19 @@ public sealed class PartyServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_host_opening_over_the_planned_party_still_open_for_joining_takes_it_over()
+    {
+        await Send(ada, "getDireduvudEntrance");
+        clock.Advance(TimeSpan.FromSeconds(PartyPlanner.FirstLeadSeconds));
+        Assert.Equal("OPEN", (await Send(ada, "getDireduvudEntrance"))["status"]!.GetValue<string>());
+        Assert.Equal("ok", Code(await Send(host, "openDireduvudStatus")));
+        clock.Advance(TimeSpan.FromSeconds(PartyPlanner.JoinSeconds + PartyPlanner.PlaySeconds + 10));
+        Assert.Equal("OPEN", (await Send(ada, "getDireduvudEntrance"))["status"]!.GetValue<string>());
+        Assert.Equal("ok", Code(await Send(host, "ingameDireduvudStatus")));
+        Assert.Equal("INGAME", (await Send(ada, "getDireduvudEntrance"))["status"]!.GetValue<string>());
+    }
+
+    [Fact]
     public async Task A_party_the_host_opens_is_his_and_never_moves_on_by_itself()
     {
         await Send(host, "openDireduvudStatus");

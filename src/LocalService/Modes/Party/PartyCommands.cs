@@ -18,6 +18,8 @@ public static class PartyCommands
         withSession["getDireduvudEntrance"] = GetEntrance;
         withSession["openDireduvudStatus"] = c => AsHost(c, (store, training, party) =>
         {
+            // Opening over the service's own party, still open for joining, takes it over: the host starts it, not the plan.
+            if (party is { Status: PartyStore.Open }) PartyPlanner.HostOpened(store, training.id);
             if (party is { Status: not PartyStore.Closed }) return Replies.Basic("ok");
             OpenParty(c, store, training, c.Session!.UserId);
             PartyPlanner.HostOpened(store, training.id);
