@@ -144,4 +144,27 @@ public sealed class TeamMatchTests : IAsyncLifetime
         var solved = Enumerable.Range(0, match.Questions.Count).Count(t => Competition.TileOf(simulated, t).State == 2);
         Assert.True(solved > 0 && match.Team1Score + match.Team2Score > 0, $"solved {solved}, scores {match.Team1Score}-{match.Team2Score}");
     }
+
+    [Fact]
+    public void Simulated_players_leave_a_new_tile_free_for_a_while()
+    {
+        foreach (var id in new[] { 1951, 1952, 1953, 1954 }) Competition.JoinLobby(3, id);
+        var (_, simulated) = Competition.StartGame(3, 1951);
+        for (var i = 0; i < 8; i++) Advance(1);
+        Advance(Competition.Settings.StartingSeconds);
+        var settings = Competition.Settings;
+        var taken = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            Advance(1);
+            var match = Competition.FindMatch(simulated)!;
+            for (var t = 0; t < match.Questions.Count; t++)
+            {
+                if (Competition.TileOf(simulated, t).State == 0) continue;
+                taken++;
+                Assert.True(Competition.PassTime(match) >= t * settings.QuestionComeOutTime + settings.SimulatedCaptureDelay, $"tile {t} taken at {Competition.PassTime(match)}");
+            }
+        }
+        Assert.True(taken > 0);
+    }
 }

@@ -186,7 +186,8 @@ public sealed partial class TeamCompetitionService
                 continue;
             }
             if (Now < simulatedNextCapture.GetValueOrDefault(key, match.StartedAt + 2 + Seeded(p.UserId, match.Id, 4))) continue;
-            var free = Enumerable.Range(0, match.Questions.Count).FirstOrDefault(t => OnBoard(match, t) && TileOf(match.Id, t).State == 0 && !Tried(match.Id, t, p.UserId), -1);
+            var free = Enumerable.Range(0, match.Questions.Count).FirstOrDefault(t => OnBoard(match, t)
+                && PassTime(match) >= (long)t * Settings.QuestionComeOutTime + Settings.SimulatedCaptureDelay && TileOf(match.Id, t).State == 0 && !Tried(match.Id, t, p.UserId), -1);
             if (free < 0) continue;
             if (EnterQuiz(match.TrainingId, p.UserId, match.Questions[free], free).result == Capture.Granted)
                 simulatedAnswers[key] = (Now + 2 + Seeded(p.UserId, free, 5), free);

@@ -43,6 +43,8 @@ public sealed class TeamCompetitionSettings
     public int BeastQuestionCount { get; init; } = 3;
     /// <summary>How often a simulated player answers a beast question right, in percent.</summary>
     public int SimulatedBeastRightPercent { get; init; } = 75;
+    /// <summary>Seconds a tile is on the board before a simulated player reaches for it, so a person has a chance at it.</summary>
+    public int SimulatedCaptureDelay { get; init; } = 3;
     public int BoardHeight { get; init; } = 1500;
     public int MaxY { get; init; } = 0;
     public int MinY { get; init; } = -1400;
