@@ -4,57 +4,10 @@ using QuizClient.LocalService.Quiz;
 
 namespace QuizClient.LocalService.Tests;
 
+// Beast window 15..36 s with ten tiles; a won beast (30) cannot end the match (gap 1000).
 /// <summary>The beast of a match between Ada and Bora, on the service's own clock moved by hand.</summary>
-public sealed class TeamBeastTests : IAsyncLifetime
+public sealed class TeamBeastTests() : TeamMatchServiceTest("beast-tests", 40, 1000)
 {
-    private const string Training = "&training_id=3";
-    private sealed class Clock : TimeProvider
-    {
-        public DateTimeOffset Now = new(2026, 6, 1, 9, 0, 0, TimeSpan.Zero);
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
-
-    private static readonly byte[] Salt = Enumerable.Range(40, Game.Service.LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
-    private readonly Clock clock = new();
-    private LocalGameService service = null!;
-    private RawClient ada = null!, bora = null!;
-    private int matchId;
-
-    private TeamCompetitionService Competition => TeamCompetitionService.For(service.State);
-
-    public async Task InitializeAsync()
-    {
-        service = await LocalGameService.StartAsync(new LocalServiceOptions { Port = 0, PresharedKey = "beast-tests", Salt = Salt, Clock = clock });
-        // Beast window 15..36 s with ten tiles; a won beast (30) cannot end the match (gap 1000).
-        Competition.Settings = new TeamCompetitionSettings { SimulatedPlayers = 0, BeforeLobbySeconds = 0, ScoreDifferenceGameFinalizer = 1000, QuestionTime = 5 };
-        ada = new RawClient(service, "beast-tests", Salt);
-        bora = new RawClient(service, "beast-tests", Salt);
-        await ada.Login("ada@sample.test", "sample-ada-1");
-        await bora.Login("bora@sample.test", "sample-bora-1");
-        await ada.Command("teamCompetitionStatus", Training + "&isInGameReInitialize=False");
-        await bora.Command("teamCompetitionStatus", Training + "&isInGameReInitialize=False");
-        matchId = (await ada.Command("teamCompetitionStartGame", Training))["id"]!.GetValue<int>();
-        await ada.Command("teamCompetitionStartGameRe", Training + "&id=" + matchId);
-        await bora.Command("teamCompetitionStartGameRe", Training + "&id=" + matchId);
-        Advance(Competition.Settings.StartingSeconds);
-        Assert.Equal("ingame", Competition.FindMatch(matchId)!.State);
-    }
-
-    public async Task DisposeAsync()
-    {
-        ada.Dispose();
-        bora.Dispose();
-        await service.DisposeAsync();
-    }
-
-    private void Advance(int seconds)
-    {
-        clock.Now += TimeSpan.FromSeconds(seconds);
-        Competition.Tick();
-    }
-
-    private static string Code(JsonObject reply) => reply["code"]?.GetValue<string>() ?? reply["messageType"]!.GetValue<string>();
-
     private int TeamOf(int userId) => Competition.Players(matchId).Single(p => p.UserId == userId).Team;
 
     private Task<JsonObject> Enter(RawClient who) => who.Command("teamCompetitionEnterBeast", Training);
