@@ -6,6 +6,7 @@ using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
 
 namespace QuizClient.Game.Core;
 

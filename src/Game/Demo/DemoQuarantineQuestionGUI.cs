@@ -1,9 +1,9 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Demo.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Demo;
 

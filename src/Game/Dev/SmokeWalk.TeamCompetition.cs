@@ -155,7 +155,7 @@ public partial class SmokeWalk
         }
     }
 
-    private static void PressStart(Screens.TrainingRect catalogue, int trainingId)
+    private static void PressStart(Screens.Catalogue.TrainingRect catalogue, int trainingId)
     {
         var card = catalogue.Cards.First(c => c.playerTraining?.id == trainingId);
         (card.startBtnNew.activeInHierarchy ? card.startBtnNew : card.startBtnContinue).Press();

@@ -2,7 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Service;
 

@@ -1,8 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Service;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Tests.Catalogue;
 

@@ -8,7 +8,6 @@ using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Props;
 using QuizClient.Game.Service;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.LocalService;
@@ -21,6 +20,7 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.Text;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Challenges;
 

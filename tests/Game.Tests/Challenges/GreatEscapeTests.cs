@@ -5,7 +5,6 @@ using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Scene;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.QuizEngine;
 using QuizClient.Platform.Storage;
 

@@ -7,7 +7,6 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Props;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.QuizEngine;
 
 namespace QuizClient.Game.Tests.Challenges;

@@ -6,10 +6,10 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Drawing;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.QuizEngine;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Scene;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Challenges;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
@@ -8,6 +7,7 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Props;
 using QuizClient.Game.Tests.QuizEngine;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Challenges;
 

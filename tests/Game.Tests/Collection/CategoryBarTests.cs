@@ -1,10 +1,11 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Collection;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Catalogue;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Tests.Collection;
 

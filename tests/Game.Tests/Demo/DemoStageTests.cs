@@ -1,9 +1,9 @@
 using QuizClient.Game.Demo;
 using QuizClient.Game.Demo.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Demo;
 

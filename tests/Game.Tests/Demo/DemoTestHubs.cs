@@ -6,6 +6,7 @@ using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
 
 namespace QuizClient.Game.Tests.Demo;
 

@@ -23,7 +23,7 @@ public sealed class DuelPlayTests : ChallengeLoopbackTest
     [Fact]
     public void A_newcomer_duels_a_simulated_player_and_finds_the_duel_finished()
     {
-        GameData.userInfo = new Screens.Records.UserInfo { id = userId, name = "Ada", surname = "Sample" };
+        GameData.userInfo = new Game.Records.UserInfo { id = userId, name = "Ada", surname = "Sample" };
         var rightsBefore = GameData.player!.duel;
         manager.EnterDuelRect(false, 0);
         Wait(() => Rect.activeSelf && !Loading, "the duel screen");
@@ -84,7 +84,7 @@ public sealed class DuelPlayTests : ChallengeLoopbackTest
     [InlineData("createDuel")]
     public void A_failed_start_closes_the_cover_and_returns_to_the_duel_screen(string failing)
     {
-        GameData.userInfo = new Screens.Records.UserInfo { id = userId, name = "Ada", surname = "Sample" };
+        GameData.userInfo = new Game.Records.UserInfo { id = userId, name = "Ada", surname = "Sample" };
         var rights = GameData.player!.duel;
         manager.EnterDuelRect(false, 0);
         Wait(() => Rect.activeSelf && !Loading, "the duel screen");

@@ -1,10 +1,10 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Duel.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Duel;
 

@@ -4,10 +4,10 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens.EndGame;
 using QuizClient.Game.Screens.LevelMap;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.LevelMap;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.EndGame;
 

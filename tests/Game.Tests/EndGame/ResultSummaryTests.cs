@@ -1,9 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens.EndGame;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.LevelMap;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.EndGame;
 

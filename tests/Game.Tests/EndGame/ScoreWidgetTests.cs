@@ -1,13 +1,13 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Screens.ScoreWidgets;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.LevelMap;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Particles;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.EndGame;
 

@@ -1,9 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using TrainingController = QuizClient.Game.Core.GameManager;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.TrainingSession;
 

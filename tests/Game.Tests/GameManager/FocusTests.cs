@@ -1,8 +1,8 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.TrainingSession;
 

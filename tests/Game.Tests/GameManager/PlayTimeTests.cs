@@ -1,10 +1,10 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Storage;
 using TrainingController = QuizClient.Game.Core.GameManager;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.TrainingSession;
 

@@ -1,8 +1,8 @@
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Login;
 using QuizClient.LocalService.Modes.Invitations;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Invitations;
 

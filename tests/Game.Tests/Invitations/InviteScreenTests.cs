@@ -2,12 +2,12 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Invitations;
 using QuizClient.Game.Screens.Invitations.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Platform.Device;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Invitations;
 

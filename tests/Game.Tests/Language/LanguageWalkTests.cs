@@ -11,6 +11,7 @@ using QuizClient.Platform.Net;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Login;
 
 namespace QuizClient.Game.Tests.Language;
 
@@ -99,7 +100,7 @@ public sealed partial class LanguageWalkTests : IDisposable
         var gui = Utility.guiManager!;
         Utility.languageManager!.SetCurrentLanguage(language);
         var end = gui.AddChild(new Screens.Catalogue.PlayerTrainingEndGUI());
-        end.Initialize(new Screens.Records.PlayerTrainingEndData { leftDay = 12 });
+        end.Initialize(new Game.Records.PlayerTrainingEndData { leftDay = 12 });
         AssertWhole(end.lastXDayTxt, end.lastXDayTxt.sizeDelta);
 
         var card = gui.AddChild(new Screens.Catalogue.TrainingPrefabGUI(gui.guiRects.trainingRect));
@@ -122,7 +123,7 @@ public sealed partial class LanguageWalkTests : IDisposable
     {
         Utility.languageManager!.SetCurrentLanguage(Languages.EN);
         var end = Utility.guiManager!.AddChild(new Screens.Catalogue.PlayerTrainingEndGUI());
-        end.Initialize(new Screens.Records.PlayerTrainingEndData { leftDay = days });
+        end.Initialize(new Game.Records.PlayerTrainingEndData { leftDay = days });
         Assert.Equal(shown, end.lastXDayTxt.text);
     }
 

@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Screens.LevelMap;
 using QuizClient.Game.Tests.Core;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.LevelMap;
 

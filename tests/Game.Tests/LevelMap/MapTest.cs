@@ -1,8 +1,8 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens.LevelMap;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.ScreenManager;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.LevelMap;
 

@@ -66,7 +66,7 @@ public sealed class LaunchLinkEndToEndTests : ScreenTest
         WaitFor(() => Login.activeSelf && !Gui.isLoading, "the login screen");
     }
 
-    private static void LoginManagerLogout() => Screens.LoginManager.GetSingleton().Logout();
+    private static void LoginManagerLogout() => Game.Screens.Login.LoginManager.GetSingleton().Logout();
 
     [Fact]
     public void AWebDemoTokenTellsThePlayerTheDemoIsNotHere()
@@ -74,7 +74,7 @@ public sealed class LaunchLinkEndToEndTests : ScreenTest
         LaunchData.Set("quiz://open?webDemo=" + Convert.ToBase64String(Encoding.UTF8.GetBytes("webDemo=T0K")));
         StartClient();
         WaitFor(() => Gui.guiPopups.popupRect.activeSelf, "the message");
-        Assert.Equal(Phrases.Dynamic(Screens.LoginManager.DemoNotAvailablePhrase), Gui.guiPopups.popupRect.popupText.text);
+        Assert.Equal(Phrases.Dynamic(Game.Screens.Login.LoginManager.DemoNotAvailablePhrase), Gui.guiPopups.popupRect.popupText.text);
         Assert.True(Login.activeSelf);
     }
 }

@@ -152,7 +152,7 @@ public sealed class LoginPathsEndToEndTests : ScreenTest
         codeStep.codeInputField.text = Service.State.Outbox.Last(m => m.To == visitor).Code;
         codeStep.okBtn.Press();
         WaitFor(() => Gui.guiPopups.popupRect.activeSelf, "the message");
-        Assert.Equal(Phrases.Dynamic(Screens.LoginManager.DemoNotAvailablePhrase), Gui.guiPopups.popupRect.popupText.text);
+        Assert.Equal(Phrases.Dynamic(Game.Screens.Login.LoginManager.DemoNotAvailablePhrase), Gui.guiPopups.popupRect.popupText.text);
         Assert.True(Login.activeSelf);
     }
 

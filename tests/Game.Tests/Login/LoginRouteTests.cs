@@ -3,10 +3,10 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Demo;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Login;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Login;
 

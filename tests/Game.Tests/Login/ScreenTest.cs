@@ -8,6 +8,7 @@ using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
 
 namespace QuizClient.Game.Tests.Login;
 
@@ -130,7 +131,7 @@ public abstract class ScreenTest : IAsyncLifetime
             types.corporateToggle.isOn = true;
             WaitFor(() => types.modeGO.activeSelf && !types.loadingGO.activeSelf, "the modes");
         }
-        types.modes[Screens.Records.TrainingType.quiz].button.Press();
+        types.modes[Game.Records.TrainingType.quiz].button.Press();
         WaitFor(() => Gui.guiRects.trainingRect.activeSelf && Gui.guiRects.trainingRect.Cards.Any(), "the catalogue");
     }
 

@@ -1,12 +1,12 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Game.Tests.Service;
 using QuizClient.Platform.Device;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Notifications;
 

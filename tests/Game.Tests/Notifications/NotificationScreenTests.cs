@@ -5,13 +5,13 @@ using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.EndGame;
 using QuizClient.Game.Screens.Notifications;
 using QuizClient.Game.Screens.Notifications.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Game.Tests.Service;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Notifications;
 

@@ -3,10 +3,10 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.Screens.Notifications;
 using QuizClient.Game.Screens.Notifications.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Login;
 using QuizClient.Platform.Graphics;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Notifications;
 

@@ -1,12 +1,13 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Party.Records;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using DireduvudStatus = QuizClient.Game.Modes.Party.Records.DireduvudStatus;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Game.Tests.Service;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Modes.Party;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Party;
 

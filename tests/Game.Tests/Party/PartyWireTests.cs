@@ -20,7 +20,7 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
     protected override TimeProvider ServiceClock => clock;
     protected override int TrainingId => 4;
 
-    private Screens.PartyRect Lobby => manager.guiRects.partyRect;
+    private Game.Modes.Party.PartyRect Lobby => manager.guiRects.partyRect;
     private bool Loading => manager.guiRects.loadingRect.activeSelf;
 
     [Fact]
@@ -65,13 +65,13 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
         Assert.Equal(2, EncryptionHandler.getKeys().Count);
     }
 
-    private Screens.PartyEndGameRect EndScreen => manager.guiRects.partyEndGameRect;
+    private Game.Modes.Party.PartyEndGameRect EndScreen => manager.guiRects.partyEndGameRect;
 
     /// <summary>Joins the party the host opened and started, through the lobby's buttons, and enters its quiz.</summary>
     private async Task<Direduvud_challenge?> JoinStartedPartyAndEnter(HostPeer partyHost, Action? beforeEntering = null)
     {
         ScreenHooks.CreateGameKeyDireduvud = training => NetworkMethods.GetSingleton().CreateGameKeyDireduvud(training);
-        GameData.userInfo = new Screens.Records.UserInfo { id = userId };
+        GameData.userInfo = new Game.Records.UserInfo { id = userId };
         await partyHost.Login("party-host@sample.test", "sample-party-7");
         await partyHost.Command("openDireduvudStatus");
         manager.EnterDireduvud();

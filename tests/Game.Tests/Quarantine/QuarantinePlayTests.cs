@@ -17,7 +17,7 @@ public sealed class QuarantinePlayTests : ChallengeLoopbackTest
 
     private void OpenQuarantine()
     {
-        GameData.userInfo = new Screens.Records.UserInfo { id = userId, name = "Ada", surname = "Sample" };
+        GameData.userInfo = new Game.Records.UserInfo { id = userId, name = "Ada", surname = "Sample" };
         manager.EnterQuarantineRect();
         Wait(() => Rect.activeSelf && Rect.pageGrid.Count > 0 && !Loading, "the quarantine screen");
     }
@@ -78,7 +78,7 @@ public sealed class QuarantinePlayTests : ChallengeLoopbackTest
     [Fact]
     public void A_wall_question_is_played_and_taken()
     {
-        GameData.userInfo = new Screens.Records.UserInfo { id = userId, name = "Ada", surname = "Sample" };
+        GameData.userInfo = new Game.Records.UserInfo { id = userId, name = "Ada", surname = "Sample" };
         NetworkMethods.GetSingleton().GetWallContent(0);
         var wall = manager.guiRects.wallRect;
         Wait(() => wall.activeSelf && wall.list.Count > 0 && !Loading, "the wall");

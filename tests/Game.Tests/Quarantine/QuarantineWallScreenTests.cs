@@ -4,11 +4,11 @@ using QuizClient.Game.Modes.Quarantine.Records;
 using QuizClient.Game.Modes.Wall;
 using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Quarantine;
 

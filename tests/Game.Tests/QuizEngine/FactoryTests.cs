@@ -2,7 +2,6 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Tests.QuizEngine;
 

@@ -4,8 +4,8 @@ using QuizClient.Game.QuizEngine.Challenges.Classic;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.QuizScreen;
 

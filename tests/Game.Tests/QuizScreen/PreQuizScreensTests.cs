@@ -5,9 +5,9 @@ using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Bet;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
+using QuizClient.Game.QuizEngine.Screen.PreQuiz;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.QuizScreen;
 
@@ -109,7 +109,7 @@ public sealed class PreQuizScreensTests : QuizScreenFixture
         // The fourth card dragged up past two others lands at the second place.
         var fourth = cards[3];
         screen.BeginDrag(fourth);
-        screen.Drag(fourth, -2.2f * QuizClient.Game.Screens.FreeOrderRect.Step);
+        screen.Drag(fourth, -2.2f * QuizClient.Game.QuizEngine.Screen.PreQuiz.FreeOrderRect.Step);
         screen.EndDrag(fourth);
         Assert.Equal(["Q1", "Q4", "Q2", "Q3", "Q5"], screen.Cards.Select(c => c.question.question));
         Assert.Equal(["1", "2", "3", "4", "5"], screen.Cards.Select(c => c.questionNumberTxt.text));
@@ -117,7 +117,7 @@ public sealed class PreQuizScreensTests : QuizScreenFixture
         // Time runs out with the first card in the player's hand, dragged to the bottom.
         var first = screen.Cards[0];
         screen.BeginDrag(first);
-        screen.Drag(first, 10 * QuizClient.Game.Screens.FreeOrderRect.Step);
+        screen.Drag(first, 10 * QuizClient.Game.QuizEngine.Screen.PreQuiz.FreeOrderRect.Step);
         host.RunFor(58.5f);
         Assert.Equal(0, started);
         var labels = new HashSet<string>();

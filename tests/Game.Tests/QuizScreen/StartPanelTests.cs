@@ -2,7 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Screen.Demo;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.QuizScreen;
 

@@ -41,7 +41,7 @@ public sealed class BackNavigationTests : ScreensTest
     public void Back_goes_where_the_mode_context_says(string situation, string target)
     {
         var training = Training();
-        GameData.player = new Game.Screens.Records.Player();
+        GameData.player = new Game.Records.Player();
         var r = Gui.guiRects;
         switch (situation)
         {

@@ -89,9 +89,9 @@ public sealed class ComponentTests : ScreensTest
         var animator = new Platform.Animation.AnimationController(owner);
         var gui = owner.AddChild(new CollectionAnimationGUI { animators = new[] { animator } });
         Gui.collectionAnimationGUIs = new[] { gui };
-        Gui.SetTrainingTypeGUI(Game.Screens.SelectedTrainingType.Private);
+        Gui.SetTrainingTypeGUI(Game.Screens.Catalogue.SelectedTrainingType.Private);
         Assert.False(animator.GetBool("isCollection"));
-        Gui.SetTrainingTypeGUI(Game.Screens.SelectedTrainingType.Public);
+        Gui.SetTrainingTypeGUI(Game.Screens.Catalogue.SelectedTrainingType.Public);
         Assert.True(animator.GetBool("isCollection"));
         Assert.Equal(2, Platform.Storage.PlayerPrefs.GetInt(Utility.trainingTypePrefStr));
     }

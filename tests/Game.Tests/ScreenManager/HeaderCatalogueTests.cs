@@ -4,6 +4,7 @@ using QuizClient.Game.Tests.Core;
 using System.Numerics;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Tests.ScreenManager;
 

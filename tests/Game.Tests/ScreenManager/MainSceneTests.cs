@@ -35,7 +35,7 @@ public sealed class MainSceneTests : IDisposable
         ServiceHooks.Reset();
         AudioManager.Reset();
         ScreenLog.Reset();
-        Game.Screens.LoginManager.Reset();
+        Game.Screens.Login.LoginManager.Reset();
         ReplyTargets.Reset();
     }
 
@@ -63,7 +63,7 @@ public sealed class MainSceneTests : IDisposable
         host.RunFrames(2);
         // The warning's logout would start the scene again; here only the popup order is looked at.
         ScreenHooks.LoginManagerLogout = () => { };
-        GameData.userInfo = new Game.Screens.Records.UserInfo();
+        GameData.userInfo = new Game.Records.UserInfo();
         ServiceHooks.OpenWarning(11);
         var warning = Utility.guiManager!.guiPopups.warningRect;
         Assert.True(warning.activeSelf);
@@ -81,7 +81,7 @@ public sealed class MainSceneTests : IDisposable
         host.Scenes.LoadNow(MainScene.Name);
         host.RunFrames(2);
         var gui = Utility.guiManager!;
-        ReplyTargets.Current.OpenTrainingRect(new Game.Screens.Records.UserTrainingsResponse(), false);
+        ReplyTargets.Current.OpenTrainingRect(new Game.Records.UserTrainingsResponse(), false);
         Assert.True(gui.guiRects.trainingRect.activeSelf);
         ReplyTargets.Current.OpenLoading();
         Assert.True(gui.isLoading);

@@ -19,7 +19,7 @@ public sealed class RunningQuizHeaderTests : ScreensTest
         GameData.pParsed = new ParametersParsed { standard = new Standard_parameters { success_condition = 20, combo_limit = 5 } };
         Training();
         var record = new PlayerQuiz("0101", 1);
-        var quiz = new Standard_challenge(new Game.Screens.Records.Quiz("0101", 0, "", (int)QuizType.STANDARD), record);
+        var quiz = new Standard_challenge(new Game.Records.Quiz("0101", 0, "", (int)QuizType.STANDARD), record);
         Utility.quizBase = quiz;
         quiz.isQuizStarted = true;
         Gui.EnterQuizRect();

@@ -1,9 +1,9 @@
 using QuizClient.Game.Modes.Wall.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Interim;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.ScreenManager;
 
@@ -146,7 +146,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     [Fact]
     public void Quarantine_without_rights_shows_its_message_and_stays()
     {
-        GameData.player = new Game.Screens.Records.Player { quarantine = 0 };
+        GameData.player = new Game.Records.Player { quarantine = 0 };
         Gui.OpenTrainingRect(null, false);
         Gui.EnterQuarantineRect();
         Assert.True(Gui.guiRects.trainingRect.activeSelf);
@@ -197,7 +197,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     [Fact]
     public void Auto_login_actions_open_their_mode()
     {
-        GameData.player = new Game.Screens.Records.Player { quarantine = 2 };
+        GameData.player = new Game.Records.Player { quarantine = 2 };
         Training();
         Gui.getAutoLoginAction(LoginAutoActionType.Duel)();
         Assert.Equal(2, Gui.levelMapActive);

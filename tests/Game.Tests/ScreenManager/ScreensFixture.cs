@@ -2,13 +2,14 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Audio;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Login;
 
 namespace QuizClient.Game.Tests.ScreenManager;
 

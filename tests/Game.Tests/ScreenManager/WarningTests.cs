@@ -50,7 +50,7 @@ public sealed class WarningTests : ScreensTest
     public void Session_warning_logs_out_and_forgets_the_stored_session()
     {
         PlayerPrefs.SetString("sid", "stored");
-        GameData.userInfo = new Game.Screens.Records.UserInfo();
+        GameData.userInfo = new Game.Records.UserInfo();
         Gui.OpenLoading();
         Gui.OpenWarning("Your session ended");
         Assert.StartsWith("Your session ended\n", Gui.guiPopups.warningRect.errorMessage.text);
@@ -112,7 +112,7 @@ public sealed class WarningTests : ScreensTest
     public void Drawer_logout_drops_the_training_and_the_stored_session()
     {
         PlayerPrefs.SetString("sid", "stored");
-        GameData.player = new Game.Screens.Records.Player();
+        GameData.player = new Game.Records.Player();
         Training();
         ScreenHooks.Logout = () => Steps.Add("logout request, session " + PlayerPrefs.GetString("sid"));
         Gui.Logout();

@@ -1,8 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Navigation;
 
 namespace QuizClient.Game.Tests.Settings;
 

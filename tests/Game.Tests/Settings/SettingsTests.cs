@@ -1,11 +1,11 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Screens.Help;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Screens.Settings;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Settings;
 

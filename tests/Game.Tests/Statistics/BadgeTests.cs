@@ -1,11 +1,11 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Badges;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Statistics;
 

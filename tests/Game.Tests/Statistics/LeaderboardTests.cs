@@ -1,9 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Leaderboard;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Statistics;
 

@@ -1,9 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.Profile;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.ScreenManager;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Statistics;
 

@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
 

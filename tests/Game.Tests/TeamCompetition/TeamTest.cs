@@ -1,11 +1,11 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Push;
 using QuizClient.Game.Tests.Service;
 using QuizClient.Game.Tests.Service.Login;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
 

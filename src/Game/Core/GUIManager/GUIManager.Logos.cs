@@ -4,6 +4,7 @@ using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Core;
 

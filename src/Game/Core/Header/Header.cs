@@ -240,7 +240,7 @@ public partial class Header : HeaderBase
     {
         ApplyLook(look);
         // Screens that take the whole canvas (the login screens) hide the bar.
-        var covered = Manager?.screensLayer.Children.Any(c => c is Screens.TitledRect { coversTopBar: true } && c.activeSelf) == true;
+        var covered = Manager?.screensLayer.Children.Any(c => c is Game.Screens.Shared.TitledRect { coversTopBar: true } && c.activeSelf) == true;
         var group = GetOrAddCanvasGroup();
         group.alpha = covered ? 0 : 1;
         group.interactable = group.blocksRaycasts = !covered;

@@ -3,9 +3,9 @@ using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Scene;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Graphics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Challenges;
 

@@ -6,9 +6,9 @@ using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Props;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Tweens;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Challenges;
 

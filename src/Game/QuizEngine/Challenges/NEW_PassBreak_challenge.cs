@@ -7,8 +7,8 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Backgrounds;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Challenges;
 

@@ -5,8 +5,8 @@ using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Challenges.Classic;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Logging;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Factory;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Catalogue;
 

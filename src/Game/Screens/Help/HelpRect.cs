@@ -2,6 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.Screens.Help;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Notifications.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Notifications;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.Screens.Settings;
 

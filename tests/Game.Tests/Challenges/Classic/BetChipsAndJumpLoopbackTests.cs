@@ -4,7 +4,8 @@ using QuizClient.Game.QuizEngine.Challenges.Classic;
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.QuizEngine.Screen.PreQuiz;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Challenges.Classic;
 

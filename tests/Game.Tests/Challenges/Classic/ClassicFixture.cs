@@ -5,9 +5,9 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Props;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.QuizEngine;
 using QuizClient.Platform.Device;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Challenges.Classic;
 

@@ -5,7 +5,6 @@ using QuizClient.Game.QuizEngine.Challenges.Classic;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene.Props;
-using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Tests.Challenges.Classic;
 

@@ -76,7 +76,7 @@ public partial class QuizRect : UIElement, IQuizScreen
     public readonly UIElement newBasePointContent;
     public readonly CriticalBuffController criticalBuffController;
     public readonly QuizBetBar quizBetGUI;
-    public readonly Screens.PreQuiz.JumpReorderGUI jumpReorderGUI;
+    public readonly Game.QuizEngine.Screen.PreQuiz.JumpReorderGUI jumpReorderGUI;
     public readonly QuizRectMessageGUI quizRectMessageGUI;
     public readonly UIElement quizEndStartGO;
     public readonly FindYourQuestionContainerGUI findYourQuestionContainerGUI;
