@@ -17,6 +17,7 @@ using QuizClient.Platform.Storage;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Catalogue;
 using QuizClient.Game.Screens.Collection;
+using QuizClient.Game.Demo.Wire;
 
 namespace QuizClient.Game.Core;
 

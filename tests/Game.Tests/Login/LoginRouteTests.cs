@@ -7,6 +7,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Records;
+using QuizClient.Game.Demo.Wire;
 
 namespace QuizClient.Game.Tests.Login;
 
