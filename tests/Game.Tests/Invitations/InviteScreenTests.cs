@@ -218,7 +218,7 @@ public sealed class InviteScreenTests : ScreensTest
         Training();
         var popup = Gui.guiPopups.inviteLinkPopupRect;
         popup.requestPage = (_, _, _, _) => { };
-        new Game.Modes.TeamCompetition.TeamCompetitionWelcomeGUI().inviteBtnClick();
+        new Game.Modes.TeamCompetition.Welcome.TeamCompetitionWelcomeGUI().inviteBtnClick();
         Assert.True(popup.activeSelf);
         Assert.Equal(LoginInviteType.TeamCompetition, popup.inviteType);
     }

@@ -1,5 +1,6 @@
 using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
+using QuizClient.Game.Modes.TeamCompetition.Match;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
 

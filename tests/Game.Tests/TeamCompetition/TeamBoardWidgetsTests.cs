@@ -3,6 +3,8 @@ using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Modes.TeamCompetition.Beast;
+using QuizClient.Game.Modes.TeamCompetition.Match;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
 

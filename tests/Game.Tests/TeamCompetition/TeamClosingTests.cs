@@ -1,6 +1,8 @@
 using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
 using static QuizClient.Game.Modes.TeamCompetition.Records.TeamCompetitionInGameGameOverType;
+using QuizClient.Game.Modes.TeamCompetition.Match;
+using QuizClient.Game.Modes.TeamCompetition.Results;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
 

@@ -1,5 +1,6 @@
 using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Platform.Audio;
+using QuizClient.Game.Modes.TeamCompetition.Match;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
 

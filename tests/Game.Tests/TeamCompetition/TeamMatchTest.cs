@@ -2,6 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.Tests.Login;
+using QuizClient.Game.Modes.TeamCompetition.Match;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
 

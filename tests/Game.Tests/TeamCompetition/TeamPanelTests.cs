@@ -2,6 +2,9 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.Tests.Core;
+using QuizClient.Game.Modes.TeamCompetition.Lobby;
+using QuizClient.Game.Modes.TeamCompetition.Results;
+using QuizClient.Game.Modes.TeamCompetition.Welcome;
 
 namespace QuizClient.Game.Tests.TeamCompetition;
 
