@@ -6,6 +6,7 @@ using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Tests.QuizEngine;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 namespace QuizClient.Game.Tests.Challenges;
 

@@ -3,6 +3,7 @@ using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.Scene.Props;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.Scene.Backgrounds;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 namespace QuizClient.Game.Tests.Challenges;
 

@@ -8,6 +8,8 @@ using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Tests.QuizEngine;
 using QuizClient.Game.Records;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
 
 namespace QuizClient.Game.Tests.Challenges;
 

@@ -7,6 +7,7 @@ using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Game.Scene.Props;
 using QuizClient.Platform.Input;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 namespace QuizClient.Game.Tests.Challenges;
 

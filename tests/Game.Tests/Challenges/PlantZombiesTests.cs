@@ -9,6 +9,7 @@ using QuizClient.Game.Scene.Props;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Physics;
 using QuizClient.Platform.Tweens;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 namespace QuizClient.Game.Tests.Challenges;
 

@@ -8,6 +8,8 @@ using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Props;
 using QuizClient.Game.Tests.QuizEngine;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.QuizScan;
 
 namespace QuizClient.Game.Tests.Challenges;
 

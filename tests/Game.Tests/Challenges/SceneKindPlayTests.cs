@@ -4,6 +4,9 @@ using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene.Backgrounds;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.QuizScan;
 
 namespace QuizClient.Game.Tests.Challenges;
 

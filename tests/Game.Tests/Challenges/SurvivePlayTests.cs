@@ -2,8 +2,8 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.QuizEngine.Widgets.Survive;
 using QuizClient.Game.Scene.Backgrounds;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 namespace QuizClient.Game.Tests.Challenges;
 

@@ -3,6 +3,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.QuizScan;
 
 namespace QuizClient.Game.Tests.QuizScreen;
 

@@ -6,6 +6,7 @@ using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
 
 namespace QuizClient.Game.QuizEngine.Screen;
 

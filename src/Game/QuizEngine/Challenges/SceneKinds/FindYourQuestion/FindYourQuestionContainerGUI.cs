@@ -3,7 +3,7 @@ using QuizClient.Game.Core;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.QuizEngine.Widgets;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
 
 /// <summary>The panel of the find-your-question kind; the kind fills it and the panel only comes and goes.</summary>
 public class FindYourQuestionContainerGUI : UIElement

@@ -12,7 +12,7 @@ using QuizClient.Game.Scene.Props;
 using QuizClient.Platform.Tweens;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds.QuizScan;
 
 /// <summary>
 /// Quiz scan: the detective carries a money sack from the truck to the bank, each right answer carrying him by

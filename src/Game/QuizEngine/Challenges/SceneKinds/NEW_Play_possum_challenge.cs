@@ -14,7 +14,7 @@ using QuizClient.Platform.Tweens;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Play possum: a thief hides in a bush while two searchlights roam. Holding the move button walks him right and

@@ -10,7 +10,7 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Tweens;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Dice on the mine track: each right answer that is not the last rolls a die and the detective moves by the roll.

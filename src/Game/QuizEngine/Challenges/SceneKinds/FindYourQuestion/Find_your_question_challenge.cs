@@ -7,7 +7,7 @@ using QuizClient.Platform.Graphics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
 
 /// <summary>
 /// Find your question, on the mine track: the screen shows the right answer's text and the options are question

@@ -10,7 +10,7 @@ using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Platform.Hosting;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Pass-break: each question first runs a short decision clock. The player passes it (a limited number of times;

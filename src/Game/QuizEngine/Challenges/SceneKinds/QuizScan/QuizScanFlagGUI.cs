@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Platform.UI;
+using QuizClient.Game.QuizEngine.Widgets;
 
-namespace QuizClient.Game.QuizEngine.Widgets;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds.QuizScan;
 
 /// <summary>A stage flag of the quiz-scan kind: the percentage to reach, and on the first stage a tutorial bubble.</summary>
 public class QuizScanFlagGUI : UIElement

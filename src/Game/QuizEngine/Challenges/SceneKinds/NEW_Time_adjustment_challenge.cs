@@ -12,7 +12,7 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Tweens;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Time adjustment: the quiz clock is a bomb timer on a pump in a gym. The flat detective punches the bag of each

@@ -5,7 +5,7 @@ using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.QuizEngine.Widgets.Survive;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 /// <summary>The survive board on the quiz screen: the row of tops, the clock that brings a new one and the loss marks.</summary>
 public class SurviveModGUI : UIElement

@@ -13,7 +13,7 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Tweens;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Avoid mines: the detective walks a track of cells, some hiding mines, by the capped combo of each right answer.

@@ -7,7 +7,7 @@ using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.QuizEngine.Widgets.Survive;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 /// <summary>One top of the survive board: its countdown ring, the questions left in its mini quiz and how it ended.</summary>
 public class SurviveModItemGUI : Image

@@ -13,7 +13,7 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Tweens;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Chain reaction: each right answer drops a box with the points it earned; each wrong one stacks a column of

@@ -14,7 +14,7 @@ using QuizClient.Platform.Physics;
 using QuizClient.Platform.Tweens;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Plant zombies: zombies keep coming from the left towards a pumpkin; a tapped zombie brings a question. A right

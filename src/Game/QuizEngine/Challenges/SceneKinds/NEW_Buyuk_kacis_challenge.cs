@@ -17,7 +17,7 @@ using QuizClient.Platform.Storage;
 using QuizClient.Platform.Tweens;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Great escape: the clock is a chained dog's release timer. The detective carries a bone labelled with his score

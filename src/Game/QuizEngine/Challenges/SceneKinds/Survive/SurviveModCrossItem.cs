@@ -2,7 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.QuizEngine.Widgets.Survive;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 /// <summary>One allowed loss of the survive board: an empty ring until a top is lost, then a cross.</summary>
 public class SurviveModCrossItem : UIElement

@@ -13,7 +13,7 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Tweens;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Challenges;
+namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 
 /// <summary>
 /// Tower stronghold: a cat cop crawls past a tower, moved by right answers, while skeleton minions come from the
