@@ -7,6 +7,7 @@ using QuizClient.Platform.Device;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

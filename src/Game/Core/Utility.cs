@@ -18,6 +18,7 @@ using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Catalogue;
 using QuizClient.Game.Screens.Collection;
 using QuizClient.Game.Demo.Wire;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

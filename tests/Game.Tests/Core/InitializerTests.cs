@@ -5,6 +5,7 @@ using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Core;
 

@@ -1,4 +1,5 @@
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Core;
 

@@ -5,6 +5,7 @@ using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

@@ -9,6 +9,7 @@ using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Screens.Catalogue;
 using QuizClient.Game.Screens.Navigation;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

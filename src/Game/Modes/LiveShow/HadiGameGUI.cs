@@ -13,6 +13,7 @@ using QuizClient.Platform.Net;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using Color = QuizClient.Platform.Graphics.Color;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Modes.LiveShow;
 

@@ -4,6 +4,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Modes.LiveShow.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Modes.LiveShow;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.Modes.LiveShow.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Modes.LiveShow;
 

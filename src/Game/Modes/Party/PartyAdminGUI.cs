@@ -3,6 +3,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Party.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Modes.Party;
 

@@ -5,6 +5,7 @@ using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Catalogue;
 

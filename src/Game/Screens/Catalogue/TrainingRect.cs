@@ -9,6 +9,7 @@ using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Shared;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Catalogue;
 

@@ -6,6 +6,7 @@ using QuizClient.Platform.Storage;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Collection;
 

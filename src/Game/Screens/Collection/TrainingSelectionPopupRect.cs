@@ -6,6 +6,7 @@ using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Collection;
 

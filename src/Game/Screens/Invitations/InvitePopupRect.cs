@@ -5,6 +5,7 @@ using QuizClient.Game.Screens.Invitations.Records;
 using QuizClient.Game.Screens.Login;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Screens.Shared;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Invitations;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.Service.Records;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Shared;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Login;
 

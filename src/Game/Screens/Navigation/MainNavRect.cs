@@ -5,6 +5,7 @@ using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Navigation;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.Screens.Notifications.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Notifications;
 

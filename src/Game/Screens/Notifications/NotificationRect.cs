@@ -4,6 +4,7 @@ using QuizClient.Game.Screens.Notifications;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Notifications;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Platform.Timing;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Popups;
 

@@ -6,6 +6,7 @@ using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Screens.Shared;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Settings;
 

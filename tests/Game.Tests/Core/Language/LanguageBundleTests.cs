@@ -3,6 +3,7 @@ using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Storage;
 using static QuizClient.Game.Tests.Core.Language.PhraseFixtures;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Core.Language;
 

@@ -2,6 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
 using static QuizClient.Game.Tests.Core.Language.PhraseFixtures;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Core.Language;
 

@@ -12,6 +12,7 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Core.Language;
 

@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Platform.Net;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Core.Language;
 

@@ -8,6 +8,7 @@ using QuizClient.Platform.UI;
 using QuizClient.Game.Modes.Party;
 using QuizClient.Game.Records;
 using QuizClient.Game.Tests.Core;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Modes.Party;
 

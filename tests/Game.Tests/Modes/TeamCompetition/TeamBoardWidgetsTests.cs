@@ -5,6 +5,7 @@ using QuizClient.Game.Core.Sound;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Modes.TeamCompetition.Beast;
 using QuizClient.Game.Modes.TeamCompetition.Match;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Modes.TeamCompetition;
 

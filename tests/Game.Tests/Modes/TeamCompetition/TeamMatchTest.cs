@@ -3,6 +3,7 @@ using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.Modes.TeamCompetition.Match;
 using QuizClient.Game.Tests.Screens.Login;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Modes.TeamCompetition;
 

@@ -4,6 +4,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.QuizEngine.Parameters;
 

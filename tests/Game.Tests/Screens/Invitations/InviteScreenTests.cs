@@ -7,6 +7,7 @@ using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Device;
 using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Screens.Invitations;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.Screens.Settings;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Screens.Settings;
 

@@ -7,6 +7,7 @@ using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
 using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.QuizEngine.Screen;
 
