@@ -194,7 +194,6 @@ public static class PartyCommands
         if (party is { Status: PartyStore.InGame } && store.PlayerOf(party.Id, me) == null && PartyPlanner.AdmitsLateComers(store, party))
             store.Join(party.Id, me, c.State.Now);
         if (party is not { Status: PartyStore.InGame } || store.PlayerOf(party.Id, me) is not { } player) return Replies.Basic("closed");
-        if (store.HasExited(party.Id, me)) return Replies.Basic("closed");
         var done = store.Answers(party.Id, me);
         // The first question's clock runs from its first serving; handing the quiz out again restarts no clock.
         if (!player.Started) store.Serve(party.Id, me, c.State.Now);

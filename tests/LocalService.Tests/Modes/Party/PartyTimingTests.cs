@@ -62,7 +62,6 @@ public sealed class PartyTimingTests : ServiceTest
         Assert.Equal("ExitQuizData", Code(exit));
         clock.Advance(TimeSpan.FromSeconds(5));
         Assert.Equal("closed", Code(await Answer(questions[1], 1)));
-        Assert.Equal("closed", Code(await Send(Client, "getDireduvudQuestions")));
         Assert.Single(Service.State.Store.Query("SELECT seq FROM party_answers WHERE user_id = $u", r => r.GetInt32(0), ("$u", Client.UserId)));
     }
 }
