@@ -2,12 +2,12 @@ using System.Diagnostics;
 using System.Text.Json;
 using QuizClient.Game.Core;
 using QuizClient.Game.Dev;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.LocalService;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Bench.Client;
 

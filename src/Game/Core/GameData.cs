@@ -1,6 +1,6 @@
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Core;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.Timing;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Core;
 

@@ -6,6 +6,8 @@ using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

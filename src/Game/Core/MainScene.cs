@@ -5,6 +5,7 @@ using QuizClient.Game.Service;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Text;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

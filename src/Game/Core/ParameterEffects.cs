@@ -1,3 +1,5 @@
+using QuizClient.Game.Core.Language;
+
 namespace QuizClient.Game.Core;
 
 /// <summary>

@@ -4,7 +4,6 @@ using System.Text.Json.Serialization.Metadata;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Logging;
 
 namespace QuizClient.Game.Core;

@@ -8,13 +8,17 @@ using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Screens.Collection;
+using QuizClient.Game.Demo.Wire;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 
@@ -56,7 +60,7 @@ public static class Utility
 
     public static void Reset()
     {
-        Screens.CollectionPopupRect.shownInThisSession = false;
+        Game.Screens.Collection.CollectionPopupRect.shownInThisSession = false;
         guiManager = null;
         gameManager = null;
         languageManager = null;

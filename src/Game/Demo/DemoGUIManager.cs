@@ -1,10 +1,13 @@
 using System.Numerics;
 using QuizClient.Game.Core;
-using QuizClient.Game.Demo.Records;
 using QuizClient.Game.Scene;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Demo.Quizzes;
+using QuizClient.Game.Demo.Screens;
+using QuizClient.Game.Demo.Tour;
+using QuizClient.Game.Demo.Wire;
 
 namespace QuizClient.Game.Demo;
 

@@ -1,5 +1,7 @@
 using QuizClient.Game.Service;
 using QuizClient.Platform.Scene;
+using QuizClient.Game.Demo.Quizzes;
+using QuizClient.Game.Demo.Wire;
 
 namespace QuizClient.Game.Demo;
 

@@ -1,9 +1,9 @@
 using QuizClient.Game.Core.Sound;
-using QuizClient.Game.Demo.Records;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Scene;
+using QuizClient.Game.Demo.Wire.Records;
 
 namespace QuizClient.Game.Demo;
 

@@ -1,3 +1,5 @@
+using QuizClient.Game.Demo.Tour;
+
 namespace QuizClient.Game.Demo;
 
 /// <summary>

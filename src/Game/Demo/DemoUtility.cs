@@ -1,5 +1,6 @@
-using QuizClient.Game.Demo.Records;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
+using QuizClient.Game.Demo.Quizzes;
+using QuizClient.Game.Demo.Wire.Records;
 
 namespace QuizClient.Game.Demo;
 

@@ -1,4 +1,5 @@
 using QuizClient.Game.Demo;
+using QuizClient.Game.Demo.Quizzes;
 
 namespace QuizClient.Game.Dev;
 

@@ -48,7 +48,7 @@ public sealed partial class SmokeWalk
             // The last card dragged to the top, then start.
             var last = order.Cards[^1];
             order.BeginDrag(last);
-            order.Drag(last, -order.Cards.Count * Screens.FreeOrderRect.Step);
+            order.Drag(last, -order.Cards.Count * Game.QuizEngine.Screen.PreQuiz.FreeOrderRect.Step);
             order.EndDrag(last);
             Passed("free order");
             yield return Until(() => !gui.guiRects.loadingRect.activeSelf, "the loading cover to lift over the free order", 5);

@@ -2,6 +2,7 @@ using System.Collections;
 using QuizClient.Game.Demo;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Timing;
+using QuizClient.Game.Demo.Tour;
 
 namespace QuizClient.Game.Dev;
 

@@ -1,9 +1,10 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.LevelMap;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Timing;
+using QuizClient.Game.Modes.LiveShow;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Dev;
 

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Party;
 using QuizClient.Game.Screens.LevelMap;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Timing;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Dev;
 

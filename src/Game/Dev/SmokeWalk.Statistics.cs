@@ -1,6 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.LevelMap;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Dev;
 

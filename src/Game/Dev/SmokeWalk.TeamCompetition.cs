@@ -112,7 +112,7 @@ public partial class SmokeWalk
     /// Plays the match as a person would until he has answered a tile of his band and the beast has been his to
     /// try or gone: the beast first when it is his to take (its window is pictured), right answers throughout.
     /// </summary>
-    private IEnumerator PlayMatch(Modes.TeamCompetition.TeamCompetitionInGameGUI board)
+    private IEnumerator PlayMatch(Game.Modes.TeamCompetition.Match.TeamCompetitionInGameGUI board)
     {
         var answeredTile = false;
         var beastShot = false;
@@ -172,7 +172,7 @@ public partial class SmokeWalk
         }
     }
 
-    private static void PressStart(Screens.TrainingRect catalogue, int trainingId)
+    private static void PressStart(Screens.Catalogue.TrainingRect catalogue, int trainingId)
     {
         var card = catalogue.Cards.First(c => c.playerTraining?.id == trainingId);
         (card.startBtnNew.activeInHierarchy ? card.startBtnNew : card.startBtnContinue).Press();

@@ -2,12 +2,12 @@ using System.Collections;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.Screens.LevelMap;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Dev;
 

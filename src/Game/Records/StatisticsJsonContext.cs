@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Records;
 

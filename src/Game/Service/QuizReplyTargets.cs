@@ -2,7 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Service;
 
@@ -28,7 +28,7 @@ public class QuizReplyTargets
     {
         get => Utility.quizBase switch
         {
-            QuizEngine.Challenges.NEW_Zombie_challenge zombie => new EngineZombieQuiz(zombie),
+            Game.QuizEngine.Challenges.SceneKinds.NEW_Zombie_challenge zombie => new EngineZombieQuiz(zombie),
             { } quiz => new EngineQuiz(quiz),
             _ => standIn,
         };
@@ -107,7 +107,7 @@ public class QuizReplyTargets
         public void ResetEnd() => quiz.ResetEnd();
     }
 
-    private sealed class EngineZombieQuiz(QuizEngine.Challenges.NEW_Zombie_challenge zombie) : EngineQuiz(zombie), IZombieQuiz
+    private sealed class EngineZombieQuiz(Game.QuizEngine.Challenges.SceneKinds.NEW_Zombie_challenge zombie) : EngineQuiz(zombie), IZombieQuiz
     {
         public Questions? extraHardQuestions
         {

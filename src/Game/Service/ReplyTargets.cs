@@ -1,9 +1,14 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Screens.Collection;
+using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Screens.Navigation;
+using QuizClient.Game.Screens.Notifications;
 
 namespace QuizClient.Game.Service;
 

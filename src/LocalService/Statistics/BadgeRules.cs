@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using QuizClient.Game.Screens.Records;
 using QuizClient.LocalService.Quiz;
+using QuizClient.Game.Records;
 
 namespace QuizClient.LocalService.Statistics;
 

@@ -1,7 +1,8 @@
 using QuizClient.Game.Screens.LevelMap;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Navigation;
 
 namespace QuizClient.Game.Tests.Core;
 

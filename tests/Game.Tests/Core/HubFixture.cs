@@ -1,8 +1,8 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
 
 namespace QuizClient.Game.Tests.Core;
 

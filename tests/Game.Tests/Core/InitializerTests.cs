@@ -1,10 +1,11 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Core;
 

@@ -1,4 +1,5 @@
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Tests.Core;
 
@@ -77,7 +78,7 @@ public sealed class UtilityTextTests : HubTest
     public void MinusOneMeansTheLoggedInUsersPoints()
     {
         SetLevelPoints(100, 300, 600);
-        GameData.userInfo = new Game.Screens.Records.UserInfo { xp = 350 };
+        GameData.userInfo = new Game.Records.UserInfo { xp = 350 };
         Assert.Equal(3, Utility.getUserOverallLevelFromXp(-1));
         Assert.Equal(300, Utility.getUserLastLevelXp());
         Assert.Equal(250, Utility.getUserOverallNeedXpForNextLevel());

@@ -2,6 +2,8 @@ using QuizClient.Game.Demo;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Net;
+using QuizClient.Game.Demo.Tour;
+using QuizClient.Game.Demo.Wire;
 
 namespace QuizClient.Game.Tests.Demo;
 
@@ -75,10 +77,10 @@ public sealed class DemoEndTests : DemoScreenTest
     public void The_free_trial_start_shows_only_where_the_code_can_be_taken_in()
     {
         var popup = gui.guiRects.demoEndRect.demoFreeTrialPopup;
-        popup.Initialize(new Game.Demo.Records.DemoFreeTrialInfoResponse { code = "SMP-482" });
+        popup.Initialize(new Game.Demo.Wire.Records.DemoFreeTrialInfoResponse { code = "SMP-482" });
         Assert.True(popup.startGO.activeSelf);
         DemoSettings.canStartFreeTrial = false;
-        popup.Initialize(new Game.Demo.Records.DemoFreeTrialInfoResponse { code = "SMP-482" });
+        popup.Initialize(new Game.Demo.Wire.Records.DemoFreeTrialInfoResponse { code = "SMP-482" });
         Assert.False(popup.startGO.activeSelf);
         Assert.Equal("SMP-482", popup.codeTxt.text);
     }

@@ -1,8 +1,10 @@
 using QuizClient.Game.Demo;
-using QuizClient.Game.Demo.Records;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
+using QuizClient.Game.Demo.Quizzes;
+using QuizClient.Game.Demo.Screens;
+using QuizClient.Game.Demo.Wire.Records;
 
 namespace QuizClient.Game.Tests.Demo;
 

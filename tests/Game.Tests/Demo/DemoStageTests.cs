@@ -1,9 +1,12 @@
 using QuizClient.Game.Demo;
-using QuizClient.Game.Demo.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
+using QuizClient.Game.Demo.Screens;
+using QuizClient.Game.Demo.Tour;
+using QuizClient.Game.Demo.Wire;
+using QuizClient.Game.Demo.Wire.Records;
 
 namespace QuizClient.Game.Tests.Demo;
 

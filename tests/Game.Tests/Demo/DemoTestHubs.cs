@@ -6,6 +6,9 @@ using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Demo.Tour;
+using QuizClient.Game.Demo.Wire;
 
 namespace QuizClient.Game.Tests.Demo;
 

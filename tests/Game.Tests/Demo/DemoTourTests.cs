@@ -8,6 +8,7 @@ using QuizClient.Platform.Device;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Demo.Tour;
 
 namespace QuizClient.Game.Tests.Demo;
 

@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.QuizEngine;
 

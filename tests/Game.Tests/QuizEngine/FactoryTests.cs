@@ -2,7 +2,10 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.QuizScan;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 namespace QuizClient.Game.Tests.QuizEngine;
 

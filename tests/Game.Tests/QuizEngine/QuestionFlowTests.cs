@@ -3,7 +3,7 @@ using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.QuizEngine;
 

@@ -4,7 +4,6 @@ using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Jokers;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Tests.QuizEngine;

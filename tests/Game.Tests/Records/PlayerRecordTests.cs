@@ -1,6 +1,5 @@
 using System.Text.Json;
 using QuizClient.Game.Records;
-using QuizClient.Game.Screens.Records;
 
 namespace QuizClient.Game.Tests.Records;
 

@@ -1,6 +1,5 @@
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 
 namespace QuizClient.Game.Tests.Records;

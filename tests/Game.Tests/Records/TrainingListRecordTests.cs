@@ -1,7 +1,7 @@
 using System.Text.Json;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Tests.Records;
 

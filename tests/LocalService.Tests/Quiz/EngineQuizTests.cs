@@ -3,9 +3,9 @@ using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.LocalService.Tests.Quiz;
 

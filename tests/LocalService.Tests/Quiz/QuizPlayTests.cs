@@ -1,10 +1,10 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.LocalService.Quiz;
 using QuizClient.Platform.Graphics;
+using QuizClient.Game.Records;
 
 namespace QuizClient.LocalService.Tests.Quiz;
 

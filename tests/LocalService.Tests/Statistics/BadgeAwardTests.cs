@@ -1,8 +1,8 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.LocalService.Tests.Quiz;
+using QuizClient.Game.Records;
 
 namespace QuizClient.LocalService.Tests.Statistics;
 

@@ -1,5 +1,6 @@
 using QuizClient.Game.Screens;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Navigation;
 
 namespace QuizClient.Game.Core.Components;
 

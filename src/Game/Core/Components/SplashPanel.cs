@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core.Components;
 

@@ -4,6 +4,8 @@ using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Logging;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

@@ -1,10 +1,11 @@
 using QuizClient.Game.Modes.Wall.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Core.Interim;
 using QuizClient.Game.Screens;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Scene;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Core;
 

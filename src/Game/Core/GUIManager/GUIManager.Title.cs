@@ -1,6 +1,6 @@
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Screens;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Core;
 

@@ -1,4 +1,3 @@
-using QuizClient.Game.Screens.Records;
 using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core.Components;
@@ -8,6 +7,9 @@ using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Screens.Navigation;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 

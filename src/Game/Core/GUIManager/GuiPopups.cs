@@ -4,6 +4,11 @@ using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.EndGame;
 using QuizClient.Game.Screens.Leaderboard;
+using QuizClient.Game.Screens.Collection;
+using QuizClient.Game.Screens.Invitations;
+using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Screens.Notifications;
+using QuizClient.Game.Screens.Popups;
 
 namespace QuizClient.Game.Core;
 

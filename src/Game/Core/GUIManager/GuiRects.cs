@@ -12,6 +12,14 @@ using QuizClient.Game.Screens.Leaderboard;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Screens.LevelMap;
 using QuizClient.Game.Modes.TeamCompetition;
+using QuizClient.Game.Modes.LiveShow;
+using QuizClient.Game.Modes.Party;
+using QuizClient.Game.QuizEngine.Screen.PreQuiz;
+using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Screens.Invitations;
+using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Screens.Notifications;
+using QuizClient.Game.Screens.Popups;
 
 namespace QuizClient.Game.Core;
 

@@ -1,3 +1,5 @@
+using QuizClient.Game.Core.Language;
+
 namespace QuizClient.Game.Core;
 
 /// <summary>Phrase texts for the screens in the current language; a marked id while no phrase tables exist at all.</summary>

@@ -65,7 +65,7 @@ public static class ScreenHooks
     /// <summary>`AnimArea.Initialize`: prepares the challenge scene.</summary>
     public static Action InitializeAnimArea = InitializeSceneBuilder;
     /// <summary>`TrainingLeftMenuGUI.SetTrainingTypeGUI` then `GetUserTrainings`: switches the catalogue side and reloads.</summary>
-    public static Action<Screens.SelectedTrainingType> ChangeCatalogueSide = side =>
+    public static Action<Screens.Catalogue.SelectedTrainingType> ChangeCatalogueSide = side =>
     {
         Utility.guiManager?.SetTrainingTypeGUI(side);
         GetUserTrainings(true);

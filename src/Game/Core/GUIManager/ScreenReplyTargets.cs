@@ -1,8 +1,9 @@
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Net;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Core;
 

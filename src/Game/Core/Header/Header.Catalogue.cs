@@ -1,4 +1,5 @@
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Core;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core;
 
@@ -240,7 +241,7 @@ public partial class Header : HeaderBase
     {
         ApplyLook(look);
         // Screens that take the whole canvas (the login screens) hide the bar.
-        var covered = Manager?.screensLayer.Children.Any(c => c is Screens.TitledRect { coversTopBar: true } && c.activeSelf) == true;
+        var covered = Manager?.screensLayer.Children.Any(c => c is Game.Screens.Shared.TitledRect { coversTopBar: true } && c.activeSelf) == true;
         var group = GetOrAddCanvasGroup();
         group.alpha = covered ? 0 : 1;
         group.interactable = group.blocksRaycasts = !covered;

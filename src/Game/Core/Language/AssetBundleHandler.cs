@@ -1,6 +1,6 @@
 using QuizClient.Platform.Scene;
 
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>
 /// The scene object that loads the language bundle. The screen manager sets the bundle's address and version

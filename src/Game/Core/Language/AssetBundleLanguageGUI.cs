@@ -1,7 +1,7 @@
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Scene;
 
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>The object made from the language bundle: it carries the tables and hands them to the language manager.</summary>
 public class AssetBundleLanguageGUI : Node

@@ -4,7 +4,7 @@ using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Scene;
 
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>
 /// Downloads the language bundle through the versioned cache and installs it. When it cannot be had, the newest

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>The table files that ship inside the client, so the login screens can speak before any download.</summary>
 internal static class BuiltInPhrases

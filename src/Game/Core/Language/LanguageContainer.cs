@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>The language bundle's content: one table file each, and the static label tables in order.</summary>
 public sealed class LanguageContainer

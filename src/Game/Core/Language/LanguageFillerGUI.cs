@@ -1,6 +1,6 @@
 using QuizClient.Platform.Scene;
 
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>
 /// The fixed labels of one screen: label j shows phrase j of the filler's table. A label is a setter, so any

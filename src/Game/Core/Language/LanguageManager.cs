@@ -3,7 +3,7 @@ using QuizClient.Platform.Logging;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>
 /// The phrase tables, the current language and the screens' fixed labels. The initial and dynamic tables are

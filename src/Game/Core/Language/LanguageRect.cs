@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>One phrase table; a phrase id is the index in <see cref="phrases"/>.</summary>
 public sealed class LanguageRect

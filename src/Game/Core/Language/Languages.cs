@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 public enum Languages
 {

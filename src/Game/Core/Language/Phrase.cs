@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>One numbered text of a phrase table, in every language.</summary>
 public sealed class Phrase

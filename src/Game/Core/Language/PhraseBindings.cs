@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>
 /// Fixed labels built in code show a phrase: the label is bound to it once and shows it as soon as the tables

@@ -1,7 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 
-namespace QuizClient.Game.Core;
+namespace QuizClient.Game.Core.Language;
 
 /// <summary>
 /// Reads a phrase table file: root <c>LanguageRect</c>, its <c>phrases</c>, one <c>Phrase</c> per id with the five

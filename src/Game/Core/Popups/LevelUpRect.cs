@@ -4,6 +4,7 @@ using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core.Popups;
 

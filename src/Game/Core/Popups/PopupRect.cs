@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core.Popups;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Core.Popups;
 

@@ -6,9 +6,9 @@ using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene.Backgrounds;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Scene;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Modes.Duel;
 

@@ -4,6 +4,7 @@ using QuizClient.Game.Modes.Duel.Records;
 using QuizClient.Game.Screens;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.Modes.Duel;
 

@@ -9,8 +9,8 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene.Backgrounds;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Modes.Party;
 

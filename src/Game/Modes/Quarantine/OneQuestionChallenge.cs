@@ -2,9 +2,9 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Platform.Hosting;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Modes.Quarantine;
 

@@ -5,10 +5,11 @@ using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Quarantine.Records;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.Modes.Quarantine;
 

@@ -4,6 +4,10 @@ using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Modes.TeamCompetition.Lobby;
+using QuizClient.Game.Modes.TeamCompetition.Match;
+using QuizClient.Game.Modes.TeamCompetition.Results;
+using QuizClient.Game.Modes.TeamCompetition.Welcome;
 
 namespace QuizClient.Game.Modes.TeamCompetition;
 

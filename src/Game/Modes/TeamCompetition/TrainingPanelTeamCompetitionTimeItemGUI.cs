@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Modes.TeamCompetition.Welcome;
 
 namespace QuizClient.Game.Modes.TeamCompetition;
 

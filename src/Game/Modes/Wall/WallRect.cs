@@ -3,6 +3,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.Modes.Wall;
 

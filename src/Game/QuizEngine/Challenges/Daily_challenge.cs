@@ -6,8 +6,8 @@ using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene.Backgrounds;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Logging;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Challenges;
 

@@ -5,8 +5,12 @@ using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Challenges.Classic;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Logging;
+using QuizClient.Game.Records;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.QuizScan;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 namespace QuizClient.Game.QuizEngine.Factory;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.QuizEngine.Screen;
 

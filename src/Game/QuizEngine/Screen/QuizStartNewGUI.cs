@@ -5,6 +5,7 @@ using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.QuizEngine.Screen;
 

@@ -1,7 +1,8 @@
 using QuizClient.Game.QuizEngine.Widgets;
-using QuizClient.Game.QuizEngine.Widgets.Survive;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 namespace QuizClient.Game.QuizEngine.Session;
 

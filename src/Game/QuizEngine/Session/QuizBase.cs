@@ -5,9 +5,9 @@ using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Jokers;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Scoring;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Session;
 

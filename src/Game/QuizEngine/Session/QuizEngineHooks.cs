@@ -1,8 +1,8 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Session;
 

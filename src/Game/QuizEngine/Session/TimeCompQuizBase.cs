@@ -1,7 +1,7 @@
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Session;
 

@@ -9,6 +9,7 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.Tweens;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.QuizEngine.Widgets;
 

@@ -1,6 +1,6 @@
 using QuizClient.Game.QuizEngine.Widgets;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Graphics;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Badges;
 

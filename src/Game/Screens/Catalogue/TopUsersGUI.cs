@@ -1,5 +1,5 @@
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Catalogue;
 

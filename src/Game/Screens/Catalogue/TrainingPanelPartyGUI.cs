@@ -1,6 +1,7 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Catalogue;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Catalogue;
 

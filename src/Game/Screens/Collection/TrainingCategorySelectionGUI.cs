@@ -5,6 +5,8 @@ using QuizClient.Game.Core;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Collection;
 
@@ -76,7 +78,7 @@ public class TrainingCategorySelectionGUI : UIElement
         StartRoutine(SetScroll());
     }
 
-    private static string CategoryOf(Records.PlayerTraining training) => training.mainCategory ?? "";
+    private static string CategoryOf(Game.Records.PlayerTraining training) => training.mainCategory ?? "";
 
     public void SetPlayerCategorySelecteds()
     {
@@ -123,7 +125,7 @@ public class TrainingCategorySelectionGUI : UIElement
             item.toggle.group = null;
             DestroyImmediate(item);
         }
-        var trainings = trainingRect.GetPlayerTrainings()?.playerAssignedTrainings ?? new List<Records.PlayerTraining>();
+        var trainings = trainingRect.GetPlayerTrainings()?.playerAssignedTrainings ?? new List<Game.Records.PlayerTraining>();
         foreach (var entry in playerCategorySelecteds)
         {
             var item = itemContainer.AddChild(itemTemplate());

@@ -5,6 +5,7 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.EndGame;
 

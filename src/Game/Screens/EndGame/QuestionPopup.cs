@@ -5,6 +5,7 @@ using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.EndGame;
 

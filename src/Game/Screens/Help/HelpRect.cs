@@ -2,6 +2,8 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Shared;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Help;
 

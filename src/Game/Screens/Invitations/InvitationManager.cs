@@ -1,6 +1,6 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Invitations;
 

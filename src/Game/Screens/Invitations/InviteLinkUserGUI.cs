@@ -3,6 +3,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Invitations.Records;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Invitations;
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Game.Screens.Profile;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.Screens.Leaderboard;
 

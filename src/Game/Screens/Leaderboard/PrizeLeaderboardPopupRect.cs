@@ -2,10 +2,10 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.QuizEngine.Widgets;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Leaderboard;
 

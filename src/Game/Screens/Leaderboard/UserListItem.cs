@@ -2,8 +2,8 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Game.Screens.Profile;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Leaderboard;
 

@@ -3,6 +3,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.LevelMap;
 

@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.LevelMap;
 

@@ -1,6 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Login;
 

@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Login;
 

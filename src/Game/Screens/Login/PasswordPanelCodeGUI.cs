@@ -2,6 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Login;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Timing;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Login;
 

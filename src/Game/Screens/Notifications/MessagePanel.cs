@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Notifications.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Notifications;
 

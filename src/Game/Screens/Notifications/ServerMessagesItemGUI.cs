@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Notifications;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.Screens.Profile;
 

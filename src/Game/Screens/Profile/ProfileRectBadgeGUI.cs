@@ -1,9 +1,9 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Badges;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Profile;
 

@@ -3,8 +3,8 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.LevelMap;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Screens.Profile;
 

@@ -5,6 +5,8 @@ using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.Storage;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Screens.Shared;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Settings;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.Screens.Social;
 

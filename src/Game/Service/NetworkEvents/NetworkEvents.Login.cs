@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Logging;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Service;
 

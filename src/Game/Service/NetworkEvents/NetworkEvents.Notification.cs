@@ -1,5 +1,5 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Service;
 

@@ -4,6 +4,7 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Logging;
+using QuizClient.Game.Modes.Party;
 
 namespace QuizClient.Game.Service;
 

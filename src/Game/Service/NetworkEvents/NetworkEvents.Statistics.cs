@@ -1,6 +1,6 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Service;
 

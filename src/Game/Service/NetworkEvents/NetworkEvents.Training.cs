@@ -1,9 +1,10 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
+using QuizClient.Game.Records;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Service;
 

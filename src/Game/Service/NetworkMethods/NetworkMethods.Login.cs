@@ -46,7 +46,7 @@ public partial class NetworkMethods
         connector.EnterCode(events.EnterCodeEvent, code);
     }
 
-    public void GetCodeText(string code, Action<Screens.Records.GetCodeTextResponse> afterAction) =>
+    public void GetCodeText(string code, Action<Game.Records.GetCodeTextResponse> afterAction) =>
         connector.GetCodeText((data, error) => events.GetCodeTextEvent(data, error, afterAction), code);
 
     public void PushLogin(int trainingId, int notificationType, string notificationId) =>

@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Service;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Modes.LiveShow;
 using QuizClient.Game.Modes.LiveShow.Records;
-using QuizClient.Game.Screens.LiveShow;
 using QuizClient.Platform.Hosting;
 
 namespace QuizClient.Game.Tests.Modes.LiveShow;

@@ -3,6 +3,7 @@ using QuizClient.Game.Modes.LiveShow.Records;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Tests.Service;
+using QuizClient.Game.Modes.LiveShow;
 
 namespace QuizClient.Game.Tests.Modes.LiveShow;
 

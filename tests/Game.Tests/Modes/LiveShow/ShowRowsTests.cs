@@ -1,9 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.LiveShow.Records;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.LiveShow;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Hosting;
+using QuizClient.Game.Modes.LiveShow;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Modes.LiveShow;
 

@@ -61,7 +61,7 @@ public sealed class HandlerFrameTests : LoginTest
     [Fact]
     public void A_training_type_list_asked_from_its_screen_lets_the_screen_leave_before_the_catalogue_opens()
     {
-        Game.Core.GameData.userInfo = new Screens.Records.UserInfo { id = 1 };
+        Game.Core.GameData.userInfo = new Game.Records.UserInfo { id = 1 };
         NetworkEvents.GetSingleton().GetUserTrainingsTrainingTypeEvent("""{"messageType":"UserTrainingsResponse","serverMessages":[]}""", null);
         Assert.Equal(["CloseLoading", "OpenTrainingRect True"], Targets.Calls);
     }

@@ -5,6 +5,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
 
 namespace QuizClient.Game.Tests.Service.Login;
 

@@ -3,6 +3,7 @@ using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Catalogue;
 
 namespace QuizClient.Game.Tests.Service.Login;
 
@@ -111,7 +112,7 @@ public sealed class TrainingPackTests : LoginTest
     [Fact]
     public void Time_reports_keep_their_new_badges_in_the_order_received_and_refill_the_budget()
     {
-        GameData.userInfo = new global::QuizClient.Game.Screens.Records.UserInfo { id = 1 };
+        GameData.userInfo = new global::QuizClient.Game.Records.UserInfo { id = 1 };
         var events = NetworkEvents.GetSingleton();
         GameData.playTime = 12;
         events.UpdateTotalTimeEvent("""{"messageType":"UpdateTimeResponse","newBadges":[{"type":"first"}]}""", null);
@@ -123,7 +124,7 @@ public sealed class TrainingPackTests : LoginTest
     [Fact]
     public void Notifications_of_the_training_replace_the_stored_ones()
     {
-        GameData.notifications = new() { new global::QuizClient.Game.Screens.Records.Notification { notificationId = "old" } };
+        GameData.notifications = new() { new global::QuizClient.Game.Records.Notification { notificationId = "old" } };
         NetworkEvents.GetSingleton().GetNotificationsInGameEvent("""{"messageType":"NotificationPack","items":[{"notificationId":"a"},{"notificationId":"b"}]}""", null);
         Assert.Equal(["a", "b"], GameData.notifications.Select(n => n.notificationId));
     }

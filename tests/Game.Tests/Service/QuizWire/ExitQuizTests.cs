@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Service.QuizWire;
 
@@ -21,7 +21,7 @@ public sealed class ExitQuizTests : QuizWireTest
     private void Training(string? nextQuizzes, int quizCount, bool success)
     {
         var ids = new[] { "0201", "0202", "0203", "0204", "0205", "0301", "0302", "0303" }.Take(Math.Max(quizCount, 4)).ToList();
-        GameData.quizzes = ids.Take(quizCount).Select(id => new Screens.Records.Quiz(id, 8, id == "0201" ? nextQuizzes! : "", 0)).ToList();
+        GameData.quizzes = ids.Take(quizCount).Select(id => new Game.Records.Quiz(id, 8, id == "0201" ? nextQuizzes! : "", 0)).ToList();
         GameData.playerQuizzes = ids.Select(id => new PlayerQuiz(id, id == "0201" ? 1 : 0)).ToList();
         GameData.player = new Player { joker_point = 5 };
         QuizTargets.quizId = "0201";

@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.Service.QuizWire;
 
@@ -161,7 +161,7 @@ public sealed class QuizReplyTests : QuizWireTest
     [Fact]
     public void Challenge_parameters_are_stored_for_the_quiz_before_the_next_step()
     {
-        GameData.quizzes = [new Screens.Records.Quiz("0102", 8, "", 0)];
+        GameData.quizzes = [new Game.Records.Quiz("0102", 8, "", 0)];
         var next = 0;
         events.GetChallengeParametersEvent("""{"messageType":"GetChallengeParametersResponse","parameter":"{\"success_condition\":6,\"combo_limit\":4}"}""", null, "0102", () => next++);
 

@@ -1,9 +1,9 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.LiveShow;
 using QuizClient.Game.Screens;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Game.Service;
 using QuizClient.LocalService.Modes.LiveShow;
+using QuizClient.Game.Records;
 
 namespace QuizClient.LocalService.Tests.Modes.LiveShow;
 

@@ -1,4 +1,5 @@
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
+
 
 namespace QuizClient.Game.Modes.Duel.Records;
 

@@ -1,5 +1,5 @@
 using QuizClient.Game.QuizEngine.Records;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Modes.Quarantine.Records;
 

@@ -8,7 +8,7 @@ using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Game.Scene.Props;
-using QuizClient.Game.Screens.Records;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Challenges.Classic;
 

@@ -9,11 +9,11 @@ using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Game.Scene.Effects;
 using QuizClient.Game.Scene.Props;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Tweens;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Challenges.Classic;
 

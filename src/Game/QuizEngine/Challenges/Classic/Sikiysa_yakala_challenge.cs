@@ -8,8 +8,8 @@ using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Game.Scene.Effects;
 using QuizClient.Game.Scene.Props;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Tweens;
+using QuizClient.Game.Records;
 
 namespace QuizClient.Game.QuizEngine.Challenges.Classic;
 

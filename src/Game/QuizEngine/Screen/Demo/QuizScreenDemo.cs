@@ -3,11 +3,12 @@ using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
-using QuizClient.Game.Screens.Records;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
+using QuizClient.Game.Records;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.QuizEngine.Screen.Demo;
 

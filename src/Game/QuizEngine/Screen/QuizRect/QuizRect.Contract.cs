@@ -69,10 +69,10 @@ public partial class QuizRect
     public void DestroyFirstJumpButton() => jumpReorderGUI.DestroyFirst();
 
     /// <summary>The row of jump buttons, in the scene band on the left, under the bet bar.</summary>
-    private Screens.PreQuiz.JumpReorderGUI BuildJumpReorder()
+    private Game.QuizEngine.Screen.PreQuiz.JumpReorderGUI BuildJumpReorder()
     {
-        var row = AddChild(new Screens.PreQuiz.JumpReorderGUI());
-        row.Place(new Vector2(0, 0), new Vector2(40, 276), new Vector2(700, Screens.PreQuiz.JumpButtonGUI.Height), new Vector2(0, 0));
+        var row = AddChild(new Game.QuizEngine.Screen.PreQuiz.JumpReorderGUI());
+        row.Place(new Vector2(0, 0), new Vector2(40, 276), new Vector2(700, Game.QuizEngine.Screen.PreQuiz.JumpButtonGUI.Height), new Vector2(0, 0));
         return row;
     }
 

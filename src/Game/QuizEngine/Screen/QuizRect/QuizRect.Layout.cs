@@ -6,6 +6,8 @@ using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
+using QuizClient.Game.Core.Language;
 
 namespace QuizClient.Game.QuizEngine.Screen;
 

@@ -2,6 +2,7 @@ using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
 
 namespace QuizClient.Game.QuizEngine.Screen;
 
@@ -13,7 +14,7 @@ public partial class QuizRect
     AnimationController IQuizSceneWidgets.popupAnimator => popupAnimator;
     Label IQuizSceneWidgets.questionTextLabel => questionText;
     FindYourQuestionContainerGUI IQuizSceneWidgets.findYourQuestionContainerGUI => findYourQuestionContainerGUI;
-    Widgets.Survive.SurviveModGUI IQuizSceneWidgets.surviveModGUI => surviveModGUI;
+    Game.QuizEngine.Challenges.SceneKinds.Survive.SurviveModGUI IQuizSceneWidgets.surviveModGUI => surviveModGUI;
 
     public void ShowPassBreakGroup(bool shown)
     {

@@ -10,6 +10,7 @@ using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.UI;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
 
 namespace QuizClient.Game.QuizEngine.Screen;
 
@@ -76,11 +77,11 @@ public partial class QuizRect : UIElement, IQuizScreen
     public readonly UIElement newBasePointContent;
     public readonly CriticalBuffController criticalBuffController;
     public readonly QuizBetBar quizBetGUI;
-    public readonly Screens.PreQuiz.JumpReorderGUI jumpReorderGUI;
+    public readonly Game.QuizEngine.Screen.PreQuiz.JumpReorderGUI jumpReorderGUI;
     public readonly QuizRectMessageGUI quizRectMessageGUI;
     public readonly UIElement quizEndStartGO;
     public readonly FindYourQuestionContainerGUI findYourQuestionContainerGUI;
-    public readonly Widgets.Survive.SurviveModGUI surviveModGUI;
+    public readonly Game.QuizEngine.Challenges.SceneKinds.Survive.SurviveModGUI surviveModGUI;
     public Dictionary<string, ITexture?>? questionTitleImageMap;
 
     public readonly AnimManager animManager;
@@ -93,7 +94,7 @@ public partial class QuizRect : UIElement, IQuizScreen
         Stretch();
         offsetMin = new System.Numerics.Vector2(0, Theme.HeaderHeight);
         BuildTopBand(out bar01, out bar02, out quizRectMessageGUI, out findYourQuestionContainerGUI);
-        surviveModGUI = AddChild(new Widgets.Survive.SurviveModGUI());
+        surviveModGUI = AddChild(new Game.QuizEngine.Challenges.SceneKinds.Survive.SurviveModGUI());
         body = BuildBody();
 
         jokerRect = BuildJokerPanel(out eliminateButton, out giveAnswerButton, out secondChanceButton, out jokerBarFill, out jokerText,

@@ -1,4 +1,0 @@
-namespace QuizClient.Game.Demo;
-
-/// <summary>One infographic: its text, the pictures it shows (by index into the popup's pictures) and its stage.</summary>
-public sealed record DemoInfoPopupData(string text, IReadOnlyList<int> imageGOs, DemoStage demoStage);

@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Demo;
-
-public enum DemoPopupCharacterAnimType
-{
-    Run = 0,
-    Walk = 1,
-    Nothing = 2,
-}

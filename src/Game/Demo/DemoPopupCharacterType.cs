@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Demo;
-
-public enum DemoPopupCharacterType
-{
-    Dedektif = 0,
-    Thief = 1,
-    Dog = 2,
-}

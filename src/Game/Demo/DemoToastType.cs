@@ -1,9 +1,0 @@
-namespace QuizClient.Game.Demo;
-
-/// <summary>The toasts; <see cref="Error"/> is shown when the service refuses what the other two confirm.</summary>
-public enum DemoToastType
-{
-    Success = 0,
-    Request = 1,
-    Error = 2,
-}

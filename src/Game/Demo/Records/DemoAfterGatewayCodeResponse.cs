@@ -1,5 +1,0 @@
-namespace QuizClient.Game.Demo.Records;
-
-public class DemoAfterGatewayCodeResponse
-{
-}

@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Demo.Records;
-
-public class DemoEnterQuarantineRectResponse
-{
-    public DemoQuestion? question;
-}

@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Demo.Records;
-
-/// <summary>The gateway's "getDemoUrl" answer: the demo service's address.</summary>
-public class DemoGetDemoUrlResponse
-{
-    public string? url;
-}

@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Demo.Records;
-
-/// <summary>A level: <see cref="structure"/> has one digit per map column, the number of quizzes in it.</summary>
-public class DemoLevel
-{
-    public int id;
-    public string? structure;
-}

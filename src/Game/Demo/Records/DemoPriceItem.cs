@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Demo.Records;
-
-public class DemoPriceItem
-{
-    public string? userCount;
-    public string? price1;
-    public string? price2;
-}

@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Demo.Records;
-
-public class DemoPriceResponse
-{
-    public DemoPrice? demoPrice;
-}

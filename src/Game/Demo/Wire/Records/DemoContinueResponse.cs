@@ -1,0 +1,5 @@
+namespace QuizClient.Game.Demo.Wire.Records;
+
+public class DemoContinueResponse
+{
+}

@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Demo.Wire.Records;
+
+public class DemoEnterQuarantineQuizResponse
+{
+    public DemoQuestion? demoQuestion;
+    public string? parameter;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Demo.Wire.Records;
+
+public class DemoEnterQuarantineRectResponse
+{
+    public DemoQuestion? question;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Demo.Wire.Records;
+
+public class DemoPriceResponse
+{
+    public DemoPrice? demoPrice;
+}

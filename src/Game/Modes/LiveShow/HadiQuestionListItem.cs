@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Modes.LiveShow;
+
+/// <summary>The live show's question statistics row.</summary>
+public class HadiQuestionListItem : QuestionListItem
+{
+}

@@ -1,0 +1,8 @@
+namespace QuizClient.Game.Records;
+
+public class BadgeParameter
+{
+    public int t;
+    public int u;
+    public int ts;
+}

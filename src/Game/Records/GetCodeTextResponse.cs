@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Records;
+
+/// <summary>Information about a code.</summary>
+public class GetCodeTextResponse
+{
+    public string? text;
+}

@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Records;
+
+public class LoginInviteDuel
+{
+    public int trainingId;
+    public int initiatorId;
+}

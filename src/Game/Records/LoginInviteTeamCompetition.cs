@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Records;
+
+public class LoginInviteTeamCompetition
+{
+    public int trainingId;
+}

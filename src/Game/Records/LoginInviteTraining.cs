@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Records;
+
+public class LoginInviteTraining
+{
+    public int trainingId;
+}

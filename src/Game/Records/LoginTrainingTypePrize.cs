@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Records;
+
+/// <summary>Present: the training type shows a prize mark.</summary>
+public class LoginTrainingTypePrize
+{
+}

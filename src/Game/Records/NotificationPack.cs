@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Records;
+
+public class NotificationPack
+{
+    public List<Notification>? items;
+}

@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Records;
+
+public class PlayerTrainingBadge
+{
+    public int me;
+    public int totalCount;
+}

@@ -1,0 +1,7 @@
+namespace QuizClient.Game.Records;
+
+public class PlayerTrainingLeaderboard
+{
+    public int me;
+    public int totalCount;
+}

@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Records;
+
+public class PlayerTrainingStability
+{
+    public int stability;
+}

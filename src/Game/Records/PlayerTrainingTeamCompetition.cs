@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Records;
+
+public class PlayerTrainingTeamCompetition
+{
+    public List<int>? bonusTimes;
+}

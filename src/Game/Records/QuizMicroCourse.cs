@@ -1,0 +1,6 @@
+namespace QuizClient.Game.Records;
+
+public class QuizMicroCourse
+{
+    public string? url;
+}

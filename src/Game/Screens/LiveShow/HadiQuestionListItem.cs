@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Screens.LiveShow;
-
-/// <summary>The live show's question statistics row.</summary>
-public class HadiQuestionListItem : QuestionListItem
-{
-}

@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Screens.Party;
-
-/// <summary>A question of the last party as its players answered it.</summary>
-public class DireduvudQuestionListItem : QuestionListItem
-{
-    public DireduvudQuestionListItem() : base(nameof(DireduvudQuestionListItem)) { }
-}

@@ -1,9 +1,0 @@
-using QuizClient.Game.Service.Records;
-
-namespace QuizClient.Game.Screens.Records;
-
-/// <summary>The gateway answered with the demo address.</summary>
-public class AfterGatewayDemoResponse
-{
-    public Parameters? parameters;
-}

@@ -1,9 +1,0 @@
-using QuizClient.Game.Service.Records;
-
-namespace QuizClient.Game.Screens.Records;
-
-/// <summary>The gateway found the company but no account for the e-mail yet.</summary>
-public class AfterGatewayNoUserResponse
-{
-    public Parameters? parameters;
-}

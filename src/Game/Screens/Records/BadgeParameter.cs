@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class BadgeParameter
-{
-    public int t;
-    public int u;
-    public int ts;
-}

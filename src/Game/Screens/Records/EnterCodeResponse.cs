@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-/// <summary>The training joined with a code.</summary>
-public class EnterCodeResponse
-{
-    public int trainingId;
-}

@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-/// <summary>Present on a locked level: when it opens, in service time.</summary>
-public class LevelOpenData
-{
-    public string? openDate;
-}

@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class LoginInviteData
-{
-    public LoginInviteTraining? training;
-    public LoginInviteTeamCompetition? teamCompetition;
-    public LoginInviteDuel? duel;
-}

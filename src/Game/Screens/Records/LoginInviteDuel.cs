@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class LoginInviteDuel
-{
-    public int trainingId;
-    public int initiatorId;
-}

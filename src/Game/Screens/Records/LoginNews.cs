@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class LoginNews
-{
-    public List<News>? news;
-}

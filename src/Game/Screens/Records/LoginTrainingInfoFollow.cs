@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-/// <summary>The follow-us offer of a training pack; only its presence counts.</summary>
-public class LoginTrainingInfoFollow
-{
-}

@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class LoginTrainingTypeCounter
-{
-    /// <summary>Seconds; for the live show, until the next show.</summary>
-    public int leftTime;
-}

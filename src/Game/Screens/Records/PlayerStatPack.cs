@@ -1,9 +1,0 @@
-using QuizClient.Game.Service.Records;
-
-namespace QuizClient.Game.Screens.Records;
-
-/// <summary>One leaderboard of a training, in rank order.</summary>
-public class PlayerStatPack : MessageHeader
-{
-    public List<PlayerStat>? stats;
-}

@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class PlayerTrainingBadge
-{
-    public int me;
-    public int totalCount;
-}

@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class PlayerTrainingChallenge
-{
-    public int me;
-    public int totalCount;
-}

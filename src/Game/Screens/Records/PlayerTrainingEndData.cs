@@ -1,7 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class PlayerTrainingEndData
-{
-    /// <summary>Days left until the training ends.</summary>
-    public int leftDay;
-}

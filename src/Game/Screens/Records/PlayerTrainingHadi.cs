@@ -1,8 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class PlayerTrainingHadi
-{
-    /// <summary>Seconds until the show starts; negative once it has started.</summary>
-    public int leftTime;
-    public TopUsers? topUsers;
-}

@@ -1,9 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class PlayerTrainingPrize
-{
-    public int myCombo;
-    public int targetCombo;
-    public bool isFinished;
-    public bool isRewarded;
-}

@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class PlayerTrainingStability
-{
-    public int stability;
-}

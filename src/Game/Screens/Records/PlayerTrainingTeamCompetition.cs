@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-public class PlayerTrainingTeamCompetition
-{
-    public List<int>? bonusTimes;
-}

@@ -1,6 +1,0 @@
-namespace QuizClient.Game.Screens.Records;
-
-/// <summary>Present: the quiz uses this pre-quiz screen or jump mode.</summary>
-public class QuizJumpReorder
-{
-}

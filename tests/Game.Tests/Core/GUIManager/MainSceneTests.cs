@@ -1,0 +1,107 @@
+using QuizClient.Game.Core;
+using QuizClient.Game.Core.Components;
+using QuizClient.Game.Core.Sound;
+using QuizClient.Game.Service;
+using QuizClient.Game.Tests.Core;
+using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Storage;
+
+namespace QuizClient.Game.Tests.Core;
+
+[Collection(HubCollection.Name)]
+public sealed class MainSceneTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    public MainSceneTests()
+    {
+        Utility.Reset();
+        GameData.Reset();
+        ScreenHooks.Reset();
+        ServiceHooks.Reset();
+        AudioManager.Reset();
+        ScreenLog.Reset();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        host = new HeadlessHost();
+        host.Scenes.Register(MainScene.Name, MainScene.Build);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Utility.Reset();
+        GameData.Reset();
+        ScreenHooks.Reset();
+        ServiceHooks.Reset();
+        AudioManager.Reset();
+        ScreenLog.Reset();
+        Game.Screens.Login.LoginManager.Reset();
+        ReplyTargets.Reset();
+    }
+
+    [Fact]
+    public void The_main_scene_starts_with_the_splash_then_the_login_screen()
+    {
+        host.Scenes.LoadNow(MainScene.Name);
+        host.RunFrames(2);
+        Assert.Null(host.LastError);
+        var gui = Utility.guiManager!;
+        Assert.NotNull(Utility.languageManager);
+        Assert.NotNull(AudioManager.GetSingleton());
+        Assert.True(gui.guiRects.loginRect.activeSelf);
+        var splash = gui.FindInChildren<SplashPanel>()!;
+        Assert.True(splash.activeSelf);
+        host.RunFor(SplashPanel.HoldSeconds + SplashPanel.FadeSeconds + 0.2f);
+        Assert.False(splash.activeSelf);
+        Assert.Equal(Phrases.Initial(22), gui.CurrentTitle().title);
+    }
+
+    [Fact]
+    public void Service_warnings_reach_the_warning_popup()
+    {
+        host.Scenes.LoadNow(MainScene.Name);
+        host.RunFrames(2);
+        // The warning's logout would start the scene again; here only the popup order is looked at.
+        ScreenHooks.LoginManagerLogout = () => { };
+        GameData.userInfo = new Game.Records.UserInfo();
+        ServiceHooks.OpenWarning(11);
+        var warning = Utility.guiManager!.guiPopups.warningRect;
+        Assert.True(warning.activeSelf);
+        Assert.StartsWith(Phrases.Initial(11), warning.errorMessage.text);
+        ServiceHooks.ShowPopup(189);
+        Assert.False(Utility.guiManager.guiPopups.popupRect.activeSelf);
+        host.RunFor(4.2f);
+        Assert.False(warning.activeSelf);
+        Assert.True(Utility.guiManager.guiPopups.popupRect.activeSelf);
+    }
+
+    [Fact]
+    public void Reply_handlers_reach_the_screen_manager()
+    {
+        host.Scenes.LoadNow(MainScene.Name);
+        host.RunFrames(2);
+        var gui = Utility.guiManager!;
+        ReplyTargets.Current.OpenTrainingRect(new Game.Records.UserTrainingsResponse(), false);
+        Assert.True(gui.guiRects.trainingRect.activeSelf);
+        ReplyTargets.Current.OpenLoading();
+        Assert.True(gui.isLoading);
+        var ran = false;
+        ReplyTargets.Current.HandleParameters(new Dictionary<string, string> { ["company_welcome_message"] = "Hello" }, () => ran = true);
+        host.RunFor(0.5f);
+        Assert.True(ran);
+        Assert.Equal("Hello", gui.guiRects.loginRect.companyInfoText.text);
+    }
+
+    [Fact]
+    public void A_reload_builds_a_fresh_scene()
+    {
+        host.Scenes.LoadNow(MainScene.Name);
+        host.RunFrames(2);
+        var first = Utility.guiManager;
+        host.Scenes.Reload();
+        host.RunFrames(2);
+        Assert.NotSame(first, Utility.guiManager);
+        Assert.True(first!.IsDestroyed);
+        Assert.Null(host.LastError);
+    }
+}
