@@ -86,7 +86,7 @@ public partial class SmokeWalk
     }
 
     /// <summary>From the countdown or a running match (his own, when he comes back to it) to its result, and out of it.</summary>
-    private IEnumerable<object?> MatchToResult(GUIManager gui, Modes.TeamCompetition.TeamCompetitionInGameGUI board, Modes.TeamCompetition.TeamCompetitionResultGUI result)
+    private IEnumerable<object?> MatchToResult(GUIManager gui, Modes.TeamCompetition.Match.TeamCompetitionInGameGUI board, Modes.TeamCompetition.Results.TeamCompetitionResultGUI result)
     {
         yield return UntilReal(() => board.activeSelf || result.activeSelf, "the match board", 40);
         if (Failure != null) yield break;
