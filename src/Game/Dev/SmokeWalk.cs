@@ -175,6 +175,24 @@ public sealed partial class SmokeWalk : Node
         var quizId = node.quizId;
         var following = QuizEngine.Factory.QuizManager.NextQuizIds(node.quiz?.nextQuizzes).Where(id => map.getQuizGUI(id) != null).ToList();
         node.buttons[0].Press();
+        if (node.playerQuiz.finished != 0)
+        {
+            // A quiz played before opens on its last result, whose play-again leads to the start panel.
+            var result = gui.guiRects.endGameRect;
+            yield return Until(() => result.activeSelf && result.m_endGameData?.endGameInfo?.quizId == quizId && !gui.guiRects.loadingRect.activeSelf,
+                "the last result of " + quizId);
+            if (Failure != null) yield break;
+            yield return Seconds(1);
+            CloseOpenPopups(gui);
+            if (!result.playAgainBtn.activeInHierarchy)
+            {
+                Failure = "a play-again button on the last result of " + quizId;
+                yield break;
+            }
+            Passed("last result of " + quizId);
+            yield return ShotAndSettle("last-result");
+            result.playAgainBtn.Press();
+        }
         var quizRect = gui.guiRects.quizRect;
         yield return Until(() => quizRect.activeSelf && quizRect.quizStartNewGUI.activeSelf && quizRect.quizStartNewGUI.acceptBtn.IsInteractable()
             && !gui.guiRects.loadingRect.activeSelf, "the quiz start panel of " + quizId, 10);
