@@ -198,6 +198,8 @@ public sealed partial class SmokeWalk : Node
             && !gui.guiRects.loadingRect.activeSelf, "the quiz start panel of " + quizId, 10);
         if (Failure != null) yield break;
         Passed("quiz start " + quizId);
+        // The panel fades in over the quiz's scene.
+        yield return Seconds(0.8f);
         yield return ShotAndSettle("quiz-start");
         quizRect.quizStartNewGUI.acceptBtn.Press();
         foreach (var step in PastReplayWarning(gui)) yield return step;
