@@ -22,6 +22,8 @@ public partial class QuizRect
     private const float CardBottom = OptionsBottom + OptionsHeight + 24;
 
     private const float BodyWidth = 1040;
+    /// <summary>The middle of the three joker buttons' row, from the middle of the joker panel.</summary>
+    private const float JokerButtonsCentre = 166;
     private const float BodyHeight = CardBottom + CardHeight + 16 + 110;
     private const float BarsHeight = 200;
 
@@ -159,8 +161,12 @@ public partial class QuizRect
         chipHolder = card.AddChild(new UIElement("NewBasePointContent"));
         chipHolder.Place(new Vector2(1, 0), new Vector2(-28, 24), new Vector2(200, 52), new Vector2(1, 0));
 
+        // The statement a true-or-false question asks about: whole, on up to two lines between the number and the chip.
         randomAnswer = Theme.Text(card, "RandomAnswerText", "", Theme.SmallSize, Theme.Primary, TextAlignment.MiddleCenter, true);
-        randomAnswer.Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(420, 52), new Vector2(0.5f, 0));
+        randomAnswer.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(560, 96), new Vector2(0.5f, 0));
+        randomAnswer.bestFit = true;
+        randomAnswer.minSize = 24;
+        randomAnswer.maxSize = Theme.SmallSize;
 
         cardAnimator = new AnimationController(card);
         cardAnimator.AddState("Hidden", 0.1f);
@@ -187,7 +193,8 @@ public partial class QuizRect
     private UIElement BuildPassBreak(out AnimationController animator)
     {
         var group = body.AddChild(new HorizontalLayoutGroup("PassBreakButtons") { spacing = 20, childAlignment = TextAlignment.MiddleCenter });
-        group.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 16)), new Vector2(1000, 110), Bottom);
+        // The choice comes before the options show, so it takes their place and leaves the scene above the card free.
+        group.Place(Bottom, new Vector2(0, -(OptionsBottom + (OptionsHeight - 110) / 2)), new Vector2(1000, 110), Bottom);
         passBreakBtns[0] = Theme.Button(group, "PassButton", "", Theme.Warning, Theme.TextDark).BindLabel(() => Phrases.Dynamic(825));
         passBreakBtns[1] = Theme.Button(group, "BreakButton", "", Theme.Danger).BindLabel(() => Phrases.Dynamic(507));
         foreach (var b in passBreakBtns) b.sizeDelta = new Vector2(360, 100);
@@ -222,7 +229,8 @@ public partial class QuizRect
     private (Button, UIElement) BuildMoveButton()
     {
         var button = Theme.Button(body, "MoveButton", "", Theme.Success).BindLabel(() => Phrases.Dynamic(535));
-        button.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 16)), new Vector2(420, 110), Bottom);
+        // Over the joker buttons, which the kind that moves never lets work: the scene above the card stays free.
+        button.Place(Bottom, new Vector2(JokerButtonsCentre, -(20 + (JokerPanelHeight - 128) / 2)), new Vector2(620, 128), Bottom);
         button.SetActive(false);
         var instruction = Theme.Panel(body, "MoveInstructionGO", Theme.Surface, Theme.CornerRadius);
         instruction.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 140)), new Vector2(700, 90), Bottom);
