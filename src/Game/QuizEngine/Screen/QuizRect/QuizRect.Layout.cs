@@ -37,13 +37,36 @@ public partial class QuizRect
         return holder;
     }
 
-    /// <summary>On a wide or short window the body shrinks until it fits below the bars.</summary>
+    /// <summary>The share of a wide window's width the stage keeps at least, beside the body.</summary>
+    private const float WideStageShare = 0.45f;
+    private const float WideMargin = 24;
+    private bool bodyAtSide;
+
+    /// <summary>
+    /// On a wide or short window the body shrinks until it fits below the bars. A wide window has room beside it:
+    /// the body stands at the right and the stage takes the whole height on its left, so the play is not a strip.
+    /// </summary>
     private void FitBody()
     {
         var size = LayoutSize;
         var scale = Math.Min(1, Math.Min((size.Y - BarsHeight) / BodyHeight, size.X / BodyWidth));
         scale = Math.Max(scale, 0.3f);
         body.localScale = new System.Numerics.Vector3(scale, scale, 1);
+        var width = BodyWidth * scale + 2 * WideMargin;
+        var side = size.X > 0 && (size.X - width) / size.X >= WideStageShare;
+        if (side != bodyAtSide)
+        {
+            bodyAtSide = side;
+            if (side) body.Place(new Vector2(1, 1), new Vector2(-WideMargin, 0), new Vector2(BodyWidth, BodyHeight), new Vector2(1, 1));
+            else body.Place(Bottom, Vector2.Zero, new Vector2(BodyWidth, BodyHeight), Bottom);
+        }
+        if (side) Game.Scene.StageFrame.Set(0, 1 - width / size.X, Game.Scene.SceneStage.BandTop, 0.97f);
+        else Game.Scene.StageFrame.Reset();
+        // The find-your-question panel stands over the body's joker row wherever the body is.
+        var find = findYourQuestionContainerGUI;
+        find.localScale = side ? new System.Numerics.Vector3(scale, scale, 1) : System.Numerics.Vector3.One;
+        find.anchorMin = find.anchorMax = find.pivot = side ? new Vector2(1, 1) : Bottom;
+        find.anchoredPosition = side ? new Vector2(-(WideMargin + 20 * scale), -40 * scale) : new Vector2(0, -40);
     }
 
     private void BuildTopBand(out Bar01 first, out Bar02 second, out QuizRectMessageGUI message, out FindYourQuestionContainerGUI find)
