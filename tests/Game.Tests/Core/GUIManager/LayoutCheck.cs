@@ -17,9 +17,9 @@ namespace QuizClient.Game.Tests.Core;
 internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window)
 {
     /// <summary>Below this a text is not readable in the window.</summary>
-    public const float TinyPixels = 9.5f;
+    public const float TinyPixels = 12f;
     /// <summary>How much of a text a later-drawn element may hide before the text counts as covered.</summary>
-    public const float CoverShare = 0.2f;
+    public const float CoverShare = 0.1f;
 
     private sealed record Drawn(UIElement Element, RectF Rect, RectF Clip, int Order, float Alpha);
 
@@ -166,7 +166,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         foreach (var above in drawn)
         {
             if (above.Order <= d.Order || Opacity(above) < 0.6f || Under(above.Element, label) || Under(label, above.Element)) continue;
-            if (above.Element is not Image && above.Element is not Label) continue;
+            if (above.Element is not Image && above.Element is not Label || Backdrop(above)) continue;
             var cover = above.Element is Label l ? (HasWords(l.text) ? Text(l, above.Rect).extent : default) : above.Rect;
             var over = cover.Intersect(above.Clip).Intersect(visible);
             var hidden = Area(over.Intersect(extent));
@@ -195,7 +195,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         if (visible.Contains(centre))
         {
             var hit = EventSystem.For(host).Raycast(centre);
-            if (hit != s && (hit == null || !Under(hit, s)))
+            if (hit != s && (hit == null || !Under(hit, s)) && !(hit != null && byElement.TryGetValue(hit, out var top) && Backdrop(top)))
                 faults.Add((s, hit == null ? $"{what} not hit at its centre" : $"{what} covered at its centre by {Path(hit)}"));
         }
         else if (Scroll(s) is { } scroll)
@@ -267,6 +267,9 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         });
         if (!content) faults.Add((d.Element, $"titled panel {Quote(title.text)} with nothing in it"));
     }
+
+    /// <summary>A dimmer or sheet over the whole window: what it covers is meant to be behind a dialog.</summary>
+    private bool Backdrop(Drawn d) => Area(d.Rect.Intersect(screen)) > 0.8f * Area(screen);
 
     private static bool IsClose(UIElement e)
     {
