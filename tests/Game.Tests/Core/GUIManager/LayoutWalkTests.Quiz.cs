@@ -33,6 +33,33 @@ public sealed partial class LayoutWalkTests
             Utility.languageManager!.SetCurrentLanguage(language);
             if (Wanted("quizRect (question)")) Measure("quizRect (question)", quizRect, language);
         }
+        PlayToTheEnd();
+        var end = Gui.guiRects.endGameRect;
+        WaitFor(() => end.activeSelf && end.m_endGameData != null, "the end screen");
+        endGame = end.m_endGameData;
+        endScore = new NewScore { duelIncrease = 2, quarantineIncrease = 2 };
+        Gui.CloseAllPopups(null);
+    }
+
+    /// <summary>The day's daily quiz, timed, measured at its first question and played to its end.</summary>
+    private void PlayDailyQuiz(List<Languages> languages)
+    {
+        var quizRect = Gui.guiRects.quizRect;
+        Gui.EnterDailyQuiz();
+        WaitFor(() => Utility.quizBase is Game.QuizEngine.Challenges.Daily_challenge { isQuizStarted: true } && quizRect.questionBtns.Any(b => b.activeInHierarchy && b.IsInteractable()), "the daily quiz");
+        foreach (var language in languages)
+        {
+            Utility.languageManager!.SetCurrentLanguage(language);
+            if (Wanted("quizRect (daily quiz)")) Measure("quizRect (daily quiz)", quizRect, language);
+        }
+        PlayToTheEnd();
+        WaitFor(() => Gui.guiRects.endGameRect.activeSelf, "the daily quiz's end");
+        Gui.CloseAllPopups(null);
+    }
+
+    private void PlayToTheEnd()
+    {
+        var quizRect = Gui.guiRects.quizRect;
         while (Utility.quizBase is { isQuizFinished: false } quiz)
         {
             var question = quiz.currentQuestion;
@@ -45,10 +72,5 @@ public sealed partial class LayoutWalkTests
             button.Press();
             WaitFor(() => Utility.quizBase is not { isQuizFinished: false } running || running.currentQuestion != question, "the next question");
         }
-        var end = Gui.guiRects.endGameRect;
-        WaitFor(() => end.activeSelf && end.m_endGameData != null, "the end screen");
-        endGame = end.m_endGameData;
-        endScore = new NewScore { duelIncrease = 2, quarantineIncrease = 2 };
-        Gui.CloseAllPopups(null);
     }
 }

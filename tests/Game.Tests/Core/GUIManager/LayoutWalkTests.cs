@@ -95,6 +95,8 @@ public sealed partial class LayoutWalkTests : ScreenTest
         EnterTraining();
         PlayFirstQuiz(languages);
         EnterTraining();
+        PlayDailyQuiz(languages);
+        EnterTraining();
 
         foreach (var language in languages)
         {
