@@ -335,7 +335,9 @@ public class QuizRectTests : QuizScreenFixture
         var screen = manager.LayoutSize;
         var card = quizRect.questionGroup.rect;
         var jokers = quizRect.jokerRect.rect;
-        Assert.True(card.y >= quizRect.bar02.rect.yMax - 1, $"card at {card.y}, bars end at {quizRect.bar02.rect.yMax}");
+        var bars = quizRect.bar02.rect;
+        // Below the bars, or (a wide window's body at the side) beside them.
+        Assert.True(card.y >= bars.yMax - 1 || card.x >= bars.xMax - 1, $"card at {card.x},{card.y}, bars end at {bars.xMax},{bars.yMax}");
         Assert.True(jokers.yMax <= screen.Y + 1);
         Assert.True(card.x >= -1 && card.xMax <= screen.X + 1);
         Assert.All(quizRect.questionBtns, b => Assert.True(b.rect.y > card.yMax - 1 && b.rect.yMax < jokers.y + 1));

@@ -24,7 +24,8 @@ public partial class QuizRect
     private const float BodyWidth = 1040;
     /// <summary>The middle of the three joker buttons' row, from the middle of the joker panel.</summary>
     private const float JokerButtonsCentre = 166;
-    private const float BodyHeight = CardBottom + CardHeight + 16 + 110;
+    private const float AboveCard = 16 + 110;
+    private const float BodyHeight = CardBottom + CardHeight + AboveCard;
     private const float BarsHeight = 200;
 
     private static Vector2 Bottom => new(0.5f, 1);
@@ -49,11 +50,22 @@ public partial class QuizRect
     private void FitBody()
     {
         var size = LayoutSize;
-        var scale = Math.Min(1, Math.Min((size.Y - BarsHeight) / BodyHeight, size.X / BodyWidth));
-        scale = Math.Max(scale, 0.3f);
-        body.localScale = new System.Numerics.Vector3(scale, scale, 1);
+        var scale = Math.Max(0.3f, Math.Min(1, Math.Min((size.Y - BarsHeight) / BodyHeight, size.X / BodyWidth)));
         var width = BodyWidth * scale + 2 * WideMargin;
         var side = size.X > 0 && (size.X - width) / size.X >= WideStageShare;
+        if (side)
+        {
+            // Beside the stage the body takes the whole height (the bars stand over the stage), as far as the stage
+            // keeps its share of the width.
+            // The room above the card (for the scene's controls of a portrait window) may run off the top there.
+            var tall = Math.Min(1, Math.Min((size.Y - 16) / (BodyHeight - AboveCard), (size.X * (1 - WideStageShare) - 2 * WideMargin) / BodyWidth));
+            scale = Math.Max(scale, tall);
+            width = BodyWidth * scale + 2 * WideMargin;
+        }
+        body.localScale = new System.Numerics.Vector3(scale, scale, 1);
+        var barsX = side ? (size.X - width) / 2 - size.X / 2 : 0;
+        bar01.anchoredPosition = new Vector2(barsX, 10);
+        bar02.anchoredPosition = new Vector2(barsX, 10);
         if (side != bodyAtSide)
         {
             bodyAtSide = side;
@@ -119,6 +131,8 @@ public partial class QuizRect
         var button = Theme.Button(panel, name, "", Theme.Primary).BindLabel(caption);
         button.Place(new Vector2(1, 0.5f), new Vector2(-24 - (2 - index) * 212, 0), new Vector2(196, 128), new Vector2(1, 0.5f));
         var label = Theme.LabelOf(button)!;
+        // A joker's name is one or two long words: they get the button's whole width.
+        label.Stretch(4);
         label.bestFit = true;
         label.minSize = 18;
         label.maxSize = Theme.SmallSize;
