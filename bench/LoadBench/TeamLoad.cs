@@ -156,13 +156,13 @@ internal static class TeamLoad
         using var stop = new CancellationTokenSource();
         var round = Enumerable.Range(0, players).Select(i => Task.Run(() => Play(i, 1, stop.Token))).ToList();
         await Task.Delay(TimeSpan.FromSeconds(15));
+        sampling.Cancel();
+        await sampler;
         var busyRss = service.RssMegabytes();
         rssPeak = Math.Max(rssPeak, busyRss);
         var stopped = await service.TerminateAsync(StopLimit);
         stop.Cancel();
         await Task.WhenAll(round.Select(t => t.ContinueWith(_ => { }, TaskScheduler.Default)));
-        sampling.Cancel();
-        await sampler;
         Console.WriteLine($"RSS: {rssStart:F0} MB at start, {rssPeak:F0} MB at peak, {busyRss:F0} MB in the new round");
         Console.WriteLine(stopped is { } took
             ? $"SIGTERM under load: the service ended in {took.TotalSeconds:F2} s (exit code {service.ExitCode})"
