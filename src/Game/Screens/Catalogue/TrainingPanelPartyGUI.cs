@@ -42,7 +42,7 @@ public class TrainingPanelPartyGUI : VerticalLayoutGroup
         topUsersGUI.Initialize(party.topUsers);
         HandleStartDate();
         startedGO.SetActive(party.direduvudStatus != DireduvudStatus.CLOSE);
-        questionCountTxt.text = party.questionCount.ToString();
+        questionCountTxt.text = Phrases.Dynamic(1636) + ": " + party.questionCount;
     }
 
     public void HandleStartDate()

@@ -148,6 +148,36 @@ public static class PartyCommands
         return Replies.Typed("DireduvudEntrance", reply);
     });
 
+    /// <summary>
+    /// The party card of the catalogue: the party's state, the seconds to the next planned start, the questions a
+    /// party has and the best players of the open or the last party.
+    /// </summary>
+    public static JsonObject Card(CommandContext c, SampleContent.TrainingData training)
+    {
+        var store = PartyStore.For(c.State);
+        lock (store.Gate)
+        {
+            // The card moves a running plan on, but starts none: the lobby's first look does.
+            if (store.PlanOf(training.id) != null) PartyPlanner.Run(c, store, training);
+            var party = store.Latest(training.id);
+            if (party != null) Advance(c, store, training, party);
+            var top = new JsonArray();
+            foreach (var row in (party == null ? [] : Ranking(c, store, party)).Take(3))
+                top.Add(new JsonObject
+                {
+                    ["id"] = row["userid"]!.GetValue<int>(), ["name"] = row["name"]!.GetValue<string>(), ["surname"] = row["surname"]!.GetValue<string>(),
+                    ["rank"] = row["rank"]!.GetValue<int>(), ["xp"] = row["total_point"]!.GetValue<int>(), ["avatarId"] = row["avatarId"]!.GetValue<int>(),
+                });
+            return new JsonObject
+            {
+                ["direduvudStatus"] = party == null ? "CLOSE" : party.Status switch { PartyStore.Open => "OPEN", PartyStore.InGame => "INGAME", _ => "CLOSE" },
+                ["topUsers"] = new JsonObject { ["topUsers"] = top },
+                ["leftTime"] = PartyPlanner.LeftTime(store, training.id, party, c.State.Now),
+                ["questionCount"] = party?.Questions.Count ?? PartyRules.Questions,
+            };
+        }
+    }
+
     /// <summary>Participants by party score, best first, with their rank (equal scores share one).</summary>
     private static List<JsonObject> Ranking(CommandContext c, PartyStore store, PartyStore.Party party)
     {
