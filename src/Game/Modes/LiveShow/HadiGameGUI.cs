@@ -301,13 +301,13 @@ public class HadiGameGUI : UIElement
         }
         var answered = k == previous && response != -1;
         var r = k < Count && enterHadiResponse!.questions![k].id == enterHadiResponse.lastlyAnsweredCorrectlyQuestion ? 1 : 0;
-        SetJokerUsedQuestionCount(k + r - correctCount);
+        SetJokerUsedQuestionCount(IsHost ? 0 : k + r - correctCount);
         if (position.Phase == ShowPhase.Ended)
         {
             OpenEndGame(position.Seconds);
             return;
         }
-        if (correctCount < k && enterHadiResponse!.jokerUseMaxQuestion < jokerUsedQuestionCount)
+        if (!IsHost && correctCount < k && enterHadiResponse!.jokerUseMaxQuestion < jokerUsedQuestionCount)
         {
             isGameEndForMe = true;
             amILate = answeredCount == 0;
@@ -511,8 +511,9 @@ public class HadiGameGUI : UIElement
         {
             if (response != -1) optionBtns[response].color = Theme.Danger;
             if (right >= 0 && Utility.sessionTrainingInfo?.isShowAnswer() != false) optionBtns[right].color = Theme.Success;
-            SetGOs(response == -1 ? GOs.TimeFinished : GOs.WrongAnswer);
-            if (!isGameEndForMe)
+            // The host of a host-paced show cannot answer: no miss is his, and nothing covers his controls.
+            SetGOs(IsHost ? GOs.None : response == -1 ? GOs.TimeFinished : GOs.WrongAnswer);
+            if (!isGameEndForMe && !IsHost)
             {
                 SetJokerUsedQuestionCount(jokerUsedQuestionCount + 1);
                 if (jokerUsedQuestionCount > enterHadiResponse!.jokerUseMaxQuestion || currentQuestion >= Count - 1)
