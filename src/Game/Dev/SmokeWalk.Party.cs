@@ -37,7 +37,7 @@ public sealed partial class SmokeWalk
         // The planned party runs on the service's clock: a walk on a virtual clock much faster than it (the headless
         // tests) leaves after the lobby; in the window the party opens and starts within its lead.
         var entrance = lobby.entrance!;
-        if (entrance.status == Modes.Party.Records.DireduvudStatus.CLOSE && (entrance.leftTime <= 0 || entrance.leftTime > PartyStartSeconds - 20))
+        if (entrance.status == Modes.Shared.Records.DireduvudStatus.CLOSE && (entrance.leftTime <= 0 || entrance.leftTime > PartyStartSeconds - 20))
         {
             // A data folder used before: the next planned party is too far off to wait for.
             foreach (var step in LeaveParty(gui, map, training)) yield return step;

@@ -5,7 +5,7 @@ using QuizClient.Game.Modes.Party.Records;
 using QuizClient.Game.Screens.Leaderboard;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Service;
-using DireduvudStatus = QuizClient.Game.Modes.Party.Records.DireduvudStatus;
+using DireduvudStatus = QuizClient.Game.Modes.Shared.Records.DireduvudStatus;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;

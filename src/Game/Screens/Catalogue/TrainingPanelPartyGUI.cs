@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 using QuizClient.Game.Core;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;

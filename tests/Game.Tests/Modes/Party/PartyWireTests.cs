@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 using System.Text.Json.Nodes;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Party;
