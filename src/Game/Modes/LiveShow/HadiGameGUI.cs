@@ -448,6 +448,8 @@ public class HadiGameGUI : UIElement
 
     protected override void Update()
     {
+        // Keys 1-4 stand in for taps on the options, as in every quiz.
+        if (inGameGO.activeSelf && !numberPopupGO.activeSelf && !leaderboardAdminModeGUI.activeSelf) KeyTaps.PressOption(optionBtns);
         if (!isTimeRunning) return;
         leftTime -= Time.deltaTime;
         var s = (int)leftTime;

@@ -6,6 +6,7 @@ using QuizClient.Game.Records;
 using QuizClient.Game.Service;
 using QuizClient.LocalService.Modes.LiveShow;
 using QuizClient.Platform.Hosting;
+using QuizClient.Platform.Input;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.LocalService.Tests.Modes.LiveShow;
@@ -34,6 +35,7 @@ public sealed class ShowHostAndPlayersTests : LoopbackFixture, IDisposable
         LiveShowTargets.Reset();
         NetworkMethods.Reset();
         NetworkEvents.Reset();
+        Input.State = new InputState();
     }
 
     private bool PlayUntil(Func<bool> condition, float seconds)
@@ -171,7 +173,19 @@ public sealed class ShowHostAndPlayersTests : LoopbackFixture, IDisposable
 
         var started = Run(hale.Command("startHadi", "&training_id=" + Training));
         var fields = "&training_id=" + Training + "&id=" + started["id"];
-        Assert.True(PlayUntil(() => rect.hadiGameGUI.activeSelf, 15), "the player never entered the show");
+        var game = rect.hadiGameGUI;
+        Assert.True(PlayUntil(() => game.activeSelf && game.currentQuestion == 0 && game.isTimeRunning, 30), "the first question never opened for the player");
+
+        // Keys 1-4 stand in for taps on the options, as in every quiz.
+        var right = game.enterHadiResponse!.questions![0].answer;
+        var input = new InputState();
+        Input.State = input;
+        input.KeysDown.Add(Key.Alpha1 + right - 1);
+        input.KeysPressed.Add(Key.Alpha1 + right - 1);
+        host.Step(0.02f);
+        input.EndFrame();
+        Assert.Equal(right - 1, game.response);
+        Assert.Equal(1, game.correctCount);
         for (var k = 1; k <= started["questions"]!.AsArray().Count; k++) Run(hale.Command("hadiNextQuestion", fields));
         var final = rect.hadiLeaderboardGUI;
         Assert.True(PlayUntil(() => final.activeSelf, 60), "no final ranking for the player");
