@@ -54,6 +54,7 @@ public class PartyRect : TitledRect
     public readonly Label playerIntro;
     public readonly Label firstPlayerIntro;
     public readonly UIElement closeGO;
+    private readonly Label idleText;
     public readonly UIElement playingGO;
     public readonly UIElement togglesGO;
     public readonly UIElement startDateGO;
@@ -108,6 +109,7 @@ public class PartyRect : TitledRect
         // The status line: the lobby mark with the closed or in-game mark over it, the PIN on the right.
         partyIdleIndicator = Pill(body, "PartyIdleIndicator", Theme.Primary, IdlePhrase);
         partyIdleIndicator.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(300, 84), new Vector2(0, 0));
+        idleText = partyIdleIndicator.Children.OfType<Label>().First();
         closeGO = Pill(partyIdleIndicator, "CloseGO", Theme.TextMuted, ClosedPhrase);
         closeGO.Stretch();
         playingGO = Pill(partyIdleIndicator, "PlayingGO", Theme.Success, PlayingPhrase);
@@ -319,6 +321,8 @@ public class PartyRect : TitledRect
 
         closeGO.SetActive(reply.status == DireduvudStatus.CLOSE);
         playingGO.SetActive(reply.status == DireduvudStatus.INGAME);
+        // The pill says "open" itself only while no closed or running mark lies over it.
+        idleText.SetActive(reply.status == DireduvudStatus.OPEN);
         partyIdleIndicator.SetActive(true);
 
         foreach (var button in new[] { createButton, startButton, finishPartyButton, joinButton, enterPartyButton }) Off(button);
