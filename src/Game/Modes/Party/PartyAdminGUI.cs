@@ -54,6 +54,8 @@ public class PartyAdminGUI : UIElement
         userContent.anchorMin = new Vector2(0, 0);
         userContent.anchorMax = new Vector2(1, 0);
         userContent.pivot = new Vector2(0.5f, 0);
+        // As wide as the list, so the rows' avatars are not cut at its left edge.
+        userContent.sizeDelta = Vector2.Zero;
         scroll.content = userContent;
         noPlayerGO = Theme.Text(card, "NoPlayer", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter).Bind(() => Phrases.Dynamic(NoPlayerPhrase));
         noPlayerGO.Place(new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(800, 80), new Vector2(0.5f, 0));
