@@ -33,6 +33,7 @@ public class PartyRect : TitledRect
     public const int NoPartyHostPacedPhrase = 342, NoPartyPhrase = 343, ShowMorePhrase = 188, FinishQuestionPhrase = 401, RankingTabPhrase = 299;
 
     private const float ListTop = 600;
+    private const float HalfRow = 480;
     private const float PodiumHeight = 290;
 
     public readonly Button createButton;
@@ -169,8 +170,12 @@ public class PartyRect : TitledRect
         finishPartyButton = Action("FinishPartyButton", FinishPhrase, Theme.Danger);
         joinButton = Action("JoinButton", JoinPhrase, Theme.Primary);
         enterPartyButton = Action("EnterPartyButton", EnterPhrase, Theme.Success);
+        // Opening and starting lie apart, so a second click on "open" never starts the quiz; what shares a place
+        // with either (the finish after the start, the leave after the open) asks before it acts.
+        foreach (var left in new[] { startButton, finishPartyButton }) left.sizeDelta = new Vector2(HalfRow, Theme.ButtonHeight);
+        createButton.Place(new Vector2(1, 0), new Vector2(0, 390), new Vector2(HalfRow, Theme.ButtonHeight), new Vector2(1, 0));
         exitBtnContainer = body.AddChild(new UIElement("ExitBtnContainer"));
-        exitBtnContainer.Place(new Vector2(1, 0), new Vector2(0, 390), new Vector2(300, Theme.ButtonHeight), new Vector2(1, 0));
+        exitBtnContainer.Place(new Vector2(1, 0), new Vector2(0, 390), new Vector2(HalfRow, Theme.ButtonHeight), new Vector2(1, 0));
         exitBtn = Theme.Button(exitBtnContainer, "ExitBtn", "", Theme.Danger).BindLabel(() => Phrases.Dynamic(ExitPhrase));
         exitBtn.Stretch();
         partyLeaderboardGO = body.AddChild(new UIElement("PartyLeaderboardGO"));
