@@ -100,9 +100,9 @@ public class PartyRect : TitledRect
     private readonly ScrollRect page;
 
     /// <summary>The least height the lobby takes: its status part, the podium, a few list rows and the host panel when he has it.</summary>
-    private float LeastHeight => ListTop + PodiumHeight + MinListHeight + (adminGUI.activeSelf ? PartyAdminGUI.PanelHeight + 20 : 0);
+    private float LeastHeight => ListTop + (leaderboardGO.activeSelf ? PodiumHeight : 0) + MinListHeight + (adminGUI.activeSelf ? PartyAdminGUI.PanelHeight + 20 : 0);
 
-    private const float MinListHeight = 320;
+    private const float MinListHeight = 240;
 
     protected override void Update()
     {
