@@ -601,8 +601,8 @@ public class HadiGameGUI : UIElement
         {
             var n = randomizedIds[k] < counts.answerCounts.Count ? counts.answerCounts[randomizedIds[k]] : 0;
             peopleAnswerTxts[k].text = n.ToString();
-            // On the green or red of the reveal the count reads in light text.
-            peopleAnswerTxts[k].color = optionBtns[k].color == Theme.Surface ? Theme.TextDark : Theme.TextLight;
+            // Dark and bold, so it reads on the reveal's green and red as on the plain option.
+            peopleAnswerTxts[k].color = Theme.TextDark;
             peopleAnswerImages[k].fillAmount = Math.Max(0.05f, n / (float)total);
         }
         SetScoreGUI();
