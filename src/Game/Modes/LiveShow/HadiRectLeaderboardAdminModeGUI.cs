@@ -21,7 +21,7 @@ public class HadiRectLeaderboardAdminModeGUI : HadiSituationPanel
 {
     public const float SecondRequestDelay = 3f;
     public const float SettleTime = 2.5f;
-    public const int NextPhrase = 1546, SettlingPhrase = 1860;
+    public const int NextPhrase = 1546, SettlingPhrase = 1861;
 
     public readonly Label answeredPeopleCountTxt;
     public readonly Button nextQuestionBtn;

@@ -29,7 +29,7 @@ public class PartyRect : TitledRect
     public const int CreatePhrase = 1620, StartPhrase = 1621, FinishPhrase = 1622, ExitPhrase = 1623, JoinPhrase = 1624, EnterPhrase = 1625,
         RankingButtonPhrase = 1626, WaitingPhrase = 1627, StartedPhrase = 1628, WaitingForPlayersPhrase = 1629, AdminIntroPhrase = 1630,
         PlayerIntroPhrase = 1631, FirstPlayerIntroPhrase = 1632, ClosedPhrase = 1633, PlayingPhrase = 1634, IdlePhrase = 1635,
-        DetailTabPhrase = 1636, NextStartPhrase = 1637, RankingOffPhrase = 1638, PlayersPhrase = 1648, LastPartyPhrase = 1647, LiveRankingPhrase = 1649, FinalRankingPhrase = 1861, NoLastPartyPhrase = 1862;
+        DetailTabPhrase = 1636, NextStartPhrase = 1637, RankingOffPhrase = 1638, PlayersPhrase = 1648, LastPartyPhrase = 1647, LiveRankingPhrase = 1649, FinalRankingPhrase = 1862, NoLastPartyPhrase = 1863;
     public const int NoPartyHostPacedPhrase = 342, NoPartyPhrase = 343, ShowMorePhrase = 188, FinishQuestionPhrase = 401, RankingTabPhrase = 299;
 
     private const float ListTop = 600;
