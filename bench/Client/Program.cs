@@ -16,6 +16,11 @@ public static class Program
             HeadlessQuiz();
             return;
         }
+        if (args.Length > 1 && args[0] == "allocs")
+        {
+            AllocationProbe.Run(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 2000);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
