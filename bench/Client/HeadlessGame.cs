@@ -103,7 +103,7 @@ public sealed class HeadlessGame : IDisposable
     public void RepeatLevels(int times)
     {
         var manager = Utility.gameManager ?? throw new InvalidOperationException("No game manager.");
-        var originals = GameData.levels.ToList();
+        var originals = originalLevels ??= GameData.levels.ToList();
         var count = originals.Count == 0 ? 0 : originals.Max(l => l.id);
         var repeated = new List<QuizClient.Game.Records.Level>();
         for (var t = 0; t < times; t++)
@@ -122,6 +122,8 @@ public sealed class HeadlessGame : IDisposable
         map.horizontalPosition = 0;
         Host.RunFrames(5);
     }
+
+    private List<QuizClient.Game.Records.Level>? originalLevels;
 
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 

@@ -31,6 +31,8 @@ public sealed class WindowHost : Host
 
     /// <summary>Runs once, right after the first frame is on screen.</summary>
     public event Action? FirstFramePresented;
+    /// <summary>Runs after every frame is on screen.</summary>
+    public event Action? FramePresented;
     private bool presented;
 
     public RaylibRenderer Renderer { get; }
@@ -112,6 +114,7 @@ public sealed class WindowHost : Host
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);
         RL.EndDrawing();
         Input.Input.State.EndFrame();
+        FramePresented?.Invoke();
         if (presented) return;
         presented = true;
         FirstFramePresented?.Invoke();
