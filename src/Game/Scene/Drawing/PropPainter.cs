@@ -84,12 +84,15 @@ public readonly struct PropPainter
         else renderer.DrawLine3D(new Vector3(a, 0), new Vector3(b, 0), A(color));
     }
 
+    /// <summary>The least height of a world label in pixels: the smallest the interface's own texts go, so a label stays readable on a small window.</summary>
+    public const float MinLabelPixels = 12f;
+
     /// <summary>Text centred on (u, v), drawn over the world; <paramref name="height"/> is in prop units.</summary>
     public void Label(string text, float cu, float cv, float height, Color color, bool bold = true)
     {
         if (stage == null || string.IsNullOrEmpty(text)) return;
         var at = stage.View.ToScreen(World(cu, cv).X, World(cu, cv).Y);
-        var px = Math.Max(8f, height * scale.Y * stage.View.pixelsPerUnit);
+        var px = Math.Max(MinLabelPixels, height * scale.Y * stage.View.pixelsPerUnit);
         stage.AddLabel(text, at, px, A(color), bold);
     }
 

@@ -61,14 +61,17 @@ public abstract class EscalatorStairs : AnimAreaObjectBase
         var shake = State == "shake" ? 0.01f * MathF.Sin(StateTime * 45) : 0;
         var dir = State == "up" ? 1 : State == "down" ? -1 : 0;
         var scroll = dir * StateTime * 0.6f % 1;
+        // The run the detective climbs: its foot where he stands, rising as each of his steps does (0.05 up per 0.2
+        // along), so he stays on the treads.
         const int steps = 10;
-        // Truss from bottom-left to top-right.
-        p.Line(-0.5f + shake, 0, 0.5f + shake, 0.6f, 0.09f, Palette.SteelDark);
+        const float foot = -0.1f, top = 1.5f, slope = 0.25f;
+        p.Line(foot + shake, foot * slope - 0.04f, top + shake, top * slope - 0.04f, 0.07f, Palette.SteelDark);
         for (var i = 0; i < steps; i++)
         {
             var k = ((i + scroll) % steps + steps) % steps / steps;
-            p.Box(-0.5f + k + shake + 0.05f, k * 0.6f + 0.05f, 0.1f, 0.02f, Palette.Steel);
+            var x = foot + k * (top - foot);
+            p.Box(x + shake, x * slope - 0.01f, (top - foot) / steps * 0.9f, 0.02f, Palette.Steel);
         }
-        p.Line(-0.5f + shake, 0.15f, 0.5f + shake, 0.75f, 0.018f, Palette.Black);
+        p.Line(foot + shake, foot * slope + 0.35f, top + shake, top * slope + 0.35f, 0.018f, Palette.Black);
     }
 }
