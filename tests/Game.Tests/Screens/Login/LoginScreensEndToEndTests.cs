@@ -177,4 +177,31 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         Assert.False(Host.RunUntilReal(() => Gui.guiPopups.popupRect.activeSelf || Gui.guiPopups.warningRect.activeSelf, TimeSpan.FromSeconds(3)));
         Assert.True(prelogin.submitBtn.interactable);
     }
+
+    [Fact]
+    public void Without_a_browser_the_terms_show_their_address_in_a_popup()
+    {
+        StartClient();
+        var agreement = Login.loginRectPreloginGUI.agreementGUI;
+        var opened = new List<string>();
+        try
+        {
+            Platform.Device.Browser.Launcher = info => { opened.Add(info.ArgumentList[0]); return true; };
+            agreement.termBtn.Press();
+            Host.RunFrames(2);
+            Assert.Single(opened);
+            Assert.False(Gui.guiPopups.popupRect.activeSelf);
+
+            Platform.Device.Browser.Launcher = _ => false;
+            agreement.privacyBtn.Press();
+            Host.RunFrames(2);
+            Assert.True(Gui.guiPopups.popupRect.activeSelf);
+            var address = Game.Screens.Login.AgreementGUI.DocumentAddress("privacy-");
+            Assert.Contains(Gui.guiPopups.popupRect.FindAllInChildren<Platform.UI.Label>(), l => l.activeInHierarchy && l.text.Contains(address));
+        }
+        finally
+        {
+            Platform.Device.Browser.Reset();
+        }
+    }
 }
