@@ -103,6 +103,7 @@ public static class Program
         {
             ClientSetup.PrepareWindow(host);
             var failed = false;
+            QuizClient.Platform.Scene.Node? ahead = null;
             var open = StartupSplash.ShowUntil(host, service, () =>
             {
                 if (service.IsFaulted)
@@ -110,8 +111,8 @@ public static class Program
                     failed = true;
                     return;
                 }
-                host.Guard(() => MainScene.Build(host));
-            });
+                host.Guard(() => MainScene.Build(host, ahead));
+            }, () => ahead = MainScene.BuildAhead(host));
             if (!open) return ExitOk;
             if (failed)
             {

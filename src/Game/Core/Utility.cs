@@ -342,7 +342,7 @@ public static class Utility
         guiManager?.guiPopups.popupRect.Show(Phrases.Dynamic(NoBrowserPhrase).Replace("xxx", url, StringComparison.Ordinal), false);
     }
 
-    public const int NoBrowserPhrase = 1862;
+    public const int NoBrowserPhrase = 1865;
 
     public static void SetCursor(bool isEnter, ITexture? image)
     {

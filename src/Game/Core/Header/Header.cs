@@ -243,7 +243,10 @@ public partial class Header : HeaderBase
     {
         ApplyLook(look);
         // Screens that take the whole canvas (the login screens) hide the bar.
-        var covered = Manager?.screensLayer.Children.Any(c => c is Game.Screens.Shared.TitledRect { coversTopBar: true } && c.activeSelf) == true;
+        var covered = false;
+        if (Manager?.screensLayer.Children is { } screens)
+            for (var i = 0; i < screens.Count && !covered; i++)
+                covered = screens[i] is Game.Screens.Shared.TitledRect { coversTopBar: true } && screens[i].activeSelf;
         var group = GetOrAddCanvasGroup();
         group.alpha = covered ? 0 : 1;
         group.interactable = group.blocksRaycasts = !covered;
@@ -312,7 +315,8 @@ public partial class Header : HeaderBase
         if (shown == 0) return;
         var width = Math.Clamp((room - InfoRowGap * (shown - 1)) / shown, 0, ToggleWidth);
         var x = 0f;
-        foreach (var group in new[] { collectionGO, corporateGO })
+        // Every frame of the catalogue: the two toggles are walked without an array made for them.
+        foreach (var group in (ReadOnlySpan<UIElement>)[collectionGO, corporateGO])
         {
             if (!group.activeSelf) continue;
             group.anchoredPosition = new Vector2(x, 0);

@@ -236,7 +236,7 @@ public class TrainingRect : TitledRect
     /// <summary>The count box says what it counts.</summary>
     private static string CountText(string count)
     {
-        var phrase = Phrases.Dynamic(1861);
+        var phrase = Phrases.Dynamic(1864);
         return phrase.Contains("xxx", StringComparison.Ordinal) ? phrase.Replace("xxx", count, StringComparison.Ordinal) : count;
     }
 

@@ -107,9 +107,13 @@ public class ResultSummary : UIElement
         var bar = block.AddChild(new Image("Swatch") { color = color, cornerRadius = 12, raycastTarget = false });
         bar.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
         Func<string> caption = name switch { "Base" => () => Phrases.Dynamic(505), "Bet" => () => Phrases.Dynamic(510), _ => () => Phrases.Dynamic(520) };
-        Theme.Text(block, "Caption", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(caption).Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(220, 50), new Vector2(0, 0.5f));
+        var captionText = Theme.Text(block, "Caption", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(caption);
+        captionText.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(256, 66), new Vector2(0, 0.5f));
+        Theme.FitWhole(captionText);
+        captionText.minSize = 24;
         var value = Theme.Text(block, "Value", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleRight, true);
-        value.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(170, 56), new Vector2(1, 0.5f));
+        value.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(136, 56), new Vector2(1, 0.5f));
+        Theme.FitWhole(value);
         return value;
     }
 

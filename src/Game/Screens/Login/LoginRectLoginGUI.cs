@@ -54,7 +54,7 @@ public class LoginRectLoginGUI : LoginPanel
         alertGUI.Close();
     }
 
-    public const int SigningInPhrase = 1863;
+    public const int SigningInPhrase = 1866;
 
     private bool isSubmitted => loginRect.animator.GetBool("isSubmitted");
 

@@ -155,7 +155,8 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         if (broke) faults.Add((label, $"{quoted} breaks a word across lines"));
         if (size * scale < TinyPixels) faults.Add((label, $"{quoted} in tiny type ({size * scale:0.#} px)"));
         var trimmed = label.text.TrimEnd();
-        if ((trimmed.EndsWith('…') || trimmed.EndsWith("...")) && lines == 1 && widest < box.X * 0.75f)
+        // A question's own text may end in an ellipsis; what the code trims does not.
+        if ((trimmed.EndsWith('…') || trimmed.EndsWith("...")) && lines == 1 && widest < box.X * 0.75f && label.name != "Question")
             faults.Add((label, $"{quoted} cut with an ellipsis while its box has room"));
 
         var visible = d.Clip.Intersect(screen);
@@ -204,7 +205,8 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
             var view = (scroll.viewport ?? scroll).GetScreenRect();
             var reach = view.Intersect(screen);
             var canScroll = (scroll.vertical && d.Rect.height <= reach.height) || (scroll.horizontal && d.Rect.width <= reach.width);
-            if (!canScroll || !Within(screen, view, 2))
+            // A scroll view inside another one's content (a page of a paged screen) comes into view with it.
+            if ((!canScroll || !Within(screen, view, 2)) && Scroll(scroll) == null)
                 faults.Add((s, $"{what} out of view and its scroll view runs out of the window"));
         }
         else faults.Add((s, Within(screen, d.Rect, 2) || screen.Contains(centre) ? $"{what} hidden by {Path(ClipOwner(s))}" : $"{what} outside the window, no scroll view brings it in"));

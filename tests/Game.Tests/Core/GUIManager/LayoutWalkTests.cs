@@ -33,7 +33,6 @@ public sealed partial class LayoutWalkTests : ScreenTest
     private static readonly Dictionary<string, string[]> KnownByOwner = new()
     {
         ["duel and team competition"] = ["duelRect", "teamCompetitionRect"],
-        ["live show and party"] = ["hadiRect", "partyRect", "partyEndGameRect"],
         ["quarantine and wall"] = ["quarantineRect", "wallRect"],
         ["quiz engine and scene"] = ["quizRect", "pauseRect", "controlDestinyRect", "freeOrderRect", "jumpReorderRect", "betRect", "questionVisualFullScreenPopupRect"],
     };
