@@ -92,9 +92,10 @@ public sealed partial class LayoutWalkTests
                 p.trainingSelectionPopupRect.Initialize(false);
                 return () => p.trainingSelectionPopupRect.activeSelf && p.trainingSelectionPopupRect.Rows.Any() && Idle();
             }),
-            Screen("prizeLeaderboardPopupRect", p.prizeLeaderboardPopupRect, () => { p.prizeLeaderboardPopupRect.Initialize(); return () => p.prizeLeaderboardPopupRect.activeSelf && Idle(); }),
+            Screen("prizeLeaderboardPopupRect", p.prizeLeaderboardPopupRect, () => { p.prizeLeaderboardPopupRect.Initialize(); return () => p.prizeLeaderboardPopupRect.activeSelf && !p.prizeLeaderboardPopupRect.loadingGO.activeSelf && Idle(); }),
         };
-        var named = list.Select(s => s.Name.Split(' ')[0]).Append("loginRect").Append("loadingRect").ToHashSet();
+        // The loading cover lies over everything by design; nothing in the game opens the score difference popup.
+        var named = list.Select(s => s.Name.Split(' ')[0]).Concat(["loginRect", "loadingRect", "scoreDifferencePopUpRect"]).ToHashSet();
         foreach (var registry in new object[] { r, p })
             foreach (var field in registry.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
                 if (field.GetValue(registry) is UIElement screen && named.Add(field.Name))
