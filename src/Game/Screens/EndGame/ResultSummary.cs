@@ -88,9 +88,12 @@ public class ResultSummary : UIElement
         nextXPTxt = Theme.Text(xpCard, "NextXP", "", Theme.ScoreSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         nextXPTxt.Place(new Vector2(0, 0), new Vector2(480, 280), new Vector2(460, 70), new Vector2(0, 0));
 
-        microLearningGO = Theme.Panel(this, "MicroLearning", Theme.Primary, 30);
+        // A marker, not a button: a pale tag with the primary colour's text.
+        microLearningGO = Theme.Panel(this, "MicroLearning", Theme.Primary with { a = 0.14f }, 30);
         microLearningGO.Place(new Vector2(1, 0), new Vector2(-60, 950), new Vector2(340, 60), new Vector2(1, 0));
-        Theme.Text(microLearningGO, "Text", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(537)).Stretch();
+        var markerText = Theme.Text(microLearningGO, "Text", "", Theme.SmallSize, Theme.PrimaryDark, TextAlignment.MiddleCenter).Bind(() => Phrases.Dynamic(537));
+        markerText.Stretch(8);
+        Theme.FitWhole(markerText);
         microLearningAnimator = new AnimationController(microLearningGO);
         microLearningAnimator.AddState("Idle", 1, true);
         microLearningAnimator.AddState("MicroLearningAppear", 0.4f).AddTransition("Idle").AfterExitTime();
