@@ -215,6 +215,14 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         var parent = s.ParentElement;
         if (parent == null) return;
         var own = Area(d.Rect);
+        // Another control of the same parent over a good part of this one.
+        foreach (var o in drawn)
+        {
+            if (o.Order <= d.Order || o.Element is not Selectable other || !other.IsInteractable() || !other.raycastTarget || o.Alpha < 0.05f) continue;
+            if (Under(other, s) || Under(s, other) || other.ParentElement is not { } p2 || (p2 != parent && !Under(other, parent))) continue;
+            var shared = Area(d.Rect.Intersect(o.Rect).Intersect(d.Clip).Intersect(o.Clip));
+            if (shared > 0.2f * Math.Min(own, Area(o.Rect))) faults.Add((s, $"{what} overlapped by {Path(other)}"));
+        }
         foreach (var t in drawn)
         {
             if (t.Element is not Label text || !HasWords(text.text) || Opacity(t) < 0.05f || !Under(text, parent) || Under(text, s)) continue;
