@@ -59,7 +59,7 @@ public class LevelMapPrizeGUI : UIElement
         Theme.FitWhole(openText);
         leaderboardOpenMark = openText;
         leaderboardClosedMark = leaderboardBtn.AddChild(new PadlockGraphic("Closed"));
-        leaderboardClosedMark.Stretch(36);
+        leaderboardClosedMark.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
         SetActive(false);
     }
 
