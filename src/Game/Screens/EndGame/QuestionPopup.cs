@@ -16,7 +16,8 @@ public class QuestionPopup : UIElement, IBackLayer
 
     public static readonly Color OptionColor = new(0, 0, 0);
     public static readonly Color ChosenColor = Color.FromBytes(249, 60, 60);
-    public static readonly Color RightColor = Color.FromBytes(164, 228, 14);
+    /// <summary>A dark green that reads on the options' pale backs.</summary>
+    public static readonly Color RightColor = Color.FromBytes(22, 122, 52);
 
     public readonly Label questionNumberTxt;
     public readonly Label titleTxt;
