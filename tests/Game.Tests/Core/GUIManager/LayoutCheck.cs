@@ -168,7 +168,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         foreach (var above in drawn)
         {
             if (above.Order <= d.Order || Opacity(above) < 0.6f || Under(above.Element, label) || Under(label, above.Element)) continue;
-            if (above.Element is not Image && above.Element is not Label || Backdrop(above)) continue;
+            if (above.Element is not Image && above.Element is not Label || Backdrop(above) || InTooltip(above.Element)) continue;
             var cover = above.Element is Label l ? (HasWords(l.text) ? Text(l, above.Rect).extent : default) : above.Rect;
             var over = cover.Intersect(above.Clip).Intersect(visible);
             var hidden = Area(over.Intersect(extent));
@@ -284,6 +284,14 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         .Any(x => x.Order > d.Order && !Under(d.Element, x.Element));
 
     private List<Drawn>? backdrops;
+
+    /// <summary>A tooltip is meant to lie over its neighbours.</summary>
+    private static bool InTooltip(UIElement e)
+    {
+        for (Node? n = e; n != null; n = n.Parent)
+            if (n.name.Contains("tooltip", StringComparison.OrdinalIgnoreCase) && n is not Label) return true;
+        return false;
+    }
 
     /// <summary>A dimmer or sheet over the whole window: what it covers is meant to be behind a dialog.</summary>
     private bool Backdrop(Drawn d) => Area(d.Rect.Intersect(screen)) > 0.8f * Area(screen);

@@ -42,6 +42,19 @@ public sealed partial class LayoutWalkTests
                 };
             }),
             Screen("profileRect", r.profileRect, () => { Gui.OpenProfile(); return () => r.profileRect.activeSelf && Idle(); }),
+            Screen("profileRect (badge tooltip)", r.profileRect, () =>
+            {
+                Gui.OpenProfile();
+                return () =>
+                {
+                    if (!r.profileRect.activeSelf || !Idle()) return false;
+                    if (!r.profileRect.badgesToggle.isOn) r.profileRect.badgesToggle.isOn = true;
+                    // The first badge of the left column, whose tooltip opens over its neighbours.
+                    var badge = r.profileRect.FindAllInChildren<Game.Screens.Badges.AchievementGUI>(false).FirstOrDefault();
+                    badge?.ShowTooltip(true);
+                    return badge != null;
+                };
+            }),
             Screen("leaderBoardRect", r.leaderBoardRect, () => { Gui.OpenLeaderboard(LeaderboardDataType.Genel); return () => r.leaderBoardRect.activeSelf && Idle(); }),
             Screen("settingsRect", r.settingsRect, () => { Gui.EnterSettingsRect(); return () => r.settingsRect.activeSelf; }),
             Screen("helpRect", r.helpRect, () => { Gui.EnterHelpRect(); return () => r.helpRect.activeSelf; }),
