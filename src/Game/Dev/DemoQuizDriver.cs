@@ -1,5 +1,6 @@
 using QuizClient.Game.Demo;
 using QuizClient.Game.Demo.Quizzes;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 namespace QuizClient.Game.Dev;
 
@@ -55,7 +56,7 @@ public static class DemoQuizDriver
 
     private static bool PickSack(DemoQuizRect quizRect)
     {
-        var sack = quizRect.surviveModGUI.content.Children.OfType<DemoSurviveModItemGUI>().FirstOrDefault(s => !s.IsDestroyed && s.result == null && s.btn.IsInteractable());
+        var sack = quizRect.surviveModGUI.content.Children.OfType<SurviveModItemGUI>().FirstOrDefault(s => !s.IsDestroyed && !s.isDecided && s.btn.IsInteractable());
         if (sack == null) return false;
         sack.btn.Press();
         return true;
