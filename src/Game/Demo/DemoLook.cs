@@ -24,6 +24,48 @@ public static class DemoLook
         }
     }
 
+    /// <summary>The height the demo's screens are laid out for: the portrait window's.</summary>
+    public const float PortraitHeight = 1920;
+
+    /// <summary>
+    /// A screen laid out for the portrait window scrolls on a shorter one: its parts (all but its ground) move into
+    /// a scroll view whose page keeps at least the portrait height, so they stand where they stood.
+    /// </summary>
+    public static ScrollRect ScrollPage(UIElement screen)
+    {
+        var parts = screen.Children.OfType<UIElement>().Where(c => c.name != "Ground").ToList();
+        var scroll = screen.AddChild(new ScrollRect("Page") { horizontal = false, vertical = true, movementType = ScrollMovement.Clamped });
+        scroll.Stretch();
+        var page = scroll.AddChild(new PortraitPage());
+        page.anchorMin = new Vector2(0, 0);
+        page.anchorMax = new Vector2(1, 0);
+        page.pivot = new Vector2(0.5f, 0);
+        page.sizeDelta = new Vector2(0, PortraitHeight);
+        scroll.content = page;
+        foreach (var part in parts) part.SetParent(page, false);
+        return scroll;
+    }
+
+    private sealed class PortraitPage : UIElement
+    {
+        public PortraitPage() : base("PortraitPage") { }
+
+        protected override void LateUpdate()
+        {
+            if (Parent is not UIElement view) return;
+            var height = MathF.Max(PortraitHeight, view.LayoutSize.Y);
+            if (MathF.Abs(sizeDelta.Y - height) > 0.5f) sizeDelta = new Vector2(0, height);
+        }
+    }
+
+    /// <summary>A popup's card shrinks on a short window until it fits with a margin.</summary>
+    public static void FitCard(UIElement card, float height, float margin = 40)
+    {
+        if (card.Parent is not UIElement holder) return;
+        var scale = Math.Clamp((holder.LayoutSize.Y - 2 * margin) / height, 0.4f, 1);
+        if (MathF.Abs(card.localScale.X - scale) > 0.001f) card.localScale = new Vector3(scale, scale, 1);
+    }
+
     /// <summary>A heading at the top of a screen, below the top bar.</summary>
     public static Label Heading(UIElement parent, string text, float y = 250) 
     {

@@ -26,6 +26,7 @@ public class DemoQuizRect : UIElement
         surviveModGUI = AddChild(new SurviveModGUI());
         demoQuizAreaGUI = AddChild(new DemoQuizAreaGUI());
         demoQuizAreaGUI.Place(new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0, -40), new System.Numerics.Vector2(980, 920), new System.Numerics.Vector2(0.5f, 1));
+        surviveModGUI.card = demoQuizAreaGUI;
         criticalBuffController = AddChild(new DemoCriticalBuffController());
         quizRectMessageGUI = AddChild(new DemoMessageBanner());
         demoQuizGoalPopup = AddChild(new DemoQuizGoalPopup());

@@ -41,7 +41,7 @@ public class DemoOpeningSubRect : UIElement
     public RawImage AddPhoto(int number)
     {
         var frame = photoRow.AddChild(new Image("Frame" + number) { color = DemoLook.AvatarColor(number), cornerRadius = 24, raycastTarget = false });
-        var photo = frame.AddChild(new RawImage("Photo" + (number + 1)) { raycastTarget = false });
+        var photo = frame.AddChild(new DemoPicture("Photo" + (number + 1), true));
         photo.Stretch(8);
         return photo;
     }

@@ -34,6 +34,9 @@ public class SurviveModGUI : UIElement
         SetActive(false);
     }
 
+    /// <summary>The question card the board keeps clear of; without one, the screen's "Body".</summary>
+    public UIElement? card;
+
     /// <summary>The quiz the board serves; without one, the running quiz of the main game.</summary>
     public ISurviveQuiz? quiz;
 
@@ -103,7 +106,7 @@ public class SurviveModGUI : UIElement
     /// </summary>
     protected override void LateUpdate()
     {
-        if (Parent is not UIElement screen || screen.Find("Body") is not UIElement body) return;
+        if (Parent is not UIElement screen || (card ?? screen.Find("Body")) is not UIElement body) return;
         var size = screen.LayoutSize;
         var cardTop = size.Y - body.sizeDelta.Y * body.localScale.Y;
         var side = (size.X - body.sizeDelta.X * body.localScale.X) / 2 - 40;
