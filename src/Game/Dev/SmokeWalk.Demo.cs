@@ -33,39 +33,39 @@ public sealed partial class SmokeWalk
         }
         yield return Until(() => DemoGui!.guiRects.demoOpeningRect.activeSelf || DemoGui.guiRects.demoNotFinishedPopupRect.activeSelf, "the demo's opening screen");
         if (Failure != null) yield break;
-        // A visitor who toured before begins again.
-        if (DemoGui!.guiRects.demoNotFinishedPopupRect.activeSelf) DemoGui.guiRects.demoNotFinishedPopupRect.cancelBtn.Press();
+        var resume = DemoGui!.guiRects.demoNotFinishedPopupRect;
+        if (resume.activeSelf)
+        {
+            // A visitor who toured before is asked whether to go on: one who saw it to its end (an earlier walk on the
+            // same data) goes on there; one who left it half-way begins again, as the tour is walked from its start.
+            yield return Seconds(1);
+            Passed("demo resume prompt");
+            yield return ShotAndSettle("demo-resume");
+            if (DemoUtility.demoStage == DemoStage.END_DEMO)
+            {
+                resume.okBtn.Press();
+                foreach (var step in DemoEnd(true)) yield return step;
+                yield break;
+            }
+            resume.cancelBtn.Press();
+        }
         yield return Until(() => DemoGui!.guiRects.demoOpeningRect.activeSelf, "the demo's opening screen");
         if (Failure != null) yield break;
         Passed("demo opening");
         foreach (var step in DemoTour("")) yield return step;
         if (Failure != null) yield break;
-        var end = DemoGui!.guiRects.demoEndRect;
         // Started by a demo launch link, the walk tours again in a wide window from the end screen's restart.
         if (demoOnly && resizeWindow != null)
         {
             resizeWindow(1280, 720);
             yield return Seconds(1);
-            end.restartBtn.Press();
+            DemoGui!.guiRects.demoEndRect.restartBtn.Press();
             yield return Until(() => DemoGui!.guiRects.demoOpeningRect.activeSelf, "the demo's opening screen after the restart");
             if (Failure != null) yield break;
             foreach (var step in DemoTour("-wide")) yield return step;
             if (Failure != null) yield break;
         }
-        end.priceBtn.Press();
-        yield return Until(() => end.demoPriceListPopup.activeSelf, "the demo price list");
-        if (Failure != null) yield break;
-        yield return ShotAndSettle("demo-price");
-        end.demoPriceListPopup.closeBtn.Press();
-        end.freeTrialBtn.Press();
-        yield return Until(() => end.demoFreeTrialPopup.activeSelf && end.demoFreeTrialPopup.startGO.activeSelf, "the demo free trial");
-        if (Failure != null) yield break;
-        end.demoFreeTrialPopup.startBtn.Press();
-        yield return Until(() => Gui != null && Core.GameData.userInfo != null && !Gui.guiRects.loginRect.activeSelf && !Gui.guiRects.loadingRect.activeSelf, "the free trial's login");
-        if (Failure != null) yield break;
-        Passed("free trial logged in");
-        yield return Seconds(1.5f);
-        yield return ShotAndSettle("free-trial");
+        foreach (var step in DemoEnd(false)) yield return step;
     }
 
     /// <summary>The tour from the opening screen to the end screen and its contact confirmation.</summary>
@@ -135,6 +135,35 @@ public sealed partial class SmokeWalk
         form.submitBtn.Press();
         yield return Seconds(0.5f);
         yield return ShotAndSettle("demo-contact" + suffix);
+    }
+
+    /// <summary>The tour's end screen (reached, or resumed at): the price list, then the free trial into the main login.</summary>
+    private IEnumerable<object?> DemoEnd(bool resumed)
+    {
+        var end = DemoGui!.guiRects.demoEndRect;
+        yield return Until(() => end.activeSelf && end.priceGO.activeSelf, resumed ? "the demo resumed at its end screen" : "the demo end screen");
+        if (Failure != null) yield break;
+        if (resumed)
+        {
+            yield return Seconds(1);
+            Passed("demo resumed at its end");
+            yield return ShotAndSettle("demo-resumed");
+        }
+        else Passed("demo end");
+        end.priceBtn.Press();
+        yield return Until(() => end.demoPriceListPopup.activeSelf, "the demo price list");
+        if (Failure != null) yield break;
+        yield return ShotAndSettle("demo-price");
+        end.demoPriceListPopup.closeBtn.Press();
+        end.freeTrialBtn.Press();
+        yield return Until(() => end.demoFreeTrialPopup.activeSelf && end.demoFreeTrialPopup.startGO.activeSelf, "the demo free trial");
+        if (Failure != null) yield break;
+        end.demoFreeTrialPopup.startBtn.Press();
+        yield return Until(() => Gui != null && Core.GameData.userInfo != null && !Gui.guiRects.loginRect.activeSelf && !Gui.guiRects.loadingRect.activeSelf, "the free trial's login");
+        if (Failure != null) yield break;
+        Passed("free trial logged in");
+        yield return Seconds(1.5f);
+        yield return ShotAndSettle("free-trial");
     }
 
     /// <summary>Plays the open demo quiz, every answer right, until it hands back; with a name, shots of its play and its ending.</summary>
