@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Scene;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Demo;
@@ -58,6 +59,36 @@ public static class DemoLook
         }
     }
 
+    /// <summary>What a popup's card keeps clear of on a short window: the top bar above it, as much below.</summary>
+    public const float DialogMargin = 230;
+
+    /// <summary>A modal popup's scrim and card; the card shrinks on a short window to fit below the top bar.</summary>
+    public static (Image scrim, Image card) Dialog(UIElement parent, float width, float height)
+    {
+        var (scrim, card) = Theme.Dialog(parent, width, height);
+        card.AddChild(new CardFit(height));
+        return (scrim, card);
+    }
+
+    private sealed class CardFit(float height) : Node("Fit")
+    {
+        protected override void LateUpdate()
+        {
+            // Below the top bar when it shows; with a small margin on the screens without it.
+            var bar = DemoUtility.demoGUIManager?.header.activeInHierarchy == true;
+            if (Parent is UIElement card) FitCard(card, height, bar ? DialogMargin : 40);
+        }
+    }
+
+    /// <summary>A text that shrinks to fit its box rather than being cut.</summary>
+    public static Label Fit(Label label)
+    {
+        label.bestFit = true;
+        label.maxSize = label.fontSize;
+        label.minSize = label.fontSize * 0.6f;
+        return label;
+    }
+
     /// <summary>A popup's card shrinks on a short window until it fits with a margin.</summary>
     public static void FitCard(UIElement card, float height, float margin = 40)
     {
@@ -71,7 +102,7 @@ public static class DemoLook
     {
         var label = Theme.Text(parent, "Heading", text, Theme.TitleSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         label.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(960, 110), new Vector2(0.5f, 0));
-        return label;
+        return Fit(label);
     }
 
     /// <summary>A wrapped body text block.</summary>

@@ -17,7 +17,7 @@ namespace QuizClient.Game.Tests.Demo;
 
 /// <summary>The whole demo tour, headless, against the local service: from the launch token to the free trial.</summary>
 [Collection(HubCollection.Name)]
-public sealed class DemoTourTests : IAsyncLifetime
+public sealed partial class DemoTourTests : IAsyncLifetime
 {
     private static readonly byte[] Salt = Enumerable.Range(1, LayerCipher.SaltLength).Select(i => (byte)(i * 5)).ToArray();
     private readonly string tempDir = Path.Combine(Path.GetTempPath(), "qc-demo-" + Guid.NewGuid().ToString("N"));
@@ -195,7 +195,8 @@ public sealed class DemoTourTests : IAsyncLifetime
                 if (!OnScreen(excavator.dedektif!.position)) faults.Add(kind + ": the detective off screen in the ending");
                 if (!OnScreen(excavator.cendereMachine!.position)) faults.Add(kind + ": the machine off screen in the ending");
             }
-            Game.Dev.DemoQuizDriver.Step(right);
+            // A losing player, after two wrong answers, lets the zombies come.
+            if (right || quiz is not DemoPlantZombiesChallenge { wrongCount: >= 2, selectedZombie: null }) Game.Dev.DemoQuizDriver.Step(right);
             return false;
         }, "the end of " + kind, 240);
         if (quizRect.activeInHierarchy && quizRect.demoQuizAreaGUI.CardShown) faults.Add(kind + ": its card stays after the quiz");

@@ -28,6 +28,14 @@ public class DemoPointControlDestinyItemGUI : Image
         content.Stretch();
     }
 
+    // The slot's own texts show only once its chip has gone.
+    protected override void LateUpdate()
+    {
+        var holding = content.Children.Any(c => !c.IsDestroyed && c.activeSelf);
+        if (emptyPointTxt.activeSelf == holding) emptyPointTxt.SetActive(!holding);
+        if (emptyPointStaticTxt.activeSelf == holding) emptyPointStaticTxt.SetActive(!holding);
+    }
+
     public void Initialize(int index)
     {
         SetActive(true);

@@ -20,17 +20,13 @@ public class DemoInfoPopupRect : UIElement
     public Action? action;
     public DemoStage demoStage;
     public const float CardHeight = 1200;
-    private readonly UIElement card;
-
-    protected override void LateUpdate() => DemoLook.FitCard(card, CardHeight);
 
     public DemoInfoPopupRect() : base(nameof(DemoInfoPopupRect))
     {
         Stretch();
-        var (scrim, card) = Theme.Dialog(this, 960, CardHeight);
+        var (scrim, card) = DemoLook.Dialog(this, 960, CardHeight);
         // A light scrim: the map shows round the infographic.
         scrim.color = Theme.Scrim with { a = 0.25f };
-        this.card = card;
         var pictures = card.AddChild(new UIElement("Pictures"));
         pictures.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 600), new Vector2(0.5f, 0));
         imageGOs.Add(pictures.AddChild(new DemoChart("Returning", DemoChart.Kind.Rising)));
