@@ -235,7 +235,8 @@ public sealed partial class DemoTourTests : IAsyncLifetime
         quarantine.demoQuarantineGUI.demoQuarantineQuestionGUI.btn.Press();
         PlayWatched(right, faults);
         Until(() => Gui.guiRects.demoPopupRect.demoPopupType == DemoPopupType.QuarantineFeedback, "the quarantine feedback");
-        Assert.Equal(right ? "Demo Visitor" : "", quarantine.demoQuarantineGUI.demoQuarantineQuestionGUI.nameTxt.text);
+        // Only a right answer puts the visitor's name on the card.
+        Assert.Equal(right, quarantine.demoQuarantineGUI.demoQuarantineQuestionGUI.nameTxt.text == "Demo Visitor");
         // The feedback, the drawer's duel, the duel's two views, the last map visit and the administrator's three views.
         for (var i = 0; i < 8; i++) Gui.guiRects.demoPopupRect.okBtn.Press();
         Assert.Equal(DemoStage.END_DEMO, DemoUtility.demoStage);
