@@ -37,11 +37,11 @@ public sealed partial class SmokeWalk
         if (resume.activeSelf)
         {
             // A visitor who toured before is asked whether to go on: one who saw it to its end (an earlier walk on the
-            // same data) goes on there; one who left it half-way begins again, as the tour is walked from its start.
+            // same data) goes on there, unless the walk is the demo's alone; one who left it half-way begins again.
             yield return Seconds(1);
             Passed("demo resume prompt");
             yield return ShotAndSettle("demo-resume");
-            if (DemoUtility.demoStage == DemoStage.END_DEMO)
+            if (DemoUtility.demoStage == DemoStage.END_DEMO && !demoOnly)
             {
                 resume.okBtn.Press();
                 foreach (var step in DemoEnd(true)) yield return step;

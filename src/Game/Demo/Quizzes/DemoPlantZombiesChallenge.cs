@@ -193,7 +193,7 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
             CreateZombie();
             zombieSpawnTimer = Between(spawnTimeMin, spawnTimeMax);
         }
-        if (zombieField.Step(Time.deltaTime, true)) pumpkin!.Invoke(ExitQuiz, 3);
+        if (zombieField.Step(Time.deltaTime)) pumpkin!.Invoke(ExitQuiz, 3);
     }
 
     public int getActiveZombieCount() => zombieField.ActiveCount;

@@ -157,7 +157,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
             CreateZombie();
             zombieSpawnTimer = SceneKind.RandomRange(spawnTimeMin, spawnTimeMax);
         }
-        if (zombieField.Step(dt, false)) After(pumpkin!, EndAfterEaten, EndQuiz);
+        if (zombieField.Step(dt)) After(pumpkin!, EndAfterEaten, EndQuiz);
     }
 
     public int getActiveZombieCount() => zombieField.ActiveCount;

@@ -52,7 +52,7 @@ public sealed class ZombieField
     /// zombie still walking waits), and an eaten pumpkin shakes the scene. True on the one frame the eating has
     /// played through; the zombies then walk on past it.
     /// </summary>
-    public bool Step(float dt, bool fadeShake)
+    public bool Step(float dt)
     {
         var p = pumpkin;
         if (p == null) return false;
@@ -63,7 +63,7 @@ public sealed class ZombieField
         }
         if (p.isEaten)
         {
-            AnimArea.getAnimArea()?.TweenShakePosition(dt, new Vector3(0.01f), 1, 90, fadeShake);
+            AnimArea.getAnimArea()?.TweenShakePosition(dt, new Vector3(0.01f), 1, 90);
             if (smash is { activeSelf: false }) smash.SetActive(true);
         }
         var a = p.Animator;
