@@ -78,7 +78,7 @@ public class DemoSurviveChallenge : DemoQuizBase, ISurviveQuiz
     bool ISurviveQuiz.NewTopClockRuns => !isFinishedStarted;
     bool ISurviveQuiz.TopClockRuns => !isFinishedStarted;
 
-    public string QuestionsText(int count) => count + " QUESTION";
+    public string QuestionsText(int count) => count + (count == 1 ? " QUESTION" : " QUESTIONS");
 
     /// <summary>How many questions a sack holds: 1, 2 or 3 with weights 10, 30 and 50.</summary>
     public int DrawQuestionCount()

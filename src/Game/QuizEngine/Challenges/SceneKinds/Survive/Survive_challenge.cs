@@ -20,6 +20,8 @@ public class Survive_challenge : QuizBase, ISurviveQuiz
 {
     public const int StartPhrase = 286;
     public const int QuestionWordPhrase = 227;
+    /// <summary>The word after a count other than one (the same word in languages that count without a plural).</summary>
+    public const int QuestionsWordPhrase = 1860;
     public const int NewTopSeconds = 10;
     public const float LoadDelay = 1.25f;
     public static readonly Vector3 CameraPosition = new(0, 2.4f, -8.5f);
@@ -96,7 +98,7 @@ public class Survive_challenge : QuizBase, ISurviveQuiz
     bool ISurviveQuiz.TopClockRuns => !isQuizPaused && !isQuizFinished && isAnimatingNewQuestion && !isQuizTimeStopped;
 
     public string QuestionsText(int count) =>
-        count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + Phrases.Dynamic(QuestionWordPhrase);
+        count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + Phrases.Dynamic(count == 1 ? QuestionWordPhrase : QuestionsWordPhrase);
 
     /// <summary>The mini quiz's size from a draw of 0-89: under 10 one question, under 40 two, else three.</summary>
     public int QuestionCountFor(int draw)
