@@ -22,7 +22,7 @@ public class DemoPointControlDestinyItemGUI : Image
         preferredWidth = 170;
         emptyPointTxt = Theme.Text(this, "Points", "", Theme.BodySize, Theme.TextMuted, TextAlignment.MiddleCenter, true);
         emptyPointTxt.Stretch();
-        emptyPointStaticTxt = Theme.Text(this, "Label", "Points", 22, Theme.TextMuted, TextAlignment.LowerCenter);
+        emptyPointStaticTxt = Theme.Text(this, "Label", "Points", 26, Theme.TextMuted, TextAlignment.LowerCenter);
         emptyPointStaticTxt.Stretch(6);
         content = AddChild(new UIElement("Content"));
         content.Stretch();
