@@ -41,9 +41,9 @@ public class DuelRect : TitledRect
         userPanel = duelBody.AddChild(new UserPanelDuel());
         userPanel.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(984, 290), new Vector2(0.5f, 0));
         quickPlayButton = Theme.Button(duelBody, "QuickPlay", "", Theme.Accent, Theme.TextDark);
-        quickPlayButton.Place(new Vector2(0, 0), new Vector2(0, 310), new Vector2(484, Theme.ButtonHeight), new Vector2(0, 0));
+        quickPlayButton.Place(new Vector2(0, 0), new Vector2(0, ButtonsTop), new Vector2(484, Theme.ButtonHeight), new Vector2(0, 0));
         searchButton = Theme.Button(duelBody, "Search", "", Theme.Primary, Theme.TextLight);
-        searchButton.Place(new Vector2(1, 0), new Vector2(0, 310), new Vector2(484, Theme.ButtonHeight), new Vector2(1, 0));
+        searchButton.Place(new Vector2(1, 0), new Vector2(0, ButtonsTop), new Vector2(484, Theme.ButtonHeight), new Vector2(1, 0));
 
         rightSideHandler = RightPanel(new RightSideHandler());
         chooseOpponentDuel = RightPanel(new ChooseOpponentDuel());
@@ -54,11 +54,15 @@ public class DuelRect : TitledRect
         RightSidePanelGOsControl(DuelRightSideGOs.None);
     }
 
+    private const float ButtonsTop = 310;
+    private const float PanelTop = ButtonsTop + Theme.ButtonHeight + 20;
+
     private T RightPanel<T>(T panel) where T : UIElement
     {
         duelBody.AddChild(panel);
         panel.Stretch();
-        panel.offsetMin = new Vector2(0, 310);
+        // Below the quick-play and search buttons, which are shown over the lists.
+        panel.offsetMin = new Vector2(0, PanelTop);
         return panel;
     }
 
@@ -78,6 +82,8 @@ public class DuelRect : TitledRect
         opponentDuel.oppWCount.text = userPanel.winsLabel.text = Phrases.Dynamic(DuelPhrases.Wins);
         SetDuelBodyEnable(true);
         EnableUserPanelButtons(true);
+        // Entering (or going back to) the screen shows the lists, never the last opponent or search left open.
+        RightSidePanelGOsControl(duelBars.Length > 0 ? DuelRightSideGOs.DuelList : DuelRightSideGOs.None);
         if (autoCloseLoading) Utility.guiManager?.CloseLoading();
         else if (training != null) Service.NetworkMethods.GetSingleton().GetPlayerDuels(training.id);
         DuelSide.SetLabel(quickPlayButton, DuelPhrases.QuickPlay);

@@ -54,11 +54,28 @@ public class DuelResult : UIElement
     public int baseOpponentScore;
     public Status status;
 
+    /// <summary>The view's column: scrolled when the window is shorter than it (a wide window).</summary>
+    public readonly ScrollRect scroll;
+    public readonly UIElement column;
+
+    private const float CardHeight = 620;
+    private const float RingTop = CardHeight + 30;
+    private const float RingSize = 300;
+    private const float RewardTop = RingTop + RingSize + 70;
+    private const float RewardHeight = 270;
+    private const float ButtonsTop = RewardTop + RewardHeight + 30;
+    private const float ColumnHeight = ButtonsTop + Theme.ButtonHeight + 30;
+
     public DuelResult() : base(nameof(DuelResult))
     {
         Stretch();
-        var card = Theme.Panel(this, "Card", Theme.Surface, Theme.CardRadius);
-        card.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(984, 620), new Vector2(0.5f, 0));
+        scroll = AddChild(new ScrollRect("Scroll") { vertical = true, horizontal = false, movementType = ScrollMovement.Clamped });
+        scroll.Stretch();
+        column = scroll.AddChild(new UIElement("Column"));
+        column.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(984, ColumnHeight), new Vector2(0.5f, 0));
+        scroll.content = column;
+        var card = Theme.Panel(column, "Card", Theme.Surface, Theme.CardRadius);
+        card.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(984, CardHeight), new Vector2(0.5f, 0));
         winGO = Mark(card, "Win", Theme.Success);
         loseGO = Mark(card, "Lose", Theme.Danger);
         drawGO = Mark(card, "Draw", Theme.TextMuted);
@@ -68,8 +85,8 @@ public class DuelResult : UIElement
         (userAvatar, meUserNameTxt, meWinCountTxt, meScoreImage, meScoreTxt, meScoreRealGO, meScoreRealTxt) = Side(card, "Me", 0);
         (opponentAvatar, opponentUserNameTxt, opponentWinCountTxt, opponentScoreImage, opponentScoreTxt, opponentScoreRealGO, opponentScoreRealTxt) = Side(card, "Opponent", 1);
 
-        var ring = AddChild(new UIElement("Ring"));
-        ring.Place(new Vector2(0.5f, 0), new Vector2(0, 650), new Vector2(300, 300), new Vector2(0.5f, 0));
+        var ring = column.AddChild(new UIElement("Ring"));
+        ring.Place(new Vector2(0.5f, 0), new Vector2(0, RingTop), new Vector2(RingSize, RingSize), new Vector2(0.5f, 0));
         var ringBack = ring.AddChild(new Image("Back") { color = Theme.SurfaceMuted, circle = true, raycastTarget = false });
         ringBack.Stretch();
         fillAmountImg = ring.AddChild(new Image("Fill") { color = Theme.Primary, circle = true, raycastTarget = false, fillMethod = ImageFillMethod.Radial360 });
@@ -80,15 +97,16 @@ public class DuelResult : UIElement
         levelTxt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(240, 70));
         currentXPTxt = Theme.Text(ring, "CurrentXP", "", Theme.SmallSize, Theme.Primary, TextAlignment.MiddleCenter);
         currentXPTxt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(240, 44));
-        nextXPTxt = Theme.Text(this, "NextXP", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
-        nextXPTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 960), new Vector2(600, 44), new Vector2(0.5f, 0));
+        nextXPTxt = Theme.Text(column, "NextXP", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
+        nextXPTxt.Place(new Vector2(0.5f, 0), new Vector2(0, RingTop + RingSize + 10), new Vector2(600, 44), new Vector2(0.5f, 0));
 
-        rewardGUI = AddChild(new DuelResultRewardGUI());
-        rewardGUI.Place(new Vector2(0.5f, 0), new Vector2(0, 1020), new Vector2(900, 270), new Vector2(0.5f, 0));
-        duelBtn = Theme.Button(this, "DuelBtn", "", Theme.Primary, Theme.TextLight);
-        duelBtn.Place(new Vector2(0, 1), new Vector2(0, 0), new Vector2(480, Theme.ButtonHeight), new Vector2(0, 1));
-        backBtn = Theme.Button(this, "BackBtn", "", Theme.SurfaceMuted, Theme.TextDark);
-        backBtn.Place(new Vector2(1, 1), new Vector2(0, 0), new Vector2(480, Theme.ButtonHeight), new Vector2(1, 1));
+        // The reward block sits between the ring and the buttons, never under them.
+        rewardGUI = column.AddChild(new DuelResultRewardGUI());
+        rewardGUI.Place(new Vector2(0.5f, 0), new Vector2(0, RewardTop), new Vector2(900, RewardHeight), new Vector2(0.5f, 0));
+        duelBtn = Theme.Button(column, "DuelBtn", "", Theme.Primary, Theme.TextLight);
+        duelBtn.Place(new Vector2(0, 0), new Vector2(0, ButtonsTop), new Vector2(480, Theme.ButtonHeight), new Vector2(0, 0));
+        backBtn = Theme.Button(column, "BackBtn", "", Theme.SurfaceMuted, Theme.TextDark);
+        backBtn.Place(new Vector2(1, 0), new Vector2(0, ButtonsTop), new Vector2(480, Theme.ButtonHeight), new Vector2(1, 0));
         SetActive(false);
     }
 
@@ -183,6 +201,10 @@ public class DuelResult : UIElement
         fillAmountImg.fillAmount = gained + needed > 0 ? (float)gained / (gained + needed) : 0;
 
         rewardGUI.Initialize(duel, baseInitiatorScore, baseOpponentScore);
+        var buttonsTop = rewardGUI.activeSelf ? ButtonsTop : RewardTop;
+        duelBtn.anchoredPosition = new Vector2(duelBtn.anchoredPosition.X, buttonsTop);
+        backBtn.anchoredPosition = new Vector2(backBtn.anchoredPosition.X, buttonsTop);
+        column.sizeDelta = new Vector2(column.sizeDelta.X, buttonsTop + Theme.ButtonHeight + 30);
         SetAfter();
         if (rewardGUI.realScoreGO.activeSelf) meScoreRealGO.SetActive(false);
     }
