@@ -56,6 +56,8 @@ public sealed partial class ClientDriver
     public readonly List<string> Messages = new();
     /// <summary>The duel screens, as this client's player sees and presses them.</summary>
     public readonly Duel.DuelDriver Duel;
+    /// <summary>The team competition screen, as this client's player sees and presses it.</summary>
+    public readonly TeamCompetition.TeamDriver Team;
 
     public ClientDriver(string serviceUrl, string gatewayUrl, string presharedKey, string salt)
     {
@@ -87,6 +89,7 @@ public sealed partial class ClientDriver
         Utility.quizManager = new QuizManager();
         QuizEndButtons.Reset();
         Duel = new Duel.DuelDriver(this);
+        Team = new TeamCompetition.TeamDriver(this);
     }
 
     public string? LastError => host.LastError?.ToString();

@@ -19,6 +19,13 @@ public sealed partial class TeamCompetitionService
         lock (gate)
         {
             if (InLobby(trainingId, userId)) return;
+            // A person never finds his place taken by a simulated player: the one who came last makes room.
+            var lobby = Lobby(trainingId);
+            if (IsPerson(userId) && lobby.Count >= Settings.MaxPlayerCount && lobby.LastOrDefault(p => IsSimulated(p.UserId)) is { } last)
+            {
+                Store.Execute("DELETE FROM tc_lobby WHERE training_id = $t AND user_id = $u", ("$t", trainingId), ("$u", last.UserId));
+                simulatedWishes.Remove((trainingId, last.UserId));
+            }
             var seq = (int)(Store.Scalar<long?>("SELECT MAX(seq) FROM tc_lobby WHERE training_id = $t", ("$t", trainingId)) ?? 0) + 1;
             Store.Execute("INSERT INTO tc_lobby (training_id, user_id, seq) VALUES ($t, $u, $s)", ("$t", trainingId), ("$u", userId), ("$s", seq));
             LobbyChanged(trainingId, userId);
@@ -166,7 +173,9 @@ public sealed partial class TeamCompetitionService
     private void LobbyChanged(int trainingId, int byUser)
     {
         lastLobbyChange[trainingId] = Now;
-        if (IsPerson(byUser) && !nextSimulatedJoin.ContainsKey(trainingId)) nextSimulatedJoin[trainingId] = Now + 2;
+        // People first: simulated team-mates come only a while after the lobby's first person, and never while it has none.
+        if (!Lobby(trainingId).Any(p => IsPerson(p.UserId))) nextSimulatedJoin.Remove(trainingId);
+        else if (IsPerson(byUser) && !nextSimulatedJoin.ContainsKey(trainingId)) nextSimulatedJoin[trainingId] = Now + Settings.PersonFirstWait;
         PushToLobby(trainingId, LobbyReRecord(trainingId), byUser);
     }
 

@@ -48,14 +48,25 @@ public sealed partial class TeamCompetitionService
         }
     }
 
-    /// <summary>The player turns the match down: it does not come about, and the others go back to the lobby.</summary>
+    /// <summary>
+    /// The player turns the match down before it starts: he is out of it, spends nothing and is not put back in
+    /// the lobby. The match goes on without him while both teams keep a player and enough remain; otherwise it
+    /// does not come about and the others go back to the lobby.
+    /// </summary>
     public bool Reject(int matchId, int userId)
     {
         lock (gate)
         {
             var match = FindMatch(matchId);
             if (match is not { State: "acceptance" } || Players(matchId).All(p => p.UserId != userId)) return false;
-            Store.Execute("UPDATE tc_match_player SET accepted = -1 WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
+            var rest = Players(matchId).Where(p => p.UserId != userId && p.Accepted >= 0).ToList();
+            if (rest.Any(p => p.Team == 1) && rest.Any(p => p.Team == 2) && rest.Count >= Math.Max(2, Settings.PeopleCountMin))
+            {
+                Store.Execute("DELETE FROM tc_match_player WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
+                var smaller = FindMatch(matchId)!;
+                foreach (var p in rest.Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, AcceptanceRecord(smaller));
+            }
+            else Store.Execute("UPDATE tc_match_player SET accepted = -1 WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
             Evaluate(matchId);
             return true;
         }
@@ -101,7 +112,12 @@ public sealed partial class TeamCompetitionService
     {
         Store.Execute("UPDATE tc_match SET state = 'result', ended_at = $e, game_over = $g WHERE id = $m", ("$e", Now), ("$g", gameOver), ("$m", match.Id));
         var ended = FindMatch(match.Id)!;
-        foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, ResultRecord(ended));
+        foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId)))
+        {
+            Push.SendInGame(p.UserId, ResultRecord(ended));
+            // A result handed to an open stream is seen: going back and starting again must not show it once more.
+            if (Push.HasDevice(p.UserId)) MarkResultSeen(match.Id, p.UserId);
+        }
     }
 
     public void MarkResultSeen(int matchId, int userId) =>
