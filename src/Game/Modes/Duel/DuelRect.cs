@@ -57,12 +57,29 @@ public class DuelRect : TitledRect
     private const float ButtonsTop = 310;
     private const float PanelTop = ButtonsTop + Theme.ButtonHeight + 20;
 
+    /// <summary>The right side's panels, in a scroll that keeps them at least this tall in a short window.</summary>
+    public const float MinRightHeight = 760;
+    private ScrollRect? rightArea;
+    private UIElement? rightContent;
+
     private T RightPanel<T>(T panel) where T : UIElement
     {
-        duelBody.AddChild(panel);
+        if (rightArea == null)
+        {
+            rightArea = duelBody.AddChild(new ScrollRect("RightArea") { vertical = true, horizontal = false, movementType = ScrollMovement.Clamped });
+            rightArea.Stretch();
+            rightArea.offsetMin = new Vector2(0, PanelTop);
+            rightContent = rightArea.AddChild(new UIElement("RightContent"));
+            rightContent.anchorMin = new Vector2(0, 0);
+            rightContent.anchorMax = new Vector2(1, 0);
+            rightContent.pivot = new Vector2(0.5f, 0);
+            rightContent.offsetMin = Vector2.Zero;
+            rightContent.offsetMax = Vector2.Zero;
+            rightContent.sizeDelta = new Vector2(0, MinRightHeight);
+            rightArea.content = rightContent;
+        }
+        rightContent!.AddChild(panel);
         panel.Stretch();
-        // Below the quick-play and search buttons, which are shown over the lists.
-        panel.offsetMin = new Vector2(0, PanelTop);
         return panel;
     }
 
@@ -140,6 +157,32 @@ public class DuelRect : TitledRect
     {
         quickPlayButton.SetActive(value);
         searchButton.SetActive(value);
+        PlacePanels();
+    }
+
+    /// <summary>A body shorter than this (a wide window) gives an open opponent or search panel the player's panel's room.</summary>
+    public const float ShortBody = 1200;
+
+    /// <summary>
+    /// The panels start under the buttons while they show, and take their room when they are hidden; in a short
+    /// body an opponent or the search also takes the player's own panel's room, as the user panel moves aside.
+    /// </summary>
+    private void PlacePanels()
+    {
+        var buttons = quickPlayButton.activeSelf;
+        var compact = !buttons && duelBody.LayoutSize.Y < ShortBody;
+        userPanel.SetActive(!compact);
+        var top = compact ? 0 : buttons ? PanelTop : ButtonsTop;
+        if (rightArea == null || rightContent == null) return;
+        if (MathF.Abs(rightArea.offsetMin.Y - top) > 0.5f) rightArea.offsetMin = new Vector2(0, top);
+        var height = MathF.Max(rightArea.LayoutSize.Y, MinRightHeight);
+        if (MathF.Abs(rightContent.sizeDelta.Y - height) > 0.5f) rightContent.sizeDelta = new Vector2(0, height);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (duelBody.activeSelf) PlacePanels();
     }
 
     public void SetUserToLeft(bool value) => bodyAnimator.SetBool("isUserLeft", value);

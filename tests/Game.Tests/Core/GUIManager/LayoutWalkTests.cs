@@ -32,7 +32,6 @@ public sealed partial class LayoutWalkTests : ScreenTest
     /// </summary>
     private static readonly Dictionary<string, string[]> KnownByOwner = new()
     {
-        ["duel and team competition"] = ["duelRect", "teamCompetitionRect"],
         ["live show and party"] = ["hadiRect", "partyRect", "partyEndGameRect"],
         ["quarantine and wall"] = ["quarantineRect", "wallRect"],
         ["quiz engine and scene"] = ["quizRect", "pauseRect", "controlDestinyRect", "freeOrderRect", "jumpReorderRect", "betRect", "questionVisualFullScreenPopupRect"],
