@@ -67,7 +67,7 @@ public static class LoginCommands
         return Replies.Typed("IsSessionValidResponse", new JsonObject
         {
             ["loginResponse"] = Replies.Typed("LoginResponse", WireRecords.LoginFields(c, user, session, withParameters: false, InvitedAction(c, user))),
-            ["parameters"] = WireRecords.CompanyParameters(c),
+            ["parameters"] = WireRecords.CompanyParameters(c, user.Id),
         });
     }
 
@@ -76,7 +76,7 @@ public static class LoginCommands
         var email = c.Query.Get("email")?.Trim();
         var user = c.State.FindUser(email);
         if (user != null)
-            return Replies.Typed("AfterGatewayResponse", new JsonObject { ["gotoPassword"] = user.NeedsFirstPassword, ["parameters"] = WireRecords.CompanyParameters(c) });
+            return Replies.Typed("AfterGatewayResponse", new JsonObject { ["gotoPassword"] = user.NeedsFirstPassword, ["parameters"] = WireRecords.CompanyParameters(c, user.Id) });
         if (c.State.IsCompanyAddress(email))
             return Replies.Typed("AfterGatewayNoUserResponse", new JsonObject { ["parameters"] = WireRecords.CompanyParameters(c) });
         if (!FieldRules.IsEmail(email)) return Replies.Basic("no_user");
@@ -206,7 +206,7 @@ public static class LoginCommands
         {
             ["turkey_time"] = c.State.Content.company.turkeyTime,
             ["userInfo"] = WireRecords.UserInfo(c, user, session),
-            ["parameters"] = WireRecords.CompanyParameters(c),
+            ["parameters"] = WireRecords.CompanyParameters(c, user.Id),
         });
     }
 

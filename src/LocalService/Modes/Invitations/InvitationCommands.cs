@@ -94,8 +94,8 @@ public static class InvitationCommands
         {
             ["messageType"] = "QuizChallengeNotification",
             ["trainingId"] = training.id,
-            ["title"] = "Invitation",
-            ["body"] = FullName(inviter.Name, inviter.Surname) + " invited you to " + training.name + ".",
+            ["title"] = ServiceTexts.Shared.For(invited.Id, "invitation.title"),
+            ["body"] = ServiceTexts.Shared.For(invited.Id, "invitation.body", ("name", FullName(inviter.Name, inviter.Surname)), ("training", training.name)),
         });
         return Replies.Basic("success");
     }
