@@ -127,7 +127,8 @@ public sealed partial class TeamCompetitionService
                 INSERT INTO tc_match (training_id, state, created_at, accept_until, team1_name, team2_name, questions)
                 VALUES ($t, 'acceptance', $n, $u, $a, $b, $q)
                 """, ("$t", trainingId), ("$n", Now), ("$u", Now + Settings.AcceptanceSeconds),
-                ("$a", StoredName(trainingId, team1) ?? DefaultName(team1)), ("$b", StoredName(trainingId, team2) ?? DefaultName(team2)),
+                // A team without a name of its own keeps it empty; each viewer reads the default in his language.
+                ("$a", StoredName(trainingId, team1) ?? ""), ("$b", StoredName(trainingId, team2) ?? ""),
                 ("$q", new JsonArray(questions.Select(q => (JsonNode)q).ToArray()).ToJsonString()));
             var matchId = (int)Store.Scalar<long>("SELECT MAX(id) FROM tc_match");
             var seq = 0;
@@ -139,7 +140,7 @@ public sealed partial class TeamCompetitionService
                 }
             ScheduleSimulatedAcceptance(matchId, team1.Concat(team2));
             var match = FindMatch(matchId)!;
-            foreach (var id in team1.Concat(team2)) if (id != userId) Push.SendInGame(id, AcceptanceRecord(match));
+            foreach (var id in team1.Concat(team2)) if (id != userId && IsPerson(id)) Push.SendInGame(id, AcceptanceRecord(match, id));
             LobbyChanged(trainingId, userId);
             return (StartRefusal.None, matchId);
         }
@@ -162,11 +163,6 @@ public sealed partial class TeamCompetitionService
         from.RemoveAt(from.Count - 1);
     }
 
-    private string DefaultName(List<int> ids)
-    {
-        var first = ids.Count > 0 ? state.FindUser(ids[0]) : null;
-        return first == null ? "Team" : "Team " + first.Name;
-    }
 
     private readonly Dictionary<int, long> lastLobbyChange = new();
 

@@ -64,7 +64,7 @@ public sealed partial class TeamCompetitionService
             {
                 Store.Execute("DELETE FROM tc_match_player WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
                 var smaller = FindMatch(matchId)!;
-                foreach (var p in rest.Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, AcceptanceRecord(smaller));
+                foreach (var p in rest.Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, AcceptanceRecord(smaller, p.UserId));
             }
             else Store.Execute("UPDATE tc_match_player SET accepted = -1 WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
             Evaluate(matchId);
@@ -93,7 +93,7 @@ public sealed partial class TeamCompetitionService
     {
         Store.Execute("UPDATE tc_match SET state = 'starting', start_at = $s WHERE id = $m", ("$s", Now + Settings.StartingSeconds), ("$m", match.Id));
         var started = FindMatch(match.Id)!;
-        foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, StartingRecord(started));
+        foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, StartingRecord(started, p.UserId));
     }
 
     private void ToInGame(Match match)
@@ -114,7 +114,7 @@ public sealed partial class TeamCompetitionService
         var ended = FindMatch(match.Id)!;
         foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId)))
         {
-            Push.SendInGame(p.UserId, ResultRecord(ended));
+            Push.SendInGame(p.UserId, ResultRecord(ended, p.UserId));
             // A result handed to an open stream is seen: going back and starting again must not show it once more.
             if (Push.HasDevice(p.UserId)) MarkResultSeen(match.Id, p.UserId);
         }

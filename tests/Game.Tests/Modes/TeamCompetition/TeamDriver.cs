@@ -30,6 +30,9 @@ public sealed class TeamDriver(ClientDriver client)
 
     public bool InLobby => Rect.teamCompetitionLobbyGUI.activeSelf;
 
+    /// <summary>The acceptance's two team names.</summary>
+    public string AcceptanceTeamNames => Rect.teamCompetitionGameAcceptanceGUI.team1NameTxt.text + " / " + Rect.teamCompetitionGameAcceptanceGUI.team2NameTxt.text;
+
     /// <summary>The players the lobby shows, by id, in its order.</summary>
     public string LobbyPlayers => string.Join(",", Rect.teamCompetitionLobbyGUI.response?.response?.players?.Select(p => p.id) ?? []);
 

@@ -27,6 +27,9 @@ public sealed class TwoPlayerTeamTests : TwoClientsTest
         Until(() => (bool)Ada.Team.InAcceptance && (bool)Bora.Team.InAcceptance, "one match for both to accept", 60);
         int match = Ada.Team.AcceptanceMatch;
         Assert.Equal(match, (int)Bora.Team.AcceptanceMatch);
+        // Teams without a name of their own: "Team" and a first player's name, in the language the service holds for each.
+        Assert.Matches("^Team .+ / Team .+$", (string)Ada.Team.AcceptanceTeamNames);
+        Assert.Equal((string)Ada.Team.AcceptanceTeamNames, (string)Bora.Team.AcceptanceTeamNames);
         // Simulated team-mates came only after the people-first wait.
         Assert.True(Competition.FindMatch(match)!.CreatedAt >= opened + Competition.Settings.PersonFirstWait);
         return match;
