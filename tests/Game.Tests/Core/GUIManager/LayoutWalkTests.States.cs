@@ -167,7 +167,7 @@ public sealed partial class LayoutWalkTests
         return new()
         {
             maxPlayerCount = 8, peopleCountMin = 2, reloadTime = 5, noPushReloadTime = 3,
-            response = new() { players = players, preferences = new() { team1 = new() { players = [new(players[1])] }, team2 = new() { players = [new(players[2]), new(players[3])] } } },
+            response = new() { players = players, preferences = new() { team1 = new() { players = [new(players[0]), new(players[1])] }, team2 = new() { players = [new(players[2]), new(players[3])] } } },
         };
     }
 
