@@ -232,6 +232,24 @@ public sealed class TeamPanelTests : TeamTest
     }
 
     [Fact]
+    public void A_lobby_whose_status_reply_never_comes_asks_again_less_often_until_one_comes()
+    {
+        Rect.TeamCompetitionLobby(LobbyOf(Me, 3));
+        Host.RunFor(3.1f);
+        Assert.Single(Status);
+        Host.RunFor(TeamCompetitionLobbyGUI.RetryFirst);
+        Assert.Equal(2, Status.Count);
+        Host.RunFor(2 * TeamCompetitionLobbyGUI.RetryFirst - 0.2f);
+        Assert.Equal(2, Status.Count);
+        Host.RunFor(0.3f);
+        Assert.Equal(3, Status.Count);
+        // A reply (here a lobby again) sets the lobby's own pace once more.
+        Rect.TeamCompetitionLobby(LobbyOf(Me, 3));
+        Host.RunFor(3.1f);
+        Assert.Equal(4, Status.Count);
+    }
+
+    [Fact]
     public void The_host_gets_no_tutorial_under_his_live_board_and_a_closed_competition_shows_his_block_alone()
     {
         var welcome = Rect.teamCompetitionWelcomeGUI;
