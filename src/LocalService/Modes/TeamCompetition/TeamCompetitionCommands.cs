@@ -45,6 +45,7 @@ public static class TeamCompetitionCommands
     private static JsonObject Welcome(TeamCompetitionService s, int trainingId, int userId)
     {
         s.SeenOnWelcome(trainingId, userId);
+        s.MarkDeliveredResultsSeen(trainingId, userId);
         return s.IsHost(userId) && s.IsActive(trainingId) ? s.AdminRecord(trainingId, 0, userId) : s.WelcomeRecord(trainingId, userId);
     }
 

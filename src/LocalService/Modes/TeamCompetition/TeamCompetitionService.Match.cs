@@ -30,7 +30,7 @@ public sealed partial class TeamCompetitionService
     /// <summary>The user's match that is not over for him: waiting, counting down, playing, or a result he has not seen.</summary>
     public Match? CurrentMatch(int trainingId, int userId) =>
         Store.Query(MatchSelect + """
-             WHERE training_id = $t AND id IN (SELECT match_id FROM tc_match_player WHERE user_id = $u AND accepted >= 0 AND seen_result = 0)
+             WHERE training_id = $t AND id IN (SELECT match_id FROM tc_match_player WHERE user_id = $u AND accepted >= 0 AND seen_result <> 1)
                AND state IN ('acceptance', 'starting', 'ingame', 'result') ORDER BY id DESC LIMIT 1
             """, ReadMatch, ("$t", trainingId), ("$u", userId)).FirstOrDefault();
 
@@ -115,13 +115,20 @@ public sealed partial class TeamCompetitionService
         foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId)))
         {
             Push.SendInGame(p.UserId, ResultRecord(ended, p.UserId));
-            // A result handed to an open stream is seen: going back and starting again must not show it once more.
-            if (Push.HasDevice(p.UserId)) MarkResultSeen(match.Id, p.UserId);
+            if (Push.HasDevice(p.UserId)) MarkResultDelivered(match.Id, p.UserId);
         }
     }
 
-    public void MarkResultSeen(int matchId, int userId) =>
-        Store.Execute("UPDATE tc_match_player SET seen_result = 1 WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
+    // A result's way to a player: 0 not handed to him yet, 2 handed to him (a status reply or his open stream), 1 seen.
+    // It stays his current match until he is back on the welcome panel, so the board's own last status ask still
+    // finds it; once he is there, "Start" leads on to the lobby instead of the same result once more.
+    public void MarkResultDelivered(int matchId, int userId) =>
+        Store.Execute("UPDATE tc_match_player SET seen_result = 2 WHERE match_id = $m AND user_id = $u AND seen_result = 0", ("$m", matchId), ("$u", userId));
+
+    /// <summary>The player is back on the welcome panel: the results handed to him are seen.</summary>
+    public void MarkDeliveredResultsSeen(int trainingId, int userId) =>
+        Store.Execute("UPDATE tc_match_player SET seen_result = 1 WHERE user_id = $u AND seen_result = 2 "
+            + "AND match_id IN (SELECT id FROM tc_match WHERE training_id = $t AND state = 'result')", ("$u", userId), ("$t", trainingId));
 
     private void SetState(int matchId, string value) => Store.Execute("UPDATE tc_match SET state = $s WHERE id = $m", ("$s", value), ("$m", matchId));
 

@@ -36,7 +36,7 @@ public sealed partial class TeamCompetitionService
                     case "starting": return StartingRecord(match, userId);
                     case "ingame": return isInGameReInitialize ? InGameReRecord(match, userId) : InGameRecord(match, userId);
                     case "result":
-                        MarkResultSeen(match.Id, userId);
+                        MarkResultDelivered(match.Id, userId);
                         return ResultRecord(match, userId);
                 }
             }

@@ -50,6 +50,16 @@ public sealed class TeamDriver(ClientDriver client)
 
     public bool WelcomeShown => Rect.teamCompetitionWelcomeGUI.activeSelf;
 
+    /// <summary>"Back" on the result, then, once the welcome panel has its reply, "Start" again.</summary>
+    public void BackAndStart()
+    {
+        var welcome = Rect.teamCompetitionWelcomeGUI;
+        welcome.response = null;
+        Rect.teamCompetitionResultGUI.backBtn.Press();
+        client.Wait(() => welcome.activeSelf && welcome.response != null, "the welcome panel after the result");
+        welcome.startBtnClick();
+    }
+
     public bool FormFailShown => Rect.teamCompetitionLobbyGUI.formFailPopupGUI.activeSelf;
 
     /// <summary>The board as its player sees it: each tile shown (turn:state:holder), then both scores of the header.</summary>

@@ -78,6 +78,11 @@ public sealed class TwoPlayerTeamTests : TwoClientsTest
         Assert.Contains(Competition.Players(match), p => p.UserId == (int)Bora.UserId);
         Assert.Equal(Competition.Settings.TotalRights - 1, Competition.RightsLeft(Training, (int)Ada.UserId));
         Assert.Equal(Competition.Settings.TotalRights - 1, Competition.RightsLeft(Training, (int)Bora.UserId));
+
+        // Back on the welcome panel, "Start" goes on to a new lobby, not to the same result once more.
+        Ada.Team.BackAndStart();
+        Until(() => (string)Ada.Team.Shown is "TeamCompetitionBeforeLobbyGUI" or "TeamCompetitionLobbyGUI" or "TeamCompetitionResultGUI", "where Start leads");
+        Assert.NotEqual("TeamCompetitionResultGUI", (string)Ada.Team.Shown);
     }
 
     [Fact]
