@@ -123,7 +123,8 @@ public partial class SmokeWalk
             && board.OpponentBeastStatus?.state != Modes.TeamCompetition.Records.TeamCompetitionBeastStatusEnum.Correct;
         while (board.activeSelf && (!answeredTile || BeastStillToTry() || board.beastQuizGUI.activeSelf))
         {
-            if (watch.Elapsed.TotalSeconds > 60)
+            // Tiles take half a minute to cross the board; one reaches the player's band within two.
+            if (watch.Elapsed.TotalSeconds > 120)
             {
                 Failure = "a tile captured and answered";
                 yield break;

@@ -44,7 +44,7 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         TeamCompetitionService.For(started.State).Settings = new TeamCompetitionSettings
         {
             PersonFirstWait = 2, QuestionCount = 6, QuestionComeOutTime = 4, QuestionFlowTime = 12, SimulatedAnswerMin = 2, SimulatedAnswerMax = 5,
-            AcceptanceSeconds = 5, StartingSeconds = 3, BeastComeOutTime = 8,
+            AcceptanceSeconds = 5, StartingSeconds = 3, BeastComeOutTime = 8, SimulatedCaptureDelay = 3,
         };
         return started;
     }

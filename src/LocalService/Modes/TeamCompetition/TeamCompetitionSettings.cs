@@ -52,7 +52,7 @@ public sealed class TeamCompetitionSettings
     public int SimulatedAnswerMin { get; init; } = 4;
     public int SimulatedAnswerMax { get; init; } = 10;
     /// <summary>Seconds a tile is on the board before a simulated player reaches for it, so a person has a chance at it.</summary>
-    public int SimulatedCaptureDelay { get; init; } = 3;
+    public int SimulatedCaptureDelay { get; init; } = 12;
     public int BoardHeight { get; init; } = 1500;
     public int MaxY { get; init; } = 0;
     public int MinY { get; init; } = -1400;

@@ -125,7 +125,7 @@ public sealed class TeamEndToEndTests : LoginTest, IAsyncLifetime
         // Six tiles (32 s), the beast out from the third second; a gap of 10 ends the match at its first right answer.
         Competition.Settings = new TeamCompetitionSettings
         {
-            QuestionCount = 6, QuestionComeOutTime = 4, QuestionFlowTime = 12, BeastComeOutTime = 3, ExitBeastLastXQuestion = 1, PersonFirstWait = 2,
+            QuestionCount = 6, QuestionComeOutTime = 4, QuestionFlowTime = 12, BeastComeOutTime = 3, ExitBeastLastXQuestion = 1, PersonFirstWait = 2, SimulatedCaptureDelay = 3,
             ScoreDifferenceGameFinalizer = byScore ? 10 : 10000, SimulatedAnswerMin = 2, SimulatedAnswerMax = 6,
         };
         LogIn("ada@sample.test", "sample-ada-1");
