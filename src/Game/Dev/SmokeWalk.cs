@@ -50,6 +50,9 @@ public sealed partial class SmokeWalk : Node
     /// <summary>Resizes the window, so the quiz is also seen in a wide window; none while headless.</summary>
     public Action<int, int>? resizeWindow;
 
+    /// <summary>The window's size for the walk; a wide look at the quiz returns to it.</summary>
+    public (int width, int height) windowSize = (540, 960);
+
     /// <param name="requestScreenshot">Saves the next drawn frame at the given path.</param>
     /// <param name="screenshotPath">The last step's screenshot; the others are saved beside it with the step in their name.</param>
     public SmokeWalk(string email, string password, Action<string> requestScreenshot, string screenshotPath, float stepSeconds = StepSeconds)
@@ -237,7 +240,7 @@ public sealed partial class SmokeWalk : Node
                     resizeWindow(960, 540);
                     yield return Wait.Realtime(0.3f);
                     yield return ShotAndSettle("question-wide");
-                    resizeWindow(540, 960);
+                    resizeWindow(windowSize.width, windowSize.height);
                     yield return Wait.Realtime(0.3f);
                 }
             }

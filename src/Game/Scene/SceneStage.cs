@@ -28,6 +28,8 @@ public class SceneStage : Node, IScreenDrawable
     /// <summary>The least half height and half width the window shows, so the props fit the band and a prop beside the camera's mark stays in view.</summary>
     public const float MinHalfHeight = PropHeight / (2 * (BandBottom - BandTop));
     public const float MinHalfWidth = 1.4f;
+    /// <summary>How far down a tall frame the ground line stands at least, as a share of the frame.</summary>
+    public const float TallFrameGround = 0.7f;
 
     public readonly AnimArea animArea;
     public readonly CameraController cameraController;
@@ -70,7 +72,7 @@ public class SceneStage : Node, IScreenDrawable
     public bool Tap(Vector2 screen)
     {
         var view = View;
-        var ordered = Ordered();
+        var ordered = Order();
         for (var i = ordered.Count - 1; i >= 0; i--)
             if (ordered[i] is ITappable tappable && tappable.TryTap(view, screen)) return true;
         return false;
@@ -83,16 +85,23 @@ public class SceneStage : Node, IScreenDrawable
     {
         var cam = cameraController.position;
         var aspect = screen.Y > 0 ? screen.X / screen.Y : 1;
+        var (top, bottom) = (StageFrame.Top, StageFrame.Bottom);
         // The end zoom narrows the view; the floors narrow with it so the zoom still shows.
         var zoom = cameraController.ZoomShare;
-        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(MinHalfHeight, MinHalfWidth / MathF.Max(aspect, 0.01f)));
-        // The interface covers the top and the lower half; the props stand on the scene's ground line, which is
-        // kept where a prop of full height shows whole between the two.
+        var minHalfHeight = PropHeight / (2 * (bottom - top));
+        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(minHalfHeight, MinHalfWidth / MathF.Max(aspect * StageFrame.WidthShare, 0.01f)));
+        // The interface covers the top and the rest of the window but the stage's frame; the props stand on the
+        // scene's ground line, which is kept where a prop of full height shows whole in the frame.
         var ground = animArea.position.Y;
         var line = 0.5f - (ground - cam.Y) / (2 * half);
-        var fitted = Math.Clamp(line, MathF.Min(BandBottom, BandTop + PropHeight / (2 * half)), BandBottom);
+        // A frame much taller than the portrait band (a wide window's, beside the quiz card) keeps the ground in its
+        // lower part, so what stands tall (towers, searchlights, a tree) shows whole under the top bar.
+        var lowest = bottom - top > 2 * (BandBottom - BandTop) ? top + TallFrameGround * (bottom - top) : top + PropHeight / (2 * half);
+        var fitted = Math.Clamp(line, MathF.Min(bottom, lowest), bottom);
         var centreY = ground - (0.5f - fitted) * 2 * half;
-        return new StageView(screen, new Vector2(cam.X, centreY), half);
+        // The camera's mark stands in the middle of the frame, not of the window.
+        var centreX = cam.X - ((StageFrame.Left + StageFrame.Right) / 2 - 0.5f) * 2 * half * aspect;
+        return new StageView(screen, new Vector2(centreX, centreY), half);
     }
 
     /// <summary>
@@ -121,36 +130,64 @@ public class SceneStage : Node, IScreenDrawable
 
         // What the scene's backgrounds leave uncovered shows the interface's own backdrop colour, not the window's.
         renderer.FillRect(new RectF(0, 0, screen.X, screen.Y), Core.Theme.Background);
-        var stage = new StageRenderer(renderer, ViewFor(screen));
-        foreach (var drawable in Ordered()) Host?.Guard(() => drawable.DrawWorld(stage));
+        var host = Host;
+        var view = ViewFor(screen);
+        if (stageRenderer == null) stageRenderer = new StageRenderer(renderer, view);
+        else stageRenderer.Reset(renderer, view);
+        var stage = stageRenderer;
+        if (host != null)
+            foreach (var drawable in Order())
+            {
+                try { drawable.DrawWorld(stage); }
+                catch (Exception e) { host.ReportError(e); }
+            }
         stage.FlushOverlays();
         DrawFlash(renderer, screen);
     }
 
     /// <summary>Backgrounds in the order they were made, then props from far to near, then effects.</summary>
-    public List<IWorldDrawable> Ordered()
+    public List<IWorldDrawable> Ordered() => new(Order());
+
+    // The draw order is worked out every frame into lists kept for the purpose, so a frame allocates nothing.
+    private readonly List<DrawEntry> entries = new();
+    private readonly List<IWorldDrawable> order = new();
+    private StageRenderer? stageRenderer;
+
+    private readonly record struct DrawEntry(IWorldDrawable drawable, SceneDrawLayer layer, float z, int index);
+
+    // Layer, then far to near among props, then the order found: every pair differs, so the sort's result is the stable one.
+    private static readonly Comparison<DrawEntry> drawOrder = (a, b) =>
     {
-        var found = new List<(IWorldDrawable d, SceneDrawLayer layer, float z, int index)>();
-        Collect(animArea, found);
-        Collect(cameraController, found);
-        return found
-            .OrderBy(f => f.layer)
-            .ThenByDescending(f => f.layer == SceneDrawLayer.Prop ? f.z : 0)
-            .ThenBy(f => f.index)
-            .Select(f => f.d)
-            .ToList();
+        var byLayer = ((int)a.layer).CompareTo((int)b.layer);
+        if (byLayer != 0) return byLayer;
+        var byDepth = (b.layer == SceneDrawLayer.Prop ? b.z : 0).CompareTo(a.layer == SceneDrawLayer.Prop ? a.z : 0);
+        return byDepth != 0 ? byDepth : a.index.CompareTo(b.index);
+    };
+
+    private List<IWorldDrawable> Order()
+    {
+        entries.Clear();
+        order.Clear();
+        Collect(animArea, entries);
+        Collect(cameraController, entries);
+        entries.Sort(drawOrder);
+        foreach (var entry in entries) order.Add(entry.drawable);
+        entries.Clear();
+        return order;
     }
 
-    private static void Collect(Node node, List<(IWorldDrawable, SceneDrawLayer, float, int)> into)
+    private static void Collect(Node node, List<DrawEntry> into)
     {
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.activeSelf || child.IsDestroyed) continue;
             if (child is IWorldDrawable drawable && child.enabled)
             {
                 var layer = child is ISceneLayered layered ? layered.drawLayer : SceneDrawLayer.Effect;
                 var depth = child.position.Z + (child is AnimAreaObjectBase prop ? prop.drawDepthBias : 0);
-                into.Add((drawable, layer, depth, into.Count));
+                into.Add(new DrawEntry(drawable, layer, depth, into.Count));
             }
             Collect(child, into);
         }

@@ -158,6 +158,8 @@ public sealed class QuizPlayTests : LoopbackFixture, IDisposable
     [Fact]
     public void The_service_keeps_its_own_score_and_applies_a_resent_exit_once()
     {
+        // A goal two right answers reach: the won play's score is banked.
+        service.State.Content.FindTraining(Training)!.parameters["ch_standard"] = """{"success_condition":30,"combo_limit":5}""";
         OpenTraining();
         var connector = Connector.GetSingleton();
         var key = Assert.IsType<GameInfo>(NetworkEvents.GetObject(Send(cb => connector.CreateGameKey(cb, Training)).data, null));

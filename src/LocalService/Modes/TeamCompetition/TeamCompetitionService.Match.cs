@@ -111,6 +111,8 @@ public sealed partial class TeamCompetitionService
     private void ToResult(Match match, int gameOver)
     {
         Store.Execute("UPDATE tc_match SET state = 'result', ended_at = $e, game_over = $g WHERE id = $m", ("$e", Now), ("$g", gameOver), ("$m", match.Id));
+        // A simulated player has no screen to see the result on: he is free for the next lobby at once.
+        foreach (var p in Players(match.Id).Where(p => IsSimulated(p.UserId))) MarkResultSeen(match.Id, p.UserId);
         var ended = FindMatch(match.Id)!;
         foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId)))
         {
@@ -124,6 +126,9 @@ public sealed partial class TeamCompetitionService
     // finds it; once he is there, "Start" leads on to the lobby instead of the same result once more.
     public void MarkResultDelivered(int matchId, int userId) =>
         Store.Execute("UPDATE tc_match_player SET seen_result = 2 WHERE match_id = $m AND user_id = $u AND seen_result = 0", ("$m", matchId), ("$u", userId));
+
+    public void MarkResultSeen(int matchId, int userId) =>
+        Store.Execute("UPDATE tc_match_player SET seen_result = 1 WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
 
     /// <summary>The player is back on the welcome panel: the results handed to him are seen.</summary>
     public void MarkDeliveredResultsSeen(int trainingId, int userId) =>

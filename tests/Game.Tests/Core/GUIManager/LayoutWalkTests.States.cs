@@ -77,6 +77,29 @@ public sealed partial class LayoutWalkTests
             Screen("teamCompetitionRect (acceptance)", r.teamCompetitionRect, () => TeamRecord(r, TeamAcceptance(), () => r.teamCompetitionRect.teamCompetitionGameAcceptanceGUI.activeSelf)),
             Screen("teamCompetitionRect (result)", r.teamCompetitionRect, () => TeamRecord(r, TeamResult(), () => r.teamCompetitionRect.teamCompetitionResultGUI.activeSelf)),
             Screen("quarantineRect", r.quarantineRect, () => { Gui.EnterQuarantineRect(); return () => r.quarantineRect.activeSelf && Idle(); }),
+            Screen("hadiRect (waiting room)", r.hadiRect, () =>
+            {
+                Utility.sessionTrainingInfo = new TrainingInfoGame { id = 9, name = "Morning Live Quiz", hadi = "1", showAnswer = "1" };
+                Gui.EnterHadi();
+                return () => r.hadiRect.hadiWaitingTimeGUI.activeSelf && !r.hadiRect.loading.activeSelf && Idle();
+            }),
+            Screen("partyRect (lobby)", r.partyRect, () =>
+            {
+                Utility.sessionTrainingInfo = new TrainingInfoGame { id = 4, name = "Friday Party Quiz", party = "1", showAnswer = "1", party_Leaderboard = true };
+                Gui.EnterDireduvud();
+                return () => r.partyRect.activeSelf && r.partyRect.entrance != null && Idle();
+            }),
+            Screen("endGameRect", r.endGameRect, () =>
+            {
+                Gui.EnterEndGameRect(endGame!, null);
+                return () =>
+                {
+                    // The badges and rewards it may put up are popups of their own.
+                    foreach (var popup in Gui.popupsLayer.Children) popup.SetActive(false);
+                    return r.endGameRect.activeSelf;
+                };
+            }),
+            Popup("congratsPopupRect", p.congratsPopupRect, () => Gui.EnterEndGameRect(endGame!, endScore)),
             Popup("levelUpRect", p.levelUpRect, () => p.levelUpRect.Initialize(2, 1, 1)),
             Popup("warningRect", p.warningRect, () => p.warningRect.Initialize(Phrases.Dynamic(159), null)),
             Popup("popupRect", p.popupRect, () => p.popupRect.Show(Phrases.Dynamic(159), false)),
