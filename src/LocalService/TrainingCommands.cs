@@ -116,7 +116,7 @@ public static class TrainingCommands
         {
             ["version"] = c.State.Content.parameters.GetValueOrDefault("version", "1.65"),
             ["parameters"] = WireRecords.CompanyParameters(c),
-            ["trainingParameters"] = WireRecords.Parameters(training?.parameters ?? new(), c.BaseUrl),
+            ["trainingParameters"] = WireRecords.TrainingParameters(c, training?.parameters),
         });
     }
 

@@ -22,6 +22,22 @@ public static class WireRecords
     public static JsonObject CompanyParameters(CommandContext c, int? userId = null) =>
         Parameters(c.State.Content.parameters, c.BaseUrl, (userId ?? c.Session?.UserId) is { } id ? ServiceTexts.LanguageOf(id) : ServiceTexts.Fallback);
 
+    /// <summary>The keys the client reads from every map, setting its default where a map lacks them.</summary>
+    private static readonly string[] EveryMapKeys = ["is_it_arabic", "duelTopActive", "is_common", "is_invite_closed", "prize_active", "is_quarantine_disabled", "duelTopMultiplier"];
+
+    /// <summary>
+    /// A training's map, read by the client after the company's: it carries the company's value of every key the
+    /// client reads from each map, or the training's map would put those back to their defaults (the duel-top
+    /// multiplier to 1, and the duel result would show counted scores as base ones).
+    /// </summary>
+    public static JsonObject TrainingParameters(CommandContext c, Dictionary<string, string>? training)
+    {
+        var map = new Dictionary<string, string>(training ?? new());
+        foreach (var key in EveryMapKeys)
+            if (c.State.Content.parameters.TryGetValue(key, out var value)) map.TryAdd(key, value);
+        return Parameters(map, c.BaseUrl);
+    }
+
     public static JsonObject UserInfo(CommandContext c, ServiceState.User user, ServiceState.Session session) => new()
     {
         ["id"] = user.Id,
@@ -200,7 +216,7 @@ public static class WireRecords
         pack["playerQuizzes"] = new JsonObject { ["items"] = quizzes };
         if (clientVersion != t.staticInfoVersion)
         {
-            pack["trainingParameters"] = Parameters(t.parameters, c.BaseUrl);
+            pack["trainingParameters"] = TrainingParameters(c, t.parameters);
             pack["trainingLevels"] = new JsonObject { ["items"] = Levels(t, ServiceTexts.LanguageOf(userId)) };
             pack["trainingQuizzes"] = new JsonObject { ["items"] = Map.MapSamples.Quizzes(c, t) };
         }

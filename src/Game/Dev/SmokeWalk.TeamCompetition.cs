@@ -34,11 +34,12 @@ public partial class SmokeWalk
         var acceptance = team.teamCompetitionGameAcceptanceGUI;
         var board = team.teamCompetitionInGameGUI;
         var result = team.teamCompetitionResultGUI;
-        // A player who comes back while his match runs (or has just ended) is taken straight to it; one whose
+        // Simulated team-mates come after the people-first wait (30 s). A player who comes back while his match
+        // runs (or has just ended) is taken straight to it; one whose
         // participations are all used (earlier walks on the same data) is told so over the welcome panel.
         var noRight = team.teamCompetitionNoRightGUI;
         yield return UntilReal(() => (lobby.activeSelf && lobby.response?.response?.players?.Count >= 4) || acceptance.activeSelf
-            || team.teamCompetitionStartingGUI.activeSelf || board.activeSelf || result.activeSelf || noRight.activeSelf, "the lobby with simulated team-mates", 30);
+            || team.teamCompetitionStartingGUI.activeSelf || board.activeSelf || result.activeSelf || noRight.activeSelf, "the lobby with simulated team-mates", 60);
         if (Failure != null) yield break;
         var usedUp = noRight.activeSelf;
         if (usedUp)
@@ -98,7 +99,8 @@ public partial class SmokeWalk
             yield return ShotAndSettle("team-board");
             yield return PlayMatch(board);
             if (Failure != null) yield break;
-            yield return UntilReal(() => result.activeSelf && !board.activeSelf, "the match's result after the board closes", 70);
+            // A match runs its three minutes unless a side pulls far ahead.
+            yield return UntilReal(() => result.activeSelf && !board.activeSelf, "the match's result after the board closes", 210);
             if (Failure != null) yield break;
         }
         yield return Until(() => !gui.guiRects.loadingRect.activeSelf, "the loading cover to lift over the result", 10);
@@ -121,7 +123,8 @@ public partial class SmokeWalk
             && board.OpponentBeastStatus?.state != Modes.TeamCompetition.Records.TeamCompetitionBeastStatusEnum.Correct;
         while (board.activeSelf && (!answeredTile || BeastStillToTry() || board.beastQuizGUI.activeSelf))
         {
-            if (watch.Elapsed.TotalSeconds > 60)
+            // Tiles take half a minute to cross the board; one reaches the player's band within two.
+            if (watch.Elapsed.TotalSeconds > 120)
             {
                 Failure = "a tile captured and answered";
                 yield break;

@@ -22,7 +22,7 @@ public sealed partial class SmokeWalk : Node
     public const float StepSeconds = 30;
     public const float QuizSeconds = 240;
     /// <summary>How long a window run gives the whole walk.</summary>
-    public const float TotalSeconds = 1200;
+    public const float TotalSeconds = 1500;
 
     private readonly string email;
     private readonly string password;

@@ -6,6 +6,7 @@ using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Core;
 using QuizClient.LocalService;
+using QuizClient.LocalService.Modes.TeamCompetition;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
@@ -32,10 +33,21 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         service = await StartService();
     }
 
-    private Task<LocalGameService> StartService() => LocalGameService.StartAsync(new LocalServiceOptions
+    private async Task<LocalGameService> StartService()
     {
-        Port = 0, DataDir = Path.Combine(tempDir, "service"), PresharedKey = "walk-passphrase", Salt = Salt,
-    });
+        var started = await LocalGameService.StartAsync(new LocalServiceOptions
+        {
+            Port = 0, DataDir = Path.Combine(tempDir, "service"), PresharedKey = "walk-passphrase", Salt = Salt,
+        });
+        // The service runs on the real clock here: the team competition's people-first wait and its three-minute
+        // board are shortened, the road through them stays the same.
+        TeamCompetitionService.For(started.State).Settings = new TeamCompetitionSettings
+        {
+            PersonFirstWait = 2, QuestionCount = 6, QuestionComeOutTime = 4, QuestionFlowTime = 12, SimulatedAnswerMin = 2, SimulatedAnswerMax = 5,
+            AcceptanceSeconds = 5, StartingSeconds = 3, BeastComeOutTime = 8, SimulatedCaptureDelay = 3,
+        };
+        return started;
+    }
 
     public async Task DisposeAsync()
     {

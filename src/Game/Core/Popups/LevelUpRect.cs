@@ -21,6 +21,11 @@ public class LevelUpRect : TitledPopup
     /// <summary>In a hundred: how often a player not asked for a rating is offered to follow.</summary>
     public const int FollowChance = 40;
 
+    private const float QuarantineLineY = 520;
+    private const float LineStep = 100;
+    /// <summary>Title, level badge and button: the card without reward lines.</summary>
+    private const float EmptyHeight = 600;
+
     public readonly Button doneButton;
     public readonly Label levelNumber;
     public readonly UIElement duelObject;
@@ -47,7 +52,7 @@ public class LevelUpRect : TitledPopup
         levelNumber = Theme.Text(badge, "LevelNumber", "", 110, Theme.TextDark, TextAlignment.MiddleCenter, true);
         levelNumber.Stretch();
         (duelObject, duelText) = Reward(card, "Duel", 420, Theme.Primary, () => Phrases.Initial(DuelRightPhrase));
-        (quarantineObject, quarantineText) = Reward(card, "Quarantine", 520, Theme.Success, () => Phrases.Dynamic(QuarantineRightPhrase));
+        (quarantineObject, quarantineText) = Reward(card, "Quarantine", QuarantineLineY, Theme.Success, () => Phrases.Dynamic(QuarantineRightPhrase));
         doneButton.onClick.RemoveAllListeners();
         doneButton.onClick.AddListener(DoneButtonClicked);
     }
@@ -74,6 +79,11 @@ public class LevelUpRect : TitledPopup
         this.level = level;
         duelObject.SetActive(duel > 0);
         quarantineObject.SetActive(quarantine > 0);
+        // The card ends under its last shown line: a level-up without rights is the badge and the button alone.
+        var lines = (duel > 0 ? 1 : 0) + (quarantine > 0 ? 1 : 0);
+        if (duel == 0 && quarantine > 0) quarantineObject.anchoredPosition = duelObject.anchoredPosition;
+        else quarantineObject.anchoredPosition = new Vector2(0, QuarantineLineY);
+        card.sizeDelta = new Vector2(card.sizeDelta.X, EmptyHeight + lines * LineStep);
         if (duel == 0 && quarantine == 0) animator.Play("LevelUpParty");
         else animator.Play("Idle");
         levelNumber.text = level.ToString();

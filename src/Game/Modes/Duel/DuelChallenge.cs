@@ -31,6 +31,11 @@ public class DuelChallenge : TimeCompQuizBase
     public readonly BarDuel barDuel;
     public readonly DuelEndPopup endPopup;
 
+    // One clock per answer: the seconds since the question came into sight with its options answerable. It holds
+    // while a question is loaded but not yet in sight (the cover still up, the options still coming in); the
+    // countdown, the speed bonus shown and the time reported all read it.
+    private bool clockWaitsForQuestion;
+
     public DuelChallenge(List<Question> questions, Quiz quiz, PlayerQuiz playerQuiz, DuelGameInfo duel) : base(quiz, playerQuiz, QuizType.DUEL, true)
     {
         duelParameters = parameters.duel ?? new Duel_parameters();
@@ -65,9 +70,15 @@ public class DuelChallenge : TimeCompQuizBase
 
     protected override bool isCameraDiffInEffectAtStart() => true;
 
+    /// <summary>A turn taken up again: the points its earlier answers earned, which the service sends as this side's score.</summary>
+    public int resumedScore;
+
     public override void AfterQuestionsLoaded()
     {
-        maxPoints = DuelPoints.MaxPoints(questionScore, questions.Count, comboLimit);
+        var mine = isInitiator ? duel.initiatorMoves : duel.opponentMoves;
+        var answeredBefore = mine?.Count(m => questions.All(q => q.id != m.questionId)) ?? 0;
+        resumedScore = answeredBefore > 0 ? Math.Max(0, isInitiator ? duel.initiatorScore : duel.opponentScore) : 0;
+        maxPoints = DuelPoints.MaxPoints(questionScore, questions.Count + answeredBefore, comboLimit);
         var gui = Utility.guiManager;
         barDuel.SetActive(gui?.getAvatar(duel.initiator?.avatarId ?? -1, duel.initiator?.id ?? -1),
             gui?.getAvatar(duel.opponent?.avatarId ?? -1, duel.opponent?.id ?? -1), isInitiator, maxPoints, questionScore + DuelPoints.MaxBonus);
@@ -76,10 +87,46 @@ public class DuelChallenge : TimeCompQuizBase
     public override void StartQuiz()
     {
         base.StartQuiz();
+        if (resumedScore > 0)
+        {
+            playerQuiz.pScore = resumedScore;
+            quizRect.SetHeaderScoreText(resumedScore.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            barDuel.SetPlayerBar(resumedScore, NextGain(DuelPoints.MaxBonus));
+        }
         barDuel.StartCountdown(trainingId, duel.id);
     }
 
-    protected override void CalculateBonusPoints() => bonus = DuelPoints.SpeedBonus(getElapsedTime());
+    // The answer's time is marked before the bonus is asked for: the bonus reads the same seconds that are reported.
+    protected override void CalculateBonusPoints() => bonus = DuelPoints.SpeedBonus(timeElapsedOnThisQuestion);
+
+    public override void LoadQuestion()
+    {
+        base.LoadQuestion();
+        clockWaitsForQuestion = currentQuestion != null && !isQuizFinished;
+    }
+
+    /// <summary>The question can be seen and answered: no cover over it and an option that takes a click.</summary>
+    private bool QuestionInSight()
+    {
+        if (Utility.guiManager?.guiRects.loadingRect.activeSelf == true) return false;
+        for (var i = 0; i < 4; i++)
+            if (quizRect.IsOptionInteractable(i)) return true;
+        return false;
+    }
+
+    private void HoldClockUntilInSight()
+    {
+        if (!clockWaitsForQuestion) return;
+        if (!QuestionInSight())
+        {
+            isAnimatingNewQuestion = false;
+            return;
+        }
+        clockWaitsForQuestion = false;
+        isAnimatingNewQuestion = true;
+        timeWhenLastQuestionAnswered = elapsedTime;
+        ResetTimer();
+    }
 
     protected override void CheckSuccess() { }
 
@@ -105,6 +152,7 @@ public class DuelChallenge : TimeCompQuizBase
 
     public override void Update()
     {
+        HoldClockUntilInSight();
         base.Update();
         if (!isTimeRunning() || !barDuel.started) return;
         var t = getElapsedTime();

@@ -41,9 +41,9 @@ public class DuelRect : TitledRect
         userPanel = duelBody.AddChild(new UserPanelDuel());
         userPanel.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(984, 290), new Vector2(0.5f, 0));
         quickPlayButton = Theme.Button(duelBody, "QuickPlay", "", Theme.Accent, Theme.TextDark);
-        quickPlayButton.Place(new Vector2(0, 0), new Vector2(0, 310), new Vector2(484, Theme.ButtonHeight), new Vector2(0, 0));
+        quickPlayButton.Place(new Vector2(0, 0), new Vector2(0, ButtonsTop), new Vector2(484, Theme.ButtonHeight), new Vector2(0, 0));
         searchButton = Theme.Button(duelBody, "Search", "", Theme.Primary, Theme.TextLight);
-        searchButton.Place(new Vector2(1, 0), new Vector2(0, 310), new Vector2(484, Theme.ButtonHeight), new Vector2(1, 0));
+        searchButton.Place(new Vector2(1, 0), new Vector2(0, ButtonsTop), new Vector2(484, Theme.ButtonHeight), new Vector2(1, 0));
 
         rightSideHandler = RightPanel(new RightSideHandler());
         chooseOpponentDuel = RightPanel(new ChooseOpponentDuel());
@@ -54,11 +54,32 @@ public class DuelRect : TitledRect
         RightSidePanelGOsControl(DuelRightSideGOs.None);
     }
 
+    private const float ButtonsTop = 310;
+    private const float PanelTop = ButtonsTop + Theme.ButtonHeight + 20;
+
+    /// <summary>The right side's panels, in a scroll that keeps them at least this tall in a short window.</summary>
+    public const float MinRightHeight = 760;
+    private ScrollRect? rightArea;
+    private UIElement? rightContent;
+
     private T RightPanel<T>(T panel) where T : UIElement
     {
-        duelBody.AddChild(panel);
+        if (rightArea == null)
+        {
+            rightArea = duelBody.AddChild(new ScrollRect("RightArea") { vertical = true, horizontal = false, movementType = ScrollMovement.Clamped });
+            rightArea.Stretch();
+            rightArea.offsetMin = new Vector2(0, PanelTop);
+            rightContent = rightArea.AddChild(new UIElement("RightContent"));
+            rightContent.anchorMin = new Vector2(0, 0);
+            rightContent.anchorMax = new Vector2(1, 0);
+            rightContent.pivot = new Vector2(0.5f, 0);
+            rightContent.offsetMin = Vector2.Zero;
+            rightContent.offsetMax = Vector2.Zero;
+            rightContent.sizeDelta = new Vector2(0, MinRightHeight);
+            rightArea.content = rightContent;
+        }
+        rightContent!.AddChild(panel);
         panel.Stretch();
-        panel.offsetMin = new Vector2(0, 310);
         return panel;
     }
 
@@ -78,6 +99,8 @@ public class DuelRect : TitledRect
         opponentDuel.oppWCount.text = userPanel.winsLabel.text = Phrases.Dynamic(DuelPhrases.Wins);
         SetDuelBodyEnable(true);
         EnableUserPanelButtons(true);
+        // Entering (or going back to) the screen shows the lists, never the last opponent or search left open.
+        RightSidePanelGOsControl(duelBars.Length > 0 ? DuelRightSideGOs.DuelList : DuelRightSideGOs.None);
         if (autoCloseLoading) Utility.guiManager?.CloseLoading();
         else if (training != null) Service.NetworkMethods.GetSingleton().GetPlayerDuels(training.id);
         DuelSide.SetLabel(quickPlayButton, DuelPhrases.QuickPlay);
@@ -134,6 +157,32 @@ public class DuelRect : TitledRect
     {
         quickPlayButton.SetActive(value);
         searchButton.SetActive(value);
+        PlacePanels();
+    }
+
+    /// <summary>A body shorter than this (a wide window) gives an open opponent or search panel the player's panel's room.</summary>
+    public const float ShortBody = 1200;
+
+    /// <summary>
+    /// The panels start under the buttons while they show, and take their room when they are hidden; in a short
+    /// body an opponent or the search also takes the player's own panel's room, as the user panel moves aside.
+    /// </summary>
+    private void PlacePanels()
+    {
+        var buttons = quickPlayButton.activeSelf;
+        var compact = !buttons && duelBody.LayoutSize.Y < ShortBody;
+        userPanel.SetActive(!compact);
+        var top = compact ? 0 : buttons ? PanelTop : ButtonsTop;
+        if (rightArea == null || rightContent == null) return;
+        if (MathF.Abs(rightArea.offsetMin.Y - top) > 0.5f) rightArea.offsetMin = new Vector2(0, top);
+        var height = MathF.Max(rightArea.LayoutSize.Y, MinRightHeight);
+        if (MathF.Abs(rightContent.sizeDelta.Y - height) > 0.5f) rightContent.sizeDelta = new Vector2(0, height);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (duelBody.activeSelf) PlacePanels();
     }
 
     public void SetUserToLeft(bool value) => bodyAnimator.SetBool("isUserLeft", value);

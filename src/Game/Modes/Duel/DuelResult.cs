@@ -54,11 +54,30 @@ public class DuelResult : UIElement
     public int baseOpponentScore;
     public Status status;
 
+    /// <summary>The view's column: scrolled when the window is shorter than it (a wide window).</summary>
+    public readonly ScrollRect scroll;
+    public readonly UIElement column;
+
+    private const float CardHeight = 620;
+    private const float ColumnWidth = 984;
+    private const float Gap = 30;
+    private const float RingSize = 260;
+    private const float RewardTop = RingSize + 70;
+
+    /// <summary>The ring, the reward block and the buttons: under the card, or beside it in a wide window.</summary>
+    public readonly UIElement after;
+    private UIElement card = null!;
+
     public DuelResult() : base(nameof(DuelResult))
     {
         Stretch();
-        var card = Theme.Panel(this, "Card", Theme.Surface, Theme.CardRadius);
-        card.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(984, 620), new Vector2(0.5f, 0));
+        scroll = AddChild(new ScrollRect("Scroll") { vertical = true, horizontal = false, movementType = ScrollMovement.Clamped });
+        scroll.Stretch();
+        column = scroll.AddChild(new UIElement("Column"));
+        column.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(ColumnWidth, CardHeight), new Vector2(0.5f, 0));
+        scroll.content = column;
+        card = Theme.Panel(column, "Card", Theme.Surface, Theme.CardRadius);
+        card.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(ColumnWidth, CardHeight), new Vector2(0, 0));
         winGO = Mark(card, "Win", Theme.Success);
         loseGO = Mark(card, "Lose", Theme.Danger);
         drawGO = Mark(card, "Draw", Theme.TextMuted);
@@ -68,8 +87,10 @@ public class DuelResult : UIElement
         (userAvatar, meUserNameTxt, meWinCountTxt, meScoreImage, meScoreTxt, meScoreRealGO, meScoreRealTxt) = Side(card, "Me", 0);
         (opponentAvatar, opponentUserNameTxt, opponentWinCountTxt, opponentScoreImage, opponentScoreTxt, opponentScoreRealGO, opponentScoreRealTxt) = Side(card, "Opponent", 1);
 
-        var ring = AddChild(new UIElement("Ring"));
-        ring.Place(new Vector2(0.5f, 0), new Vector2(0, 650), new Vector2(300, 300), new Vector2(0.5f, 0));
+        after = column.AddChild(new UIElement("After"));
+        after.Place(new Vector2(0, 0), new Vector2(0, CardHeight + Gap), new Vector2(ColumnWidth, RewardTop), new Vector2(0, 0));
+        var ring = after.AddChild(new UIElement("Ring"));
+        ring.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(RingSize, RingSize), new Vector2(0.5f, 0));
         var ringBack = ring.AddChild(new Image("Back") { color = Theme.SurfaceMuted, circle = true, raycastTarget = false });
         ringBack.Stretch();
         fillAmountImg = ring.AddChild(new Image("Fill") { color = Theme.Primary, circle = true, raycastTarget = false, fillMethod = ImageFillMethod.Radial360 });
@@ -77,18 +98,22 @@ public class DuelResult : UIElement
         var ringFace = ring.AddChild(new Image("Face") { color = Theme.Surface, circle = true, raycastTarget = false });
         ringFace.Stretch(30);
         levelTxt = Theme.Text(ring, "Level", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
-        levelTxt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(240, 70));
+        levelTxt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(200, 70));
+        levelTxt.wrap = false;
+        levelTxt.bestFit = true;
+        levelTxt.minSize = Theme.SmallSize;
         currentXPTxt = Theme.Text(ring, "CurrentXP", "", Theme.SmallSize, Theme.Primary, TextAlignment.MiddleCenter);
-        currentXPTxt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(240, 44));
-        nextXPTxt = Theme.Text(this, "NextXP", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
-        nextXPTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 960), new Vector2(600, 44), new Vector2(0.5f, 0));
+        currentXPTxt.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(200, 44));
+        nextXPTxt = Theme.Text(after, "NextXP", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
+        nextXPTxt.Place(new Vector2(0.5f, 0), new Vector2(0, RingSize + 10), new Vector2(600, 44), new Vector2(0.5f, 0));
 
-        rewardGUI = AddChild(new DuelResultRewardGUI());
-        rewardGUI.Place(new Vector2(0.5f, 0), new Vector2(0, 1020), new Vector2(900, 270), new Vector2(0.5f, 0));
-        duelBtn = Theme.Button(this, "DuelBtn", "", Theme.Primary, Theme.TextLight);
-        duelBtn.Place(new Vector2(0, 1), new Vector2(0, 0), new Vector2(480, Theme.ButtonHeight), new Vector2(0, 1));
-        backBtn = Theme.Button(this, "BackBtn", "", Theme.SurfaceMuted, Theme.TextDark);
-        backBtn.Place(new Vector2(1, 1), new Vector2(0, 0), new Vector2(480, Theme.ButtonHeight), new Vector2(1, 1));
+        // The reward block sits between the ring and the buttons, never under them.
+        rewardGUI = after.AddChild(new DuelResultRewardGUI());
+        rewardGUI.Place(new Vector2(0.5f, 0), new Vector2(0, RewardTop), new Vector2(900, DuelResultRewardGUI.LineHeight), new Vector2(0.5f, 0));
+        duelBtn = Theme.Button(after, "DuelBtn", "", Theme.Primary, Theme.TextLight);
+        duelBtn.Place(new Vector2(0, 0), new Vector2(0, RewardTop), new Vector2(480, Theme.ButtonHeight), new Vector2(0, 0));
+        backBtn = Theme.Button(after, "BackBtn", "", Theme.SurfaceMuted, Theme.TextDark);
+        backBtn.Place(new Vector2(1, 0), new Vector2(0, RewardTop), new Vector2(480, Theme.ButtonHeight), new Vector2(1, 0));
         SetActive(false);
     }
 
@@ -185,6 +210,34 @@ public class DuelResult : UIElement
         rewardGUI.Initialize(duel, baseInitiatorScore, baseOpponentScore);
         SetAfter();
         if (rewardGUI.realScoreGO.activeSelf) meScoreRealGO.SetActive(false);
+        Arrange();
+    }
+
+    /// <summary>
+    /// The reward block as tall as its shown lines, the buttons right under it; the whole beside the card when the
+    /// window is wide enough for both, under it otherwise.
+    /// </summary>
+    private void Arrange()
+    {
+        var rewardHeight = rewardGUI.activeSelf ? rewardGUI.StackShownLines() + Gap : 0;
+        var buttonsTop = RewardTop + rewardHeight;
+        rewardGUI.sizeDelta = new Vector2(rewardGUI.sizeDelta.X, MathF.Max(rewardHeight - Gap, 0));
+        duelBtn.anchoredPosition = new Vector2(duelBtn.anchoredPosition.X, buttonsTop);
+        backBtn.anchoredPosition = new Vector2(backBtn.anchoredPosition.X, buttonsTop);
+        var afterHeight = buttonsTop + Theme.ButtonHeight;
+        after.sizeDelta = new Vector2(ColumnWidth, afterHeight);
+        var wide = scroll.LayoutSize.X >= 2 * ColumnWidth + Gap;
+        after.anchoredPosition = wide ? new Vector2(ColumnWidth + Gap, 0) : new Vector2(0, CardHeight + Gap);
+        var size = wide ? new Vector2(2 * ColumnWidth + Gap, MathF.Max(CardHeight, afterHeight) + Gap)
+            : new Vector2(ColumnWidth, CardHeight + Gap + afterHeight + Gap);
+        if (Vector2.Distance(column.sizeDelta, size) > 0.5f) column.sizeDelta = size;
+    }
+
+    // A window resized while the view shows keeps the arrangement that fits it.
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (duelGameInfo != null) Arrange();
     }
 
 

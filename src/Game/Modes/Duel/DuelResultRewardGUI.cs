@@ -38,10 +38,25 @@ public class DuelResultRewardGUI : UIElement
         realScoreLabel.Place(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(360, 50), new Vector2(1, 0.5f));
     }
 
+    public const float LineHeight = 64;
+
+    /// <summary>Puts the shown lines one under the other from the top; the block's height for them.</summary>
+    public float StackShownLines()
+    {
+        var y = 10f;
+        foreach (var line in new[] { fromTopGO, rankDiffGO, quarantineGO, realScoreGO })
+        {
+            if (!line.activeSelf) continue;
+            line.anchoredPosition = new Vector2(line.anchoredPosition.X, y);
+            y += LineHeight;
+        }
+        return y + 10;
+    }
+
     private (UIElement go, Label text) Line(string name, int row, ShapeKind mark)
     {
         var go = AddChild(new UIElement(name));
-        go.Place(new Vector2(0.5f, 0), new Vector2(0, 10 + row * 64), new Vector2(880, 60), new Vector2(0.5f, 0));
+        go.Place(new Vector2(0.5f, 0), new Vector2(0, 10 + row * LineHeight), new Vector2(880, 60), new Vector2(0.5f, 0));
         go.AddChild(new ShapeGraphic("Mark", mark) { color = Theme.Primary }).Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(44, 44), new Vector2(0, 0.5f));
         var text = Theme.Text(go, "Text", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         text.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(520, 60), new Vector2(0, 0.5f));

@@ -35,11 +35,11 @@ public abstract class TeamCompetitionPanel : UIElement
 
     protected override void OnDisable() => StopWaits();
 
-    /// <summary>A card over the panel, with a column of content.</summary>
+    /// <summary>A card over the panel, with a column of content that scrolls when the window is too short for it.</summary>
     protected VerticalLayoutGroup Card(string name = "Card")
     {
         var card = Theme.Panel(this, name, Theme.Surface, Theme.CardRadius);
         card.Stretch();
-        return TeamUi.Column(card, "Column");
+        return TeamUi.ScrollColumn(card, "Column");
     }
 }

@@ -17,6 +17,9 @@ namespace QuizClient.Game.Modes.TeamCompetition;
 /// </summary>
 public class TeamCompetitionRect : UIElement
 {
+    /// <summary>The lobby's popup when a match could not be formed.</summary>
+    public const int FormFailPhrase = 350;
+
     /// <summary>The screen the replies and push messages reach; the screen manager's unless a test sets its own.</summary>
     public static Func<TeamCompetitionRect?> Current = () => Utility.guiManager?.guiRects.teamCompetitionRect;
 
@@ -208,7 +211,12 @@ public class TeamCompetitionRect : UIElement
         {
             case TeamCompetitionResultResponse r: TeamCompetitionResult(r); break;
             case TeamCompetitionBeforeLobbyResponse r: TeamCompetitionBeforeLobby(r); break;
-            case TeamCompetitionLobbyResponse r: TeamCompetitionLobby(r); break;
+            case TeamCompetitionLobbyResponse r:
+                // Sent back to the lobby from the acceptance: the match did not come about.
+                var formFailed = teamCompetitionGameAcceptanceGUI.activeSelf;
+                TeamCompetitionLobby(r);
+                if (formFailed) teamCompetitionLobbyGUI.OpenFormFailPopup(Phrases.Dynamic(FormFailPhrase));
+                break;
             case TeamCompetitionLobbyReResponse r: teamCompetitionLobbyGUI.ReInitialize(r); break;
             case TeamCompetitionGameAcceptanceResponse r: TeamCompetitionGameAcceptance(r); break;
             case TeamCompetitionStartingResponse r: TeamCompetitionStarting(r); break;

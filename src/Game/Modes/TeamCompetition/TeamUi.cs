@@ -35,6 +35,39 @@ internal static class TeamUi
     }
 
     /// <summary>A card stretched over its parent, with a vertical list inside it.</summary>
+    /// <summary>
+    /// A vertical list that scrolls inside its parent when it is taller than the parent (a wide, short window), and
+    /// fills the parent otherwise.
+    /// </summary>
+    public static VerticalLayoutGroup ScrollColumn(UIElement parent, string name, float spacing = 20, float padding = 32)
+    {
+        var scroll = parent.AddChild(new FittedScroll(name + "Scroll"));
+        scroll.Stretch();
+        var column = scroll.AddChild(new VerticalLayoutGroup(name)
+        {
+            spacing = spacing, padding = Padding.All(padding), childControlWidth = true, childControlHeight = true, childForceExpandWidth = true,
+        });
+        column.anchorMin = new Vector2(0, 0);
+        column.anchorMax = new Vector2(1, 0);
+        column.pivot = new Vector2(0.5f, 0);
+        column.offsetMin = Vector2.Zero;
+        column.offsetMax = Vector2.Zero;
+        scroll.content = column;
+        return column;
+    }
+
+    /// <summary>A vertical scroll whose list is as tall as its children need, and never shorter than the scroll.</summary>
+    private sealed class FittedScroll(string name) : ScrollRect(name)
+    {
+        protected override void LateUpdate()
+        {
+            base.LateUpdate();
+            if (content is not { } list) return;
+            var height = MathF.Max(LayoutSize.Y, list.GetPreferredHeight());
+            if (MathF.Abs(list.sizeDelta.Y - height) > 0.5f) list.sizeDelta = new Vector2(0, height);
+        }
+    }
+
     public static VerticalLayoutGroup Column(UIElement parent, string name, float spacing = 20, float padding = 32)
     {
         var column = parent.AddChild(new VerticalLayoutGroup(name)

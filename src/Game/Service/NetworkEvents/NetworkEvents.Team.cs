@@ -92,6 +92,8 @@ public partial class NetworkEvents
     public void TeamCompetitionRejectGameEvent(string? data, string? error)
     {
         if (GetObject(data, error) is TeamCompetitionRejectGameResponse) team?.AfterReject();
+        // Refused (the match had moved on) or lost: the screen asks where the player stands.
+        else team?.LoadData(false, false);
     }
 
     public void TeamCompetitionExitLobbyEvent(string? data, string? error) => GetObject(data, error);

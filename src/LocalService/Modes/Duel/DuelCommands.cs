@@ -43,11 +43,22 @@ public static class DuelCommands
     private static JsonObject GetRandomUserForDuel(CommandContext c) => InDuel(c, (store, training) =>
     {
         var me = c.Session!.UserId;
-        var candidates = Opponents(c, training.id).Where(u => u.Id != me && store.WaitingFor(u.Id, training.id) < DuelRules.WaitingLimit).ToList();
+        // Only opponents who will answer: the simulated players, whom the service plays itself, and people seen in the last minutes.
+        var simulated = SimulatedPlayers.For(c.State);
+        var candidates = Opponents(c, training.id)
+            .Where(u => u.Id != me && store.WaitingFor(u.Id, training.id) < DuelRules.WaitingLimit && (simulated.IsSimulated(u.Id) || RecentlyActive(c.State, u.Id)))
+            .ToList();
         if (candidates.Count == 0) return Replies.Basic("no_opponent");
         var pick = candidates[Random.Shared.Next(candidates.Count)];
         return Replies.Typed("DuelOpponentInfo", OpponentInfo(c, store, training, pick, false));
     });
+
+    /// <summary>How recently a person must have used the service to be paired by quick play.</summary>
+    public const long QuickPlayActiveSeconds = 5 * 60;
+
+    private static bool RecentlyActive(ServiceState state, int userId) =>
+        state.Store.Query("SELECT 1 FROM sessions WHERE user_id = $u AND last_used_at >= $c LIMIT 1", r => r.GetInt32(0),
+            ("$u", userId), ("$c", state.Now - QuickPlayActiveSeconds)).Count > 0;
 
     private static JsonObject GetDuelOpponentInfo(CommandContext c) => InDuel(c, (store, training) =>
     {

@@ -104,12 +104,8 @@ public static class DuelPlay
     private static void Finish(ServiceState state, DuelStore store, SampleContent.TrainingData training, DuelStore.Duel duel, int finisher)
     {
         var settings = DuelRules.For(state.Content, training);
-        int Base(int userId)
-        {
-            var moves = store.Moves(duel.Id, userId).ToDictionary(m => m.QuestionId);
-            return DuelRules.SidePoints(duel.Questions.Select(q => moves.TryGetValue(q, out var m) ? (m.Correct, m.Seconds) : (false, 0f)), settings);
-        }
-        var (i, o) = DuelRules.Counted(Base(duel.InitiatorId), Base(duel.OpponentId), duel.RankDifference, duel.FromTop, settings.TopMultiplier);
+        var (i, o) = DuelRules.Counted(BasePoints(store, duel, duel.InitiatorId, settings), BasePoints(store, duel, duel.OpponentId, settings),
+            duel.RankDifference, duel.FromTop, settings.TopMultiplier);
         store.Finish(duel.Id, i, o);
         Notifications.NotificationFeed.DuelEnded(state, training.id, duel.InitiatorId, duel.OpponentId);
         Credit(state, training, duel.InitiatorId, i, duel.FromTop ? 1 : 0);
@@ -118,6 +114,13 @@ public static class DuelPlay
         statistics.AddModePoints(duel.InitiatorId, training.id, "duel", Math.Max(0, i));
         statistics.AddModePoints(duel.OpponentId, training.id, "duel", Math.Max(0, o));
         Statistics.BadgeRules.AfterDuel(state, training, duel.Other(finisher));
+    }
+
+    /// <summary>A side's points from its moves so far, in question order, before any multiplier or bonus.</summary>
+    public static int BasePoints(DuelStore store, DuelStore.Duel duel, int userId, DuelRules.Settings settings)
+    {
+        var moves = store.Moves(duel.Id, userId).GroupBy(m => m.QuestionId).ToDictionary(g => g.Key, g => g.First());
+        return DuelRules.SidePoints(duel.Questions.Where(moves.ContainsKey).Select(q => (moves[q].Correct, moves[q].Seconds)), settings);
     }
 
     /// <summary>Experience for the credited score, the rights of any level it reaches, and the duel-top's quarantine right.</summary>

@@ -20,6 +20,14 @@ public static class DuelWire
     public static JsonObject GameInfo(ServiceState state, DuelStore store, DuelStore.Duel duel)
     {
         var between = store.Between(duel.InitiatorId, duel.OpponentId, duel.TrainingId).Where(d => d.Status == DuelStore.Finished).ToList();
+        var (initiatorScore, opponentScore) = (duel.InitiatorScore, duel.OpponentScore);
+        // Until the end each side's score is what its moves so far earned: the waiting side sees its own turn's
+        // points, and a turn taken up again goes on from them.
+        if (duel.Status != DuelStore.Finished && state.Content.FindTraining(duel.TrainingId) is { } training)
+        {
+            var settings = DuelRules.For(state.Content, training);
+            (initiatorScore, opponentScore) = (DuelPlay.BasePoints(store, duel, duel.InitiatorId, settings), DuelPlay.BasePoints(store, duel, duel.OpponentId, settings));
+        }
         return new JsonObject
         {
             ["newBadges"] = new JsonArray(),
@@ -27,8 +35,8 @@ public static class DuelWire
             ["status"] = statusNames[Math.Clamp(duel.Status, 0, statusNames.Length - 1)],
             ["initiator"] = Side(state, store, duel.InitiatorId, duel.OpponentId, duel.TrainingId, between),
             ["opponent"] = Side(state, store, duel.OpponentId, duel.InitiatorId, duel.TrainingId, between),
-            ["initiatorScore"] = duel.InitiatorScore,
-            ["opponentScore"] = duel.OpponentScore,
+            ["initiatorScore"] = initiatorScore,
+            ["opponentScore"] = opponentScore,
             ["realInitiatorScore"] = duel.RealInitiatorScore,
             ["realOpponentScore"] = duel.RealOpponentScore,
             ["rankDifference"] = duel.RankDifference,

@@ -29,7 +29,7 @@ public static class TeamCompetitionCommands
         withSession["teamCompetitionEnterBeast"] = c => Run(c, (s, t, u) => EnterBeast(c, s, t, u));
         withSession["teamCompetitionAnswerQuestionBeast"] = c => Run(c, (s, t, u) => AnswerQuestionBeast(c, s, t, u));
         withSession["teamCompetitionLeaderboardAdmin"] = c => Run(c, (s, t, u) => LeaderboardAdmin(c, s, t, u));
-        withSession["getTeamCompetitionLeaderboardGroupStats"] = c => Run(c, (s, t, _) => s.LeaderboardRecord(t));
+        withSession["getTeamCompetitionLeaderboardGroupStats"] = c => Run(c, (s, t, u) => s.LeaderboardRecord(t, u));
     }
 
     private static JsonObject Run(CommandContext c, Func<TeamCompetitionService, int, int, JsonObject> action)
@@ -45,7 +45,8 @@ public static class TeamCompetitionCommands
     private static JsonObject Welcome(TeamCompetitionService s, int trainingId, int userId)
     {
         s.SeenOnWelcome(trainingId, userId);
-        return s.IsHost(userId) && s.IsActive(trainingId) ? s.AdminRecord(trainingId, 0) : s.WelcomeRecord(trainingId, userId);
+        s.MarkDeliveredResultsSeen(trainingId, userId);
+        return s.IsHost(userId) && s.IsActive(trainingId) ? s.AdminRecord(trainingId, 0, userId) : s.WelcomeRecord(trainingId, userId);
     }
 
     private static JsonObject EnableState(CommandContext c, TeamCompetitionService s, int trainingId, int userId)
@@ -54,14 +55,14 @@ public static class TeamCompetitionCommands
         var enabled = c.Query.Get("enabled") switch { "True" => true, "False" => false, _ => (bool?)null };
         if (enabled == null) return Replies.Basic("invalid");
         s.SetActive(trainingId, enabled.Value);
-        return enabled.Value ? s.AdminRecord(trainingId, 0) : s.WelcomeRecord(trainingId, userId);
+        return enabled.Value ? s.AdminRecord(trainingId, 0, userId) : s.WelcomeRecord(trainingId, userId);
     }
 
     private static JsonObject LeaderboardAdmin(CommandContext c, TeamCompetitionService s, int trainingId, int userId)
     {
         if (!s.IsHost(userId)) return Replies.Basic("not_allowed");
         var tab = c.Query.GetInt("selectedTab");
-        return tab is -1 or 0 or 1 ? s.AdminRecord(trainingId, tab.Value) : Replies.Basic("invalid");
+        return tab is -1 or 0 or 1 ? s.AdminRecord(trainingId, tab.Value, userId) : Replies.Basic("invalid");
     }
 
     private static JsonObject StartGame(TeamCompetitionService s, int trainingId, int userId)
@@ -70,7 +71,7 @@ public static class TeamCompetitionCommands
         var (refusal, matchId) = s.StartGame(trainingId, userId);
         return refusal switch
         {
-            TeamCompetitionService.StartRefusal.None => s.AcceptanceRecord(s.FindMatch(matchId)!),
+            TeamCompetitionService.StartRefusal.None => s.AcceptanceRecord(s.FindMatch(matchId)!, userId),
             TeamCompetitionService.StartRefusal.LimitExceed => Replies.Basic("limit_exceed"),
             TeamCompetitionService.StartRefusal.NotEnoughPeople => Replies.Basic("not_enough_people"),
             _ => s.Status(trainingId, userId, false),

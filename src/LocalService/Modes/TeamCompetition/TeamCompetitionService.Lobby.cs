@@ -19,6 +19,13 @@ public sealed partial class TeamCompetitionService
         lock (gate)
         {
             if (InLobby(trainingId, userId)) return;
+            // A person never finds his place taken by a simulated player: the one who came last makes room.
+            var lobby = Lobby(trainingId);
+            if (IsPerson(userId) && lobby.Count >= Settings.MaxPlayerCount && lobby.LastOrDefault(p => IsSimulated(p.UserId)) is { } last)
+            {
+                Store.Execute("DELETE FROM tc_lobby WHERE training_id = $t AND user_id = $u", ("$t", trainingId), ("$u", last.UserId));
+                simulatedWishes.Remove((trainingId, last.UserId));
+            }
             var seq = (int)(Store.Scalar<long?>("SELECT MAX(seq) FROM tc_lobby WHERE training_id = $t", ("$t", trainingId)) ?? 0) + 1;
             Store.Execute("INSERT INTO tc_lobby (training_id, user_id, seq) VALUES ($t, $u, $s)", ("$t", trainingId), ("$u", userId), ("$s", seq));
             LobbyChanged(trainingId, userId);
@@ -120,7 +127,8 @@ public sealed partial class TeamCompetitionService
                 INSERT INTO tc_match (training_id, state, created_at, accept_until, team1_name, team2_name, questions)
                 VALUES ($t, 'acceptance', $n, $u, $a, $b, $q)
                 """, ("$t", trainingId), ("$n", Now), ("$u", Now + Settings.AcceptanceSeconds),
-                ("$a", StoredName(trainingId, team1) ?? DefaultName(team1)), ("$b", StoredName(trainingId, team2) ?? DefaultName(team2)),
+                // A team without a name of its own keeps it empty; each viewer reads the default in his language.
+                ("$a", StoredName(trainingId, team1) ?? ""), ("$b", StoredName(trainingId, team2) ?? ""),
                 ("$q", new JsonArray(questions.Select(q => (JsonNode)q).ToArray()).ToJsonString()));
             var matchId = (int)Store.Scalar<long>("SELECT MAX(id) FROM tc_match");
             var seq = 0;
@@ -132,7 +140,7 @@ public sealed partial class TeamCompetitionService
                 }
             ScheduleSimulatedAcceptance(matchId, team1.Concat(team2));
             var match = FindMatch(matchId)!;
-            foreach (var id in team1.Concat(team2)) if (id != userId) Push.SendInGame(id, AcceptanceRecord(match));
+            foreach (var id in team1.Concat(team2)) if (id != userId && IsPerson(id)) Push.SendInGame(id, AcceptanceRecord(match, id));
             LobbyChanged(trainingId, userId);
             return (StartRefusal.None, matchId);
         }
@@ -155,18 +163,15 @@ public sealed partial class TeamCompetitionService
         from.RemoveAt(from.Count - 1);
     }
 
-    private string DefaultName(List<int> ids)
-    {
-        var first = ids.Count > 0 ? state.FindUser(ids[0]) : null;
-        return first == null ? "Team" : "Team " + first.Name;
-    }
 
     private readonly Dictionary<int, long> lastLobbyChange = new();
 
     private void LobbyChanged(int trainingId, int byUser)
     {
         lastLobbyChange[trainingId] = Now;
-        if (IsPerson(byUser) && !nextSimulatedJoin.ContainsKey(trainingId)) nextSimulatedJoin[trainingId] = Now + 2;
+        // People first: simulated team-mates come only a while after the lobby's first person, and never while it has none.
+        if (!Lobby(trainingId).Any(p => IsPerson(p.UserId))) nextSimulatedJoin.Remove(trainingId);
+        else if (IsPerson(byUser) && !nextSimulatedJoin.ContainsKey(trainingId)) nextSimulatedJoin[trainingId] = Now + Settings.PersonFirstWait;
         PushToLobby(trainingId, LobbyReRecord(trainingId), byUser);
     }
 

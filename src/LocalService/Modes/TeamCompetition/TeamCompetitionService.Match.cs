@@ -30,7 +30,7 @@ public sealed partial class TeamCompetitionService
     /// <summary>The user's match that is not over for him: waiting, counting down, playing, or a result he has not seen.</summary>
     public Match? CurrentMatch(int trainingId, int userId) =>
         Store.Query(MatchSelect + """
-             WHERE training_id = $t AND id IN (SELECT match_id FROM tc_match_player WHERE user_id = $u AND accepted >= 0 AND seen_result = 0)
+             WHERE training_id = $t AND id IN (SELECT match_id FROM tc_match_player WHERE user_id = $u AND accepted >= 0 AND seen_result <> 1)
                AND state IN ('acceptance', 'starting', 'ingame', 'result') ORDER BY id DESC LIMIT 1
             """, ReadMatch, ("$t", trainingId), ("$u", userId)).FirstOrDefault();
 
@@ -48,14 +48,25 @@ public sealed partial class TeamCompetitionService
         }
     }
 
-    /// <summary>The player turns the match down: it does not come about, and the others go back to the lobby.</summary>
+    /// <summary>
+    /// The player turns the match down before it starts: he is out of it, spends nothing and is not put back in
+    /// the lobby. The match goes on without him while both teams keep a player and enough remain; otherwise it
+    /// does not come about and the others go back to the lobby.
+    /// </summary>
     public bool Reject(int matchId, int userId)
     {
         lock (gate)
         {
             var match = FindMatch(matchId);
             if (match is not { State: "acceptance" } || Players(matchId).All(p => p.UserId != userId)) return false;
-            Store.Execute("UPDATE tc_match_player SET accepted = -1 WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
+            var rest = Players(matchId).Where(p => p.UserId != userId && p.Accepted >= 0).ToList();
+            if (rest.Any(p => p.Team == 1) && rest.Any(p => p.Team == 2) && rest.Count >= Math.Max(2, Settings.PeopleCountMin))
+            {
+                Store.Execute("DELETE FROM tc_match_player WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
+                var smaller = FindMatch(matchId)!;
+                foreach (var p in rest.Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, AcceptanceRecord(smaller, p.UserId));
+            }
+            else Store.Execute("UPDATE tc_match_player SET accepted = -1 WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
             Evaluate(matchId);
             return true;
         }
@@ -82,7 +93,7 @@ public sealed partial class TeamCompetitionService
     {
         Store.Execute("UPDATE tc_match SET state = 'starting', start_at = $s WHERE id = $m", ("$s", Now + Settings.StartingSeconds), ("$m", match.Id));
         var started = FindMatch(match.Id)!;
-        foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, StartingRecord(started));
+        foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, StartingRecord(started, p.UserId));
     }
 
     private void ToInGame(Match match)
@@ -103,11 +114,26 @@ public sealed partial class TeamCompetitionService
         // A simulated player has no screen to see the result on: he is free for the next lobby at once.
         foreach (var p in Players(match.Id).Where(p => IsSimulated(p.UserId))) MarkResultSeen(match.Id, p.UserId);
         var ended = FindMatch(match.Id)!;
-        foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, ResultRecord(ended));
+        foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId)))
+        {
+            Push.SendInGame(p.UserId, ResultRecord(ended, p.UserId));
+            if (Push.HasDevice(p.UserId)) MarkResultDelivered(match.Id, p.UserId);
+        }
     }
+
+    // A result's way to a player: 0 not handed to him yet, 2 handed to him (a status reply or his open stream), 1 seen.
+    // It stays his current match until he is back on the welcome panel, so the board's own last status ask still
+    // finds it; once he is there, "Start" leads on to the lobby instead of the same result once more.
+    public void MarkResultDelivered(int matchId, int userId) =>
+        Store.Execute("UPDATE tc_match_player SET seen_result = 2 WHERE match_id = $m AND user_id = $u AND seen_result = 0", ("$m", matchId), ("$u", userId));
 
     public void MarkResultSeen(int matchId, int userId) =>
         Store.Execute("UPDATE tc_match_player SET seen_result = 1 WHERE match_id = $m AND user_id = $u", ("$m", matchId), ("$u", userId));
+
+    /// <summary>The player is back on the welcome panel: the results handed to him are seen.</summary>
+    public void MarkDeliveredResultsSeen(int trainingId, int userId) =>
+        Store.Execute("UPDATE tc_match_player SET seen_result = 1 WHERE user_id = $u AND seen_result = 2 "
+            + "AND match_id IN (SELECT id FROM tc_match WHERE training_id = $t AND state = 'result')", ("$u", userId), ("$t", trainingId));
 
     private void SetState(int matchId, string value) => Store.Execute("UPDATE tc_match SET state = $s WHERE id = $m", ("$s", value), ("$m", matchId));
 

@@ -190,7 +190,7 @@ public sealed partial class TeamCompetitionService
                 && PassTime(match) >= (long)t * Settings.QuestionComeOutTime + Settings.SimulatedCaptureDelay && TileOf(match.Id, t).State == 0 && !Tried(match.Id, t, p.UserId), -1);
             if (free < 0) continue;
             if (EnterQuiz(match.TrainingId, p.UserId, match.Questions[free], free).result == Capture.Granted)
-                simulatedAnswers[key] = (Now + 2 + Seeded(p.UserId, free, 5), free);
+                simulatedAnswers[key] = (Now + Settings.SimulatedAnswerMin + Seeded(p.UserId, free, Math.Max(1, Settings.SimulatedAnswerMax - Settings.SimulatedAnswerMin + 1)), free);
             else simulatedNextCapture[key] = Now + 1;
         }
     }

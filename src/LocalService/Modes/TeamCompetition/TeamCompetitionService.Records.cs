@@ -5,9 +5,20 @@ namespace QuizClient.LocalService.Modes.TeamCompetition;
 
 public sealed partial class TeamCompetitionService
 {
-    public const string BeforeLobbyInfo = "The lobby is opening.";
-    public const string BeforeLobbyTip = "Pick a team in the lobby, then agree on a name with your team-mates.";
-    public const string StartingInfo = "Get ready: tiles slide down your band, tap one to answer it.";
+    private static ServiceTexts Texts => ServiceTexts.Shared;
+
+    /// <summary>
+    /// A match team's name as one viewer reads it: the name the team agreed on, else "Team" and its first player's
+    /// name in the viewer's language (the service keeps such a name empty). A viewer of 0 reads English.
+    /// </summary>
+    public string ShownName(Match match, int team, int viewer)
+    {
+        var stored = team == 1 ? match.Team1Name : match.Team2Name;
+        if (stored.Length > 0) return stored;
+        var language = viewer == 0 ? ServiceTexts.Fallback : ServiceTexts.LanguageOf(viewer);
+        var first = Team(match.Id, team).Select(id => state.FindUser(id)).FirstOrDefault(u => u != null);
+        return first == null ? Texts.Line(language, "team.defaultName.none") : Texts.Line(language, "team.defaultName", ("name", first.Name));
+    }
 
     /// <summary>What the player's competition shows now: the record the status command answers with.</summary>
     public JsonObject Status(int trainingId, int userId, bool isInGameReInitialize)
@@ -15,18 +26,18 @@ public sealed partial class TeamCompetitionService
         lock (gate)
         {
             Tick();
-            if (IsHost(userId)) return IsActive(trainingId) ? AdminRecord(trainingId, 0) : WelcomeRecord(trainingId, userId);
+            if (IsHost(userId)) return IsActive(trainingId) ? AdminRecord(trainingId, 0, userId) : WelcomeRecord(trainingId, userId);
             var match = CurrentMatch(trainingId, userId);
             if (match != null)
             {
                 switch (match.State)
                 {
-                    case "acceptance": return AcceptanceRecord(match);
-                    case "starting": return StartingRecord(match);
+                    case "acceptance": return AcceptanceRecord(match, userId);
+                    case "starting": return StartingRecord(match, userId);
                     case "ingame": return isInGameReInitialize ? InGameReRecord(match, userId) : InGameRecord(match, userId);
                     case "result":
-                        MarkResultSeen(match.Id, userId);
-                        return ResultRecord(match);
+                        MarkResultDelivered(match.Id, userId);
+                        return ResultRecord(match, userId);
                 }
             }
             if (!IsActive(trainingId)) return WelcomeRecord(trainingId, userId);
@@ -38,7 +49,7 @@ public sealed partial class TeamCompetitionService
                 until = Now + Settings.BeforeLobbySeconds;
                 Store.Execute("INSERT INTO tc_before (training_id, user_id, until) VALUES ($t, $u, $n)", ("$t", trainingId), ("$u", userId), ("$n", until));
             }
-            if (Now < until) return BeforeLobbyRecord(until.Value);
+            if (Now < until) return BeforeLobbyRecord(until.Value, userId);
             Store.Execute("DELETE FROM tc_before WHERE training_id = $t AND user_id = $u", ("$t", trainingId), ("$u", userId));
             JoinLobby(trainingId, userId);
             return LobbyRecord(trainingId);
@@ -91,7 +102,7 @@ public sealed partial class TeamCompetitionService
         return Replies.Typed("TeamCompetitionWelcomeResponse", fields);
     }
 
-    public JsonObject AdminRecord(int trainingId, int selectedTab)
+    public JsonObject AdminRecord(int trainingId, int selectedTab, int viewer = 0)
     {
         var fields = new JsonObject { ["waitTime"] = Settings.AdminWaitTime, ["pinCode"] = Pin(trainingId) };
         if (selectedTab == 0)
@@ -103,8 +114,8 @@ public sealed partial class TeamCompetitionService
                 games.Add(new JsonObject
                 {
                     ["isDraw"] = over && m.Team1Score == m.Team2Score,
-                    ["team1"] = new JsonObject { ["teamScore"] = m.Team1Score, ["teamName"] = m.Team1Name, ["isTeamWin"] = over && m.Team1Score > m.Team2Score },
-                    ["team2"] = new JsonObject { ["teamScore"] = m.Team2Score, ["teamName"] = m.Team2Name, ["isTeamWin"] = over && m.Team2Score > m.Team1Score },
+                    ["team1"] = new JsonObject { ["teamScore"] = m.Team1Score, ["teamName"] = ShownName(m, 1, viewer), ["isTeamWin"] = over && m.Team1Score > m.Team2Score },
+                    ["team2"] = new JsonObject { ["teamScore"] = m.Team2Score, ["teamName"] = ShownName(m, 2, viewer), ["isTeamWin"] = over && m.Team2Score > m.Team1Score },
                 });
             }
             fields["current"] = new JsonObject { ["currentGames"] = games };
@@ -113,9 +124,10 @@ public sealed partial class TeamCompetitionService
         return Replies.Typed("TeamCompetitionLeaderboardAdminResponse", fields);
     }
 
-    public JsonObject BeforeLobbyRecord(long until) => Replies.Typed("TeamCompetitionBeforeLobbyResponse", new JsonObject
+    public JsonObject BeforeLobbyRecord(long until, int viewer) => Replies.Typed("TeamCompetitionBeforeLobbyResponse", new JsonObject
     {
-        ["isAvailable"] = true, ["infoText"] = BeforeLobbyInfo, ["tipText"] = BeforeLobbyTip, ["reloadTime"] = (int)Math.Max(1, until - Now),
+        ["isAvailable"] = true, ["infoText"] = Texts.For(viewer, "team.beforeLobby.info"), ["tipText"] = Texts.For(viewer, "team.beforeLobby.tip"),
+        ["reloadTime"] = (int)Math.Max(1, until - Now),
     });
 
     public JsonObject LobbyRecord(int trainingId) => Replies.Typed("TeamCompetitionLobbyResponse", new JsonObject
@@ -153,21 +165,21 @@ public sealed partial class TeamCompetitionService
 
     public JsonObject LobbyReRecord(int trainingId) => Replies.Typed("TeamCompetitionLobbyReResponse", LobbyPart(trainingId));
 
-    public JsonObject AcceptanceRecord(Match match) => Replies.Typed("TeamCompetitionGameAcceptanceResponse", new JsonObject
+    public JsonObject AcceptanceRecord(Match match, int viewer) => Replies.Typed("TeamCompetitionGameAcceptanceResponse", new JsonObject
     {
         ["id"] = match.Id,
         ["leftTime"] = (int)Math.Max(0, match.AcceptUntil - Now),
         ["totalTime"] = Settings.AcceptanceSeconds,
-        ["team1"] = new JsonObject { ["name"] = match.Team1Name, ["players"] = PlayersRecord(match.TrainingId, Team(match.Id, 1)) },
-        ["team2"] = new JsonObject { ["name"] = match.Team2Name, ["players"] = PlayersRecord(match.TrainingId, Team(match.Id, 2)) },
+        ["team1"] = new JsonObject { ["name"] = ShownName(match, 1, viewer), ["players"] = PlayersRecord(match.TrainingId, Team(match.Id, 1)) },
+        ["team2"] = new JsonObject { ["name"] = ShownName(match, 2, viewer), ["players"] = PlayersRecord(match.TrainingId, Team(match.Id, 2)) },
     });
 
-    public JsonObject StartingRecord(Match match) => Replies.Typed("TeamCompetitionStartingResponse", new JsonObject
+    public JsonObject StartingRecord(Match match, int viewer) => Replies.Typed("TeamCompetitionStartingResponse", new JsonObject
     {
         ["team1Players"] = PlayersRecord(match.TrainingId, Team(match.Id, 1)),
         ["team2Players"] = PlayersRecord(match.TrainingId, Team(match.Id, 2)),
         ["leftTime"] = (int)Math.Max(0, match.StartAt - Now),
-        ["infoText"] = StartingInfo,
+        ["infoText"] = Texts.For(viewer, "team.starting.info"),
     });
 
     private JsonObject TeamRecord(Match match, int team) => new()
@@ -205,22 +217,22 @@ public sealed partial class TeamCompetitionService
         ["passTime"] = (int)PassTime(match),
     });
 
-    public JsonObject ResultRecord(Match match) => Replies.Typed("TeamCompetitionResultResponse", new JsonObject
+    public JsonObject ResultRecord(Match match, int viewer) => Replies.Typed("TeamCompetitionResultResponse", new JsonObject
     {
         ["team1"] = TeamRecord(match, 1),
         ["team2"] = TeamRecord(match, 2),
-        ["team1Name"] = match.Team1Name,
-        ["team2Name"] = match.Team2Name,
+        ["team1Name"] = ShownName(match, 1, viewer),
+        ["team2Name"] = ShownName(match, 2, viewer),
         ["gameOverType"] = match.GameOver,
     });
 
     private JsonArray QuestionStats(int trainingId) => new();
 
-    public JsonObject LeaderboardRecord(int trainingId)
+    public JsonObject LeaderboardRecord(int trainingId, int viewer)
     {
         var teams = new Dictionary<string, (string name, List<int> ids, int xp)>();
         foreach (var m in Matches(trainingId, "result"))
-            foreach (var (team, name, score) in new[] { (1, m.Team1Name, m.Team1Score), (2, m.Team2Name, m.Team2Score) })
+            foreach (var (team, name, score) in new[] { (1, ShownName(m, 1, viewer), m.Team1Score), (2, ShownName(m, 2, viewer), m.Team2Score) })
             {
                 var ids = Team(m.Id, team);
                 var key = name + "|" + Key(ids);

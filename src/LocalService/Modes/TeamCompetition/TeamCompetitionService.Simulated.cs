@@ -39,8 +39,11 @@ public sealed partial class TeamCompetitionService
             var lobby = Lobby(trainingId);
             if (!lobby.Any(p => IsPerson(p.UserId)) || !IsActive(trainingId)) continue;
             var simulated = lobby.Where(p => IsSimulated(p.UserId)).ToList();
-            if (simulated.Count < Settings.SimulatedPlayers && lobby.Count < Settings.MaxPlayerCount
-                && Now >= nextSimulatedJoin.GetValueOrDefault(trainingId, Now))
+            nextSimulatedJoin.TryAdd(trainingId, Now + Settings.PersonFirstWait);
+            // Seats people are about to take (on their way through the before-lobby) stay free.
+            var coming = (int)Store.Scalar<long>("SELECT COUNT(*) FROM tc_before WHERE training_id = $t", ("$t", trainingId));
+            if (simulated.Count < Settings.SimulatedPlayers && lobby.Count + coming < Settings.MaxPlayerCount
+                && Now >= nextSimulatedJoin[trainingId])
             {
                 var free = SimulatedRoster.Select(s => s.id).FirstOrDefault(id => lobby.All(p => p.UserId != id) && CurrentMatch(trainingId, id) == null);
                 if (free != 0)

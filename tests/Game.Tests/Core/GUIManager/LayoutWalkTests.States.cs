@@ -60,6 +60,35 @@ public sealed partial class LayoutWalkTests
             Screen("helpRect", r.helpRect, () => { Gui.EnterHelpRect(); return () => r.helpRect.activeSelf; }),
             Screen("invitePopupRect", r.invitePopupRect, () => { Gui.EnterInvitePopupRect(); return () => r.invitePopupRect.activeSelf && !r.invitePopupRect.loading.activeSelf; }),
             Screen("duelRect", r.duelRect, () => { Gui.EnterDuelRect(true, 0); return () => r.duelRect.activeSelf && Idle(); }),
+            Screen("duelRect (lists)", r.duelRect, () => { Gui.EnterDuelRect(false, 0); return () => r.duelRect.activeSelf && Idle(); }),
+            Screen("duelRect (opponent)", r.duelRect, () =>
+            {
+                Gui.EnterDuelRect(false, 0);
+                r.duelRect.QuickPlayButtonClicked();
+                return () => r.duelRect.opponentDuel.activeSelf && Idle();
+            }),
+            Screen("duelRect (result)", r.duelRect, () =>
+            {
+                Gui.EnterDuelRect(true, 0);
+                r.duelRect.duelResult.Initialize(FinishedDuel(), null);
+                // The level-up popup it may open is measured on its own.
+                return () =>
+                {
+                    Gui.CloseAllPopups(null);
+                    p.levelUpRect.SetActive(false);
+                    return r.duelRect.duelResult.activeSelf;
+                };
+            }),
+            Screen("teamCompetitionRect (welcome)", r.teamCompetitionRect, () => OpenTeam(r, true)),
+            // The tutorial is a modal over the welcome panel: it alone is measured.
+            Screen("teamCompetitionRect (tutorial)", r.teamCompetitionRect.teamCompetitionWelcomeGUI.tutorialGUI, () =>
+            {
+                var welcome = OpenTeam(r, false);
+                return () => welcome() && r.teamCompetitionRect.teamCompetitionWelcomeGUI.tutorialGUI.activeSelf;
+            }),
+            Screen("teamCompetitionRect (lobby)", r.teamCompetitionRect, () => TeamRecord(r, TeamLobby(), () => r.teamCompetitionRect.teamCompetitionLobbyGUI.activeSelf)),
+            Screen("teamCompetitionRect (acceptance)", r.teamCompetitionRect, () => TeamRecord(r, TeamAcceptance(), () => r.teamCompetitionRect.teamCompetitionGameAcceptanceGUI.activeSelf)),
+            Screen("teamCompetitionRect (result)", r.teamCompetitionRect, () => TeamRecord(r, TeamResult(), () => r.teamCompetitionRect.teamCompetitionResultGUI.activeSelf)),
             Screen("quarantineRect", r.quarantineRect, () => { Gui.EnterQuarantineRect(); return () => r.quarantineRect.activeSelf && Idle(); }),
             Screen("hadiRect (waiting room)", r.hadiRect, () =>
             {
@@ -115,4 +144,74 @@ public sealed partial class LayoutWalkTests
                     list.Add(Screen(field.Name, screen, () => { screen.SetActive(true); return null; }));
         return list;
     }
+
+    // ---- the duel's and the team competition's content ----------------------------------------
+
+    private static QuizClient.Game.Modes.Duel.Records.DuelGameInfo FinishedDuel()
+    {
+        var me = GameData.userInfo?.id ?? 1001;
+        return new QuizClient.Game.Modes.Duel.Records.DuelGameInfo
+        {
+            id = "walk", status = QuizClient.Game.Modes.Duel.Records.DuelStatus.Finished, isFromTop = true, rankDifference = 3,
+            initiator = new QuizClient.Game.Modes.Duel.Records.DuelGamePlayerInfo(me, GameData.userInfo?.name ?? "Ada", GameData.userInfo?.surname ?? "Sample", 2, -1, 1),
+            opponent = new QuizClient.Game.Modes.Duel.Records.DuelGamePlayerInfo(1901, "Mira", "Kaya", 1, -1, 1),
+            initiatorScore = 268, opponentScore = 120, realInitiatorScore = 268, realOpponentScore = 120,
+        };
+    }
+
+    /// <summary>The sample team competition (training 3) opened on its welcome panel, its tutorial closed or left open.</summary>
+    private Func<bool> OpenTeam(GuiRects r, bool closeTutorial)
+    {
+        Utility.sessionTrainingInfo = new TrainingInfoGame { id = 3, name = "İş Güvenliği Kupası", teamCompetition = "2" };
+        if (closeTutorial) Platform.Storage.PlayerPrefs.SetInt(PrefKeys.TeamCompetitionWelcomeTutorial, 1);
+        else Platform.Storage.PlayerPrefs.DeleteKey(PrefKeys.TeamCompetitionWelcomeTutorial);
+        var welcome = r.teamCompetitionRect.teamCompetitionWelcomeGUI;
+        welcome.response = null;
+        Gui.EnterTeamCompetition();
+        return () => welcome.activeSelf && welcome.response != null && !r.loadingRect.activeSelf;
+    }
+
+    /// <summary>A panel opened by a record of the competition's own, over its welcome panel.</summary>
+    private Func<bool> TeamRecord(GuiRects r, object record, Func<bool> shown)
+    {
+        var welcome = OpenTeam(r, true);
+        var routed = false;
+        return () =>
+        {
+            if (!routed && !welcome()) return false;
+            // A late reply to the welcome's own request may take the screen back: the record is routed again.
+            if (!shown()) r.teamCompetitionRect.Route(record);
+            routed = true;
+            return shown() && !r.loadingRect.activeSelf;
+        };
+    }
+
+    private static List<QuizClient.Game.Modes.TeamCompetition.Records.TeamCompetitionPlayer> TeamPlayers(params (int id, string name, string surname)[] players) =>
+        players.Select(p => new QuizClient.Game.Modes.TeamCompetition.Records.TeamCompetitionPlayer { id = p.id, name = p.name, surname = p.surname, avatarId = -1 }).ToList();
+
+    private static int MyPlayerId => GameData.player?.playerId ?? 1;
+
+    private static QuizClient.Game.Modes.TeamCompetition.Records.TeamCompetitionGameAcceptanceResponse TeamAcceptance() => new()
+    {
+        id = 1, leftTime = 8, totalTime = 10,
+        team1 = new() { name = "Takım Mert", players = TeamPlayers((MyPlayerId, "Ada", "Sample"), (19513, "Mert", "Yalın")) },
+        team2 = new() { name = "Takım Ana", players = TeamPlayers((19523, "Ana", "Pereira"), (19533, "Louis", "Moreau")) },
+    };
+
+    private static QuizClient.Game.Modes.TeamCompetition.Records.TeamCompetitionLobbyResponse TeamLobby()
+    {
+        var players = TeamPlayers((MyPlayerId, "Ada", "Sample"), (19513, "Mert", "Yalın"), (19523, "Ana", "Pereira"), (19533, "Louis", "Moreau"));
+        return new()
+        {
+            maxPlayerCount = 8, peopleCountMin = 2, reloadTime = 5, noPushReloadTime = 3,
+            response = new() { players = players, preferences = new() { team1 = new() { players = [new(players[0]), new(players[1])] }, team2 = new() { players = [new(players[2]), new(players[3])] } } },
+        };
+    }
+
+    private static QuizClient.Game.Modes.TeamCompetition.Records.TeamCompetitionResultResponse TeamResult() => new()
+    {
+        team1Name = "Takım Mert", team2Name = "Takım Ana",
+        team1 = new() { score = 140, players = TeamPlayers((MyPlayerId, "Ada", "Sample"), (19513, "Mert", "Yalın")) },
+        team2 = new() { score = 90, players = TeamPlayers((19523, "Ana", "Pereira"), (19533, "Louis", "Moreau")) },
+    };
 }

@@ -32,7 +32,6 @@ public sealed partial class LayoutWalkTests : ScreenTest
     /// </summary>
     private static readonly Dictionary<string, string[]> KnownByOwner = new()
     {
-        ["duel and team competition"] = ["duelRect", "teamCompetitionRect"],
         ["quarantine and wall"] = ["quarantineRect", "wallRect"],
     };
 

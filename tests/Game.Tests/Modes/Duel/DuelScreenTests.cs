@@ -91,6 +91,26 @@ public sealed class DuelScreenTests : ScreensTest
         Assert.False(search.pageUpdating);
     }
 
+    [Fact]
+    public void Going_back_to_the_duel_screen_from_an_opponent_shows_the_lists_with_the_buttons_over_them()
+    {
+        rect.RefreshDuels(new DuelPack
+        {
+            duelsOpponent = [new DuelGameInfo { id = "a", initiator = new DuelGamePlayerInfo(1001, "Ada", "S", 0, -1, 0), opponent = new DuelGamePlayerInfo(1901, "Mira", "S", 0, -1, 0) }],
+        });
+        rect.opponentDuel.Initialize(Info(DuelTurn.NotPlayed), 0);
+        Assert.True(rect.opponentDuel.activeSelf);
+        Assert.False(rect.quickPlayButton.activeSelf);
+        // The back rule re-enters the screen: the lists, not the last opponent.
+        rect.Initialize(false, 0, false, -1);
+        Assert.True(rect.rightSideHandler.activeSelf);
+        Assert.False(rect.opponentDuel.activeSelf);
+        Assert.True(rect.quickPlayButton.activeSelf);
+        Host.RunFrames(2);
+        // The tab strip starts below the buttons.
+        Assert.True(rect.rightSideHandler.GetScreenRect().y >= rect.quickPlayButton.GetScreenRect().yMax - 0.5f);
+    }
+
     private static DuelOpponentInfo Info(DuelTurn turn, params (int me, int other)[] log) => new()
     {
         opponent = new UserInfo { id = 1901, name = "Mira", surname = "Silva" },

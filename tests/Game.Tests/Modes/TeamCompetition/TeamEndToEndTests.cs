@@ -96,7 +96,7 @@ public sealed class TeamEndToEndTests : LoginTest, IAsyncLifetime
     }
 
     [Fact]
-    public void A_rejected_match_sends_the_others_back_to_the_lobby_and_the_rejecter_to_the_welcome_panel()
+    public void A_rejected_match_goes_on_without_the_rejecter_who_spends_nothing_and_sees_the_welcome_panel()
     {
         LogIn("ada@sample.test", "sample-ada-1");
         rect.Initialize();
@@ -108,9 +108,13 @@ public sealed class TeamEndToEndTests : LoginTest, IAsyncLifetime
         var match = rect.teamCompetitionGameAcceptanceGUI.response!.id;
         rect.teamCompetitionGameAcceptanceGUI.rejectBtnClick();
         Until(() => rect.teamCompetitionWelcomeGUI.activeSelf, "back at the welcome panel");
-        Assert.Equal("cancelled", Competition.FindMatch(match)!.State);
-        Assert.Equal(3, Competition.Lobby(3).Count);
+        // Three players remain, one team or two each: the match goes on without Ada, and she keeps her right.
+        Assert.Equal("acceptance", Competition.FindMatch(match)!.State);
+        Assert.Equal(3, Competition.Players(match).Count);
+        Assert.DoesNotContain(Competition.Players(match), p => p.UserId == 1001);
         Assert.DoesNotContain(Competition.Lobby(3), p => p.UserId == 1001);
+        Until(() => Competition.FindMatch(match)!.State == "ingame", "the match starts without her");
+        Assert.Equal(5, Competition.RightsLeft(3, 1001));
     }
 
     [Theory]
@@ -121,7 +125,8 @@ public sealed class TeamEndToEndTests : LoginTest, IAsyncLifetime
         // Six tiles (32 s), the beast out from the third second; a gap of 10 ends the match at its first right answer.
         Competition.Settings = new TeamCompetitionSettings
         {
-            QuestionCount = 6, BeastComeOutTime = 3, ExitBeastLastXQuestion = 1, ScoreDifferenceGameFinalizer = byScore ? 10 : 10000,
+            QuestionCount = 6, QuestionComeOutTime = 4, QuestionFlowTime = 12, BeastComeOutTime = 3, ExitBeastLastXQuestion = 1, PersonFirstWait = 2, SimulatedCaptureDelay = 3,
+            ScoreDifferenceGameFinalizer = byScore ? 10 : 10000, SimulatedAnswerMin = 2, SimulatedAnswerMax = 6,
         };
         LogIn("ada@sample.test", "sample-ada-1");
         var push = PushHandler.getSingleton();

@@ -232,6 +232,50 @@ public sealed class TeamPanelTests : TeamTest
     }
 
     [Fact]
+    public void A_lobby_whose_status_reply_never_comes_asks_again_less_often_until_one_comes()
+    {
+        Rect.TeamCompetitionLobby(LobbyOf(Me, 3));
+        Host.RunFor(3.1f);
+        Assert.Single(Status);
+        Host.RunFor(TeamCompetitionLobbyGUI.RetryFirst);
+        Assert.Equal(2, Status.Count);
+        Host.RunFor(2 * TeamCompetitionLobbyGUI.RetryFirst - 0.2f);
+        Assert.Equal(2, Status.Count);
+        Host.RunFor(0.3f);
+        Assert.Equal(3, Status.Count);
+        // A reply (here a lobby again) sets the lobby's own pace once more.
+        Rect.TeamCompetitionLobby(LobbyOf(Me, 3));
+        Host.RunFor(3.1f);
+        Assert.Equal(4, Status.Count);
+    }
+
+    [Fact]
+    public void The_host_gets_no_tutorial_under_his_live_board_and_a_closed_competition_shows_his_block_alone()
+    {
+        var welcome = Rect.teamCompetitionWelcomeGUI;
+        Rect.Initialize();
+        // The host's status is his live board; the welcome's tutorial has not offered itself beneath it.
+        Rect.TeamCompetitionLeaderboardAdmin(new TeamCompetitionLeaderboardAdminResponse { waitTime = 10, pinCode = "123456" });
+        Assert.False(welcome.tutorialGUI.activeSelf);
+        Assert.Equal(0, Platform.Storage.PlayerPrefs.GetInt(QuizClient.Game.Core.PrefKeys.TeamCompetitionWelcomeTutorial, 0));
+
+        // He closes the competition: his block with its own buttons, none of the player's texts or a second set of buttons.
+        Rect.TeamCompetitionWelcome(new TeamCompetitionWelcomeResponse { isActive = false, waitTime = 10, admin = new() { pinCode = "123456", userItems = [] } });
+        Assert.True(welcome.adminGUI.activeSelf);
+        Assert.False(welcome.tutorialGUI.activeSelf);
+        Assert.False(welcome.waitingGO.activeSelf);
+        Assert.False(welcome.startGO.activeSelf);
+        Assert.False(welcome.infoBtn.activeSelf);
+        Assert.False(welcome.leaderboardGO.activeSelf);
+
+        // A player's first welcome offers the tutorial.
+        Rect.Initialize();
+        Rect.TeamCompetitionWelcome(new TeamCompetitionWelcomeResponse { isActive = true, waitTime = 10 });
+        Assert.True(welcome.tutorialGUI.activeSelf);
+        Assert.True(welcome.infoBtn.activeSelf);
+    }
+
+    [Fact]
     public void The_players_own_entry_leads_his_team_and_match_bars_share_the_scores()
     {
         Rect.TeamCompetitionLeaderboard(new TeamCompetitionLeaderboardResponse { items = [new() { rank = 1, players = [P(3), P(4), P(Me)] }, new() { rank = 2, players = [P(5)] }] });

@@ -111,4 +111,21 @@ public sealed class TeamCompetitionTests : ServiceTest
         Competition.Accept(id, 1951);
         Assert.Equal("TeamCompetitionStartingResponse", Code(await Client.Command("teamCompetitionStatus", Training + "&isInGameReInitialize=False")));
     }
+
+    [Fact]
+    public async Task The_services_own_texts_and_default_team_names_are_written_in_each_readers_language()
+    {
+        await Client.Login("ada@sample.test", "sample-ada-1");
+        Competition.Settings = new TeamCompetitionSettings { SimulatedPlayers = 0, BeforeLobbySeconds = 0 };
+        await Client.Command("teamCompetitionStatus", Training + "&isInGameReInitialize=False");
+        Competition.JoinLobby(3, 1951);
+        var acceptance = await Client.Command("teamCompetitionStartGame", Training);
+        var match = Competition.FindMatch(acceptance["id"]!.GetValue<int>())!;
+        Assert.Equal("", match.Team1Name);
+        Assert.Matches("^Team (Ada|Mert)$", acceptance["team1"]!["name"]!.GetValue<string>());
+        // 1002 is held in Turkish by the sample content.
+        Assert.Matches("^Takım (Ada|Mert)$", Competition.ShownName(match, 1, 1002));
+        Assert.Equal("Lobi açılıyor.", Competition.BeforeLobbyRecord(0, 1002)["infoText"]!.GetValue<string>());
+        Assert.Equal("The lobby is opening.", Competition.BeforeLobbyRecord(0, 1001)["infoText"]!.GetValue<string>());
+    }
 }

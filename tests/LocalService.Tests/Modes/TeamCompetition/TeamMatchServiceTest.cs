@@ -24,7 +24,12 @@ public abstract class TeamMatchServiceTest(string presharedKey, int saltStart, i
     public async Task InitializeAsync()
     {
         service = await LocalGameService.StartAsync(new LocalServiceOptions { Port = 0, PresharedKey = presharedKey, Salt = salt, Clock = clock });
-        Competition.Settings = new TeamCompetitionSettings { SimulatedPlayers = 0, BeforeLobbySeconds = 0, ScoreDifferenceGameFinalizer = scoreDifferenceGameFinalizer, QuestionTime = 5 };
+        // The board's mechanics at a quick pace: eight tiles, simulated players reaching for them soon.
+        Competition.Settings = new TeamCompetitionSettings
+        {
+            SimulatedPlayers = 0, BeforeLobbySeconds = 0, ScoreDifferenceGameFinalizer = scoreDifferenceGameFinalizer, QuestionTime = 5,
+            QuestionCount = 8, QuestionComeOutTime = 4, QuestionFlowTime = 12, SimulatedCaptureDelay = 3, SimulatedAnswerMin = 2, SimulatedAnswerMax = 6,
+        };
         ada = new RawClient(service, presharedKey, salt);
         bora = new RawClient(service, presharedKey, salt);
         await ada.Login("ada@sample.test", "sample-ada-1");

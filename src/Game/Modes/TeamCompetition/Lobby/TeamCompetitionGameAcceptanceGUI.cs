@@ -65,6 +65,7 @@ public class TeamCompetitionGameAcceptanceGUI : TeamCompetitionPanel
         InstantiatePlayers(1, response.team1);
         InstantiatePlayers(2, response.team2);
         TeamUi.Rebind(rejectBtn, rejectBtnClick);
+        rejectBtn.interactable = true;
         StopWaits();
         leftTime = response.leftTime;
         totalTime = response.totalTime;
@@ -99,9 +100,16 @@ public class TeamCompetitionGameAcceptanceGUI : TeamCompetitionPanel
         Show();
     }
 
+    /// <summary>
+    /// The player turns the match down: the countdown stops at once, so its start-again request (which takes the
+    /// match) cannot leave behind the rejection.
+    /// </summary>
     public void rejectBtnClick()
     {
-        if (response != null) NetworkMethods.GetSingleton().TeamCompetitionRejectGame(TrainingId, response.id);
+        if (response == null) return;
+        StopWaits();
+        rejectBtn.interactable = false;
+        NetworkMethods.GetSingleton().TeamCompetitionRejectGame(TrainingId, response.id);
     }
 
     public void SetAnimatorClose(bool isClosed)

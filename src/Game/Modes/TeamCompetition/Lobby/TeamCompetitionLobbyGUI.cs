@@ -44,11 +44,23 @@ public class TeamCompetitionLobbyGUI : TeamCompetitionPanel
         this.response = response;
         InitializeCommon();
         StopWaits();
+        retryWait = RetryFirst;
         var wait = InGameMessageManager.anyMessageCame ? response.reloadTime : response.noPushReloadTime;
         Invoke(Reload, Math.Max(1, wait));
     }
 
-    private void Reload() => Screen?.LoadData(false, false);
+    public const float RetryFirst = 5;
+    public const float RetryMax = 30;
+    private float retryWait = RetryFirst;
+
+    // A status reply re-opens the lobby and sets the next wait; one that never comes back right (the service is
+    // restarting) must not end the asking, so it is asked again, less often each time.
+    private void Reload()
+    {
+        Screen?.LoadData(false, false);
+        Invoke(Reload, retryWait);
+        retryWait = Math.Min(RetryMax, retryWait * 2);
+    }
 
     /// <summary>A push replaced the players and wishes; the reload wait goes on as it was.</summary>
     public void ReInitialize(TeamCompetitionLobbyReResponse lobby)

@@ -27,6 +27,10 @@ public class TeamCompetitionLobbyPreferenceGUI : UIElement
         back.Stretch();
         var column = TeamUi.Column(back, "Column", 8, 16);
         teamNameTxt = TeamUi.Line(column, "TeamName", "", Theme.BodySize, teamId == 1 ? TeamUi.Team1 : TeamUi.Team2, true);
+        // A name made of the members' names can be long: two lines, shrunk when even they are not enough.
+        teamNameTxt.preferredHeight = Theme.BodySize * 2.8f;
+        teamNameTxt.bestFit = true;
+        teamNameTxt.minSize = Theme.SmallSize;
         content = TeamUi.List(column, "Wishes", 4);
         noPlayerGO = TeamUi.Line(column, "NoPlayer", "", Theme.SmallSize, Theme.TextMuted);
         noPlayerGO.wrap = true;

@@ -23,11 +23,20 @@ public class TeamCompetitionLobbyPreferencePlayerGUI : UIElement
         avatarImg = avatar;
         nameTxt = name;
         nameTxt.fontSize = Theme.SmallSize;
-        nameTxt.preferredWidth = 240;
+        // The row shares a half-width panel with the team dot and the "You" tag: the name gives way.
+        nameTxt.preferredWidth = 170;
+        nameTxt.bestFit = true;
+        nameTxt.minSize = 16;
+        nameTxt.overflow = TextOverflow.Ellipsis;
         team1GO = row.AddChild(new Image("Team1") { color = TeamUi.Team1, circle = true, raycastTarget = false, preferredWidth = 24, preferredHeight = 24 });
         team2GO = row.AddChild(new Image("Team2") { color = TeamUi.Team2, circle = true, raycastTarget = false, preferredWidth = 24, preferredHeight = 24 });
         meGO = TeamUi.Mark(row, "Me", "", Theme.Accent);
-        meGO.preferredWidth = 130;
+        meGO.preferredWidth = 96;
+        if (meGO.Find("Text") is Label tag)
+        {
+            tag.bestFit = true;
+            tag.minSize = 16;
+        }
     }
 
     public void Initialize(int teamId, TeamCompetitionLobbyPreferencePlayer player)

@@ -39,6 +39,7 @@ public class TeamCompetitionWelcomeGUI : TeamCompetitionPanel
     public readonly TeamCompetitionWelcomeAdminGUI adminGUI;
     public readonly Label loadingGO;
     public TeamCompetitionWelcomeResponse? response;
+    private readonly UIElement buttonsRow;
 
     private int retryDelay = RetryFirst;
 
@@ -55,7 +56,7 @@ public class TeamCompetitionWelcomeGUI : TeamCompetitionPanel
         ((Label)waitingGO).wrap = true;
         bonusTimeGUI = column.AddChild(new TeamCompetitionWelcomeBonusTimeGUI());
         adminGUI = column.AddChild(new TeamCompetitionWelcomeAdminGUI());
-        var buttons = TeamUi.Row(column, "Buttons", Theme.ButtonHeight);
+        var buttons = buttonsRow = TeamUi.Row(column, "Buttons", Theme.ButtonHeight);
         leaderboardGO = buttons.AddChild(new UIElement("LeaderboardHolder"));
         leaderboardGO.preferredWidth = 1;
         leaderboardBtn = Theme.Button(leaderboardGO, "Leaderboard", "", Theme.Primary);
@@ -71,10 +72,14 @@ public class TeamCompetitionWelcomeGUI : TeamCompetitionPanel
         tutorialGUI = AddChild(new TeamCompetitionWelcomeTutorialGUI());
     }
 
+    // The tutorial offers itself once the reply says whose panel this is: the host goes to his live board, and a
+    // tutorial opened under it would spend its showing unseen and come back when he closes the competition.
+    private bool tutorialPending;
+
     public void Initialize(bool isReload)
     {
         InitializeCommon();
-        if (!isReload) tutorialGUI.Initialize(false);
+        if (!isReload) tutorialPending = true;
         loadingGO.SetActive(true);
         NetworkMethods.GetSingleton().TeamCompetitionWelcome(TrainingId);
         // A refresh whose reply never comes back right is tried again later instead of leaving the mark for good.
@@ -85,7 +90,7 @@ public class TeamCompetitionWelcomeGUI : TeamCompetitionPanel
     public void InitializeCommon()
     {
         SetActive(true);
-        leaderboardGO.SetActive(Utility.sessionTrainingInfo?.leaderboard == true);
+        leaderboardGO.SetActive(response?.admin == null && Utility.sessionTrainingInfo?.leaderboard == true);
         TeamUi.Rebind(leaderboardBtn, leaderboardBtnClick);
         TeamUi.Rebind(startBtn, startBtnClick);
         TeamUi.Rebind(infoBtn, infoBtnClick);
@@ -121,10 +126,17 @@ public class TeamCompetitionWelcomeGUI : TeamCompetitionPanel
         foreach (var go in rightGOs) go.SetActive(response.right != null);
         if (response.right != null) rightTxt.text = response.right.right.ToString();
         tutorialGUI.SetPlaceholders(response.right?.totalRight, response.beastComboCount);
-        if (response.admin != null) adminGUI.Initialize(response.admin);
+        if (tutorialPending && response.admin == null) tutorialGUI.Initialize(false);
+        tutorialPending = false;
+        var host = response.admin != null;
+        if (host) adminGUI.Initialize(response.admin!);
         else adminGUI.Close();
-        startGO.SetActive(response.isActive);
-        waitingGO.SetActive(!response.isActive);
+        // The host's block has its own start, leaderboard and tutorial buttons and no player texts.
+        startGO.SetActive(response.isActive && !host);
+        waitingGO.SetActive(!response.isActive && !host);
+        buttonsRow.SetActive(!host || inviteGO.activeSelf);
+        leaderboardGO.SetActive(!host && Utility.sessionTrainingInfo?.leaderboard == true);
+        infoBtn.SetActive(!host);
         bonusTimeGUI.Initialize(response.bonusTime);
         StopWaits();
         Invoke(Reload, Math.Max(1, response.waitTime));
@@ -150,4 +162,10 @@ public class TeamCompetitionWelcomeGUI : TeamCompetitionPanel
 
     // Phones only: the desktop shows the QR box instead, and the invitation popup is another screen's.
     public void inviteBtnClick() => Utility.guiManager?.guiPopups.inviteLinkPopupRect.Initialize(Screens.Invitations.Records.LoginInviteType.TeamCompetition);
+
+    public override void Close()
+    {
+        tutorialGUI.JustClose();
+        base.Close();
+    }
 }

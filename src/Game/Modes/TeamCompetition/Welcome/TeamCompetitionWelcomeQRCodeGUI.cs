@@ -4,11 +4,13 @@ using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.TeamCompetition.Welcome;
 
-/// <summary>The box that invites players on phones to join; drawn as a code-like pattern with a caption.</summary>
+/// <summary>
+/// The box that invites players on phones to join: a phone drawn beside a caption. It holds no code: no link is
+/// named for it, and a pattern no phone can read would only mislead (never a login link either).
+/// </summary>
 public class TeamCompetitionWelcomeQRCodeGUI : UIElement
 {
     public const int CaptionPhrase = 1387;
-    private const int Cells = 9;
 
     private readonly Label caption;
 
@@ -17,18 +19,11 @@ public class TeamCompetitionWelcomeQRCodeGUI : UIElement
         preferredHeight = 200;
         var back = Theme.Panel(this, "Back", Theme.SurfaceMuted);
         back.Stretch();
-        var code = back.AddChild(new Image("Code") { color = Theme.Surface, raycastTarget = false });
-        code.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(168, 168), new Vector2(0, 0.5f));
-        var random = new Random(7);
-        const float cell = 168f / Cells;
-        for (var y = 0; y < Cells; y++)
-        for (var x = 0; x < Cells; x++)
-        {
-            var corner = (x < 3 && y < 3) || (x >= Cells - 3 && y < 3) || (x < 3 && y >= Cells - 3);
-            if (!corner && random.Next(2) == 0) continue;
-            var dot = code.AddChild(new Image("Cell") { color = Theme.TextDark, raycastTarget = false });
-            dot.Place(Vector2.Zero, new Vector2(x * cell, y * cell), new Vector2(cell, cell), Vector2.Zero);
-        }
+        var phone = back.AddChild(new Image("Phone") { color = Theme.TextDark, cornerRadius = 18, raycastTarget = false });
+        phone.Place(new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(96, 168), new Vector2(0, 0.5f));
+        var screen = phone.AddChild(new Image("Screen") { color = Theme.Surface, cornerRadius = 8, raycastTarget = false });
+        screen.Stretch(10);
+        screen.offsetMax = new Vector2(-10, -28);
         caption = TeamUi.Text(back, "Caption", "", Theme.SmallSize, Theme.TextDark);
         caption.Stretch();
         caption.offsetMin = new Vector2(220, 0);

@@ -20,6 +20,9 @@ public class TeamCompetitionWelcomeTutorialGUI : UIElement
     public readonly TeamCompetitionWelcomeTutorialItemGUI[] tutorialItemGUIs;
     public readonly TeamCompetitionWelcomeTutorialInGameGUI inGameGUI;
     public int currentIndex;
+    private const float CardHeight = 1300;
+    private const float WindowMargin = 80;
+    private readonly Image card;
     public TeamCompetitionWelcomeTutorialInfoResponse? response;
 
     // The texts keep their placeholder form, so every reply's numbers show, not only the first one's.
@@ -29,12 +32,19 @@ public class TeamCompetitionWelcomeTutorialGUI : UIElement
     public TeamCompetitionWelcomeTutorialGUI() : base(nameof(TeamCompetitionWelcomeTutorialGUI))
     {
         Stretch();
-        var (_, card) = Theme.Dialog(this, 920, 1300);
-        var column = TeamUi.Column(card, "Column", 24, 40);
+        (_, card) = Theme.Dialog(this, 920, CardHeight);
+        var column = TeamUi.ScrollColumn(card, "Column", 24, 40);
         inGameGUI = column.AddChild(new TeamCompetitionWelcomeTutorialInGameGUI());
         tutorialItemGUIs = PagePhrases.Select((_, i) => column.AddChild(new TeamCompetitionWelcomeTutorialItemGUI(i))).ToArray();
         closeBtn = TeamUi.Button(column, "Close", "", Theme.SurfaceMuted);
         SetActive(false);
+    }
+
+    // In a short window the card keeps a margin and its pages scroll.
+    protected override void LateUpdate()
+    {
+        var height = MathF.Min(CardHeight, LayoutSize.Y - 2 * WindowMargin);
+        if (height > 0 && MathF.Abs(card.sizeDelta.Y - height) > 0.5f) card.sizeDelta = new System.Numerics.Vector2(card.sizeDelta.X, height);
     }
 
     public Label totalRightTxt => tutorialItemGUIs[1].txt;

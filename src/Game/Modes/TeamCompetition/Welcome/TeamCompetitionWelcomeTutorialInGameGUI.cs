@@ -41,7 +41,12 @@ public class TeamCompetitionWelcomeTutorialInGameGUI : UIElement
         {
             var chip = content.AddChild(new Image("Label") { color = color, cornerRadius = 16, raycastTarget = false, preferredHeight = 80 });
             var light = color.r + color.g + color.b < 2.4f;
-            TeamUi.Text(chip, "txt", TeamUi.Plain(text), Theme.SmallSize, light ? Theme.TextLight : Theme.TextDark, TextAlignment.MiddleCenter).Stretch(8);
+            var label = TeamUi.Text(chip, "txt", TeamUi.Plain(text), Theme.SmallSize, light ? Theme.TextLight : Theme.TextDark, TextAlignment.MiddleCenter);
+            label.Stretch(8);
+            // A sample question is long for its chip: it shrinks, then ends with an ellipsis.
+            label.bestFit = true;
+            label.minSize = 18;
+            label.overflow = TextOverflow.Ellipsis;
         }
     }
 
