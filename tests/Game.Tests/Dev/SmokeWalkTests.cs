@@ -10,6 +10,7 @@ using QuizClient.Platform.Device;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Storage;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Dev;
 
