@@ -67,7 +67,9 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         return walk;
     }
 
+    // About two minutes: the inner loop skips it (Category!=Slow), CI runs it.
     [Fact]
+    [Trait("Category", "Slow")]
     public async Task The_main_road_is_walked_and_its_progress_survives_a_restart()
     {
         var first = Walk();
