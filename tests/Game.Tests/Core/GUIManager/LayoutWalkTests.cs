@@ -34,7 +34,6 @@ public sealed partial class LayoutWalkTests : ScreenTest
     {
         ["duel and team competition"] = ["duelRect", "teamCompetitionRect"],
         ["quarantine and wall"] = ["quarantineRect", "wallRect"],
-        ["quiz engine and scene"] = ["quizRect", "pauseRect", "controlDestinyRect", "freeOrderRect", "jumpReorderRect", "betRect", "questionVisualFullScreenPopupRect"],
     };
 
     /// <summary>The player screens, the top bar and the popups (every screen not listed above), while their mends are under way.</summary>
