@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using BenchmarkDotNet.Attributes;
 using QuizClient.Game.Service;
 using QuizClient.LocalService;
+using QuizClient.Protocol;
 
 namespace QuizClient.Bench.Client;
 

@@ -8,6 +8,7 @@ using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Records;
+using QuizClient.Protocol;
 
 namespace QuizClient.Bench.Client;
 

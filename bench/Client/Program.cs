@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using QuizClient.Protocol;
 
 namespace QuizClient.Bench.Client;
 
@@ -26,7 +27,7 @@ public static class Program
                 var watch = Stopwatch.StartNew();
                 var service = QuizClient.LocalService.LocalGameService.StartAsync(new QuizClient.LocalService.LocalServiceOptions
                 {
-                    Port = 0, DataDir = dir, PresharedKey = "bench-passphrase", Salt = new byte[QuizClient.Game.Service.LayerCipher.SaltLength],
+                    Port = 0, DataDir = dir, PresharedKey = "bench-passphrase", Salt = new byte[LayerCipher.SaltLength],
                 }).GetAwaiter().GetResult();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: service-start-ms {watch.Elapsed.TotalMilliseconds:0} (fresh data folder, run {i + 1})"));
                 service.DisposeAsync().AsTask().Wait();

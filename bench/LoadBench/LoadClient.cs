@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using QuizClient.Game.Service;
 using QuizClient.LocalService;
+using QuizClient.Protocol;
 
 namespace QuizClient.Bench.LoadBench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
-using QuizClient.Game.Service;
+using QuizClient.Protocol;
 
 namespace QuizClient.Bench.LoadBench;
 

@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using QuizClient.LocalService;
 using QuizClient.LocalService.Quiz;
+using QuizClient.Protocol;
 
 namespace QuizClient.Bench.LoadBench;
 
@@ -21,8 +22,8 @@ internal static class TeamLoad
     public static async Task<int> Run(string serviceDll, int players, int matches)
     {
         var passphrase = RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", 20);
-        var salt = RandomNumberGenerator.GetBytes(Game.Service.LayerCipher.SaltLength);
-        var preshared = Game.Service.LayerCipher.DeriveKey(passphrase, salt);
+        var salt = RandomNumberGenerator.GetBytes(LayerCipher.SaltLength);
+        var preshared = LayerCipher.DeriveKey(passphrase, salt);
         var dataDir = Directory.CreateTempSubdirectory("loadbench-team-").FullName;
         AddPlayers(dataDir, salt, players);
 

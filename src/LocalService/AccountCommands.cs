@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using QuizClient.Game.Service.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.LocalService;
 

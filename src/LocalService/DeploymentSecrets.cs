@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using QuizClient.Game.Service;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService;
 

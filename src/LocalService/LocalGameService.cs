@@ -11,7 +11,7 @@ using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using QuizClient.Game.Service;
+using QuizClient.Protocol;
 using QuizClient.LocalService.Quiz;
 
 namespace QuizClient.LocalService;

@@ -1,3 +1,5 @@
+using QuizClient.Protocol;
+
 namespace QuizClient.LocalService;
 
 /// <summary>
@@ -49,7 +51,7 @@ public static class Program
             var loaded = DeploymentSecrets.TryLoad(secretsFile);
             if (loaded == null)
             {
-                Console.Error.WriteLine($"The secrets file {LogValue.Escape(secretsFile)} cannot be read: it needs \"presharedKey\" and \"salt\" (Base64 of {Game.Service.LayerCipher.SaltLength} bytes).");
+                Console.Error.WriteLine($"The secrets file {LogValue.Escape(secretsFile)} cannot be read: it needs \"presharedKey\" and \"salt\" (Base64 of {LayerCipher.SaltLength} bytes).");
                 return 2;
             }
             secrets = loaded;
@@ -59,9 +61,9 @@ public static class Program
             byte[] saltBytes;
             try { saltBytes = Convert.FromBase64String(salt ?? ""); }
             catch (FormatException) { saltBytes = []; }
-            if (string.IsNullOrEmpty(key) || saltBytes.Length != Game.Service.LayerCipher.SaltLength)
+            if (string.IsNullOrEmpty(key) || saltBytes.Length != LayerCipher.SaltLength)
             {
-                Console.Error.WriteLine($"Give both --preshared-key and --salt (Base64 of {Game.Service.LayerCipher.SaltLength} bytes).");
+                Console.Error.WriteLine($"Give both --preshared-key and --salt (Base64 of {LayerCipher.SaltLength} bytes).");
                 return 2;
             }
             secrets = new DeploymentSecrets(key, saltBytes);

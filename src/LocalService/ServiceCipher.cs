@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using QuizClient.Game.Service;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService;
 

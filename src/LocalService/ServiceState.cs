@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
-using QuizClient.Game.Service;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService.Tests;
 
@@ -53,7 +54,7 @@ public sealed class BadInputTests : ServiceTest
         using var http = new HttpClient();
         async Task<bool> Found(string email)
         {
-            var d = ServiceCipher.Wrap(new System.Text.Json.Nodes.JsonObject { ["email"] = email }.ToJsonString(), [Game.Service.LayerCipher.DeriveKey(Passphrase, Salt)], -1);
+            var d = ServiceCipher.Wrap(new System.Text.Json.Nodes.JsonObject { ["email"] = email }.ToJsonString(), [LayerCipher.DeriveKey(Passphrase, Salt)], -1);
             var response = await http.PostAsync(Service.GatewayUrl, new FormUrlEncodedContent([new("d", d), new("m", method)]));
             return System.Text.Json.Nodes.JsonNode.Parse(await response.Content.ReadAsStringAsync())!["found"]!.GetValue<bool>();
         }

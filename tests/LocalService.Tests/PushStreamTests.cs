@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using QuizClient.Game.Service;
 using QuizClient.LocalService.Push;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService.Tests;
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using QuizClient.Game.Service;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService.Tests;
 

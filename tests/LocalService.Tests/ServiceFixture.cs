@@ -1,10 +1,12 @@
+using QuizClient.Protocol;
+
 namespace QuizClient.LocalService.Tests;
 
 /// <summary>A local service of its own on a free port, with a fresh database in a temporary data folder.</summary>
 public abstract class ServiceTest : IAsyncLifetime
 {
     protected const string Passphrase = "service-tests";
-    protected static readonly byte[] Salt = Enumerable.Range(10, Game.Service.LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
+    protected static readonly byte[] Salt = Enumerable.Range(10, LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
     protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "qc-service-" + Guid.NewGuid().ToString("N"));
     protected LocalGameService Service = null!;
     protected RawClient Client = null!;

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using QuizClient.Game.Service;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService.Tests;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Records;
 using QuizClient.Platform.Logging;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Core;
 

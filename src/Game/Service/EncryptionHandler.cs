@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Service;
 

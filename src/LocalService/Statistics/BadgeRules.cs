@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using QuizClient.LocalService.Quiz;
-using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.LocalService.Statistics;
 
@@ -117,7 +117,7 @@ public static class BadgeRules
     };
 
     /// <summary>The client's own rule: the badge belongs to one training.</summary>
-    public static bool IsTrainingSpecific(AchievementType kind) => Game.Screens.Badges.AchievementVisuals.IsTrainingSpecific(kind);
+    public static bool IsTrainingSpecific(AchievementType kind) => AchievementKinds.IsTrainingSpecific(kind);
 
     /// <summary>Gives each one-holder badge of the training to the leader of its points; the ones that changed hands.</summary>
     public static List<(AchievementType kind, int holder)> SettleLeaders(StatisticsStore statistics, int trainingId)
@@ -195,7 +195,7 @@ public static class BadgeRules
         if (string.IsNullOrWhiteSpace(text)) return new BadgeParameters();
         try
         {
-            return JsonSerializer.Deserialize(text, Game.Records.RecordJsonContext.Default.BadgeParameters) ?? new BadgeParameters();
+            return JsonSerializer.Deserialize(text, ProtocolJsonContext.Default.BadgeParameters) ?? new BadgeParameters();
         }
         catch (JsonException)
         {

@@ -9,6 +9,7 @@ using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Demo.Tour;
+using QuizClient.Protocol;
 using QuizClient.Game.Demo.Quizzes;
 using QuizClient.Game.Scene;
 using System.Numerics;

@@ -11,6 +11,7 @@ using QuizClient.Platform.Device;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Storage;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Dev;
 
@@ -78,7 +79,9 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         return walk;
     }
 
+    // About two minutes: the inner loop skips it (Category!=Slow), CI runs it.
     [Fact]
+    [Trait("Category", "Slow")]
     public async Task The_main_road_is_walked_and_its_progress_survives_a_restart()
     {
         var first = Walk();

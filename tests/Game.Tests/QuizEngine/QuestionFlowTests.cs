@@ -1,5 +1,4 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
@@ -126,6 +125,7 @@ public class QuestionFlowTests : QuizFixture
         var quiz = StartTest();
         WaitForOptions();
         screen.isPauseOpen = true;
+        var pause = OpenPauseScreen();
         var elapsed = quiz.elapsedTime;
         quiz.AnswerQuestion(Correct(quiz));
         host.RunFor(2.5f);
@@ -134,7 +134,7 @@ public class QuestionFlowTests : QuizFixture
         Assert.Equal(0, quiz.playerQuiz.pCurrentQuestion);
 
         screen.isPauseOpen = false;
-        QuizPauseControl.Continue(quiz);
+        pause.continueButton.Press();
         host.RunFor(0.9f);
         Assert.Equal(0, quiz.playerQuiz.pCurrentQuestion);
         host.RunFor(0.2f);
@@ -163,8 +163,9 @@ public class QuestionFlowTests : QuizFixture
         var quiz = StartTest();
         quiz.wins = q => q.playerQuiz.pScore >= 10;
         WaitForOptions();
+        var pause = OpenPauseScreen();
         quiz.AnswerQuestion(Correct(quiz));
-        QuizPauseControl.Quit(quiz);
+        pause.quitButton.Press();
         Assert.True(quiz.quizEndStarted);
         Assert.True(screen.quizEndStartShown);
         host.RunFor(0.9f);

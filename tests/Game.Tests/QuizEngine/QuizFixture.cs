@@ -4,6 +4,7 @@ using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
@@ -86,6 +87,16 @@ public abstract class QuizFixture : IDisposable
 
     /// <summary>Runs until the current question's options can be clicked (and its jokers have been offered).</summary>
     internal void WaitForOptions() => host.RunFor(HeadlessQuizScreen.OptionsInDelay + HeadlessQuizScreen.JokersInDelay + 0.05f);
+
+    /// <summary>Opens the real pause screen over the quiz; its buttons answer once it has shown.</summary>
+    internal PauseRect OpenPauseScreen()
+    {
+        var pause = host.Root.AddChild(new PauseRect());
+        pause.Initialize();
+        host.RunFor(PauseRect.OpenDelay + 0.01f);
+        Assert.True(pause.activeSelf);
+        return pause;
+    }
 
     internal static int Correct(QuizBase quiz) => quiz.currentQuestion!.answer;
 

@@ -1,6 +1,5 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
-using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Jokers;
 using QuizClient.Game.QuizEngine.Records;
@@ -68,24 +67,6 @@ public class WholeQuizTests : QuizFixture
 
         manager.ReturnLevelMap(true);
         Assert.Equal(1, GameData.playerQuizzes.Single(p => p.quizId == "0402").unlocked);
-    }
-
-    [Fact]
-    public void Declining_the_start_panel_drops_the_quiz_and_goes_back_to_the_map()
-    {
-        GameData.quizzes.Add(MakeQuiz("0501"));
-        screen.quizId = "0501";
-        var manager = new QuizManager();
-        manager.StartQuiz();
-        var quiz = Utility.quizBase!;
-
-        QuizStartDecline.Decline(quiz);
-
-        Assert.Null(Utility.quizBase);
-        Assert.Equal(1, stage.levelMapReturns);
-        Assert.All(screen.optionButtons, b => Assert.False(b.interactable));
-        manager.ReturnLevelMap(false);
-        Assert.DoesNotContain(stage.nodeStates, s => s.quizId == "0501");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using QuizClient.Game.Service;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Service;
 

@@ -1,4 +1,5 @@
 using QuizClient.Game.Service;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Tests.Service;
 
@@ -83,7 +84,7 @@ public sealed class GatewayTests : ServiceFixture
         EncryptionHandler.setLayerKey(EncryptionLayer.SessionKey, "session-key-7");
         web.Respond = _ => FakeWebClient.Body("""{"code":"success"}""");
         string? raw = "unset";
-        GatewayHandler.sendCustomRequest("followUs", new QuizClient.Game.Service.Records.FollowUsData { email = "a@b.c", place = QuizClient.Game.Service.Records.SocialMediaPlace.Follow }, t => raw = t);
+        GatewayHandler.sendCustomRequest("followUs", new QuizClient.Game.Service.Records.FollowUsData { email = "a@b.c", place = SocialMediaPlace.Follow }, t => raw = t);
         host.RunFrames(3);
         Assert.Equal("""{"place":"Follow","email":"a@b.c"}""", PayloadOf(web.Calls[0]));
         Assert.Equal("""{"code":"success"}""", raw);

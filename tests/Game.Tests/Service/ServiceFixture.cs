@@ -1,6 +1,7 @@
 using QuizClient.Game.Service;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Service;
 

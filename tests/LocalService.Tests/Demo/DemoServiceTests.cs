@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using QuizClient.Game.Service;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService.Tests.Demo;
 

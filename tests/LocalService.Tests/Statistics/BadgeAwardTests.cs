@@ -3,6 +3,7 @@ using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Service;
 using QuizClient.LocalService.Tests.Quiz;
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.LocalService.Tests.Statistics;
 

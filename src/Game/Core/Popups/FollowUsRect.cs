@@ -2,6 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.UI;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Core.Popups;
 

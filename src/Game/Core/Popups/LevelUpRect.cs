@@ -5,6 +5,7 @@ using QuizClient.Platform.Animation;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Core.Language;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Core.Popups;
 

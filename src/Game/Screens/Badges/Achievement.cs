@@ -1,4 +1,5 @@
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 
 namespace QuizClient.Game.Screens.Badges;

@@ -2,6 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Screens.Badges;
 
@@ -47,10 +48,7 @@ public class AchievementVisuals
         isInitialized = false;
     }
 
-    public static bool IsTrainingSpecific(AchievementType type) => type is AchievementType.KarantinaBekcisi or AchievementType.CesurYurek
-        or AchievementType.HizliGonzales or AchievementType.BilgilerinEfendisi or AchievementType.Finisher or AchievementType.GonullerinLideri
-        or AchievementType.QuizSavar or AchievementType.TacsizKral or AchievementType.GeceBekcisi or AchievementType.DuelloKrali
-        or AchievementType.KarantinaKrali;
+    public static bool IsTrainingSpecific(AchievementType type) => AchievementKinds.IsTrainingSpecific(type);
 
     public static bool IsForDireduvud(AchievementType type) => type == AchievementType.HizliGonzales;
 

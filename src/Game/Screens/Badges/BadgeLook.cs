@@ -1,6 +1,7 @@
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Graphics;
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Screens.Badges;
 

@@ -2,6 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Core.Language;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Screens.Login;
 
@@ -39,7 +40,7 @@ public class LoginRectPreloginGUI : LoginPanel
         alertGUI.Close();
         infoGO.SetActive(true);
         agreementGUI.Initialize();
-        socialMediaLinksGUI.Initialize("", Service.Records.SocialMediaPlace.Login);
+        socialMediaLinksGUI.Initialize("", SocialMediaPlace.Login);
         Rebind(submitBtn, Submit);
         loginRect.animator.SetBool("prelogin_submit", false);
         loginRect.SetGOs(LoginRectType.prelogin);

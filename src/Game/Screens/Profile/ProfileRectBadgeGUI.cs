@@ -4,6 +4,7 @@ using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Service;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Screens.Profile;
 

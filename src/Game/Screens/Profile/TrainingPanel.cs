@@ -5,6 +5,7 @@ using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.LevelMap;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Screens.Profile;
 

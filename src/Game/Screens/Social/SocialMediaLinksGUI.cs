@@ -6,6 +6,7 @@ using QuizClient.Platform.Device;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Core.Language;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Screens.Social;
 

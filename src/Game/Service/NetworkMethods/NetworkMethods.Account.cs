@@ -1,4 +1,5 @@
 using QuizClient.Game.Service.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Service;
 

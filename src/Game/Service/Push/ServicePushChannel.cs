@@ -3,6 +3,7 @@ using System.Text.Json;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.Net;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Service.Push;
 

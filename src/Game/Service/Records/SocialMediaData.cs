@@ -1,3 +1,5 @@
+using QuizClient.Protocol.Records;
+
 namespace QuizClient.Game.Service.Records;
 
 public class SocialMediaData

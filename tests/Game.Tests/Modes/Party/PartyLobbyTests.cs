@@ -9,6 +9,7 @@ using QuizClient.Game.Modes.Party;
 using QuizClient.Game.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Core.Language;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Modes.Party;
 

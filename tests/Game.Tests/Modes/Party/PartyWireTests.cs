@@ -9,6 +9,7 @@ using QuizClient.Game.Tests.Service.Login;
 using QuizClient.LocalService;
 using QuizClient.LocalService.Quiz;
 using QuizClient.Game.Tests.QuizEngine.Challenges;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Modes.Party;
 
@@ -297,7 +298,7 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
             foreach (var key in keys)
             {
                 Assert.True(EncryptedMessage.TryParse(text, out var layer));
-                Assert.True(Game.Service.LayerCipher.TryUnwrap(key, layer, out text));
+                Assert.True(LayerCipher.TryUnwrap(key, layer, out text));
             }
             return (JsonObject)JsonNode.Parse(text)!;
         }

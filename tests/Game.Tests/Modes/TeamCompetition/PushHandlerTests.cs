@@ -1,6 +1,7 @@
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Push;
 using QuizClient.LocalService;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Modes.TeamCompetition;
 

@@ -7,6 +7,7 @@ using QuizClient.Game.Tests.Service.Login;
 using QuizClient.LocalService;
 using QuizClient.LocalService.Modes.TeamCompetition;
 using QuizClient.Platform.Hosting;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Modes.TeamCompetition;
 

@@ -6,6 +6,7 @@ using QuizClient.Game.Service.Push;
 using QuizClient.Game.Tests.Service;
 using QuizClient.Game.Tests.Service.Login;
 using QuizClient.Game.Records;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Modes.TeamCompetition;
 

@@ -4,6 +4,7 @@ using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Props;
 using QuizClient.Game.Tests.QuizEngine;
@@ -107,10 +108,9 @@ public sealed class StandardSceneEdgeTests : QuizFixture
             if (q == 0) host.RunFor(4.1f);
         }
         Assert.True(host.RunUntil(() => log.states.Contains("Floss"), 10));
-        Assert.True(QuizPauseControl.CanOpenPause(quiz));
-
-        QuizPauseControl.Quit(quiz);
-        host.RunFor(QuizPauseControl.QuitDelay + 0.1f);
+        var pause = OpenPauseScreen();
+        pause.quitButton.Press();
+        host.RunFor(PauseRect.ChoiceDelay + 0.1f);
         Assert.False(quiz.isQuizFinished);
         host.RunFor(Standard_challenge.EndingTime);
         Assert.True(quiz.isQuizFinished);

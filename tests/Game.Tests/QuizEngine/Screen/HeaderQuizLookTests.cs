@@ -1,5 +1,5 @@
 using QuizClient.Game.Core;
-using QuizClient.Game.QuizEngine.Screen.Demo;
+using QuizClient.Game.Tests.QuizEngine.Screen.Demo;
 using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.QuizEngine.Screen;

@@ -94,7 +94,7 @@ public class PauseRectTests : QuizScreenFixture
     [Fact]
     public void The_pause_button_opens_nothing_before_the_quiz_starts()
     {
-        QuizClient.Game.QuizEngine.Screen.Demo.QuizScreenDemo.Start(manager);
+        QuizClient.Game.Tests.QuizEngine.Screen.Demo.QuizScreenDemo.Start(manager);
         manager.header.pauseBtnClick();
         host.RunFor(0.2f);
         Assert.False(pause.activeSelf);

@@ -1,6 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Screen;
-using QuizClient.Game.QuizEngine.Screen.Demo;
+using QuizClient.Game.Tests.QuizEngine.Screen.Demo;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Input;
@@ -149,7 +149,7 @@ public class QuizRectTests : QuizScreenFixture
 
     private void QuizScreenDemo_StartWithoutAccept()
     {
-        QuizClient.Game.QuizEngine.Screen.Demo.QuizScreenDemo.Start(manager);
+        QuizClient.Game.Tests.QuizEngine.Screen.Demo.QuizScreenDemo.Start(manager);
         host.RunFor(0.5f);
         Assert.True(quizRect.quizStartNewGUI.activeSelf);
     }

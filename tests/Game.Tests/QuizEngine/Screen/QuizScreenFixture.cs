@@ -2,7 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Screen;
-using QuizClient.Game.QuizEngine.Screen.Demo;
+using QuizClient.Game.Tests.QuizEngine.Screen.Demo;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Core;

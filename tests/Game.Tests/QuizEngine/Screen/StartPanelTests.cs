@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Screen;
-using QuizClient.Game.QuizEngine.Screen.Demo;
+using QuizClient.Game.Tests.QuizEngine.Screen.Demo;
 using QuizClient.Game.Records;
 
 namespace QuizClient.Game.Tests.QuizEngine.Screen;
@@ -92,5 +92,6 @@ public class StartPanelTests : QuizScreenFixture
         Assert.False(quizRect.activeSelf);
         Assert.True(manager.guiRects.levelMapRect.activeSelf);
         Assert.All(quizRect.questionBtns, b => Assert.False(b.interactable));
+        Assert.False(Utility.quizManager!.isPlayed);
     }
 }

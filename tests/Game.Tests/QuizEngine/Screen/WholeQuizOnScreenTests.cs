@@ -1,6 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Screen;
-using QuizClient.Game.QuizEngine.Screen.Demo;
+using QuizClient.Game.Tests.QuizEngine.Screen.Demo;
 using QuizClient.Platform.Input;
 
 namespace QuizClient.Game.Tests.QuizEngine.Screen;

@@ -6,6 +6,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
 using QuizClient.Game.Core.Language;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Tests.Screens.Badges;
 

@@ -4,6 +4,7 @@ using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Service;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Screens.Catalogue;
 

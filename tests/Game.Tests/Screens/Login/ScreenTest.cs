@@ -9,6 +9,7 @@ using QuizClient.Platform.Logging;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Screens.Login;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Screens.Login;
 

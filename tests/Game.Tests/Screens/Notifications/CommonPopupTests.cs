@@ -6,6 +6,8 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Tests.Service;
 using QuizClient.Platform.Device;
 using QuizClient.Game.Records;
+using QuizClient.Protocol;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Tests.Screens.Notifications;
 
@@ -118,7 +120,7 @@ public sealed class CommonPopupTests : ScreensTest
     {
         var followUs = Gui.guiPopups.followUsRect;
         GameData.follow = new LoginTrainingInfoFollow();
-        followUs.Initialize(QuizClient.Game.Service.Records.SocialMediaPlace.Follow, "ada@sample.test", "Well done!", 7, 5);
+        followUs.Initialize(SocialMediaPlace.Follow, "ada@sample.test", "Well done!", 7, 5);
         Assert.Equal("Well done!\n\n" + Phrases.Initial(36), followUs.infoTxt.text);
         Assert.Null(GameData.follow);
         followUs.closeBtn.Press();
@@ -127,7 +129,7 @@ public sealed class CommonPopupTests : ScreensTest
         web.Calls.Clear();
         GameData.follow = new LoginTrainingInfoFollow();
         Gui.guiPopups.popupRect.Show("busy", false);
-        followUs.Initialize(QuizClient.Game.Service.Records.SocialMediaPlace.Follow, "ada@sample.test", "", 7, 5);
+        followUs.Initialize(SocialMediaPlace.Follow, "ada@sample.test", "", 7, 5);
         Assert.False(followUs.activeSelf);
         Gui.guiPopups.popupRect.Close();
         Assert.True(followUs.activeSelf);

@@ -4,6 +4,7 @@ using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Tests.Screens.Profile;
 

@@ -3,6 +3,7 @@ using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Tests.Screens.Profile;
 

@@ -3,6 +3,7 @@ using QuizClient.Game.Screens.Social;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Device;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Tests.Screens.Social;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Records;
+using QuizClient.Protocol.Records;
 
 namespace QuizClient.Game.Tests.Service.Login;
 

@@ -7,6 +7,7 @@ using QuizClient.Platform.Storage;
 using QuizClient.Game.Screens.Login;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Catalogue;
+using QuizClient.Protocol;
 
 namespace QuizClient.Game.Tests.Service.Login;
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using QuizClient.LocalService.Modes.Duel;
 using QuizClient.LocalService.Quiz;
 using QuizClient.LocalService.Simulated;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService.Tests.Modes.Duel;
 
@@ -11,7 +12,7 @@ public sealed class DuelServiceTests : IAsyncLifetime
     private const string Passphrase = "duel-tests";
     private const int Training = 1;
     private const int DuelOnlyTraining = 2;
-    private static readonly byte[] Salt = Enumerable.Range(30, Game.Service.LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
+    private static readonly byte[] Salt = Enumerable.Range(30, LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "qc-duel-" + Guid.NewGuid().ToString("N"));
     private readonly StepClock clock = new(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
     private LocalGameService service = null!;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using QuizClient.LocalService.Modes.Party;
 using QuizClient.LocalService.Quiz;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService.Tests.Modes.Party;
 
@@ -9,7 +10,7 @@ public sealed class PartyServiceTests : IAsyncLifetime
 {
     private const string Passphrase = "party-tests";
     private const int Training = 4;
-    private static readonly byte[] Salt = Enumerable.Range(50, Game.Service.LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
+    private static readonly byte[] Salt = Enumerable.Range(50, LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "qc-party-" + Guid.NewGuid().ToString("N"));
     private readonly StepClock clock = new(new DateTimeOffset(2026, 3, 6, 17, 0, 0, TimeSpan.Zero));
     private LocalGameService service = null!;

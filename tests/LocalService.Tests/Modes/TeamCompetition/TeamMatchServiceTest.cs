@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using QuizClient.LocalService.Modes.TeamCompetition;
+using QuizClient.Protocol;
 
 namespace QuizClient.LocalService.Tests.Modes.TeamCompetition;
 
@@ -13,7 +14,7 @@ public abstract class TeamMatchServiceTest(string presharedKey, int saltStart, i
         public override DateTimeOffset GetUtcNow() => Now;
     }
 
-    private readonly byte[] salt = Enumerable.Range(saltStart, Game.Service.LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
+    private readonly byte[] salt = Enumerable.Range(saltStart, LayerCipher.SaltLength).Select(i => (byte)i).ToArray();
     protected readonly Clock clock = new();
     protected LocalGameService service = null!;
     protected RawClient ada = null!, bora = null!;

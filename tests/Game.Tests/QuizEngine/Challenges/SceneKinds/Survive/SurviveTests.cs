@@ -3,6 +3,7 @@ using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
 namespace QuizClient.Game.Tests.QuizEngine.Challenges.SceneKinds.Survive;
@@ -136,19 +137,21 @@ public sealed class SurviveTests : SceneKindFixture
         WaitForOptions();
         var shown = quiz.currentQuestion;
         screen.isPauseOpen = true;
-        host.RunFor(1);
+        var pause = OpenPauseScreen();
+        host.RunFor(1 - PauseRect.OpenDelay - 0.01f);
         screen.isPauseOpen = false;
-        QuizPauseControl.Continue(quiz);
+        pause.continueButton.Press();
         host.RunFor(1.5f);
         Assert.Same(shown, quiz.currentQuestion);
         Assert.Equal(0, quiz.currentIndexQuestionCount);
         Assert.Equal(3, quiz.smallQuizQuestionCurrentCount);
         screen.ClickOption(Correct(quiz));
         screen.isPauseOpen = true;
-        host.RunFor(2.5f);
+        pause = OpenPauseScreen();
+        host.RunFor(2.5f - PauseRect.OpenDelay - 0.01f);
         Assert.Same(shown, quiz.currentQuestion);
         screen.isPauseOpen = false;
-        QuizPauseControl.Continue(quiz);
+        pause.continueButton.Press();
         host.RunFor(1.5f);
         Assert.Equal(1, quiz.playerQuiz.pCurrentQuestion);
     }

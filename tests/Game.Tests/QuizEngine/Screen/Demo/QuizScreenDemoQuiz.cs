@@ -2,14 +2,15 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Records;
 
-namespace QuizClient.Game.QuizEngine.Screen.Demo;
+namespace QuizClient.Game.Tests.QuizEngine.Screen.Demo;
 
 /// <summary>
-/// The quiz the developer's entry point plays: the standard rules with a clock per question and the segmented
-/// bar, so one run shows every part of the quiz screen. Never built for a real quiz.
+/// The quiz the screen tests play: the standard rules with a clock per question and the segmented bar, so one run
+/// shows every part of the quiz screen.
 /// </summary>
 public class QuizScreenDemoQuiz : TimeCompQuizBase
 {

@@ -2,6 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
@@ -10,11 +11,11 @@ using QuizClient.Platform.Net;
 using QuizClient.Game.Records;
 using QuizClient.Game.Core.Language;
 
-namespace QuizClient.Game.QuizEngine.Screen.Demo;
+namespace QuizClient.Game.Tests.QuizEngine.Screen.Demo;
 
 /// <summary>
-/// The developer's way into the quiz screen without the game service: a quiz of sample questions on the window's
-/// screen manager, with the start panel, the clock, the bar, jokers, pause and the end. The sample player, training
+/// The quiz screen without the game service, for the screen tests: a quiz of sample questions on a screen manager,
+/// with the start panel, the clock, the bar, jokers, pause and the end. The sample player, training
 /// and parameters are used only when none are set.
 /// </summary>
 public static class QuizScreenDemo

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace QuizClient.Game.Service;
+namespace QuizClient.Protocol;
 
 /// <summary>One cipher layer on the wire.</summary>
 public sealed class EncryptedMessage

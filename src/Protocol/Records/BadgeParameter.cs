@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Records;
+namespace QuizClient.Protocol.Records;
 
 public class BadgeParameter
 {

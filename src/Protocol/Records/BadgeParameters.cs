@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Records;
+namespace QuizClient.Protocol.Records;
 
 /// <summary>Badge thresholds from the server parameters; carried, not shown.</summary>
 public class BadgeParameters

@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Records;
+namespace QuizClient.Protocol.Records;
 
 /// <summary>The badge kinds; a reply names a kind by its name.</summary>
 public enum AchievementType

@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Service.Records;
+namespace QuizClient.Protocol.Records;
 
 public enum SocialMediaPlace
 {

@@ -6,7 +6,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
 
-namespace QuizClient.Game.Service;
+namespace QuizClient.Protocol;
 
 /// <summary>One layer of the message cipher: PBKDF2-HMAC-SHA1 keys and AES-128-CBC-PKCS7. Shared with the local service.</summary>
 public static class LayerCipher
