@@ -54,7 +54,7 @@ public abstract class VideoPanel : UIElement
     protected VideoPanel(string name) : base(name)
     {
         Stretch();
-        image = AddChild(new RawImage("Picture") { color = Theme.BackgroundDeep, raycastTarget = false });
+        image = AddChild(new RawImage("Picture") { color = Theme.BackgroundDeep, raycastTarget = false, preserveAspect = true });
         image.Stretch();
 
         var mark = filmMark = Theme.Panel(this, "FilmMark", Theme.HeaderBar, 60);
@@ -105,6 +105,7 @@ public abstract class VideoPanel : UIElement
     protected void ShowPlaceholder(VideoNote what)
     {
         note = what;
+        image.color = Theme.BackgroundDeep;
         noteText.text = Phrases.Dynamic(VideoNotes.Phrase(what));
         filmMark.SetActive(true);
         noteText.SetActive(true);
@@ -115,6 +116,7 @@ public abstract class VideoPanel : UIElement
     /// <summary>The video's own picture, nothing drawn over it but the controls.</summary>
     protected void ShowPicture()
     {
+        image.color = Color.white;
         filmMark.SetActive(false);
         noteText.SetActive(false);
         addressText.SetActive(false);

@@ -16,7 +16,9 @@ internal static class VideoClips
     public static string Folder => folder.Value;
     public static byte[] Good => File.ReadAllBytes(Path.Combine(Folder, "good.mp4"));
     /// <summary>A stream cut off half way: it starts, then stops.</summary>
-    public static byte[] HalfCut => File.ReadAllBytes(Path.Combine(Folder, "half.ts"));
+    public static byte[] HalfCut => File.ReadAllBytes(Path.Combine(Folder, "half.mp4"));
+    /// <summary>Longer than a show question, so only a pause can stop it there.</summary>
+    public static byte[] Long => File.ReadAllBytes(Path.Combine(Folder, "long.ts"));
     public static byte[] NotAVideo => System.Text.Encoding.UTF8.GetBytes("this is a text, not a video");
 
     private static string Make()
@@ -25,9 +27,10 @@ internal static class VideoClips
         Directory.CreateDirectory(dir);
         Run(dir, "good.mp4", "-f", "lavfi", "-i", $"testsrc=size=160x90:rate={Fps}:duration={Seconds}", "-f", "lavfi", "-i", $"sine=frequency=440:duration={Seconds}",
             "-c:v", "mpeg4", "-pix_fmt", "yuv420p", "-c:a", "aac", "-shortest", "-movflags", "+faststart");
-        Run(dir, "long.ts", "-f", "lavfi", "-i", $"testsrc=size=160x90:rate={Fps}:duration=6", "-c:v", "mpeg2video", "-an");
-        var whole = File.ReadAllBytes(Path.Combine(dir, "long.ts"));
-        File.WriteAllBytes(Path.Combine(dir, "half.ts"), whole[..(whole.Length / 2 / 188 * 188)]);
+        Run(dir, "long.ts", "-f", "lavfi", "-i", $"testsrc=size=160x90:rate={Fps}:duration=30", "-c:v", "mpeg2video", "-an");
+        // The index at the front still promises the whole length; the data stops half way.
+        var good = File.ReadAllBytes(Path.Combine(dir, "good.mp4"));
+        File.WriteAllBytes(Path.Combine(dir, "half.mp4"), good[..(good.Length / 2)]);
         return dir;
     }
 
