@@ -19,6 +19,7 @@ public static class SampleVideos
     public const double Seconds = 6;
     private static string? folder;
     private static Task ready = Task.CompletedTask;
+    private static readonly object making = new();
 
     public static IEnumerable<string> Names => Made.Keys;
 
@@ -32,7 +33,11 @@ public static class SampleVideos
             try
             {
                 Directory.CreateDirectory(target);
-                foreach (var (name, (picture, hertz)) in Made) Make(Path.Combine(target, name), picture, hertz);
+                // Services of one process may share the folder: one maker at a time, each file moved in whole.
+                lock (making)
+                {
+                    foreach (var (name, (picture, hertz)) in Made) Make(Path.Combine(target, name), picture, hertz);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -62,7 +67,7 @@ public static class SampleVideos
             Console.Error.WriteLine($"local service: ffmpeg is not installed: the sample content's videos are left out.");
             return;
         }
-        var part = path + ".part.mp4";
+        var part = path + "." + Guid.NewGuid().ToString("N") + ".part.mp4";
         var seconds = Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var args = new[]
         {
