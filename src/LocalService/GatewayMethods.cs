@@ -12,7 +12,7 @@ public static class GatewayMethods
         switch (method)
         {
             case "find":
-                var email = ReadText(payload, "email");
+                var email = ReadEmail(payload);
                 return state.FindUser(email) != null || state.IsCompanyAddress(email)
                     ? Found(serviceUrl)
                     : new JsonObject { ["found"] = false, ["url"] = "", ["routingURL"] = "", ["errorMessage"] = "No account was found for this e-mail address." };
@@ -22,7 +22,7 @@ public static class GatewayMethods
                 var code = SampleContent.NormalizeCode(ReadText(payload, "companyId"));
                 return state.Content.companyCodes.Any(c => c.status == "open" && SampleContent.NormalizeCode(c.code) == code) ? Found(serviceUrl) : NotFound();
             case "goToDemo":
-                return (ReadText(payload, "email") ?? "").Contains('@')
+                return (ReadEmail(payload) ?? "").Contains('@')
                     ? Found(serviceUrl)
                     : new JsonObject { ["found"] = false, ["url"] = "", ["routingURL"] = "", ["errorMessage"] = "Please enter a valid e-mail address." };
             case "getFreeTrialLink":
@@ -41,6 +41,9 @@ public static class GatewayMethods
     private static JsonObject Found(string url) => new() { ["found"] = true, ["url"] = url, ["routingURL"] = "", ["errorMessage"] = "" };
 
     private static JsonObject NotFound() => new() { ["found"] = false, ["url"] = "", ["routingURL"] = "" };
+
+    /// <summary>The payload's e-mail within the bound every e-mail field keeps; none beyond it.</summary>
+    private static string? ReadEmail(string payload) => ReadText(payload, "email") is { } email && FieldRules.Accepts("email", email) ? email : null;
 
     private static string? ReadText(string payload, string member)
     {

@@ -9,6 +9,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using QuizClient.Game.Service;
 using QuizClient.LocalService.Quiz;
@@ -23,6 +24,9 @@ public sealed class LocalGameService : IAsyncDisposable
 
     /// <summary>The largest oversize body that is still read to its end so that its sender gets the refusal.</summary>
     private const long DrainLimit = 16 * 1024 * 1024;
+
+    /// <summary>How long a stop waits for the requests in flight.</summary>
+    public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
 
     private readonly WebApplication app;
     private readonly ServiceState state;
@@ -67,6 +71,9 @@ public sealed class LocalGameService : IAsyncDisposable
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
+        // A stop waits this long for the requests in flight, so that the process ends within the few seconds a
+        // SIGTERM allows.
+        builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = StopWait);
         builder.WebHost.UseKestrel(k =>
         {
             k.Listen(IPAddress.Loopback, options.Port);
@@ -88,7 +95,7 @@ public sealed class LocalGameService : IAsyncDisposable
         Push.PushStream.Map(app, service.state, service.presharedKey);
         Files.StaticFiles.Map(app);
         Modes.Notifications.MessagePictures.Map(app);
-        service.DemoVisitors.Map(app, () => service.BaseAddress.ToString().TrimEnd('/'));
+        service.DemoVisitors.Map(app, () => service.BaseAddress.ToString().TrimEnd('/'), service.ReadForm);
         app.MapGet(ContentFiles.Route, ContentFiles.Serve);
         await app.StartAsync(token).ConfigureAwait(false);
 
@@ -98,6 +105,9 @@ public sealed class LocalGameService : IAsyncDisposable
     }
 
     public Task StopAsync() => app.StopAsync();
+
+    /// <summary>Signalled when a stop begins (Ctrl+C or SIGTERM in a console run).</summary>
+    public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
 
     /// <summary>Completes when the host stops (Ctrl+C or SIGTERM in a console run).</summary>
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();

@@ -43,8 +43,12 @@ public static class LoginCommands
             return Replies.Basic("verification_needed_login", user.Email);
         }
         var session = c.State.StartSession(user);
-        return Replies.Typed("LoginResponse", WireRecords.LoginFields(c, user, session, withParameters: false));
+        return Replies.Typed("LoginResponse", WireRecords.LoginFields(c, user, session, withParameters: false, InvitedAction(c, user)));
     }
+
+    /// <summary>What a colleague's login link opens, once its invited user has logged in himself with its code.</summary>
+    private static JsonObject? InvitedAction(CommandContext c, ServiceState.User user) =>
+        Modes.Invitations.InvitationCommands.TakeLinkFor(c.State, c.Query.Get("code"), user.Id);
 
     /// <summary>
     /// The start-up check of a stored session. It comes with the preshared layer alone, or inside the layer of the
@@ -62,8 +66,8 @@ public static class LoginCommands
         if (user.IsDisabled) return Replies.Basic("user_disabled");
         return Replies.Typed("IsSessionValidResponse", new JsonObject
         {
-            ["loginResponse"] = Replies.Typed("LoginResponse", WireRecords.LoginFields(c, user, session, withParameters: false)),
-            ["parameters"] = WireRecords.CompanyParameters(c),
+            ["loginResponse"] = Replies.Typed("LoginResponse", WireRecords.LoginFields(c, user, session, withParameters: false, InvitedAction(c, user))),
+            ["parameters"] = WireRecords.CompanyParameters(c, user.Id),
         });
     }
 
@@ -72,7 +76,7 @@ public static class LoginCommands
         var email = c.Query.Get("email")?.Trim();
         var user = c.State.FindUser(email);
         if (user != null)
-            return Replies.Typed("AfterGatewayResponse", new JsonObject { ["gotoPassword"] = user.NeedsFirstPassword, ["parameters"] = WireRecords.CompanyParameters(c) });
+            return Replies.Typed("AfterGatewayResponse", new JsonObject { ["gotoPassword"] = user.NeedsFirstPassword, ["parameters"] = WireRecords.CompanyParameters(c, user.Id) });
         if (c.State.IsCompanyAddress(email))
             return Replies.Typed("AfterGatewayNoUserResponse", new JsonObject { ["parameters"] = WireRecords.CompanyParameters(c) });
         if (!FieldRules.IsEmail(email)) return Replies.Basic("no_user");
@@ -120,11 +124,10 @@ public static class LoginCommands
         var code = SampleContent.NormalizeCode(c.Query.Get("code"));
         var invitation = c.State.Content.invitations.FirstOrDefault(i => SampleContent.NormalizeCode(i.code) == code);
         var user = invitation == null ? null : c.State.FindUser(invitation.userId);
-        var autoAction = invitation == null ? null
-            : new JsonObject { ["invite"] = new JsonObject { ["training"] = new JsonObject { ["trainingId"] = invitation.trainingId } } };
-        // Else a link a colleague shared, taken once.
-        if (user == null && Modes.Invitations.InvitationCommands.TakeLink(c.State, c.Query.Get("code")) is { } link) (user, autoAction) = link;
-        if (user == null || autoAction == null) return Replies.Basic("invalid_code");
+        // Only a code the company gave the person himself logs him in. A link a colleague made is in its maker's
+        // hands: it is refused here, and the client shows the login screen, where the colleague logs in himself.
+        if (invitation == null || user == null) return Replies.Basic("invalid_code");
+        var autoAction = new JsonObject { ["invite"] = new JsonObject { ["training"] = new JsonObject { ["trainingId"] = invitation.trainingId } } };
         if (user.IsDisabled) return Replies.Basic("user_disabled");
         var session = c.State.StartSession(user);
         var fields = WireRecords.LoginFields(c, user, session, withParameters: true, autoAction);
@@ -203,7 +206,7 @@ public static class LoginCommands
         {
             ["turkey_time"] = c.State.Content.company.turkeyTime,
             ["userInfo"] = WireRecords.UserInfo(c, user, session),
-            ["parameters"] = WireRecords.CompanyParameters(c),
+            ["parameters"] = WireRecords.CompanyParameters(c, user.Id),
         });
     }
 

@@ -20,8 +20,13 @@ public sealed class PlayerProgress(ServiceState state)
         if (training.quizzes.FirstOrDefault() is JsonObject first && first["quizId"]?.GetValue<string>() is { } quizId)
             Store.Execute("INSERT OR IGNORE INTO progress (user_id, training_id, quiz_id, unlocked, finished) VALUES ($u, $t, $q, 1, 0)",
                 ("$u", userId), ("$t", training.id), ("$q", quizId));
+        var language = ServiceTexts.LanguageOf(userId);
         foreach (var n in state.Content.notifications.Where(n => n.trainingId == training.id))
-            AddNotification(userId, training.id, new JsonObject { ["messageType"] = n.messageType, ["trainingId"] = n.trainingId, ["title"] = n.title, ["body"] = n.body });
+            AddNotification(userId, training.id, new JsonObject
+            {
+                ["messageType"] = n.messageType, ["trainingId"] = n.trainingId,
+                ["title"] = ServiceTexts.Shared.Content(language, n.title), ["body"] = ServiceTexts.Shared.Content(language, n.body),
+            });
         return ReadPlayer(userId, training.id)!;
     }
 

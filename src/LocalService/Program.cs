@@ -87,9 +87,20 @@ public static class Program
         foreach (var login in service.SampleLogins) Console.WriteLine($"sample login: {login}");
         Console.WriteLine($"web demo launch: {service.DemoLaunch}");
 
+        // SIGTERM and Ctrl+C end the process within seconds whatever it is doing: what the database committed is kept,
+        // and a request still in flight after the host's wait is cut off.
+        using var deadline = service.Stopping.Register(() => new Thread(() =>
+        {
+            Thread.Sleep(StopDeadline);
+            Console.Error.WriteLine("local service: the stop took too long; ending the process.");
+            Environment.Exit(3);
+        }) { IsBackground = true, Name = "stop deadline" }.Start());
         await service.WaitForShutdownAsync();
         return 0;
     }
+
+    /// <summary>From SIGTERM to the end of the process at the latest.</summary>
+    private static readonly TimeSpan StopDeadline = TimeSpan.FromSeconds(4);
 
     /// <summary>"command=Kind", for instance "login=Http500".</summary>
     private static bool TryParseFault(string? text, out string command, out FaultKind kind)

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using QuizClient.Game.Service;
 
 namespace QuizClient.LocalService;
@@ -19,7 +20,7 @@ public sealed class ServiceCipher(byte[] presharedKey, ServiceState state)
 
         foreach (var session in state.LiveSessionsOf(outer.u))
         {
-            if (!LayerCipher.TryUnwrap(session.SessionKeyBytes, sessionLayer, out var inner)) continue;
+            if (!MayOpen(session.SessionKeyBytes, sessionLayer) || !LayerCipher.TryUnwrap(session.SessionKeyBytes, sessionLayer, out var inner)) continue;
             keys.Add(session.SessionKeyBytes);
             if (!EncryptedMessage.TryParse(inner, out var gameLayer)) return new LayeredText(inner, keys, session, outer.u);
             foreach (var gameKey in new[] { session.GameKey, session.PreviousGameKey })
@@ -32,6 +33,37 @@ public sealed class ServiceCipher(byte[] presharedKey, ServiceState state)
         }
         // A layer under the preshared one that no live session opens: the session is over.
         return new LayeredText(text, keys, null, outer.u) { Unopened = true };
+    }
+
+    /// <summary>
+    /// Whether the key may open the layer: its last block must decrypt to valid padding. A wrong key fails here 255
+    /// times in 256 for the price of one block, whatever the size of the request. Text that is not plain Base64 is
+    /// left to the full attempt.
+    /// </summary>
+    public static bool MayOpen(byte[] key, EncryptedMessage layer)
+    {
+        const int Block = 16;
+        var data = LayerCipher.ToAscii(layer.data);
+        if (data.Length == 0 || data.Length % 4 != 0) return true;
+        // The last 48 characters decode to the last 34 to 36 bytes: the last two blocks.
+        var tail = data.Length > 48 ? data[^48..] : data;
+        Span<byte> bytes = stackalloc byte[36];
+        if (!Convert.TryFromBase64String(tail, bytes, out var length)) return true;
+        if (length < Block) return false;
+        Span<byte> previous = stackalloc byte[Block];
+        if (data.Length > 48 || length >= 2 * Block) bytes.Slice(length - 2 * Block, Block).CopyTo(previous);
+        else if (length != Block || !Convert.TryFromBase64String(LayerCipher.ToAscii(layer.IV), previous, out var ivLength) || ivLength != Block) return true;
+        Span<byte> last = stackalloc byte[Block];
+        using (var aes = Aes.Create())
+        {
+            aes.Key = key;
+            aes.DecryptEcb(bytes.Slice(length - Block, Block), last, PaddingMode.None);
+        }
+        var pad = last[Block - 1] ^ previous[Block - 1];
+        if (pad is < 1 or > Block) return false;
+        for (var i = Block - pad; i < Block; i++)
+            if ((last[i] ^ previous[i]) != pad) return false;
+        return true;
     }
 
     /// <summary>Wraps innermost first with the last key; inner layers name their type so the client peels on.</summary>

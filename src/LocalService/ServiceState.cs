@@ -42,8 +42,12 @@ public sealed class ServiceState : IDisposable
     /// <summary>A code the service "mails": the local service shows it instead of sending an e-mail.</summary>
     public sealed record Mail(string To, string Purpose, string Code);
 
-    /// <summary>Sessions tried per read when a request's session layer is opened, newest first.</summary>
-    private const int SessionPage = 16;
+    /// <summary>
+    /// Live sessions a user may hold; his next login ends the least recently used. Only the user id travels outside
+    /// the layers, so a request may try them all: the cap bounds that cost. It stays well above the 32 sessions one
+    /// user holds at once in the load bench, which logs in faster than the last-use time moves.
+    /// </summary>
+    public const int MaxSessionsPerUser = 128;
 
     /// <summary>Last use is written at most this often, so that a busy session does not write on every request.</summary>
     private const long TouchSeconds = 30;
@@ -83,6 +87,9 @@ public sealed class ServiceState : IDisposable
     public IReadOnlyList<Mail> Outbox => outbox.ToList();
 
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>The service's clock in milliseconds, for what is timed finer than whole seconds.</summary>
+    public long NowMs => Clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     public string Today => Clock.GetUtcNow().AddHours(Content.company.turkeyTime).ToString("yyyy-MM-dd");
 
@@ -180,6 +187,8 @@ public sealed class ServiceState : IDisposable
         Store.Execute("DELETE FROM sessions WHERE last_used_at < $cutoff", ("$cutoff", Now - (long)SessionLifetime.TotalSeconds));
         Store.Execute("INSERT INTO sessions (session_id, session_key, key_bytes, user_id, created_at, last_used_at, is_vrn) VALUES ($id, $k, $b, $u, $t, $t, $v)",
             ("$id", id), ("$k", key), ("$b", keyBytes), ("$u", user.Id), ("$t", Now), ("$v", isVrn ? 1 : 0));
+        Store.Execute("DELETE FROM sessions WHERE user_id = $u AND rowid NOT IN (SELECT rowid FROM sessions WHERE user_id = $u " + RecentFirst + " LIMIT $n)",
+            ("$u", user.Id), ("$n", MaxSessionsPerUser));
         return new Session { SessionId = id, SessionKey = key, SessionKeyBytes = keyBytes, UserId = user.Id, IsVrn = isVrn };
     }
 
@@ -193,18 +202,16 @@ public sealed class ServiceState : IDisposable
         return row.session;
     }
 
-    /// <summary>The user's live sessions, most recently used first, read a few at a time as the caller goes on.</summary>
-    public IEnumerable<Session> LiveSessionsOf(int userId)
-    {
-        var cutoff = Now - (long)SessionLifetime.TotalSeconds;
-        for (var offset = 0; ; offset += SessionPage)
-        {
-            var page = Store.Query(SessionSelect + " WHERE user_id = $u AND last_used_at >= $c ORDER BY last_used_at DESC, session_id LIMIT $n OFFSET $o",
-                ReadSession, ("$u", userId), ("$c", cutoff), ("$n", SessionPage), ("$o", offset));
-            foreach (var row in page) yield return row.session;
-            if (page.Count < SessionPage) yield break;
-        }
-    }
+    /// <summary>
+    /// The user's live sessions, most recently used first (the newest first among those of the same second), read in
+    /// one statement: pages read one after the other would skip a session when another login or a logout moves the
+    /// rows in between.
+    /// </summary>
+    public List<Session> LiveSessionsOf(int userId) =>
+        Store.Query(SessionSelect + " WHERE user_id = $u AND last_used_at >= $c " + RecentFirst + " LIMIT $n",
+            ReadSession, ("$u", userId), ("$c", Now - (long)SessionLifetime.TotalSeconds), ("$n", MaxSessionsPerUser)).ConvertAll(row => row.session);
+
+    private const string RecentFirst = "ORDER BY last_used_at DESC, rowid DESC";
 
     public void EndSession(Session session) => Store.Execute("DELETE FROM sessions WHERE session_id = $id", ("$id", session.SessionId));
 

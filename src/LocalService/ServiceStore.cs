@@ -9,8 +9,9 @@ namespace QuizClient.LocalService;
 /// "CREATE TABLE IF NOT EXISTS" when it first runs.
 /// </summary>
 /// <remarks>
-/// Inside <see cref="Atomically{T}"/> the first write opens a transaction and holds the store until the work ends,
-/// so take any lock of your own before the first write of a command, never after it.
+/// Inside <see cref="Atomically{T}"/> the first write opens a transaction and holds the store until the work ends.
+/// A mode that needs several statements to see one state holds <see cref="Gate"/>, the store's own lock, and no lock
+/// of its own: with one lock no thread can hold the database while it waits for another lock.
 /// </remarks>
 public sealed partial class ServiceStore : IDisposable
 {
@@ -20,6 +21,9 @@ public sealed partial class ServiceStore : IDisposable
     private readonly SqliteConnection connection;
     private readonly object gate = new();
     private readonly ThreadLocal<Work?> work = new();
+
+    /// <summary>The store's one lock, held by every statement and by a transaction until it ends (re-entrant).</summary>
+    public object Gate => gate;
 
     private sealed class Work
     {

@@ -5,16 +5,22 @@ namespace QuizClient.LocalService;
 /// <summary>The records the replies carry, in the wire's field names and order.</summary>
 public static class WireRecords
 {
-    public static JsonObject Parameters(Dictionary<string, string> map, string baseUrl)
+    /// <summary>The lines of a parameter map that players read, written in their language.</summary>
+    private static readonly HashSet<string> ReadLines = ["company_welcome_message"];
+
+    public static JsonObject Parameters(Dictionary<string, string> map, string baseUrl, string language = ServiceTexts.Fallback)
     {
         var parametersMap = new JsonObject();
-        foreach (var (key, value) in map) parametersMap[key] = value.Replace("{base}", baseUrl, StringComparison.Ordinal);
+        foreach (var (key, value) in map)
+            parametersMap[key] = (ReadLines.Contains(key) ? ServiceTexts.Shared.Content(language, value) : value).Replace("{base}", baseUrl, StringComparison.Ordinal);
         if (parametersMap.ContainsKey("assetbundle_lang_version") && Files.StaticFiles.LanguageBundleVersion is { } version)
             parametersMap["assetbundle_lang_version"] = version;
         return new JsonObject { ["parametersMap"] = parametersMap };
     }
 
-    public static JsonObject CompanyParameters(CommandContext c) => Parameters(c.State.Content.parameters, c.BaseUrl);
+    /// <summary>The company's parameters, read by <paramref name="userId"/> (else the session's user) when the reader is known.</summary>
+    public static JsonObject CompanyParameters(CommandContext c, int? userId = null) =>
+        Parameters(c.State.Content.parameters, c.BaseUrl, (userId ?? c.Session?.UserId) is { } id ? ServiceTexts.LanguageOf(id) : ServiceTexts.Fallback);
 
     public static JsonObject UserInfo(CommandContext c, ServiceState.User user, ServiceState.Session session) => new()
     {
@@ -50,7 +56,7 @@ public static class WireRecords
             ["turkey_time"] = c.State.Content.company.turkeyTime,
             ["userInfo"] = UserInfo(c, user, session),
         };
-        if (withParameters) fields["parameters"] = CompanyParameters(c);
+        if (withParameters) fields["parameters"] = CompanyParameters(c, user.Id);
         if (side is 1 or 2) fields["userTrainingsResponse"] = UserTrainings(c, user.Id, side, type is >= 0 and <= 2 ? type : 0);
         fields["trainingTypeDatas"] = TrainingTypes(c, user.Id, side);
         if (autoAction != null) fields["autoAction"] = autoAction;
@@ -189,12 +195,21 @@ public static class WireRecords
         if (clientVersion != t.staticInfoVersion)
         {
             pack["trainingParameters"] = Parameters(t.parameters, c.BaseUrl);
-            pack["trainingLevels"] = new JsonObject { ["items"] = t.levels.DeepClone() };
+            pack["trainingLevels"] = new JsonObject { ["items"] = Levels(t, ServiceTexts.LanguageOf(userId)) };
             pack["trainingQuizzes"] = new JsonObject { ["items"] = Map.MapSamples.Quizzes(c, t) };
         }
         pack["staticInfoVersion"] = t.staticInfoVersion;
         pack["prize"] = Map.MapSamples.Prize(c, userId, t);
         return pack;
+    }
+
+    /// <summary>The training's levels with their titles in the reader's language.</summary>
+    private static JsonArray Levels(SampleContent.TrainingData t, string language)
+    {
+        var levels = (JsonArray)t.levels.DeepClone();
+        foreach (var level in levels.OfType<JsonObject>())
+            if (level["title"] is JsonValue v && v.TryGetValue<string>(out var title)) level["title"] = ServiceTexts.Shared.Content(language, title);
+        return levels;
     }
 
     private static JsonObject Counter(int me, int total) => new() { ["me"] = me, ["totalCount"] = total };

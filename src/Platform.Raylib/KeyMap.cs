@@ -23,6 +23,12 @@ internal static class KeyMap
         (Key.Alpha2, KeyboardKey.Two, false),
         (Key.Alpha3, KeyboardKey.Three, false),
         (Key.Alpha4, KeyboardKey.Four, false),
+        // The number pad answers and goes on as the main keys do.
+        (Key.Alpha1, KeyboardKey.Kp1, false),
+        (Key.Alpha2, KeyboardKey.Kp2, false),
+        (Key.Alpha3, KeyboardKey.Kp3, false),
+        (Key.Alpha4, KeyboardKey.Kp4, false),
+        (Key.Enter, KeyboardKey.KpEnter, false),
         (Key.A, KeyboardKey.A, false),
         (Key.C, KeyboardKey.C, false),
         (Key.L, KeyboardKey.L, false),

@@ -47,21 +47,18 @@ public sealed class DemoService
     public static string LaunchLink(string token) =>
         "quizclient://open?webDemo=" + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes("webDemo=" + token));
 
-    internal void Map(WebApplication app, Func<string> baseUrl)
+    /// <param name="readForm">The game service's reading of a request form, which refuses a body that is too large with 413.</param>
+    internal void Map(WebApplication app, Func<string> baseUrl, Func<HttpContext, Task<(string d, string m)?>> readForm)
     {
-        app.MapPost(Path, http => Serve(http, baseUrl()));
+        app.MapPost(Path, http => Serve(http, baseUrl(), readForm));
         app.MapGet(BundlePath, () => Results.Bytes(DemoPictures.Bundle, "application/zip"));
     }
 
-    private async Task Serve(HttpContext http, string baseUrl)
+    private async Task Serve(HttpContext http, string baseUrl, Func<HttpContext, Task<(string d, string m)?>> readForm)
     {
-        if (!http.Request.HasFormContentType)
-        {
-            http.Response.StatusCode = StatusCodes.Status400BadRequest;
-            return;
-        }
-        var form = await http.Request.ReadFormAsync().ConfigureAwait(false);
-        var peeled = cipher.Peel(form["d"].ToString());
+        var form = await readForm(http).ConfigureAwait(false);
+        if (form == null) return;
+        var peeled = cipher.Peel(form.Value.d);
         if (peeled == null)
         {
             http.Response.StatusCode = StatusCodes.Status400BadRequest;

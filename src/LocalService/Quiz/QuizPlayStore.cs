@@ -37,8 +37,8 @@ public sealed class QuizPlayStore
 
     private readonly ServiceStore store;
 
-    /// <summary>Held across the steps of one quiz command, so that a resent request never interleaves with its first copy.</summary>
-    public object Gate { get; } = new();
+    /// <summary>Held across the steps of one quiz command, so that a resent request never interleaves with its first copy. It is the database's own lock (see ServiceStore).</summary>
+    public object Gate => store.Gate;
 
     private QuizPlayStore(ServiceStore store)
     {

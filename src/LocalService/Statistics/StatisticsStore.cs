@@ -25,8 +25,8 @@ public sealed class StatisticsStore
 
     private readonly ServiceStore store;
 
-    /// <summary>Held while a badge is decided, so that two replies never award the same badge twice.</summary>
-    public object Gate { get; } = new();
+    /// <summary>Held while a badge is decided, so that two replies never award the same badge twice. It is the database's own lock (see ServiceStore).</summary>
+    public object Gate => store.Gate;
 
     private StatisticsStore(ServiceState state)
     {

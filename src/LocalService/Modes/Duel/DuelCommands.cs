@@ -127,9 +127,10 @@ public static class DuelCommands
         if (question == null || !duel.Questions.Contains(questionId)) return Replies.Basic("invalid");
         var response = c.Query.GetInt("answer") ?? 5;
         var settings = DuelRules.For(c.State.Content, training);
-        var seconds = DuelRules.Bounded(MoveSeconds(c.Query.Get("move")) ?? QuizRules.Seconds(c.Query.Get("elapsed_time")), settings.QuestionSeconds);
-        var option = response % 10;
-        store.AddMove(duel.Id, me, questionId, option is >= 1 and <= 4 ? option : 5, seconds, option is >= 1 and <= 4 && option == question.answer);
+        // The claimed time counts only within what the service's clock allows since the previous move.
+        var credit = AnswerClock.For(c.State).Answer(Play(duel), me, MoveSeconds(c.Query.Get("move")) ?? AnswerClock.Claim(c.Query.Get("elapsed_time")), settings.QuestionSeconds);
+        var option = credit.TimedOut ? 5 : response % 10;
+        store.AddMove(duel.Id, me, questionId, option is >= 1 and <= 4 ? option : 5, credit.Seconds, option is >= 1 and <= 4 && option == question.answer);
         DuelPlay.Started(store, duel, me);
         DuelPlay.SideDoneIfComplete(c.State, store, training, store.Find(duel.Id)!, me);
         return Replies.Typed("DuelGameInfo", DuelWire.GameInfo(c.State, store, store.Find(duel.Id)!));
@@ -181,8 +182,10 @@ public static class DuelCommands
     private static JsonObject DuelData(CommandContext c, DuelStore store, DuelStore.Duel duel)
     {
         var me = c.Session!.UserId;
-        // A side taken up again plays under the next game key, and only the questions it has not answered yet.
+        // A side taken up again plays under the next game key, and only the questions it has not answered yet; its
+        // first answer then has no bound but 0, as the turn opens on its start panel.
         store.BindGame(duel.Id, duel.IsInitiator(me), null);
+        AnswerClock.For(c.State).Restart(Play(duel), me);
         var answered = store.Moves(duel.Id, me).Select(m => m.QuestionId).ToHashSet();
         var language = Questions.LanguageOf(me);
         var items = new JsonArray();
@@ -264,12 +267,14 @@ public static class DuelCommands
     private static int Level(CommandContext c, int userId, SampleContent.TrainingData training) =>
         DuelPlay.LevelOf(c.State, userId, training);
 
-    private static float? MoveSeconds(string? move)
+    private static string Play(DuelStore.Duel duel) => "duel:" + duel.Id;
+
+    private static double? MoveSeconds(string? move)
     {
         if (string.IsNullOrEmpty(move)) return null;
         try
         {
-            return JsonNode.Parse(move) is JsonObject o && o["responseTimestamp"] is JsonValue v && v.TryGetValue<double>(out var s) ? (float)s : null;
+            return JsonNode.Parse(move) is JsonObject o && o["responseTimestamp"] is JsonValue v && v.TryGetValue<double>(out var s) && double.IsFinite(s) ? s : null;
         }
         catch (JsonException)
         {

@@ -73,7 +73,4 @@ public static class DuelRules
     }
 
     private static int Raise(int score, int k) => (int)Math.Round(score * (k + 100) / 100.0, MidpointRounding.ToEven);
-
-    /// <summary>Seconds a move took, within 0 and the question's time.</summary>
-    public static float Bounded(float seconds, float questionSeconds) => float.IsFinite(seconds) ? Math.Clamp(seconds, 0, questionSeconds) : questionSeconds;
 }

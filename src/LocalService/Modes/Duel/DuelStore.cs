@@ -47,8 +47,8 @@ public sealed class DuelStore
 
     private readonly ServiceStore store;
 
-    /// <summary>Held across the steps of one duel command or clock step, so two players' requests never interleave on one duel.</summary>
-    public object Gate { get; } = new();
+    /// <summary>Held across the steps of one duel command or clock step, so two players' requests never interleave on one duel. It is the database's own lock (see ServiceStore).</summary>
+    public object Gate => store.Gate;
 
     private DuelStore(ServiceStore store)
     {

@@ -7,7 +7,9 @@ namespace QuizClient.LocalService.Modes.Invitations;
 /// <summary>
 /// Inviting colleagues: the company's users searched by name in bounded pages, an e-mail invitation to a training
 /// (recorded, and the training given to the colleague with a note from the inviter), and personal login links
-/// that the inviter shares. The inviter is always the session's user; a link is single-use and expires.
+/// that the inviter shares. The inviter is always the session's user; a link is single-use and expires. A link is
+/// held by the inviter, so it never logs anyone in: the colleague logs in himself, and his login carrying the link's
+/// code opens what he was invited to.
 /// </summary>
 public static class InvitationCommands
 {
@@ -92,8 +94,8 @@ public static class InvitationCommands
         {
             ["messageType"] = "QuizChallengeNotification",
             ["trainingId"] = training.id,
-            ["title"] = "Invitation",
-            ["body"] = FullName(inviter.Name, inviter.Surname) + " invited you to " + training.name + ".",
+            ["title"] = ServiceTexts.Shared.For(invited.Id, "invitation.title"),
+            ["body"] = ServiceTexts.Shared.For(invited.Id, "invitation.body", ("name", FullName(inviter.Name, inviter.Surname)), ("training", training.name)),
         });
         return Replies.Basic("success");
     }
@@ -132,33 +134,33 @@ public static class InvitationCommands
             ("$h", Hash(code)), ("$from", c.Session.UserId), ("$to", invited.Id), ("$t", training.id), ("$type", type),
             ("$exp", c.State.Now + (long)LinkLifetime.TotalSeconds));
         var linkId = c.State.Store.Scalar<long>("SELECT last_insert_rowid()");
-        var data = "invitedLink=" + code + "&companyId=" + c.State.Content.company.link + "&autoLogin=true";
+        var data = "invitedLink=" + code + "&companyId=" + c.State.Content.company.link;
         var link = LinkScheme + "?params=" + Convert.ToBase64String(Encoding.UTF8.GetBytes(data));
         return Replies.Typed("CreateLoginInviteLinkResponse", new JsonObject { ["id"] = linkId, ["link"] = link });
     }
 
     /// <summary>
-    /// The login a shared link stands for, taken once: the invited user, given the training, and the action that
-    /// opens what he was invited to. None for an unknown, used or expired link.
+    /// The action a shared link opens, taken once by the colleague it names, once he has logged in himself: he is given
+    /// the training. None for an unknown, used or expired link, and for a link made for anyone else.
     /// </summary>
-    public static (ServiceState.User user, JsonObject autoAction)? TakeLink(ServiceState state, string? code)
+    public static JsonObject? TakeLinkFor(ServiceState state, string? code, int userId)
     {
         if (string.IsNullOrWhiteSpace(code)) return null;
         Prepare(state);
         var hash = Hash(code.Trim().ToUpperInvariant());
-        var row = state.Store.Query("SELECT id, inviter_id, invited_id, training_id, invite_type FROM invite_links WHERE code_hash = $h AND used = 0 AND expires_at > $now",
-            r => (id: r.GetInt64(0), inviter: r.GetInt32(1), invited: r.GetInt32(2), training: r.GetInt32(3), type: r.GetString(4)),
-            ("$h", hash), ("$now", state.Now)).FirstOrDefault();
-        if (row.id == 0 || state.FindUser(row.invited) is not { } user) return null;
+        var row = state.Store.Query("SELECT id, inviter_id, training_id, invite_type FROM invite_links WHERE code_hash = $h AND invited_id = $u AND used = 0 AND expires_at > $now",
+            r => (id: r.GetInt64(0), inviter: r.GetInt32(1), training: r.GetInt32(2), type: r.GetString(3)),
+            ("$h", hash), ("$u", userId), ("$now", state.Now)).FirstOrDefault();
+        if (row.id == 0) return null;
         if (state.Store.Execute("UPDATE invite_links SET used = 1 WHERE id = $id AND used = 0", ("$id", row.id)) != 1) return null;
-        state.Assign(user.Id, row.training);
+        state.Assign(userId, row.training);
         JsonObject invite = row.type switch
         {
             "Duel" => new JsonObject { ["duel"] = new JsonObject { ["trainingId"] = row.training, ["initiatorId"] = row.inviter } },
             "TeamCompetition" => new JsonObject { ["teamCompetition"] = new JsonObject { ["trainingId"] = row.training } },
             _ => new JsonObject { ["training"] = new JsonObject { ["trainingId"] = row.training } },
         };
-        return (user, new JsonObject { ["invite"] = invite });
+        return new JsonObject { ["invite"] = invite };
     }
 
     private static void Prepare(ServiceState state) => state.Store.Execute(Schema);

@@ -309,7 +309,7 @@ public static class LiveShowCommands
         if (IsHost(c, show.TrainingId)) return Replies.Basic("not_player");
         var player = store.FindPlayer(show.Id, userId);
         if (player == null) return Replies.Basic("not_joined");
-        if (Window(show, k) is not var (opens, closes) || now < opens || now > closes + ShowTiming.Grace) return Replies.Basic("question_closed");
+        if (Window(show, k) is not var (opens, closes) || now < opens || c.State.NowMs > ShowTiming.AnswersEndMs(closes)) return Replies.Basic("question_closed");
         var answers = store.Answers(show.Id);
         if (k > 0 && ShowStanding.Of(show, [player], answers, k - 1)[0].Eliminated) return Replies.Basic("eliminated");
         var seconds = Math.Clamp(now - opens, 0, ShowTiming.AnswerTime);
@@ -329,13 +329,17 @@ public static class LiveShowCommands
     private static JsonObject PeopleCount(CommandContext c, LiveShowStore.Show show) =>
         Replies.Typed("HadiPeopleCountResponse", new JsonObject { ["count"] = Store(c).PlayerCount(show.Id) });
 
-    /// <summary>How many chose each option, once the question's answering has begun.</summary>
+    /// <summary>
+    /// How many chose each option, once the question takes no more answers; until then every count is 0, so that no
+    /// one answers by the crowd, while an honest client whose clock runs a little early gets no refusal.
+    /// </summary>
     private static JsonObject AnswerCounts(CommandContext c, LiveShowStore.Show show)
     {
         var k = show.QuestionIds.IndexOf(c.Query.GetInt("questionId") ?? -1);
-        if (k < 0 || Window(show, k) is not var (opens, _) || opens > Now(c)) return Replies.Basic("invalid");
+        if (k < 0) return Replies.Basic("invalid");
         var counts = new int[4];
-        foreach (var a in Store(c).Answers(show.Id).Where(a => a.Question == k && a.Option is >= 1 and <= 4)) counts[a.Option - 1]++;
+        if (Window(show, k) is var (_, closes) && c.State.NowMs > ShowTiming.AnswersEndMs(closes))
+            foreach (var a in Store(c).Answers(show.Id).Where(a => a.Question == k && a.Option is >= 1 and <= 4)) counts[a.Option - 1]++;
         return Replies.Typed("HadiShowAnswerResponse", new JsonObject { ["answerCounts"] = new JsonArray(counts.Select(n => (JsonNode)n).ToArray()) });
     }
 

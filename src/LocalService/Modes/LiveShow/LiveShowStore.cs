@@ -41,8 +41,8 @@ public sealed class LiveShowStore
     /// <summary>When the scheduled shows start (unix seconds), when a setting fixes it; otherwise the first visit sets it.</summary>
     public long? Anchor { get; set; }
 
-    /// <summary>Held by every live-show command before its first write, so that two commands never interleave on one show.</summary>
-    public object Gate { get; } = new();
+    /// <summary>Held by every live-show command before its first write, so that two commands never interleave on one show. It is the database's own lock (see ServiceStore).</summary>
+    public object Gate => store.Gate;
 
     private LiveShowStore(ServiceStore store)
     {

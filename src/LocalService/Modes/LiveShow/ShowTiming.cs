@@ -18,8 +18,11 @@ public static class ShowTiming
     public const int Interval = 300;
     /// <summary>How long the final ranking stays the entrance state after a scheduled show.</summary>
     public const int RankingTime = 60;
-    /// <summary>Seconds an answer may arrive after its question's answering phase, for the time on the wire.</summary>
-    public const int Grace = 2;
+    /// <summary>Milliseconds an answer may arrive after its question's answering phase, for the time on the wire.</summary>
+    public const int GraceMs = 1500;
+
+    /// <summary>When the service takes no more answers to a question whose answering phase ends at <paramref name="closes"/>.</summary>
+    public static long AnswersEndMs(long closes) => closes * 1000 + GraceMs;
     public const int QuestionPoints = 100;
     public const int SpeedPoints = 50;
     public const int Prize = 1000;

@@ -38,25 +38,30 @@ public static class NotificationFeed
         if (progress.Mark(userId, DailyMark + trainingId) == today) return;
         progress.SetMark(userId, DailyMark + trainingId, today);
         Withdraw(state, userId, trainingId, DailyQuiz);
-        progress.AddNotification(userId, trainingId, Record(DailyQuiz, trainingId, "Daily quiz", "Today's daily quiz of " + training.name + " is waiting for you: play it before the day is over."));
+        progress.AddNotification(userId, trainingId, Record(DailyQuiz, trainingId, Texts.For(userId, "notification.daily.title"),
+            Texts.For(userId, "notification.daily.body", ("training", training.name))));
     }
 
     /// <summary>A level reached brought new rights: one notification for the duels, one for the quarantine, where the training has them.</summary>
     public static void RightsGained(ServiceState state, int userId, SampleContent.TrainingData training, int duel, int quarantine)
     {
         if (duel > 0 && QuizClient.LocalService.Modes.Duel.DuelPlay.HasDuels(training))
-            state.Progress.AddNotification(userId, training.id, Record(DuelRight, training.id, "New duel rights", "You have " + duel + " new duel rights in " + training.name + ": challenge a colleague!"));
+            state.Progress.AddNotification(userId, training.id, Record(DuelRight, training.id, Texts.For(userId, "notification.duelRights.title"),
+                Texts.For(userId, "notification.duelRights.body", ("count", duel), ("training", training.name))));
         if (quarantine > 0 && QuizRules.Parameter(state.Content, training, "is_quarantine_disabled")?.Trim() != "true")
-            state.Progress.AddNotification(userId, training.id, Record(QuarantineRight, training.id, "New quarantine rights", "You have " + quarantine + " new quarantine rights in " + training.name + "."));
+            state.Progress.AddNotification(userId, training.id, Record(QuarantineRight, training.id, Texts.For(userId, "notification.quarantineRights.title"),
+                Texts.For(userId, "notification.quarantineRights.body", ("count", quarantine), ("training", training.name))));
     }
 
     /// <summary>The initiator has played his side: the opponent's turn.</summary>
     public static void DuelWaiting(ServiceState state, int trainingId, int initiatorId, int opponentId) =>
-        Duel(state, trainingId, opponentId, initiatorId, DuelInvitation, "Your turn in a duel", Name(state, initiatorId) + " has played a duel against you. Answer the same questions and beat the score!");
+        Duel(state, trainingId, opponentId, initiatorId, DuelInvitation, Texts.For(opponentId, "notification.duelTurn.title"),
+            Texts.For(opponentId, "notification.duelTurn.body", ("name", Name(state, initiatorId, opponentId))));
 
     /// <summary>The opponent has played his side, which ends the duel: the initiator learns the result is in.</summary>
     public static void DuelEnded(ServiceState state, int trainingId, int initiatorId, int opponentId) =>
-        Duel(state, trainingId, initiatorId, opponentId, DuelFinished, "Duel finished", "Your duel with " + Name(state, opponentId) + " is over. See who won!");
+        Duel(state, trainingId, initiatorId, opponentId, DuelFinished, Texts.For(initiatorId, "notification.duelEnded.title"),
+            Texts.For(initiatorId, "notification.duelEnded.body", ("name", Name(state, opponentId, initiatorId))));
 
     private static void Duel(ServiceState state, int trainingId, int userId, int otherId, string kind, string title, string body)
     {
@@ -77,8 +82,11 @@ public static class NotificationFeed
             if (JsonNode.Parse(data)?["messageType"]?.GetValue<string>() == kind) state.Progress.FinalizeNotification(userId, id);
     }
 
-    private static string Name(ServiceState state, int userId) =>
-        state.FindUser(userId) is { } user ? (user.Name + " " + user.Surname).Trim() : "A colleague";
+    /// <summary>A user's name as <paramref name="reader"/> reads it.</summary>
+    private static string Name(ServiceState state, int userId, int reader) =>
+        state.FindUser(userId) is { } user ? (user.Name + " " + user.Surname).Trim() : Texts.For(reader, "colleague");
+
+    private static ServiceTexts Texts => ServiceTexts.Shared;
 
     private static bool HasDailyQuiz(SampleContent.TrainingData training) =>
         Flag(training, "dailyQuizExist") && QuizContent.Shared.DailyQuestions(training.id, "any").Count > 0;

@@ -8,7 +8,7 @@ namespace QuizClient.LocalService.Modes.Party;
 /// <summary>
 /// The party commands. Only the training's host opens, starts and finishes a party (checked here, whatever the
 /// client shows); players join and play at their own pace while it is in game. The service grades every answer
-/// against its own key and times it on its own clock; what a client says of its score, correctness or time is
+/// against its own key and bounds its time by its own clock; what a client says of its score or correctness is
 /// never read. Simulated players join an opened party and answer on the service's clock.
 /// </summary>
 public static class PartyCommands
@@ -195,8 +195,9 @@ public static class PartyCommands
             store.Join(party.Id, me, c.State.Now);
         if (party is not { Status: PartyStore.InGame } || store.PlayerOf(party.Id, me) is not { } player) return Replies.Basic("closed");
         var done = store.Answers(party.Id, me);
-        // Handing the quiz out again (a resume) starts the clock of the question now open.
-        if (!player.Started || done.Count < party.Questions.Count) store.Serve(party.Id, me, c.State.Now);
+        // The first question's clock runs from its first serving; handing the quiz out again restarts no clock.
+        if (!player.Started) store.Serve(party.Id, me, c.State.Now);
+        AnswerClock.For(c.State).Served(Play(party), me);
         var language = Questions.LanguageOf(me);
         var questions = new JsonArray();
         foreach (var id in party.Questions) questions.Add(Questions.WireQuestion(id, language, c.BaseUrl));
@@ -213,23 +214,24 @@ public static class PartyCommands
     private static JsonObject Answer(CommandContext c) => InParty(c, (store, training, party) =>
     {
         var me = c.Session!.UserId;
-        if (party is not { Status: PartyStore.InGame } || store.PlayerOf(party.Id, me) is not { Started: true } player) return Replies.Basic("closed");
+        if (party is not { Status: PartyStore.InGame } || store.PlayerOf(party.Id, me) is not { Started: true } || store.HasExited(party.Id, me))
+            return Replies.Basic("closed");
         var done = store.Answers(party.Id, me);
         if (done.Count >= party.Questions.Count) return Replies.Basic("finished");
         // Questions are answered in the party's order; an answer to any other one is refused.
         var expected = party.Questions[done.Count];
         if (c.Query.GetInt("question_id") != expected) return Replies.Basic("invalid");
         var question = Questions.Question(expected)!;
-        var code = c.Query.GetInt("answer") ?? 5;
-        var option = code % 10;
         var rules = PartyRules.For(c.State.Content, training);
-        var seconds = Math.Clamp(c.State.Now - (player.ServedAt ?? c.State.Now), 0, rules.QuestionSeconds);
+        var credit = AnswerClock.For(c.State).Answer(Play(party), me, AnswerClock.Claim(c.Query.Get("elapsed_time")), rules.QuestionSeconds);
+        var option = credit.TimedOut ? 5 : (c.Query.GetInt("answer") ?? 5) % 10;
         var correct = option is >= 1 and <= 4 && option == question.answer;
-        var total = (done.LastOrDefault()?.ScoreAfter ?? 0) + rules.Points(correct, PartyRules.ComboAfter(done), seconds);
-        store.AddAnswer(party.Id, me, new PartyStore.Answer(done.Count, expected, option is >= 1 and <= 7 ? option : 5, correct, total, seconds));
-        store.Serve(party.Id, me, c.State.Now);
+        var total = (done.LastOrDefault()?.ScoreAfter ?? 0) + rules.Points(correct, PartyRules.ComboAfter(done), credit.Seconds);
+        store.AddAnswer(party.Id, me, new PartyStore.Answer(done.Count, expected, option is >= 1 and <= 7 ? option : 5, correct, total, credit.Seconds));
         return Replies.Basic("ok");
     });
+
+    private static string Play(PartyStore.Party party) => "party:" + party.Id;
 
     /// <summary>A roster id that belongs to someone who logs in (another mode's sample host) is never played by the service.</summary>
     private static bool IsSimulated(CommandContext c, int userId) =>

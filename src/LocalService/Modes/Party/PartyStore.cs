@@ -32,8 +32,8 @@ public sealed class PartyStore
     private static readonly ConditionalWeakTable<ServiceState, PartyStore> stores = new();
     private readonly ServiceStore store;
 
-    /// <summary>Held across one party command, so two players' requests never interleave on one party.</summary>
-    public object Gate { get; } = new();
+    /// <summary>Held across one party command, so two players' requests never interleave on one party. It is the database's own lock (see ServiceStore).</summary>
+    public object Gate => store.Gate;
 
     private PartyStore(ServiceStore store)
     {

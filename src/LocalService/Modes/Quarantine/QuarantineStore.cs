@@ -24,8 +24,8 @@ public sealed class QuarantineStore
     private static readonly ConditionalWeakTable<ServiceState, QuarantineStore> stores = new();
     private readonly ServiceStore store;
 
-    /// <summary>Held across one quarantine command, so an attempt and its right are settled once.</summary>
-    public object Gate { get; } = new();
+    /// <summary>Held across one quarantine command, so an attempt and its right are settled once. It is the database's own lock (see ServiceStore).</summary>
+    public object Gate => store.Gate;
 
     private QuarantineStore(ServiceStore store)
     {

@@ -17,7 +17,8 @@ public sealed partial class TeamCompetitionService : IDisposable
     private static readonly ConditionalWeakTable<ServiceState, TeamCompetitionService> services = new();
 
     private readonly ServiceState state;
-    private readonly object gate = new();
+    /// <summary>The database's own lock (see ServiceStore): a match step never holds the database while it waits for a second lock.</summary>
+    private object gate => state.Store.Gate;
     private Timer? ticker;
 
     public TeamCompetitionSettings Settings { get; set; } = new();

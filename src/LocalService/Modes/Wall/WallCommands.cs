@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using QuizClient.LocalService.Quiz;
 
@@ -23,8 +22,6 @@ public static class WallCommands
 
     private sealed record Item(int QuestionId, int TrainingId, int Score, int? SolverId);
 
-    private static readonly ConditionalWeakTable<ServiceState, object> gates = new();
-
     public static void Register(Dictionary<string, CommandTable.Handler> withSession)
     {
         withSession["getWallContent"] = c => InWall(c, () => Content(c, Page(c), Page(c)));
@@ -40,7 +37,7 @@ public static class WallCommands
 
     private static JsonObject InWall(CommandContext c, Func<JsonObject> body)
     {
-        lock (gates.GetValue(c.State, _ => new object()))
+        lock (c.State.Store.Gate)
         {
             c.State.Store.Execute(Schema);
             Seed(c.State);

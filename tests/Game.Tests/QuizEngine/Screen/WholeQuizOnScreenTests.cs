@@ -64,4 +64,21 @@ public class WholeQuizOnScreenTests : QuizScreenFixture
         Assert.Equal(5, end.qResults!.Length);
         Assert.Equal(3, end.endGameInfo!.correctCount);
     }
+
+    [Fact]
+    public void A_keyboard_player_answers_by_number_and_skips_the_second_chance_with_Enter()
+    {
+        var quiz = StartDemoQuiz();
+        var wrong = Array.FindIndex(quizRect.questionBtns, b => b.activeSelf && b.id != quiz.currentQuestion!.answer);
+        PressKey(Key.Alpha1 + wrong);
+        Frame();
+        Assert.Equal("Skip", quizRect.questionGroupAnimator.CurrentStateName);
+        // Number keys do not answer again while the offer waits; Enter takes its skip.
+        PressKey(Key.Alpha1 + wrong);
+        Assert.Equal(0, quiz.playerQuiz.pWrongCount);
+        PressKey(Key.Enter);
+        Assert.Equal(1, quiz.playerQuiz.pWrongCount);
+        Assert.Equal(0, quiz.playerQuiz.pCorrectCount);
+        Assert.Equal(QuizClient.Game.QuizEngine.Session.AnswerCodes.SecondChanceDeclined, quiz.qResults[0]!.answer % 10);
+    }
 }

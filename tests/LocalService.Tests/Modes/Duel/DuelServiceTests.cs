@@ -242,11 +242,4 @@ public sealed class DuelRulesTests
         var moves = new[] { (true, 2f), (true, 4f), (true, 8f), (true, 9f), (false, 1f), (true, 1f) };
         Assert.Equal(15 + 23 + 31 + 30 + 15, DuelRules.SidePoints(moves, Settings));
     }
-
-    [Theory]
-    [InlineData(-3f, 0f)]
-    [InlineData(4.5f, 4.5f)]
-    [InlineData(99f, 20f)]
-    [InlineData(float.NaN, 20f)]
-    public void Reported_seconds_are_bounded(float reported, float expected) => Assert.Equal(expected, DuelRules.Bounded(reported, 20));
 }

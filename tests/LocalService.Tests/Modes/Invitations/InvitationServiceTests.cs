@@ -97,21 +97,52 @@ public sealed class InvitationServiceTests : ServiceTest
         Assert.Equal("CreateLoginInviteLinkResponse", Code(reply));
         var link = reply["link"]!.GetValue<string>();
         var data = Encoding.UTF8.GetString(Convert.FromBase64String(link[(link.IndexOf("params=", StringComparison.Ordinal) + 7)..]));
-        Assert.Contains("companyId=sample-company&autoLogin=true", data);
+        // The inviter holds the link, so it asks for no login of its own: the colleague logs in himself.
+        Assert.EndsWith("&companyId=sample-company", data);
         return data.Split('&')[0]["invitedLink=".Length..];
     }
 
-    [Fact]
-    public async Task A_login_link_logs_the_colleague_in_once_and_opens_what_he_was_invited_to()
+    [Theory]
+    [InlineData(Tuna, "teamhost@sample.test", "sample-teamhost-1")]
+    [InlineData(1801, "host@sample.test", "sample-host-5")]
+    [InlineData(1007, "party-host@sample.test", "sample-party-7")]
+    public async Task A_login_link_logs_no_one_in_and_its_colleague_after_his_own_login_lands_in_the_invited_mode(int invited, string email, string password)
     {
         await LogInAda();
-        var code = await LinkCode("Duel");
-        var login = await Client.Send("m=loginWithInviteCode&code=" + code, withSession: false);
-        Assert.Equal("LoginWithInviteCodeResponse", Code(login));
-        Assert.Equal(Tuna, login["userInfo"]!["id"]!.GetValue<int>());
+        var code = await LinkCode("Duel", invited);
+        // The maker of the link (or anyone holding it) gets no session of the colleague, and the link stays his.
+        using var holder = NewClient();
+        var taken = await holder.Send("m=loginWithInviteCode&code=" + code, withSession: false);
+        Assert.Equal("invalid_code", Code(taken));
+        Assert.Null(taken["userInfo"]);
+        Assert.Null((await Client.Command("login", "&email=bora@sample.test&password=sample-bora-1&code=" + code))["autoAction"]);
+
+        using var colleague = NewClient();
+        var login = await colleague.Login(email, password, "&code=" + code);
+        Assert.Equal((invited, "LoginResponse"), (colleague.UserId, Code(login)));
         var duel = login["autoAction"]!["invite"]!["duel"]!;
         Assert.Equal((Training, Ada), (duel["trainingId"]!.GetValue<int>(), duel["initiatorId"]!.GetValue<int>()));
-        Assert.Equal("invalid_code", Code(await Client.Send("m=loginWithInviteCode&code=" + code, withSession: false)));
+        // Once: a later login, or the session check a client sends at its next start, opens nothing more.
+        Assert.Null((await colleague.Login(email, password, "&code=" + code))["autoAction"]);
+        Assert.Null((await colleague.Command("isSessionValid", "&code=" + code))["loginResponse"]!["autoAction"]);
+    }
+
+    [Fact]
+    public async Task A_colleague_with_a_stored_session_lands_in_the_invited_mode_from_his_session_check()
+    {
+        await LogInAda();
+        using var colleague = NewClient();
+        await colleague.Login("teamhost@sample.test", "sample-teamhost-1");
+        var code = await LinkCode("TeamCompetition");
+        var check = await colleague.Command("isSessionValid", "&code=" + code);
+        Assert.Equal(Training, check["loginResponse"]!["autoAction"]!["invite"]!["teamCompetition"]!["trainingId"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_code_the_company_gave_the_person_himself_still_logs_him_in()
+    {
+        var login = await Client.Send("m=loginWithInviteCode&code=INV-ADA-1", withSession: false);
+        Assert.Equal(("LoginWithInviteCodeResponse", Ada), (Code(login), login["userInfo"]!["id"]!.GetValue<int>()));
     }
 
     [Fact]
@@ -126,7 +157,8 @@ public sealed class InvitationServiceTests : ServiceTest
 
         var code = await LinkCode("Training");
         Service.State.Store.Execute("UPDATE invite_links SET expires_at = 0");
-        Assert.Equal("invalid_code", Code(await Client.Send("m=loginWithInviteCode&code=" + code, withSession: false)));
+        using var tuna = NewClient();
+        Assert.Null((await tuna.Login("teamhost@sample.test", "sample-teamhost-1", "&code=" + code))["autoAction"]);
     }
 
     [Fact]

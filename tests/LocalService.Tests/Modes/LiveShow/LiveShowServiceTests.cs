@@ -60,8 +60,8 @@ public sealed class LiveShowServiceTests : ServiceTest
         Assert.Equal(140, (await Show(Client, "answerQuestionHadi", Scheduled, id + "&questionId=" + first["id"] + "&answer=" + (AnswerOf(first) % 4 + 1) + "&duration=0"))["score"]!.GetValue<int>());
         Assert.Equal("question_closed", Code(await Show(Client, "answerQuestionHadi", Scheduled, id + "&questionId=" + questions[1]!["id"] + "&answer=1&duration=1")));
 
-        // The reveal counts every answer so far, the viewers' among them.
-        AtAnswering(0, ShowTiming.AnswerTime);
+        // Once the question takes no more answers, the counts hold every answer, the viewers' among them.
+        AtAnswering(0, ShowTiming.AnswerTime + 2);
         var counts = (await Show(Client, "hadiShowAnswerNetwork", Scheduled, id + "&questionId=" + first["id"]))["answerCounts"]!.AsArray().Select(n => n!.GetValue<int>()).ToList();
         Assert.Equal(4, counts.Count);
         Assert.InRange(counts.Sum(), 2, 21);
@@ -82,6 +82,33 @@ public sealed class LiveShowServiceTests : ServiceTest
         var xp = (await Show(Client, "exitHadi", Scheduled, id))["xp"]!.GetValue<int>();
         Assert.Equal(140, xp);
         Assert.Equal(140, (await Show(Client, "exitHadi", Scheduled, id))["xp"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task The_crowds_choices_read_all_0_until_the_question_takes_no_more_answers()
+    {
+        await Client.Login("ada@sample.test", "sample-ada-1");
+        AtAnswering(0, -1);
+        var show = await Show(Client, "getHadiEntrance", Scheduled);
+        var id = "&id=" + show["id"];
+        var first = show["questions"]![0]!;
+        var answer = id + "&questionId=" + first["id"] + "&answer=" + AnswerOf(first) + "&duration=15";
+        async Task<List<int>> Counts() =>
+            (await Show(Client, "hadiShowAnswerNetwork", Scheduled, id + "&questionId=" + first["id"]))["answerCounts"]!.AsArray().Select(n => n!.GetValue<int>()).ToList();
+
+        // Before answering opens, while it runs (the viewers answering) and in the grace after it, the counts tell
+        // nothing; a client whose clock runs early gets no refusal.
+        Assert.Equal([0, 0, 0, 0], await Counts());
+        AtAnswering(0, 10);
+        Assert.Equal([0, 0, 0, 0], await Counts());
+        AtAnswering(0, ShowTiming.AnswerTime + 1);
+        Assert.Equal("AnswerQuestionHadiResponse", Code(await Show(Client, "answerQuestionHadi", Scheduled, answer)));
+        Assert.Equal([0, 0, 0, 0], await Counts());
+
+        // Once answers are no longer taken, the counts are told, the late right answer among them.
+        AtAnswering(0, ShowTiming.AnswerTime + 2);
+        Assert.Equal("question_closed", Code(await Show(Client, "answerQuestionHadi", Scheduled, answer)));
+        Assert.True((await Counts())[AnswerOf(first) - 1] >= 1);
     }
 
     [Fact]

@@ -74,13 +74,14 @@ public sealed class PartyServiceTests : IAsyncLifetime
         Assert.Equal(PartyRules.Questions, questions.Count);
         Assert.Empty(quiz["answers"]!.AsArray());
 
-        // Every answer right and quick on the service's clock, though the client claims a huge score and a slow time.
-        foreach (var id in questions)
+        // Every answer right after 2 s, within what the service's clock allows, though the client claims a huge score
+        // and a wrong answer.
+        for (var i = 0; i < questions.Count; i++)
         {
-            clock.Advance(TimeSpan.FromSeconds(2));
-            var answer = QuizContent.Shared.Question(id)!.answer;
+            clock.Advance(TimeSpan.FromSeconds(i == 0 ? 2 : 2 + 3.5));
+            var answer = QuizContent.Shared.Question(questions[i])!.answer;
             Assert.Equal("ok", Code(await Send(ada, "answerQuestionDireduvud",
-                $"&question_id={id}&answer={answer}&quiz_id=direduvud&difficulty=1&combo=1&is_correct=false&focus=0&give_answer=0&second_chance=0&used_joker_point=0&current_score=99999&elapsed_time=19.00&state=1")));
+                $"&question_id={questions[i]}&answer={answer}&quiz_id=direduvud&difficulty=1&combo=1&is_correct=false&focus=0&give_answer=0&second_chance=0&used_joker_point=0&current_score=99999&elapsed_time=2.00&state=1")));
         }
         var rules = PartyRules.For(service.State.Content, service.State.Content.FindTraining(Training)!);
         var expected = questions.Select((_, i) => rules.Points(true, i + 1, 2)).Sum();
@@ -116,9 +117,9 @@ public sealed class PartyServiceTests : IAsyncLifetime
         Assert.Equal("invalid", Code(await Send(ada, "answerQuestionDireduvud", $"&question_id={questions[1]}&answer=1")));
         clock.Advance(TimeSpan.FromSeconds(12));
         var wrong = QuizContent.Shared.Question(questions[0])!.answer % 4 + 1;
-        await Send(ada, "answerQuestionDireduvud", $"&question_id={questions[0]}&answer={wrong}");
+        await Send(ada, "answerQuestionDireduvud", $"&question_id={questions[0]}&answer={wrong}&elapsed_time=12.00");
         clock.Advance(TimeSpan.FromSeconds(3));
-        await Send(ada, "answerQuestionDireduvud", $"&question_id={questions[1]}&answer=6");
+        await Send(ada, "answerQuestionDireduvud", $"&question_id={questions[1]}&answer=6&elapsed_time=3.00");
 
         var resumed = await Send(ada, "getDireduvudQuestions");
         Assert.Equal(new[] { wrong, 6 }, resumed["answers"]!.AsArray().Select(a => a!.GetValue<int>()));

@@ -236,17 +236,21 @@ public partial class QuizRect : UIElement, IQuizScreen
         AnswerByKeys();
     }
 
-    /// <summary>Keys 1-4 press the option buttons from the top, as a tap would.</summary>
+    /// <summary>
+    /// The keys stand in for taps: 1-4 press the choices on screen from the top (the in-quiz popup's buttons, a
+    /// kind's answer-or-pass pair, else the options), Enter or Space skips the second chance the card offers.
+    /// </summary>
     private void AnswerByKeys()
     {
-        if (quizStartNewGUI.activeSelf || popup.activeSelf || Manager?.guiRects.pauseRect.activeSelf == true) return;
-        for (var k = 0; k < 4; k++)
+        if (quizStartNewGUI.activeSelf || Manager?.guiRects.pauseRect.activeSelf == true) return;
+        if (popup.activeSelf)
         {
-            if (!Input.GetKeyDown(Key.Alpha1 + k)) continue;
-            var button = questionBtns[k];
-            if (button.activeInHierarchy && button.IsInteractable()) button.Press();
+            KeyTaps.PressOption(popupButtons);
             return;
         }
+        if (KeyTaps.PressSkip(questionGroup)) return;
+        if (passBreakButtons.activeSelf) KeyTaps.PressOption(passBreakBtns);
+        else KeyTaps.PressOption(questionBtns);
     }
 
     protected override void LateUpdate()
