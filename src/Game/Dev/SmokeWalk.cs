@@ -111,6 +111,12 @@ public sealed partial class SmokeWalk : Node
         yield return Wait.Realtime(2f);
         Passed(video.isPlaying || video.hasEnded ? "micro course video playing" : "micro course video placeholder");
         yield return ShotAndSettle("micro-course-video");
+        if (video.isPlaying)
+        {
+            // The same screen with its video held: what the picture costs on its own shows against it.
+            viewer.videoControllerGUI.videoGeneralGUI.pauseBtnClick();
+            yield return ShotAndSettle("micro-course-paused");
+        }
         viewer.exitBtn.Press();
         end.questionPopup.Close();
         yield return Wait.NextFrame;
