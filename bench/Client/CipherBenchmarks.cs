@@ -16,7 +16,7 @@ public class CipherBenchmarks
     private HttpClient http = null!;
     private byte[][] keys = null!;
     private string request = "";
-    private string reply = "";
+    private byte[] replyBytes = [];
     private string probeRequest = "";
 
     [GlobalSetup]
@@ -28,7 +28,7 @@ public class CipherBenchmarks
         keys = [LayerCipher.DeriveKey(Passphrase, Salt), LayerCipher.DeriveKey("session-key", Salt), LayerCipher.DeriveKey("game-key", Salt)];
         // A quiz answer's size of query, and a reply of about a kilobyte.
         request = "m=sendAnswer&session_id=" + new string('s', 64) + "&player_id=7&game_id=123&question_id=456&answer_id=2&time=3.25&combo=2&joker=0";
-        reply = ServiceCipher.Wrap("{\"messageType\":\"BasicResponse\",\"code\":\"ok\",\"data\":\"" + new string('x', 1000) + "\"}", keys, 7);
+        replyBytes = System.Text.Encoding.UTF8.GetBytes(ServiceCipher.Wrap("{\"messageType\":\"BasicResponse\",\"code\":\"ok\",\"data\":\"" + new string('x', 1000) + "\"}", keys, 7));
         // A command the service does not know: peeled, looked up and answered, with no work of its own to weigh.
         probeRequest = ServiceCipher.Wrap("m=benchmarkProbe&player_id=7", [keys[0]], -1);
         RoundTrip();
@@ -51,24 +51,15 @@ public class CipherBenchmarks
         return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
     }
 
-    /// <summary>The client's share of one exchange: wrap the request in three layers, peel the reply's three.</summary>
+    /// <summary>
+    /// The client's share of one exchange as the client does it: wrap the request in three layers into the JSON
+    /// that is posted, peel the reply's three from the bytes of the body.
+    /// </summary>
     [Benchmark]
     public string? ThreeLayers()
     {
-        var text = request;
-        EncryptedMessage layer = new();
-        for (var i = keys.Length - 1; i >= 0; i--)
-        {
-            layer = LayerCipher.Wrap(keys[i], text, 7);
-            text = layer.ToJson();
-        }
-        EncryptedMessage.TryParse(reply, out var current);
-        string? plain = null;
-        foreach (var key in keys)
-        {
-            if (!LayerCipher.TryUnwrap(key, current, out plain)) return null;
-            if (!EncryptedMessage.TryParse(plain, out current)) break;
-        }
-        return plain;
+        var posted = LayerCipher.WrapLayersToJson(keys, request, 7);
+        if (posted.Length == 0) return null;
+        return LayerCipher.TryPeelLayers(keys, replyBytes, out var plain) ? plain : null;
     }
 }

@@ -96,14 +96,49 @@ public sealed class HeadlessGame : IDisposable
         Host.RunFrames(5);
     }
 
+    /// <summary>
+    /// Builds the level map again with its levels repeated <paramref name="times"/> times (the copies' quizzes are the
+    /// originals under the copies' ids) and scrolls back to its start, so one level's worth stays on screen.
+    /// </summary>
+    public void RepeatLevels(int times)
+    {
+        var manager = Utility.gameManager ?? throw new InvalidOperationException("No game manager.");
+        var originals = originalLevels ??= GameData.levels.ToList();
+        var count = originals.Count == 0 ? 0 : originals.Max(l => l.id);
+        var repeated = new List<QuizClient.Game.Records.Level>();
+        for (var t = 0; t < times; t++)
+            foreach (var level in originals)
+            {
+                var id = t * count + level.id;
+                repeated.Add(new QuizClient.Game.Records.Level { id = id, structure = level.structure, title = level.title, openData = level.openData });
+                for (var n = 1; n <= level.getQuizCount(); n++)
+                    if (manager.getQuiz(QuizClient.Game.Screens.LevelMap.MapGeometry.QuizId(level.id, n)) is { } quiz)
+                        manager.quizIdToQuizMap.TryAdd(QuizClient.Game.Screens.LevelMap.MapGeometry.QuizId(id, n), quiz);
+            }
+        GameData.levels = repeated;
+        var map = Gui.guiRects.levelMapRect;
+        map.Initialize();
+        if (!Host.RunUntilReal(() => !map.isBuilding, TimeSpan.FromMinutes(1))) throw new InvalidOperationException("The map was not built again.");
+        map.horizontalPosition = 0;
+        Host.RunFrames(5);
+    }
+
+    private List<QuizClient.Game.Records.Level>? originalLevels;
+
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
     /// <summary>One frame as the window runs it, drawing into a renderer that draws nothing.</summary>
     public void Frame()
     {
-        Host.Step(Host.FrameTime);
-        SceneDrawer.Draw(Host, renderer);
+        StepOnly();
+        DrawOnly();
     }
+
+    public void StepOnly() => Host.Step(Host.FrameTime);
+    public void DrawOnly() => SceneDrawer.Draw(Host, renderer);
+
+    /// <summary>One frame drawn into a renderer of the caller's, for example one that counts what is filled.</summary>
+    public void DrawInto(IRenderer into) => SceneDrawer.Draw(Host, into);
 
     public void Dispose()
     {

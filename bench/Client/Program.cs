@@ -1,10 +1,12 @@
+using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace QuizClient.Bench.Client;
 
 /// <summary>
-/// "quiz": plays the smoke walk headless and prints the quiz's real time beside its game time. Anything else goes to
+/// "quiz": plays the smoke walk headless and prints the quiz's real time beside its game time; "allocs STEP": what a
+/// frame allocates and fills there; "map-scale": the level map's frame at 1x and 10x levels. Anything else goes to
 /// BenchmarkDotNet (for example "--filter *Cipher*").
 /// </summary>
 public static class Program
@@ -14,6 +16,55 @@ public static class Program
         if (args.Length > 0 && args[0] == "quiz")
         {
             HeadlessQuiz();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "service-start")
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var dir = Path.Combine(Path.GetTempPath(), "qc-bench-start-" + Guid.NewGuid().ToString("N"));
+                var watch = Stopwatch.StartNew();
+                var service = QuizClient.LocalService.LocalGameService.StartAsync(new QuizClient.LocalService.LocalServiceOptions
+                {
+                    Port = 0, DataDir = dir, PresharedKey = "bench-passphrase", Salt = new byte[QuizClient.Game.Service.LayerCipher.SaltLength],
+                }).GetAwaiter().GetResult();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: service-start-ms {watch.Elapsed.TotalMilliseconds:0} (fresh data folder, run {i + 1})"));
+                service.DisposeAsync().AsTask().Wait();
+                Directory.Delete(dir, true);
+            }
+            var hash = Stopwatch.StartNew();
+            QuizClient.LocalService.ServiceState.HashSecret("x", new byte[16]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: password-hash-ms {hash.Elapsed.TotalMilliseconds:0}"));
+            return;
+        }
+        if (args.Length > 0 && args[0] == "map-scale")
+        {
+            using var game = HeadlessGame.HeldAt_("map");
+            foreach (var times in new[] { 1, 10, 1, 10 })
+            {
+                game.RepeatLevels(times);
+                for (var i = 0; i < 100; i++) game.Frame();
+                var a = GC.GetAllocatedBytesForCurrentThread();
+                var watch = Stopwatch.StartNew();
+                const int frames = 400;
+                var update = TimeSpan.Zero;
+                for (var i = 0; i < frames; i++)
+                {
+                    var u = Stopwatch.GetTimestamp();
+                    game.StepOnly();
+                    update += Stopwatch.GetElapsedTime(u);
+                    game.DrawOnly();
+                }
+                var ms = watch.Elapsed.TotalMilliseconds / frames;
+                var allocated = (GC.GetAllocatedBytesForCurrentThread() - a) / (double)frames;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"bench: map-frame-ms.x{times} {ms:0.###} (update {update.TotalMilliseconds / frames:0.###} ms; allocated {allocated:0} B per frame; {QuizClient.Game.Core.GameData.levels.Count} levels)"));
+            }
+            return;
+        }
+        if (args.Length > 1 && args[0] == "allocs")
+        {
+            AllocationProbe.Run(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 2000);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -9,37 +9,51 @@ namespace QuizClient.Bench.LoadBench;
 internal sealed class LoadClient(HttpClient http, Uri serviceUrl, byte[] preshared, byte[] salt)
 {
     private string? sessionId;
-    private int userId = -1;
     private byte[]? sessionKey;
 
-    public async Task<(string code, double ms)> Send(string query, bool withSession = true)
+    public int UserId { get; private set; } = -1;
+
+    /// <summary>The reply (none when it was refused or unreadable), its code or record type, and the milliseconds it took.</summary>
+    public readonly record struct Reply(JsonObject? Record, string Code, double Ms);
+
+    public async Task<Reply> Request(string query, bool withSession = true)
     {
         var keys = new List<byte[]> { preshared };
         if (withSession && sessionKey != null) keys.Add(sessionKey);
-        var d = ServiceCipher.Wrap(query, keys, withSession ? userId : -1);
+        var d = ServiceCipher.Wrap(query, keys, withSession ? UserId : -1);
         var watch = Stopwatch.StartNew();
         using var response = await http.PostAsync(serviceUrl, new FormUrlEncodedContent([new("d", d)])).ConfigureAwait(false);
         var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
         var ms = watch.Elapsed.TotalMilliseconds;
-        if (!response.IsSuccessStatusCode) return ("http " + (int)response.StatusCode, ms);
+        if (!response.IsSuccessStatusCode) return new(null, "http " + (int)response.StatusCode, ms);
         for (var i = 0; i < keys.Count && EncryptedMessage.TryParse(text, out var layer); i++)
-            if (!LayerCipher.TryUnwrap(keys[i], layer, out text)) return ("unreadable", ms);
+            if (!LayerCipher.TryUnwrap(keys[i], layer, out text)) return new(null, "unreadable", ms);
         var reply = JsonNode.Parse(text) as JsonObject;
         if (reply?["userInfo"] is JsonObject user)
         {
-            userId = user["id"]!.GetValue<int>();
+            UserId = user["id"]!.GetValue<int>();
             sessionId = user["sessionId"]!.GetValue<string>();
             sessionKey = LayerCipher.DeriveKey(user["sessionKey"]!.GetValue<string>(), salt);
         }
-        return (reply?["code"]?.GetValue<string>() ?? reply?["messageType"]?.GetValue<string>() ?? "none", ms);
+        return new(reply, reply?["code"]?.GetValue<string>() ?? reply?["messageType"]?.GetValue<string>() ?? "none", ms);
     }
+
+    public async Task<(string code, double ms)> Send(string query, bool withSession = true)
+    {
+        var reply = await Request(query, withSession).ConfigureAwait(false);
+        return (reply.Code, reply.Ms);
+    }
+
+    /// <summary>A command with the session's default fields in front of the given ones.</summary>
+    public Task<Reply> Command(string command, string fields = "") =>
+        Request($"m={command}&session_id={sessionId}&player_id={UserId}{fields}");
 
     public Task<(string code, double ms)> Login(string email, string password) =>
         Send($"m=login&email={email}&password={password}", withSession: false);
 
     public Task<(string code, double ms)> CheckSession() =>
-        Send($"m=isSessionValid&session_id={sessionId}&player_id={userId}");
+        Send($"m=isSessionValid&session_id={sessionId}&player_id={UserId}");
 
     public Task<(string code, double ms)> QuizCommand() =>
-        Send($"m=createGameKey&session_id={sessionId}&player_id={userId}&training_id=1");
+        Send($"m=createGameKey&session_id={sessionId}&player_id={UserId}&training_id=1");
 }

@@ -1,24 +1,28 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Security.Cryptography;
 using QuizClient.Bench.LoadBench;
-using QuizClient.Game.Service;
 
-// A load run against the local game service in its own process: concurrent players each log in, check their
-// session and send one quiz command, over and over; latency, throughput and resident memory are reported.
-//   dotnet run -c Release --project bench/LoadBench -- [--service PATH.dll] [--clients 32] [--rounds 600]
+// Load runs against the local game service in its own process; each prints latency, throughput and memory.
+//   dotnet run -c Release --project bench/LoadBench -- [--service PATH.dll] [--mode quiz|team|sessions]
+//     quiz (default): [--clients 32] [--rounds 600]: players log in, check their session and start a quiz, over and over
+//     team: [--players 48] [--matches 2]: many team matches at once, every tile taken and answered as fast as can be,
+//           then SIGTERM with a new round under way
+//     sessions: [--sessions 6406]: the cost of a request while one user holds that many live sessions
 
-var clients = 32;
-var rounds = 600;
+var mode = "quiz";
+var numbers = new Dictionary<string, int>(StringComparer.Ordinal)
+{
+    ["--clients"] = 32, ["--rounds"] = 600, ["--players"] = 48, ["--matches"] = 2, ["--sessions"] = 6406,
+};
 string? serviceDll = null;
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
-    switch (args[i])
+    if (args[i] == "--service") serviceDll = Path.GetFullPath(args[i + 1]);
+    else if (args[i] == "--mode" && args[i + 1] is "quiz" or "team" or "sessions") mode = args[i + 1];
+    else if (numbers.ContainsKey(args[i]) && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) numbers[args[i]] = n;
+    else
     {
-        case "--clients": clients = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        case "--rounds": rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        case "--service": serviceDll = Path.GetFullPath(args[i + 1]); break;
-        default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
+        Console.Error.WriteLine($"unknown argument {args[i]} {args[i + 1]}");
+        return 2;
     }
 }
 serviceDll ??= Path.Combine(AppContext.BaseDirectory, "QuizClient.LocalService.dll");
@@ -28,81 +32,9 @@ if (!File.Exists(serviceDll))
     return 2;
 }
 
-const string Email = "ada@sample.test";
-const string Password = "sample-ada-1";
-var passphrase = RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", 20);
-var salt = RandomNumberGenerator.GetBytes(LayerCipher.SaltLength);
-var preshared = LayerCipher.DeriveKey(passphrase, salt);
-
-await using var service = await ServiceProcess.StartAsync(serviceDll, passphrase, salt);
-using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 }) { Timeout = TimeSpan.FromSeconds(60) };
-LoadClient NewClient() => new(http, service.ServiceUrl, preshared, salt);
-
-// Idle latency: one player checking his session, one request at a time.
-async Task<double> IdleLatency()
+return mode switch
 {
-    var idle = new Figures("idle session check");
-    var one = NewClient();
-    await one.Login(Email, Password);
-    for (var i = 0; i < 200; i++)
-    {
-        var (code, ms) = await one.CheckSession();
-        idle.Add(ms, code == "IsSessionValidResponse");
-    }
-    return idle.Percentile(50);
-}
-
-await IdleLatency();
-await Task.Delay(1000);
-var rssStart = service.RssMegabytes();
-var idleBefore = await IdleLatency();
-
-var login = new Figures("login");
-var check = new Figures("isSessionValid");
-var quiz = new Figures("createGameKey");
-var rssPeak = rssStart;
-using var sampling = new CancellationTokenSource();
-var sampler = Task.Run(async () =>
-{
-    while (!sampling.IsCancellationRequested)
-    {
-        rssPeak = Math.Max(rssPeak, service.RssMegabytes());
-        try { await Task.Delay(200, sampling.Token); } catch (OperationCanceledException) { }
-    }
-});
-
-var watch = Stopwatch.StartNew();
-await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => Task.Run(async () =>
-{
-    var client = NewClient();
-    for (var r = 0; r < rounds; r++)
-    {
-        var (code, ms) = await client.Login(Email, Password);
-        login.Add(ms, code == "LoginResponse");
-        (code, ms) = await client.CheckSession();
-        check.Add(ms, code == "IsSessionValidResponse");
-        (code, ms) = await client.QuizCommand();
-        quiz.Add(ms, code == "GameInfo");
-    }
-})));
-var seconds = watch.Elapsed.TotalSeconds;
-sampling.Cancel();
-await sampler;
-
-var idleAfter = await IdleLatency();
-await Task.Delay(TimeSpan.FromSeconds(15));
-var rssAfter = service.RssMegabytes();
-
-var all = new Figures("all");
-var requests = login.Count + check.Count + quiz.Count;
-Console.WriteLine($"service: {serviceDll}");
-Console.WriteLine($"load: {clients} clients x {rounds} rounds = {clients * rounds} logins, {requests} requests in {seconds:F1} s, {requests / seconds:F0} requests/s");
-Console.WriteLine();
-Console.WriteLine("| request | count | failed | p50 ms | p99 ms | p99/p50 |");
-Console.WriteLine("|---|---|---|---|---|---|");
-foreach (var f in new[] { login, check, quiz })
-    Console.WriteLine($"| {f.Name} | {f.Count} | {f.Failures} | {f.Percentile(50):F1} | {f.Percentile(99):F1} | {f.Percentile(99) / f.Percentile(50):F1} |");
-Console.WriteLine();
-Console.WriteLine($"idle session check p50: {idleBefore:F2} ms before the load, {idleAfter:F2} ms after it");
-Console.WriteLine($"RSS: {rssStart:F0} MB at start, {rssPeak:F0} MB at peak, {rssAfter:F0} MB 15 s after the load ({(rssAfter / rssStart - 1) * 100:+0;-0}%)");
-return login.Failures + check.Failures + quiz.Failures == 0 ? 0 : 1;
+    "team" => await TeamLoad.Run(serviceDll, numbers["--players"], numbers["--matches"]),
+    "sessions" => await SessionCost.Run(serviceDll, numbers["--sessions"]),
+    _ => await QuizLoad.Run(serviceDll, numbers["--clients"], numbers["--rounds"]),
+};

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace QuizClient.Bench.LoadBench;
 
@@ -17,9 +18,10 @@ internal sealed class ServiceProcess : IAsyncDisposable
         ServiceUrl = serviceUrl;
     }
 
-    public static async Task<ServiceProcess> StartAsync(string serviceDll, string passphrase, byte[] salt)
+    /// <param name="dataDir">A data folder prepared by the caller, removed with the service; a fresh one when none.</param>
+    public static async Task<ServiceProcess> StartAsync(string serviceDll, string passphrase, byte[] salt, string? dataDir = null)
     {
-        var dataDir = Directory.CreateTempSubdirectory("loadbench-").FullName;
+        dataDir ??= Directory.CreateTempSubdirectory("loadbench-").FullName;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { serviceDll, "--port", "0", "--data-dir", dataDir }) start.ArgumentList.Add(arg);
         start.Environment["QUIZCLIENT_PRESHARED_KEY"] = passphrase;
@@ -45,8 +47,36 @@ internal sealed class ServiceProcess : IAsyncDisposable
     {
         foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
             if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
         return double.NaN;
+    }
+
+    /// <summary>The processor time the service has used so far, user and system, from /proc.</summary>
+    public TimeSpan CpuTime()
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
+    /// <summary>Sends SIGTERM, as a service manager stopping it does, and waits up to <paramref name="limit"/> for the exit.</summary>
+    public async Task<TimeSpan?> TerminateAsync(TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync().ConfigureAwait(false);
+        using var wait = new CancellationTokenSource(limit);
+        try
+        {
+            await process.WaitForExitAsync(wait.Token).ConfigureAwait(false);
+            return watch.Elapsed;
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
     }
 
     public async ValueTask DisposeAsync()

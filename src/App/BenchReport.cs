@@ -18,8 +18,21 @@ public sealed class BenchReport
     public static void Print(string name, double value) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: {name} {value:0.###}"));
 
-    public void Watch(WindowHost host) =>
-        host.FirstFramePresented += () => Print("first-frame-ms", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+    public void Watch(WindowHost host)
+    {
+        host.FirstFramePresented += () => Print("first-frame-ms", SinceStart());
+        // The first frame a player can use: the login screen is up (the day's splash may still be fading over it).
+        var loginShown = false;
+        host.FramePresented += () =>
+        {
+            if (loginShown || Game.Core.Utility.guiManager?.guiRects.loginRect is not { activeInHierarchy: true } login
+                || !login.loginRectPreloginGUI.activeInHierarchy) return;
+            loginShown = true;
+            Print("login-frame-ms", SinceStart());
+        };
+    }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>The smoke walk's hold callback: CPU time of the whole process over the frames of the hold.</summary>
     public void Holding(string step, bool starts)

@@ -5,9 +5,21 @@ namespace QuizClient.App;
 /// <summary>What the window shows once it is open: the game's main scene, reloaded by name at logout, and the web demo beside it.</summary>
 public static class MainScene
 {
-    public static void Build(WindowHost host)
+    /// <summary>
+    /// The main scene's tree made ahead, not yet in the window: making it takes a good part of a second, which
+    /// the service's start hides; attaching it (where the start-up begins) still waits for the service.
+    /// </summary>
+    public static Platform.Scene.Node BuildAhead(WindowHost host) => Game.Core.MainScene.Build(host.Textures);
+
+    /// <param name="ahead">A tree from <see cref="BuildAhead"/>, used for the first load only; reloads build anew.</param>
+    public static void Build(WindowHost host, Platform.Scene.Node? ahead = null)
     {
-        host.Scenes.Register(Game.Core.MainScene.Name, () => Game.Core.MainScene.Build(host.Textures));
+        host.Scenes.Register(Game.Core.MainScene.Name, () =>
+        {
+            var root = ahead ?? Game.Core.MainScene.Build(host.Textures);
+            ahead = null;
+            return root;
+        });
         Game.Demo.DemoScene.Register(host.Scenes, host.Textures);
         Game.Demo.DemoSettings.supportEmail = Environment.GetEnvironmentVariable("QUIZCLIENT_SUPPORT_EMAIL") ?? "";
         Game.Demo.DemoSettings.productSite = Environment.GetEnvironmentVariable("QUIZCLIENT_PRODUCT_SITE") ?? "";

@@ -103,6 +103,7 @@ public static class Program
         {
             ClientSetup.PrepareWindow(host);
             var failed = false;
+            QuizClient.Platform.Scene.Node? ahead = null;
             var open = StartupSplash.ShowUntil(host, service, () =>
             {
                 if (service.IsFaulted)
@@ -110,8 +111,8 @@ public static class Program
                     failed = true;
                     return;
                 }
-                host.Guard(() => MainScene.Build(host));
-            });
+                host.Guard(() => MainScene.Build(host, ahead));
+            }, () => ahead = MainScene.BuildAhead(host));
             if (!open) return ExitOk;
             if (failed)
             {
@@ -119,9 +120,13 @@ public static class Program
                 return ExitFailed;
             }
             // With the local service the smoke run walks the main road; against another gateway it only runs the window.
+            // A smoke run may look at the screens in another window size.
+            var size = SmokeWindowSize(Environment.GetEnvironmentVariable("QUIZCLIENT_SMOKE_WINDOW"));
+            if (settings.SmokeSeconds != null && size is { } wanted) host.Resize(wanted.width, wanted.height);
             if (settings.SmokeSeconds != null && SmokeAccount is { } account)
                 walk = host.PersistentRoot.AddChild(new SmokeWalk(account.Email, account.Password, host.RequestScreenshot, settings.ScreenshotPath ?? "smoke.png")
                 {
+                    windowSize = size ?? (540, 960),
                     resizeWindow = host.Resize,
                     holdFor = settings.BenchHoldSeconds is { } hold ? _ => hold : null,
                     holding = bench == null ? null : bench.Holding,
@@ -146,6 +151,13 @@ public static class Program
             return ExitFailed;
         }
         return ExitOk;
+    }
+
+    /// <summary>"WIDTHxHEIGHT", or none.</summary>
+    internal static (int width, int height)? SmokeWindowSize(string? text)
+    {
+        var parts = (text ?? "").Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 200 && h >= 200 ? (w, h) : null;
     }
 
     /// <summary>The built-in local game service starts when no gateway is set; its addresses and the deployment's secrets become the client's.</summary>

@@ -11,16 +11,20 @@ public static class StartupSplash
 {
     /// <summary>
     /// Runs frames with the splash until <paramref name="ready"/> ends, then builds the scene with <paramref name="build"/>;
-    /// false when the window was closed first.
+    /// false when the window was closed first. <paramref name="prepare"/> runs once the splash is on screen, while
+    /// <paramref name="ready"/> is still under way: work that need not wait for it.
     /// </summary>
-    public static bool ShowUntil(WindowHost host, Task ready, Action build)
+    public static bool ShowUntil(WindowHost host, Task ready, Action build, Action? prepare = null)
     {
         if (!ready.IsCompleted)
         {
             var canvas = host.Root.AddChild(new Canvas("StartupSplash"));
             canvas.AddChild(new SplashPanel());
             var shownAt = Time.unscaledTime;
-            var open = host.RunWhile(() => !ready.IsCompleted);
+            var frames = 0;
+            var open = host.RunWhile(() => !ready.IsCompleted && frames++ < 1);
+            if (open && prepare != null && !ready.IsCompleted) host.Guard(prepare);
+            open = open && host.RunWhile(() => !ready.IsCompleted);
             Node.DestroyImmediate(canvas);
             if (!open) return false;
             // The day's splash, when the scene shows it, carries on from here rather than start over.

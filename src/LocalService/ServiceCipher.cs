@@ -37,14 +37,14 @@ public sealed class ServiceCipher(byte[] presharedKey, ServiceState state)
 
     /// <summary>
     /// Whether the key may open the layer: its last block must decrypt to valid padding. A wrong key fails here 255
-    /// times in 256 for the price of one block, whatever the size of the request. Text that is not plain Base64 is
-    /// left to the full attempt.
+    /// times in 256 for the price of one block, whatever the size of the request. Text that is not plain Base64 (with
+    /// blanks, say) is left to the full attempt.
     /// </summary>
     public static bool MayOpen(byte[] key, EncryptedMessage layer)
     {
         const int Block = 16;
         var data = LayerCipher.ToAscii(layer.data);
-        if (data.Length == 0 || data.Length % 4 != 0) return true;
+        if (data.Length == 0 || data.Length % 4 != 0 || data.AsSpan().ContainsAny(" \t\r\n")) return true;
         // The last 48 characters decode to the last 34 to 36 bytes: the last two blocks.
         var tail = data.Length > 48 ? data[^48..] : data;
         Span<byte> bytes = stackalloc byte[36];

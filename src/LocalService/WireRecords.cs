@@ -164,9 +164,15 @@ public static class WireRecords
     {
         var player = c.Progress.Player(userId, t);
         var isNewDay = c.Progress.TakeNewDay(userId, t.id);
+        var plays = Quiz.QuizPlayStore.For(c.State);
         var quizzes = new JsonArray();
+        // The count of earlier starts picks a replay's base score and its warning, so it must outlive the client.
         foreach (var q in c.Progress.Quizzes(userId, t.id))
-            quizzes.Add(new JsonObject { ["quizId"] = q.QuizId, ["unlocked"] = q.Unlocked, ["finished"] = q.Finished, ["firstMaxCombo"] = q.FirstMaxCombo });
+            quizzes.Add(new JsonObject
+            {
+                ["quizId"] = q.QuizId, ["unlocked"] = q.Unlocked, ["finished"] = q.Finished, ["firstMaxCombo"] = q.FirstMaxCombo,
+                ["resetCount"] = plays.Plays(userId, t.id, q.QuizId),
+            });
         var notifications = new JsonArray();
         foreach (var (id, data) in c.Progress.Notifications(userId, t.id)) notifications.Add(new JsonObject { ["notificationId"] = id, ["data"] = data });
         var rated = c.Progress.Mark(userId, "rated") == null ? new JsonArray(-1) : new JsonArray(userId);
@@ -180,7 +186,7 @@ public static class WireRecords
                 ["lastQuiz"] = player.LastQuiz ?? "",
                 ["quarantine"] = player.Quarantine,
                 ["duel"] = player.Duel,
-                ["isDailyQuizSolved"] = false,
+                ["isDailyQuizSolved"] = plays.DailyPlayed(userId, t.id, c.State.Today),
                 ["xp"] = player.Xp,
                 ["group"] = Statistics.StatisticsStore.For(c.State).GroupOf(userId),
                 ["joker_point"] = player.JokerPoint,

@@ -31,20 +31,28 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private bool ownsFonts;
 
     /// <summary>Loads the shipped fonts from <paramref name="fontDirectory"/>; the window must be open.</summary>
-    public RaylibRenderer(string fontDirectory)
+    public RaylibRenderer(string fontDirectory) : this(StartFonts(fontDirectory)) { }
+
+    /// <summary>Takes fonts whose baking <see cref="StartFonts"/> began, perhaps before the window opened; the window must be open now.</summary>
+    public RaylibRenderer((FontBake? regular, FontBake? bold) fonts)
     {
-        var codepoints = GlyphSet.CodePoints();
-        var regularPath = Path.Combine(fontDirectory, "DejaVuSans.ttf");
-        var boldPath = Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf");
-        if (!File.Exists(regularPath) || !File.Exists(boldPath))
+        if (fonts.regular?.Upload(FontBaseSize) is not { } r || fonts.bold?.Upload(FontBaseSize) is not { } b)
         {
-            Log.Error($"Font files missing in {fontDirectory}; text falls back to the built-in font.");
+            Log.Error("Font files missing or unreadable; text falls back to the built-in font.");
             regular = bold = RL.GetFontDefault();
             return;
         }
-        regular = LoadFont(regularPath, codepoints);
-        bold = LoadFont(boldPath, codepoints);
+        regular = r;
+        bold = b;
         ownsFonts = true;
+    }
+
+    /// <summary>Starts baking the shipped fonts off the main thread; no window is needed yet.</summary>
+    public static (FontBake? regular, FontBake? bold) StartFonts(string fontDirectory)
+    {
+        var codepoints = GlyphSet.CodePoints();
+        return (FontBake.Start(Path.Combine(fontDirectory, "DejaVuSans.ttf"), FontBaseSize, codepoints),
+            FontBake.Start(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), FontBaseSize, codepoints));
     }
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -293,13 +301,6 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     {
         var (r, g, b, a) = c.ToBytes();
         return new RlColor(r, g, b, a);
-    }
-
-    private static Font LoadFont(string path, int[] codepoints)
-    {
-        var font = RL.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
     }
 
     private static void FillTriangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)

@@ -18,10 +18,10 @@ public sealed class WindowHost : Host
     private bool closed;
     private volatile bool closeRequested;
 
-    private WindowHost(WindowOptions options)
+    private WindowHost(WindowOptions options, (FontBake?, FontBake?) fonts)
     {
         this.options = options;
-        Renderer = new RaylibRenderer(options.FontDirectory);
+        Renderer = new RaylibRenderer(fonts);
         QuizClient.Platform.Text.TextMeasure.Current = Renderer;
         Textures = new RaylibTextureLoader();
         Audio = new RaylibAudioBackend();
@@ -31,6 +31,8 @@ public sealed class WindowHost : Host
 
     /// <summary>Runs once, right after the first frame is on screen.</summary>
     public event Action? FirstFramePresented;
+    /// <summary>Runs after every frame is on screen.</summary>
+    public event Action? FramePresented;
     private bool presented;
 
     public RaylibRenderer Renderer { get; }
@@ -48,6 +50,8 @@ public sealed class WindowHost : Host
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyphs are rasterised while the window opens.
+        var fonts = RaylibRenderer.StartFonts(options.FontDirectory);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
@@ -61,7 +65,7 @@ public sealed class WindowHost : Host
         RL.SetTargetFPS(options.TargetFps);
         // Shapes come from many sources with either winding; draw both sides.
         Rlgl.DisableBackfaceCulling();
-        var host = new WindowHost(options);
+        var host = new WindowHost(options, fonts);
         AudioOutput.Backend = host.Audio;
         return host;
     }
@@ -110,6 +114,7 @@ public sealed class WindowHost : Host
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);
         RL.EndDrawing();
         Input.Input.State.EndFrame();
+        FramePresented?.Invoke();
         if (presented) return;
         presented = true;
         FirstFramePresented?.Invoke();

@@ -37,6 +37,31 @@ public sealed class BadInputTests : ServiceTest
         Assert.Equal("LoginResponse", Code(await Client.Login("ada@sample.test", "sample-ada-1")));
     }
 
+    [Fact]
+    public async Task The_demo_service_refuses_an_oversize_body_as_the_game_service_does()
+    {
+        using var http = new HttpClient();
+        var response = await http.PostAsync(Service.DemoServiceUrl, new FormUrlEncodedContent([new("d", new string('a', (int)LocalServiceOptions.DefaultMaxRequestBytes + 1))]));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("find")]
+    [InlineData("goToDemo")]
+    public async Task The_gateway_keeps_the_bound_every_e_mail_field_keeps(string method)
+    {
+        using var http = new HttpClient();
+        async Task<bool> Found(string email)
+        {
+            var d = ServiceCipher.Wrap(new System.Text.Json.Nodes.JsonObject { ["email"] = email }.ToJsonString(), [Game.Service.LayerCipher.DeriveKey(Passphrase, Salt)], -1);
+            var response = await http.PostAsync(Service.GatewayUrl, new FormUrlEncodedContent([new("d", d), new("m", method)]));
+            return System.Text.Json.Nodes.JsonNode.Parse(await response.Content.ReadAsStringAsync())!["found"]!.GetValue<bool>();
+        }
+        Assert.True(await Found("someone@sample.test"));
+        Assert.False(await Found(Long + "@sample.test"));
+        Assert.False(await Found(new string('x', FieldRules.MaxEmailLength - "@sample.test".Length + 1) + "@sample.test"));
+    }
+
     [Theory]
     [InlineData("m=login&email=" + "{long}@sample.test&password=x", "wrong_credentials")]
     [InlineData("m=afterGateway&email={long}@elsewhere.example", "no_user")]

@@ -57,4 +57,34 @@ public sealed class StoreTests : ServiceTest
             Assert.Equal("wrong_code", Code(await Client.Send("m=lostPasswordCheckCode&email=ada@sample.test&code=" + wrong, withSession: false)));
         Assert.Equal("code_expired", Code(await Client.Send("m=lostPasswordCheckCode&email=ada@sample.test&code=" + code, withSession: false)));
     }
+
+    [Fact]
+    public async Task A_mode_lock_and_a_transaction_never_wait_for_each_other()
+    {
+        // One thread holds the database (a command that has written) and then takes a mode's lock; the other takes
+        // that lock and then reads. With the mode's lock being the store's own, one simply waits for the other.
+        var store = Service.State.Store;
+        var gate = QuizClient.LocalService.Modes.Party.PartyStore.For(Service.State).Gate;
+        using var written = new ManualResetEventSlim();
+        using var locked = new ManualResetEventSlim();
+        var writer = Task.Run(() => store.Atomically(() =>
+        {
+            store.Execute("INSERT OR REPLACE INTO counters (name, value) VALUES ('lock-test', 1)");
+            written.Set();
+            locked.Wait(TimeSpan.FromMilliseconds(300));
+            lock (gate) return store.Scalar<long>("SELECT value FROM counters WHERE name = 'lock-test'");
+        }));
+        var reader = Task.Run(() =>
+        {
+            written.Wait();
+            lock (gate)
+            {
+                locked.Set();
+                return store.Scalar<long>("SELECT COUNT(*) FROM counters WHERE name = 'lock-test'");
+            }
+        });
+        var both = Task.WhenAll(writer, reader);
+        Assert.Same(both, await Task.WhenAny(both, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Equal(new[] { 1L, 1L }, await both);
+    }
 }

@@ -131,8 +131,20 @@ public static class Theme
     {
         var scrim = parent.AddChild(new Image("Scrim") { color = Scrim });
         scrim.Stretch();
-        var card = Panel(parent, "Card", Surface, CardRadius);
+        var card = parent.AddChild(new DialogCard("Card") { color = Surface, cornerRadius = CardRadius, raycastTarget = false });
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
         return (scrim, card);
+    }
+
+    /// <summary>A dialog's card, scaled down whole when the window is too short or narrow for it (a wide window).</summary>
+    public sealed class DialogCard(string name) : Image(name)
+    {
+        protected override void LateUpdate()
+        {
+            var room = (ParentElement?.LayoutSize ?? sizeDelta) - new Vector2(2 * Margin, 2 * Margin);
+            var fit = sizeDelta.X <= 0 || sizeDelta.Y <= 0 ? 1 : Math.Min(1, Math.Min(room.X / sizeDelta.X, room.Y / sizeDelta.Y));
+            var scale = Math.Max(0.3f, fit);
+            if (Math.Abs(localScale.X - scale) > 0.001f) localScale = new System.Numerics.Vector3(scale, scale, 1);
+        }
     }
 }

@@ -24,8 +24,22 @@ public sealed partial class SmokeWalk
         scenes.Load(DemoScene.Name);
         yield return Until(() => DemoGui!.guiRects.demoOpeningRect.activeSelf || DemoGui.guiRects.demoNotFinishedPopupRect.activeSelf, "the demo's opening screen");
         if (Failure != null) yield break;
-        // A visitor who toured before begins again.
-        if (DemoGui!.guiRects.demoNotFinishedPopupRect.activeSelf) DemoGui.guiRects.demoNotFinishedPopupRect.cancelBtn.Press();
+        var resume = DemoGui!.guiRects.demoNotFinishedPopupRect;
+        if (resume.activeSelf)
+        {
+            // A visitor who toured before is asked whether to go on: one who saw it to its end (an earlier walk on the
+            // same data) goes on there; one who left it half-way begins again, as the tour is walked from its start.
+            yield return Seconds(1);
+            Passed("demo resume prompt");
+            yield return ShotAndSettle("demo-resume");
+            if (DemoUtility.demoStage == DemoStage.END_DEMO)
+            {
+                resume.okBtn.Press();
+                foreach (var step in DemoEnd(true)) yield return step;
+                yield break;
+            }
+            resume.cancelBtn.Press();
+        }
         yield return Until(() => DemoGui!.guiRects.demoOpeningRect.activeSelf, "the demo's opening screen");
         if (Failure != null) yield break;
         Passed("demo opening");
@@ -77,11 +91,22 @@ public sealed partial class SmokeWalk
         yield return ShotAndSettle("demo-duel");
         // Duel (two views), the last map visit, then the administrator's three views.
         for (var i = 0; i < 6; i++) rects.demoPopupRect.okBtn.Press();
+        foreach (var step in DemoEnd(false)) yield return step;
+    }
 
-        var end = rects.demoEndRect;
-        yield return Until(() => end.activeSelf && end.priceGO.activeSelf, "the demo end screen");
+    /// <summary>The tour's end screen (reached, or resumed at): the price list, then the free trial into the main login.</summary>
+    private IEnumerable<object?> DemoEnd(bool resumed)
+    {
+        var end = DemoGui!.guiRects.demoEndRect;
+        yield return Until(() => end.activeSelf && end.priceGO.activeSelf, resumed ? "the demo resumed at its end screen" : "the demo end screen");
         if (Failure != null) yield break;
-        Passed("demo end");
+        if (resumed)
+        {
+            yield return Seconds(1);
+            Passed("demo resumed at its end");
+            yield return ShotAndSettle("demo-resumed");
+        }
+        else Passed("demo end");
         end.priceBtn.Press();
         yield return Until(() => end.demoPriceListPopup.activeSelf, "the demo price list");
         if (Failure != null) yield break;

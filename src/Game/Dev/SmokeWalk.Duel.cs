@@ -47,9 +47,9 @@ public sealed partial class SmokeWalk
             if (Failure != null) yield break;
             found = rect.opponentDuel.duelOpponentInfo!.duelTurn == Modes.Duel.Records.DuelTurn.NotPlayed;
         }
-        if (!found)
+        if (!found || (GameData.player?.duel ?? 0) <= 0)
         {
-            Failure = "an opponent to start a duel with";
+            foreach (var step in NoNewDuel(gui, map, found)) yield return step;
             yield break;
         }
         panel.yourTurnBtn.Press();
@@ -99,5 +99,35 @@ public sealed partial class SmokeWalk
         if (Failure != null) yield break;
         yield return Seconds(1);
         Passed("back on the map after the duel");
+    }
+
+    /// <summary>
+    /// Earlier walks on the same data left no new duel to start: a duel under way with every opponent searched (he
+    /// looks at the last one), or no duel right left (the panel's start says so); back to the map.
+    /// </summary>
+    private IEnumerable<object?> NoNewDuel(GUIManager gui, LevelMapRect map, bool opponentFree)
+    {
+        if (opponentFree)
+        {
+            var popup = gui.guiPopups.popupRect;
+            gui.guiRects.duelRect.opponentDuel.duelLogPanel.yourTurnBtn.Press();
+            yield return Until(() => popup.activeSelf, "the notice that the duel rights are spent", 10);
+            if (Failure != null) yield break;
+            yield return Seconds(0.4f);
+            Passed("duel rights spent");
+            yield return ShotAndSettle("duel-no-rights");
+            popup.CloseButtonClicked();
+        }
+        else
+        {
+            yield return Seconds(0.8f);
+            Passed("duels under way with every opponent");
+            yield return ShotAndSettle("duel-under-way");
+        }
+        gui.EnterLevelMap(false);
+        yield return Until(() => map.activeSelf && !gui.guiRects.loadingRect.activeSelf, "the level map after the duel screen");
+        if (Failure != null) yield break;
+        yield return Seconds(1);
+        Passed("back on the map after the duel screen");
     }
 }

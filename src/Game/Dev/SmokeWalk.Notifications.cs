@@ -25,6 +25,7 @@ public sealed partial class SmokeWalk
         if (panel.Rows.Count == 0)
         {
             Passed("no notifications");
+            foreach (var step in DailyQuizDone(gui, map)) yield return step;
             yield break;
         }
         panel.notificationBtn.Press();
@@ -38,6 +39,7 @@ public sealed partial class SmokeWalk
         if (panel.Rows.FirstOrDefault(r => r.record is DailyQuizNotification) is not { } daily)
         {
             panel.SetOpenAnimator(false);
+            foreach (var step in DailyQuizDone(gui, map)) yield return step;
             yield break;
         }
         daily.okBtn.Press();
@@ -93,6 +95,36 @@ public sealed partial class SmokeWalk
         if (Failure != null) yield break;
         yield return Seconds(1);
         Passed("back on the map after the daily quiz");
+    }
+
+    /// <summary>The day's daily quiz played before: the drawer's entry opens its result instead of a new play; back to the map.</summary>
+    private IEnumerable<object?> DailyQuizDone(GUIManager gui, LevelMapRect map)
+    {
+        if (!returning) yield break;
+        CloseOpenPopups(gui);
+        gui.mainNavRect.EnableMenu(true);
+        yield return Until(() => gui.mainNavRect.isOpen, "the drawer for the daily quiz");
+        if (Failure != null) yield break;
+        if (!gui.mainNavRect.dailyQuizBtn.activeInHierarchy)
+        {
+            gui.mainNavRect.EnableMenu(false);
+            Passed("no daily quiz in this training");
+            yield break;
+        }
+        gui.mainNavRect.dailyQuizBtn.Press();
+        var end = gui.guiRects.endGameRect;
+        yield return Until(() => end.activeSelf && end.m_endGameData?.endGameInfo?.quizId == "daily" && !gui.guiRects.loadingRect.activeSelf,
+            "the result of the daily quiz played today", 20);
+        if (Failure != null) yield break;
+        yield return Seconds(1);
+        Passed("daily quiz done");
+        yield return ShotAndSettle("daily-done");
+        CloseOpenPopups(gui);
+        end.returnLevelMapBtn.Press();
+        yield return Until(() => map.activeSelf && !gui.guiRects.loadingRect.activeSelf, "the level map after the daily quiz's result");
+        if (Failure != null) yield break;
+        yield return Seconds(1);
+        Passed("back on the map after the daily quiz's result");
     }
 
     /// <summary>On the catalogue: the company's messages with their pictures and the news behind them, when the list opened them.</summary>

@@ -13,6 +13,8 @@ public sealed partial class SmokeWalk
     /// <summary>The local service's party training, whose parties the service starts on its own clock.</summary>
     private const int PartyTraining = 4;
     private const float PartyStartSeconds = 45;
+    /// <summary>The longest count to the next planned party the walk waits out: the party then opens, takes joins and starts within <see cref="PartyStartSeconds"/>.</summary>
+    private const int PartyWaitSeconds = 25;
 
     /// <summary>
     /// The party quiz: the lobby counts down to the service's planned party, the player joins it while it is open,
@@ -37,9 +39,20 @@ public sealed partial class SmokeWalk
         // The planned party runs on the service's clock: a walk on a virtual clock much faster than it (the headless
         // tests) leaves after the lobby; in the window the party opens and starts within its lead.
         var entrance = lobby.entrance!;
-        if (entrance.status == Modes.Party.Records.DireduvudStatus.CLOSE && (entrance.leftTime <= 0 || entrance.leftTime > PartyStartSeconds - 20))
+        if (entrance.status == Modes.Party.Records.DireduvudStatus.INGAME && !lobby.canEnter)
         {
-            // A data folder used before: the next planned party is too far off to wait for.
+            // The party an earlier walk on the same data played and left runs on for a while; he may not enter
+            // it again, so he sees its live ranking and goes, as a returning player does.
+            Passed("party in game, not to enter again");
+            yield return ShotAndSettle("party-in-game");
+            foreach (var step in LeaveParty(gui, map, training)) yield return step;
+            yield break;
+        }
+        if (entrance.status == Modes.Party.Records.DireduvudStatus.CLOSE && (entrance.leftTime <= 0 || entrance.leftTime > PartyWaitSeconds))
+        {
+            // A data folder used before: the lobby counts down to a next party too far off to wait for.
+            Passed("party closed, the next in " + entrance.leftTime + " s");
+            yield return ShotAndSettle("party-closed");
             foreach (var step in LeaveParty(gui, map, training)) yield return step;
             yield break;
         }

@@ -16,29 +16,18 @@ public sealed partial class SmokeWalk
     private IEnumerable<object?> QuarantineRoad(GUIManager gui, LevelMapRect map)
     {
         var quarantine = gui.guiRects.quarantineRect;
+        // With every right spent (earlier walks on the same data) the drawer's entry only says so.
+        var spent = (GameData.player?.quarantine ?? 0) <= 0;
         if (!Drawer(gui, "Quarantine")) yield break;
-        yield return Until(() => quarantine.activeSelf && quarantine.pageGrid.Count > 0 && !gui.guiRects.loadingRect.activeSelf, "the quarantine screen");
-        if (Failure != null) yield break;
-        Passed("quarantine screen");
-        yield return ShotAndSettle("quarantine");
-
-        var card = quarantine.pageGrid.rows.Children.OfType<QuarantineQuestionPanel>().FirstOrDefault(c => c.stat is { solved: false });
-        var rights = GameData.player?.quarantine ?? 0;
-        if (card != null && rights > 0)
+        if (spent)
         {
-            card.cardBtn.Press();
-            foreach (var step in OneQuestion(gui, "quarantine")) yield return step;
+            foreach (var step in NoQuarantineRights(gui)) yield return step;
             if (Failure != null) yield break;
-            yield return Until(() => quarantine.activeSelf && !gui.guiRects.loadingRect.activeSelf && Utility.quizBase == null, "the quarantine screen after the card", 20);
+        }
+        else
+        {
+            foreach (var step in QuarantineCard(gui, quarantine)) yield return step;
             if (Failure != null) yield break;
-            var solved = quarantine.pageGrid.rows.Children.OfType<QuarantineQuestionPanel>().FirstOrDefault(c => c.stat?.questionId == card.stat!.questionId);
-            if (solved?.stat?.solved != true || GameData.player?.quarantine != rights - 1)
-            {
-                Failure = "the card to be solved with one right spent";
-                yield break;
-            }
-            Passed("quarantine card solved");
-            yield return ShotAndSettle("quarantine-solved");
         }
 
         var wall = gui.guiRects.wallRect;
@@ -70,6 +59,45 @@ public sealed partial class SmokeWalk
         if (Failure != null) yield break;
         yield return Seconds(1);
         Passed("back on the map after the wall");
+    }
+
+    private IEnumerable<object?> QuarantineCard(GUIManager gui, QuarantineRect quarantine)
+    {
+        yield return Until(() => quarantine.activeSelf && quarantine.pageGrid.Count > 0 && !gui.guiRects.loadingRect.activeSelf, "the quarantine screen");
+        if (Failure != null) yield break;
+        Passed("quarantine screen");
+        yield return ShotAndSettle("quarantine");
+
+        var card = quarantine.pageGrid.rows.Children.OfType<QuarantineQuestionPanel>().FirstOrDefault(c => c.stat is { solved: false });
+        var rights = GameData.player?.quarantine ?? 0;
+        if (card != null && rights > 0)
+        {
+            card.cardBtn.Press();
+            foreach (var step in OneQuestion(gui, "quarantine")) yield return step;
+            if (Failure != null) yield break;
+            yield return Until(() => quarantine.activeSelf && !gui.guiRects.loadingRect.activeSelf && Utility.quizBase == null, "the quarantine screen after the card", 20);
+            if (Failure != null) yield break;
+            var solved = quarantine.pageGrid.rows.Children.OfType<QuarantineQuestionPanel>().FirstOrDefault(c => c.stat?.questionId == card.stat!.questionId);
+            if (solved?.stat?.solved != true || GameData.player?.quarantine != rights - 1)
+            {
+                Failure = "the card to be solved with one right spent";
+                yield break;
+            }
+            Passed("quarantine card solved");
+            yield return ShotAndSettle("quarantine-solved");
+        }
+    }
+
+    private IEnumerable<object?> NoQuarantineRights(GUIManager gui)
+    {
+        var popup = gui.guiPopups.popupRect;
+        yield return Until(() => popup.activeSelf, "the notice that the quarantine rights are spent", 10);
+        if (Failure != null) yield break;
+        yield return Seconds(0.4f);
+        Passed("quarantine rights spent");
+        yield return ShotAndSettle("quarantine-no-rights");
+        popup.CloseButtonClicked();
+        yield return Until(() => !popup.activeSelf, "the notice to close");
     }
 
     private static bool Drawer(GUIManager gui, string item)

@@ -34,11 +34,22 @@ public partial class SmokeWalk
         var acceptance = team.teamCompetitionGameAcceptanceGUI;
         var board = team.teamCompetitionInGameGUI;
         var result = team.teamCompetitionResultGUI;
-        // A player who comes back while his match runs (or has just ended) is taken straight to it.
+        // A player who comes back while his match runs (or has just ended) is taken straight to it; one whose
+        // participations are all used (earlier walks on the same data) is told so over the welcome panel.
+        var noRight = team.teamCompetitionNoRightGUI;
         yield return UntilReal(() => (lobby.activeSelf && lobby.response?.response?.players?.Count >= 4) || acceptance.activeSelf
-            || team.teamCompetitionStartingGUI.activeSelf || board.activeSelf || result.activeSelf, "the lobby with simulated team-mates", 30);
+            || team.teamCompetitionStartingGUI.activeSelf || board.activeSelf || result.activeSelf || noRight.activeSelf, "the lobby with simulated team-mates", 30);
         if (Failure != null) yield break;
-        if (lobby.activeSelf)
+        var usedUp = noRight.activeSelf;
+        if (usedUp)
+        {
+            yield return Until(() => !gui.guiRects.loadingRect.activeSelf, "the loading cover to lift over the used rights", 10);
+            if (Failure != null) yield break;
+            Passed("team rights used");
+            yield return ShotAndSettle("team-no-rights");
+            noRight.btn.Press();
+        }
+        else if (lobby.activeSelf)
         {
             yield return Seconds(1.5f);
             Passed("team lobby");
@@ -48,27 +59,10 @@ public partial class SmokeWalk
             Passed("team acceptance");
             yield return ShotAndSettle("team-acceptance");
         }
-        yield return UntilReal(() => board.activeSelf || result.activeSelf, "the match board", 40);
-        if (Failure != null) yield break;
-        if (result.activeSelf)
+        if (!usedUp)
         {
-            Passed("team result");
-            yield return ShotAndSettle("team-result");
-            result.backBtn.Press();
-        }
-        else
-        {
-            Passed("team board");
-            // Let the first tiles come out before the picture.
-            yield return Seconds(6f);
-            yield return ShotAndSettle("team-board");
-            yield return PlayMatch(board);
+            foreach (var step in MatchToResult(gui, board, result)) yield return step;
             if (Failure != null) yield break;
-            yield return UntilReal(() => result.activeSelf && !board.activeSelf, "the match's result after the board closes", 70);
-            if (Failure != null) yield break;
-            Passed("team result");
-            yield return ShotAndSettle("team-result");
-            result.backBtn.Press();
         }
 
         // Back through the strip to the welcome panel, out to the catalogue, and into the map's training again.
@@ -89,6 +83,29 @@ public partial class SmokeWalk
         yield return Until(() => map.activeSelf && !map.isBuilding && !gui.guiRects.loadingRect.activeSelf, "the level map after the team competition");
         if (Failure != null) yield break;
         Passed("back on the map after the team competition");
+    }
+
+    /// <summary>From the countdown or a running match (his own, when he comes back to it) to its result, and out of it.</summary>
+    private IEnumerable<object?> MatchToResult(GUIManager gui, Modes.TeamCompetition.Match.TeamCompetitionInGameGUI board, Modes.TeamCompetition.Results.TeamCompetitionResultGUI result)
+    {
+        yield return UntilReal(() => board.activeSelf || result.activeSelf, "the match board", 40);
+        if (Failure != null) yield break;
+        if (!result.activeSelf)
+        {
+            Passed("team board");
+            // Let the first tiles come out before the picture.
+            yield return Seconds(6f);
+            yield return ShotAndSettle("team-board");
+            yield return PlayMatch(board);
+            if (Failure != null) yield break;
+            yield return UntilReal(() => result.activeSelf && !board.activeSelf, "the match's result after the board closes", 70);
+            if (Failure != null) yield break;
+        }
+        yield return Until(() => !gui.guiRects.loadingRect.activeSelf, "the loading cover to lift over the result", 10);
+        if (Failure != null) yield break;
+        Passed("team result");
+        yield return ShotAndSettle("team-result");
+        result.backBtn.Press();
     }
 
     /// <summary>

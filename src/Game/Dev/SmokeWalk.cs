@@ -30,6 +30,8 @@ public sealed partial class SmokeWalk : Node
     private readonly string screenshotPath;
     private readonly float stepSeconds;
     private int shots;
+    /// <summary>The player had played on this data before the walk: the steps take a returning player's road.</summary>
+    private bool returning;
 
     /// <summary>The steps done so far, in order.</summary>
     public readonly List<string> Steps = new();
@@ -47,6 +49,9 @@ public sealed partial class SmokeWalk : Node
 
     /// <summary>Resizes the window, so the quiz is also seen in a wide window; none while headless.</summary>
     public Action<int, int>? resizeWindow;
+
+    /// <summary>The window's size for the walk; a wide look at the quiz returns to it.</summary>
+    public (int width, int height) windowSize = (540, 960);
 
     /// <param name="requestScreenshot">Saves the next drawn frame at the given path.</param>
     /// <param name="screenshotPath">The last step's screenshot; the others are saved beside it with the step in their name.</param>
@@ -125,30 +130,35 @@ public sealed partial class SmokeWalk : Node
     private IEnumerable<object?> Road()
     {
         var gui = Gui;
-        // The screen manager and its login screen come with the scene's start-up.
-        yield return Until(() => (gui = Gui) != null && gui.guiRects.loginRect.activeSelf && gui.guiRects.loginRect.loginRectPreloginGUI.activeSelf, "the login screen");
+        // The screen manager and its login screen come with the scene's start-up; a remembered login goes on past it.
+        yield return Until(() => (gui = Gui) != null && (LoginShown(gui) || PastLogin(gui)), "the login screen");
         if (Failure != null) yield break;
         // The start-up may show the login screen more than once (splash, phrase tables): let it settle.
         yield return Seconds(2);
-        yield return Until(() => gui!.guiRects.loginRect.activeSelf && !gui.guiRects.loadingRect.activeSelf, "the login screen to settle");
+        yield return Until(() => (gui!.guiRects.loginRect.activeSelf || PastLogin(gui)) && !gui.guiRects.loadingRect.activeSelf, "the login screen to settle");
         if (Failure != null) yield break;
-        Passed("login screen");
-        yield return ShotAndSettle("login");
+        if (PastLogin(gui!))
+            Passed("remembered login");
+        else
+        {
+            Passed("login screen");
+            yield return ShotAndSettle("login");
 
-        var login = gui!.guiRects.loginRect;
-        var prelogin = login.loginRectPreloginGUI;
-        prelogin.usernameTxt.text = email;
-        prelogin.agreementGUI.aggrementToggle.isOn = true;
-        prelogin.submitBtn.Press();
-        yield return Until(() => login.loginRectLoginGUI.activeSelf, "the password panel");
-        if (Failure != null) yield break;
-        var panel = login.loginRectLoginGUI;
-        panel.passwordTxt.text = password;
-        panel.agreementCompanyGUI.aggrementToggle.isOn = true;
-        panel.loginBtn.Press();
-        Passed("logged in");
+            var login = gui!.guiRects.loginRect;
+            var prelogin = login.loginRectPreloginGUI;
+            prelogin.usernameTxt.text = email;
+            prelogin.agreementGUI.aggrementToggle.isOn = true;
+            prelogin.submitBtn.Press();
+            yield return Until(() => login.loginRectLoginGUI.activeSelf, "the password panel");
+            if (Failure != null) yield break;
+            var panel = login.loginRectLoginGUI;
+            panel.passwordTxt.text = password;
+            panel.agreementCompanyGUI.aggrementToggle.isOn = true;
+            panel.loginBtn.Press();
+            Passed("logged in");
+        }
 
-        var types = gui.guiRects.trainingTypeRect;
+        var types = gui!.guiRects.trainingTypeRect;
         var catalogue = gui.guiRects.trainingRect;
         yield return Until(() => types.activeSelf || catalogue.activeSelf, "the training type screen");
         if (Failure != null) yield break;
@@ -187,7 +197,10 @@ public sealed partial class SmokeWalk : Node
         CloseOpenPopups(gui);
         yield return ShotAndSettle("map");
 
-        var node = PickQuiz(map);
+        // A player who played here before (an earlier walk on the same data) plays a quiz again, as returning players do.
+        returning = map.quizGUIMap.Values.Any(n => n.playerQuiz.finished != 0);
+        if (returning) Passed("returning player");
+        var node = returning ? PickReplay(map) : PickQuiz(map);
         if (node == null)
         {
             Failure = "an open quiz on the level map";
@@ -196,12 +209,35 @@ public sealed partial class SmokeWalk : Node
         var quizId = node.quizId;
         var following = QuizEngine.Factory.QuizManager.NextQuizIds(node.quiz?.nextQuizzes).Where(id => map.getQuizGUI(id) != null).ToList();
         node.buttons[0].Press();
+        if (node.playerQuiz.finished != 0)
+        {
+            // A quiz played before opens on its last result, whose play-again leads to the start panel.
+            var result = gui.guiRects.endGameRect;
+            yield return Until(() => result.activeSelf && result.m_endGameData?.endGameInfo?.quizId == quizId && !gui.guiRects.loadingRect.activeSelf,
+                "the last result of " + quizId);
+            if (Failure != null) yield break;
+            yield return Seconds(1);
+            CloseOpenPopups(gui);
+            if (!result.playAgainBtn.activeInHierarchy)
+            {
+                Failure = "a play-again button on the last result of " + quizId;
+                yield break;
+            }
+            Passed("last result of " + quizId);
+            yield return ShotAndSettle("last-result");
+            result.playAgainBtn.Press();
+        }
         var quizRect = gui.guiRects.quizRect;
-        yield return Until(() => quizRect.activeSelf && quizRect.quizStartNewGUI.activeSelf && quizRect.quizStartNewGUI.acceptBtn.IsInteractable(), "the quiz start panel of " + quizId, 10);
+        yield return Until(() => quizRect.activeSelf && quizRect.quizStartNewGUI.activeSelf && quizRect.quizStartNewGUI.acceptBtn.IsInteractable()
+            && !gui.guiRects.loadingRect.activeSelf, "the quiz start panel of " + quizId, 10);
         if (Failure != null) yield break;
         Passed("quiz start " + quizId);
+        // The panel fades in over the quiz's scene.
+        yield return Seconds(0.8f);
         yield return ShotAndSettle("quiz-start");
         quizRect.quizStartNewGUI.acceptBtn.Press();
+        foreach (var step in PastReplayWarning(gui)) yield return step;
+        if (Failure != null) yield break;
         yield return Until(() => Utility.quizBase is { isQuizStarted: true }, "the quiz to start");
         if (Failure != null) yield break;
 
@@ -248,7 +284,7 @@ public sealed partial class SmokeWalk : Node
                     resizeWindow(960, 540);
                     yield return Wait.Realtime(0.3f);
                     yield return ShotAndSettle("question-wide");
-                    resizeWindow(540, 960);
+                    resizeWindow(windowSize.width, windowSize.height);
                     yield return Wait.Realtime(0.3f);
                 }
             }
@@ -323,6 +359,35 @@ public sealed partial class SmokeWalk : Node
     }
 
     private static bool HasMap(PlayerTraining training) => training.trainingType == TrainingType.quiz;
+
+    private static bool LoginShown(GUIManager gui) => gui.guiRects.loginRect.activeSelf && gui.guiRects.loginRect.loginRectPreloginGUI.activeSelf;
+
+    /// <summary>Logged in already: a remembered login opens the training types or the catalogue by itself.</summary>
+    private static bool PastLogin(GUIManager gui) =>
+        !gui.guiRects.loginRect.activeSelf && (gui.guiRects.trainingTypeRect.activeSelf || gui.guiRects.trainingRect.activeSelf);
+
+    /// <summary>The standard quiz won or lost before with the fewest starts, else any quiz played before, else what a new player picks.</summary>
+    private static QuizGUI? PickReplay(LevelMapRect map)
+    {
+        var played = map.quizGUIMap.Values.Where(n => n.activeInHierarchy && n.isOpen && n.playerQuiz.unlocked != 0 && n.isItClickableTime() && n.playerQuiz.finished != 0)
+            .OrderBy(n => n.playerQuiz.resetCount).ThenBy(n => n.quizId, StringComparer.Ordinal).ToList();
+        return played.FirstOrDefault(n => n.quiz?.challenge == 0) ?? played.FirstOrDefault() ?? PickQuiz(map);
+    }
+
+    /// <summary>
+    /// After the start panel's accept: a replay worth another score first asks whether to go on (the yes/no popup),
+    /// which the walk pictures and accepts; any other quiz simply starts.
+    /// </summary>
+    private IEnumerable<object?> PastReplayWarning(GUIManager gui)
+    {
+        var popup = gui.guiPopups.popupRect;
+        yield return Until(() => Utility.quizBase is { isQuizStarted: true } || (popup.activeSelf && popup.yesButton.activeInHierarchy), "the quiz to start or the replay warning");
+        if (Failure != null || !popup.activeSelf || Utility.quizBase is { isQuizStarted: true }) yield break;
+        yield return Seconds(0.4f);
+        Passed("replay warning");
+        yield return ShotAndSettle("replay-warning");
+        popup.yesButton.Press();
+    }
 
     /// <summary>A standard quiz not played yet, else any open quiz not played yet, else any open quiz.</summary>
     private static QuizGUI? PickQuiz(LevelMapRect map)

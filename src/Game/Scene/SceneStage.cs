@@ -70,7 +70,7 @@ public class SceneStage : Node, IScreenDrawable
     public bool Tap(Vector2 screen)
     {
         var view = View;
-        var ordered = Ordered();
+        var ordered = Order();
         for (var i = ordered.Count - 1; i >= 0; i--)
             if (ordered[i] is ITappable tappable && tappable.TryTap(view, screen)) return true;
         return false;
@@ -121,36 +121,64 @@ public class SceneStage : Node, IScreenDrawable
 
         // What the scene's backgrounds leave uncovered shows the interface's own backdrop colour, not the window's.
         renderer.FillRect(new RectF(0, 0, screen.X, screen.Y), Core.Theme.Background);
-        var stage = new StageRenderer(renderer, ViewFor(screen));
-        foreach (var drawable in Ordered()) Host?.Guard(() => drawable.DrawWorld(stage));
+        var host = Host;
+        var view = ViewFor(screen);
+        if (stageRenderer == null) stageRenderer = new StageRenderer(renderer, view);
+        else stageRenderer.Reset(renderer, view);
+        var stage = stageRenderer;
+        if (host != null)
+            foreach (var drawable in Order())
+            {
+                try { drawable.DrawWorld(stage); }
+                catch (Exception e) { host.ReportError(e); }
+            }
         stage.FlushOverlays();
         DrawFlash(renderer, screen);
     }
 
     /// <summary>Backgrounds in the order they were made, then props from far to near, then effects.</summary>
-    public List<IWorldDrawable> Ordered()
+    public List<IWorldDrawable> Ordered() => new(Order());
+
+    // The draw order is worked out every frame into lists kept for the purpose, so a frame allocates nothing.
+    private readonly List<DrawEntry> entries = new();
+    private readonly List<IWorldDrawable> order = new();
+    private StageRenderer? stageRenderer;
+
+    private readonly record struct DrawEntry(IWorldDrawable drawable, SceneDrawLayer layer, float z, int index);
+
+    // Layer, then far to near among props, then the order found: every pair differs, so the sort's result is the stable one.
+    private static readonly Comparison<DrawEntry> drawOrder = (a, b) =>
     {
-        var found = new List<(IWorldDrawable d, SceneDrawLayer layer, float z, int index)>();
-        Collect(animArea, found);
-        Collect(cameraController, found);
-        return found
-            .OrderBy(f => f.layer)
-            .ThenByDescending(f => f.layer == SceneDrawLayer.Prop ? f.z : 0)
-            .ThenBy(f => f.index)
-            .Select(f => f.d)
-            .ToList();
+        var byLayer = ((int)a.layer).CompareTo((int)b.layer);
+        if (byLayer != 0) return byLayer;
+        var byDepth = (b.layer == SceneDrawLayer.Prop ? b.z : 0).CompareTo(a.layer == SceneDrawLayer.Prop ? a.z : 0);
+        return byDepth != 0 ? byDepth : a.index.CompareTo(b.index);
+    };
+
+    private List<IWorldDrawable> Order()
+    {
+        entries.Clear();
+        order.Clear();
+        Collect(animArea, entries);
+        Collect(cameraController, entries);
+        entries.Sort(drawOrder);
+        foreach (var entry in entries) order.Add(entry.drawable);
+        entries.Clear();
+        return order;
     }
 
-    private static void Collect(Node node, List<(IWorldDrawable, SceneDrawLayer, float, int)> into)
+    private static void Collect(Node node, List<DrawEntry> into)
     {
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.activeSelf || child.IsDestroyed) continue;
             if (child is IWorldDrawable drawable && child.enabled)
             {
                 var layer = child is ISceneLayered layered ? layered.drawLayer : SceneDrawLayer.Effect;
                 var depth = child.position.Z + (child is AnimAreaObjectBase prop ? prop.drawDepthBias : 0);
-                into.Add((drawable, layer, depth, into.Count));
+                into.Add(new DrawEntry(drawable, layer, depth, into.Count));
             }
             Collect(child, into);
         }

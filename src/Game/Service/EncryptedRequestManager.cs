@@ -80,7 +80,7 @@ public class EncryptedRequestManager : Node
     }
 
     public List<KeyValuePair<string, string>> createEncryptedForm(string data, bool useAllKeys) =>
-        [new("d", EncryptionHandler.getEncryptedMessage(data, userId, useAllKeys).ToJson())];
+        [new("d", EncryptionHandler.getEncryptedJson(data, userId, useAllKeys))];
 
     public static bool hasError(WebResult result) => !string.IsNullOrEmpty(result.Error) || result.Body.Length == 0;
 
@@ -107,7 +107,7 @@ public class EncryptedRequestManager : Node
         if (!hasError(result!))
         {
             currentTryCount = 0;
-            Deliver(request, result!.Text);
+            Deliver(request, result!.Body);
             Finish(request);
             yield break;
         }
@@ -137,15 +137,15 @@ public class EncryptedRequestManager : Node
 
     private static string ErrorText(WebResult result) => string.IsNullOrEmpty(result.Error) ? EmptyReplyError : result.Error;
 
-    private static void Deliver(RequestInfo request, string body)
+    private static void Deliver(RequestInfo request, byte[] body)
     {
-        if (!EncryptedMessage.TryParse(body, out var message))
+        // The body is peeled as the bytes it came in; only the plaintext becomes a string.
+        if (!EncryptionHandler.TryDecryptReply(body, out var plain))
         {
             Log.Warning("Reply is not an encrypted message.");
             Invoke(request, null, UnreadableReplyError);
             return;
         }
-        var plain = EncryptionHandler.getDecryptedMessage(message);
         if (plain == null)
         {
             Log.Warning("No key opens the reply.");

@@ -64,32 +64,18 @@ public static class EncryptionHandler
     public static string getASCIIString(string source) => LayerCipher.ToAscii(source);
 
     /// <summary>Wraps innermost first, so the last key of the list is innermost and the preshared key outermost.</summary>
-    public static EncryptedMessage getEncryptedMessage(string message, int userId, bool useAllKeys)
-    {
-        var keys = useAllKeys ? getKeys() : [layerToKeyMap[EncryptionLayer.PresharedKey]];
-        var text = message ?? "";
-        EncryptedMessage layer = new();
-        for (var i = keys.Count - 1; i >= 0; i--)
-        {
-            layer = LayerCipher.Wrap(keys[i], text, userId);
-            text = layer.ToJson();
-        }
-        return layer;
-    }
+    public static EncryptedMessage getEncryptedMessage(string message, int userId, bool useAllKeys) =>
+        LayerCipher.WrapLayers(KeysFor(useAllKeys), message ?? "", userId);
+
+    /// <summary>The request's outermost layer as the JSON that goes on the wire.</summary>
+    public static string getEncryptedJson(string message, int userId, bool useAllKeys) =>
+        LayerCipher.WrapLayersToJson(KeysFor(useAllKeys), message ?? "", userId);
+
+    private static IReadOnlyList<byte[]> KeysFor(bool useAllKeys) => useAllKeys ? getKeys() : [layerToKeyMap[EncryptionLayer.PresharedKey]];
 
     /// <summary>The reply's plaintext, or none when no key opens it. Never throws.</summary>
-    public static string? getDecryptedMessage(EncryptedMessage message)
-    {
-        string? result = null;
-        var current = message;
-        foreach (var key in getKeys())
-        {
-            if (!LayerCipher.TryUnwrap(key, current, out var text)) continue;
-            if (!text.Contains("EncryptedMessage"))
-                return text;
-            result = text;
-            if (EncryptedMessage.TryParse(text, out var inner)) current = inner;
-        }
-        return result;
-    }
+    public static string? getDecryptedMessage(EncryptedMessage message) => LayerCipher.PeelLayers(getKeys(), message);
+
+    /// <summary>As <see cref="getDecryptedMessage(EncryptedMessage)"/> for a reply's body as it came; false when the body is no layer.</summary>
+    public static bool TryDecryptReply(ReadOnlySpan<byte> body, out string? plain) => LayerCipher.TryPeelLayers(getKeys(), body, out plain);
 }

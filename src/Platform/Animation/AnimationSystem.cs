@@ -9,8 +9,15 @@ internal sealed class AnimationSystem
     private static readonly ConditionalWeakTable<Host, AnimationSystem> systems = new();
     private readonly List<AnimationController> controllers = new();
     private readonly HashSet<AnimationController> known = new();
+    // Controllers added while the frame's run goes on wait for the next frame; the copy is kept, not made anew.
+    private readonly List<AnimationController> running = new();
+    private readonly Predicate<AnimationController> gone;
 
-    private AnimationSystem(Host host) => host.AddSystem(FramePhase.AfterUpdate, Tick);
+    private AnimationSystem(Host host)
+    {
+        gone = c => c.Owner.IsDestroyed && known.Remove(c);
+        host.AddSystem(FramePhase.AfterUpdate, Tick);
+    }
 
     public static AnimationSystem For(Host host) => systems.GetValue(host, h => new AnimationSystem(h));
 
@@ -21,11 +28,20 @@ internal sealed class AnimationSystem
 
     private void Tick()
     {
-        foreach (var controller in controllers.ToArray())
+        running.Clear();
+        running.AddRange(controllers);
+        try
         {
-            if (controller.Owner.IsDestroyed) continue;
-            if (controller.Owner.activeInHierarchy) controller.Tick();
+            foreach (var controller in running)
+            {
+                if (controller.Owner.IsDestroyed) continue;
+                if (controller.Owner.activeInHierarchy) controller.Tick();
+            }
         }
-        controllers.RemoveAll(c => c.Owner.IsDestroyed && known.Remove(c));
+        finally
+        {
+            running.Clear();
+        }
+        controllers.RemoveAll(gone);
     }
 }

@@ -30,7 +30,8 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     {
         color = white;
         if (string.IsNullOrEmpty(text)) return false;
-        var hex = text.StartsWith('#') ? text[1..] : text;
+        // Scenes name colours while they draw: read the digits in place rather than cut a string each time.
+        var hex = text.StartsWith('#') ? text.AsSpan(1) : text.AsSpan();
         if (hex.Length != 6 && hex.Length != 8) return false;
         if (!uint.TryParse(hex, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var v)) return false;
         if (hex.Length == 6) v = (v << 8) | 0xFF;

@@ -17,6 +17,12 @@ public sealed class Scheduler
     }
 
     private readonly List<Pending> invokes = new();
+    private readonly List<(Pending pending, int order)> due = new();
+    private static readonly Comparison<(Pending pending, int order)> soonestFirst = (a, b) =>
+    {
+        var byDue = a.pending.Due.CompareTo(b.pending.Due);
+        return byDue != 0 ? byDue : a.order.CompareTo(b.order);
+    };
     private readonly List<Routine> routines = new();
     private readonly List<Routine> running = new();
 
@@ -84,11 +90,23 @@ public sealed class Scheduler
         foreach (var p in invokes)
             if (p.Due <= now + 1e-6f || p.Cancelled || p.Owner.IsDestroyed) { anyDue = true; break; }
         if (!anyDue) return;
-        foreach (var p in invokes.Where(p => p.Due <= now + 1e-6f).OrderBy(p => p.Due).ToList())
+        // The due ones, soonest first and in the order they were asked for on a tie, gathered into a list kept for it.
+        due.Clear();
+        for (var i = 0; i < invokes.Count; i++)
+            if (invokes[i].Due <= now + 1e-6f) due.Add((invokes[i], i));
+        due.Sort(soonestFirst);
+        try
         {
-            if (p.Cancelled || p.Owner.IsDestroyed) { p.Cancelled = true; continue; }
-            if (p.Rate > 0) p.Due += p.Rate; else p.Cancelled = true;
-            host.Guard(p.Method);
+            foreach (var (p, _) in due)
+            {
+                if (p.Cancelled || p.Owner.IsDestroyed) { p.Cancelled = true; continue; }
+                if (p.Rate > 0) p.Due += p.Rate; else p.Cancelled = true;
+                host.Guard(p.Method);
+            }
+        }
+        finally
+        {
+            due.Clear();
         }
         invokes.RemoveAll(p => p.Cancelled || p.Owner.IsDestroyed);
     }

@@ -255,7 +255,7 @@ public class Canvas : UIElement, IScreenDrawable
                 var (childRect, childScale) = childElement.LayoutIn(rect, layoutScale);
                 // The items of a list or grid keep their content about them: one far off screen is skipped whole,
                 // so a long list costs what its visible items cost.
-                if (node is LayoutGroup && level < 0 && !UIElement.Near(childRect, context.scale).Overlaps(clip))
+                if ((node is LayoutGroup || childElement.keepsContentNear) && level < 0 && !UIElement.Near(childRect, context.scale).Overlaps(clip))
                 {
                     CollectSorting(child);
                     continue;

@@ -22,6 +22,17 @@ public sealed class EventSystem
     private UIElement? dragTarget;
     private bool dragging;
     private Vector2 pressPosition;
+    /// <summary>Where a drag from the last press starts: the press, or where the pointer was when its frame began.</summary>
+    private Vector2 dragStart;
+    /// <summary>How far (in drag thresholds) a press frame's move may go and still count as the start of a drag.</summary>
+    private const float PressFrameReach = 8;
+
+    private static UIElement? DragTargetAt(UIElement? hit)
+    {
+        for (Node? n = hit; n != null; n = n.Parent)
+            if (n is UIElement { TakesDrag: true } e) return e;
+        return null;
+    }
     private Vector2 lastPosition;
     private bool hasLastPosition;
 
@@ -232,7 +243,12 @@ public sealed class EventSystem
         {
             pressPosition = pos;
             press = chain.FirstOrDefault(e => e.TakesPointer);
-            dragTarget = chain.FirstOrDefault(e => e.TakesDrag);
+            // A slow frame can bring the press and the first moves of a quick drag together, so the frame ends with the
+            // pointer already past the pressed element. A drag starts where the pointer was when the frame began (the
+            // button goes down on a still pointer); a click still takes what is under the pointer now. A pointer that
+            // jumped far (a touch somewhere else) starts where it is.
+            dragStart = delta != Vector2.Zero && delta.Length() <= dragThreshold * PressFrameReach ? pos - delta : pos;
+            dragTarget = dragStart == pos ? chain.FirstOrDefault(e => e.TakesDrag) : DragTargetAt(Raycast(dragStart));
             dragging = false;
             Ev().pressPosition = pos;
             Ev().pressed = press;
@@ -242,11 +258,14 @@ public sealed class EventSystem
 
         if ((input.PointerDown || input.PointerReleased) && dragTarget != null && Live(dragTarget))
         {
-            if (!dragging && Vector2.Distance(pos, pressPosition) >= dragThreshold)
+            PointerEvent? begun = null;
+            if (!dragging && Vector2.Distance(pos, dragStart) >= dragThreshold)
             {
                 dragging = true;
                 Ev().dragging = true;
-                Fire(dragTarget, Ev(), static (t, e) => t.OnBeginDrag(e));
+                // The drag is told the whole way from its start: what moved before the threshold was crossed counts too.
+                begun = new PointerEvent { position = pos, delta = pos - dragStart, pressPosition = dragStart, hovered = hit, pressed = press, dragging = true };
+                Fire(dragTarget, begun, static (t, e) => t.OnBeginDrag(e));
                 // A drag that another element takes cancels the press: no click follows.
                 if (press != null && press != dragTarget)
                 {
@@ -255,7 +274,8 @@ public sealed class EventSystem
                     Fire(p, Ev(), static (t, e) => t.OnPointerUp(e));
                 }
             }
-            if (dragging && delta != Vector2.Zero) Fire(dragTarget, Ev(), static (t, e) => t.OnDrag(e));
+            if (dragging && begun != null) Fire(dragTarget, begun, static (t, e) => t.OnDrag(e));
+            else if (dragging && delta != Vector2.Zero) Fire(dragTarget, Ev(), static (t, e) => t.OnDrag(e));
         }
 
         if (input.PointerReleased)

@@ -8,9 +8,12 @@ namespace QuizClient.Platform.UI;
 public class Label : Graphic
 {
     private string textValue = "";
-    private readonly Dictionary<(string text, float size, float width, bool wrap, bool rich, bool bold, Color color, ITextMeasurer measurer), List<TextLine>> layouts = new();
+    // A key of its own: a tuple of eight boxes its last part whenever the dictionary hashes or compares it.
+    private readonly record struct LayoutKey(string text, float size, float width, bool wrap, bool rich, bool bold, Color color, ITextMeasurer measurer);
 
-    private ((string text, float size, float width, bool wrap, bool rich, bool bold, Color color, ITextMeasurer measurer) key, List<TextLine> lines)? lastLayout;
+    private readonly Dictionary<LayoutKey, List<TextLine>> layouts = new();
+
+    private (LayoutKey key, List<TextLine> lines)? lastLayout;
 
     public Label() : this(null) { }
     public Label(string? name) : base(name) { raycastTarget = false; }
@@ -43,7 +46,7 @@ public class Label : Graphic
     /// <summary>Lines in canvas units for a box of the given width.</summary>
     public List<TextLine> LayoutLines(float width, float size)
     {
-        var key = (textValue, size, width, wrap, richText, bold, color, Measurer);
+        var key = new LayoutKey(textValue, size, width, wrap, richText, bold, color, Measurer);
         // Most frames ask for the layout they asked for last; comparing it is cheaper than hashing the text.
         if (lastLayout is { } last && last.key == key) return last.lines;
         if (layouts.TryGetValue(key, out var cached))
@@ -51,8 +54,9 @@ public class Label : Graphic
             lastLayout = (key, cached);
             return cached;
         }
-        // Drawing, measuring and best fit ask for a few layouts a frame; anything else is stale.
-        if (layouts.Count >= 16) layouts.Clear();
+        // Drawing, measuring and a best fit's search ask for a few dozen layouts a frame (a search is one per size tried,
+        // at each width asked): fewer kept would lay the same texts out again every frame.
+        if (layouts.Count >= 64) layouts.Clear();
         var style = new TextStyle(size, color, bold);
         var runs = richText ? RichText.Parse(textValue, style) : new List<TextRun> { new(textValue, style) };
         var lines = TextLayout.Break(runs, Measurer, width, wrap);
@@ -88,16 +92,18 @@ public class Label : Graphic
     {
         var lines = LayoutLines(box.X, size);
         if (TotalHeight(lines) > box.Y + 0.01f) return false;
-        if (!wrap && lines.Any(l => l.width > box.X + 0.01f)) return false;
-        // A word cut across lines does not fit either.
-        return !lines.Any(l => l.brokeWord);
+        // Asked every frame of a best-fit text, so no delegate is made: a line wider than the box, or a word cut across lines, does not fit.
+        foreach (var line in lines)
+            if ((!wrap && line.width > box.X + 0.01f) || line.brokeWord) return false;
+        return true;
     }
 
     public override float GetPreferredWidth()
     {
         if (preferredWidth >= 0) return preferredWidth;
-        var lines = LayoutLines(float.MaxValue, fontSize);
-        return lines.Count == 0 ? 0 : lines.Max(l => l.width);
+        var widest = 0f;
+        foreach (var line in LayoutLines(float.MaxValue, fontSize)) widest = Math.Max(widest, line.width);
+        return widest;
     }
 
     public override float GetPreferredHeight()

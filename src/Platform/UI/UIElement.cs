@@ -23,6 +23,12 @@ public class UIElement : Node
     /// <summary>Clips the children's drawing and hits to this rectangle.</summary>
     public bool clipChildren { get; set; }
 
+    /// <summary>
+    /// The element's subtree draws about its own rectangle (see <see cref="Near(RectF)"/>), as the items of a
+    /// list do: drawing skips it whole while that is out of sight, so a long row of them costs what is visible.
+    /// </summary>
+    public bool keepsContentNear { get; set; }
+
     /// <summary>Alpha, interaction and hit blocking for this subtree; none until asked for.</summary>
     public CanvasGroup? canvasGroup { get; set; }
 

@@ -82,7 +82,7 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         Assert.Contains("company messages", first.Steps);
         Assert.Equal(1, Utility.gameManager!.getPlayerQuiz("0101").finished);
 
-        // A new start of client and service on the same data: the first two quizzes are done, so the walk plays the one they opened.
+        // A new start of client and service on the same data.
         host.Dispose();
         await service.DisposeAsync();
         service = await StartService();
@@ -91,7 +91,13 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         host = new HeadlessHost();
         shots.Clear();
         var second = Walk();
-        Assert.Contains("quiz start 0103", second.Steps);
+        // The returning player plays the quiz he won again, past the replay warning (the replay count outlived the
+        // restart), and finds the day's daily quiz done.
+        Assert.Contains("returning player", second.Steps);
+        Assert.Contains("quiz start 0101", second.Steps);
+        Assert.Contains("replay warning", second.Steps);
+        Assert.Contains(shots, s => s.EndsWith("-replay-warning.png"));
+        Assert.Contains("daily quiz done", second.Steps);
         Assert.Equal(1, Utility.gameManager!.getPlayerQuiz("0101").finished);
     }
 

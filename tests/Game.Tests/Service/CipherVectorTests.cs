@@ -48,6 +48,9 @@ public sealed class CipherVectorTests : ServiceFixture
         var body = layers switch { 1 => OneLayer, 2 => TwoLayers, _ => ThreeLayers };
         Assert.True(EncryptedMessage.TryParse(body, out var message));
         Assert.Equal(Reply, EncryptionHandler.getDecryptedMessage(message));
+        // The reply as it comes off the wire, peeled from its bytes.
+        Assert.True(EncryptionHandler.TryDecryptReply(Encoding.UTF8.GetBytes(body), out var plain));
+        Assert.Equal(Reply, plain);
     }
 
     [Fact]
@@ -56,6 +59,8 @@ public sealed class CipherVectorTests : ServiceFixture
         EncryptionHandler.setLayerKey(EncryptionLayer.SessionKey, "session-key-7");
         Assert.True(EncryptedMessage.TryParse(ThreeLayers, out var message));
         var result = EncryptionHandler.getDecryptedMessage(message);
+        Assert.True(EncryptionHandler.TryDecryptReply(Encoding.UTF8.GetBytes(ThreeLayers), out var fromBytes));
+        Assert.Equal(result, fromBytes);
         Assert.NotNull(result);
         Assert.Contains("\"messageType\":\"EncryptedMessage\"", result);
         Assert.Null(Deserializer.DeserializeMessage(result));

@@ -48,4 +48,70 @@ public class LayerCipherTests
         Assert.False(LayerCipher.TryUnwrap(key, new EncryptedMessage(data, iv, 7), out var text));
         Assert.Equal("", text);
     }
+
+    public static TheoryData<int, string> Nested => new()
+    {
+        { 1, "m=login&email=a@b.c" },
+        { 2, "" },
+        { 3, "Öğrenci şifresi: ıİçÇ 😀 \"quoted\" <b>" },
+        { 3, new string('x', 5000) },
+    };
+
+    /// <summary>The nested layers are built as bytes; each must read exactly as the layer a message would write, so the peer sees no difference.</summary>
+    [Theory]
+    [MemberData(nameof(Nested))]
+    public void Nested_layers_written_as_bytes_read_as_the_messages_would_write_them(int layers, string text)
+    {
+        var keys = Enumerable.Range(0, layers).Select(_ => RandomNumberGenerator.GetBytes(LayerCipher.KeyLength)).ToArray();
+        foreach (var posted in new[] { LayerCipher.WrapLayersToJson(keys, text, -1), LayerCipher.WrapLayers(keys, text, -1).ToJson() })
+        {
+            var current = posted;
+            foreach (var key in keys)
+            {
+                Assert.True(EncryptedMessage.TryParse(current, out var layer));
+                Assert.Equal(-1, layer.u);
+                Assert.Equal(layer.ToJson(), current);
+                Assert.True(LayerCipher.TryUnwrap(key, layer, out current));
+            }
+            Assert.Equal(text, current);
+        }
+
+        // A reply names its inner layers' type; peeled from its bytes or from its message, it gives the text.
+        var reply = text;
+        for (var i = keys.Length - 1; i >= 0; i--) reply = LayerCipher.Wrap(keys[i], reply, 7).ToJson(i == 0 ? null : "EncryptedMessage");
+        Assert.True(LayerCipher.TryPeelLayers(keys, System.Text.Encoding.UTF8.GetBytes(reply), out var peeled));
+        Assert.Equal(text, peeled);
+        Assert.True(EncryptedMessage.TryParse(reply, out var outer));
+        Assert.Equal(text, LayerCipher.PeelLayers(keys, outer));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"data\":\"AAAA\"}")]
+    [InlineData("{\"data\":1,\"IV\":\"AAAA\"}")]
+    [InlineData("{\"data\":\"AAAA\",\"IV\":\"AAAA\"} trailing")]
+    public void A_body_that_is_no_layer_is_refused(string body)
+    {
+        var keys = new[] { RandomNumberGenerator.GetBytes(LayerCipher.KeyLength) };
+        Assert.False(LayerCipher.TryPeelLayers(keys, System.Text.Encoding.UTF8.GetBytes(body), out var plain));
+        Assert.Null(plain);
+    }
+
+    /// <summary>A peer whose writer escapes "+" and "/" in Base64, or breaks the Base64 into lines, is read as before.</summary>
+    [Fact]
+    public void Escaped_or_broken_base64_in_a_layer_still_opens()
+    {
+        var key = RandomNumberGenerator.GetBytes(LayerCipher.KeyLength);
+        for (var i = 0; i < 40; i++)
+        {
+            var layer = LayerCipher.Wrap(key, "reply " + i, 3);
+            var escaped = $"{{\"IV\":\"{layer.IV.Replace("+", "\\u002B").Replace("/", "\\/")}\",\"data\":\"{layer.data.Replace("+", "\\u002B")}\",\"u\":3}}";
+            Assert.True(LayerCipher.TryPeelLayers([key], System.Text.Encoding.UTF8.GetBytes(escaped), out var plain));
+            Assert.Equal("reply " + i, plain);
+            var broken = new EncryptedMessage(layer.data.Length > 8 ? layer.data.Insert(8, "\r\n") : layer.data, layer.IV, 3);
+            Assert.Equal("reply " + i, LayerCipher.PeelLayers([key], broken));
+        }
+    }
 }

@@ -31,13 +31,14 @@ public sealed class OwnCountTests : ServiceTest
     private int Xp => Service.State.FindUser(Client.UserId)!.Xp;
 
     [Theory]
-    // A standard quiz wins at a score of 6, so one right answer wins, worth its own 10 points.
+    // A standard quiz set to win at a score of 10: one right answer wins, worth its own 10 points.
     [InlineData("0101", "0102", true, 10)]
     // The tick-tock kind needs a streak of five: one right answer is no win, whatever the client says.
     [InlineData("0202", "0203", false, 0)]
     public async Task One_right_answer_is_worth_what_the_service_counted_and_wins_only_by_the_kinds_goal(string quizId, string next, bool won, int score)
     {
         await Client.Login("ada@sample.test", "sample-ada-1");
+        Service.State.Content.FindTraining(Training)!.parameters["ch_standard"] = """{"success_condition":10,"combo_limit":5}""";
         var play = QuizPlayStore.For(Service.State);
         play.Unlock(Client.UserId, Training, quizId);
         var questions = await StartQuiz(quizId);

@@ -115,6 +115,10 @@ public sealed class QuizPlayTests : LoopbackFixture, IDisposable
         var replay = Play("0101").EndInfo!.quizProgressData!.newScore!;
         Assert.True(replay.bestQuiz > first);
         Assert.Equal(replay.bestQuiz - first, replay.increasedScore);
+        // A client that starts again learns both starts from the pack: the next replay's score and warning follow them.
+        var pack = Assert.IsType<LoginTrainingInfoPack>(NetworkEvents.GetObject(Send(cb => Connector.GetSingleton().GetLoginTrainingInfoPack(cb, Training, 3)).data, null));
+        Assert.Equal(2, pack.playerQuizzes!.items.Single(p => p.quizId == "0101").resetCount);
+        Assert.Equal(0, pack.playerQuizzes.items.Single(p => p.quizId == "0102").resetCount);
 
         screens.quizId = "0303";
         var locked = new ScriptedQuiz(Training, "0303", 5, 10);
@@ -145,11 +149,17 @@ public sealed class QuizPlayTests : LoopbackFixture, IDisposable
         Assert.True(host.RunUntilReal(() => screens.EndGame != null, TimeSpan.FromSeconds(20)));
         Assert.Equal("daily", screens.EndGame!.endGameInfo!.quizId);
         Assert.Equal(daily.ClaimedScore, screens.EndGame.endGameInfo.quizPoint);
+
+        // A client that starts again the same day is told the daily quiz is done.
+        var pack = Assert.IsType<LoginTrainingInfoPack>(NetworkEvents.GetObject(Send(cb => Connector.GetSingleton().GetLoginTrainingInfoPack(cb, Training, 3)).data, null));
+        Assert.True(pack.player!.isDailyQuizSolved);
     }
 
     [Fact]
     public void The_service_keeps_its_own_score_and_applies_a_resent_exit_once()
     {
+        // A goal two right answers reach: the won play's score is banked.
+        service.State.Content.FindTraining(Training)!.parameters["ch_standard"] = """{"success_condition":30,"combo_limit":5}""";
         OpenTraining();
         var connector = Connector.GetSingleton();
         var key = Assert.IsType<GameInfo>(NetworkEvents.GetObject(Send(cb => connector.CreateGameKey(cb, Training)).data, null));

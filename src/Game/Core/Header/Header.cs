@@ -41,6 +41,7 @@ public partial class Header : HeaderBase
     public readonly UIElement timerContainer;
     public readonly AnimationController timerAnimator;
     public readonly Label timeText;
+    private readonly UIElement combo;
 
     public readonly UIElement quarantineGO;
     public readonly Label quarantineCount;
@@ -121,7 +122,7 @@ public partial class Header : HeaderBase
         scorePartyAnimator = new AnimationController(scoreParty);
         scorePartyAnimator.AddState("Score", 0, true);
 
-        var combo = Pill(quizGroup, "Combo", new Vector2(0, 0.5f), 0, 300, Theme.PrimaryDark);
+        combo = Pill(quizGroup, "Combo", new Vector2(0, 0.5f), 0, 300, Theme.PrimaryDark);
         comboTxt = Theme.Text(combo, "ComboText", "0", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft, true);
         comboTxt.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(80, 60), new Vector2(0, 0.5f));
         comboHeaderGUI = combo.AddChild(new ComboHeaderGUI());
@@ -134,6 +135,7 @@ public partial class Header : HeaderBase
         comboGoalAnimator.AddAnyStateTransition("GoalCheck").WhenTrigger("Check");
         comboGoal.SetActive(false);
         goalText = Theme.Text(quizGroup, "Goal", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        Theme.FitWhole(goalText);
         goalText.Place(new Vector2(0.5f, 0.5f), new Vector2(-110, 0), new Vector2(200, 66));
 
         timerContainer = Pill(quizGroup, "Timer", new Vector2(0.5f, 0.5f), 90, 200, Theme.Surface);
@@ -241,7 +243,10 @@ public partial class Header : HeaderBase
     {
         ApplyLook(look);
         // Screens that take the whole canvas (the login screens) hide the bar.
-        var covered = Manager?.screensLayer.Children.Any(c => c is Game.Screens.Shared.TitledRect { coversTopBar: true } && c.activeSelf) == true;
+        var covered = false;
+        if (Manager?.screensLayer.Children is { } screens)
+            for (var i = 0; i < screens.Count && !covered; i++)
+                covered = screens[i] is Game.Screens.Shared.TitledRect { coversTopBar: true } && screens[i].activeSelf;
         var group = GetOrAddCanvasGroup();
         group.alpha = covered ? 0 : 1;
         group.interactable = group.blocksRaycasts = !covered;
@@ -271,7 +276,33 @@ public partial class Header : HeaderBase
         collectionGO.SetActive(catalogue && showCollection);
         corporateGO.SetActive(catalogue && showCorporate);
         if (catalogue) FitSideToggles();
+        if (inQuiz) FitQuizRow();
     }
+
+    /// <summary>
+    /// The quiz row between the combo pill (left) and the score pill (right): the score goal beside the score, the clock
+    /// beside the goal, the kind's own goal in what is left, so the clock never sits on a goal.
+    /// </summary>
+    private void FitQuizRow()
+    {
+        var left = combo.activeSelf ? combo.sizeDelta.X + InfoRowGap : 0;
+        var right = infoRow.rect.width - (score.activeSelf ? score.sizeDelta.X + InfoRowGap : 0);
+        if (scoreGoalText.activeSelf)
+        {
+            var width = Math.Clamp(scoreGoalText.GetPreferredWidth() + 12, 60, 200);
+            scoreGoalText.Place(new Vector2(0, 0.5f), new Vector2(right - width, 0), new Vector2(width, 66), new Vector2(0, 0.5f));
+            right -= width + InfoRowGap;
+        }
+        if (timerContainer.activeSelf)
+        {
+            var width = Math.Clamp(right - left, 0, TimerWidth);
+            timerContainer.Place(new Vector2(0, 0.5f), new Vector2(right - width, 0), new Vector2(width, 62), new Vector2(0, 0.5f));
+            right -= width + InfoRowGap;
+        }
+        goalText.Place(new Vector2(0, 0.5f), new Vector2(left, 0), new Vector2(Math.Max(0, right - left), 66), new Vector2(0, 0.5f));
+    }
+
+    public const float TimerWidth = 190;
 
     public const float ToggleWidth = 300;
     public const float InfoRowGap = 16;
@@ -284,7 +315,8 @@ public partial class Header : HeaderBase
         if (shown == 0) return;
         var width = Math.Clamp((room - InfoRowGap * (shown - 1)) / shown, 0, ToggleWidth);
         var x = 0f;
-        foreach (var group in new[] { collectionGO, corporateGO })
+        // Every frame of the catalogue: the two toggles are walked without an array made for them.
+        foreach (var group in (ReadOnlySpan<UIElement>)[collectionGO, corporateGO])
         {
             if (!group.activeSelf) continue;
             group.anchoredPosition = new Vector2(x, 0);

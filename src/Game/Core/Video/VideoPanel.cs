@@ -22,13 +22,13 @@ public static class VideoNotes
 
     public static int Phrase(VideoNote note) => note switch
     {
-        VideoNote.Browser => 1865,
-        VideoNote.Loading => 1864,
+        VideoNote.Browser => 1866,
+        VideoNote.Loading => 1865,
         VideoNote.NoDecoder => 562,
-        VideoNote.TooLarge => 1861,
-        VideoNote.NotAVideo => 1862,
-        VideoNote.Broken => 1863,
-        _ => 1860,
+        VideoNote.TooLarge => 1862,
+        VideoNote.NotAVideo => 1863,
+        VideoNote.Broken => 1864,
+        _ => 1861,
     };
 }
 

@@ -85,13 +85,24 @@ public class PauseRect : UIElement
         challengeName.text = Phrases.Dynamic(271) + (quiz?.GetQuizTypeName() ?? "");
         challengeInfo.text = Phrases.Dynamic(293);
         Theme.LabelOf(continueButton)!.text = Phrases.Dynamic(ContinuePhrase);
-        losePointsTxt.SetActive(quiz is { success: false });
+        FollowOutcome();
         ResetListeners();
         continueButton.onClick.AddListener(InitiatePauseExit);
         bg.onClick.AddListener(InitiatePauseExit);
         quitButton.onClick.AddListener(InitiateQuitGame);
         // The title follows the screen now that it shows.
         Manager?.SetRectPhrase();
+    }
+
+    /// <summary>
+    /// The loss warning says what a quit would give now; a kind can change that while the screen is open (its clock
+    /// runs on), so it is asked again every frame.
+    /// </summary>
+    private void FollowOutcome() => losePointsTxt.SetActive(Quiz is { } quiz && !quiz.SuccessIfEndedNow());
+
+    protected override void Update()
+    {
+        if (quitButton.onClick.ListenerCount > 0) FollowOutcome();
     }
 
     private void ResetListeners()

@@ -13,6 +13,9 @@ public abstract partial class QuizBase
 
     public void SetSuccessEndType(int endType) => successType = endType;
 
+    /// <summary>Whether ending the quiz now (a quit) would end it as won: the kind's success test, without its side effects.</summary>
+    public virtual bool SuccessIfEndedNow() => success;
+
     /// <summary>The ending has begun (a kind's ending or a quit): no further question, camera without the area offset.</summary>
     public void SetQuizEndStarted()
     {

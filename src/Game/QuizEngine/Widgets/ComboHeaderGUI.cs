@@ -106,13 +106,18 @@ public class ComboHeaderGUI : UIElement
     /// <summary>The stars share the meter's width, at most as tall as the meter.</summary>
     private void FitStars()
     {
-        var stars = Stars;
-        if (stars.Count == 0) return;
+        // Every frame: the stars are walked in place rather than gathered into a list.
+        var children = content.Children;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is ComboStarGUI { IsDestroyed: false }) count++;
+        if (count == 0) return;
         var size = content.LayoutSize;
-        var star = Math.Min(size.Y, (size.X - content.spacing * (stars.Count - 1)) / stars.Count);
+        var star = Math.Min(size.Y, (size.X - content.spacing * (count - 1)) / count);
         star = Math.Max(star, 8);
-        foreach (var s in stars)
+        for (var i = 0; i < children.Count; i++)
         {
+            if (children[i] is not ComboStarGUI { IsDestroyed: false } s) continue;
             s.preferredWidth = s.preferredHeight = star;
             s.sizeDelta = new Vector2(star, star);
         }

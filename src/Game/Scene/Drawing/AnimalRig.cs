@@ -7,7 +7,13 @@ public static class AnimalRig
 {
     private const float Tau = MathF.PI * 2;
 
-    private static bool Has(string s, params string[] words) => words.Any(w => s.Contains(w, StringComparison.OrdinalIgnoreCase));
+    // Asked many times a frame for every figure: the words stay on the stack and no delegate is made.
+    private static bool Has(string s, params ReadOnlySpan<string> words)
+    {
+        foreach (var w in words)
+            if (s.Contains(w, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
 
     public static void Draw(PropPainter painter, AnimalLook look, string state, float t, bool bandaged = false)
     {

@@ -8,7 +8,13 @@ public static class PoseLibrary
 {
     private const float Tau = MathF.PI * 2;
 
-    private static bool Has(string name, params string[] words) => words.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase));
+    // Asked many times a frame for every figure: the words stay on the stack and no delegate is made.
+    private static bool Has(string name, params ReadOnlySpan<string> words)
+    {
+        foreach (var w in words)
+            if (name.Contains(w, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
 
     public static HumanPose Human(string state, float t)
     {

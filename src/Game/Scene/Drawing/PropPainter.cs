@@ -88,35 +88,17 @@ public readonly struct PropPainter
     public void Label(string text, float cu, float cv, float height, Color color, bool bold = true)
     {
         if (stage == null || string.IsNullOrEmpty(text)) return;
-        var s = stage;
-        var at = s.View.ToScreen(World(cu, cv).X, World(cu, cv).Y);
-        var px = Math.Max(8f, height * scale.Y * s.View.pixelsPerUnit);
-        var c = A(color);
-        var target = s.Target;
-        s.AddOverlay(() =>
-        {
-            var width = target is ITextMeasurer m ? m.Measure(text, px, bold).X : text.Length * px * 0.55f;
-            var pos = new Vector2(at.X - width / 2, at.Y - px / 2);
-            target.DrawText(text, pos + new Vector2(1.5f, 1.5f), px, new Color(0, 0, 0, c.a * 0.6f), bold);
-            target.DrawText(text, pos, px, c, bold);
-        });
+        var at = stage.View.ToScreen(World(cu, cv).X, World(cu, cv).Y);
+        var px = Math.Max(8f, height * scale.Y * stage.View.pixelsPerUnit);
+        stage.AddLabel(text, at, px, A(color), bold);
     }
 
     /// <summary>A countdown ring: a dark disc with the remaining share filled clockwise from the top.</summary>
     public void Ring(float cu, float cv, float radius, float fill, Color color)
     {
         if (stage == null) return;
-        var s = stage;
-        var at = s.View.ToScreen(World(cu, cv).X, World(cu, cv).Y);
-        var r = radius * scale.Y * s.View.pixelsPerUnit;
-        var f = Math.Clamp(fill, 0, 1);
-        var target = s.Target;
-        var c = A(color);
-        s.AddOverlay(() =>
-        {
-            target.FillCircle(at, r, new Color(0.1f, 0.1f, 0.12f, 0.85f * c.a));
-            if (f > 0) target.FillSector(at, r * 0.86f, 0, 360 * f, c);
-            target.FillCircle(at, r * 0.45f, new Color(0.95f, 0.95f, 0.95f, c.a));
-        });
+        var at = stage.View.ToScreen(World(cu, cv).X, World(cu, cv).Y);
+        var r = radius * scale.Y * stage.View.pixelsPerUnit;
+        stage.AddRing(at, r, Math.Clamp(fill, 0, 1), A(color));
     }
 }

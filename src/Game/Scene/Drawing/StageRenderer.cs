@@ -11,8 +11,9 @@ namespace QuizClient.Game.Scene.Drawing;
 /// </summary>
 public sealed class StageRenderer : IRenderer
 {
-    private readonly IRenderer target;
-    private readonly List<Action> overlays = new();
+    private IRenderer target;
+    // Overlays are kept as values, not closures, so a frame of labels and rings allocates nothing.
+    private readonly List<Overlay> overlays = new();
 
     public StageRenderer(IRenderer target, StageView view)
     {
@@ -20,18 +21,61 @@ public sealed class StageRenderer : IRenderer
         View = view;
     }
 
-    public StageView View { get; }
+    /// <summary>Points the renderer at this frame's target and view; what was queued and not drawn is dropped.</summary>
+    public void Reset(IRenderer target, StageView view)
+    {
+        this.target = target;
+        View = view;
+        overlays.Clear();
+    }
+
+    public StageView View { get; private set; }
     public Vector2 ScreenSize => target.ScreenSize;
     public IRenderer Target => target;
 
     /// <summary>Queues a screen-space drawing to run after the world (labels, timer rings).</summary>
-    public void AddOverlay(Action draw) => overlays.Add(draw);
+    public void AddOverlay(Action draw) => overlays.Add(new Overlay(OverlayKind.Custom, draw, null, default, 0, default, false, 0));
+
+    /// <summary>Queues a text centred on a screen point, with a soft shadow, to draw after the world.</summary>
+    public void AddLabel(string text, Vector2 center, float px, Color color, bool bold) =>
+        overlays.Add(new Overlay(OverlayKind.Label, null, text, center, px, color, bold, 0));
+
+    /// <summary>Queues a countdown ring (a dark disc, the remaining share filled clockwise from the top) to draw after the world.</summary>
+    public void AddRing(Vector2 center, float radius, float fill, Color color) =>
+        overlays.Add(new Overlay(OverlayKind.Ring, null, null, center, radius, color, false, fill));
 
     public void FlushOverlays()
     {
-        foreach (var draw in overlays) draw();
+        foreach (var overlay in overlays)
+        {
+            switch (overlay.kind)
+            {
+                case OverlayKind.Label: DrawLabel(overlay.text!, overlay.at, overlay.size, overlay.color, overlay.bold); break;
+                case OverlayKind.Ring: DrawRing(overlay.at, overlay.size, overlay.fill, overlay.color); break;
+                default: overlay.draw!(); break;
+            }
+        }
         overlays.Clear();
     }
+
+    private void DrawLabel(string text, Vector2 at, float px, Color c, bool bold)
+    {
+        var width = target is ITextMeasurer m ? m.Measure(text, px, bold).X : text.Length * px * 0.55f;
+        var pos = new Vector2(at.X - width / 2, at.Y - px / 2);
+        target.DrawText(text, pos + new Vector2(1.5f, 1.5f), px, new Color(0, 0, 0, c.a * 0.6f), bold);
+        target.DrawText(text, pos, px, c, bold);
+    }
+
+    private void DrawRing(Vector2 at, float r, float fill, Color c)
+    {
+        target.FillCircle(at, r, new Color(0.1f, 0.1f, 0.12f, 0.85f * c.a));
+        if (fill > 0) target.FillSector(at, r * 0.86f, 0, 360 * fill, c);
+        target.FillCircle(at, r * 0.45f, new Color(0.95f, 0.95f, 0.95f, c.a));
+    }
+
+    private enum OverlayKind { Custom, Label, Ring }
+
+    private readonly record struct Overlay(OverlayKind kind, Action? draw, string? text, Vector2 at, float size, Color color, bool bold, float fill);
 
     // ---- screen calls pass through ----
     public void FillRect(RectF rect, Color color) => target.FillRect(rect, color);

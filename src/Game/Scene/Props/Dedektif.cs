@@ -112,12 +112,18 @@ public class Dedektif : AnimAreaObjectBase
         // A node far off and shrunk to nothing only hosts timers.
         if (localScale.X <= 0.0001f) return;
         var pose = PoseLibrary.Human(State, StateTime);
-        HumanRig.Draw(p, HumanLook.Detective, pose, 0, (pen, po) =>
-        {
-            if (!dedektifHand.activeSelf) return;
-            var a = (po.shoulderNear + po.elbowNear - po.lean) * MathF.PI / 180;
-            var hand = pen.Map(MathF.Sin(a) * 0.12f, HumanRig.ShoulderV - MathF.Cos(a) * 0.12f);
-            p.Circle(hand.X, hand.Y, 0.022f, Palette.Red);
-        });
+        HumanRig.Draw(p, HumanLook.Detective, pose, 0, attachments ??= DrawAttachments);
+    }
+
+    // Made once: a lambda that reads the prop would be a new delegate every frame.
+    private Action<RigPen, HumanPose>? attachments;
+
+    private void DrawAttachments(RigPen pen, HumanPose po)
+    {
+        var p = pen.Painter;
+        if (!dedektifHand.activeSelf) return;
+        var a = (po.shoulderNear + po.elbowNear - po.lean) * MathF.PI / 180;
+        var hand = pen.Map(MathF.Sin(a) * 0.12f, HumanRig.ShoulderV - MathF.Cos(a) * 0.12f);
+        p.Circle(hand.X, hand.Y, 0.022f, Palette.Red);
     }
 }

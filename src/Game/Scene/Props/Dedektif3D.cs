@@ -117,23 +117,7 @@ public class Dedektif3D : TimedProp
         else if (brick.activeSelf && pose.held == HumanProp.None) pose.held = HumanProp.Brick;
         else if (tufek.activeSelf) { pose.held = HumanProp.Rifle; pose.shoulderNear = 88; pose.elbowNear = 5; }
         if (State.Contains("skateboard", StringComparison.OrdinalIgnoreCase) || State == "Skateboard_Idle") DrawBoard(p);
-        HumanRig.Draw(p, HumanLook.Detective, pose, 0, (pen, po) =>
-        {
-            if (bone.activeSelf)
-            {
-                var hand = pen.Map(0.06f, 0.2f);
-                p.Box(hand.X, hand.Y, 0.07f, 0.014f, Palette.Bone);
-                p.Circle(hand.X - 0.035f, hand.Y, 0.012f, Palette.Bone);
-                p.Circle(hand.X + 0.035f, hand.Y, 0.012f, Palette.Bone);
-                p.Label(bonePointTxt.text, hand.X, hand.Y + 0.05f, 0.05f, Palette.White);
-            }
-            if (tufek.activeSelf && bangFX.activeSelf)
-            {
-                var muzzle = pen.Map(0.24f, 0.28f);
-                p.Circle(muzzle.X, muzzle.Y, 0.035f, Palette.Yellow);
-                p.Circle(muzzle.X, muzzle.Y, 0.02f, Palette.White);
-            }
-        });
+        HumanRig.Draw(p, HumanLook.Detective, pose, 0, attachments ??= DrawAttachments);
         if (quizScanGO.activeSelf)
         {
             p.Box(0, 0.5f, 0.16f, 0.06f, Palette.Hex("#263238"));
@@ -147,5 +131,27 @@ public class Dedektif3D : TimedProp
         p.Box(0, 0.035f, 0.18f, 0.014f, Palette.Red);
         p.Circle(-0.06f, 0.018f, 0.014f, Palette.Black);
         p.Circle(0.06f, 0.018f, 0.014f, Palette.Black);
+    }
+
+    // Made once: a lambda that reads the prop would be a new delegate every frame.
+    private Action<RigPen, HumanPose>? attachments;
+
+    private void DrawAttachments(RigPen pen, HumanPose po)
+    {
+        var p = pen.Painter;
+        if (bone.activeSelf)
+        {
+            var hand = pen.Map(0.06f, 0.2f);
+            p.Box(hand.X, hand.Y, 0.07f, 0.014f, Palette.Bone);
+            p.Circle(hand.X - 0.035f, hand.Y, 0.012f, Palette.Bone);
+            p.Circle(hand.X + 0.035f, hand.Y, 0.012f, Palette.Bone);
+            p.Label(bonePointTxt.text, hand.X, hand.Y + 0.05f, 0.05f, Palette.White);
+        }
+        if (tufek.activeSelf && bangFX.activeSelf)
+        {
+            var muzzle = pen.Map(0.24f, 0.28f);
+            p.Circle(muzzle.X, muzzle.Y, 0.035f, Palette.Yellow);
+            p.Circle(muzzle.X, muzzle.Y, 0.02f, Palette.White);
+        }
     }
 }

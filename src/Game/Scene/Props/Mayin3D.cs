@@ -6,7 +6,7 @@ using QuizClient.Platform.Tweens;
 
 namespace QuizClient.Game.Scene.Props;
 
-/// <summary>A mine on the mine track: buried in a dirt cell, or a spiked dome with a blinking light; it can fuse and blow.</summary>
+/// <summary>A mine on the mine track: buried under a cell like any other, or a spiked dome with a blinking light; it can fuse and blow.</summary>
 public class Mayin3D : TimedProp
 {
     public Interval? interval;
@@ -76,7 +76,8 @@ public class Mayin3D : TimedProp
     // Mines lie flat on the field; their turn is a leftover of the model's axes.
     protected override void Draw(PropPainter p)
     {
-        if (mineArea.activeSelf) p.Box(0, 0.005f, 0.2f, 0.02f, Palette.Hex("#8D6E63"));
+        // Hidden until revealed: a buried mine's cell looks like every empty cell.
+        if (mineArea.activeSelf) MayinArea3D.DrawCell(p);
         if (normalMine.activeSelf)
         {
             for (var i = -2; i <= 2; i++) p.Limb(i * 0.02f, 0.03f, 0.025f, 180 + i * 30, 0.008f, Palette.SteelDark);

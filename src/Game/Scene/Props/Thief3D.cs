@@ -99,16 +99,7 @@ public class Thief3D : TimedProp
         {
             var pose = PoseLibrary.Human(state == "TheThief_Bush_Idle" ? "idle" : state, StateTime);
             if (animator.GetBool("walk") && state == "walk") pose = PoseLibrary.Human("walk", StateTime);
-            var withBag = goldBagContainer.activeSelf;
-            HumanRig.Draw(p, HumanLook.Thief, pose, 0, (pen, _) =>
-            {
-                if (!withBag) return;
-                var back = pen.Map(-0.07f, 0.25f);
-                p.Circle(back.X, back.Y, 0.065f, Palette.Sack);
-                p.Box(back.X, back.Y + 0.06f, 0.03f, 0.03f, HumanRig.Shade(Palette.Sack, 0.8f));
-                p.Label("$", back.X, back.Y, 0.06f, Palette.Gold);
-                p.Label(goldBagTxt.text, back.X, back.Y + 0.11f, 0.045f, Palette.Gold);
-            });
+            HumanRig.Draw(p, HumanLook.Thief, pose, 0, attachments ??= DrawAttachments);
         }
         if (hidden)
         {
@@ -127,5 +118,19 @@ public class Thief3D : TimedProp
         p.Circle(-0.12f, 0.05f, 0.05f, Palette.Black);
         p.Circle(0.24f, 0.05f, 0.05f, Palette.Black);
         p.Label(truckScoreText.text, 0.02f, 0.18f, 0.07f, Palette.Gold);
+    }
+
+    // Made once: a lambda that reads the prop would be a new delegate every frame.
+    private Action<RigPen, HumanPose>? attachments;
+
+    private void DrawAttachments(RigPen pen, HumanPose _)
+    {
+        var p = pen.Painter;
+        if (!goldBagContainer.activeSelf) return;
+        var back = pen.Map(-0.07f, 0.25f);
+        p.Circle(back.X, back.Y, 0.065f, Palette.Sack);
+        p.Box(back.X, back.Y + 0.06f, 0.03f, 0.03f, HumanRig.Shade(Palette.Sack, 0.8f));
+        p.Label("$", back.X, back.Y, 0.06f, Palette.Gold);
+        p.Label(goldBagTxt.text, back.X, back.Y + 0.11f, 0.045f, Palette.Gold);
     }
 }

@@ -54,15 +54,21 @@ public class TowerZombie : AnimAreaObjectBase
     {
         var shot = State == "shot" && StateTime < 0.3f;
         var pose = PoseLibrary.Human(shot ? "shot" : "walk", StateTime * 0.7f);
-        HumanRig.Draw(p, HumanLook.Skeleton(variant), pose, 0, (pen, _) =>
-        {
-            if (variant == 2) { var h = pen.Map(0.07f, 0.22f); p.Box(h.X + 0.03f, h.Y + 0.04f, 0.012f, 0.12f, Palette.Steel, -30); }
-            if (variant == 3) { var h = pen.Map(0.05f, 0.22f); p.Circle(h.X, h.Y, 0.05f, Palette.Wood); p.Circle(h.X, h.Y, 0.02f, Palette.Steel); }
-        });
+        HumanRig.Draw(p, HumanLook.Skeleton(variant), pose, 0, attachments ??= DrawAttachments);
         if (shot) p.Circle(0, 0.25f, 0.12f, Palette.White.WithAlpha(0.7f));
         if (!hpSlider.activeSelf) return;
         p.Box(0, 0.47f, 0.16f, 0.025f, Palette.Hex("#616161"));
         var w = 0.15f * hpSlider.value;
         p.Box(-0.075f + w / 2, 0.47f, w, 0.018f, Palette.Red);
+    }
+
+    // Made once: a lambda that reads the prop would be a new delegate every frame.
+    private Action<RigPen, HumanPose>? attachments;
+
+    private void DrawAttachments(RigPen pen, HumanPose _)
+    {
+        var p = pen.Painter;
+        if (variant == 2) { var h = pen.Map(0.07f, 0.22f); p.Box(h.X + 0.03f, h.Y + 0.04f, 0.012f, 0.12f, Palette.Steel, -30); }
+        if (variant == 3) { var h = pen.Map(0.05f, 0.22f); p.Circle(h.X, h.Y, 0.05f, Palette.Wood); p.Circle(h.X, h.Y, 0.02f, Palette.Steel); }
     }
 }

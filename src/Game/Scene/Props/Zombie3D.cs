@@ -202,14 +202,7 @@ public class Zombie3D : AnimAreaObjectBase, ITappable
         };
         if (state == "walk") { pose.shoulderNear = pose.shoulderFar = 85; pose.lean = 6; }
         if (image.activeSelf) p.Box(0, 0.005f, 0.2f, 0.012f, Palette.Yellow);
-        HumanRig.Draw(p, HumanLook.Zombie(variant), pose, state == "wrong" ? 1 : 0, (pen, _) =>
-        {
-            if (!carriesBomb && !isBomb) return;
-            var belly = pen.Map(0.05f, 0.22f);
-            p.Circle(belly.X, belly.Y, 0.05f, Palette.Black);
-            p.Line(belly.X, belly.Y + 0.05f, belly.X + 0.02f, belly.Y + 0.08f, 0.006f, Palette.Wood);
-            if ((int)(Time.time * 6) % 2 == 0) p.Circle(belly.X + 0.02f, belly.Y + 0.085f, 0.01f, Palette.Fire);
-        });
+        HumanRig.Draw(p, HumanLook.Zombie(variant), pose, state == "wrong" ? 1 : 0, attachments ??= DrawAttachments);
         if (capsule.activeSelf) p.Circle(0, 0.22f, 0.12f * capsule.localScale.Y, Palette.Red.WithAlpha(0.35f));
         if (destroyFX.activeSelf) p.Circle(0, 0.2f, 0.14f, Palette.ZombieSkin.WithAlpha(0.6f));
         if (bombFX.activeSelf) { p.Circle(0, 0.2f, 0.18f, Palette.Fire.WithAlpha(0.8f)); p.Circle(0, 0.2f, 0.1f, Palette.Yellow); }
@@ -227,5 +220,18 @@ public class Zombie3D : AnimAreaObjectBase, ITappable
         var pose = PoseLibrary.Human("idle", 0);
         pose.bodyTurn = Math.Min(StateTime / 0.4f, 1) * 85;
         return pose;
+    }
+
+    // Made once: a lambda that reads the prop would be a new delegate every frame.
+    private Action<RigPen, HumanPose>? attachments;
+
+    private void DrawAttachments(RigPen pen, HumanPose _)
+    {
+        var p = pen.Painter;
+        if (!carriesBomb && !isBomb) return;
+        var belly = pen.Map(0.05f, 0.22f);
+        p.Circle(belly.X, belly.Y, 0.05f, Palette.Black);
+        p.Line(belly.X, belly.Y + 0.05f, belly.X + 0.02f, belly.Y + 0.08f, 0.006f, Palette.Wood);
+        if ((int)(Time.time * 6) % 2 == 0) p.Circle(belly.X + 0.02f, belly.Y + 0.085f, 0.01f, Palette.Fire);
     }
 }

@@ -23,6 +23,8 @@ public class LevelGUI : UIElement
         anchorMin = new Vector2(0, 0.5f);
         anchorMax = new Vector2(0, 0.5f);
         pivot = new Vector2(0, 0.5f);
+        // A level draws inside its band: the levels scrolled far off are not walked while drawing.
+        keepsContentNear = true;
         var band = AddChild(new Image("Band") { color = Theme.Surface with { a = 0.55f }, cornerRadius = Theme.CardRadius, raycastTarget = false });
         band.Stretch(10);
         content = AddChild(new UIElement("Content"));

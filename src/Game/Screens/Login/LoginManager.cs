@@ -149,6 +149,9 @@ public class LoginManager : Node
 
     private void InvitedLinkLogin(string companyId, string invitationCode)
     {
+        // A link a colleague made logs no one in: the service refuses it and the login screen opens, where the
+        // player's own login carries the code and opens what he was invited to.
+        code = invitationCode;
         gui?.OpenLoading();
         GatewayHandler.doesCompanyExistLink(companyId, (found, url, err, _) =>
         {

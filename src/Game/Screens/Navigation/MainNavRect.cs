@@ -94,8 +94,17 @@ public class MainNavRect : UIElement
         levelTotalScoreText = Theme.Text(menuContent, "LevelTotal", "", 30, Theme.TextLight, TextAlignment.MiddleRight);
         levelTotalScoreText.Place(new Vector2(0, 0), new Vector2(510, 190), new Vector2(200, 40), new Vector2(0, 0));
 
-        items = menuContent.AddChild(new VerticalLayoutGroup("Items") { spacing = 10, childControlWidth = true, childForceExpandWidth = true });
-        items.Place(new Vector2(0, 0), new Vector2(Theme.Margin, 260), new Vector2(660, 1600), new Vector2(0, 0));
+        // The entries scroll where the window is too short for them all (a wide window).
+        var scroll = menuContent.AddChild(new ScrollRect("ItemsScroll") { vertical = true, horizontal = false, movementType = ScrollMovement.Clamped });
+        scroll.Stretch();
+        scroll.offsetMin = new Vector2(Theme.Margin, 260);
+        scroll.offsetMax = new Vector2(-Theme.Margin, -Theme.Margin);
+        items = scroll.AddChild(new VerticalLayoutGroup("Items") { spacing = 10, childControlWidth = true, childForceExpandWidth = true, verticalFit = ContentFit.PreferredSize });
+        items.anchorMin = new Vector2(0, 0);
+        items.anchorMax = new Vector2(1, 0);
+        items.pivot = new Vector2(0.5f, 0);
+        items.sizeDelta = new Vector2(0, 1600);
+        scroll.content = items;
         levelMapBtn = Entry("LevelMap", () => Phrases.Dynamic(1062));
         duelBtn = Entry("Duel", () => Phrases.Dynamic(1063));
         duelCount = Counter(duelBtn);

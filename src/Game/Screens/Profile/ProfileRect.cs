@@ -89,9 +89,18 @@ public class ProfileRect : TitledRect
         badgesToggle = TabToggles.Create(tabs, "BadgesToggle", group);
 
         generalGO = TabArea("General");
-        ring = generalGO.AddChild(new ProfileRing());
+        // The ring and its legend scroll where the window is too short for them (a wide window).
+        var scroll = generalGO.AddChild(new ScrollRect("GeneralScroll") { vertical = true, horizontal = false, movementType = ScrollMovement.Clamped });
+        scroll.Stretch();
+        var page = scroll.AddChild(new UIElement("GeneralPage"));
+        page.anchorMin = new Vector2(0, 0);
+        page.anchorMax = new Vector2(1, 0);
+        page.pivot = new Vector2(0.5f, 0);
+        page.sizeDelta = new Vector2(0, 1200);
+        scroll.content = page;
+        ring = page.AddChild(new ProfileRing());
         ring.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(560, 560), new Vector2(0.5f, 0));
-        var legend = generalGO.AddChild(new VerticalLayoutGroup("Legend") { spacing = 12, childControlWidth = true, childForceExpandWidth = true });
+        var legend = page.AddChild(new VerticalLayoutGroup("Legend") { spacing = 12, childControlWidth = true, childForceExpandWidth = true });
         legend.anchorMin = new Vector2(0, 0);
         legend.anchorMax = new Vector2(1, 0);
         legend.pivot = new Vector2(0.5f, 0);

@@ -42,12 +42,13 @@ public class SettingsRect : TitledRect
         Find("TitleCard")?.SetActive(false);
         content.offsetMin = new Vector2(Theme.Margin, Theme.HeaderHeight + Theme.Spacing);
 
-        avatarImage = content.AddChild(new AvatarPicture("AvatarImage"));
+        var page = ScrollingPage("Page", 1000);
+        avatarImage = page.AddChild(new AvatarPicture("AvatarImage"));
         avatarImage.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(280, 280), new Vector2(0.5f, 0));
-        changeAvatarButton = Theme.Button(content, "ChangeAvatar", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(1141));
+        changeAvatarButton = Theme.Button(page, "ChangeAvatar", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(1141));
         changeAvatarButton.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(560, 110), new Vector2(0.5f, 0));
 
-        settingsRect = content.AddChild(new UIElement("SettingsPage"));
+        settingsRect = page.AddChild(new UIElement("SettingsPage"));
         settingsRect.Stretch();
         settingsRect.offsetMin = new Vector2(0, 480);
         var soundRow = Row(settingsRect, "Sound", 0, 1142);

@@ -65,6 +65,23 @@ public class TitledRect : UIElement
         return cover;
     }
 
+    /// <summary>
+    /// A page of <paramref name="height"/> in the content area that scrolls where the window is shorter than it (a wide
+    /// window); what the screen puts on it keeps its place from the page's top.
+    /// </summary>
+    protected UIElement ScrollingPage(string name, float height)
+    {
+        var scroll = content.AddChild(new ScrollRect(name + "Scroll") { vertical = true, horizontal = false, movementType = ScrollMovement.Clamped });
+        scroll.Stretch();
+        var page = scroll.AddChild(new UIElement(name));
+        page.anchorMin = new Vector2(0, 0);
+        page.anchorMax = new Vector2(1, 0);
+        page.pivot = new Vector2(0.5f, 0);
+        page.sizeDelta = new Vector2(0, height);
+        scroll.content = page;
+        return page;
+    }
+
     /// <summary>Shows the screen; screens with data override their own Initialize and call this.</summary>
     public void Show() => SetActive(true);
 

@@ -17,9 +17,9 @@ namespace QuizClient.Game.Tests.Core;
 internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window)
 {
     /// <summary>Below this a text is not readable in the window.</summary>
-    public const float TinyPixels = 9.5f;
+    public const float TinyPixels = 12f;
     /// <summary>How much of a text a later-drawn element may hide before the text counts as covered.</summary>
-    public const float CoverShare = 0.2f;
+    public const float CoverShare = 0.1f;
 
     private sealed record Drawn(UIElement Element, RectF Rect, RectF Clip, int Order, float Alpha);
 
@@ -115,8 +115,9 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
     /// <summary>Where a label's lines are drawn, in window pixels, and how its text sits in its box.</summary>
     private static (RectF extent, float size, int shownLines, int lines, bool broke, float widest) Text(Label label, RectF rect)
     {
-        var scale = label.canvasScale;
-        var box = new Vector2(rect.width / scale, rect.height / scale);
+        // A label lays its text out at its own size; a scale on it or above only magnifies it.
+        var (scaleX, scale) = Scales(label);
+        var box = new Vector2(rect.width / scaleX, rect.height / scale);
         var size = label.ResolveSize(box);
         var lines = label.LayoutLines(box.X, size);
         var height = 0f;
@@ -134,16 +135,16 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         var row = (int)label.alignment / 3;
         var x = col switch { 0 => 0, 1 => (box.X - widest) / 2, _ => box.X - widest };
         var y = row switch { 0 => 0, 1 => (box.Y - height) / 2, _ => box.Y - height };
-        var extent = new RectF(rect.x + x * scale, rect.y + y * scale, widest * scale, height * scale);
+        var extent = new RectF(rect.x + x * scaleX, rect.y + y * scale, widest * scaleX, height * scale);
         return (extent, size, shown, lines.Count, lines.Any(l => l.brokeWord), widest);
     }
 
     private void CheckLabel(Drawn d, Label label, List<(UIElement, string)> faults)
     {
-        if (!HasWords(label.text) || Opacity(d) < 0.05f || d.Rect.width < 1 || d.Rect.height < 1) return;
+        if (!HasWords(label.text) || Opacity(d) < 0.05f || d.Rect.width < 1 || d.Rect.height < 1 || BehindDialog(d)) return;
         var (extent, size, shownLines, lines, broke, widest) = Text(label, d.Rect);
-        var scale = label.canvasScale;
-        var box = new Vector2(d.Rect.width / scale, d.Rect.height / scale);
+        var (scaleX, scale) = Scales(label);
+        var box = new Vector2(d.Rect.width / scaleX, d.Rect.height / scale);
         var quoted = Quote(label.text);
         if (shownLines < lines)
             faults.Add((label, $"{quoted} cut: {shownLines} of {lines} lines show"));
@@ -166,7 +167,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         foreach (var above in drawn)
         {
             if (above.Order <= d.Order || Opacity(above) < 0.6f || Under(above.Element, label) || Under(label, above.Element)) continue;
-            if (above.Element is not Image && above.Element is not Label) continue;
+            if (above.Element is not Image && above.Element is not Label || Backdrop(above)) continue;
             var cover = above.Element is Label l ? (HasWords(l.text) ? Text(l, above.Rect).extent : default) : above.Rect;
             var over = cover.Intersect(above.Clip).Intersect(visible);
             var hidden = Area(over.Intersect(extent));
@@ -186,7 +187,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
 
     private void CheckInteractive(Drawn d, Selectable s, List<(UIElement, string)> faults)
     {
-        if (!s.IsInteractable() || !s.raycastTarget || d.Rect.width < 4 || d.Rect.height < 4 || d.Alpha < 0.05f) return;
+        if (!s.IsInteractable() || !s.raycastTarget || d.Rect.width < 4 || d.Rect.height < 4 || d.Alpha < 0.05f || BehindDialog(d)) return;
         // A tap-anywhere backdrop behind a panel is meant to be covered.
         if (Area(d.Rect.Intersect(screen)) > 0.8f * Area(screen)) return;
         var what = Kind(s);
@@ -195,7 +196,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         if (visible.Contains(centre))
         {
             var hit = EventSystem.For(host).Raycast(centre);
-            if (hit != s && (hit == null || !Under(hit, s)))
+            if (hit != s && (hit == null || !Under(hit, s)) && !(hit != null && byElement.TryGetValue(hit, out var top) && Backdrop(top)))
                 faults.Add((s, hit == null ? $"{what} not hit at its centre" : $"{what} covered at its centre by {Path(hit)}"));
         }
         else if (Scroll(s) is { } scroll)
@@ -268,6 +269,15 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         if (!content) faults.Add((d.Element, $"titled panel {Quote(title.text)} with nothing in it"));
     }
 
+    /// <summary>Drawn before a dimmer or sheet over the whole window that is not its own: a dialog is open over it.</summary>
+    private bool BehindDialog(Drawn d) => (backdrops ??= drawn.Where(x => Backdrop(x) && Opacity(x) > 0.3f).ToList())
+        .Any(x => x.Order > d.Order && !Under(d.Element, x.Element));
+
+    private List<Drawn>? backdrops;
+
+    /// <summary>A dimmer or sheet over the whole window: what it covers is meant to be behind a dialog.</summary>
+    private bool Backdrop(Drawn d) => Area(d.Rect.Intersect(screen)) > 0.8f * Area(screen);
+
     private static bool IsClose(UIElement e)
     {
         for (Node? n = e; n != null; n = n.Parent)
@@ -276,6 +286,13 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
     }
 
     // ---- helpers ---------------------------------------------------------------------------------------
+
+    /// <summary>Canvas units of the element's own size to window pixels, across and down.</summary>
+    private static (float x, float y) Scales(UIElement e)
+    {
+        var s = e.lossyScale;
+        return (e.canvasScale * MathF.Abs(s.X), e.canvasScale * MathF.Abs(s.Y));
+    }
 
     /// <summary>The node itself or one under it.</summary>
     public static bool Under(Node node, Node top)
@@ -326,7 +343,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         return string.Join("/", parts);
     }
 
-    [GeneratedRegex("\\p{L}{2,}")]
+    [GeneratedRegex("[\\p{L}\\p{N}]")]
     private static partial Regex Word();
 
     [GeneratedRegex("<[^<>]*>")]

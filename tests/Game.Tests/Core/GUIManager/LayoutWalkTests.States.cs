@@ -48,6 +48,17 @@ public sealed partial class LayoutWalkTests
             Screen("invitePopupRect", r.invitePopupRect, () => { Gui.EnterInvitePopupRect(); return () => r.invitePopupRect.activeSelf && !r.invitePopupRect.loading.activeSelf; }),
             Screen("duelRect", r.duelRect, () => { Gui.EnterDuelRect(true, 0); return () => r.duelRect.activeSelf && Idle(); }),
             Screen("quarantineRect", r.quarantineRect, () => { Gui.EnterQuarantineRect(); return () => r.quarantineRect.activeSelf && Idle(); }),
+            Screen("endGameRect", r.endGameRect, () =>
+            {
+                Gui.EnterEndGameRect(endGame!, null);
+                return () =>
+                {
+                    // The badges and rewards it may put up are popups of their own.
+                    foreach (var popup in Gui.popupsLayer.Children) popup.SetActive(false);
+                    return r.endGameRect.activeSelf;
+                };
+            }),
+            Popup("congratsPopupRect", p.congratsPopupRect, () => Gui.EnterEndGameRect(endGame!, endScore)),
             Popup("levelUpRect", p.levelUpRect, () => p.levelUpRect.Initialize(2, 1, 1)),
             Popup("warningRect", p.warningRect, () => p.warningRect.Initialize(Phrases.Dynamic(159), null)),
             Popup("popupRect", p.popupRect, () => p.popupRect.Show(Phrases.Dynamic(159), false)),

@@ -81,7 +81,7 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
         // Another training is joined first, as its join code would.
         if (TrainingId != Training) service.State.Assign(userId, TrainingId);
         foreach (var quizId in Unlocked) QuizPlayStore.For(service.State).Unlock(userId, TrainingId, quizId);
-        OpenTraining();
+        OpenTraining(TrainingId);
     }
 
     /// <summary>The training played and the quizzes opened in it beforehand.</summary>
@@ -152,11 +152,11 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
     }
 
     /// <summary>The company's and the training's parameters, the training, its quizzes and the player, as the training pack sets them.</summary>
-    private void OpenTraining()
+    internal void OpenTraining(int trainingId)
     {
         var connector = Connector.GetSingleton();
         var parameters = Assert.IsType<GetParametersResponse>(NetworkEvents.GetObject(Send(connector.GetParameters), null));
-        var pack = Assert.IsType<LoginTrainingInfoPack>(NetworkEvents.GetObject(Send(cb => connector.GetLoginTrainingInfoPack(cb, TrainingId, -1)), null));
+        var pack = Assert.IsType<LoginTrainingInfoPack>(NetworkEvents.GetObject(Send(cb => connector.GetLoginTrainingInfoPack(cb, trainingId, -1)), null));
         GameData.pParsed = new ParametersParsed();
         GameData.pParsed.SetParameters(parameters.parameters.parametersMap);
         GameData.pParsed.SetParameters(pack.trainingParameters!.parametersMap);

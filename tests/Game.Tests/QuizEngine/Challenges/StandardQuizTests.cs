@@ -16,10 +16,11 @@ public sealed class StandardQuizTests : ChallengeLoopbackTest
 {
     private const string QuizId = "0101";
 
+    // The sample goal is 180 of the 300 points a full streak brings.
     [Theory]
-    [InlineData("RWRRWRWR", true)]
+    [InlineData("WRRRRRRR", true)]
+    [InlineData("RWRRWRWR", false)]
     [InlineData("WWWWWWWW", false)]
-    [InlineData("WWWWWWWR", true)]
     public void The_detective_examines_a_car_per_answer_and_the_quiz_ends_on_the_end_screen(string answers, bool won)
     {
         manager.EnterQuizStartRect(QuizId);

@@ -2,7 +2,9 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
 using QuizClient.LocalService;
+using QuizClient.Platform.Device;
 using QuizClient.Platform.Storage;
+using QuizClient.Game.Screens.Login;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens.Catalogue;
 
@@ -249,6 +251,48 @@ public sealed class EndToEndTests : LoginTest, IAsyncLifetime
         Wait(() => Targets.Has("HandleLoginResponse True"));
         Assert.Equal(Ada, PlayerPrefManager.getEmail());
         Assert.Equal(1001, PlayerPrefManager.getUserId());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_colleagues_login_link_opens_the_login_screen_and_his_own_login_then_the_invited_duel(bool autoLogin)
+    {
+        var code = await LinkFromAda(invitedId: 1006, "Duel");
+        // A link that still asks for the automatic login (an old or a forged one) is refused by the service.
+        var data = "invitedLink=" + code + "&companyId=sample-company" + (autoLogin ? "&autoLogin=true" : "");
+        LaunchData.Set("quizclient://invite?params=" + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(data)));
+        LoginManager.GetSingleton().Initialize();
+        // Without the automatic login the link only keeps its code; with it, the refusal opens the login screen.
+        if (autoLogin) Wait(() => Targets.Has("OpenLoginRect"));
+        Assert.Null(GameData.userInfo);
+        Assert.Equal(code, LoginManager.GetSingleton().getCode());
+
+        Methods.Login("bora@sample.test", "sample-bora-1");
+        Wait(() => Targets.Has("HandleLoginResponse True"));
+        Assert.Equal(1006, GameData.userInfo?.id);
+        Assert.Equal((1, 1001), (Targets.LastAutoAction!.invite!.duel!.trainingId, Targets.LastAutoAction.invite.duel.initiatorId));
+    }
+
+    /// <summary>The code of a login link Ada makes for a colleague, asked for over the wire as her client would.</summary>
+    private async Task<string> LinkFromAda(int invitedId, string type)
+    {
+        using var http = new HttpClient();
+        var preshared = LayerCipher.DeriveKey("e2e-passphrase", Salt);
+        async Task<System.Text.Json.Nodes.JsonObject> Send(string query, List<byte[]> keys, int user)
+        {
+            var response = await http.PostAsync(service.ServiceUrl, new FormUrlEncodedContent([new("d", ServiceCipher.Wrap(query, keys, user))]));
+            var text = await response.Content.ReadAsStringAsync();
+            foreach (var key in keys)
+                if (EncryptedMessage.TryParse(text, out var layer) && LayerCipher.TryUnwrap(key, layer, out var inner)) text = inner;
+            return (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(text)!;
+        }
+        var user = (await Send("m=login&email=ada@sample.test&password=sample-ada-1", [preshared], -1))["userInfo"]!;
+        var (id, session) = (user["id"]!.GetValue<int>(), user["sessionId"]!.GetValue<string>());
+        var keys = new List<byte[]> { preshared, LayerCipher.DeriveKey(user["sessionKey"]!.GetValue<string>(), Salt) };
+        var link = (await Send($"m=createLoginInviteLink&session_id={session}&player_id={id}&training_id=1&inviterId={id}&invitedId={invitedId}&inviteType={type}", keys, id))["link"]!.GetValue<string>();
+        var query = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(link[(link.IndexOf("params=", StringComparison.Ordinal) + 7)..]));
+        return ParameterGetter.getPairMap(query)["invitedLink"];
     }
 
     [Fact]

@@ -71,9 +71,12 @@ public sealed class RecordingTargets : ReplyTargets
     public override void Logout() => Calls.Add("Logout");
     public override void WebDemo(string token) => Calls.Add("WebDemo");
 
+    public LoginAutoAction? LastAutoAction;
+
     public override bool HandleLoginResponse(LoginAutoAction? autoAction)
     {
         Calls.Add($"HandleLoginResponse {autoAction != null}");
+        LastAutoAction = autoAction;
         return RunsAutoAction && autoAction != null;
     }
 

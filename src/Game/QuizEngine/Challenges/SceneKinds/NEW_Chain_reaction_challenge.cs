@@ -182,6 +182,8 @@ public class NEW_Chain_reaction_challenge : TimeCompQuizBase
         SceneKind.GoalPopup(this, EndTypes.SuccessByScore);
     }
 
+    public override bool SuccessIfEndedNow() => success || playerQuiz.pScore >= chain_reaction.success_condition;
+
     protected override void PauseAnims() { }
 
     protected override void ResumeAnims() { }

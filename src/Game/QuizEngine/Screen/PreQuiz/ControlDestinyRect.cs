@@ -4,7 +4,6 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Scoring;
 using QuizClient.Platform.UI;
-using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.QuizEngine.Screen.PreQuiz;
 
@@ -12,7 +11,7 @@ namespace QuizClient.Game.QuizEngine.Screen.PreQuiz;
 /// Before a control-your-destiny quiz: the questions as rows and a column of point chips; within 60 seconds the player
 /// drags chips onto the questions he trusts himself with, and a chip's value becomes that question's base score.
 /// </summary>
-public class ControlDestinyRect : TitledRect
+public class ControlDestinyRect : PreQuizListRect
 {
     public const int ChipPhrase = 83;
     public const int TitlePhrase = 517;
@@ -24,13 +23,8 @@ public class ControlDestinyRect : TitledRect
     public const float DropReach = RowHeight;
     public const float ColumnWidth = 200;
 
-    public readonly Label leftTimeTxt;
-    public readonly Button startBtn;
-    public readonly Label tutorialGO;
     public readonly UIElement pointControlDestinyItemContent;
     public readonly UIElement controlDestinyQuestionItemContent;
-    public int leftTime;
-    public Action? afterAction;
 
     private readonly List<(Question question, UIElement row, Label score)> rows = new();
     private readonly List<PointFullItemGUI?> rowChips = new();
@@ -39,21 +33,12 @@ public class ControlDestinyRect : TitledRect
 
     public ControlDestinyRect() : base("ControlDestinyRect", () => Phrases.Dynamic(TitlePhrase))
     {
-        emptyState.SetActive(false);
-        tutorialGO = Theme.Text(content, "Hint", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
-        tutorialGO.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(900, 70), new Vector2(0.5f, 0));
-        leftTimeTxt = Theme.Text(content, "LeftTime", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleRight, true);
-        leftTimeTxt.Place(new Vector2(1, 0), Vector2.Zero, new Vector2(140, 70), new Vector2(1, 0));
-        pointControlDestinyItemContent = content.AddChild(new UIElement("Chips"));
-        pointControlDestinyItemContent.Place(new Vector2(0, 0), new Vector2(0, 90), new Vector2(ColumnWidth, 1200), new Vector2(0, 0));
-        controlDestinyQuestionItemContent = content.AddChild(new UIElement("Rows"));
-        controlDestinyQuestionItemContent.anchorMin = new Vector2(0, 0);
-        controlDestinyQuestionItemContent.anchorMax = new Vector2(1, 1);
-        controlDestinyQuestionItemContent.offsetMin = new Vector2(ColumnWidth + 20, 90);
-        controlDestinyQuestionItemContent.offsetMax = new Vector2(0, -(Theme.ButtonHeight + 30));
-        startBtn = Theme.Button(content, "StartBtn", "", Theme.Primary);
-        startBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(600, Theme.ButtonHeight), new Vector2(0.5f, 1));
-        SetActive(false);
+        controlDestinyQuestionItemContent = AddList("Rows", ColumnWidth + 20);
+        // The chips' column comes after the rows, so chips are drawn over them: one held over a row, or placed on
+        // it, stays in sight.
+        pointControlDestinyItemContent = AddList("Chips");
+        pointControlDestinyItemContent.anchorMax = new Vector2(0, 1);
+        pointControlDestinyItemContent.offsetMax = new Vector2(ColumnWidth, -(Theme.ButtonHeight + 30));
     }
 
     /// <summary>The chip on each row, top first; none where the row has no chip.</summary>
@@ -63,12 +48,7 @@ public class ControlDestinyRect : TitledRect
 
     public void Initialize(List<Question> questions, Action afterAction)
     {
-        Show();
-        SetAsLastSibling();
-        tutorialGO.text = Phrases.Dynamic(HintPhrase);
-        tutorialGO.SetActive(true);
-        startBtn.FindInChildren<Label>()!.text = Phrases.Dynamic(StartPhrase);
-        this.afterAction = afterAction;
+        Open(HintPhrase, StartPhrase, afterAction);
 
         pointControlDestinyItemContent.DestroyChildren();
         columnChips.Clear();
@@ -106,18 +86,19 @@ public class ControlDestinyRect : TitledRect
             rows.Add((question, row, score));
             rowChips.Add(null);
         }
-
-        startBtn.onClick.RemoveAllListeners();
-        startBtn.onClick.AddListener(startBtnClick);
-        StopAllRoutines();
-        leftTime = PreQuizCountdown.Seconds;
-        StartRoutine(PreQuizCountdown.Run(leftTimeTxt, () => leftTime, v => leftTime = v, startBtnClick));
     }
 
     private static Vector2 ColumnPlace(int index) => new(10, index * RowStep);
 
-    /// <summary>Where a chip on row <paramref name="row"/> sits, in the column's frame (the rows start beside it, at the same height).</summary>
-    private static Vector2 RowPlace(int row) => new(ColumnWidth + 20 + 600, row * RowStep);
+    /// <summary>
+    /// Where a chip on row <paramref name="row"/> sits, in the column's frame (the rows start beside it, at the same
+    /// height): at the row's right end, in place of its base score.
+    /// </summary>
+    private Vector2 RowPlace(int row)
+    {
+        var rowsWidth = controlDestinyQuestionItemContent.rect.width;
+        return new(ColumnWidth + 20 + Math.Max(0, rowsWidth - PointFullItemGUI.Size - 24), row * RowStep + (RowHeight - PointFullItemGUI.Size * 0.6f) / 2);
+    }
 
     private PointFullItemGUI NewChip(UIElement parent, int pointIndex, Vector2 at)
     {
@@ -125,7 +106,7 @@ public class ControlDestinyRect : TitledRect
         chip.Place(Vector2.Zero, at, chip.sizeDelta, Vector2.Zero);
         chip.Initialize(pointIndex);
         chip.drag = (c, delta) => c.anchoredPosition += delta;
-        chip.drop = c => Drop(c, c.anchoredPosition.Y + RowHeight / 2);
+        chip.drop = c => Drop(c, c.anchoredPosition.Y + c.sizeDelta.Y / 2);
         return chip;
     }
 
@@ -183,15 +164,5 @@ public class ControlDestinyRect : TitledRect
         return controller;
     }
 
-    public void startBtnClick()
-    {
-        if (!activeSelf) return;
-        SetPoints();
-        StopAllRoutines();
-        Hide();
-        Utility.guiManager?.header?.animator.SetInteger("type", 2);
-        var next = afterAction;
-        afterAction = null;
-        next?.Invoke();
-    }
+    protected override void Apply() => SetPoints();
 }

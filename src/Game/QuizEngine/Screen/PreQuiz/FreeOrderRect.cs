@@ -3,7 +3,6 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Platform.Logging;
 using QuizClient.Platform.UI;
-using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.QuizEngine.Screen.PreQuiz;
 
@@ -11,7 +10,7 @@ namespace QuizClient.Game.QuizEngine.Screen.PreQuiz;
 /// Before a free-order quiz: the questions as numbered cards the player drags into the order he wants to answer them,
 /// within 60 seconds. A held card keeps its place in the list through an invisible placeholder.
 /// </summary>
-public class FreeOrderRect : TitledRect
+public class FreeOrderRect : PreQuizListRect
 {
     public const int TitlePhrase = 525;
     public const int HintPhrase = 987;
@@ -20,12 +19,7 @@ public class FreeOrderRect : TitledRect
     public const float Spacing = 16;
     public const float Step = CardHeight + Spacing;
 
-    public readonly Label leftTimeTxt;
-    public readonly Button startBtn;
-    public readonly Label tutorialGO;
     public readonly UIElement freeOrderQuestionItemContent;
-    public int leftTime;
-    public Action? afterAction;
 
     /// <summary>The list, top first; a held card's place is its placeholder's.</summary>
     private readonly List<FreeOrderQuestionItemGUI> order = new();
@@ -33,33 +27,14 @@ public class FreeOrderRect : TitledRect
     private float heldY;
     private Image? placeholder;
 
-    public FreeOrderRect() : base("FreeOrderRect", () => Phrases.Dynamic(TitlePhrase))
-    {
-        emptyState.SetActive(false);
-        tutorialGO = Theme.Text(content, "Hint", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
-        tutorialGO.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(900, 70), new Vector2(0.5f, 0));
-        leftTimeTxt = Theme.Text(content, "LeftTime", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleRight, true);
-        leftTimeTxt.Place(new Vector2(1, 0), new Vector2(0, 0), new Vector2(140, 70), new Vector2(1, 0));
-        freeOrderQuestionItemContent = content.AddChild(new UIElement("Cards"));
-        freeOrderQuestionItemContent.anchorMin = new Vector2(0, 0);
-        freeOrderQuestionItemContent.anchorMax = new Vector2(1, 1);
-        freeOrderQuestionItemContent.offsetMin = new Vector2(0, 90);
-        freeOrderQuestionItemContent.offsetMax = new Vector2(0, -(Theme.ButtonHeight + 30));
-        startBtn = Theme.Button(content, "StartBtn", "", Theme.Primary);
-        startBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(600, Theme.ButtonHeight), new Vector2(0.5f, 1));
-        SetActive(false);
-    }
+    public FreeOrderRect() : base("FreeOrderRect", () => Phrases.Dynamic(TitlePhrase)) =>
+        freeOrderQuestionItemContent = AddList("Cards");
 
     public IReadOnlyList<FreeOrderQuestionItemGUI> Cards => order;
 
     public void Initialize(List<Question> questions, Action afterAction)
     {
-        Show();
-        SetAsLastSibling();
-        tutorialGO.text = Phrases.Dynamic(HintPhrase);
-        tutorialGO.SetActive(true);
-        startBtn.FindInChildren<Label>()!.text = Phrases.Dynamic(StartPhrase);
-        this.afterAction = afterAction;
+        Open(HintPhrase, StartPhrase, afterAction);
         held = null;
         placeholder = null;
         order.Clear();
@@ -78,11 +53,6 @@ public class FreeOrderRect : TitledRect
             order.Add(card);
         }
         Layout();
-        startBtn.onClick.RemoveAllListeners();
-        startBtn.onClick.AddListener(startBtnClick);
-        StopAllRoutines();
-        leftTime = PreQuizCountdown.Seconds;
-        StartRoutine(PreQuizCountdown.Run(leftTimeTxt, () => leftTime, v => leftTime = v, startBtnClick));
     }
 
     /// <summary>Cards stand one step apart from the top; a held card follows the pointer, its place kept empty.</summary>
@@ -132,7 +102,6 @@ public class FreeOrderRect : TitledRect
         held = null;
         if (placeholder != null) DestroyImmediate(placeholder);
         placeholder = null;
-        tutorialGO.SetActive(false);
         Layout();
     }
 
@@ -145,18 +114,11 @@ public class FreeOrderRect : TitledRect
         return list;
     }
 
-    public void startBtnClick()
+    protected override void Apply()
     {
-        if (!activeSelf) return;
         // A card still held when time runs out drops at its place, so every question is in the order once.
         if (held != null) EndDrag(held);
         var list = SetQuestions();
         if (list.Distinct().Count() != list.Count) Log.Error("the free order holds a question twice");
-        StopAllRoutines();
-        Hide();
-        Utility.guiManager?.header?.animator.SetInteger("type", 2);
-        var next = afterAction;
-        afterAction = null;
-        next?.Invoke();
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Platform.UI;
-using QuizClient.Game.Screens.Shared;
 
 namespace QuizClient.Game.QuizEngine.Screen.PreQuiz;
 
@@ -10,7 +9,7 @@ namespace QuizClient.Game.QuizEngine.Screen.PreQuiz;
 /// A spent jump: the quiz stands paused while the player picks which of the next questions (up to three) comes
 /// next, within 60 seconds. It covers the top bar, so the quiz cannot be paused or left beneath it.
 /// </summary>
-public class JumpReorderRect : TitledRect
+public class JumpReorderRect : PreQuizListRect
 {
     public const int TitlePhrase = 531;
     public const int HintPhrase = 988;
@@ -19,34 +18,17 @@ public class JumpReorderRect : TitledRect
     public const float ItemHeight = 150;
     public const float Step = ItemHeight + 20;
 
-    public readonly Label leftTimeTxt;
-    public readonly Button startBtn;
-    public readonly Label hintTxt;
     public readonly UIElement jumpReorderQuestionItemContent;
     /// <summary>Index in the quiz's question list of the first listed question.</summary>
     public int currentQuestion;
-    public int leftTime;
-    public Action? afterAction;
 
     private readonly List<JumpReorderQuestionItemGUI> items = new();
     private List<Question> questions = new();
 
-    public JumpReorderRect() : base("JumpReorderRect", () => Phrases.Dynamic(TitlePhrase), coversTopBar: true)
-    {
-        emptyState.SetActive(false);
-        hintTxt = Theme.Text(content, "Hint", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
-        hintTxt.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(900, 70), new Vector2(0.5f, 0));
-        leftTimeTxt = Theme.Text(content, "LeftTime", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleRight, true);
-        leftTimeTxt.Place(new Vector2(1, 0), new Vector2(0, 0), new Vector2(140, 70), new Vector2(1, 0));
-        jumpReorderQuestionItemContent = content.AddChild(new UIElement("Items"));
-        jumpReorderQuestionItemContent.anchorMin = new Vector2(0, 0);
-        jumpReorderQuestionItemContent.anchorMax = new Vector2(1, 1);
-        jumpReorderQuestionItemContent.offsetMin = new Vector2(0, 90);
-        jumpReorderQuestionItemContent.offsetMax = new Vector2(0, -(Theme.ButtonHeight + 30));
-        startBtn = Theme.Button(content, "StartBtn", "", Theme.Primary);
-        startBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(600, Theme.ButtonHeight), new Vector2(0.5f, 1));
-        SetActive(false);
-    }
+    public JumpReorderRect() : base("JumpReorderRect", () => Phrases.Dynamic(TitlePhrase), coversTopBar: true) =>
+        jumpReorderQuestionItemContent = AddList("Items");
+
+    public Label hintTxt => tutorialGO;
 
     public IReadOnlyList<JumpReorderQuestionItemGUI> Items => items;
 
@@ -57,11 +39,7 @@ public class JumpReorderRect : TitledRect
     /// <summary>Lists up to three questions of <paramref name="questions"/> from <paramref name="first"/> on; the choice is written back into that list.</summary>
     public void Initialize(List<Question> questions, int first, Action afterAction)
     {
-        Show();
-        SetAsLastSibling();
-        hintTxt.text = Phrases.Dynamic(HintPhrase);
-        startBtn.FindInChildren<Label>()!.text = Phrases.Dynamic(ContinuePhrase);
-        this.afterAction = afterAction;
+        Open(HintPhrase, ContinuePhrase, afterAction);
         this.questions = questions;
         currentQuestion = Math.Max(0, first);
         items.Clear();
@@ -78,11 +56,6 @@ public class JumpReorderRect : TitledRect
             item.clicked = i => SelectQuestion(i.question);
             items.Add(item);
         }
-        startBtn.onClick.RemoveAllListeners();
-        startBtn.onClick.AddListener(startBtnClick);
-        StopAllRoutines();
-        leftTime = PreQuizCountdown.Seconds;
-        StartRoutine(PreQuizCountdown.Run(leftTimeTxt, () => leftTime, v => leftTime = v, startBtnClick));
     }
 
     /// <summary>The item holding the question is the chosen one, and the screen closes at once.</summary>
@@ -102,14 +75,8 @@ public class JumpReorderRect : TitledRect
             questions[currentQuestion + i] = new Question(listed[i]);
     }
 
-    public void startBtnClick()
-    {
-        if (!activeSelf) return;
-        SetQuestions();
-        StopAllRoutines();
-        Hide();
-        var next = afterAction;
-        afterAction = null;
-        next?.Invoke();
-    }
+    protected override void Apply() => SetQuestions();
+
+    /// <summary>The quiz goes on under its own top bar, which this screen only covered.</summary>
+    protected override bool RestoresTopBar => false;
 }

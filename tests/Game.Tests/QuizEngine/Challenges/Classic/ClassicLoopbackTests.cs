@@ -32,8 +32,10 @@ public sealed class ClassicLoopbackTests : ChallengeLoopbackTest
         Frame();
         quizRect.quizStartNewGUI.acceptBtn.Press();
         var order = manager.guiRects.freeOrderRect;
-        Wait(() => quiz.isQuizStarted || order.activeSelf, "the questions never came");
+        var chips = manager.guiRects.controlDestinyRect;
+        Wait(() => quiz.isQuizStarted || order.activeSelf || chips.activeSelf, "the questions never came");
         if (order.activeSelf) order.startBtn.Press();
+        if (chips.activeSelf) chips.startBtn.Press();
         Wait(() => quiz.isQuizStarted, "the quiz never started");
 
         var answered = -1;

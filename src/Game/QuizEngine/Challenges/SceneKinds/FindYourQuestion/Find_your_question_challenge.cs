@@ -48,6 +48,7 @@ public class Find_your_question_challenge : NEW_Avoid_mines_challenge
     private void BeforeQuizActions()
     {
         quizRect.findYourQuestionContainerGUI.Initialize();
+        quizRect.findYourQuestionContainerGUI.SetHint(Utility.languageManager?.GetChallengeDescription((int)QuizType.FIND_YOUR_QUESTION) ?? "");
         var text = quizRect.questionTextLabel;
         questionBottomInitial = text.offsetMin.Y;
         questionTopInitial = -text.offsetMax.Y;

@@ -265,9 +265,13 @@ public class NEW_Quiz_scan_challenge : QuizBase
 
     protected override void ResumeAnims() { }
 
+    private bool endRunning;
+
     public override void EndQuiz()
     {
-        if (isQuizFinished || quizEndStarted) return;
+        // A quit from the pause screen has already marked the end as started: the end still runs, only once.
+        if (isQuizFinished || endRunning) return;
+        endRunning = true;
         SetQuizEndStarted();
         playerQuiz.pScore = lastPoint;
         SceneKind.PassBreakButtons(this, false);

@@ -136,7 +136,8 @@ public class SurviveModItemGUI : Image
         animator.SetBool(SelectedBool, true);
         animator.SetBool(AlertBool, false);
         SetLeftQuestionGOs(questionCount);
-        questionTxt.text = questionCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + Phrases.Dynamic(Survive_challenge.QuestionWordPhrase);
+        questionTxt.text = questionCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " "
+            + Phrases.Dynamic(questionCount == 1 ? Survive_challenge.QuestionWordPhrase : Survive_challenge.QuestionsWordPhrase);
     }
 
     public void SetLeftQuestionGOs(int leftQuestionCount)

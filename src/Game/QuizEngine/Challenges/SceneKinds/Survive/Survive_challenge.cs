@@ -20,6 +20,8 @@ public class Survive_challenge : QuizBase
 {
     public const int StartPhrase = 286;
     public const int QuestionWordPhrase = 227;
+    /// <summary>The word after a count other than one (the same word in languages that count without a plural).</summary>
+    public const int QuestionsWordPhrase = 1860;
     public const int NewTopSeconds = 10;
     public const float LoadDelay = 1.25f;
     public static readonly Vector3 CameraPosition = new(0, 2.4f, -8.5f);
