@@ -82,7 +82,7 @@ public static class WireRecords
             };
             if (ofType.Any(t => c.Progress.Notifications(userId, t.id).Count > 0)) entry["notification"] = new JsonObject();
             if (type == "quiz") entry["prize"] = new JsonObject();
-            if (type == "hadi") entry["counter"] = new JsonObject { ["leftTime"] = SecondsToNextShow(c) };
+            if (type == "hadi") entry["counter"] = new JsonObject { ["leftTime"] = ofType.Select(t => Modes.LiveShow.LiveShowCommands.CardLeftTime(c, t.id)).Where(s => s > 0).DefaultIfEmpty(0).Min() };
             types.Add(entry);
         }
         return types;
@@ -143,8 +143,8 @@ public static class WireRecords
             };
         }
         if (t.IsParty)
-            card["playerTrainingParty"] = new JsonObject { ["direduvudStatus"] = "OPEN", ["topUsers"] = TopUsers(c), ["leftTime"] = 0, ["questionCount"] = 10 };
-        if (t.IsHadi) card["playerTrainingHadi"] = new JsonObject { ["leftTime"] = SecondsToNextShow(c), ["topUsers"] = TopUsers(c) };
+            card["playerTrainingParty"] = Modes.Party.PartyCommands.Card(c, t);
+        if (t.IsHadi) card["playerTrainingHadi"] = new JsonObject { ["leftTime"] = Modes.LiveShow.LiveShowCommands.CardLeftTime(c, t.id), ["topUsers"] = TopUsers(c) };
         if (t.kind.Contains("TeamCompetition", StringComparison.Ordinal))
             card["playerTrainingTeamCompetition"] = new JsonObject { ["bonusTimes"] = new JsonArray(12, 18) };
         card["isDone"] = t.QuizCount > 0 && finished == t.QuizCount;
@@ -227,14 +227,5 @@ public static class WireRecords
         foreach (var u in c.State.Content.users.Where(u => u.state == "active").Take(3))
             list.Add(new JsonObject { ["id"] = u.id, ["name"] = u.name, ["surname"] = u.surname, ["rank"] = rank, ["xp"] = 1200 / rank++, ["avatarId"] = u.id % 8 });
         return new JsonObject { ["topUsers"] = list };
-    }
-
-    /// <summary>The live show runs every day at 18:00 service time.</summary>
-    private static int SecondsToNextShow(CommandContext c)
-    {
-        var now = c.State.Clock.GetUtcNow().AddHours(c.State.Content.company.turkeyTime);
-        var show = new DateTimeOffset(now.Year, now.Month, now.Day, 18, 0, 0, now.Offset);
-        if (show <= now) show = show.AddDays(1);
-        return (int)(show - now).TotalSeconds;
     }
 }

@@ -107,8 +107,9 @@ public sealed class WindowHost : Host
     private void Frame()
     {
         ReadInput(Input.Input.State);
-        SetFocus(RL.IsWindowFocused());
-        SetPaused(RL.IsWindowMinimized());
+        var minimised = RL.IsWindowMinimized();
+        SetFocus(WindowFocus.HasFocus(minimised, RL.IsWindowHidden()));
+        SetPaused(minimised);
         RL.BeginDrawing();
         Step(RL.GetFrameTime());
         if (screenshotRequest != null) SaveScreenshot(screenshotRequest);

@@ -39,7 +39,7 @@ public sealed partial class SmokeWalk
         // The planned party runs on the service's clock: a walk on a virtual clock much faster than it (the headless
         // tests) leaves after the lobby; in the window the party opens and starts within its lead.
         var entrance = lobby.entrance!;
-        if (entrance.status == Modes.Party.Records.DireduvudStatus.INGAME && !lobby.canEnter)
+        if (entrance.status == Modes.Shared.Records.DireduvudStatus.INGAME && !lobby.canEnter)
         {
             // The party an earlier walk on the same data played and left runs on for a while; he may not enter
             // it again, so he sees its live ranking and goes, as a returning player does.
@@ -48,7 +48,7 @@ public sealed partial class SmokeWalk
             foreach (var step in LeaveParty(gui, map, training)) yield return step;
             yield break;
         }
-        if (entrance.status == Modes.Party.Records.DireduvudStatus.CLOSE && (entrance.leftTime <= 0 || entrance.leftTime > PartyWaitSeconds))
+        if (entrance.status == Modes.Shared.Records.DireduvudStatus.CLOSE && (entrance.leftTime <= 0 || entrance.leftTime > PartyWaitSeconds))
         {
             // A data folder used before: the lobby counts down to a next party too far off to wait for.
             Passed("party closed, the next in " + entrance.leftTime + " s");

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 namespace QuizClient.Game.Records;
 
 public class PlayerTrainingParty

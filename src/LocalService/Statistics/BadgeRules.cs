@@ -6,9 +6,9 @@ using QuizClient.Game.Records;
 namespace QuizClient.LocalService.Statistics;
 
 /// <summary>
-/// The service's own rules for the badges a quiz's end can bring, decided from what the database holds. Badges
-/// of the modes that are not played here (quarantine, duels, the party quiz, question categories) are left to
-/// those modes.
+/// The service's own rules for the badges that play brings, decided from what the database holds: a quiz's end,
+/// a finished duel, a freed quarantine card and a party's end each award what their mode's play has earned by
+/// then. The question-category badges are not awarded here.
 /// </summary>
 public static class BadgeRules
 {
@@ -29,15 +29,66 @@ public static class BadgeRules
         (AchievementType.GonullerinLideri, "total"), (AchievementType.DuelloKrali, "duel"), (AchievementType.KarantinaKrali, "quarantine"),
     };
 
+    private static readonly (AchievementType kind, int count)[] challenged = { (AchievementType.HodriMeydan5, 5), (AchievementType.HodriMeydan10, 10), (AchievementType.HodriMeydan20, 20) };
+    private static readonly (AchievementType kind, int count)[] duelWins = { (AchievementType.DuelWin10, 10), (AchievementType.DuelWin20, 20), (AchievementType.DuelWin50, 50) };
+    private static readonly (AchievementType kind, int count)[] freed = { (AchievementType.Quarantine10, 10), (AchievementType.Quarantine20, 20), (AchievementType.Quarantine50, 50) };
+
     /// <summary>Awards what the user has earned by now in the training and overall; the badges that are new, as the wire lists them.</summary>
     public static JsonArray AfterQuiz(ServiceState state, SampleContent.TrainingData training, int userId)
     {
-        var statistics = StatisticsStore.For(state);
         QuizPlayStore.For(state);
+        return Award(state, training, userId, Earned(state, StatisticsStore.For(state).Store, training, userId));
+    }
+
+    /// <summary>
+    /// After a finished duel: duels taken on in the training, duels he challenged colleagues to and duels he won,
+    /// and the duel king of the training.
+    /// </summary>
+    public static JsonArray AfterDuel(ServiceState state, SampleContent.TrainingData training, int userId)
+    {
+        var store = StatisticsStore.For(state).Store;
+        const string finished = "SELECT COUNT(*) FROM duels WHERE status = 6 AND ";
+        var here = Count(store, finished + "training_id = $t AND (initiator_id = $u OR opponent_id = $u)", userId, training.id);
+        var started = Count(store, finished + "initiator_id = $u", userId, null);
+        var won = Count(store, finished + "((initiator_id = $u AND initiator_score > opponent_score) OR (opponent_id = $u AND opponent_score > initiator_score))", userId, null);
+        var kinds = new List<AchievementType>();
+        if (here >= Math.Max(1, Parameters(state).cesurYurekX)) kinds.Add(AchievementType.CesurYurek);
+        kinds.AddRange(challenged.Where(b => started >= b.count).Select(b => b.kind));
+        kinds.AddRange(duelWins.Where(b => won >= b.count).Select(b => b.kind));
+        return Award(state, training, userId, kinds);
+    }
+
+    /// <summary>After a freed quarantine card: cards freed in the training and overall, and the quarantine king of the training.</summary>
+    public static JsonArray AfterQuarantine(ServiceState state, SampleContent.TrainingData training, int userId)
+    {
+        var store = StatisticsStore.For(state).Store;
+        var here = Count(store, "SELECT COUNT(*) FROM quarantine_cards WHERE solver_id = $u AND training_id = $t", userId, training.id);
+        var all = Count(store, "SELECT COUNT(*) FROM quarantine_cards WHERE solver_id = $u", userId, null);
+        var kinds = new List<AchievementType>();
+        if (here >= Math.Max(1, Parameters(state).karantinaBekcisiX)) kinds.Add(AchievementType.KarantinaBekcisi);
+        kinds.AddRange(freed.Where(b => all >= b.count).Select(b => b.kind));
+        return Award(state, training, userId, kinds);
+    }
+
+    /// <summary>After a party: the speedy badge, for enough right answers of the training's parties given under the fast time.</summary>
+    public static JsonArray AfterParty(ServiceState state, SampleContent.TrainingData training, int userId, float fastSeconds)
+    {
+        var store = StatisticsStore.For(state).Store;
+        var fast = (int)(store.Scalar<long?>("""
+            SELECT COUNT(*) FROM party_answers a JOIN parties p ON p.id = a.party_id
+            WHERE a.user_id = $u AND p.training_id = $t AND a.correct = 1 AND a.seconds < $f
+            """, ("$u", userId), ("$t", training.id), ("$f", fastSeconds)) ?? 0);
+        return Award(state, training, userId, fast >= Math.Max(1, Parameters(state).hizliGonzalesX) ? [AchievementType.HizliGonzales] : []);
+    }
+
+    /// <summary>Awards the kinds not held yet and settles the training's one-holder badges; the new ones, as the wire lists them.</summary>
+    private static JsonArray Award(ServiceState state, SampleContent.TrainingData training, int userId, IEnumerable<AchievementType> kinds)
+    {
+        var statistics = StatisticsStore.For(state);
         var earned = new List<(AchievementType kind, int trainingId)>();
         lock (statistics.Gate)
         {
-            foreach (var kind in Earned(state, statistics.Store, training, userId))
+            foreach (var kind in kinds)
             {
                 var trainingId = IsTrainingSpecific(kind) ? training.id : -1;
                 if (statistics.Award(userId, kind.ToString(), trainingId)) earned.Add((kind, trainingId));

@@ -47,9 +47,10 @@ public static class Colleagues
                 var hasMap = training.QuizCount > 0;
                 var daily = Flag(training, "dailyQuizExist") == "1" ? random.Next(0, 400) : 0;
                 var xp = hasMap ? random.Next(40, 2600) + daily : daily;
-                players.Add(new object?[] { id, training.id, xp });
-                foreach (var (mode, points) in ModePoints(training, random, daily))
-                    if (points > 0) modes.Add(new object?[] { id, training.id, mode, points });
+                var earned = ModePoints(training, random, daily).Where(m => m.points > 0).ToList();
+                foreach (var (mode, points) in earned) modes.Add(new object?[] { id, training.id, mode, points });
+                // Duel and quarantine points went to their experience as they were won, as a player's do.
+                players.Add(new object?[] { id, training.id, xp + earned.Where(m => m.mode is "duel" or "quarantine").Sum(m => m.points) });
                 if (!hasMap) continue;
                 // Two colleagues run ahead in the prize race; the others have far to go, so the race is open.
                 var ahead = i is 1 or 4;

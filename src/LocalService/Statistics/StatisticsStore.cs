@@ -12,6 +12,9 @@ public sealed class StatisticsStore
     /// <summary>The points of the modes other than the level map, by the names the rankings use.</summary>
     public static readonly string[] Modes = { "duel", "quarantine", "daily", "direduvud", "hadi", "teamCompetition" };
 
+    /// <summary>The modes whose points also went to the player's experience when they were won.</summary>
+    public static readonly string[] InExperience = { "daily", "duel", "quarantine" };
+
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS mode_points (
             user_id INTEGER NOT NULL, training_id INTEGER NOT NULL, mode TEXT NOT NULL, points INTEGER NOT NULL DEFAULT 0,
@@ -120,9 +123,9 @@ public sealed class StatisticsStore
 
         public int Mode(string mode) => ByMode.GetValueOrDefault(mode);
 
-        /// <summary>The level map's points: the experience without what the daily quiz added to it.</summary>
-        public int Level => Math.Max(0, Xp - Mode("daily"));
+        /// <summary>The level map's points: the experience without what the daily quiz, the duels and the quarantine added to it.</summary>
+        public int Level => Math.Max(0, Xp - InExperience.Sum(Mode));
 
-        public int Total => Xp + Modes.Where(m => m != "daily").Sum(Mode);
+        public int Total => Xp + Modes.Where(m => !InExperience.Contains(m)).Sum(Mode);
     }
 }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 using System.Text.Json;
 using QuizClient.Game.Records;
 using QuizClient.Game.Screens;

@@ -22,13 +22,13 @@ public static class VideoNotes
 
     public static int Phrase(VideoNote note) => note switch
     {
-        VideoNote.Browser => 1866,
-        VideoNote.Loading => 1865,
+        VideoNote.Browser => 1869,
+        VideoNote.Loading => 1868,
         VideoNote.NoDecoder => 562,
-        VideoNote.TooLarge => 1862,
-        VideoNote.NotAVideo => 1863,
-        VideoNote.Broken => 1864,
-        _ => 1861,
+        VideoNote.TooLarge => 1865,
+        VideoNote.NotAVideo => 1866,
+        VideoNote.Broken => 1867,
+        _ => 1864,
     };
 }
 

@@ -20,9 +20,11 @@ public class HadiDateGUI : Image
         sizeDelta = new Vector2(960, 160);
         var hostPaced = look == 3;
         dateTxt = Theme.Text(this, "Date", hostPaced ? Phrases.Dynamic(338) : LocalDate(date.date), Theme.BodySize, Theme.TextLight, TextAlignment.MiddleLeft, true);
-        dateTxt.Place(new Vector2(0, 0.5f), new Vector2(30, -28), new Vector2(600, 70), new Vector2(0, 0.5f));
+        // Left of the points, never under them: the host-paced row's sentence wraps within its half.
+        dateTxt.wrap = hostPaced;
+        dateTxt.Place(new Vector2(0, 0.5f), new Vector2(30, hostPaced ? 0 : -28), new Vector2(520, hostPaced ? 130 : 70), new Vector2(0, 0.5f));
         dayTxt = Theme.Text(this, "Day", hostPaced ? "" : Phrases.Dynamic(218 + DayOf(date)), Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleLeft);
-        dayTxt.Place(new Vector2(0, 0.5f), new Vector2(30, 36), new Vector2(600, 60), new Vector2(0, 0.5f));
+        dayTxt.Place(new Vector2(0, 0.5f), new Vector2(30, 36), new Vector2(520, 60), new Vector2(0, 0.5f));
         scoreTxt = Theme.Text(this, "Score", date.score + " " + Phrases.Dynamic(83) + "  ·  " + Phrases.Dynamic(483) + " " + date.jokerCount,
             Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleRight, true);
         scoreTxt.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(360, 120), new Vector2(1, 0.5f));

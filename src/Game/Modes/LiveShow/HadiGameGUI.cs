@@ -124,18 +124,19 @@ public class HadiGameGUI : UIElement
         totalPeopleCountTxt1.Place(new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(880, 60));
 
         inGameGO = AddChild(new UIElement("InGame"));
-        inGameGO.Stretch();
         var top = Theme.Panel(inGameGO, "Top", Theme.Surface, Theme.CardRadius);
-        top.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(960, 120), new Vector2(0.5f, 0));
+        this.top = top;
         currentQuestionTxt = Theme.Text(top, "Number", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         currentQuestionTxt.Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(300, 100), new Vector2(0, 0.5f));
         totalPeopleCountTxt2 = Theme.Text(top, "People", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleCenter);
         totalPeopleCountTxt2.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100));
         jokerRightTxt = Theme.Text(top, "Misses", "", Theme.SmallSize, Theme.Danger, TextAlignment.MiddleRight, true);
         jokerRightTxt.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(300, 100), new Vector2(1, 0.5f));
+        // The host's PIN takes the place of the misses, which are never his.
+        pinTxt = Theme.Text(top, "Pin", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleRight, true);
+        pinTxt.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(300, 100), new Vector2(1, 0.5f));
 
         leftTimeGO = inGameGO.AddChild(new UIElement("LeftTime"));
-        leftTimeGO.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(960, 70), new Vector2(0.5f, 0));
         Theme.Fill(leftTimeGO, "Track", Theme.SurfaceMuted);
         timeFillAmount = Theme.Fill(leftTimeGO, "Fill", Theme.Accent);
         timeFillAmount.fillMethod = ImageFillMethod.Horizontal;
@@ -143,7 +144,7 @@ public class HadiGameGUI : UIElement
         timeTxt.Stretch();
 
         var card = Theme.Panel(inGameGO, "QuestionCard", Theme.Surface, Theme.CardRadius);
-        card.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(960, 300), new Vector2(0.5f, 0));
+        questionCard = card;
         questionTxt = Theme.Text(card, "Question", "", Theme.BodySize, Theme.TextDark);
         questionTxt.wrap = true;
         questionTxt.Stretch(24);
@@ -165,7 +166,6 @@ public class HadiGameGUI : UIElement
         {
             var slot = k;
             var button = Theme.Button(inGameGO, "Option" + (k + 1), "", Theme.Surface, Theme.TextDark);
-            button.Place(new Vector2(0.5f, 0), new Vector2(0, 560 + k * 150), new Vector2(960, 130), new Vector2(0.5f, 0));
             peopleAnswerImages[k] = Theme.Fill(button, "Count", new Color(0.18f, 0.44f, 0.93f, 0.25f));
             peopleAnswerImages[k].fillMethod = ImageFillMethod.Horizontal;
             optionTxts[k] = Theme.LabelOf(button)!;
@@ -176,26 +176,25 @@ public class HadiGameGUI : UIElement
             optionBtns[k] = button;
         }
 
-        markTxt = Theme.Text(inGameGO, "Mark", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
-        markTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 1170), new Vector2(960, 90), new Vector2(0.5f, 0));
+        // Two lines, so the longest mark ("out of the show, keep watching") shows whole.
+        markTxt = Theme.Text(inGameGO, "Mark", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        markTxt.wrap = true;
         skipBtn = Theme.Button(inGameGO, "Skip", "", Theme.PrimaryDark);
-        skipBtn.Place(new Vector2(0.5f, 0), new Vector2(0, 1270), new Vector2(600, 110), new Vector2(0.5f, 0));
         skipBtn.onClick.AddListener(skipBtnClick);
-        pinTxt = Theme.Text(inGameGO, "Pin", "", Theme.SmallSize, Theme.TextMuted);
-        pinTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 1390), new Vector2(960, 60), new Vector2(0.5f, 0));
+
+        // The miss notice lies under the mark, where the host's skip would be: it covers neither.
+        noticeGO = inGameGO.AddChild(new UIElement("Notice"));
+        Theme.Fill(noticeGO, "Card", Theme.Danger);
+        noticeTxt = Theme.Text(noticeGO, "Text", "", Theme.BodySize, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        noticeTxt.wrap = true;
+        noticeTxt.Stretch(16);
+        Arrange(false);
 
         numberPopupGO = AddChild(new UIElement("NumberPopup"));
         numberPopupGO.Stretch();
         Theme.Fill(numberPopupGO, "Scrim", Theme.Scrim);
         numberPopupTxt = Theme.Text(numberPopupGO, "Number", "", 96, Theme.TextLight, TextAlignment.MiddleCenter, true);
         numberPopupTxt.Stretch();
-
-        noticeGO = AddChild(new UIElement("Notice"));
-        noticeGO.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(960, 200), new Vector2(0.5f, 1));
-        Theme.Fill(noticeGO, "Card", Theme.Danger);
-        noticeTxt = Theme.Text(noticeGO, "Text", "", Theme.BodySize, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        noticeTxt.wrap = true;
-        noticeTxt.Stretch(20);
 
         leaderboardAdminModeGUI = AddChild(new HadiRectLeaderboardAdminModeGUI(nextQuestionBtnClick));
 
@@ -210,6 +209,46 @@ public class HadiGameGUI : UIElement
         numberPopupGO.SetActive(false);
         noticeGO.SetActive(false);
         endingGO.SetActive(false);
+    }
+
+    // ---- the layout -----------------------------------------------------------------------
+
+    private readonly UIElement top, questionCard;
+    private bool? wideLayout;
+
+    /// <summary>The in-game panel's design: one column in a tall window; in a wide one the options stand beside the question.</summary>
+    public static readonly Vector2 TallDesign = new(960, 1420), WideDesign = new(1960, 830);
+
+    private static void At(UIElement e, float x, float y, float width, float height) =>
+        e.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height), Vector2.Zero);
+
+    private void Arrange(bool wide)
+    {
+        wideLayout = wide;
+        var design = wide ? WideDesign : TallDesign;
+        inGameGO.Place(new Vector2(0.5f, 0), Vector2.Zero, design, new Vector2(0.5f, 0));
+        At(top, 0, 0, 960, 120);
+        At(leftTimeGO, 0, 140, 960, 70);
+        At(questionCard, 0, 230, 960, 300);
+        var x = wide ? 1000 : 0;
+        var y = wide ? 0 : 560;
+        for (var k = 0; k < OptionCount; k++) At(optionBtns[k], x, y + k * 150, 960, 130);
+        y += OptionCount * 150;
+        At(markTxt, x, y, 960, 110);
+        At(skipBtn, x + 180, y + 120, 600, 110);
+        At(noticeGO, x, y + 120, 960, 130);
+    }
+
+    /// <summary>The design scaled down to the panel, never up, so every option and control stays in the window.</summary>
+    private void FitInGame()
+    {
+        var area = rect;
+        if (area.width <= 0 || area.height <= 0) return;
+        var wide = area.width > area.height * 1.2f;
+        if (wide != wideLayout) Arrange(wide);
+        var design = wide ? WideDesign : TallDesign;
+        var s = Math.Min(1, Math.Min(area.width / design.X, area.height / design.Y));
+        inGameGO.localScale = new Vector3(s, s, 1);
     }
 
     // ---- start and positioning ------------------------------------------------------------
@@ -301,13 +340,13 @@ public class HadiGameGUI : UIElement
         }
         var answered = k == previous && response != -1;
         var r = k < Count && enterHadiResponse!.questions![k].id == enterHadiResponse.lastlyAnsweredCorrectlyQuestion ? 1 : 0;
-        SetJokerUsedQuestionCount(k + r - correctCount);
+        SetJokerUsedQuestionCount(IsHost ? 0 : k + r - correctCount);
         if (position.Phase == ShowPhase.Ended)
         {
             OpenEndGame(position.Seconds);
             return;
         }
-        if (correctCount < k && enterHadiResponse!.jokerUseMaxQuestion < jokerUsedQuestionCount)
+        if (!IsHost && correctCount < k && enterHadiResponse!.jokerUseMaxQuestion < jokerUsedQuestionCount)
         {
             isGameEndForMe = true;
             amILate = answeredCount == 0;
@@ -448,6 +487,9 @@ public class HadiGameGUI : UIElement
 
     protected override void Update()
     {
+        if (inGameGO.activeSelf) FitInGame();
+        // Keys 1-4 stand in for taps on the options, as in every quiz.
+        if (inGameGO.activeSelf && !numberPopupGO.activeSelf && !leaderboardAdminModeGUI.activeSelf) KeyTaps.PressOption(optionBtns);
         if (!isTimeRunning) return;
         leftTime -= Time.deltaTime;
         var s = (int)leftTime;
@@ -511,8 +553,9 @@ public class HadiGameGUI : UIElement
         {
             if (response != -1) optionBtns[response].color = Theme.Danger;
             if (right >= 0 && Utility.sessionTrainingInfo?.isShowAnswer() != false) optionBtns[right].color = Theme.Success;
-            SetGOs(response == -1 ? GOs.TimeFinished : GOs.WrongAnswer);
-            if (!isGameEndForMe)
+            // The host of a host-paced show cannot answer: no miss is his, and nothing covers his controls.
+            SetGOs(IsHost ? GOs.None : response == -1 ? GOs.TimeFinished : GOs.WrongAnswer);
+            if (!isGameEndForMe && !IsHost)
             {
                 SetJokerUsedQuestionCount(jokerUsedQuestionCount + 1);
                 if (jokerUsedQuestionCount > enterHadiResponse!.jokerUseMaxQuestion || currentQuestion >= Count - 1)
@@ -558,6 +601,8 @@ public class HadiGameGUI : UIElement
         {
             var n = randomizedIds[k] < counts.answerCounts.Count ? counts.answerCounts[randomizedIds[k]] : 0;
             peopleAnswerTxts[k].text = n.ToString();
+            // Dark and bold, so it reads on the reveal's green and red as on the plain option.
+            peopleAnswerTxts[k].color = Theme.TextDark;
             peopleAnswerImages[k].fillAmount = Math.Max(0.05f, n / (float)total);
         }
         SetScoreGUI();

@@ -19,7 +19,9 @@ public class HadiPopupRect : PopupBase
 
     public HadiPopupRect() : base(nameof(HadiPopupRect))
     {
-        var (_, card) = Theme.Dialog(this, 880, 1000);
+        var (_, card) = Theme.Dialog(this, 880, 900);
+        // Low in the room, so the big countdown above it stays in sight while the pages are read.
+        card.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(880, 900), new Vector2(0.5f, 1));
         generalGO = card;
         pictures[0] = Picture(card, "ShowPicture");
         var disc = Theme.Panel(pictures[0], "Disc", Theme.Primary);
@@ -47,7 +49,7 @@ public class HadiPopupRect : PopupBase
 
         popupText = Theme.Text(card, "Text", "", Theme.BodySize, Theme.TextDark);
         popupText.wrap = true;
-        popupText.Place(new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(780, 300), new Vector2(0.5f, 1));
+        popupText.Place(new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(780, 260), new Vector2(0.5f, 1));
         nextButton = Theme.Button(card, "Next", "", Theme.Primary);
         nextButton.Place(new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(520, 110), new Vector2(0.5f, 1));
         nextButtonTxt = Theme.LabelOf(nextButton)!;
@@ -59,7 +61,7 @@ public class HadiPopupRect : PopupBase
     private static UIElement Picture(UIElement card, string name)
     {
         var picture = card.AddChild(new UIElement(name));
-        picture.Place(new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(780, 400), new Vector2(0.5f, 0));
+        picture.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(780, 320), new Vector2(0.5f, 0));
         return picture;
     }
 

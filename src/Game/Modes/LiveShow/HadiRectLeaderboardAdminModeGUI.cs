@@ -21,6 +21,7 @@ public class HadiRectLeaderboardAdminModeGUI : HadiSituationPanel
 {
     public const float SecondRequestDelay = 3f;
     public const float SettleTime = 2.5f;
+    public const int NextPhrase = 1546, SettlingPhrase = 1861;
 
     public readonly Label answeredPeopleCountTxt;
     public readonly Button nextQuestionBtn;
@@ -37,7 +38,7 @@ public class HadiRectLeaderboardAdminModeGUI : HadiSituationPanel
         titleTxt.Bind(() => Phrases.Dynamic(1547));
         answeredPeopleCountTxt = Theme.Text(card, "Answered", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleRight);
         answeredPeopleCountTxt.Place(new Vector2(1, 0), new Vector2(-36, 20), new Vector2(400, 90), new Vector2(1, 0));
-        nextQuestionBtn = Theme.Button(card, "Next", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(1546));
+        nextQuestionBtn = Theme.Button(card, "Next", "", Theme.Primary).BindLabel(() => Phrases.Dynamic(nextQuestionBtn?.interactable != false ? NextPhrase : SettlingPhrase));
         nextQuestionBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 110), new Vector2(0.5f, 1));
         SetActive(false);
     }
@@ -58,7 +59,7 @@ public class HadiRectLeaderboardAdminModeGUI : HadiSituationPanel
         nextQuestionBtn.onClick.RemoveAllListeners();
         BindTabs();
         nextQuestionBtn.onClick.AddListener(nextQuestionBtnClick);
-        nextQuestionBtn.interactable = false;
+        SetNextReady(false);
         SetTabsInteractable(false);
         if (currentSituationResponseMap.TryGetValue(getKey(trainingId, id, currentQuestion), out var cached))
         {
@@ -102,7 +103,7 @@ public class HadiRectLeaderboardAdminModeGUI : HadiSituationPanel
         }
         if (currentResponse == null || currentResponse.currentQuestion == response.currentQuestion) currentResponse = response;
         answeredPeopleCountTxt.text = response.answeredPeopleCount.ToString(CultureInfo.InvariantCulture) + " " + Phrases.Dynamic(1551);
-        nextQuestionBtn.interactable = true;
+        SetNextReady(true);
         SetTabsInteractable(true);
         ShowRankingTab();
     }
@@ -185,4 +186,11 @@ public class HadiRectLeaderboardAdminModeGUI : HadiSituationPanel
     }
 
     public void nextQuestionBtnClick() => nextQuestion();
+
+    /// <summary>Until the rows settle the greyed button says so, so a tap then is not taken for a lost one.</summary>
+    private void SetNextReady(bool ready)
+    {
+        nextQuestionBtn.interactable = ready;
+        if (Theme.LabelOf(nextQuestionBtn) is { } label) label.text = Phrases.Dynamic(ready ? NextPhrase : SettlingPhrase);
+    }
 }

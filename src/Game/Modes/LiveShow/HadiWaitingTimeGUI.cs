@@ -36,7 +36,8 @@ public class HadiWaitingTimeGUI : UIElement
         viewerCountTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(960, 70), new Vector2(0.5f, 0));
 
         leftTimeGO = AddChild(new UIElement("LeftTime"));
-        leftTimeGO.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(420, 420));
+        // Under the viewer count, so a short window does not push the count under it.
+        leftTimeGO.Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(420, 420), new Vector2(0.5f, 0));
         var disc = Theme.Panel(leftTimeGO, "Disc", Theme.Accent);
         disc.circle = true;
         disc.Stretch();
@@ -61,7 +62,7 @@ public class HadiWaitingTimeGUI : UIElement
         users.Stretch();
         users.offsetMin = new Vector2(30, 190);
         users.offsetMax = new Vector2(-30, -170);
-        userContent = users.AddChild(new VerticalLayoutGroup("Content") { verticalFit = ContentFit.PreferredSize, spacing = 6 });
+        userContent = users.AddChild(new VerticalLayoutGroup("Content") { verticalFit = ContentFit.PreferredSize, spacing = 6, childControlWidth = true, childForceExpandWidth = true });
         userContent.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(900, 0), new Vector2(0.5f, 0));
         users.content = userContent;
         noPlayerGO = Theme.Text(adminGO, "NoPlayer", "", Theme.SmallSize, Theme.TextMuted).Bind(() => Phrases.Dynamic(1556));
@@ -113,10 +114,10 @@ public class HadiWaitingTimeGUI : UIElement
                 leftTime--;
                 continue;
             }
-            NetworkMethods.GetSingleton().GetHadiEntrance(TrainingId, false);
+            NetworkMethods.GetSingleton().GetHadiEntrance(TrainingId, false, showLoading: false);
             // A re-ask that fails starts the count again, so the player never misses the start (the original stopped for good).
             yield return Wait.Seconds(10);
-            NetworkMethods.GetSingleton().GetHadiEntrance(TrainingId, false);
+            NetworkMethods.GetSingleton().GetHadiEntrance(TrainingId, false, showLoading: false);
         }
     }
 

@@ -1,4 +1,5 @@
 using QuizClient.Game.Modes.Party.Records;
+using QuizClient.Game.Modes.Shared;
 
 namespace QuizClient.Game.Modes.Party;
 

@@ -1,3 +1,5 @@
+using QuizClient.Game.Modes.Shared;
+
 namespace QuizClient.Game.Modes.Party;
 
 /// <summary>A question of the last party as its players answered it.</summary>

@@ -146,9 +146,15 @@ public class Direduvud_challenge : TimeCompQuizBase
         var points = playerJokerPoint;
         NetworkMethods.GetSingleton().AnswerQuestionDireduvud(trainingId, currentQuestion?.id ?? 0, answer, QuizId, 1, playerQuiz.pComboCount,
             isCorrect ? "true" : "false", jokers?.eliminateUsed ?? 0, jokers?.giveAnswerUsed ?? 0, jokers?.secondChanceUsed ?? 0,
-            questionJokerPoint - points, playerQuiz.pScore, timeElapsedOnThisQuestion, isCorrect ? 1 : 0);
+            questionJokerPoint - points, playerQuiz.pScore, ReportedSeconds(timeElapsedOnThisQuestion), isCorrect ? 1 : 0);
         questionJokerPoint = points;
     }
+
+    /// <summary>
+    /// The seconds as the report writes them, to the hundredth and cut, not rounded: 4.996 s earned the bonus of
+    /// the band under 5 s, and so does the 4.99 the service reads; a rounded 5.00 would fall in the next band.
+    /// </summary>
+    public static float ReportedSeconds(float seconds) => (float)(Math.Floor(Math.Max(0, (double)seconds) * 100) / 100);
 
     public override void LoadQuestion()
     {

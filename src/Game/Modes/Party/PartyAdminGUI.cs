@@ -10,7 +10,7 @@ namespace QuizClient.Game.Modes.Party;
 /// <summary>The host's panel of a party: the PIN players join with and who is waiting for the start.</summary>
 public class PartyAdminGUI : UIElement
 {
-    public const float PanelHeight = 460;
+    public const float PanelHeight = 600;
     public const int TitlePhrase = 1639;
     public const int NoPlayerPhrase = 1640;
 
@@ -54,6 +54,8 @@ public class PartyAdminGUI : UIElement
         userContent.anchorMin = new Vector2(0, 0);
         userContent.anchorMax = new Vector2(1, 0);
         userContent.pivot = new Vector2(0.5f, 0);
+        // As wide as the list, so the rows' avatars are not cut at its left edge.
+        userContent.sizeDelta = Vector2.Zero;
         scroll.content = userContent;
         noPlayerGO = Theme.Text(card, "NoPlayer", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter).Bind(() => Phrases.Dynamic(NoPlayerPhrase));
         noPlayerGO.Place(new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(800, 80), new Vector2(0.5f, 0));

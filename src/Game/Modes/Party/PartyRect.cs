@@ -5,7 +5,7 @@ using QuizClient.Game.Modes.Party.Records;
 using QuizClient.Game.Screens.Leaderboard;
 using QuizClient.Game.Screens.Profile;
 using QuizClient.Game.Service;
-using DireduvudStatus = QuizClient.Game.Modes.Party.Records.DireduvudStatus;
+using DireduvudStatus = QuizClient.Game.Modes.Shared.Records.DireduvudStatus;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
@@ -29,10 +29,11 @@ public class PartyRect : TitledRect
     public const int CreatePhrase = 1620, StartPhrase = 1621, FinishPhrase = 1622, ExitPhrase = 1623, JoinPhrase = 1624, EnterPhrase = 1625,
         RankingButtonPhrase = 1626, WaitingPhrase = 1627, StartedPhrase = 1628, WaitingForPlayersPhrase = 1629, AdminIntroPhrase = 1630,
         PlayerIntroPhrase = 1631, FirstPlayerIntroPhrase = 1632, ClosedPhrase = 1633, PlayingPhrase = 1634, IdlePhrase = 1635,
-        DetailTabPhrase = 1636, NextStartPhrase = 1637, RankingOffPhrase = 1638, PlayersPhrase = 1648, LastPartyPhrase = 1647, LiveRankingPhrase = 1649;
+        DetailTabPhrase = 1636, NextStartPhrase = 1637, RankingOffPhrase = 1638, PlayersPhrase = 1648, LastPartyPhrase = 1647, LiveRankingPhrase = 1649, FinalRankingPhrase = 1862, NoLastPartyPhrase = 1863;
     public const int NoPartyHostPacedPhrase = 342, NoPartyPhrase = 343, ShowMorePhrase = 188, FinishQuestionPhrase = 401, RankingTabPhrase = 299;
 
     private const float ListTop = 600;
+    private const float HalfRow = 480;
     private const float PodiumHeight = 290;
 
     public readonly Button createButton;
@@ -54,6 +55,9 @@ public class PartyRect : TitledRect
     public readonly Label playerIntro;
     public readonly Label firstPlayerIntro;
     public readonly UIElement closeGO;
+    private readonly Label idleText;
+    public readonly Label podiumTitle;
+    public readonly Label noLastPartyTxt;
     public readonly UIElement playingGO;
     public readonly UIElement togglesGO;
     public readonly UIElement startDateGO;
@@ -93,6 +97,19 @@ public class PartyRect : TitledRect
     public bool isStatusClose;
 
     private readonly UIElement body;
+    private readonly ScrollRect page;
+
+    /// <summary>The least height the lobby takes: its status part, the podium, a few list rows and the host panel when he has it.</summary>
+    private float LeastHeight => ListTop + (leaderboardGO.activeSelf ? PodiumHeight : 0) + MinListHeight + (adminGUI.activeSelf ? PartyAdminGUI.PanelHeight + 20 : 0);
+
+    private const float MinListHeight = 240;
+
+    protected override void Update()
+    {
+        base.Update();
+        var height = Math.Max(page.rect.height, LeastHeight);
+        if (Math.Abs(body.sizeDelta.Y - height) > 0.5f) body.sizeDelta = new Vector2(0, height);
+    }
 
     /// <summary>The last entrance reply; none before the first.</summary>
     public DireduvudEntrance? entrance => result;
@@ -103,11 +120,19 @@ public class PartyRect : TitledRect
     public PartyRect() : base("PartyRect", () => Phrases.Dynamic(542))
     {
         emptyState.SetActive(false);
-        body = content;
+        // A window too short for the lobby scrolls it, so the lists and the host panel are never pushed out of it.
+        page = content.AddChild(new ScrollRect("Page") { horizontal = false, vertical = true, clipChildren = true, color = new Platform.Graphics.Color(0, 0, 0, 0) });
+        page.Stretch();
+        body = page.AddChild(new UIElement("Body"));
+        body.anchorMin = Vector2.Zero;
+        body.anchorMax = new Vector2(1, 0);
+        body.pivot = new Vector2(0.5f, 0);
+        page.content = body;
 
         // The status line: the lobby mark with the closed or in-game mark over it, the PIN on the right.
         partyIdleIndicator = Pill(body, "PartyIdleIndicator", Theme.Primary, IdlePhrase);
         partyIdleIndicator.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(300, 84), new Vector2(0, 0));
+        idleText = partyIdleIndicator.Children.OfType<Label>().First();
         closeGO = Pill(partyIdleIndicator, "CloseGO", Theme.TextMuted, ClosedPhrase);
         closeGO.Stretch();
         playingGO = Pill(partyIdleIndicator, "PlayingGO", Theme.Success, PlayingPhrase);
@@ -145,8 +170,12 @@ public class PartyRect : TitledRect
         finishPartyButton = Action("FinishPartyButton", FinishPhrase, Theme.Danger);
         joinButton = Action("JoinButton", JoinPhrase, Theme.Primary);
         enterPartyButton = Action("EnterPartyButton", EnterPhrase, Theme.Success);
+        // Opening and starting lie apart, so a second click on "open" never starts the quiz; what shares a place
+        // with either (the finish after the start, the leave after the open) asks before it acts.
+        foreach (var left in new[] { startButton, finishPartyButton }) left.sizeDelta = new Vector2(HalfRow, Theme.ButtonHeight);
+        createButton.Place(new Vector2(1, 0), new Vector2(0, 390), new Vector2(HalfRow, Theme.ButtonHeight), new Vector2(1, 0));
         exitBtnContainer = body.AddChild(new UIElement("ExitBtnContainer"));
-        exitBtnContainer.Place(new Vector2(1, 0), new Vector2(0, 390), new Vector2(300, Theme.ButtonHeight), new Vector2(1, 0));
+        exitBtnContainer.Place(new Vector2(1, 0), new Vector2(0, 390), new Vector2(HalfRow, Theme.ButtonHeight), new Vector2(1, 0));
         exitBtn = Theme.Button(exitBtnContainer, "ExitBtn", "", Theme.Danger).BindLabel(() => Phrases.Dynamic(ExitPhrase));
         exitBtn.Stretch();
         partyLeaderboardGO = body.AddChild(new UIElement("PartyLeaderboardGO"));
@@ -170,6 +199,9 @@ public class PartyRect : TitledRect
 
         partyPlayers = ListArea("PartyPlayers", PlayersPhrase, out resultsListGrid1);
         previousPartyPlayers = ListArea("PreviousPartyPlayers", LastPartyPhrase, out resultsListGrid2);
+        // Under "Last party" before any party was played, a line says so.
+        noLastPartyTxt = Theme.Text(previousPartyPlayers, "NoLastParty", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(() => Phrases.Dynamic(NoLastPartyPhrase));
+        noLastPartyTxt.Place(new Vector2(0, 0), new Vector2(0, 56), new Vector2(984, 60), new Vector2(0, 0));
         questionsArea = body.AddChild(new UIElement("QuestionsArea"));
         questionListGrid = ScrollList(questionsArea, "QuestionListGrid", 0);
         questionsArea.SetActive(false);
@@ -180,8 +212,10 @@ public class PartyRect : TitledRect
         leaderboardGO.pivot = new Vector2(0.5f, 0);
         leaderboardGO.anchoredPosition = new Vector2(0, ListTop);
         leaderboardGO.sizeDelta = new Vector2(0, PodiumHeight - 16);
-        Theme.Text(leaderboardGO, "Title", "", Theme.SmallSize, Theme.Accent, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(LiveRankingPhrase))
-            .Place(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(700, 44), new Vector2(0.5f, 0));
+        // Live while the party runs; the final ranking once it is over.
+        podiumTitle = Theme.Text(leaderboardGO, "Title", "", Theme.SmallSize, Theme.Accent, TextAlignment.MiddleCenter, true)
+            .Bind(() => Phrases.Dynamic(result?.status == DireduvudStatus.CLOSE ? FinalRankingPhrase : LiveRankingPhrase));
+        podiumTitle.Place(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(700, 44), new Vector2(0.5f, 0));
         for (var i = 0; i < podium.Length; i++)
         {
             podium[i] = leaderboardGO.AddChild(new DireduvudListMember("Podium" + (i + 1)));
@@ -319,6 +353,9 @@ public class PartyRect : TitledRect
 
         closeGO.SetActive(reply.status == DireduvudStatus.CLOSE);
         playingGO.SetActive(reply.status == DireduvudStatus.INGAME);
+        // The pill says "open" itself only while no closed or running mark lies over it.
+        idleText.SetActive(reply.status == DireduvudStatus.OPEN);
+        podiumTitle.text = Phrases.Dynamic(reply.status == DireduvudStatus.CLOSE ? FinalRankingPhrase : LiveRankingPhrase);
         partyIdleIndicator.SetActive(true);
 
         foreach (var button in new[] { createButton, startButton, finishPartyButton, joinButton, enterPartyButton }) Off(button);
@@ -570,6 +607,7 @@ public class PartyRect : TitledRect
         lastItem = n;
         SetPartyPlayersList(n < count);
         SetPreviousPartyPlayers(n < count);
+        noLastPartyTxt.SetActive(count == 0);
         LayoutLists();
     }
 

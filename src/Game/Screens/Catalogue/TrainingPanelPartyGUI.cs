@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 using QuizClient.Game.Core;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
@@ -42,7 +43,7 @@ public class TrainingPanelPartyGUI : VerticalLayoutGroup
         topUsersGUI.Initialize(party.topUsers);
         HandleStartDate();
         startedGO.SetActive(party.direduvudStatus != DireduvudStatus.CLOSE);
-        questionCountTxt.text = party.questionCount.ToString();
+        questionCountTxt.text = Phrases.Dynamic(1636) + ": " + party.questionCount;
     }
 
     public void HandleStartDate()

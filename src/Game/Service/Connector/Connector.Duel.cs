@@ -65,7 +65,7 @@ public partial class Connector
         form.AddField("second_chance", 0);
         form.AddField("used_joker_point", 0);
         form.AddField("current_score", score);
-        form.AddField("elapsed_time", elapsedTime.ToString("0.0", CultureInfo.InvariantCulture));
+        form.AddField("elapsed_time", OneDecimal(elapsedTime));
         form.AddField("state", isCorrect == "true" ? 1 : 0);
         Send("answerQuestionDuel", form, nEvent);
     }

@@ -44,7 +44,7 @@ public partial class Connector
         form.AddField("second_chance", secondChance);
         form.AddField("used_joker_point", usedJokerPoint);
         form.AddField("current_score", currentScore);
-        form.AddField("elapsed_time", elapsedTime.ToString("0.00", CultureInfo.InvariantCulture));
+        form.AddField("elapsed_time", TwoDecimals(elapsedTime));
         form.AddField("state", state);
         Send("answerQuestionDireduvud", form, nEvent);
     }

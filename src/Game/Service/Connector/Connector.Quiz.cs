@@ -117,7 +117,11 @@ public partial class Connector
     }
 
     /// <summary>Seconds with one decimal in the device's own number format, as the service has always read them.</summary>
+    /// <summary>Seconds with one decimal in the device's number format, as every mode's "elapsed_time" goes.</summary>
     private static string OneDecimal(float seconds) => seconds.ToString("0.0", CultureInfo.CurrentCulture);
+
+    /// <summary>Seconds with two decimals in the device's number format.</summary>
+    private static string TwoDecimals(float seconds) => seconds.ToString("0.00", CultureInfo.CurrentCulture);
 
     private static void SendForQuiz(string command, EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, string quizField, string quizId)
     {

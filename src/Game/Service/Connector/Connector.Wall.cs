@@ -23,7 +23,7 @@ public partial class Connector
         form.AddField("trainingId", trainingId);
         form.AddField("questionId", questionId);
         form.AddField("answer", answer);
-        form.AddField("elapsed_time", elapsedTime.ToString("0.0", CultureInfo.InvariantCulture));
+        form.AddField("elapsed_time", OneDecimal(elapsedTime));
         Send("answerQuestionWall", form, nEvent);
     }
 

@@ -7,9 +7,10 @@ public partial class NetworkMethods
 {
     private static LiveShowTargets liveShow => LiveShowTargets.Current;
 
-    public void GetHadiEntrance(int trainingId, bool onFocus)
+    /// <param name="showLoading">False for the waiting room's own re-ask, which its count already stands for, as the ranking's refresh.</param>
+    public void GetHadiEntrance(int trainingId, bool onFocus, bool showLoading = true)
     {
-        liveShow.EnableLoading(true);
+        if (showLoading) liveShow.EnableLoading(true);
         connector.GetHadiEntrance((data, error) => events.GetHadiEntranceEvent(data, error, onFocus), trainingId);
     }
 

@@ -154,9 +154,10 @@ public static class DuelCommands
             ["quarantineIncrease"] = QuizCommands.RightsGained(c.State.Content, training, "quarantine", before, after),
             ["duelIncrease"] = QuizCommands.RightsGained(c.State.Content, training, "duel", before, after),
         };
+        var finished = store.Find(duel.Id)!;
         return Replies.Typed("ExitDuelResponse", new JsonObject
         {
-            ["newBadges"] = new JsonArray(),
+            ["newBadges"] = finished.Status == DuelStore.Finished ? Statistics.BadgeRules.AfterDuel(c.State, training, me) : new JsonArray(),
             ["duelGameInfo"] = DuelWire.GameInfo(c.State, store, store.Find(duel.Id)!),
             ["levelUpData"] = levelUp,
         });

@@ -94,10 +94,14 @@ public static class DuelPlay
             Notifications.NotificationFeed.DuelWaiting(state, training.id, duel.InitiatorId, duel.OpponentId);
             return;
         }
-        Finish(state, store, training, duel);
+        Finish(state, store, training, duel, userId);
     }
 
-    private static void Finish(ServiceState state, DuelStore store, SampleContent.TrainingData training, DuelStore.Duel duel)
+    /// <summary>
+    /// Scores the duel, credits both sides and banks their duel points; the side waiting meanwhile gets his duel
+    /// badges now, the one who finished it gets his with his exit report.
+    /// </summary>
+    private static void Finish(ServiceState state, DuelStore store, SampleContent.TrainingData training, DuelStore.Duel duel, int finisher)
     {
         var settings = DuelRules.For(state.Content, training);
         int Base(int userId)
@@ -110,6 +114,10 @@ public static class DuelPlay
         Notifications.NotificationFeed.DuelEnded(state, training.id, duel.InitiatorId, duel.OpponentId);
         Credit(state, training, duel.InitiatorId, i, duel.FromTop ? 1 : 0);
         Credit(state, training, duel.OpponentId, o, 0);
+        var statistics = Statistics.StatisticsStore.For(state);
+        statistics.AddModePoints(duel.InitiatorId, training.id, "duel", Math.Max(0, i));
+        statistics.AddModePoints(duel.OpponentId, training.id, "duel", Math.Max(0, o));
+        Statistics.BadgeRules.AfterDuel(state, training, duel.Other(finisher));
     }
 
     /// <summary>Experience for the credited score, the rights of any level it reaches, and the duel-top's quarantine right.</summary>

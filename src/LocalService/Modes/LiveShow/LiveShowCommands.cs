@@ -21,7 +21,7 @@ public static class LiveShowCommands
         withSession["getHadiEntrance"] = c => Guard(c, show: false, (t, _) => Entrance(c, t));
         withSession["startHadi"] = c => Guard(c, show: false, (t, _) => StartHadi(c, t));
         withSession["closeSessionHadi"] = c => Guard(c, show: true, (t, s) => CloseSession(c, t, s!));
-        withSession["getHadiLeaderboard"] = c => Guard(c, show: true, (_, s) => Leaderboard(c, s!));
+        withSession["getHadiLeaderboard"] = c => Guard(c, show: true, (_, s) => s!.Closed ? Replies.Basic("done_hadi") : Leaderboard(c, s!));
         withSession["getHadiPeopleCount"] = c => Guard(c, show: true, (_, s) => PeopleCount(c, s!));
         withSession["updateHadiPlayer"] = c => Guard(c, show: true, (_, s) => PeopleCount(c, s!));
         withSession["answerQuestionHadi"] = c => Guard(c, show: true, (_, s) => AnswerQuestion(c, s!));
@@ -193,7 +193,13 @@ public static class LiveShowCommands
     {
         if (!IsHost(c, training.id)) return Replies.Basic("not_host");
         var store = Store(c);
-        if (store.OpenHostShow(training.id) == null) NewShow(c, training.id, Now(c), hostPaced: true);
+        if (store.OpenHostShow(training.id) == null)
+        {
+            var show = NewShow(c, training.id, Now(c), hostPaced: true);
+            // Those in the waiting room are in the show from its start, so every window counts them alike.
+            foreach (var id in store.Waiting(training.id, Now(c), WaitingSeconds))
+                if (id != c.Session!.UserId && c.State.FindUser(id) is { } u) store.Join(show.Id, u.Id, u.Name, u.Surname, u.AvatarId, simulated: false, Now(c));
+        }
         return Entrance(c, training);
     }
 
@@ -207,6 +213,29 @@ public static class LiveShowCommands
         c.Progress.SetMark(0, "livepin:" + training.id.ToString(CultureInfo.InvariantCulture), RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture));
         return Entrance(c, training);
     }
+
+    /// <summary>
+    /// The live-show card's seconds to the next show: the start the waiting room will keep (a scheduled training's
+    /// first look fixes its schedule, as the waiting room's does), minus the seconds since the start while a show
+    /// runs, and an hour past for a host-paced training with no show open.
+    /// </summary>
+    public static int CardLeftTime(CommandContext c, int trainingId)
+    {
+        var store = Store(c);
+        lock (store.Gate)
+        {
+            var now = Now(c);
+            if (LiveShowSamples.IsHostPaced(trainingId))
+                return store.OpenHostShow(trainingId) is { } open ? (int)Math.Min(0, open.StartsAt - now) : -HourPast;
+            var anchor = store.ScheduleAnchor(trainingId, now);
+            if (now < anchor) return (int)(anchor - now);
+            var lastStart = ShowTiming.LastStart(now, anchor);
+            return now < lastStart + ShowTiming.Length(ShowTiming.QuestionCount) ? (int)(lastStart - now) : (int)(lastStart + ShowTiming.Interval - now);
+        }
+    }
+
+    /// <summary>The card reads a start this far gone as a finished show.</summary>
+    private const int HourPast = 3600;
 
     private static JsonObject WaitingRoom(CommandContext c, SampleContent.TrainingData training, int leftTime)
     {

@@ -36,6 +36,7 @@ public static class PartyCommands
             if (party is null or { Status: PartyStore.Closed }) return Replies.Basic("no_party");
             Advance(c, store, training, party);
             store.SetStatus(party.Id, PartyStore.Closed, c.State.Now);
+            BankAll(c.State, store, training, party);
             return Replies.Basic("ok");
         });
         withSession["insertDireduvudPlayerLog"] = c => InParty(c, (store, _, party) =>
@@ -65,19 +66,37 @@ public static class PartyCommands
     public static int HostId(SampleContent.TrainingData training) =>
         training.flags["partyHost"] is JsonValue v && v.TryGetValue<string>(out var id) && int.TryParse(id.Trim(), out var n) ? n : 0;
 
-    /// <summary>The player's exit report: he is done with this party, and the reply ranks him among its players.</summary>
-    private static JsonObject Exit(CommandContext c) => InParty(c, (store, _, party) =>
+    /// <summary>The player's exit report: he is done with this party, his points are banked, and the reply ranks him among its players.</summary>
+    private static JsonObject Exit(CommandContext c) => InParty(c, (store, training, party) =>
     {
         var me = c.Session!.UserId;
         if (party is not { Status: not PartyStore.Closed } || store.PlayerOf(party.Id, me) == null) return Replies.Basic("closed");
-        store.Exit(party.Id, me);
+        Bank(c.State, store, training, party, me);
         return Replies.Typed("ExitQuizData", new JsonObject
         {
             ["quizRankingData"] = RankingAround(Ranking(c, store, party), me),
-            ["newBadges"] = new JsonArray(),
+            ["newBadges"] = Statistics.BadgeRules.AfterParty(c.State, training, me, PartyRules.For(c.State.Content, training).FastTime),
             ["increasedTimeBonus"] = 0,
         });
     });
+
+    /// <summary>
+    /// A player is done with a party once, by his exit report or its close: his party score goes to the training's
+    /// party points, which the party ranking tab and the profile's total count.
+    /// </summary>
+    internal static void Bank(ServiceState state, PartyStore store, SampleContent.TrainingData training, PartyStore.Party party, int userId)
+    {
+        if (store.HasExited(party.Id, userId)) return;
+        store.Exit(party.Id, userId);
+        var score = store.Answers(party.Id, userId).LastOrDefault()?.ScoreAfter ?? 0;
+        if (score > 0) Statistics.StatisticsStore.For(state).AddModePoints(userId, training.id, "direduvud", score);
+    }
+
+    /// <summary>At a party's close, everyone who played and did not report his exit is done with it.</summary>
+    internal static void BankAll(ServiceState state, PartyStore store, SampleContent.TrainingData training, PartyStore.Party party)
+    {
+        foreach (var player in store.Players(party.Id)) Bank(state, store, training, party, player.UserId);
+    }
 
     public const int RankingSlots = 5;
 
@@ -147,6 +166,36 @@ public static class PartyCommands
         }
         return Replies.Typed("DireduvudEntrance", reply);
     });
+
+    /// <summary>
+    /// The party card of the catalogue: the party's state, the seconds to the next planned start, the questions a
+    /// party has and the best players of the open or the last party.
+    /// </summary>
+    public static JsonObject Card(CommandContext c, SampleContent.TrainingData training)
+    {
+        var store = PartyStore.For(c.State);
+        lock (store.Gate)
+        {
+            // The card moves a running plan on, but starts none: the lobby's first look does.
+            if (store.PlanOf(training.id) != null) PartyPlanner.Run(c, store, training);
+            var party = store.Latest(training.id);
+            if (party != null) Advance(c, store, training, party);
+            var top = new JsonArray();
+            foreach (var row in (party == null ? [] : Ranking(c, store, party)).Take(3))
+                top.Add(new JsonObject
+                {
+                    ["id"] = row["userid"]!.GetValue<int>(), ["name"] = row["name"]!.GetValue<string>(), ["surname"] = row["surname"]!.GetValue<string>(),
+                    ["rank"] = row["rank"]!.GetValue<int>(), ["xp"] = row["total_point"]!.GetValue<int>(), ["avatarId"] = row["avatarId"]!.GetValue<int>(),
+                });
+            return new JsonObject
+            {
+                ["direduvudStatus"] = party == null ? "CLOSE" : party.Status switch { PartyStore.Open => "OPEN", PartyStore.InGame => "INGAME", _ => "CLOSE" },
+                ["topUsers"] = new JsonObject { ["topUsers"] = top },
+                ["leftTime"] = PartyPlanner.LeftTime(store, training.id, party, c.State.Now),
+                ["questionCount"] = party?.Questions.Count ?? PartyRules.Questions,
+            };
+        }
+    }
 
     /// <summary>Participants by party score, best first, with their rank (equal scores share one).</summary>
     private static List<JsonObject> Ranking(CommandContext c, PartyStore store, PartyStore.Party party)

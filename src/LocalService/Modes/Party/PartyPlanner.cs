@@ -30,6 +30,7 @@ public static class PartyPlanner
             {
                 PartyCommands.Advance(c, store, training, party);
                 store.SetStatus(party.Id, PartyStore.Closed, started + PlaySeconds);
+                PartyCommands.BankAll(c.State, store, training, party);
                 plan = plan with { NextStart = started + PlaySeconds + CycleSeconds };
                 party = store.Latest(training.id);
             }

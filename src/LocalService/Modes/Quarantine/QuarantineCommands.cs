@@ -110,7 +110,10 @@ public static class QuarantineCommands
             play.UpdatePlayer(me, training.id, 0, player.jokerPoint, duel, quarantine, null);
             levelUp = new JsonObject { ["quarantineIncrease"] = quarantine, ["duelIncrease"] = duel };
         }
-        return Result(true, 0, questionId, points, levelUp);
+        Statistics.StatisticsStore.For(c.State).AddModePoints(me, training.id, "quarantine", points);
+        var reply = Result(true, 0, questionId, points, levelUp);
+        reply["newBadges"] = Statistics.BadgeRules.AfterQuarantine(c.State, training, me);
+        return reply;
     });
 
     // ---- helpers ---------------------------------------------------------------------------

@@ -48,6 +48,18 @@ public sealed partial class LayoutWalkTests
             Screen("invitePopupRect", r.invitePopupRect, () => { Gui.EnterInvitePopupRect(); return () => r.invitePopupRect.activeSelf && !r.invitePopupRect.loading.activeSelf; }),
             Screen("duelRect", r.duelRect, () => { Gui.EnterDuelRect(true, 0); return () => r.duelRect.activeSelf && Idle(); }),
             Screen("quarantineRect", r.quarantineRect, () => { Gui.EnterQuarantineRect(); return () => r.quarantineRect.activeSelf && Idle(); }),
+            Screen("hadiRect (waiting room)", r.hadiRect, () =>
+            {
+                Utility.sessionTrainingInfo = new TrainingInfoGame { id = 9, name = "Morning Live Quiz", hadi = "1", showAnswer = "1" };
+                Gui.EnterHadi();
+                return () => r.hadiRect.hadiWaitingTimeGUI.activeSelf && !r.hadiRect.loading.activeSelf && Idle();
+            }),
+            Screen("partyRect (lobby)", r.partyRect, () =>
+            {
+                Utility.sessionTrainingInfo = new TrainingInfoGame { id = 4, name = "Friday Party Quiz", party = "1", showAnswer = "1", party_Leaderboard = true };
+                Gui.EnterDireduvud();
+                return () => r.partyRect.activeSelf && r.partyRect.entrance != null && Idle();
+            }),
             Screen("endGameRect", r.endGameRect, () =>
             {
                 Gui.EnterEndGameRect(endGame!, null);

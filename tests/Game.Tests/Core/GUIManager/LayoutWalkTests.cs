@@ -33,9 +33,7 @@ public sealed partial class LayoutWalkTests : ScreenTest
     private static readonly Dictionary<string, string[]> KnownByOwner = new()
     {
         ["duel and team competition"] = ["duelRect", "teamCompetitionRect"],
-        ["live show and party"] = ["hadiRect", "partyRect", "partyEndGameRect"],
         ["quarantine and wall"] = ["quarantineRect", "wallRect"],
-        ["quiz engine and scene"] = ["quizRect", "pauseRect", "controlDestinyRect", "freeOrderRect", "jumpReorderRect", "betRect", "questionVisualFullScreenPopupRect"],
     };
 
     /// <summary>The player screens, the top bar and the popups (every screen not listed above), while their mends are under way.</summary>

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared;
 using QuizClient.Game.Modes.LiveShow;
 using QuizClient.Game.Modes.LiveShow.Records;
 using QuizClient.Game.QuizEngine.Records;

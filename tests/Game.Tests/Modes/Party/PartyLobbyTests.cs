@@ -1,7 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Party.Records;
 using QuizClient.Game.Screens;
-using DireduvudStatus = QuizClient.Game.Modes.Party.Records.DireduvudStatus;
+using DireduvudStatus = QuizClient.Game.Modes.Shared.Records.DireduvudStatus;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Service;
 using QuizClient.Platform.UI;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 using QuizClient.Game.Modes.Party.Records;
 using QuizClient.Game.Service;
 

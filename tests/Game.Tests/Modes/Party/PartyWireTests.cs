@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 using System.Text.Json.Nodes;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Party;
@@ -175,6 +176,47 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
     }
 
     [Fact]
+    [Trait("Category", "TwoPlayers")]
+    public async Task The_end_screen_and_the_ranking_show_the_same_points_with_answers_at_the_bands_edges()
+    {
+        using var partyHost = new HostPeer(service);
+        using var bora = new HostPeer(service);
+        await bora.Login("bora@sample.test", "sample-bora-1");
+        service.State.Assign(bora.UserId, TrainingId);
+        var quiz = (await JoinStartedPartyAndEnter(partyHost, () => bora.Command("insertDireduvudPlayerLog").GetAwaiter().GetResult()))!;
+
+        // Bora plays on his own wire from a Turkish device: every answer right, each after 2,5 s.
+        var boraQuiz = await bora.Reply("getDireduvudQuestions");
+        foreach (var q in boraQuiz["questions"]!.AsArray())
+        {
+            var id = q!["id"]!.GetValue<int>();
+            await bora.Reply("answerQuestionDireduvud", $"&question_id={id}&answer={QuizContent.Shared.Question(id)!.answer}&quiz_id=direduvud&difficulty=1"
+                + "&combo=1&is_correct=true&focus=0&give_answer=0&second_chance=0&used_joker_point=0&current_score=0&elapsed_time=2,50&state=1");
+        }
+
+        // Ada answers on the band edges: a hair under 5, 10 and 15 s keeps the faster band, as the game scores it.
+        float[] seconds = [4.996f, 9.999f, 14.996f, 5f, 2f, 10f, 12.5f, 19.5f];
+        for (var i = 0; i < quiz.questions.Count; i++)
+        {
+            WaitForOptions();
+            clock.Advance(TimeSpan.FromSeconds(seconds[i]));
+            quiz.countdownTimer = quiz.questionTime - seconds[i];
+            Answer(quiz, true);
+            var given = i + 1;
+            Wait(() => AnswersAtService() == given, "the answer at the service");
+        }
+        Wait(() => EndScreen.activeSelf && !Loading, "the party's end screen");
+        // 10 x (1 + 2 + 3 + 4 + 5 + 5 + 5 + 5) for the combo, and the bonuses 3, 2, 1, 2, 3, 1, 1, 0.
+        Assert.Equal("313", EndScreen.resultSummary.quizPointTxt.text);
+
+        EndScreen.rankingsBtn.Press();
+        Wait(() => Lobby.activeSelf && Lobby.entrance != null && !Loading, "the lobby after the party");
+        var rows = Lobby.RankingRows(true).ToList();
+        Assert.Equal(EndScreen.resultSummary.quizPointTxt.text, rows.Single(r => r.player!.id == userId).player!.score.ToString());
+        Assert.Equal(300 + 8 * 3, rows.Single(r => r.player!.id == bora.UserId).player!.score);
+    }
+
+    [Fact]
     public async Task A_returning_player_has_his_earlier_answers_replayed_silently_and_plays_on_from_the_next()
     {
         using var partyHost = new HostPeer(service);
@@ -238,8 +280,12 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
             sessionKey = EncryptionHandler.getBinaryKey(user["sessionKey"]!.GetValue<string>());
         }
 
-        public async Task Command(string command) =>
-            Assert.Equal("ok", (await Send("m=" + command + "&session_id=" + sessionId + "&player_id=" + userId + "&training_id=4", true))["code"]!.GetValue<string>());
+        public int UserId => userId;
+
+        public async Task Command(string command) => Assert.Equal("ok", (await Reply(command))["code"]!.GetValue<string>());
+
+        public Task<JsonObject> Reply(string command, string fields = "") =>
+            Send("m=" + command + "&session_id=" + sessionId + "&player_id=" + userId + "&training_id=4" + fields, true);
 
         private async Task<JsonObject> Send(string query, bool withSession)
         {

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Catalogue;
 using QuizClient.Game.Records;

@@ -1,3 +1,5 @@
+using QuizClient.Game.Modes.Shared.Records;
+
 namespace QuizClient.Game.Modes.LiveShow.Records;
 
 /// <summary>A player waiting for the live show.</summary>

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 namespace QuizClient.Game.Modes.Party.Records;
 
 /// <summary>The whole state of the party lobby for the one who asks: his role, the party's status, players and questions.</summary>

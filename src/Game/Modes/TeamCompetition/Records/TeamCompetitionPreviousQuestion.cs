@@ -1,12 +1,8 @@
-using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.Modes.Shared.Records;
 
 namespace QuizClient.Game.Modes.TeamCompetition.Records;
 
 /// <summary>Statistics of one asked question.</summary>
-public class TeamCompetitionPreviousQuestion
+public class TeamCompetitionPreviousQuestion : PreviousQuestion
 {
-    public int correctCount;
-    public int wrongCount;
-    public Question? question;
-    public List<int>? optionAnswers;
 }

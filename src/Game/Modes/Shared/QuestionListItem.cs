@@ -1,15 +1,15 @@
 using System.Numerics;
 using QuizClient.Game.Core;
-using QuizClient.Game.Modes.LiveShow;
-using QuizClient.Game.Modes.Party.Records;
+using QuizClient.Game.Modes.Shared.Records;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.Modes.Party;
+namespace QuizClient.Game.Modes.Shared;
 
 /// <summary>
-/// How a group answered one question: its text, its four options with each option's share, the right one marked
-/// where the training shows answers, and the wrong and total counts.
+/// How a group answered one question: its number and text, its four options (an unused one, "-", hidden) with each
+/// option's share, the right one marked where the training shows answers, and the wrong and total counts. The live
+/// show's, the party's and the team competition's question rows are this row.
 /// </summary>
 public class QuestionListItem : UIElement
 {
@@ -33,6 +33,7 @@ public class QuestionListItem : UIElement
     public QuestionListItem(string name = nameof(QuestionListItem)) : base(name)
     {
         sizeDelta = new Vector2(0, Height);
+        preferredHeight = Height;
         var card = Theme.Panel(this, "Card", Theme.Surface, Theme.CornerRadius);
         card.anchorMin = new Vector2(0, 0);
         card.anchorMax = new Vector2(1, 0);

@@ -1,4 +1,4 @@
-namespace QuizClient.Game.Modes.LiveShow;
+namespace QuizClient.Game.Modes.Shared;
 
 /// <summary>The share of each option as whole percentages that add up to 100.</summary>
 public static class AnswerPercentages
