@@ -214,6 +214,24 @@ public sealed class VideoPanelTests : ScreensTest
     }
 
     [Fact]
+    public void Every_note_of_the_panel_speaks_of_a_video_in_every_language()
+    {
+        var manager = new Game.Core.Language.LanguageManager();
+        manager.UpdateInitialTexts();
+        var bundle = Platform.Net.AssetBundle.Read(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "phrases", "assetbundle_lang.zip")));
+        manager.InitializeAfter(Game.Core.Language.AssetBundleLanguageGUI.FromBundle(bundle, "assetbundle_lang").languageContainer);
+        foreach (var language in Enum.GetValues<Game.Core.Language.Languages>())
+        {
+            manager.currentLanguage = language;
+            foreach (var note in Enum.GetValues<VideoNote>())
+            {
+                var text = manager.GetDynamicPhrase(VideoNotes.Phrase(note)).ToLowerInvariant();
+                Assert.True(text.Contains("vid") || text.Contains("víd"), $"{note} in {language}: \"{text}\"");
+            }
+        }
+    }
+
+    [Fact]
     public void Closing_the_panel_frees_the_picture_and_the_decoder()
     {
         var panel = video.videoGeneralGUI;
