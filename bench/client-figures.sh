@@ -45,6 +45,12 @@ for name, key, base, goal in rows:
         print(f"{name:34} {'-':>10} {'-':>13} {'-':>7}  {goal} (not measured)")
         continue
     print(f"{name:34} {a:10.2f} {b:13.2f} {a / b:6.2f}x  {goal}")
+# A playing video (decoder processes included) against the same viewer with the video held.
+v, p = app.get("cpu-ms-per-frame-with-children.micro-course-video"), app.get("cpu-ms-per-frame.micro-course-paused")
+if v is not None and p is not None:
+    print(f"{'CPU per frame, video playing (ms)':34} {v:10.2f} {p:13.2f} {v / p:6.2f}x  <= 1.3x (baseline: the same viewer paused)")
+else:
+    print(f"{'CPU per frame, video playing (ms)':34} {'-':>10} {'-':>13} {'-':>7}  (not measured: no ffmpeg?)")
 PY
 
 echo

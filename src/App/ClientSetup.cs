@@ -1,6 +1,7 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Device;
+using QuizClient.Platform.Media;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Raylib;
 using QuizClient.Platform.Storage;
@@ -18,6 +19,8 @@ public static class ClientSetup
         HttpWebClient.MaxReplyBytes = settings.MaxReplyBytes;
         UserOnlyFiles.CreateFolder(Path.Combine(settings.DataDir, "cache"));
         AssetBundleCache.Shared = new AssetBundleCache(Path.Combine(settings.DataDir, "cache", "bundles"), EncryptedRequestManager.webClient);
+        MediaPlayer.CacheDirectory = Path.Combine(settings.DataDir, "cache", "videos");
+        MediaPlayer.WebClient = EncryptedRequestManager.webClient;
     }
 
     /// <summary>A configured gateway brings its own deployment secrets; without them no layer could be opened.</summary>
@@ -42,5 +45,6 @@ public static class ClientSetup
     public static void PrepareWindow(WindowHost host)
     {
         Connector.textureLoader = host.Textures;
+        MediaPlayer.Textures = host.Textures;
     }
 }

@@ -67,6 +67,7 @@ public sealed class LocalGameService : IAsyncDisposable
         if (options.Salt is not { Length: LayerCipher.SaltLength })
             throw new ArgumentException($"The salt must be {LayerCipher.SaltLength} bytes.", nameof(options));
         if (options.DataDir != null) Directory.CreateDirectory(options.DataDir);
+        Files.SampleVideos.Prepare(options.DataDir);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();

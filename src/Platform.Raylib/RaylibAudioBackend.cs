@@ -12,6 +12,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly SilentAudioBackend silent = new();
     private readonly ConditionalWeakTable<AudioClip, SoundHandle> sounds = new();
     private readonly List<Voice> voices = new();
+    private readonly List<Stream> streams = new();
     private bool open;
 
     public RaylibAudioBackend()
@@ -46,9 +47,19 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return voice;
     }
 
+    public IAudioStream OpenStream(int sampleRate, int channels)
+    {
+        if (!open || sampleRate <= 0 || channels is < 1 or > 2) return new SilentAudioStream(sampleRate, channels);
+        RL.SetAudioStreamBufferSizeDefault(Stream.BufferFrames);
+        var stream = new Stream(RL.LoadAudioStream((uint)sampleRate, 16, (uint)channels), sampleRate, channels, streams);
+        streams.Add(stream);
+        return stream;
+    }
+
     public void Update()
     {
         if (!open) return;
+        for (var i = streams.Count - 1; i >= 0; i--) streams[i].Pump();
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
@@ -68,6 +79,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (!open) return;
         foreach (var v in voices) v.Release();
         voices.Clear();
+        foreach (var st in streams.ToArray()) st.Dispose();
         foreach (var (_, handle) in sounds) RL.UnloadSound(handle.Sound);
         sounds.Clear();
         RL.CloseAudioDevice();
@@ -94,6 +106,90 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     private sealed record SoundHandle(Sound Sound);
+
+    /// <summary>Hands the device one buffer at a time from what was written; silence where nothing waits.</summary>
+    private sealed class Stream : IAudioStream
+    {
+        public const int BufferFrames = 2048;
+        private readonly AudioStream stream;
+        private readonly List<Stream> owner;
+        private readonly Queue<short> pending = new();
+        private readonly short[] chunk;
+        private bool paused, disposed, started;
+        private float volume = 1f;
+
+        public Stream(AudioStream stream, int sampleRate, int channels, List<Stream> owner)
+        {
+            this.stream = stream;
+            this.owner = owner;
+            SampleRate = sampleRate;
+            Channels = channels;
+            chunk = new short[BufferFrames * channels];
+        }
+
+        public int SampleRate { get; }
+        public int Channels { get; }
+        public long FramesWritten { get; private set; }
+
+        public float Volume
+        {
+            get => volume;
+            set
+            {
+                volume = Math.Clamp(value, 0f, 1f);
+                if (!disposed) RL.SetAudioStreamVolume(stream, volume);
+            }
+        }
+
+        public void Write(ReadOnlySpan<short> interleaved)
+        {
+            if (disposed) return;
+            foreach (var sample in interleaved) pending.Enqueue(sample);
+            FramesWritten += interleaved.Length / Channels;
+        }
+
+        public void Pump()
+        {
+            if (disposed || paused) return;
+            if (!started)
+            {
+                if (pending.Count < chunk.Length) return;
+                started = true;
+                RL.PlayAudioStream(stream);
+            }
+            while (RL.IsAudioStreamProcessed(stream))
+            {
+                var n = Math.Min(pending.Count, chunk.Length);
+                for (var i = 0; i < n; i++) chunk[i] = pending.Dequeue();
+                Array.Clear(chunk, n, chunk.Length - n);
+                unsafe
+                {
+                    fixed (short* data = chunk) RL.UpdateAudioStream(stream, data, BufferFrames);
+                }
+            }
+        }
+
+        public void Pause()
+        {
+            paused = true;
+            if (!disposed && started) RL.PauseAudioStream(stream);
+        }
+
+        public void Resume()
+        {
+            paused = false;
+            if (!disposed && started) RL.ResumeAudioStream(stream);
+        }
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            owner.Remove(this);
+            RL.StopAudioStream(stream);
+            RL.UnloadAudioStream(stream);
+        }
+    }
 
     private sealed class Voice(Sound sound, bool loop) : IAudioVoice
     {

@@ -105,12 +105,15 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     public void DrawTexture(ITexture texture, RectF dest, RectF? source, Color tint, float rotationDeg = 0)
     {
-        if (texture is not RaylibTexture t) return;
-        var src = source is { } s ? Rect(s) : new Rectangle(0, 0, t.width, t.height);
+        Texture2D t;
+        if (texture is RaylibTexture still) t = still.Texture;
+        else if (texture is RaylibStreamTexture moving) t = moving.Texture;
+        else return;
+        var src = source is { } s ? Rect(s) : new Rectangle(0, 0, t.Width, t.Height);
         // Raylib rotates about the origin given in destination space; put it at the rectangle's centre.
         var half = new Vector2(dest.width / 2, dest.height / 2);
         var centred = new Rectangle(dest.x + half.X, dest.y + half.Y, dest.width, dest.height);
-        RL.DrawTexturePro(t.Texture, src, centred, half, rotationDeg, ToRl(tint));
+        RL.DrawTexturePro(t, src, centred, half, rotationDeg, ToRl(tint));
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false)

@@ -46,6 +46,16 @@ public sealed class RaylibTextureLoader : ITextureLoader
         }
     }
 
+    public IStreamTexture? CreateStreamTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return null;
+        var image = RL.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 255));
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new RaylibStreamTexture(texture);
+    }
+
     private static RaylibTexture Upload(Texture2D texture)
     {
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);

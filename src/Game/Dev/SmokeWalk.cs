@@ -96,6 +96,37 @@ public sealed partial class SmokeWalk : Node
         else Host?.Quit();
     }
 
+    /// <summary>A played question's micro course that is a video, opened from the end screen and seen playing.</summary>
+    private IEnumerable<object?> MicroCourseVideo(Screens.EndGame.EndGameRect end)
+    {
+        var results = end.m_endGameData?.qResults ?? [];
+        var index = Array.FindIndex(results, r => r.question?.isMicroLearning() == true && r.question.videoURL!.Contains(".mp4", StringComparison.Ordinal));
+        if (index < 0) yield break;
+        end.questionPopup.Initialize(index + 1, results[index]);
+        end.questionPopup.videoBtn.Press();
+        var viewer = Gui?.FindAllInChildren<QuizEngine.Screen.MicroCourseContainer>(false).LastOrDefault();
+        if (viewer == null)
+        {
+            Failure = "the micro course viewer";
+            yield break;
+        }
+        var video = viewer.videoControllerGUI.videoGeneralGUI.videoPlayer;
+        yield return Until(() => video.isPlaying || video.hasFailed, "the micro course's video", 15);
+        if (Failure != null) yield break;
+        yield return Wait.Realtime(2f);
+        Passed(video.isPlaying || video.hasEnded ? "micro course video playing" : "micro course video placeholder");
+        yield return ShotAndSettle("micro-course-video");
+        if (video.isPlaying)
+        {
+            // The same screen with its video held: what the picture costs on its own shows against it.
+            viewer.videoControllerGUI.videoGeneralGUI.pauseBtnClick();
+            yield return ShotAndSettle("micro-course-paused");
+        }
+        viewer.exitBtn.Press();
+        end.questionPopup.Close();
+        yield return Wait.NextFrame;
+    }
+
     private IEnumerable<object?> Road()
     {
         var gui = Gui;
@@ -218,6 +249,7 @@ public sealed partial class SmokeWalk : Node
         if (Failure != null) yield break;
 
         var answered = 0;
+        var videoSeen = false;
         var deadline = Time.unscaledTime + Math.Max(QuizSeconds, stepSeconds * 8);
         while (Utility.quizBase is { isQuizFinished: false } quiz)
         {
@@ -231,6 +263,18 @@ public sealed partial class SmokeWalk : Node
             if (buttons.Count == 0 || question == null)
             {
                 yield return Wait.NextFrame;
+                continue;
+            }
+            if (!videoSeen && quizRect.videoGO.activeInHierarchy)
+            {
+                // A question with a video: seen playing (or its placeholder, where videos cannot play) before it is answered.
+                videoSeen = true;
+                var video = quizRect.videoGUI.videoGeneralGUI.videoPlayer;
+                yield return Until(() => video.isPlaying || video.hasFailed || !quizRect.videoGUI.videoGeneralGUI.activeInHierarchy, "the question's video", 15);
+                if (Failure != null) yield break;
+                yield return Wait.Realtime(1.5f);
+                Passed(video.isPlaying || video.hasEnded ? "question video playing" : "question video placeholder");
+                yield return ShotAndSettle("question-video");
                 continue;
             }
             // The second question is answered wrong; the rest right, so the quiz is won.
@@ -266,6 +310,11 @@ public sealed partial class SmokeWalk : Node
         yield return Seconds(1.5f);
         Passed(won ? "end screen (won)" : "end screen (lost)");
         yield return ShotAndSettle("end");
+        foreach (var step in MicroCourseVideo(end))
+        {
+            yield return step;
+            if (Failure != null) yield break;
+        }
 
         CloseOpenPopups(gui);
         end.returnLevelMapBtn.Press();

@@ -86,7 +86,7 @@ public sealed class QuizContent
         {
             ["id"] = q.id,
             ["question"] = texts.question,
-            ["questionExtra"] = texts.questionExtra,
+            ["questionExtra"] = Expand(texts.questionExtra, baseUrl),
             ["answers"] = answers,
             ["is_image"] = q.is_image,
             ["videoURL"] = Expand(texts.videoURL, baseUrl),

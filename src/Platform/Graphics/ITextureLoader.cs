@@ -6,4 +6,7 @@ public interface ITextureLoader
     /// <summary>None when the bytes are not a picture.</summary>
     ITexture? Decode(byte[] bytes);
     ITexture FromPixels(int width, int height, Color[] pixels);
+
+    /// <summary>A texture to be refilled every frame; none where the loader cannot stream (the picture stays empty).</summary>
+    IStreamTexture? CreateStreamTexture(int width, int height) => null;
 }

@@ -17,12 +17,12 @@ public static class LiveShowSamples
 
     /// <summary>
     /// Pictures of the sample show questions, served by the service itself under "/content/": one at least in
-    /// every six questions of the pool, so each show has one.
+    /// every six questions of the pool, so each show has one; a few are videos.
     /// </summary>
     public static readonly IReadOnlyDictionary<int, string> Pictures = new Dictionary<int, string>
     {
-        [101] = "pictures/fire.png", [104] = "pictures/fire.png", [107] = "pictures/mandatory.png", [110] = "pictures/warning.png",
-        [113] = "pictures/first-aid.png", [116] = "pictures/mandatory.png", [119] = "pictures/warning.png",
+        [101] = "pictures/fire.png", [102] = "videos/live-news.mp4", [104] = "pictures/fire.png", [107] = "pictures/mandatory.png", [110] = "pictures/warning.png",
+        [108] = "videos/live-news.mp4", [113] = "pictures/first-aid.png", [114] = "videos/live-news.mp4", [116] = "pictures/mandatory.png", [119] = "pictures/warning.png",
     };
 
     public static bool IsShowTraining(int trainingId) => trainingId is ScheduledTrainingId or HostPacedTrainingId;
