@@ -35,6 +35,7 @@ internal static class TeamLoad
         }
         var errors = new List<string>();
         var played = 0;
+        var lastStatus = new string[players];
         var rssStart = service.RssMegabytes();
         var rssPeak = rssStart;
         using var sampling = new CancellationTokenSource();
@@ -80,6 +81,7 @@ internal static class TeamLoad
                 {
                     var status = await Timed("status", "teamCompetitionStatus", "&isInGameReInitialize=False");
                     var record = status.Record!;
+                    lastStatus[index] = status.Code;
                     if (status.Code == "TeamCompetitionResultResponse")
                     {
                         Interlocked.Increment(ref played);
@@ -119,10 +121,22 @@ internal static class TeamLoad
 
         Console.WriteLine($"service: {serviceDll}");
         var load = Stopwatch.StartNew();
-        await Task.WhenAll(Enumerable.Range(0, players).Select(i => Task.Run(() => Play(i, matches, CancellationToken.None)).ContinueWith(t =>
+        // A run in which no match ends for two minutes is stopped and counted as stalled, never left to run forever.
+        using var stalled = new CancellationTokenSource();
+        var phase = Task.WhenAll(Enumerable.Range(0, players).Select(i => Task.Run(() => Play(i, matches, stalled.Token)).ContinueWith(t =>
         {
             if (t.Exception != null) lock (errors) errors.Add(t.Exception.InnerException!.Message);
         }, TaskScheduler.Default)));
+        for (var (seen, since) = (-1, Stopwatch.StartNew()); !phase.IsCompleted; await Task.WhenAny(phase, Task.Delay(1000)))
+        {
+            if (played != seen) (seen, since) = (played, Stopwatch.StartNew());
+            if (since.Elapsed < TimeSpan.FromMinutes(2)) continue;
+            lock (errors)
+                foreach (var waiting in Enumerable.Range(0, players).Where(i => lastStatus[i] != "TeamCompetitionResultResponse").GroupBy(i => lastStatus[i]))
+                    errors.Add($"stalled: {waiting.Count()} players at {waiting.Key ?? "their login"}");
+            stalled.Cancel();
+            await phase;
+        }
         int failed;
         lock (errors) failed = errors.Count;
         var seconds = load.Elapsed.TotalSeconds;
@@ -142,13 +156,13 @@ internal static class TeamLoad
         using var stop = new CancellationTokenSource();
         var round = Enumerable.Range(0, players).Select(i => Task.Run(() => Play(i, 1, stop.Token))).ToList();
         await Task.Delay(TimeSpan.FromSeconds(15));
+        sampling.Cancel();
+        await sampler;
         var busyRss = service.RssMegabytes();
         rssPeak = Math.Max(rssPeak, busyRss);
         var stopped = await service.TerminateAsync(StopLimit);
         stop.Cancel();
         await Task.WhenAll(round.Select(t => t.ContinueWith(_ => { }, TaskScheduler.Default)));
-        sampling.Cancel();
-        await sampler;
         Console.WriteLine($"RSS: {rssStart:F0} MB at start, {rssPeak:F0} MB at peak, {busyRss:F0} MB in the new round");
         Console.WriteLine(stopped is { } took
             ? $"SIGTERM under load: the service ended in {took.TotalSeconds:F2} s (exit code {service.ExitCode})"

@@ -86,6 +86,7 @@ public partial class AnimArea : Node
     {
         animArea = null;
         locate = null;
+        StageFrame.Reset();
     }
 
     public void Initialize() => SetActive(true);

@@ -28,6 +28,8 @@ public class SceneStage : Node, IScreenDrawable
     /// <summary>The least half height and half width the window shows, so the props fit the band and a prop beside the camera's mark stays in view.</summary>
     public const float MinHalfHeight = PropHeight / (2 * (BandBottom - BandTop));
     public const float MinHalfWidth = 1.4f;
+    /// <summary>How far down a tall frame the ground line stands at least, as a share of the frame.</summary>
+    public const float TallFrameGround = 0.7f;
 
     public readonly AnimArea animArea;
     public readonly CameraController cameraController;
@@ -83,16 +85,23 @@ public class SceneStage : Node, IScreenDrawable
     {
         var cam = cameraController.position;
         var aspect = screen.Y > 0 ? screen.X / screen.Y : 1;
+        var (top, bottom) = (StageFrame.Top, StageFrame.Bottom);
         // The end zoom narrows the view; the floors narrow with it so the zoom still shows.
         var zoom = cameraController.ZoomShare;
-        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(MinHalfHeight, MinHalfWidth / MathF.Max(aspect, 0.01f)));
-        // The interface covers the top and the lower half; the props stand on the scene's ground line, which is
-        // kept where a prop of full height shows whole between the two.
+        var minHalfHeight = PropHeight / (2 * (bottom - top));
+        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(minHalfHeight, MinHalfWidth / MathF.Max(aspect * StageFrame.WidthShare, 0.01f)));
+        // The interface covers the top and the rest of the window but the stage's frame; the props stand on the
+        // scene's ground line, which is kept where a prop of full height shows whole in the frame.
         var ground = animArea.position.Y;
         var line = 0.5f - (ground - cam.Y) / (2 * half);
-        var fitted = Math.Clamp(line, MathF.Min(BandBottom, BandTop + PropHeight / (2 * half)), BandBottom);
+        // A frame much taller than the portrait band (a wide window's, beside the quiz card) keeps the ground in its
+        // lower part, so what stands tall (towers, searchlights, a tree) shows whole under the top bar.
+        var lowest = bottom - top > 2 * (BandBottom - BandTop) ? top + TallFrameGround * (bottom - top) : top + PropHeight / (2 * half);
+        var fitted = Math.Clamp(line, MathF.Min(bottom, lowest), bottom);
         var centreY = ground - (0.5f - fitted) * 2 * half;
-        return new StageView(screen, new Vector2(cam.X, centreY), half);
+        // The camera's mark stands in the middle of the frame, not of the window.
+        var centreX = cam.X - ((StageFrame.Left + StageFrame.Right) / 2 - 0.5f) * 2 * half * aspect;
+        return new StageView(screen, new Vector2(centreX, centreY), half);
     }
 
     /// <summary>

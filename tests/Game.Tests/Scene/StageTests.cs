@@ -143,4 +143,27 @@ public class StageTests : SceneTest
         Assert.Equal(1f, QuizClient.Game.Scene.Drawing.PropPainter.FacingOf(right));
         Assert.Equal(-1f, QuizClient.Game.Scene.Drawing.PropPainter.FacingOf(left));
     }
+
+    [Fact]
+    public void A_frame_beside_the_quiz_card_centres_the_camera_in_it_and_keeps_the_ground_low_in_it()
+    {
+        Stage.cameraController.SetStartingPosition(new Vector3(Area.position.X + 1, 2.87f, -10), Vector3.Zero, true, 0.75f);
+        var screen = new Vector2(1280, 720);
+        StageFrame.Set(0, 0.6f, SceneStage.BandTop, 0.97f);
+        try
+        {
+            Stage.DrawScreen(new NullRenderer(screen));
+            var view = Stage.ViewFor(screen);
+            var cam = Stage.cameraController.position;
+            Assert.Equal(0.3f * screen.X, view.ToScreen(cam.X, cam.Y).X, 1);
+            var ground = view.ToScreen(Area.position.X, Area.position.Y).Y / screen.Y;
+            Assert.InRange(ground, SceneStage.BandTop + SceneStage.TallFrameGround * (0.97f - SceneStage.BandTop) - 1e-3f, 0.97f + 1e-3f);
+            // The frame, not the window, is what must hold the least width.
+            Assert.True((view.VisibleX.right - view.VisibleX.left) * 0.6f >= 2 * SceneStage.MinHalfWidth - 1e-3f);
+        }
+        finally
+        {
+            StageFrame.Reset();
+        }
+    }
 }

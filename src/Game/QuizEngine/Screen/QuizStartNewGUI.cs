@@ -18,6 +18,8 @@ public class QuizStartNewGUI : UIElement
     public const int InstructionCount = 34;
     public const float ReturnDelay = 1;
     public const int StartPhrase = 277;
+    private static readonly Vector2 CardSize = new(960, 1300);
+    private readonly Image card_;
 
     public readonly Label challengeNameTxt;
     public readonly Image challengeIcon;
@@ -43,8 +45,8 @@ public class QuizStartNewGUI : UIElement
         Stretch();
         var scrim = AddChild(new Image("Scrim") { color = Theme.Scrim });
         scrim.Stretch();
-        var card = Theme.Panel(this, "Card", Theme.Surface, Theme.CardRadius);
-        card.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(960, 1300));
+        var card = card_ = Theme.Panel(this, "Card", Theme.Surface, Theme.CardRadius);
+        card.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(CardSize.X, CardSize.Y));
 
         challengeIcon = card.AddChild(new Image("ChallengeIcon") { color = Theme.Primary, circle = true, raycastTarget = false, preserveAspect = true });
         challengeIcon.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(190, 190), new Vector2(0.5f, 0));
@@ -221,5 +223,10 @@ public class QuizStartNewGUI : UIElement
             _ => 1f,
         };
         GetOrAddCanvasGroup().alpha = alpha;
+        // A short (wide) window gets the whole card, shrunk, buttons included.
+        var size = LayoutSize;
+        var scale = Math.Clamp(Math.Min((size.Y - 60) / CardSize.Y, (size.X - 40) / CardSize.X), 0.3f, 1);
+        card_.localScale = new System.Numerics.Vector3(scale, scale, 1);
+        card_.anchoredPosition = new Vector2(0, -20 * scale);
     }
 }

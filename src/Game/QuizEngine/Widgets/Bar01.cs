@@ -21,7 +21,7 @@ public class Bar01 : UIElement
 {
     public const float BarWidth = 860;
     public const float BarHeight = 34;
-    private const float MarkerSize = 64;
+    private const float MarkerSize = 72;
 
     public static readonly Color PlayerColor = Color.FromBytes(107, 107, 158);
     public static readonly Color TargetReachedColor = Color.FromBytes(144, 200, 10);
@@ -128,6 +128,8 @@ public class Bar01 : UIElement
         playerElips.SetPicture(playerElips.picture with { color = PlayerColor });
         enemy = enemyElips;
         enemyBar.SetAsLastSibling();
+        // The player's marker above the enemy's fill, so a fill that passes it never hides whose it is.
+        playerElips.SetAsLastSibling();
         enemy.SetAsLastSibling();
         playerElips.SetActive(true);
         playerElips.localScale = Vector3.One;

@@ -24,6 +24,11 @@ public class BarMarker : Image
         glyph = Theme.Text(this, "Glyph", "", size * 0.42f, Theme.TextLight, TextAlignment.MiddleCenter, true);
         glyph.Stretch();
         glyph.overflow = TextOverflow.Overflow;
+        // A word ("YOU" and its translations) stays whole on one line: it shrinks to the circle instead.
+        glyph.wrap = false;
+        glyph.bestFit = true;
+        glyph.minSize = 12;
+        glyph.maxSize = size * 0.42f;
         tick = AddChild(new ShapeGraphic("Tick", ShapeKind.Tick) { color = Theme.TextLight });
         tick.Stretch(size * 0.15f);
         tick.SetActive(false);

@@ -9,7 +9,9 @@ public class IcePlatform : TimedProp
 
     public IcePlatform() : base("IcePlatform", new PropAnimations { rest = "Idle", triggers = Triggers }) { }
 
-    protected override float RingHeight => 0.2f;
+    protected override float RingHeight => 0.24f;
+
+    protected override float RingRadius => 0.09f;
 
     protected override void Draw(PropPainter p)
     {
@@ -26,6 +28,12 @@ public class IcePlatform : TimedProp
             var s = State == "melt" ? 1 - 0.6f * Math.Min(t, 1) : 1;
             p.Box(0, bob - (1 - s) * 0.02f, 0.26f * s, 0.035f, Palette.Ice);
             p.Box(0, bob - 0.022f - (1 - s) * 0.02f, 0.24f * s, 0.012f, Palette.IceEdge);
+            // The question's clock drains across the floe itself, from the right, so time running out shows at a glance.
+            if (timerContainer.activeSelf)
+            {
+                var fill = Math.Clamp(timeFill.fillAmount, 0, 1);
+                if (fill > 0) p.Box(-0.13f * s + 0.13f * s * fill, bob, 0.26f * s * fill, 0.035f, TimerColor(fill).WithAlpha(0.85f));
+            }
         }
         DrawTimer(p);
     }

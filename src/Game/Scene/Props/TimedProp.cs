@@ -18,11 +18,16 @@ public class TimedProp : AnimAreaObjectBase
     /// <summary>Height of the ring over the prop's pivot, in prop units.</summary>
     protected virtual float RingHeight => 0.5f;
 
+    /// <summary>Radius of the ring, in prop units.</summary>
+    protected virtual float RingRadius => 0.05f;
+
+    /// <summary>The clock's colour: green, orange under half, red under a quarter.</summary>
+    protected Color TimerColor(float fill) => fill < 0.25f ? Palette.Red : fill < 0.5f ? Palette.Orange : Palette.Green;
+
     protected void DrawTimer(PropPainter p)
     {
         if (!timerContainer.activeSelf) return;
         var fill = timeFill.fillAmount;
-        var color = fill < 0.25f ? Palette.Red : fill < 0.5f ? Palette.Orange : Palette.Green;
-        p.Ring(0, RingHeight, 0.05f, fill, color);
+        p.Ring(0, RingHeight, RingRadius, fill, TimerColor(fill));
     }
 }

@@ -100,6 +100,8 @@ public sealed partial class TeamCompetitionService
     private void ToResult(Match match, int gameOver)
     {
         Store.Execute("UPDATE tc_match SET state = 'result', ended_at = $e, game_over = $g WHERE id = $m", ("$e", Now), ("$g", gameOver), ("$m", match.Id));
+        // A simulated player has no screen to see the result on: he is free for the next lobby at once.
+        foreach (var p in Players(match.Id).Where(p => IsSimulated(p.UserId))) MarkResultSeen(match.Id, p.UserId);
         var ended = FindMatch(match.Id)!;
         foreach (var p in Players(match.Id).Where(p => IsPerson(p.UserId))) Push.SendInGame(p.UserId, ResultRecord(ended));
     }

@@ -51,11 +51,33 @@ public sealed class EveryQuizTests : ChallengeLoopbackTest
 
         if (play == Play.Quit) QuitFromPause(quiz);
         else PlayThrough(quiz, play == Play.Won);
+        AssertEndScreen(play == Play.Won);
+    }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void A_newcomer_escapes_the_dog_answering_right_within_a_few_seconds(float seconds)
+    {
+        service.State.Assign(userId, 6);
+        QuizPlayStore.For(service.State).Unlock(userId, 6, "0304");
+        OpenTraining(6);
+        manager.EnterQuizStartRect("0304");
+        Wait(() => Utility.quizBase != null, "the quiz's parameters never came");
+        var quiz = Assert.IsType<NEW_Buyuk_kacis_challenge>(Utility.quizBase);
+        Frame();
+        quizRect.quizStartNewGUI.acceptBtn.Press();
+        PastThePreQuizScreens(quiz);
+        PlayThrough(quiz, true, seconds);
+        AssertEndScreen(true);
+    }
+
+    private void AssertEndScreen(bool won)
+    {
         Wait(() => Utility.quizBase == null, "the exit reply never closed the quiz");
         Assert.True(manager.guiRects.endGameRect.activeSelf, "no end screen");
         var info = ((QuizScreenStage)QuizEngineHooks.stage).endGameData!.endGameInfo!;
-        Assert.True(play == Play.Won == info.success, $"{quiz.GetType().Name} ended {(info.success ? "won" : "lost")} (end type {info.endType}, {info.correctCount} right, {info.wrongCount} wrong, score {info.quizPoint})");
+        Assert.True(won == info.success, $"quiz type {info.quizType} ended {(info.success ? "won" : "lost")} (end type {info.endType}, {info.correctCount} right, {info.wrongCount} wrong, score {info.quizPoint})");
         Assert.Empty(messages);
     }
 
@@ -91,7 +113,7 @@ public sealed class EveryQuizTests : ChallengeLoopbackTest
     private IEnumerable<SurviveModItemGUI> Tops() =>
         quizRect.surviveModGUI.content.Children.OfType<SurviveModItemGUI>().Where(t => !t.IsDestroyed && !t.isDecided && t.btn.IsInteractable());
 
-    private void PlayThrough(QuizBase quiz, bool right)
+    private void PlayThrough(QuizBase quiz, bool right, float answerAfter = 0.4f)
     {
         for (var step = 0; step < 400 && !quiz.isQuizFinished && !quiz.quizEndStarted; step++)
         {
@@ -133,7 +155,7 @@ public sealed class EveryQuizTests : ChallengeLoopbackTest
                 Frame();
                 continue;
             }
-            host.RunFor(0.4f);
+            host.RunFor(answerAfter);
             AnswerAsTheKindTakesIt(quiz, right);
         }
         Assert.True(host.RunUntil(() => quiz.quizEndStarted || quiz.isQuizFinished, 200), "the quiz never ended" + (quiz is NEW_Plant_Zombies_challenge z

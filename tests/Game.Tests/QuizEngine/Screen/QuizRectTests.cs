@@ -335,10 +335,39 @@ public class QuizRectTests : QuizScreenFixture
         var screen = manager.LayoutSize;
         var card = quizRect.questionGroup.rect;
         var jokers = quizRect.jokerRect.rect;
-        Assert.True(card.y >= quizRect.bar02.rect.yMax - 1, $"card at {card.y}, bars end at {quizRect.bar02.rect.yMax}");
+        var bars = quizRect.bar02.rect;
+        // Below the bars, or (a wide window's body at the side) beside them.
+        Assert.True(card.y >= bars.yMax - 1 || card.x >= bars.xMax - 1, $"card at {card.x},{card.y}, bars end at {bars.xMax},{bars.yMax}");
         Assert.True(jokers.yMax <= screen.Y + 1);
         Assert.True(card.x >= -1 && card.xMax <= screen.X + 1);
         Assert.All(quizRect.questionBtns, b => Assert.True(b.rect.y > card.yMax - 1 && b.rect.yMax < jokers.y + 1));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(900, 900, false)]
+    public void A_wide_window_puts_the_card_at_the_side_and_leaves_the_stage_the_rest(int width, int height, bool side)
+    {
+        Platform.UI.Canvas.ScreenSize = new System.Numerics.Vector2(width, height);
+        StartDemoQuiz();
+        Frame();
+        manager.UpdateLayout();
+        Frame();
+        var screen = manager.LayoutSize;
+        var card = quizRect.questionGroup.rect;
+        if (side)
+        {
+            Assert.True(card.xMax > screen.X * 0.9f, $"card ends at {card.xMax} of {screen.X}");
+            Assert.True(Game.Scene.StageFrame.Right <= card.x / screen.X + 0.01f, $"stage to {Game.Scene.StageFrame.Right}, card from {card.x / screen.X}");
+            Assert.True(Game.Scene.StageFrame.Bottom > 0.9f);
+        }
+        else
+        {
+            Assert.Equal(1, Game.Scene.StageFrame.Right);
+            Assert.Equal(Game.Scene.SceneStage.BandBottom, Game.Scene.StageFrame.Bottom);
+        }
     }
 
     [Fact]

@@ -120,4 +120,15 @@ public sealed class TeamMatchTests() : TeamMatchServiceTest("match-tests", 20, 2
         }
         Assert.True(taken > 0);
     }
+
+    [Fact]
+    public void Simulated_players_are_free_for_the_next_lobby_once_their_match_has_ended()
+    {
+        foreach (var id in new[] { 1951, 1952, 1953, 1954 }) Competition.JoinLobby(3, id);
+        var (_, simulated) = Competition.StartGame(3, 1951);
+        for (var i = 0; i < 8 + Competition.Settings.StartingSeconds + Competition.Settings.GameTime + 5; i++) Advance(1);
+        Assert.Equal("result", Competition.FindMatch(simulated)!.State);
+        // Nobody sees a result for them: without this they stayed in that match, and a person alone in a lobby never got team-mates.
+        Assert.All(new[] { 1951, 1952, 1953, 1954 }, id => Assert.Null(Competition.CurrentMatch(3, id)));
+    }
 }

@@ -9,7 +9,11 @@ public partial class QuizRect
     Bar02 IQuizScreen.bar02 => bar02;
     Heart IQuizScreen.jokerToHealthPoint => jokerToHealthPoint;
 
-    public void ShowMoveButton(bool shown) => moveButton.SetActive(shown);
+    public void ShowMoveButton(bool shown)
+    {
+        moveButton.SetActive(shown);
+        if (shown) moveButton.SetAsLastSibling();
+    }
 
     // ---- options one at a time --------------------------------------------------------------------
 

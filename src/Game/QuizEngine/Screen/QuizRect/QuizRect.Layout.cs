@@ -22,7 +22,10 @@ public partial class QuizRect
     private const float CardBottom = OptionsBottom + OptionsHeight + 24;
 
     private const float BodyWidth = 1040;
-    private const float BodyHeight = CardBottom + CardHeight + 16 + 110;
+    /// <summary>The middle of the three joker buttons' row, from the middle of the joker panel.</summary>
+    private const float JokerButtonsCentre = 166;
+    private const float AboveCard = 16 + 110;
+    private const float BodyHeight = CardBottom + CardHeight + AboveCard;
     private const float BarsHeight = 200;
 
     private static Vector2 Bottom => new(0.5f, 1);
@@ -35,13 +38,47 @@ public partial class QuizRect
         return holder;
     }
 
-    /// <summary>On a wide or short window the body shrinks until it fits below the bars.</summary>
+    /// <summary>The share of a wide window's width the stage keeps at least, beside the body.</summary>
+    private const float WideStageShare = 0.45f;
+    private const float WideMargin = 24;
+    private bool bodyAtSide;
+
+    /// <summary>
+    /// On a wide or short window the body shrinks until it fits below the bars. A wide window has room beside it:
+    /// the body stands at the right and the stage takes the whole height on its left, so the play is not a strip.
+    /// </summary>
     private void FitBody()
     {
         var size = LayoutSize;
-        var scale = Math.Min(1, Math.Min((size.Y - BarsHeight) / BodyHeight, size.X / BodyWidth));
-        scale = Math.Max(scale, 0.3f);
+        var scale = Math.Max(0.3f, Math.Min(1, Math.Min((size.Y - BarsHeight) / BodyHeight, size.X / BodyWidth)));
+        var width = BodyWidth * scale + 2 * WideMargin;
+        var side = size.X > 0 && (size.X - width) / size.X >= WideStageShare;
+        if (side)
+        {
+            // Beside the stage the body takes the whole height (the bars stand over the stage), as far as the stage
+            // keeps its share of the width.
+            // The room above the card (for the scene's controls of a portrait window) may run off the top there.
+            var tall = Math.Min(1, Math.Min((size.Y - 16) / (BodyHeight - AboveCard), (size.X * (1 - WideStageShare) - 2 * WideMargin) / BodyWidth));
+            scale = Math.Max(scale, tall);
+            width = BodyWidth * scale + 2 * WideMargin;
+        }
         body.localScale = new System.Numerics.Vector3(scale, scale, 1);
+        var barsX = side ? (size.X - width) / 2 - size.X / 2 : 0;
+        bar01.anchoredPosition = new Vector2(barsX, 10);
+        bar02.anchoredPosition = new Vector2(barsX, 10);
+        if (side != bodyAtSide)
+        {
+            bodyAtSide = side;
+            if (side) body.Place(new Vector2(1, 1), new Vector2(-WideMargin, 0), new Vector2(BodyWidth, BodyHeight), new Vector2(1, 1));
+            else body.Place(Bottom, Vector2.Zero, new Vector2(BodyWidth, BodyHeight), Bottom);
+        }
+        if (side) Game.Scene.StageFrame.Set(0, 1 - width / size.X, Game.Scene.SceneStage.BandTop, 0.97f);
+        else Game.Scene.StageFrame.Reset();
+        // The find-your-question panel stands over the body's joker row wherever the body is.
+        var find = findYourQuestionContainerGUI;
+        find.localScale = side ? new System.Numerics.Vector3(scale, scale, 1) : System.Numerics.Vector3.One;
+        find.anchorMin = find.anchorMax = find.pivot = side ? new Vector2(1, 1) : Bottom;
+        find.anchoredPosition = side ? new Vector2(-(WideMargin + 20 * scale), -40 * scale) : new Vector2(0, -40);
     }
 
     private void BuildTopBand(out Bar01 first, out Bar02 second, out QuizRectMessageGUI message, out FindYourQuestionContainerGUI find)
@@ -94,6 +131,8 @@ public partial class QuizRect
         var button = Theme.Button(panel, name, "", Theme.Primary).BindLabel(caption);
         button.Place(new Vector2(1, 0.5f), new Vector2(-24 - (2 - index) * 212, 0), new Vector2(196, 128), new Vector2(1, 0.5f));
         var label = Theme.LabelOf(button)!;
+        // A joker's name is one or two long words: they get the button's whole width.
+        label.Stretch(4);
         label.bestFit = true;
         label.minSize = 18;
         label.maxSize = Theme.SmallSize;
@@ -159,8 +198,12 @@ public partial class QuizRect
         chipHolder = card.AddChild(new UIElement("NewBasePointContent"));
         chipHolder.Place(new Vector2(1, 0), new Vector2(-28, 24), new Vector2(200, 52), new Vector2(1, 0));
 
+        // The statement a true-or-false question asks about: whole, on up to two lines between the number and the chip.
         randomAnswer = Theme.Text(card, "RandomAnswerText", "", Theme.SmallSize, Theme.Primary, TextAlignment.MiddleCenter, true);
-        randomAnswer.Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(420, 52), new Vector2(0.5f, 0));
+        randomAnswer.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(560, 96), new Vector2(0.5f, 0));
+        randomAnswer.bestFit = true;
+        randomAnswer.minSize = 24;
+        randomAnswer.maxSize = Theme.SmallSize;
 
         cardAnimator = new AnimationController(card);
         cardAnimator.AddState("Hidden", 0.1f);
@@ -187,7 +230,8 @@ public partial class QuizRect
     private UIElement BuildPassBreak(out AnimationController animator)
     {
         var group = body.AddChild(new HorizontalLayoutGroup("PassBreakButtons") { spacing = 20, childAlignment = TextAlignment.MiddleCenter });
-        group.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 16)), new Vector2(1000, 110), Bottom);
+        // The choice comes before the options show, so it takes their place and leaves the scene above the card free.
+        group.Place(Bottom, new Vector2(0, -(OptionsBottom + (OptionsHeight - 110) / 2)), new Vector2(1000, 110), Bottom);
         passBreakBtns[0] = Theme.Button(group, "PassButton", "", Theme.Warning, Theme.TextDark).BindLabel(() => Phrases.Dynamic(825));
         passBreakBtns[1] = Theme.Button(group, "BreakButton", "", Theme.Danger).BindLabel(() => Phrases.Dynamic(507));
         foreach (var b in passBreakBtns) b.sizeDelta = new Vector2(360, 100);
@@ -222,7 +266,8 @@ public partial class QuizRect
     private (Button, UIElement) BuildMoveButton()
     {
         var button = Theme.Button(body, "MoveButton", "", Theme.Success).BindLabel(() => Phrases.Dynamic(535));
-        button.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 16)), new Vector2(420, 110), Bottom);
+        // Over the joker buttons, which the kind that moves never lets work: the scene above the card stays free.
+        button.Place(Bottom, new Vector2(JokerButtonsCentre, -(20 + (JokerPanelHeight - 128) / 2)), new Vector2(620, 128), Bottom);
         button.SetActive(false);
         var instruction = Theme.Panel(body, "MoveInstructionGO", Theme.Surface, Theme.CornerRadius);
         instruction.Place(Bottom, new Vector2(0, -(CardBottom + CardHeight + 140)), new Vector2(700, 90), Bottom);

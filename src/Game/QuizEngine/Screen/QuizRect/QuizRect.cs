@@ -182,6 +182,9 @@ public partial class QuizRect : UIElement, IQuizScreen
 
     public void ResetBarsAndPopups()
     {
+        // What a kind wrote on the card goes with its quiz: the next one starts on a clean card.
+        randomAnswerText.text = "";
+        newBasePointContent.DestroyChildren();
         bar01.Reset();
         bar02.Reset();
         quizSuccessPopup.SetActive(false);
