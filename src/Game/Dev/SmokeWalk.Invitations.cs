@@ -31,7 +31,13 @@ public partial class SmokeWalk
         yield return Until(() => map.activeSelf && !map.isBuilding, "the level map after the invitation");
         if (Failure != null) yield break;
 
+        // Whatever the road brought up before (the party's badge among them) is put away, queued openings too, so
+        // the categories open at once rather than wait behind them.
         CloseOpenPopups(gui);
+        gui.CloseAllPopups(null);
+        gui.popupActionQueue.Clear();
+        gui.popupActionGOs.Clear();
+        gui.popupIsActive = false;
         var selection = gui.guiPopups.trainingSelectionPopupRect;
         selection.Initialize(false);
         yield return Until(() => selection.activeSelf && selection.Rows.Any() && !gui.isLoading, "the collection's categories");

@@ -10,7 +10,7 @@ namespace QuizClient.Game.Modes.Party;
 /// <summary>The host's panel of a party: the PIN players join with and who is waiting for the start.</summary>
 public class PartyAdminGUI : UIElement
 {
-    public const float PanelHeight = 600;
+    public const float PanelHeight = 560;
     public const int TitlePhrase = 1639;
     public const int NoPlayerPhrase = 1640;
 

@@ -102,7 +102,7 @@ public class PartyRect : TitledRect
     /// <summary>The least height the lobby takes: its status part, the podium, a few list rows and the host panel when he has it.</summary>
     private float LeastHeight => ListTop + (leaderboardGO.activeSelf ? PodiumHeight : 0) + MinListHeight + (adminGUI.activeSelf ? PartyAdminGUI.PanelHeight + 20 : 0);
 
-    private const float MinListHeight = 240;
+    private const float MinListHeight = 200;
 
     protected override void Update()
     {
