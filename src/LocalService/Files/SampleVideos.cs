@@ -61,7 +61,7 @@ public static class SampleVideos
     private static void Make(string path, string picture, int hertz)
     {
         if (File.Exists(path) && new FileInfo(path).Length > 0) return;
-        var exe = Platform.Media.Ffmpeg.FfmpegPath;
+        var exe = FindFfmpeg();
         if (exe == null)
         {
             Console.Error.WriteLine($"local service: ffmpeg is not installed: the sample content's videos are left out.");
@@ -76,7 +76,10 @@ public static class SampleVideos
             "-f", "lavfi", "-i", $"sine=frequency={hertz}:sample_rate=44100:duration={seconds}",
             "-c:v", "mpeg4", "-q:v", "5", "-pix_fmt", "yuv420p", "-c:a", "aac", "-b:a", "96k", "-shortest", "-movflags", "+faststart", part,
         };
-        using var process = Platform.Media.Ffmpeg.Start(exe, args, readStdout: false);
+        // No shell and fixed arguments: nothing from outside reaches the command.
+        var info = new System.Diagnostics.ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, CreateNoWindow = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = StartOrNull(info);
         if (process == null) return;
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
@@ -93,6 +96,16 @@ public static class SampleVideos
         }
         File.Move(part, path, true);
     }
+
+    private static System.Diagnostics.Process? StartOrNull(System.Diagnostics.ProcessStartInfo info)
+    {
+        try { return System.Diagnostics.Process.Start(info); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException) { return null; }
+    }
+
+    private static string? FindFfmpeg() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, "ffmpeg")).FirstOrDefault(File.Exists);
 
     private static void TryDelete(string path)
     {
