@@ -50,7 +50,10 @@ public sealed class QuizContentTests
                 if (q.is_image == "true")
                     Assert.All(answers, a => Assert.NotNull(content.File(a.Replace("http://127.0.0.1:1/content/", ""))));
                 var video = wire["videoURL"]!.GetValue<string>();
-                if (video != "-") Assert.NotNull(content.File(video.Replace("http://127.0.0.1:1/content/", "")));
+                var path = video.Replace("http://127.0.0.1:1/content/", "");
+                // The sample videos are made by the service itself; every other course is a content file.
+                if (video != "-" && path.StartsWith("videos/", StringComparison.Ordinal)) Assert.Contains(path["videos/".Length..], QuizClient.LocalService.Files.SampleVideos.Names);
+                else if (video != "-") Assert.NotNull(content.File(path));
             }
         Assert.All(content.questions.Where(q => q.is_image != "true"), q => Assert.NotEqual(q.en.question, q.tr.question));
     }

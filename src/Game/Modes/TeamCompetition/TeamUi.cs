@@ -115,7 +115,8 @@ internal static class TeamUi
         disc.preferredWidth = size;
         disc.preferredHeight = size;
         disc.sizeDelta = new Vector2(size, size);
-        var initials = Text(disc, "Initials", "", size * 0.4f, Theme.TextLight, TextAlignment.MiddleCenter, true);
+        // Never below the smallest readable type, however small the disc.
+        var initials = Text(disc, "Initials", "", Math.Max(size * 0.4f, 26f), Theme.TextLight, TextAlignment.MiddleCenter, true);
         initials.Stretch();
         return disc;
     }

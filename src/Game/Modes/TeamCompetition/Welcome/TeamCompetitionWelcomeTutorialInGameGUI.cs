@@ -39,13 +39,13 @@ public class TeamCompetitionWelcomeTutorialInGameGUI : UIElement
         content.DestroyChildren();
         foreach (var text in texts ?? new List<string>())
         {
-            var chip = content.AddChild(new Image("Label") { color = color, cornerRadius = 16, raycastTarget = false, preferredHeight = 80 });
+            var chip = content.AddChild(new Image("Label") { color = color, cornerRadius = 16, raycastTarget = false, preferredHeight = 130 });
             var light = color.r + color.g + color.b < 2.4f;
             var label = TeamUi.Text(chip, "txt", TeamUi.Plain(text), Theme.SmallSize, light ? Theme.TextLight : Theme.TextDark, TextAlignment.MiddleCenter);
             label.Stretch(8);
             // A sample question is long for its chip: it shrinks, then ends with an ellipsis.
             label.bestFit = true;
-            label.minSize = 18;
+            label.minSize = 26;
             label.overflow = TextOverflow.Ellipsis;
         }
     }
