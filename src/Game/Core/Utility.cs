@@ -335,6 +335,15 @@ public static class Utility
 
     public static void OpenURL(string? url) => Browser.Open(url);
 
+    /// <summary>Opens a web address; where no browser starts, a popup shows the address so the player can open it himself.</summary>
+    public static void OpenURLOrShow(string? url)
+    {
+        if (Browser.Open(url) || !Browser.IsWebLink(url)) return;
+        guiManager?.guiPopups.popupRect.Show(Phrases.Dynamic(NoBrowserPhrase).Replace("xxx", url, StringComparison.Ordinal), false);
+    }
+
+    public const int NoBrowserPhrase = 1865;
+
     public static void SetCursor(bool isEnter, ITexture? image)
     {
         if (isEnter) Pointer.Set(image, cursorHotspot);

@@ -69,7 +69,8 @@ public class DemoGUIManager : Canvas
         backdrop.Stretch();
         var screens = AddChild(new UIElement("Screens"));
         screens.Stretch();
-        var overlays = new UIElement[] { guiRects.demoMainNavRect, guiRects.demoNotFinishedPopupRect, guiRects.demoPopupRect,
+        // The drawer stands above the guided popup: its highlighted entry takes taps while the popup waits for its OK.
+        var overlays = new UIElement[] { guiRects.demoNotFinishedPopupRect, guiRects.demoPopupRect, guiRects.demoMainNavRect,
             guiRects.demoInfoPopupRect, guiRects.controlDestinyRect, guiRects.toastNotificationGUI, guiRects.demoPopupWarningRect };
         foreach (var rect in guiRects.InOrder().Except(overlays).Except(new UIElement[] { guiRects.demoQuizRect }))
             screens.AddChild(rect);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Scene;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Demo;
@@ -24,12 +25,84 @@ public static class DemoLook
         }
     }
 
+    /// <summary>The height the demo's screens are laid out for: the portrait window's.</summary>
+    public const float PortraitHeight = 1920;
+
+    /// <summary>
+    /// A screen laid out for the portrait window scrolls on a shorter one: its parts (all but its ground) move into
+    /// a scroll view whose page keeps at least the portrait height, so they stand where they stood.
+    /// </summary>
+    public static ScrollRect ScrollPage(UIElement screen)
+    {
+        var parts = screen.Children.OfType<UIElement>().Where(c => c.name != "Ground").ToList();
+        var scroll = screen.AddChild(new ScrollRect("Page") { horizontal = false, vertical = true, movementType = ScrollMovement.Clamped });
+        scroll.Stretch();
+        var page = scroll.AddChild(new PortraitPage());
+        page.anchorMin = new Vector2(0, 0);
+        page.anchorMax = new Vector2(1, 0);
+        page.pivot = new Vector2(0.5f, 0);
+        page.sizeDelta = new Vector2(0, PortraitHeight);
+        scroll.content = page;
+        foreach (var part in parts) part.SetParent(page, false);
+        return scroll;
+    }
+
+    private sealed class PortraitPage : UIElement
+    {
+        public PortraitPage() : base("PortraitPage") { }
+
+        protected override void LateUpdate()
+        {
+            if (Parent is not UIElement view) return;
+            var height = MathF.Max(PortraitHeight, view.LayoutSize.Y);
+            if (MathF.Abs(sizeDelta.Y - height) > 0.5f) sizeDelta = new Vector2(0, height);
+        }
+    }
+
+    /// <summary>What a popup's card keeps clear of on a short window: the top bar above it, as much below.</summary>
+    public const float DialogMargin = 230;
+
+    /// <summary>A modal popup's scrim and card; the card shrinks on a short window to fit below the top bar.</summary>
+    public static (Image scrim, Image card) Dialog(UIElement parent, float width, float height)
+    {
+        var (scrim, card) = Theme.Dialog(parent, width, height);
+        card.AddChild(new CardFit(height));
+        return (scrim, card);
+    }
+
+    private sealed class CardFit(float height) : Node("Fit")
+    {
+        protected override void LateUpdate()
+        {
+            // Below the top bar when it shows; with a small margin on the screens without it.
+            var bar = DemoUtility.demoGUIManager?.header.activeInHierarchy == true;
+            if (Parent is UIElement card) FitCard(card, height, bar ? DialogMargin : 40);
+        }
+    }
+
+    /// <summary>A text that shrinks to fit its box rather than being cut.</summary>
+    public static Label Fit(Label label)
+    {
+        label.bestFit = true;
+        label.maxSize = label.fontSize;
+        label.minSize = label.fontSize * 0.6f;
+        return label;
+    }
+
+    /// <summary>A popup's card shrinks on a short window until it fits with a margin.</summary>
+    public static void FitCard(UIElement card, float height, float margin = 40)
+    {
+        if (card.Parent is not UIElement holder) return;
+        var scale = Math.Clamp((holder.LayoutSize.Y - 2 * margin) / height, 0.4f, 1);
+        if (MathF.Abs(card.localScale.X - scale) > 0.001f) card.localScale = new Vector3(scale, scale, 1);
+    }
+
     /// <summary>A heading at the top of a screen, below the top bar.</summary>
     public static Label Heading(UIElement parent, string text, float y = 250) 
     {
         var label = Theme.Text(parent, "Heading", text, Theme.TitleSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
         label.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(960, 110), new Vector2(0.5f, 0));
-        return label;
+        return Fit(label);
     }
 
     /// <summary>A wrapped body text block.</summary>

@@ -89,6 +89,7 @@ public static class DemoTexts
     public const string PhonePrefix = "+00";
     public const string PhoneNumber = "Phone number";
     public const string Submit = "Submit";
+    public const string ContactSent = "Thank you! We will get in touch with you soon.";
     public const string Users = "Users";
     public const string FreeTrialCode = "Your free-trial code";
     public const string FreeTrialStart = "Start now";

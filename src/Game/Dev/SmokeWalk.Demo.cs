@@ -13,26 +13,35 @@ public sealed partial class SmokeWalk
 
     private static DemoGUIManager? DemoGui => DemoUtility.demoGUIManager;
 
+    /// <summary>The window shows the web demo (a demo launch link took it there).</summary>
+    private bool demoOnly;
+
+    private bool InDemo => Host?.Scenes.CurrentName == DemoScene.Name && DemoGui != null;
+
     /// <summary>
     /// The demo tour from its opening screen to the free trial: it leaves the main scene, so it comes last and
     /// ends back in the main login with the trial's code.
     /// </summary>
     private IEnumerable<object?> DemoRoad()
     {
-        if (string.IsNullOrEmpty(demoToken) || Host?.Scenes is not { } scenes || !scenes.Has(DemoScene.Name)) yield break;
-        DemoUtility.token = demoToken;
-        scenes.Load(DemoScene.Name);
+        if (Host?.Scenes is not { } scenes || !scenes.Has(DemoScene.Name)) yield break;
+        if (!InDemo)
+        {
+            if (string.IsNullOrEmpty(demoToken)) yield break;
+            DemoUtility.token = demoToken;
+            scenes.Load(DemoScene.Name);
+        }
         yield return Until(() => DemoGui!.guiRects.demoOpeningRect.activeSelf || DemoGui.guiRects.demoNotFinishedPopupRect.activeSelf, "the demo's opening screen");
         if (Failure != null) yield break;
         var resume = DemoGui!.guiRects.demoNotFinishedPopupRect;
         if (resume.activeSelf)
         {
             // A visitor who toured before is asked whether to go on: one who saw it to its end (an earlier walk on the
-            // same data) goes on there; one who left it half-way begins again, as the tour is walked from its start.
+            // same data) goes on there, unless the walk is the demo's alone; one who left it half-way begins again.
             yield return Seconds(1);
             Passed("demo resume prompt");
             yield return ShotAndSettle("demo-resume");
-            if (DemoUtility.demoStage == DemoStage.END_DEMO)
+            if (DemoUtility.demoStage == DemoStage.END_DEMO && !demoOnly)
             {
                 resume.okBtn.Press();
                 foreach (var step in DemoEnd(true)) yield return step;
@@ -43,8 +52,27 @@ public sealed partial class SmokeWalk
         yield return Until(() => DemoGui!.guiRects.demoOpeningRect.activeSelf, "the demo's opening screen");
         if (Failure != null) yield break;
         Passed("demo opening");
+        foreach (var step in DemoTour("")) yield return step;
+        if (Failure != null) yield break;
+        // Started by a demo launch link, the walk tours again in a wide window from the end screen's restart.
+        if (demoOnly && resizeWindow != null)
+        {
+            resizeWindow(1280, 720);
+            yield return Seconds(1);
+            DemoGui!.guiRects.demoEndRect.restartBtn.Press();
+            yield return Until(() => DemoGui!.guiRects.demoOpeningRect.activeSelf, "the demo's opening screen after the restart");
+            if (Failure != null) yield break;
+            foreach (var step in DemoTour("-wide")) yield return step;
+            if (Failure != null) yield break;
+        }
+        foreach (var step in DemoEnd(false)) yield return step;
+    }
+
+    /// <summary>The tour from the opening screen to the end screen and its contact confirmation.</summary>
+    private IEnumerable<object?> DemoTour(string suffix)
+    {
         yield return Seconds(1);
-        yield return ShotAndSettle("demo-opening");
+        yield return ShotAndSettle("demo-opening" + suffix);
         var rects = DemoGui!.guiRects;
         rects.demoOpeningRect.continueBtn.Press();
 
@@ -56,20 +84,23 @@ public sealed partial class SmokeWalk
             if (quizId == "0101")
             {
                 yield return Seconds(1.5f);
-                yield return ShotAndSettle("demo-map");
+                yield return ShotAndSettle("demo-map" + suffix);
             }
             map.getQuizGUI(quizId)!.btns[0].Press();
-            foreach (var step in DemoQuiz(quizId == "0101")) yield return step;
+            foreach (var step in DemoQuiz("demo-quiz-" + quizId + suffix)) yield return step;
             if (Failure != null) yield break;
             yield return Until(() => DemoUtility.demoStage == infograph && rects.demoInfoPopupRect.activeSelf, "the demo infographic after " + quizId);
             if (Failure != null) yield break;
+            if (quizId == "0101") yield return ShotAndSettle("demo-infographic" + suffix);
             rects.demoInfoPopupRect.nextBtn.Press();
         }
         Passed("demo map quizzes");
         rects.demoPopupRect.okBtn.Press();
         yield return Seconds(1);
-        yield return ShotAndSettle("demo-leaderboard");
+        yield return ShotAndSettle("demo-leaderboard" + suffix);
         rects.demoPopupRect.okBtn.Press();
+        yield return Seconds(0.5f);
+        yield return ShotAndSettle("demo-drawer" + suffix);
         rects.demoPopupRect.okBtn.Press();
 
         var quarantine = rects.demoQuarantineRect;
@@ -78,20 +109,32 @@ public sealed partial class SmokeWalk
         rects.demoPopupRect.okBtn.Press();
         yield return Until(() => quarantine.quarantineBtn.canvasGroup?.ignoreParentGroups == true, "the demo spotlight");
         if (Failure != null) yield break;
-        yield return ShotAndSettle("demo-quarantine");
+        yield return ShotAndSettle("demo-quarantine" + suffix);
         quarantine.quarantineBtn.Press();
         quarantine.demoQuarantineGUI.demoQuarantineQuestionGUI.btn.Press();
-        foreach (var step in DemoQuiz(false)) yield return step;
+        foreach (var step in DemoQuiz(null)) yield return step;
         if (Failure != null) yield break;
         yield return Until(() => rects.demoPopupRect.demoPopupType == DemoPopupType.QuarantineFeedback && rects.demoPopupRect.activeSelf, "the demo quarantine feedback");
         if (Failure != null) yield break;
+        yield return ShotAndSettle("demo-quarantine-solved" + suffix);
         rects.demoPopupRect.okBtn.Press();
         rects.demoPopupRect.okBtn.Press();
         yield return Seconds(1);
-        yield return ShotAndSettle("demo-duel");
+        yield return ShotAndSettle("demo-duel" + suffix);
         // Duel (two views), the last map visit, then the administrator's three views.
         for (var i = 0; i < 6; i++) rects.demoPopupRect.okBtn.Press();
-        foreach (var step in DemoEnd(false)) yield return step;
+
+        var end = rects.demoEndRect;
+        yield return Until(() => end.activeSelf && end.priceGO.activeSelf, "the demo end screen");
+        if (Failure != null) yield break;
+        Passed("demo end");
+        yield return ShotAndSettle("demo-end" + suffix);
+        var form = end.demoEndOptionsGUI;
+        form.contactToggle.isOn = true;
+        form.phoneInp.text = "5551234567";
+        form.submitBtn.Press();
+        yield return Seconds(0.5f);
+        yield return ShotAndSettle("demo-contact" + suffix);
     }
 
     /// <summary>The tour's end screen (reached, or resumed at): the price list, then the free trial into the main login.</summary>
@@ -123,14 +166,15 @@ public sealed partial class SmokeWalk
         yield return ShotAndSettle("free-trial");
     }
 
-    /// <summary>Plays the open demo quiz, every answer right, until it hands back.</summary>
-    private IEnumerable<object?> DemoQuiz(bool shot)
+    /// <summary>Plays the open demo quiz, every answer right, until it hands back; with a name, shots of its play and its ending.</summary>
+    private IEnumerable<object?> DemoQuiz(string? shot)
     {
         var quizRect = DemoGui!.guiRects.demoQuizRect;
         yield return Until(() => quizRect.activeSelf && DemoUtility.quizBase != null, "the demo quiz");
         if (Failure != null) yield break;
         var deadline = Time.unscaledTime + QuizSeconds;
         var answered = 0;
+        var name = shot;
         while (DemoUtility.quizBase != null)
         {
             if (Time.unscaledTime > deadline)
@@ -139,11 +183,17 @@ public sealed partial class SmokeWalk
                 yield break;
             }
             var before = DemoUtility.quizBase.correntCount;
-            if (DemoQuizDriver.Step() && DemoUtility.quizBase?.correntCount > before && ++answered == 2 && shot)
+            if (DemoQuizDriver.Step() && DemoUtility.quizBase?.correntCount > before && ++answered == 2 && shot != null)
             {
-                shot = false;
                 yield return Seconds(0.8f);
-                yield return ShotAndSettle("demo-quiz");
+                yield return ShotAndSettle(shot);
+                shot = null;
+            }
+            if (name != null && DemoUtility.quizBase is { isFinishedStarted: true })
+            {
+                yield return Seconds(1.5f);
+                yield return ShotAndSettle(name + "-ending");
+                name = null;
             }
             yield return Wait.NextFrame;
         }

@@ -99,9 +99,16 @@ public sealed partial class SmokeWalk : Node
     private IEnumerable<object?> Road()
     {
         var gui = Gui;
-        // The screen manager and its login screen come with the scene's start-up; a remembered login goes on past it.
-        yield return Until(() => (gui = Gui) != null && (LoginShown(gui) || PastLogin(gui)), "the login screen");
+        // The screen manager and its login screen come with the scene's start-up; a remembered login goes on past it;
+        // a demo launch link takes the window to the web demo instead, and the walk then tours only the demo.
+        yield return Until(() => InDemo || ((gui = Gui) != null && (LoginShown(gui) || PastLogin(gui))), "the login screen");
         if (Failure != null) yield break;
+        if (InDemo)
+        {
+            demoOnly = true;
+            foreach (var step in DemoRoad()) yield return step;
+            yield break;
+        }
         // The start-up may show the login screen more than once (splash, phrase tables): let it settle.
         yield return Seconds(2);
         yield return Until(() => (gui!.guiRects.loginRect.activeSelf || PastLogin(gui)) && !gui.guiRects.loadingRect.activeSelf, "the login screen to settle");

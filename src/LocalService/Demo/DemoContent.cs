@@ -7,7 +7,7 @@ internal static class DemoContent
 {
     public const string TrainingName = "Workplace Safety Tour";
 
-    /// <summary>The map: one level of three columns, 0101 (excavator), 0102 (plant zombies) and 0103 (survive) in turn.</summary>
+    /// <summary>The map: one level of three columns, 0101 (excavator), 0102 (plant zombies) and 0103 (survive) in turn, each opening with control-your-destiny.</summary>
     public static readonly (string id, string next, int challenge)[] Quizzes =
     {
         ("0101", "0102", 1), ("0102", "0103", 27), ("0103", "", 28),
@@ -71,7 +71,7 @@ internal static class DemoContent
         ["levels"] = new JsonArray(new JsonObject { ["id"] = 1, ["structure"] = Structure }),
         ["quizzes"] = new JsonArray(Quizzes.Select(q => (JsonNode)new JsonObject
         {
-            ["quizId"] = q.id, ["nextQuizzes"] = q.next, ["challenge"] = q.challenge, ["controlYourDestiny"] = false, ["freeOrder"] = false,
+            ["quizId"] = q.id, ["nextQuizzes"] = q.next, ["challenge"] = q.challenge, ["controlYourDestiny"] = true, ["freeOrder"] = false,
         }).ToArray()),
     };
 

@@ -43,6 +43,9 @@ public sealed class DemoService
     /// <summary>The stage the visitor of a token has reached, or none for an unknown token.</summary>
     public string? StageOf(string token) => store.Find(token)?.Stage;
 
+    /// <summary>The requests a visitor sent from the end screen, in order.</summary>
+    public List<(string kind, string value)> RequestsOf(string token) => store.Requests(token);
+
     /// <summary>The launch link that opens the demo for a token, as the client's launch data.</summary>
     public static string LaunchLink(string token) =>
         "quizclient://open?webDemo=" + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes("webDemo=" + token));

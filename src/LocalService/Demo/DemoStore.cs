@@ -92,5 +92,9 @@ internal sealed class DemoStore
     public void AddRequest(string token, string kind, string value) =>
         store.Execute("INSERT INTO demo_requests (token, kind, value, at) VALUES ($t, $k, $v, $at)", ("$t", token), ("$k", kind), ("$v", value), ("$at", Now));
 
+    /// <summary>A visitor's requests (video, quotation, contact) in the order they came.</summary>
+    public List<(string kind, string value)> Requests(string token) =>
+        store.Query("SELECT kind, value FROM demo_requests WHERE token = $t ORDER BY rowid", r => (r.GetString(0), r.GetString(1)), ("$t", token));
+
     public long NowSeconds => Now;
 }

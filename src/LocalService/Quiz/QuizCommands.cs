@@ -225,7 +225,7 @@ public static class QuizCommands
 
         var endType = c.Query.GetInt("endType") ?? (success ? -1 : 121);
         var timeBonus = isDaily && success ? Questions.dailyTimeBonus : 0;
-        var ranking = RankingData(play, training.id, game.QuizId, userId, newBest);
+        var ranking = RankingData(play, training.id, game.QuizId, c.State.FindUser(userId), userId, newBest);
         var endGameInfo = new JsonObject
         {
             ["quizId"] = game.QuizId,
@@ -344,11 +344,12 @@ public static class QuizCommands
         return gained;
     }
 
-    private static JsonObject RankingData(QuizPlayStore play, int trainingId, string quizId, int userId, int newBest)
+    private static JsonObject RankingData(QuizPlayStore play, int trainingId, string quizId, ServiceState.User? user, int userId, int newBest)
     {
         var rows = play.Ranking(trainingId, quizId, RankingSize + 1).Where(r => r.userId != userId).ToList();
         var me = play.Ranking(trainingId, quizId, int.MaxValue).FirstOrDefault(r => r.userId == userId);
-        if (me.name == null) me = (userId, "", "", 0, newBest);
+        // A first play is not ranked yet: the player's own row still carries his name and avatar.
+        if (me.name == null) me = (userId, user?.Name ?? "", user?.Surname ?? "", user?.AvatarId ?? 0, newBest);
         rows.Add(me with { score = newBest });
         var list = new JsonArray();
         var rank = 1;

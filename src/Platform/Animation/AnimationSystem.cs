@@ -9,39 +9,42 @@ internal sealed class AnimationSystem
     private static readonly ConditionalWeakTable<Host, AnimationSystem> systems = new();
     private readonly List<AnimationController> controllers = new();
     private readonly HashSet<AnimationController> known = new();
-    // Controllers added while the frame's run goes on wait for the next frame; the copy is kept, not made anew.
-    private readonly List<AnimationController> running = new();
-    private readonly Predicate<AnimationController> gone;
 
-    private AnimationSystem(Host host)
-    {
-        gone = c => c.Owner.IsDestroyed && known.Remove(c);
-        host.AddSystem(FramePhase.AfterUpdate, Tick);
-    }
+    private AnimationSystem(Host host) => host.AddSystem(FramePhase.AfterUpdate, Tick);
 
     public static AnimationSystem For(Host host) => systems.GetValue(host, h => new AnimationSystem(h));
 
+    /// <summary>Takes a controller whose owner is (or becomes) active; one whose owner goes inactive leaves at the next pass and is taken again when it comes back.</summary>
     public void Add(AnimationController controller)
     {
         if (known.Add(controller)) controllers.Add(controller);
     }
 
+    // The list holds the controllers of active owners only, so a pass costs what is live, not every screen ever
+    // built. It runs the controllers there were when it began (those added meanwhile run from the next frame) and
+    // closes the gaps of the ones that left in place, without a copy.
     private void Tick()
     {
-        running.Clear();
-        running.AddRange(controllers);
+        var count = controllers.Count;
+        var kept = 0;
+        var seen = 0;
         try
         {
-            foreach (var controller in running)
+            while (seen < count)
             {
-                if (controller.Owner.IsDestroyed) continue;
-                if (controller.Owner.activeInHierarchy) controller.Tick();
+                var controller = controllers[seen++];
+                if (controller.Owner.IsDestroyed || !controller.Owner.activeInHierarchy)
+                {
+                    known.Remove(controller);
+                    continue;
+                }
+                controllers[kept++] = controller;
+                controller.Tick();
             }
         }
         finally
         {
-            running.Clear();
+            controllers.RemoveRange(kept, seen - kept);
         }
-        controllers.RemoveAll(gone);
     }
 }

@@ -24,7 +24,8 @@ public sealed class Scheduler
         return byDue != 0 ? byDue : a.order.CompareTo(b.order);
     };
     private readonly List<Routine> routines = new();
-    private readonly List<Routine> running = new();
+    // Passes under way; a pass begun inside another (a routine that runs frames itself) leaves the removing to the outer one.
+    private int passes;
 
     public int RoutineCount => routines.Count(r => r.IsRunning);
 
@@ -74,14 +75,26 @@ public sealed class Scheduler
     {
         RunDueInvokes(host, Time.time);
 
-        foreach (var r in Running())
+        // Routines only join at the end of the list, and leave it only below: the ones there were when the pass
+        // began are walked in place (those started meanwhile wait for the next pass), with no copy made.
+        var count = routines.Count;
+        passes++;
+        try
         {
-            if (!r.IsRunning || r.StartedFrame == Time.frameCount) continue;
-            if (r.Current is { AtEndOfFrame: true }) continue;
-            if (r.Current != null && !r.Current.Ready(r.State)) continue;
-            AdvanceGuarded(host, r);
+            for (var i = 0; i < count; i++)
+            {
+                var r = routines[i];
+                if (!r.IsRunning || r.StartedFrame == Time.frameCount) continue;
+                if (r.Current is { AtEndOfFrame: true }) continue;
+                if (r.Current != null && !r.Current.Ready(r.State)) continue;
+                AdvanceGuarded(host, r);
+            }
         }
-        routines.RemoveAll(r => !r.IsRunning);
+        finally
+        {
+            passes--;
+        }
+        if (passes == 0) routines.RemoveAll(r => !r.IsRunning);
     }
 
     private void RunDueInvokes(Host host, float now)
@@ -113,20 +126,22 @@ public sealed class Scheduler
 
     internal void RunEndOfFrame(Host host)
     {
-        foreach (var r in Running())
+        var count = routines.Count;
+        passes++;
+        try
         {
-            if (!r.IsRunning || r.Current is not { AtEndOfFrame: true }) continue;
-            AdvanceGuarded(host, r);
+            for (var i = 0; i < count; i++)
+            {
+                var r = routines[i];
+                if (!r.IsRunning || r.Current is not { AtEndOfFrame: true }) continue;
+                AdvanceGuarded(host, r);
+            }
         }
-        routines.RemoveAll(r => !r.IsRunning);
-    }
-
-    /// <summary>The routines as they are now; routines started while these run wait for the next pass.</summary>
-    private List<Routine> Running()
-    {
-        running.Clear();
-        running.AddRange(routines);
-        return running;
+        finally
+        {
+            passes--;
+        }
+        if (passes == 0) routines.RemoveAll(r => !r.IsRunning);
     }
 
     private static void AdvanceGuarded(Host host, Routine routine)

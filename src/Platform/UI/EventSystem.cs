@@ -148,8 +148,8 @@ public sealed class EventSystem
             if (child is UIElement childElement)
             {
                 var (childRect, childScale) = childElement.LayoutIn(rect, layoutScale);
-                // As in drawing: a list's item far from the pointer cannot be under it.
-                if (node is LayoutGroup && !UIElement.Near(childRect, scale).Contains(point))
+                // As in drawing: a list's item (or an element that keeps its content near) far from the pointer cannot be under it.
+                if ((node is LayoutGroup || childElement.keepsContentNear) && !UIElement.Near(childRect, scale).Contains(point))
                 {
                     FindSorting(child);
                     continue;

@@ -35,13 +35,13 @@ public abstract class LayoutGroup : UIElement
         if (node is UIElement element) element.FitToContent();
         var group = node as LayoutGroup;
         group?.PlaceChildren(group.LayoutSize);
-        var window = group == null ? default : new Graphics.RectF(0, 0, Canvas.ScreenSize.X, Canvas.ScreenSize.Y);
+        var window = new Graphics.RectF(0, 0, Canvas.ScreenSize.X, Canvas.ScreenSize.Y);
         foreach (var child in node.ChildSnapshot())
         {
             if (!child.activeSelf || child.IsDestroyed) continue;
-            // An item of a list far off screen is neither drawn nor hit, so only its own size is kept current;
-            // what lies inside it is laid out once it comes near.
-            if (group != null && child is UIElement item && !UIElement.Near(item.GetScreenRect()).Overlaps(window))
+            // An item of a list (or an element that keeps its content near) far off screen is neither drawn nor hit,
+            // so only its own size is kept current; what lies inside it is laid out once it comes near.
+            if (child is UIElement item && (group != null || item.keepsContentNear) && !UIElement.Near(item.GetScreenRect()).Overlaps(window))
             {
                 item.FitToContent();
                 continue;

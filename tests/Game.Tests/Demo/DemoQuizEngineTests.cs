@@ -230,7 +230,7 @@ public sealed class DemoQuizEngineTests : DemoScreenTest
         var quiz = Start(28, r => new DemoSurviveChallenge(r.demoQuestions, r),
             """{"question_time_min":30,"question_time_max":60,"start_top_count":2,"max_top_count":4,"fail_top_right":1,"fullSuccessMultiplier":1.5,"combo_limit":3}""", 12);
         host.RunFor(1);
-        var sacks = gui.guiRects.demoQuizRect.surviveModGUI.content.Children.OfType<DemoSurviveModItemGUI>().ToList();
+        var sacks = gui.guiRects.demoQuizRect.surviveModGUI.content.Children.OfType<QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive.SurviveModItemGUI>().ToList();
         Assert.Equal(2, sacks.Count);
         Assert.All(sacks, s => Assert.True(s.totalTime % 5 == 0 && s.totalTime is >= 30 and < 60));
         quiz.EnterSmallQuiz(0);

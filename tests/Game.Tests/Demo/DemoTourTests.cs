@@ -9,12 +9,15 @@ using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Net;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Demo.Tour;
+using QuizClient.Game.Demo.Quizzes;
+using QuizClient.Game.Scene;
+using System.Numerics;
 
 namespace QuizClient.Game.Tests.Demo;
 
 /// <summary>The whole demo tour, headless, against the local service: from the launch token to the free trial.</summary>
 [Collection(HubCollection.Name)]
-public sealed class DemoTourTests : IAsyncLifetime
+public sealed partial class DemoTourTests : IAsyncLifetime
 {
     private static readonly byte[] Salt = Enumerable.Range(1, LayerCipher.SaltLength).Select(i => (byte)(i * 5)).ToArray();
     private readonly string tempDir = Path.Combine(Path.GetTempPath(), "qc-demo-" + Guid.NewGuid().ToString("N"));
@@ -46,8 +49,8 @@ public sealed class DemoTourTests : IAsyncLifetime
 
     private DemoGUIManager Gui => DemoUtility.demoGUIManager!;
 
-    private void Until(Func<bool> condition, string what) =>
-        Assert.True(host.RunUntilReal(condition, TimeSpan.FromSeconds(60)), "waited in vain for " + what + " at stage " + DemoUtility.demoStage);
+    private void Until(Func<bool> condition, string what, int seconds = 60) =>
+        Assert.True(host.RunUntilReal(condition, TimeSpan.FromSeconds(seconds)), "waited in vain for " + what + " at stage " + DemoUtility.demoStage);
 
     private void StartDemo(string token)
     {
@@ -155,6 +158,97 @@ public sealed class DemoTourTests : IAsyncLifetime
         // The main login takes the code and the visitor's name into the sample company.
         Until(() => GameData.userInfo != null && Utility.guiManager?.guiRects.loginRect.activeSelf == false, "the login with the free-trial code");
         Assert.Equal("Demo", GameData.userInfo!.name);
+    }
+
+    /// <summary>Whether a point of the scene shows in the window.</summary>
+    private static bool OnScreen(Vector3 world)
+    {
+        var stage = (SceneStage)AnimArea.getAnimArea()!.Parent!;
+        var p = stage.View.ToScreen(world);
+        return p.X >= 0 && p.Y >= 0 && p.X <= DeviceInfo.ScreenWidth && p.Y <= DeviceInfo.ScreenHeight;
+    }
+
+    /// <summary>Plays the open demo quiz to its end with the driver, noting what the window fails to show.</summary>
+    /// <returns>Whether the quiz opened with control-your-destiny.</returns>
+    private bool PlayWatched(bool right, List<string> faults)
+    {
+        var destiny = false;
+        var quizRect = Gui.guiRects.demoQuizRect;
+        Until(() => quizRect.activeSelf && DemoUtility.quizBase != null, "the demo quiz");
+        var kind = DemoUtility.quizBase!.GetType().Name;
+        Until(() =>
+        {
+            var quiz = DemoUtility.quizBase;
+            if (quiz == null) return true;
+            destiny |= Gui.guiRects.controlDestinyRect.activeSelf;
+            var area = quizRect.demoQuizAreaGUI;
+            if (quiz is DemoPlantZombiesChallenge zombies && quiz.isQuizStarted && !quiz.isFinishedStarted)
+            {
+                if (zombies.pumpkin is { } pumpkin && !OnScreen(pumpkin.position)) faults.Add(kind + ": the pumpkin off screen");
+                foreach (var z in zombies.zombieList.Where(z => !z.isDone && z.activeSelf))
+                    if (!OnScreen(z.position)) faults.Add(kind + ": a zombie off screen at " + z.position.X);
+                if (quiz.correntCount + quiz.wrongCount == 0 && zombies.selectedZombie == null && area.CardShown)
+                    faults.Add(kind + ": a card shows before the first zombie is picked");
+            }
+            if (quiz is DemoArti40Challenge { isFinishedStarted: true, isFinished: false } excavator)
+            {
+                if (!OnScreen(excavator.dedektif!.position)) faults.Add(kind + ": the detective off screen in the ending");
+                if (!OnScreen(excavator.cendereMachine!.position)) faults.Add(kind + ": the machine off screen in the ending");
+            }
+            // A losing player, after two wrong answers, lets the zombies come.
+            if (right || quiz is not DemoPlantZombiesChallenge { wrongCount: >= 2, selectedZombie: null }) Game.Dev.DemoQuizDriver.Step(right);
+            return false;
+        }, "the end of " + kind, 240);
+        if (quizRect.activeInHierarchy && quizRect.demoQuizAreaGUI.CardShown) faults.Add(kind + ": its card stays after the quiz");
+        return destiny;
+    }
+
+    [Theory]
+    [Trait("Category", "EveryQuiz")]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, false)]
+    public void Every_demo_quiz_plays_to_its_end_in_view_and_the_contact_request_is_confirmed(int width, int height, bool right)
+    {
+        DeviceInfo.ScreenWidth = width;
+        DeviceInfo.ScreenHeight = height;
+        var faults = new List<string>();
+        var token = service.DemoVisitors.SampleToken();
+        StartDemo(token);
+        Until(() => Gui.guiRects.demoOpeningRect.activeSelf, "the opening screen");
+        Gui.guiRects.demoOpeningRect.continueBtn.Press();
+        foreach (var (quizId, infograph) in new[] { ("0101", DemoStage.INFOGRAPH1), ("0102", DemoStage.INFOGRAPH2), ("0103", DemoStage.INFOGRAPH3) })
+        {
+            TapMapNode(quizId);
+            // Every sample quiz opens with control-your-destiny.
+            Assert.True(PlayWatched(right, faults), quizId + " without control-your-destiny");
+            Until(() => DemoUtility.demoStage == infograph && Gui.guiRects.demoInfoPopupRect.activeSelf, "the infographic " + infograph);
+            Assert.Equal(right ? 1 : 2, DemoUtility.playerTrainingInfo!.getPlayerQuiz(quizId).finished);
+            Gui.guiRects.demoInfoPopupRect.nextBtn.Press();
+        }
+        Gui.guiRects.demoPopupRect.okBtn.Press();
+        Gui.guiRects.demoPopupRect.okBtn.Press();
+        Gui.guiRects.demoPopupRect.okBtn.Press();
+        var quarantine = Gui.guiRects.demoQuarantineRect;
+        Until(() => quarantine.demoQuarantineGUI.demoQuarantineQuestionGUI.question != null, "the quarantine question");
+        quarantine.demoQuarantineGUI.demoQuarantineQuestionGUI.btn.Press();
+        PlayWatched(right, faults);
+        Until(() => Gui.guiRects.demoPopupRect.demoPopupType == DemoPopupType.QuarantineFeedback, "the quarantine feedback");
+        // Only a right answer puts the visitor's name on the card.
+        Assert.Equal(right, quarantine.demoQuarantineGUI.demoQuarantineQuestionGUI.nameTxt.text == "Demo Visitor");
+        // The feedback, the drawer's duel, the duel's two views, the last map visit and the administrator's three views.
+        for (var i = 0; i < 8; i++) Gui.guiRects.demoPopupRect.okBtn.Press();
+        Assert.Equal(DemoStage.END_DEMO, DemoUtility.demoStage);
+        Assert.Empty(faults.Distinct());
+
+        var form = Gui.guiRects.demoEndRect.demoEndOptionsGUI;
+        form.contactToggle.isOn = true;
+        form.phonePrefixInp.text = "+90";
+        form.phoneInp.text = "5551234567";
+        form.submitBtn.Press();
+        Assert.Equal(DemoTexts.ContactSent, form.alert.text);
+        Until(() => service.DemoVisitors.RequestsOf(token).Contains(("contact", "+905551234567")), "the stored contact request");
     }
 
     [Fact]

@@ -53,6 +53,9 @@ public sealed class OwnCountTests : ServiceTest
         Assert.Equal(won, play.IsUnlocked(Client.UserId, Training, next));
         var end = await Client.Command("getEndGameData", $"&training_id={Training}&quizId={quizId}");
         Assert.Equal(won, end["endGameInfo"]!["success"]!.GetValue<bool>());
+        // A first play: the player's own ranking row has his name.
+        var mine = end["quizRankingData"]!["quizRankingData"]!.AsArray().Single(r => r!["id"]!.GetValue<int>() == Client.UserId)!;
+        Assert.Equal("Ada", mine["name"]!.GetValue<string>());
     }
 
     [Fact]

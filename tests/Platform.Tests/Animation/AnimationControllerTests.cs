@@ -215,6 +215,31 @@ public class AnimationControllerTests : IDisposable
         Assert.Equal(0.25f, prop.animator.NormalizedTime, 4);
     }
 
+    /// <summary>Controllers of hidden screens leave the frame's pass; they must come back with their screen, however often it comes and goes.</summary>
+    [Fact]
+    public void A_controller_under_a_hidden_parent_comes_back_with_it_and_runs_once_a_frame()
+    {
+        var screen = host.Spawn(new Node("Screen"));
+        var prop = screen.AddChild(new Prop());
+        var other = host.Spawn(new Prop());
+        prop.animator.Play("explode");
+        host.RunFor(0.5f);
+        for (var i = 0; i < 3; i++)
+        {
+            screen.SetActive(false);
+            host.RunFrames(2);
+            screen.SetActive(true);
+            // Off and on again between two frames: still driven once a frame, not twice.
+            screen.SetActive(false);
+            screen.SetActive(true);
+        }
+        prop.animator.Play("explode");
+        other.animator.Play("explode");
+        host.RunFor(0.5f);
+        Assert.Equal(0.25f, prop.animator.NormalizedTime, 4);
+        Assert.Equal(0.25f, other.animator.NormalizedTime, 4);
+    }
+
     [Fact]
     public void Controller_made_before_its_node_joins_the_scene_is_driven_once_it_does()
     {

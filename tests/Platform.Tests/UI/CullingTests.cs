@@ -39,6 +39,31 @@ public class CullingTests
         Assert.Contains("circle 5", r.Calls);
     }
 
+    /// <summary>A row of sections (the levels of a map) under a plain element: only those near the viewport are walked, drawn and hit.</summary>
+    [Fact]
+    public void Sections_that_keep_their_content_near_are_left_out_far_from_the_viewport()
+    {
+        using var ui = new UiFixture();
+        var viewport = ui.Add(new Image("viewport"), new(0, 0), new(500, 500));
+        viewport.clipChildren = true;
+        var row = ui.Add(new UIElement("row"), new(0, 0), new(5000, 500), viewport);
+        var buttons = new List<Button>();
+        for (var i = 0; i < 10; i++)
+        {
+            var section = ui.Add(new UIElement("section" + i) { keepsContentNear = true }, new(i * 500, 0), new(500, 500), row);
+            buttons.Add(ui.Add(new Button("button" + i), new(100, 100), new(300, 300), section));
+        }
+
+        // The section in view and the one beside it (within its own width of the edge) are drawn; the eight further on are not.
+        Assert.Equal(1 + 2, Draw(ui).Rects.Count);
+        Assert.Same(buttons[0], EventSystem.For(ui.Host).Raycast(new Vector2(125, 125)));
+
+        // Scrolled along, the far sections come into view and take hits again.
+        row.anchoredPosition = new Vector2(-4500, 0);
+        Assert.Equal(1 + 2, Draw(ui).Rects.Count);
+        Assert.Same(buttons[9], EventSystem.For(ui.Host).Raycast(new Vector2(125, 125)));
+    }
+
     [Fact]
     public void Text_that_overflows_its_rectangle_still_draws_where_it_reaches()
     {

@@ -6,9 +6,10 @@ namespace QuizClient.Game.Core;
 public partial class GUIManager
 {
     /// <summary>
-    /// Escape, the desktop's back key: the topmost dialog first (so nothing acts beneath it or is left floating
-    /// over the next screen), then the open drawer, then the sign-in flow's own back, then the pause screen's
-    /// continue; otherwise the top bar's back, except during a quiz.
+    /// Escape, the desktop's back key, acts on the topmost thing only: the topmost dialog first (so nothing acts
+    /// beneath it or is left floating over the next screen), then the open drawer, the notification panel, a panel a
+    /// screen opened over itself, the sign-in flow's own back, the pause screen's continue; otherwise the top bar's
+    /// back, except during a quiz.
     /// </summary>
     public void OnEscape()
     {
@@ -25,6 +26,11 @@ public partial class GUIManager
         if (guiRects.notificationRect.activeInHierarchy && guiRects.notificationRect.isOpen)
         {
             guiRects.notificationRect.SetOpenAnimator(false);
+            return;
+        }
+        if (TopmostBackLayer() is { } layer)
+        {
+            layer.Back();
             return;
         }
         if (guiRects.loginRect.activeInHierarchy)
@@ -45,6 +51,9 @@ public partial class GUIManager
         }
         if (!ScreenHooks.QuizExists()) header.backBtnClick();
     }
+
+    /// <summary>The screen's own panel drawn last among those showing.</summary>
+    public IBackLayer? TopmostBackLayer() => screensLayer.FindAllInChildren<IBackLayer>(false).LastOrDefault(l => l is Platform.Scene.Node { activeInHierarchy: true });
 
     /// <summary>The dialog drawn last among those showing, wherever it sits in the interface.</summary>
     public PopupBase? TopmostPopup() => FindAllInChildren<PopupBase>(false).LastOrDefault(p => p.activeInHierarchy);

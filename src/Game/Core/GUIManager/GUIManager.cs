@@ -88,12 +88,15 @@ public partial class GUIManager : Canvas
         screensLayer.Stretch();
         foreach (var screen in ScreenList())
         {
-            if (screen is PopupBase || screen == guiRects.loadingRect) continue;
+            if (screen is PopupBase || screen == guiRects.loadingRect || screen == guiRects.notificationRect) continue;
             screensLayer.AddChild(screen);
             screen.SetActive(false);
         }
 
         header = AddChild(new Header());
+        // The bell and its panel draw over the top bar (a wide window puts the bell in it), under the drawer.
+        AddChild(guiRects.notificationRect);
+        guiRects.notificationRect.SetActive(false);
         mainNavRect = AddChild(new MainNavRect());
         improvementControllerGUI = AddChild(new ImprovementControllerGUI());
 

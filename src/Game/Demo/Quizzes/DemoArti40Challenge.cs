@@ -26,6 +26,11 @@ public class DemoArti40Challenge : DemoTimeQuizBase
     public readonly Vector3 startPos = new(1, 2.72f, -10);
     public readonly Vector3 startRot = new(0, 325, 0);
     public readonly Vector3 moveAmount = new(0.05f, 0, 0);
+    /// <summary>
+    /// The start placement in the side view: the stage draws no turn of the camera, so the placement of the turned
+    /// view stands 7 to the left, where the detective and the machine are seen (the main game's excavator does the same).
+    /// </summary>
+    public Vector3 SideViewStart => startPos - new Vector3(7, 0, 0);
     public Brick3D? brick;
     public DemoEnterQuizResponse? response;
     private static readonly Vector3 Side = new(0, 90, 0);
@@ -35,7 +40,7 @@ public class DemoArti40Challenge : DemoTimeQuizBase
         this.response = response;
         parameters = ReadParameters(response?.parameter, RecordJsonContext.Default.Arti_40_parameters);
         if (parameters.quiz_time <= 0) parameters.quiz_time = 60;
-        SetStartingPosition(startPos, startRot, true, 1.2f);
+        SetStartingPosition(SideViewStart, startRot, true, 1.2f);
         countdownTimer = parameters.quiz_time;
         if (AnimArea.getAnimArea() is { } area)
         {
@@ -165,9 +170,10 @@ public class DemoArti40Challenge : DemoTimeQuizBase
     public override void ExitQuiz()
     {
         if (isFinished || isFinishedStarted) return;
+        // Laid out before the end begins, so the ending stays where the scene stands for this window.
+        SetCameraConfiguration(SideViewStart, startRot, Vector3.Zero);
         SetQuizEndStarted();
         CheckSuccess();
-        SetCameraConfiguration(startPos, startRot, Vector3.Zero);
         var detective = dedektif;
         var machine = cendereMachine;
         if (detective == null || machine == null)

@@ -25,8 +25,8 @@ public class DemoControlDestinyQuestionItemGUI : Image
         txt.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(620, 120), new Vector2(0, 0.5f));
         questionBaseScoreTxt = Theme.Text(this, "Base", "5", Theme.BodySize, Theme.TextMuted, TextAlignment.MiddleCenter, true);
         questionBaseScoreTxt.Place(new Vector2(1, 0.5f), new Vector2(-200, 0), new Vector2(80, 60), new Vector2(1, 0.5f));
-        staticTxt = Theme.Text(this, "Label", "Points", 22, Theme.TextMuted, TextAlignment.MiddleCenter);
-        staticTxt.Place(new Vector2(1, 0.5f), new Vector2(-200, 40), new Vector2(80, 30), new Vector2(1, 0.5f));
+        staticTxt = Theme.Text(this, "Label", "Points", 26, Theme.TextMuted, TextAlignment.MiddleCenter);
+        staticTxt.Place(new Vector2(1, 0.5f), new Vector2(-185, 40), new Vector2(110, 32), new Vector2(1, 0.5f));
         pointControlDestinyItemContent = AddChild(new Image("Slot") { color = Theme.SurfaceMuted, cornerRadius = 40, raycastTarget = false });
         pointControlDestinyItemContent.Place(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(160, 100), new Vector2(1, 0.5f));
     }

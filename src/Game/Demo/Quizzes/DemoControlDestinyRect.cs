@@ -21,6 +21,10 @@ public class DemoControlDestinyRect : UIElement
     public readonly UIElement tutorialGO;
     public readonly UIElement pointContent;
     public readonly UIElement questionContent;
+    public readonly ScrollRect scrollbar;
+    public const float ListTop = 580;
+    /// <summary>The room the timer and the start button take at the bottom.</summary>
+    public const float ButtonsRoom = 220;
     /// <summary>Where a held chip is drawn, above the rows and the pool.</summary>
     public readonly UIElement dragLayer;
     public int leftTime;
@@ -35,8 +39,15 @@ public class DemoControlDestinyRect : UIElement
         tutorialGO.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(960, 90), new Vector2(0.5f, 0));
         pointContent = AddChild(new HorizontalLayoutGroup("Points") { spacing = 24, childControlWidth = false, childControlHeight = false });
         pointContent.Place(new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(760, 110), new Vector2(0.5f, 0));
-        questionContent = AddChild(new VerticalLayoutGroup("Questions") { spacing = 14, childControlWidth = true, childForceExpandWidth = true, childControlHeight = false });
-        questionContent.Place(new Vector2(0.5f, 0), new Vector2(0, 580), new Vector2(960, 1050), new Vector2(0.5f, 0));
+        // The rows scroll between the chip pool and the buttons when the window is short or the quiz long.
+        scrollbar = AddChild(new ScrollRect("QuestionScroll") { horizontal = false, vertical = true, movementType = ScrollMovement.Clamped });
+        scrollbar.Place(new Vector2(0.5f, 0), new Vector2(0, ListTop), new Vector2(960, 1050), new Vector2(0.5f, 0));
+        questionContent = scrollbar.AddChild(new VerticalLayoutGroup("Questions") { spacing = 14, childControlWidth = true, childForceExpandWidth = true, childControlHeight = false, verticalFit = ContentFit.PreferredSize });
+        questionContent.anchorMin = new Vector2(0, 0);
+        questionContent.anchorMax = new Vector2(1, 0);
+        questionContent.pivot = new Vector2(0.5f, 0);
+        questionContent.sizeDelta = new Vector2(0, 1050);
+        scrollbar.content = questionContent;
         timerAnimator = new AnimationController(this);
         timerAnimator.AddState("idle", 1, true);
         timerAnimator.Restart();
@@ -46,6 +57,12 @@ public class DemoControlDestinyRect : UIElement
         startBtn.Place(new Vector2(1, 1), new Vector2(-60, -80), new Vector2(500, Theme.ButtonHeight), new Vector2(1, 1));
         dragLayer = AddChild(new UIElement("DragLayer"));
         dragLayer.Stretch();
+    }
+
+    protected override void LateUpdate()
+    {
+        var height = MathF.Max(200, LayoutSize.Y - ListTop - ButtonsRoom);
+        if (MathF.Abs(scrollbar.sizeDelta.Y - height) > 0.5f) scrollbar.sizeDelta = new Vector2(960, height);
     }
 
     public IReadOnlyList<DemoControlDestinyQuestionItemGUI> Rows => questionContent.Children.OfType<DemoControlDestinyQuestionItemGUI>().Where(r => !r.IsDestroyed).ToList();
@@ -68,6 +85,17 @@ public class DemoControlDestinyRect : UIElement
         StopAllRoutines();
         leftTime = StartSeconds;
         StartRoutine(Count());
+        StartRoutine(KeepTop());
+    }
+
+    /// <summary>The new rows settle into the list over a few frames; it stays at its top meanwhile.</summary>
+    private IEnumerator KeepTop()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            scrollbar.verticalNormalizedPosition = 1;
+            yield return Wait.NextFrame;
+        }
     }
 
     private IEnumerator Count()

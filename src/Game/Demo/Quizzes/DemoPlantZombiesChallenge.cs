@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.Records;
 using QuizClient.Game.Scene;
@@ -23,21 +24,21 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
     public const string StartMessage = "Start with selecting a zombie";
 
     public readonly NEW_Plant_Zombies_parameters parameters;
-    public readonly List<Zombie3D> zombieList = new();
+    /// <summary>The zombies, the pumpkin and the blasts, shared with the main game's kind.</summary>
+    public readonly ZombieField zombieField = new();
+    public List<Zombie3D> zombieList => zombieField.zombies;
     public int bombZombieCount;
     public float zombieSpawnTimer;
     public int lastZombieIndexValue;
     public Zombie3D? selectedZombieValue;
-    public Pumpkin? pumpkin;
+    public Pumpkin? pumpkin => zombieField.pumpkin;
     public bool isInSecondChanceState;
     public bool isClickableValue = true;
-    public Fx_Comic? smash;
+    public Fx_Comic? smash => zombieField.smash;
     public float spawnTimeMin;
     public float spawnTimeMax;
     public ZombieChallengeTypeParameters? selectedZombieParameters;
     public DemoEnterQuizResponse? response;
-    public float pumpkingAnimSpeed = 1;
-    private bool endScheduled;
 
     public DemoPlantZombiesChallenge(List<DemoQuestion> questions, DemoEnterQuizResponse? response) : base(questions)
     {
@@ -49,15 +50,13 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
         var camera = new Vector3(-6.35f, 2.77f, -10);
         SetStartingPosition(camera, Vector3.Zero, true, 1);
         SetCameraConfiguration(camera, Vector3.Zero, Vector3.Zero);
-        if (AnimArea.getAnimArea() != null)
+        if (AnimArea.getAnimArea() is { } area)
         {
             Background.BackgroundInitialize(BackgroundType.PLANT_ZOMBIES, Vector3.Zero, 1);
             var first = AnimArea.DemoCreateZombie3D(0, new Vector3(0.5f, 0, 0), Vector3.One);
             first.Initialize(this, 15, parameters.initialZombieAttack, parameters.initialZombieSpeed);
             zombieList.Add(first);
-            pumpkin = AnimArea.CreatePumpkin(new Vector3(1.86f, 0, 0), Vector3.One);
-            smash = AnimArea.CreateComicFX(AnimArea.getAnimArea()?.smash, new Vector3(0.1f, 0.5f, 0), Vector3.One, new Vector3(15, 90, 0));
-            smash.SetActive(false);
+            zombieField.Build(area);
         }
         zombieSpawnTimer = Between(spawnTimeMin, spawnTimeMax);
         PauseAnims();
@@ -69,7 +68,7 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
 
     // ---- what a zombie reads of its kind ----
 
-    public Vector3 PumpkinLocalPosition => pumpkin?.localPosition ?? new Vector3(1.86f, 0, 0);
+    public Vector3 PumpkinLocalPosition => zombieField.PumpkinLocalPosition;
     public Zombie3D? selectedZombie { get => selectedZombieValue; set => selectedZombieValue = value; }
     bool IZombieChallenge.isAnimatingNewQuestion { get => isAnimatingNewQuestion; set => isAnimatingNewQuestion = value; }
     public bool isTimeRunningWithoutIsAnimatingNewQuestionCH => isQuizStarted && !isFinishedStarted && !isFinished;
@@ -101,7 +100,7 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
     {
         base.StartQuiz();
         ResumeAnims();
-        foreach (var zombie in zombieList) zombie.Walk(PumpkinLocalPosition - new Vector3(0.1f, 0, 0));
+        foreach (var zombie in zombieList) zombie.Walk(zombieField.WalkTarget);
         quizRect?.quizRectMessageGUI.Show(StartMessage);
         foreach (var zombie in zombieList) zombie.selectMeGO.SetActive(true);
     }
@@ -173,6 +172,7 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
         selectedZombieValue = null;
     }
 
+    /// <summary>The zombie world runs only while no answer is pending; the next question waits for the next pick.</summary>
     public override void Update()
     {
         if (readyForNextQuestion)
@@ -185,6 +185,7 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
             }
             else if (isAnimatingQuestionPart && timeBetweenQuestions < 0) readyForNextQuestion = false;
         }
+        if (FollowCameraIf()) GlideCamera();
         if (!isTimeRunningCH()) return;
         zombieSpawnTimer -= Time.deltaTime;
         if (zombieSpawnTimer <= 0)
@@ -192,34 +193,10 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
             CreateZombie();
             zombieSpawnTimer = Between(spawnTimeMin, spawnTimeMax);
         }
-        if (pumpkin != null)
-        {
-            foreach (var zombie in zombieList.ToList())
-            {
-                if (zombie.position.X + 0.12f < pumpkin.position.X) break;
-                CheckZombieAttack(zombie);
-            }
-            if (pumpkin.isEaten)
-            {
-                AnimArea.getAnimArea()?.TweenShakePosition(Time.deltaTime, new Vector3(0.01f), 1, 90, true);
-                if (smash is { activeSelf: false }) smash.SetActive(true);
-            }
-            var a = pumpkin.Animator;
-            if (!endScheduled && a.CurrentStateName == Pumpkin.EatenState && a.NormalizedTime > 1)
-            {
-                endScheduled = true;
-                pumpkin.Invoke(ExitQuiz, 3);
-                foreach (var zombie in zombieList)
-                {
-                    zombie.ObjectTriggerAnim("walk", 0, 1);
-                    zombie.KillTweens();
-                    zombie.TweenLocalMove(pumpkin.localPosition + new Vector3(1, 0, 0), 48).SetEase(Ease.Linear);
-                }
-            }
-        }
+        if (zombieField.Step(Time.deltaTime)) pumpkin!.Invoke(ExitQuiz, 3);
     }
 
-    public int getActiveZombieCount() => zombieList.Count(z => !z.isDone);
+    public int getActiveZombieCount() => zombieField.ActiveCount;
 
     /// <summary>10 in a hundred in the first three answers, then every new zombie while bombs remain.</summary>
     public int getBombPercentage() => correntCount + wrongCount < 3 ? 10 : 100;
@@ -245,111 +222,34 @@ public class DemoPlantZombiesChallenge : DemoQuizBase, IZombieChallenge
             ? AnimArea.CreateBombie3DDemo(at, new Vector3(scale))
             : AnimArea.DemoCreateZombie3D(type?.prefabIds is { Count: > 0 } ids ? ids[random.Next(ids.Count)] : 0, at, new Vector3(scale));
         zombie.Initialize(this, point, attack, speed);
-        zombieList.Add(zombie);
-        zombie.Walk(PumpkinLocalPosition - new Vector3(0.1f, 0, 0));
+        zombieField.Add(zombie);
         if (bomb) zombie.DesignateBomb();
         return zombie;
     }
 
-    public ZombiePercentage? getZombieType()
-    {
-        var types = selectedZombieParameters?.zombieTypes;
-        if (types is not { Count: > 0 }) return null;
-        var sum = types.Sum(t => Math.Max(0, t.percentage));
-        if (sum <= 0) return types[0];
-        var draw = random.Next(sum);
-        var running = 0;
-        foreach (var t in types)
-        {
-            running += Math.Max(0, t.percentage);
-            if (running > draw) return t;
-        }
-        return types[^1];
-    }
+    public ZombiePercentage? getZombieType() => ZombieField.PickType(selectedZombieParameters, random.Next);
 
-    public void CheckZombieAttack(Zombie3D zombie)
-    {
-        if (zombie.isAttacking || pumpkin == null) return;
-        zombie.KillTweens();
-        zombie.ObjectTriggerAnim("attack", 0, 1);
-        zombie.isAttacking = true;
-        if (pumpkin.attackingZombieCount == 0)
-        {
-            pumpkin.ObjectTriggerAnim("finish", 0, 0);
-            pumpkin.Animator.speed = 1;
-            pumpkin.isEaten = true;
-            smash?.SetActive(true);
-        }
-        pumpkin.attackingZombieCount++;
-        pumpkin.Animator.speed += zombie.attack;
-    }
+    public void CheckZombieAttack(Zombie3D zombie) => zombieField.CheckZombieAttack(zombie);
 
-    public void CheckZombieDie(Zombie3D zombie)
-    {
-        if (!zombie.isAttacking || pumpkin == null) return;
-        pumpkin.attackingZombieCount--;
-        pumpkin.Animator.speed -= zombie.attack;
-        if (pumpkin.attackingZombieCount > 0) return;
-        pumpkin.Animator.speed = 0;
-        pumpkin.isEaten = false;
-        smash?.SetActive(false);
-    }
+    public void CheckZombieDie(Zombie3D zombie) => zombieField.CheckZombieDie(zombie);
 
     public void KillZombie(Zombie3D zombie)
     {
         isAnimatingNewQuestion = true;
-        zombieList.Remove(zombie);
-        CheckZombieDie(zombie);
-        if (zombie.isBomb && !zombie.hasAlreadyBombed)
+        if (zombieField.Remove(zombie, selectedZombieValue) is { } victims)
         {
-            zombie.hasAlreadyBombed = true;
-            var reach = zombie.localScale.X * 0.125f + 0.3f;
-            var victims = zombieList.Where(z => z != zombie && z != selectedZombieValue && !z.isBomb && MathF.Abs(z.position.X - zombie.position.X) < reach).ToList();
             ExplodeZombies(zombie, victims);
             Scene.SceneSound.PlaySfxClip(zombie.bomboClip);
         }
         zombie.SetActive(false);
     }
 
-    public void ExplodeZombies(Zombie3D center, List<Zombie3D> victims)
-    {
-        foreach (var victim in victims)
-        {
-            victim.isDone = true;
-            var diff = center.position.X - victim.position.X;
-            var d = Between(1.5f, 2.5f);
-            victim.KillTweens();
-            var euler = victim.localEulerAngles;
-            victim.localEulerAngles = euler with { Y = euler.Y < 180 ? 359 : 1 };
-            var body = new RigidBody(victim) { useGravity = false };
-            var push = (float)random.NextDouble() * (1 - MathF.Min(1, MathF.Abs(diff))) * 250;
-            body.AddForceAtPosition(new Vector3(diff > 0 ? -push : push, random.Next(40, 100), 0), center.position);
-            victim.Invoke(() =>
-            {
-                body.mass /= 100000;
-                body.useGravity = true;
-            }, 0.1f);
-            victim.ObjectTriggerAnim("explode", 0, d, () => KillZombie(victim));
-        }
-    }
+    public void ExplodeZombies(Zombie3D center, List<Zombie3D> victims) =>
+        ZombieField.Explode(center, victims, Between, random.Next, KillZombie);
 
-    public override void PauseAnims()
-    {
-        foreach (var zombie in zombieList) zombie.PauseZombie();
-        if (pumpkin == null) return;
-        pumpkingAnimSpeed = pumpkin.Animator.speed;
-        pumpkin.Animator.speed = 0;
-    }
+    public override void PauseAnims() => zombieField.Pause();
 
-    public override void ResumeAnims()
-    {
-        foreach (var zombie in zombieList)
-        {
-            Tween.ResumeAllOf(zombie);
-            zombie.animator.speed = 1;
-        }
-        if (pumpkin != null) pumpkin.Animator.speed = pumpkingAnimSpeed;
-    }
+    public override void ResumeAnims() => zombieField.Resume();
 
     public override void CheckSuccess() => isSuccess = score >= parameters.success_condition;
     public override void SetEndQuizSuccessText() => successText = GoalMessage;

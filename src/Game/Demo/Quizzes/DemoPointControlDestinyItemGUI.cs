@@ -22,10 +22,18 @@ public class DemoPointControlDestinyItemGUI : Image
         preferredWidth = 170;
         emptyPointTxt = Theme.Text(this, "Points", "", Theme.BodySize, Theme.TextMuted, TextAlignment.MiddleCenter, true);
         emptyPointTxt.Stretch();
-        emptyPointStaticTxt = Theme.Text(this, "Label", "Points", 22, Theme.TextMuted, TextAlignment.LowerCenter);
+        emptyPointStaticTxt = Theme.Text(this, "Label", "Points", 26, Theme.TextMuted, TextAlignment.LowerCenter);
         emptyPointStaticTxt.Stretch(6);
         content = AddChild(new UIElement("Content"));
         content.Stretch();
+    }
+
+    // The slot's own texts show only once its chip has gone.
+    protected override void LateUpdate()
+    {
+        var holding = content.Children.Any(c => !c.IsDestroyed && c.activeSelf);
+        if (emptyPointTxt.activeSelf == holding) emptyPointTxt.SetActive(!holding);
+        if (emptyPointStaticTxt.activeSelf == holding) emptyPointStaticTxt.SetActive(!holding);
     }
 
     public void Initialize(int index)

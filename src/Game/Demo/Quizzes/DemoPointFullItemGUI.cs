@@ -28,9 +28,9 @@ public class DemoPointFullItemGUI : UIElement
         btn.Stretch();
         img = btn;
         pointTxt = Theme.Text(btn, "Points", "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        pointTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(150, 56), new Vector2(0.5f, 0));
-        staticTxt = Theme.Text(btn, "Label", "Points", 22, Theme.TextLight, TextAlignment.MiddleCenter);
-        staticTxt.Place(new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(150, 28), new Vector2(0.5f, 1));
+        pointTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(150, 54), new Vector2(0.5f, 0));
+        staticTxt = Theme.Text(btn, "Label", "Points", 26, Theme.TextLight, TextAlignment.MiddleCenter);
+        staticTxt.Place(new Vector2(0.5f, 1), new Vector2(0, -2), new Vector2(150, 32), new Vector2(0.5f, 1));
     }
 
     public void Initialize(int pointIndex)

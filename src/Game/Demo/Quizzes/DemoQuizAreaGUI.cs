@@ -14,7 +14,7 @@ public class DemoQuizAreaGUI : UIElement
     public readonly DemoSkipGUI demoSkipGUI;
     public readonly DemoJokerGUI demoJokerGUI;
     public readonly UIElement newBasePointContent;
-    /// <summary>The area's look: appear, skip, idle or disappear.</summary>
+    /// <summary>The area's look: cleared (nothing shown yet), appear, skip, idle or disappear.</summary>
     public string look = "idle";
 
     public DemoQuizAreaGUI() : base(nameof(DemoQuizAreaGUI))
@@ -39,9 +39,14 @@ public class DemoQuizAreaGUI : UIElement
         demoSkipGUI.Place(new Vector2(1, 0), new Vector2(-20, 220), new Vector2(220, 66), new Vector2(1, 0));
     }
 
+    /// <summary>Opens the area clean: no card of an earlier question or quiz shows until the first question loads.</summary>
     public void Initialize()
     {
         SetActive(true);
+        Trigger("cleared");
+        questionTxt.text = "";
+        questionNumberTxt.text = "";
+        ClearNewBasePointContent();
         for (var i = 0; i < options.Count; i++) options[i].Initialize(i);
         if (DemoUtility.quizBase?.isJokerActive == true) demoJokerGUI.Initialize();
         else demoJokerGUI.Close();
@@ -54,6 +59,7 @@ public class DemoQuizAreaGUI : UIElement
     {
         SetActive(true);
         Trigger("appear");
+        demoSkipGUI.Close();
         questionTxt.text = question.question ?? "";
         questionNumberTxt.text = questionNumberStr;
         var answers = question.answers ?? new();
@@ -67,6 +73,7 @@ public class DemoQuizAreaGUI : UIElement
     public void AnswerQuestion(bool isCorrect, int correctBtnIndex, int wrongBtnIndex, bool showCorrect)
     {
         OptionsDisable();
+        demoSkipGUI.Close();
         if (isCorrect)
         {
             if (Valid(correctBtnIndex)) options[correctBtnIndex].Correct();
@@ -85,7 +92,12 @@ public class DemoQuizAreaGUI : UIElement
         Trigger("skip");
     }
 
-    public void SecondChance() => Trigger("idle");
+    /// <summary>The second chance was bought: the offer, and with it its skip, is over.</summary>
+    public void SecondChance()
+    {
+        Trigger("idle");
+        demoSkipGUI.Close();
+    }
 
     public void OptionsEnable() => options.ForEach(o => o.SetEnable());
     public void OptionsDisable() => options.ForEach(o => o.SetDisable());
@@ -96,6 +108,7 @@ public class DemoQuizAreaGUI : UIElement
     {
         Trigger("disappear");
         OptionsDisappear();
+        demoSkipGUI.Close();
     }
 
     public void ExitQuiz() => QuestionDisappear();
@@ -112,10 +125,39 @@ public class DemoQuizAreaGUI : UIElement
         chip.CloseInteraction();
     }
 
+    public const float FadeSeconds = 0.35f;
+
+    /// <summary>The area's look; "disappear" fades the card out, and a faded card takes no taps.</summary>
     private void Trigger(string name)
     {
         look = name;
         canvasGroup ??= new CanvasGroup();
-        canvasGroup.alpha = name == "disappear" ? 0.35f : 1;
+        canvasGroup.blocksRaycasts = name is not ("disappear" or "cleared");
+        if (name == "cleared") canvasGroup.alpha = 0;
+        else if (name != "disappear") canvasGroup.alpha = 1;
+    }
+
+    /// <summary>Whether the card shows: a faded card, or one cleared before its first question, is not on the screen.</summary>
+    public bool CardShown => activeInHierarchy && look is not ("disappear" or "cleared");
+
+    protected override void Update()
+    {
+        if (look == "disappear" && canvasGroup is { alpha: > 0 } group)
+            group.alpha = Math.Max(0, group.alpha - Platform.Hosting.Time.deltaTime / FadeSeconds);
+        FitToWindow();
+    }
+
+    /// <summary>The reserved top of the screen: the top bar and the scene's play above the card.</summary>
+    public const float SceneReserve = 470;
+    public const float BottomMargin = 40;
+    public const float AreaHeight = 920;
+
+    /// <summary>A short window shrinks the area until the scene's play shows above it.</summary>
+    private void FitToWindow()
+    {
+        if (Parent is not UIElement screen) return;
+        var room = screen.LayoutSize.Y - SceneReserve - BottomMargin;
+        var scale = Math.Clamp(room / AreaHeight, 0.5f, 1);
+        if (MathF.Abs(localScale.X - scale) > 0.001f) localScale = new Vector3(scale, scale, 1);
     }
 }

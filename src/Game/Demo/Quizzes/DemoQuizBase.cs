@@ -205,11 +205,7 @@ public abstract class DemoQuizBase
                 NextQuestion();
             }
         }
-        if (FollowCameraIf())
-        {
-            var camera = AnimArea.getAnimArea()?.cameraController;
-            camera?.TransitionBetweenDimensions(camera, cameraTargetPosition, cameraTargetRotation, Time.deltaTime);
-        }
+        if (FollowCameraIf()) GlideCamera();
     }
 
     public virtual bool FollowCameraIf() => isQuizStarted && !isFinished;
@@ -315,18 +311,42 @@ public abstract class DemoQuizBase
         return ids;
     }
 
-    public void SetStartingPosition(Vector3 position, Vector3 rotation, bool isOrtographic, float orthographicSize) =>
+    /// <summary>
+    /// Places the camera at once. Kinds lay their camera out for a scene standing at x = -7.2 (a wide window's fit);
+    /// on a window of another shape the scene stands elsewhere, and the camera goes with it as in the main game.
+    /// </summary>
+    public void SetStartingPosition(Vector3 position, Vector3 rotation, bool isOrtographic, float orthographicSize)
+    {
+        position.X += getCameraXDiff();
+        laidOutX = AnimArea.getAnimArea()?.position.X;
         AnimArea.getAnimArea()?.cameraController?.SetStartingPosition(position, rotation, isOrtographic, orthographicSize);
+    }
 
-    /// <summary>Camera targets are laid out for a scene standing at x = -7.2; they move with where the scene stands now.</summary>
+    /// <summary>Where the camera glides; once the end has begun a kind gives places of the scene as they stand.</summary>
     public void SetCameraConfiguration(Vector3 position, Vector3 rotation, Vector3 target)
     {
-        if (!isFinishedStarted && AnimArea.getAnimArea() is { } area) position.X += area.position.X - SceneLayoutX;
+        if (!isFinishedStarted) position.X += getCameraXDiff();
+        laidOutX = AnimArea.getAnimArea()?.position.X;
         cameraTargetPosition = position;
         cameraTargetRotation = rotation;
     }
 
     public const float SceneLayoutX = -7.2f;
+
+    // Where the scene stood when the camera was last laid out against it: a refit since then moves the target along.
+    private float? laidOutX;
+
+    protected static float getCameraXDiff() => AnimArea.getAnimArea() is { } area ? area.position.X - SceneLayoutX : 0;
+
+    /// <summary>The camera's step toward its target, by the frame's share of the way left.</summary>
+    protected void GlideCamera()
+    {
+        var area = AnimArea.getAnimArea();
+        if (area?.cameraController is not { } camera) return;
+        var target = cameraTargetPosition;
+        if (laidOutX is { } x) target.X += area.position.X - x;
+        camera.TransitionBetweenDimensions(camera, target, cameraTargetRotation, Time.deltaTime);
+    }
 
     public void SetCameraDefaultCommon()
     {

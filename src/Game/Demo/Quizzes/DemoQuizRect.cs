@@ -1,5 +1,6 @@
 using System.Collections;
 using QuizClient.Game.Core;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Demo.Tour;
@@ -14,7 +15,7 @@ public class DemoQuizRect : UIElement
     public readonly DemoQuizGoalPopup demoQuizGoalPopup;
     public readonly DemoQuizSuccessPopup demoQuizSuccessPopup;
     public readonly DemoQuizFailPopup demoQuizFailPopup;
-    public readonly DemoSurviveModGUI surviveModGUI;
+    public readonly SurviveModGUI surviveModGUI;
     public readonly DemoMessageBanner quizRectMessageGUI;
     public readonly DemoCriticalBuffController criticalBuffController;
     public readonly UIElement blockingGO;
@@ -22,9 +23,10 @@ public class DemoQuizRect : UIElement
     public DemoQuizRect() : base(nameof(DemoQuizRect))
     {
         Stretch();
-        surviveModGUI = AddChild(new DemoSurviveModGUI());
+        surviveModGUI = AddChild(new SurviveModGUI());
         demoQuizAreaGUI = AddChild(new DemoQuizAreaGUI());
         demoQuizAreaGUI.Place(new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0, -40), new System.Numerics.Vector2(980, 920), new System.Numerics.Vector2(0.5f, 1));
+        surviveModGUI.card = demoQuizAreaGUI;
         criticalBuffController = AddChild(new DemoCriticalBuffController());
         quizRectMessageGUI = AddChild(new DemoMessageBanner());
         demoQuizGoalPopup = AddChild(new DemoQuizGoalPopup());

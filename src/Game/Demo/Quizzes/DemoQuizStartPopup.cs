@@ -40,7 +40,7 @@ public class DemoQuizStartPopup : UIElement
     public DemoQuizStartPopup() : base(nameof(DemoQuizStartPopup))
     {
         Stretch();
-        var (_, card) = Theme.Dialog(this, 920, 900);
+        var (_, card) = DemoLook.Dialog(this, 920, 900);
         challengeNameTxt = Theme.Text(card, "Name", "", Theme.TitleSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         challengeNameTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 100), new Vector2(0.5f, 0));
         topestoText = DemoLook.Body(card, "Goal", "", DemoLook.Accent, Theme.BodySize);

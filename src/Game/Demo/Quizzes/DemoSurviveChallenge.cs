@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.Records;
 using QuizClient.Game.Scene;
@@ -11,14 +12,15 @@ namespace QuizClient.Game.Demo.Quizzes;
 /// Sacks appear with their own countdowns; a tapped sack holds a mini quiz of one to three questions. Winning one
 /// hands its time on to its neighbours; too many lost sacks fail the quiz, and once every sack is decided it is won.
 /// </summary>
-public class DemoSurviveChallenge : DemoQuizBase
+public class DemoSurviveChallenge : DemoQuizBase, ISurviveQuiz
 {
     public const string StartMessage = "Start with selecting a sack";
     public const int SackSeconds = 10;
 
     public readonly int[] percentages = { 10, 30, 50 };
     public readonly Survive_parameters parameters;
-    public DemoSurviveModGUI? surviveModGUI;
+    /// <summary>The sack board, the main game's survive board.</summary>
+    public SurviveModGUI? surviveModGUI;
     public int topCounter;
     public int failCount;
     public int successCount;
@@ -41,6 +43,7 @@ public class DemoSurviveChallenge : DemoQuizBase
         SetCameraConfiguration(camera, Vector3.Zero, Vector3.Zero);
         if (AnimArea.getAnimArea() != null) Background.BackgroundInitialize(BackgroundType.GENERAL_3D, Vector3.Zero, 1);
         surviveModGUI = quizRect?.surviveModGUI;
+        if (surviveModGUI != null) surviveModGUI.quiz = this;
     }
 
     public override void QuizReady()
@@ -57,7 +60,8 @@ public class DemoSurviveChallenge : DemoQuizBase
         quizRect?.OpenQuiz();
         quizRect?.demoQuizAreaGUI.Close();
         quizRect?.quizRectMessageGUI.Show(StartMessage);
-        surviveModGUI?.Initialize(parameters.start_top_count, SackSeconds, parameters.fail_top_right);
+        surviveModGUI?.SetMarks(Math.Max(0, parameters.fail_top_right));
+        surviveModGUI?.Initialize(parameters.start_top_count, SackSeconds);
     }
 
     public void AddItem()
@@ -69,6 +73,12 @@ public class DemoSurviveChallenge : DemoQuizBase
     }
 
     public bool isInQuiz() => currentIndex >= 0;
+
+    // The sacks' clocks run whatever the quiz is doing, until it ends.
+    bool ISurviveQuiz.NewTopClockRuns => !isFinishedStarted;
+    bool ISurviveQuiz.TopClockRuns => !isFinishedStarted;
+
+    public string QuestionsText(int count) => count + (count == 1 ? " QUESTION" : " QUESTIONS");
 
     /// <summary>How many questions a sack holds: 1, 2 or 3 with weights 10, 30 and 50.</summary>
     public int DrawQuestionCount()
@@ -160,10 +170,11 @@ public class DemoSurviveChallenge : DemoQuizBase
         _ => (0, 0),
     };
 
-    private DemoSurviveModItemGUI? Neighbour(int index, int step)
+    /// <summary>The nearest sack still on the board in a direction (a decided one stays until its removal).</summary>
+    private SurviveModItemGUI? Neighbour(int index, int step)
     {
         for (var i = index + step; i >= 0 && i <= parameters.max_top_count; i += step)
-            if (surviveModGUI?.getSurviveModItemGUI(i) is { result: null } found) return found;
+            if (surviveModGUI?.getSurviveModItemGUI(i) is { } found) return found;
         return null;
     }
 

@@ -80,9 +80,9 @@ public class DemoHeader : HeaderBase
 
     public void SetGUI() => SetGUI(DemoUtility.demoStage);
 
+    /// <summary>The stage's title and look; a top bar the stage's screen closed (the end screen's) stays closed.</summary>
     public void SetGUI(DemoStage stage)
     {
-        SetActive(true);
         SetText(stage switch
         {
             DemoStage.FIRST_LEVEL_MAP or DemoStage.SECOND_LEVEL_MAP or DemoStage.THIRD_LEVEL_MAP or DemoStage.FOURTH_LEVEL_MAP => DemoTexts.Map,

@@ -23,8 +23,8 @@ public class DemoInviteFriendPopupRect : UIElement
     public DemoInviteFriendPopupRect() : base(nameof(DemoInviteFriendPopupRect))
     {
         Stretch();
-        var (_, card) = Theme.Dialog(this, 960, 1300);
-        var title = Theme.Text(card, "Title", DemoTexts.InviteTitle, Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        var (_, card) = DemoLook.Dialog(this, 960, 1300);
+        var title = DemoLook.Fit(Theme.Text(card, "Title", DemoTexts.InviteTitle, Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true));
         title.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(880, 90), new Vector2(0.5f, 0));
         emailInp = card.AddChild(new InputField("Email") { placeholder = DemoTexts.EmailPlaceholder, contentKind = InputContentKind.EmailAddress, characterLimit = 254, fontSize = Theme.BodySize, color = Theme.SurfaceMuted, cornerRadius = 16 });
         emailInp.Place(Vector2.Zero, new Vector2(50, 170), new Vector2(640, 110), Vector2.Zero);
@@ -38,6 +38,7 @@ public class DemoInviteFriendPopupRect : UIElement
         closeBtn.Place(new Vector2(0, 1), new Vector2(50, -50), new Vector2(400, Theme.ButtonHeight), new Vector2(0, 1));
         inviteBtn = Theme.Button(card, "Invite", DemoTexts.Send, DemoLook.Accent);
         inviteBtn.Place(new Vector2(1, 1), new Vector2(-50, -50), new Vector2(400, Theme.ButtonHeight), new Vector2(1, 1));
+        if (inviteBtn.Find("Label") is Label send) DemoLook.Fit(send);
     }
 
     public IEnumerable<string> Addresses() =>

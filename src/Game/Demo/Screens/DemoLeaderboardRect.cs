@@ -29,6 +29,7 @@ public class DemoLeaderboardRect : UIElement
             else row.Fill(Others[i < 2 ? i : i - 1].name, Others[i < 2 ? i : i - 1].points, i);
         }
         demoUserListItemGUI ??= list.AddChild(new DemoUserListItemGUI());
+        DemoLook.ScrollPage(this);
     }
 
     public void Initialize()

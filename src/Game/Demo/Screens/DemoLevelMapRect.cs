@@ -21,6 +21,7 @@ public class DemoLevelMapRect : UIElement
         DemoLook.FullScreen(this, Theme.MapGround);
         content = AddChild(new HorizontalLayoutGroup("Content") { childControlWidth = false, childControlHeight = false, spacing = 0 });
         content.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1040, MapGeometry.MapHeight));
+        DemoLook.ScrollPage(this);
     }
 
     public void Initialize()

@@ -30,6 +30,7 @@ public class DemoQuarantineRect : UIElement
         demoQuarantineGUI = AddChild(new DemoQuarantineGUI());
         demoQuarantineGUI.Place(new Vector2(0.5f, 0), new Vector2(0, 600), new Vector2(960, 760), new Vector2(0.5f, 0));
         demoQuarantineGUI.SetActive(false);
+        DemoLook.ScrollPage(this);
     }
 
     /// <summary>A new tour starts with all its rights again.</summary>

@@ -27,7 +27,7 @@ public class DemoEndOptionsGUI : Image
         phonePrefixInp = Field("Prefix", DemoTexts.PhonePrefix, new Vector2(40, 250), 200, 6);
         phoneInp = Field("Phone", DemoTexts.PhoneNumber, new Vector2(270, 250), 650, 15);
         alert = Theme.Text(this, "Alert", "", Theme.SmallSize, Theme.Danger, TextAlignment.MiddleLeft);
-        alert.Place(new Vector2(0, 0), new Vector2(40, 360), new Vector2(880, 44));
+        alert.Place(new Vector2(0, 0), new Vector2(40, 350), new Vector2(880, 44));
         alert.pivot = Vector2.Zero;
         submitBtn = Theme.Button(this, "Submit", DemoTexts.Submit, DemoLook.Accent);
         submitBtn.Place(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(500, 100), new Vector2(0.5f, 1));
@@ -82,10 +82,13 @@ public class DemoEndOptionsGUI : Image
         var number = phoneInp.text.Trim();
         if (!IsPhonePart(prefix, true) || !IsPhonePart(number, false))
         {
+            alert.color = Theme.Danger;
             alert.text = DemoTexts.InvalidPhone;
             return;
         }
-        alert.text = "";
+        // The request goes out without waiting for the service, and the visitor sees that it did.
+        alert.color = Theme.Success;
+        alert.text = DemoTexts.ContactSent;
         var phone = Phone(prefix, number);
         var option = quotationToggle.isOn ? "quotation" : "contact";
         DemoNetworkMethods.GetSingleton().EndSubmit(option, phone);

@@ -57,6 +57,7 @@ public class DemoEndRect : UIElement
         linkedInBtn = Theme.Button(this, "Social", DemoTexts.Social, Theme.HeaderBar);
         linkedInBtn.Place(new Vector2(1, 1), new Vector2(-60, -80), new Vector2(460, Theme.ButtonHeight), new Vector2(1, 1));
 
+        DemoLook.ScrollPage(this);
         demoPriceListPopup = AddChild(new DemoPriceListPopup());
         demoFreeTrialPopup = AddChild(new DemoFreeTrialPopup());
         demoInviteFriendPopupRect = AddChild(new DemoInviteFriendPopupRect());

@@ -19,7 +19,7 @@ public class DemoFreeTrialPopup : UIElement
     public DemoFreeTrialPopup() : base(nameof(DemoFreeTrialPopup))
     {
         Stretch();
-        var (_, card) = Theme.Dialog(this, 900, 760);
+        var (_, card) = DemoLook.Dialog(this, 900, 760);
         var title = Theme.Text(card, "Title", DemoTexts.FreeTrialCode, Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         title.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(800, 90), new Vector2(0.5f, 0));
         codeTxt = Theme.Text(card, "Code", "", 90, Theme.Primary, TextAlignment.MiddleCenter, true);

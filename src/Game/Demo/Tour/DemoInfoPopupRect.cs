@@ -19,11 +19,14 @@ public class DemoInfoPopupRect : UIElement
     public readonly List<UIElement> imageGOs = new();
     public Action? action;
     public DemoStage demoStage;
+    public const float CardHeight = 1200;
 
     public DemoInfoPopupRect() : base(nameof(DemoInfoPopupRect))
     {
         Stretch();
-        var (_, card) = Theme.Dialog(this, 960, 1200);
+        var (scrim, card) = DemoLook.Dialog(this, 960, CardHeight);
+        // A light scrim: the map shows round the infographic.
+        scrim.color = Theme.Scrim with { a = 0.25f };
         var pictures = card.AddChild(new UIElement("Pictures"));
         pictures.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 600), new Vector2(0.5f, 0));
         imageGOs.Add(pictures.AddChild(new DemoChart("Returning", DemoChart.Kind.Rising)));

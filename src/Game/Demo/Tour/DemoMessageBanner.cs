@@ -14,7 +14,8 @@ public class DemoMessageBanner : Image
         color = Theme.BackgroundDeep with { a = 0.85f };
         cornerRadius = 30;
         raycastTarget = false;
-        Place(new Vector2(0.5f, 0), new Vector2(0, 240), new Vector2(940, 120), new Vector2(0.5f, 0));
+        // Just below the top bar, above the survive board's marks and tops.
+        Place(new Vector2(0.5f, 0), new Vector2(0, 214), new Vector2(940, 108), new Vector2(0.5f, 0));
         messageTxt = DemoLook.Body(this, "Message", "", Theme.TextLight);
         messageTxt.Stretch(16);
     }

@@ -14,7 +14,7 @@ public class DemoNotFinishedPopupRect : UIElement
     public DemoNotFinishedPopupRect() : base(nameof(DemoNotFinishedPopupRect))
     {
         Stretch();
-        var (_, card) = Theme.Dialog(this, 900, 640);
+        var (_, card) = DemoLook.Dialog(this, 900, 640);
         var text = DemoLook.Body(card, "Text", DemoTexts.Resume, Theme.TextDark);
         text.Stretch();
         text.offsetMin = new Vector2(60, 60);

@@ -29,7 +29,7 @@ public class DemoOpeningSubRect : UIElement
         animator.Restart();
         var card = Theme.Panel(this, "Card", Theme.Surface, Theme.CardRadius);
         card.Stretch();
-        var heading = Theme.Text(card, "Heading", page.heading, Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
+        var heading = DemoLook.Fit(Theme.Text(card, "Heading", page.heading, Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true));
         heading.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(880, 100), new Vector2(0.5f, 0));
         var body = DemoLook.Body(card, "Body", page.body, Theme.TextMuted);
         body.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(860, 200), new Vector2(0.5f, 0));
@@ -41,7 +41,7 @@ public class DemoOpeningSubRect : UIElement
     public RawImage AddPhoto(int number)
     {
         var frame = photoRow.AddChild(new Image("Frame" + number) { color = DemoLook.AvatarColor(number), cornerRadius = 24, raycastTarget = false });
-        var photo = frame.AddChild(new RawImage("Photo" + (number + 1)) { raycastTarget = false });
+        var photo = frame.AddChild(new DemoPicture("Photo" + (number + 1), true));
         photo.Stretch(8);
         return photo;
     }

@@ -13,7 +13,7 @@ public class DemoPopupWarningRect : UIElement
     public DemoPopupWarningRect() : base(nameof(DemoPopupWarningRect))
     {
         Stretch();
-        var (_, card) = Theme.Dialog(this, 900, 640);
+        var (_, card) = DemoLook.Dialog(this, 900, 640);
         txt = DemoLook.Body(card, "Text", "", Theme.TextDark);
         txt.Stretch();
         txt.offsetMin = new Vector2(60, 60);

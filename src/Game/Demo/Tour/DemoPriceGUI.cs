@@ -13,7 +13,7 @@ public class DemoPriceGUI : UIElement
     {
         sizeDelta = new Vector2(260, 90);
         preferredHeight = 90;
-        txt = Theme.Text(this, "Text", "", Theme.BodySize, Theme.TextDark);
+        txt = DemoLook.Fit(Theme.Text(this, "Text", "", Theme.BodySize, Theme.TextDark));
         txt.Stretch();
     }
 

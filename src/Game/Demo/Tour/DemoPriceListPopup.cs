@@ -21,7 +21,7 @@ public class DemoPriceListPopup : UIElement
     public DemoPriceListPopup() : base(nameof(DemoPriceListPopup))
     {
         Stretch();
-        var (_, card) = Theme.Dialog(this, 960, 1300);
+        var (_, card) = DemoLook.Dialog(this, 960, 1300);
         var users = Theme.Text(card, "Users", DemoTexts.Users, Theme.BodySize, Theme.TextMuted, TextAlignment.MiddleCenter, true);
         users.Place(Vector2.Zero, new Vector2(40, 60), new Vector2(280, 90), Vector2.Zero);
         duration1Txt = Theme.Text(card, "Duration1", "", Theme.BodySize, Theme.TextMuted, TextAlignment.MiddleCenter, true);

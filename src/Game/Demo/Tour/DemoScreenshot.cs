@@ -17,7 +17,7 @@ public class DemoScreenshot : Graphic
     {
         this.kind = kind;
         raycastTarget = false;
-        picture = AddChild(new RawImage("Picture") { raycastTarget = false });
+        picture = AddChild(new DemoPicture("Picture", false));
         picture.Stretch(16);
     }
 

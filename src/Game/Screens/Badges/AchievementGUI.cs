@@ -48,8 +48,10 @@ public class AchievementGUI : UIElement
         collectedTimesTxt = Theme.Text(collectedTimesGO, "Text", "", 32, Theme.TextLight, TextAlignment.MiddleCenter, true);
         collectedTimesTxt.Stretch();
 
-        // The tooltip opens to the left of the medal; mirrored, it opens to the right.
-        tooltipGO = AddChild(new Image("Tooltip") { color = Theme.BackgroundDeep, cornerRadius = 20, raycastTarget = false });
+        // The tooltip opens to the left of the medal; mirrored, it opens to the right. It draws on a layer of its own,
+        // over the badges that follow in the grid.
+        var layer = AddChild(new Canvas("TooltipLayer") { overrideSorting = true, sortingOrder = 5 });
+        tooltipGO = layer.AddChild(new Image("Tooltip") { color = Theme.BackgroundDeep, cornerRadius = 20, raycastTarget = false });
         tooltipGO.pivot = new Vector2(1, 0.5f);
         tooltipGO.anchorMin = tooltipGO.anchorMax = new Vector2(0.5f, 0.4f);
         tooltipGO.anchoredPosition = Vector2.Zero;

@@ -56,6 +56,19 @@ public class TrainingLeftMenuGUI : UIElement
         }
     }
 
+    /// <summary>The tabs share what the home and switch buttons leave, so none runs under them.</summary>
+    protected override void LateUpdate()
+    {
+        foreach (var row in new[] { collectionRow, corporateRow })
+        {
+            var tabs = row.Children.OfType<TrainingModeToggleGUI>().Where(t => t.activeSelf).ToList();
+            if (tabs.Count == 0) continue;
+            var width = Math.Min(220, (row.LayoutSize.X - row.spacing * (tabs.Count - 1)) / tabs.Count);
+            foreach (var tab in tabs)
+                if (Math.Abs(tab.sizeDelta.X - width) > 0.5f) tab.sizeDelta = tab.sizeDelta with { X = width };
+        }
+    }
+
     private HorizontalLayoutGroup Row(string name)
     {
         var row = AddChild(new HorizontalLayoutGroup(name) { spacing = 12, childAlignment = TextAlignment.MiddleCenter });

@@ -29,6 +29,8 @@ public class TrainingModeToggleGUI : UIElement
         on.enabled = false;
         label = Theme.Text(toggle, "Label", "", 32, Theme.TextDark, TextAlignment.MiddleCenter, true);
         label.Stretch(10);
+        Theme.FitWhole(label);
+        label.minSize = 24;
         alert = Badge("Alert", "!", Theme.Danger, new Vector2(-4, 4));
         if (withPrize) prize = Badge("Prize", "*", Theme.Accent, new Vector2(-54, 4));
         (newCountGO, newCountTxt) = Counter();

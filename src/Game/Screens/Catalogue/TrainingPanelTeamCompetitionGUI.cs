@@ -28,7 +28,13 @@ public class TrainingPanelTeamCompetitionGUI : VerticalLayoutGroup
         timeContainer.SetActive(hours.Count > 0);
         timeContainer.DestroyChildren();
         // The hours come in the service's zone; the welcome panel's chip shows them in local time.
-        foreach (var hour in hours) timeContainer.AddChild(new Modes.TeamCompetition.TrainingPanelTeamCompetitionTimeItemGUI()).Initialize(hour);
+        foreach (var hour in hours)
+        {
+            var chip = timeContainer.AddChild(new Modes.TeamCompetition.TrainingPanelTeamCompetitionTimeItemGUI());
+            // A chip as tall as its row, so it stays off the line above.
+            chip.sizeDelta = new System.Numerics.Vector2(120, timeContainer.sizeDelta.Y);
+            chip.Initialize(hour);
+        }
         infoTxt.text = Phrases.Dynamic(409);
     }
 }

@@ -57,7 +57,7 @@ public class TrainingPrefabGUI : Image
         clipChildren = true;
         sizeDelta = new Vector2(480, CardHeight);
 
-        var body = CardWidgets.Stack(this, "Body", 10);
+        body = CardWidgets.Stack(this, "Body", 10);
         body.padding = new Padding(28, 28, 28, 28);
         body.anchorMin = new Vector2(0, 0);
         body.anchorMax = new Vector2(1, 0);
@@ -96,13 +96,15 @@ public class TrainingPrefabGUI : Image
         doneGO = done;
 
         // Tall enough for the hint's whole sentence beside the value, in every language.
-        var stability = CardWidgets.Row(body, "Stability", 56);
+        var stability = CardWidgets.Stack(body, "Stability", 4);
         stabilityGO = stability;
         stabilityTxt = Theme.Text(stability, "Text", "", 28, Theme.PrimaryDark, TextAlignment.MiddleLeft, true);
-        stabilityTxt.sizeDelta = new Vector2(150, 48);
-        stabilityTooltip = Theme.Text(stability, "Tooltip", "", 24, Theme.TextMuted, TextAlignment.MiddleLeft);
-        stabilityTooltip.sizeDelta = new Vector2(240, 56);
+        stabilityTxt.sizeDelta = new Vector2(400, 40);
+        Theme.FitWhole(stabilityTxt);
+        stabilityTooltip = Theme.Text(stability, "Tooltip", "", 26, Theme.TextMuted, TextAlignment.UpperLeft);
+        stabilityTooltip.sizeDelta = new Vector2(400, 72);
         Theme.FitWhole(stabilityTooltip);
+        stabilityTooltip.minSize = 22;
 
         trainingPanelInfoGUI = body.AddChild(new TrainingPanelInfoGUI());
         challengesLabel = trainingPanelInfoGUI.challengesLabel;
@@ -115,6 +117,7 @@ public class TrainingPrefabGUI : Image
         playerTrainingEndGUI = body.AddChild(new PlayerTrainingEndGUI());
         startedTxt1 = CardWidgets.Line(body, "Started1", color: Theme.TextMuted);
         startedTxt2 = CardWidgets.Line(body, "Started2", color: Theme.TextMuted);
+        Theme.FitWhole(startedTxt2);
         startedGOs.Add(startedTxt1);
         startedGOs.Add(startedTxt2);
 
@@ -123,6 +126,13 @@ public class TrainingPrefabGUI : Image
         notStartedGOs.Add(startBtnNew);
         startedGOs.Add(startBtnContinue);
     }
+
+    private readonly VerticalLayoutGroup body;
+
+    /// <summary>The body's rows with the start button under them.</summary>
+    public float NeededHeight => body.GetPreferredHeight() + StartButtonArea;
+
+    private const float StartButtonArea = 24 + 110 + 24;
 
     private Button StartButton(string name, Color color)
     {

@@ -58,8 +58,9 @@ public class TrainingRect : TitledRect
         trainingLeftMenuGUI = content.AddChild(new TrainingLeftMenuGUI(this));
         trainingLeftMenuGUI.anchorMin = new Vector2(0, 0);
         trainingLeftMenuGUI.anchorMax = new Vector2(1, 0);
-        trainingLeftMenuGUI.pivot = new Vector2(0.5f, 0);
-        trainingLeftMenuGUI.sizeDelta = new Vector2(0, 150);
+        // The notification bell keeps the row's right end.
+        trainingLeftMenuGUI.pivot = new Vector2(0, 0);
+        trainingLeftMenuGUI.sizeDelta = new Vector2(-(Theme.IconButtonSize + Theme.Spacing), 150);
 
         var infoRow = content.AddChild(new UIElement("InfoRow"));
         infoRow.anchorMin = new Vector2(0, 0);
@@ -72,6 +73,7 @@ public class TrainingRect : TitledRect
         trainingCountTxt = Theme.Text(trainingCountContainer, "Text", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         trainingCountTxt.Stretch();
         codeBtn = Theme.Button(infoRow, "CodeButton", "", Theme.Accent, Theme.TextDark).BindLabel(() => Phrases.Dynamic(529));
+        Theme.FitWhole(Theme.LabelOf(codeBtn)!);
         codeBtn.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(460, 90), new Vector2(1, 0.5f));
         trainingCategorySelectionGUI = infoRow.AddChild(new TrainingCategorySelectionGUI(this));
         trainingCategorySelectionGUI.Stretch();
@@ -192,6 +194,11 @@ public class TrainingRect : TitledRect
         var p = trainingContainer.padding;
         var cell = (width - (trainingContainer.spacing.X + p.left + p.right + 10)) * 0.5f;
         if (MathF.Abs(cell - trainingContainer.cellSize.X) > 0.5f) trainingContainer.cellSize = trainingContainer.cellSize with { X = cell };
+        // Every card as tall as the fullest one needs, so no card's rows run under its start button.
+        var height = TrainingPrefabGUI.CardHeight;
+        foreach (var card in Cards)
+            if (card.activeSelf) height = MathF.Max(height, card.NeededHeight);
+        if (MathF.Abs(height - trainingContainer.cellSize.Y) > 0.5f) trainingContainer.cellSize = trainingContainer.cellSize with { Y = height };
     }
 
     private IEnumerator PushRoutine()
@@ -214,16 +221,23 @@ public class TrainingRect : TitledRect
         bool nothing;
         if (count == -1)
         {
-            trainingCountTxt.text = total.ToString();
+            trainingCountTxt.text = CountText(total.ToString(System.Globalization.CultureInfo.InvariantCulture));
             nothing = total == 0;
         }
         else
         {
-            trainingCountTxt.text = count + " / " + total;
+            trainingCountTxt.text = CountText(count + " / " + total);
             nothing = count == 0;
         }
         SetNoTrainingGO(nothing);
         trainingCountContainer.SetActive(total > CountShownAbove && Utility.getSelectedTrainingTypeFixed() == SelectedTrainingType.Private);
+    }
+
+    /// <summary>The count box says what it counts.</summary>
+    private static string CountText(string count)
+    {
+        var phrase = Phrases.Dynamic(1864);
+        return phrase.Contains("xxx", StringComparison.Ordinal) ? phrase.Replace("xxx", count, StringComparison.Ordinal) : count;
     }
 
     public void SetNoTrainingGO(bool isActive)

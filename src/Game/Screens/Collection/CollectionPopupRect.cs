@@ -27,6 +27,13 @@ public class CollectionPopupRect : TitledPopup
         cancelButton.onClick.AddListener(cancelBtnClick);
     }
 
+    /// <summary>Without a logo to show, the text moves up into its place: no empty band over it.</summary>
+    protected override void LateUpdate()
+    {
+        var top = logoImage.activeSelf ? 330 : 170;
+        if (bodyText.offsetMin.Y != top) bodyText.offsetMin = new Vector2(60, top);
+    }
+
     /// <summary>Shown at most twice on a device and once in a run; otherwise the action runs at once.</summary>
     public static bool shownInThisSession;
 

@@ -18,12 +18,18 @@ public class CongratsPopupRect : TitledPopup
     /// <summary>Opens the badge popup for new badges; set by the badge screen's owner.</summary>
     public static Action<List<Service.Records.BadgeInfo>> openBadges = OpenBadgePopup;
 
-    public CongratsPopupRect() : base("CongratsPopupRect", "", 700)
+    public CongratsPopupRect() : base("CongratsPopupRect", "", 580)
     {
+        // The rewards right under the title, each whole on its line.
         duelText = Theme.Text(card, "Duel", "", Theme.ScoreSize, Theme.Primary, TextAlignment.MiddleCenter, true);
-        duelText.Place(new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(700, 80), new Vector2(0.5f, 0));
+        duelText.Place(new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(820, 80), new Vector2(0.5f, 0));
         quarantineText = Theme.Text(card, "Quarantine", "", Theme.ScoreSize, Theme.Success, TextAlignment.MiddleCenter, true);
-        quarantineText.Place(new Vector2(0.5f, 0), new Vector2(0, 380), new Vector2(700, 80), new Vector2(0.5f, 0));
+        quarantineText.Place(new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(820, 80), new Vector2(0.5f, 0));
+        foreach (var line in new[] { duelText, quarantineText })
+        {
+            line.wrap = false;
+            Theme.FitWhole(line);
+        }
         bodyText.SetActive(false);
         okButton.onClick.RemoveAllListeners();
         okButton.onClick.AddListener(OkClick);

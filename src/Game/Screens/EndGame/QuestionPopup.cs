@@ -10,11 +10,14 @@ using QuizClient.Game.Core.Language;
 namespace QuizClient.Game.Screens.EndGame;
 
 /// <summary>One answered question in full: its options, the ones the player chose in red and the right one in green.</summary>
-public class QuestionPopup : UIElement
+public class QuestionPopup : UIElement, IBackLayer
 {
+    public void Back() => exitBtn.Press();
+
     public static readonly Color OptionColor = new(0, 0, 0);
     public static readonly Color ChosenColor = Color.FromBytes(249, 60, 60);
-    public static readonly Color RightColor = Color.FromBytes(164, 228, 14);
+    /// <summary>A dark green that reads on the options' pale backs.</summary>
+    public static readonly Color RightColor = Color.FromBytes(22, 122, 52);
 
     public readonly Label questionNumberTxt;
     public readonly Label titleTxt;

@@ -88,9 +88,12 @@ public class ResultSummary : UIElement
         nextXPTxt = Theme.Text(xpCard, "NextXP", "", Theme.ScoreSize, Theme.TextDark, TextAlignment.MiddleLeft, true);
         nextXPTxt.Place(new Vector2(0, 0), new Vector2(480, 280), new Vector2(460, 70), new Vector2(0, 0));
 
-        microLearningGO = Theme.Panel(this, "MicroLearning", Theme.Primary, 30);
+        // A marker, not a button: a pale tag with the primary colour's text.
+        microLearningGO = Theme.Panel(this, "MicroLearning", Theme.Primary with { a = 0.14f }, 30);
         microLearningGO.Place(new Vector2(1, 0), new Vector2(-60, 950), new Vector2(340, 60), new Vector2(1, 0));
-        Theme.Text(microLearningGO, "Text", "", Theme.SmallSize, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(537)).Stretch();
+        var markerText = Theme.Text(microLearningGO, "Text", "", Theme.SmallSize, Theme.PrimaryDark, TextAlignment.MiddleCenter).Bind(() => Phrases.Dynamic(537));
+        markerText.Stretch(8);
+        Theme.FitWhole(markerText);
         microLearningAnimator = new AnimationController(microLearningGO);
         microLearningAnimator.AddState("Idle", 1, true);
         microLearningAnimator.AddState("MicroLearningAppear", 0.4f).AddTransition("Idle").AfterExitTime();
@@ -107,9 +110,13 @@ public class ResultSummary : UIElement
         var bar = block.AddChild(new Image("Swatch") { color = color, cornerRadius = 12, raycastTarget = false });
         bar.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
         Func<string> caption = name switch { "Base" => () => Phrases.Dynamic(505), "Bet" => () => Phrases.Dynamic(510), _ => () => Phrases.Dynamic(520) };
-        Theme.Text(block, "Caption", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(caption).Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(220, 50), new Vector2(0, 0.5f));
+        var captionText = Theme.Text(block, "Caption", "", Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft).Bind(caption);
+        captionText.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(256, 66), new Vector2(0, 0.5f));
+        Theme.FitWhole(captionText);
+        captionText.minSize = 24;
         var value = Theme.Text(block, "Value", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleRight, true);
-        value.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(170, 56), new Vector2(1, 0.5f));
+        value.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(136, 56), new Vector2(1, 0.5f));
+        Theme.FitWhole(value);
         return value;
     }
 

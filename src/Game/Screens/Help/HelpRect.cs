@@ -27,6 +27,22 @@ public class HelpRect : TitledRect
     public readonly Toggle teamCompetitionButton;
     private readonly Toggle[] tabs;
 
+    private const float PageTop = 230;
+    private const float PageInset = 48;
+    private readonly Label[] bodies;
+
+    /// <summary>Each page's panel is as tall as its text, up to what the screen has under the tabs.</summary>
+    protected override void LateUpdate()
+    {
+        var room = content.LayoutSize.Y - PageTop;
+        for (var i = 0; i < panels.Length; i++)
+        {
+            if (panels[i] is not { activeSelf: true } panel) continue;
+            var height = Math.Min(room, bodies[i].GetPreferredHeight() + 2 * PageInset);
+            if (Math.Abs(panel.sizeDelta.Y - height) > 0.5f) panel.sizeDelta = panel.sizeDelta with { Y = height };
+        }
+    }
+
     public HelpRect() : base("HelpRect", () => Phrases.Rect(17))
     {
         emptyState.SetActive(false);
@@ -43,21 +59,26 @@ public class HelpRect : TitledRect
         bar.sizeDelta = new Vector2(0, 200);
         var group = new ToggleGroup();
         tabs = new Toggle[pages.Length];
+        bodies = new Label[pages.Length];
         for (var i = 0; i < pages.Length; i++)
         {
             var title = pages[i].title;
             tabs[i] = TabToggles.Create(bar, "Tab" + i, group, 228);
             if (tabs[i].Find("Label") is Label label) label.Bind(() => Phrases.Dynamic(title));
             var panel = Theme.Panel(content, "Page" + i, Theme.Surface, Theme.CardRadius);
-            panel.Stretch();
-            panel.offsetMin = new Vector2(0, 230);
+            panel.anchorMin = new Vector2(0, 0);
+            panel.anchorMax = new Vector2(1, 0);
+            panel.pivot = new Vector2(0.5f, 0);
+            panel.anchoredPosition = new Vector2(0, PageTop);
+            panel.sizeDelta = new Vector2(0, 400);
             var text = pages[i].text;
             var body = Theme.Text(panel, "Text", "", Theme.BodySize, Theme.TextDark, TextAlignment.UpperLeft);
             body.wrap = true;
             body.overflow = TextOverflow.Overflow;
-            body.Stretch(48);
+            body.Stretch(PageInset);
             body.Bind(() => Phrases.Dynamic(text));
             panels[i] = panel;
+            bodies[i] = body;
         }
         (generalButton, levelsButton, quarantineButton, duelButton) = (tabs[0], tabs[1], tabs[2], tabs[3]);
         (leaderboardButton, partytimeButton, liveTriviaButton, teamCompetitionButton) = (tabs[4], tabs[5], tabs[6], tabs[7]);

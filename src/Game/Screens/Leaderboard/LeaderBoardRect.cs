@@ -236,9 +236,12 @@ public class LeaderBoardRect : TitledRect
         jumpingIcon.SetPivotToScreenPoint(new Vector2(button.x + button.width / 2, button.y - (30 * jumpingIcon.canvasScale) - bounce));
     }
 
+    /// <summary>A tab's rows replace the last tab's, and the list starts again at its top.</summary>
     private void ClearRows()
     {
         top10Content.DestroyChildren();
         otherContent.DestroyChildren();
+        scroll.StopMovement();
+        scroll.verticalNormalizedPosition = 1;
     }
 }

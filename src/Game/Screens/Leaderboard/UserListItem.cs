@@ -81,8 +81,8 @@ public class UserListItem : UIElement
 
     private static void Swords(UIElement button, Platform.Graphics.Color color)
     {
-        var a = button.AddChild(new ShapeGraphic("SwordA", ShapeKind.Cross) { color = color });
-        a.Stretch(22);
+        var swords = button.AddChild(new SwordsGraphic("Swords") { color = color });
+        swords.Stretch(24);
     }
 
     /// <summary>The first-time hint under the row; the row makes room for it.</summary>

@@ -40,21 +40,26 @@ public class LevelMapPrizeGUI : UIElement
         prizeGivingMarks.Add(prizeText);
 
         var track = Theme.Panel(card, "Track", Theme.Surface with { a = 0.25f }, 14);
-        track.Place(new Vector2(0, 1), new Vector2(180, -26), new Vector2(420, 28), new Vector2(0, 1));
+        track.Place(new Vector2(0, 1), new Vector2(180, -26), new Vector2(360, 28), new Vector2(0, 1));
         fill = track.AddChild(new Image("Fill") { color = Theme.Success, cornerRadius = 14, fillMethod = ImageFillMethod.Horizontal, raycastTarget = false });
         fill.Stretch();
         myComboText = Theme.Text(card, "MyCombo", "", Theme.BodySize, Theme.TextLight, TextAlignment.MiddleRight, true);
-        myComboText.Place(new Vector2(0, 1), new Vector2(610, -14), new Vector2(80, 52), new Vector2(0, 1));
+        myComboText.Place(new Vector2(0, 1), new Vector2(550, -14), new Vector2(80, 52), new Vector2(0, 1));
         targetText = Theme.Text(card, "Target", "", Theme.BodySize, Theme.TextMuted, TextAlignment.MiddleLeft);
-        Theme.Text(card, "Slash", "/", Theme.BodySize, Theme.TextMuted).Place(new Vector2(0, 1), new Vector2(690, -14), new Vector2(30, 52), new Vector2(0, 1));
-        targetText.Place(new Vector2(0, 1), new Vector2(722, -14), new Vector2(100, 52), new Vector2(0, 1));
+        Theme.Text(card, "Slash", "/", Theme.BodySize, Theme.TextMuted).Place(new Vector2(0, 1), new Vector2(630, -14), new Vector2(30, 52), new Vector2(0, 1));
+        targetText.Place(new Vector2(0, 1), new Vector2(662, -14), new Vector2(80, 52), new Vector2(0, 1));
 
         leaderboardBtn = Theme.IconButton(card, "LeaderboardButton", "", Theme.Primary, Theme.TextLight);
-        leaderboardBtn.Place(new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(Theme.IconButtonSize, Theme.IconButtonSize));
-        leaderboardOpenMark = Theme.Text(leaderboardBtn, "Open", "", 40, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(560));
-        leaderboardOpenMark.Stretch();
+        // A pill, wide enough for the ranking's name in every language.
+        leaderboardBtn.circle = false;
+        leaderboardBtn.cornerRadius = 55;
+        leaderboardBtn.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(210, 110));
+        var openText = Theme.Text(leaderboardBtn, "Open", "", 40, Theme.TextLight, TextAlignment.MiddleCenter, true).Bind(() => Phrases.Dynamic(560));
+        openText.Stretch(10);
+        Theme.FitWhole(openText);
+        leaderboardOpenMark = openText;
         leaderboardClosedMark = leaderboardBtn.AddChild(new PadlockGraphic("Closed"));
-        leaderboardClosedMark.Stretch(36);
+        leaderboardClosedMark.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
         SetActive(false);
     }
 

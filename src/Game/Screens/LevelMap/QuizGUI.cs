@@ -98,9 +98,12 @@ public class QuizGUI : UIElement
         opportunityMarkers.Add(marker);
 
         var active = Theme.Panel(this, "OpportunityActive", Theme.BackgroundDeep, 22);
-        active.Place(new Vector2(0.5f, 1), new Vector2(0, 10), new Vector2(170, 52), new Vector2(0.5f, 0));
+        // Days, hours, minutes and seconds on one line.
+        active.Place(new Vector2(0.5f, 1), new Vector2(0, 10), new Vector2(260, 52), new Vector2(0.5f, 0));
         var left = Theme.Text(active, "LeftTime", "", 34, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        left.Stretch();
+        left.Stretch(4);
+        left.wrap = false;
+        Theme.FitWhole(left);
         leftTimeTexts.Add(left);
         opportunityActiveGOs.Add(active);
 
@@ -111,7 +114,8 @@ public class QuizGUI : UIElement
         opportunityTimeOutGOs.Add(timeOut);
 
         var hints = AddChild(new UIElement("OpportunityHints"));
-        hints.Place(new Vector2(0.5f, 1), new Vector2(0, 66), new Vector2(300, 44), new Vector2(0.5f, 0));
+        // Two lines' room, so a hint reads at a size a player can read.
+        hints.Place(new Vector2(0.5f, 1), new Vector2(0, 66), new Vector2(340, 76), new Vector2(0.5f, 0));
         lockedStaticText = Theme.Text(hints, "Locked", "", 26, Theme.TextMuted);
         lockedStaticText.Stretch();
         duelStaticText = Theme.Text(hints, "Duel", "", 26, Theme.TextMuted);
@@ -121,6 +125,7 @@ public class QuizGUI : UIElement
         {
             hint.Stretch();
             Theme.FitWhole(hint);
+            hint.minSize = 24;
         }
         duelStaticText.SetActive(false);
         quarantineStaticText.SetActive(false);

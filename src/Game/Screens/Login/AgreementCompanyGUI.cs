@@ -27,9 +27,9 @@ public class AgreementCompanyGUI : AgreementGUI
         SetActive(shown);
     }
 
-    protected override void OpenTerms() => Utility.OpenURL(GameData.pParsed?.policy_term);
+    protected override void OpenTerms() => Utility.OpenURLOrShow(GameData.pParsed?.policy_term);
 
-    protected override void OpenPrivacy() => Utility.OpenURL(GameData.pParsed?.policy_privacy);
+    protected override void OpenPrivacy() => Utility.OpenURLOrShow(GameData.pParsed?.policy_privacy);
 
     public override bool isChecked() => !activeSelf || aggrementToggle.isOn;
 

@@ -71,9 +71,9 @@ public class AgreementGUI : UIElement
         });
     }
 
-    protected virtual void OpenTerms() => Utility.OpenURL(DocumentAddress("term-"));
+    protected virtual void OpenTerms() => Utility.OpenURLOrShow(DocumentAddress("term-"));
 
-    protected virtual void OpenPrivacy() => Utility.OpenURL(DocumentAddress("privacy-"));
+    protected virtual void OpenPrivacy() => Utility.OpenURLOrShow(DocumentAddress("privacy-"));
 
     /// <summary>The product's agreement document in the current language, under the service host.</summary>
     public static string DocumentAddress(string prefix)

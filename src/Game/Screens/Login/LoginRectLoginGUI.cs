@@ -35,7 +35,8 @@ public class LoginRectLoginGUI : LoginPanel
         rememberLabel.Bind(() => Phrases.Initial(43));
         agreementCompanyGUI = card.AddChild(new AgreementCompanyGUI());
         alertGUI = card.AddChild(new AlertGUI("Alert"));
-        loginBtn = FormWidgets.PrimaryButton(card, "Login", "").BindLabel(() => Phrases.Initial(22));
+        // While the sign-in is under way the button says so and takes no second press.
+        loginBtn = FormWidgets.PrimaryButton(card, "Login", "").BindLabel(LoginText);
         lostPasswordBtn = FormWidgets.Link(card, "LostPassword", "").BindLabel(() => Phrases.Initial(46));
         backBtn = FormWidgets.Link(card, "Back", "").BindLabel(() => Phrases.Initial(47));
     }
@@ -49,18 +50,33 @@ public class LoginRectLoginGUI : LoginPanel
         Rebind(backBtn, () => loginRect.loginRectPreloginGUI.Initialize());
         agreementCompanyGUI.Initialize();
         loginRect.SetGOs(LoginRectType.login);
-        infoGO.SetActive(true);
+        ShowInfo(true);
         alertGUI.Close();
     }
 
+    public const int SigningInPhrase = 1866;
+
+    private bool isSubmitted => loginRect.animator.GetBool("isSubmitted");
+
+    private string LoginText() => isSubmitted ? Phrases.Dynamic(SigningInPhrase) : Phrases.Initial(22);
+
     protected override void Update()
     {
-        loginBtn.interactable = !loginRect.animator.GetBool("isSubmitted");
+        loginBtn.interactable = !isSubmitted;
+        if (Utility.languageManager != null) Theme.LabelOf(loginBtn)!.text = LoginText();
         if (ReturnPressed() && loginBtn.interactable) loginBtnClick();
+    }
+
+    /// <summary>The info line hides on a refusal but keeps its room, so the form does not jump.</summary>
+    private void ShowInfo(bool show)
+    {
+        infoGO.SetActive(true);
+        infoGO.GetOrAddCanvasGroup().alpha = show ? 1 : 0;
     }
 
     public void loginBtnClick()
     {
+        if (isSubmitted) return;
         var email = usernameTxt.text;
         var password = passwordTxt.text.Trim();
         if (email.Length == 0 || password.Length == 0) return;
@@ -80,7 +96,7 @@ public class LoginRectLoginGUI : LoginPanel
     /// <summary>A refused login: the same message whatever the service said.</summary>
     public void AlertInitialize(string message)
     {
-        infoGO.SetActive(false);
+        ShowInfo(false);
         agreementCompanyGUI.Alert(false, "");
         alertGUI.SetText(Phrases.Initial(27));
     }

@@ -29,7 +29,7 @@ public class LoginRectPreloginGUI : LoginPanel
         usernameTxt = FormWidgets.Field(card, "Username", "", InputContentKind.Standard).BindPlaceholder(() => Phrases.Initial(66));
         alertGUI = card.AddChild(new AlertGUI("Alert"));
         agreementGUI = card.AddChild(new AgreementGUI());
-        submitBtn = FormWidgets.PrimaryButton(card, "Submit", "").BindLabel(() => Phrases.Dynamic(278));
+        submitBtn = FormWidgets.PrimaryButton(card, "Submit", "").BindLabel(SubmitText);
         socialMediaLinksGUI = card.AddChild(new Social.SocialMediaLinksGUI());
     }
 
@@ -47,14 +47,21 @@ public class LoginRectPreloginGUI : LoginPanel
         isLookingUp = false;
     }
 
+    /// <summary>A look-up or the service's first reply is under way: the button says so and takes no second press.</summary>
+    public bool isBusy => isLookingUp || loginRect.animator.GetBool("prelogin_submit");
+
     protected override void Update()
     {
-        submitBtn.interactable = !isLookingUp;
+        submitBtn.interactable = !isBusy;
+        if (Utility.languageManager != null) Theme.LabelOf(submitBtn)!.text = SubmitText();
         if (ReturnPressed() && submitBtn.interactable) Submit();
     }
 
+    private string SubmitText() => isBusy ? Phrases.Dynamic(LoginRectLoginGUI.SigningInPhrase) : Phrases.Dynamic(278);
+
     public void Submit()
     {
+        if (isBusy) return;
         var text = usernameTxt.text.Trim();
         if (text.Length == 0) return;
         if (wrongCounter >= wrongCounterMax)

@@ -28,12 +28,20 @@ public class LoginRectQRCodeGUI : UIElement
         SetActive(false);
     }
 
+    /// <summary>The notice takes the title card's place while it shows; closed, the title shows again.</summary>
+    private void ShowTitle(bool show) => Parent?.Find("TitleCard")?.SetActive(show);
+
     public void Initialize()
     {
         SetActive(true);
+        ShowTitle(false);
         closeBtn.onClick.RemoveAllListeners();
         closeBtn.onClick.AddListener(Close);
     }
 
-    public void Close() => SetActive(false);
+    public void Close()
+    {
+        SetActive(false);
+        ShowTitle(true);
+    }
 }

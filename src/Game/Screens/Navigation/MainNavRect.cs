@@ -213,7 +213,7 @@ public class MainNavRect : UIElement
     public void AfterLoginInitialize()
     {
         WriteUser();
-        inviteBtn.interactable = GameData.pParsed?.isInviteClosed != true;
+        SetInviteInteractable();
         UpdateXPs();
     }
 
@@ -293,8 +293,15 @@ public class MainNavRect : UIElement
     /// <summary>Opens the drawer when closed and closes it when open.</summary>
     public void EnableMenu() => EnableMenu(!isOpen);
 
+    /// <summary>
+    /// An invitation is to a training: without an open one (the training list) the entry does nothing, so it is not
+    /// offered, as when the company closes invitations.
+    /// </summary>
+    public void SetInviteInteractable() => inviteBtn.interactable = GameData.pParsed?.isInviteClosed != true && Training != null;
+
     public void EnableMenu(bool open)
     {
+        if (open) SetInviteInteractable();
         enable = open;
         animator.SetBool("isOpen", open);
         SetActive(open);

@@ -17,7 +17,6 @@ public class MessagePanel : UIElement
 {
     public const float Height = 330;
     /// <summary>A daily-quiz body is cut to this many characters.</summary>
-    public const int RestrictedBodyLength = 50;
 
     public readonly Label titleTxt;
     public readonly Label bodyTxt;
@@ -80,14 +79,9 @@ public class MessagePanel : UIElement
     {
         titleTxt.text = title;
         titleTxt.SetActive(title.Length > 0);
-        bodyTxt.text = isRestricted ? Cut(body, RestrictedBodyLength) : body;
-    }
-
-    /// <summary>The first characters of a text and "..." when it is longer; a character is never split.</summary>
-    public static string Cut(string text, int length)
-    {
-        var info = new StringInfo(text);
-        return info.LengthInTextElements > length ? info.SubstringByTextElements(0, length) + "..." : text;
+        // A long body (a daily quiz's) is cut where the row's lines end, not after a count of characters.
+        bodyTxt.text = body;
+        bodyTxt.overflow = TextOverflow.Ellipsis;
     }
 
     public void SetAction(Action realAction)

@@ -106,7 +106,25 @@ public class NotificationRect : UIElement
         if (GameData.notifications.Count == 0) SetOpenAnimator(false);
     }
 
-    private void WriteCount() => notificationCountTxt.text = GameData.notifications.Count.ToString();
+    /// <summary>The count's badge shows only when there is something to read.</summary>
+    private void WriteCount()
+    {
+        var count = GameData.notifications.Count;
+        notificationCountTxt.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        notificationCountTxt.Parent!.SetActive(count > 0);
+    }
+
+    /// <summary>In a wide window the bell moves up into the top bar, left of the menu, off the map's first row of quizzes.</summary>
+    protected override void LateUpdate()
+    {
+        var canvas = ParentElement?.LayoutSize ?? Vector2.Zero;
+        var wide = canvas.X > canvas.Y;
+        var position = wide ? new Vector2(-(32 + 110 + Theme.Spacing), 14) : new Vector2(-Theme.Margin, Theme.HeaderHeight + 24);
+        var size = wide ? 110 : Theme.IconButtonSize;
+        if (notificationBtn.anchoredPosition != position) notificationBtn.Place(new Vector2(1, 0), position, new Vector2(size, size), new Vector2(1, 0));
+        var top = wide ? Theme.HeaderHeight + 24 : Theme.HeaderHeight + 24 + Theme.IconButtonSize + 20;
+        if (panel.offsetMin.Y != top) panel.offsetMin = new Vector2(Theme.Margin, top);
+    }
 
     private void ShowPanel(bool show)
     {

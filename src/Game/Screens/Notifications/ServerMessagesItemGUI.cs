@@ -33,9 +33,10 @@ public class ServerMessagesItemGUI : VerticalLayoutGroup
         titleImg = Picture("TitleImage");
         titleTxt = Theme.Text(this, "Title", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         titleTxt.overflow = TextOverflow.Overflow;
-        bodyImg = Picture("BodyImage");
+        // The message's text before its picture: a tall poster does not push the words out of sight.
         bodyTxt = Theme.Text(this, "Body", "", Theme.BodySize, Theme.TextMuted, TextAlignment.UpperLeft);
         bodyTxt.overflow = TextOverflow.Overflow;
+        bodyImg = Picture("BodyImage");
     }
 
     private Image Picture(string name)

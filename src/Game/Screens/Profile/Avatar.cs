@@ -38,6 +38,9 @@ public class Avatar : UIElement
         locked = toggle.AddChild(new UIElement("Locked"));
         locked.Stretch();
         locked.AddChild(new PadlockGraphic("Padlock")).Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(60, 72));
+        // A dark band under the level it opens with, so the white text reads on a light avatar.
+        var band = locked.AddChild(new Image("LevelBand") { color = Theme.BackgroundDeep with { a = 0.8f }, cornerRadius = 18, raycastTarget = false });
+        band.Place(new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(180, 84));
         staticLevelCount = Theme.Text(locked, "StaticLevel", "", 28, Theme.TextLight, TextAlignment.MiddleCenter, true);
         staticLevelCount.Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(180, 36));
         levelCount = Theme.Text(locked, "Level", "", 34, Theme.Accent, TextAlignment.MiddleCenter, true);

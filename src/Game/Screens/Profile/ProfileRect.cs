@@ -197,6 +197,8 @@ public class ProfileRect : TitledRect
         duelFill.fillAmount = fills[3];
         quarantineFill.fillAmount = fills[4];
         teamCompetitionFill.fillAmount = fills[5];
+        // The track stands for the level map's share; with no points at all there is no share to show.
+        ring.track.color = point > 0 ? ProfileRing.LevelColor : Theme.SurfaceMuted;
     }
 
     /// <summary>

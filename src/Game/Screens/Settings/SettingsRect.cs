@@ -31,6 +31,15 @@ public class SettingsRect : TitledRect
     public readonly Label musicVolumeText;
     public readonly AvatarPicture avatarImage;
     public readonly Toggle soundCheck;
+    private readonly Image soundKnob;
+
+    protected override void LateUpdate()
+    {
+        var side = soundCheck.isOn ? 1f : 0f;
+        var position = new Vector2(soundCheck.isOn ? -8 : 8, 0);
+        if (soundKnob.anchorMin.X != side || soundKnob.anchoredPosition != position)
+            soundKnob.Place(new Vector2(side, 0.5f), position, new Vector2(64, 64), new Vector2(side, 0.5f));
+    }
     public int lastClicked = -1;
     public Func<Avatar> avatarTemplate = () => new Avatar();
     /// <summary>Tells the service the avatar chosen.</summary>
@@ -58,6 +67,9 @@ public class SettingsRect : TitledRect
         knob.Stretch();
         knob.enabled = false;
         soundCheck.graphic = knob;
+        // The switch's knob: left when off, right when on.
+        soundKnob = soundCheck.AddChild(new Image("Knob") { color = Theme.Surface, circle = true, raycastTarget = false });
+        soundKnob.Place(new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(64, 64), new Vector2(0, 0.5f));
 
         var musicRow = Row(settingsRect, "Music", 180, 1143);
         musicVolume = musicRow.AddChild(new Scrollbar("MusicVolume") { direction = ScrollbarDirection.LeftToRight, numberOfSteps = MusicSteps + 1, handleColor = Theme.Primary });

@@ -122,6 +122,8 @@ public partial class NetworkEvents
 
     public void AfterGatewayEvent(string? data, string? error, string email)
     {
+        // The first panel's request is answered, or has failed with its one message: the panel takes presses again.
+        targets.SetBoolAnimator("prelogin_submit", false);
         switch (GetObject(data, error))
         {
             case AfterGatewayResponse response:

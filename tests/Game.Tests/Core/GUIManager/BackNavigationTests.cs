@@ -181,4 +181,53 @@ public sealed class BackNavigationTests : ScreensTest
         Assert.True(Gui.guiPopups.warningRect.activeSelf);
         Assert.Empty(Steps);
     }
+
+    [Fact]
+    public void Escape_with_the_notification_panel_open_closes_the_panel_only()
+    {
+        Training();
+        GameData.notifications = new()
+        {
+            new Game.Records.Notification { notificationId = "1", data = "{\"messageType\":\"QuizChallengeNotification\",\"trainingId\":1,\"title\":\"New\",\"body\":\"Level 2\"}" },
+        };
+        Gui.EnterLevelMap(true);
+        Gui.HandleNotifications();
+        var panel = Gui.guiRects.notificationRect;
+        panel.SetOpenAnimator(true);
+        Host.RunFor(0.2f);
+        Assert.True(panel.isOpen);
+
+        PressKey(Key.Escape);
+        Host.RunFor(0.2f);
+        Assert.False(panel.isOpen);
+        Assert.True(Gui.guiRects.levelMapRect.activeSelf);
+        Assert.Empty(Steps);
+        PressKey(Key.Escape);
+        Assert.Equal(new[] { "reload list" }, Steps);
+    }
+
+    private sealed class Panel() : Platform.UI.UIElement("Panel"), IBackLayer
+    {
+        public int backs;
+        public void Back()
+        {
+            backs++;
+            SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Escape_closes_a_panel_a_screen_opened_over_itself_before_leaving_the_screen()
+    {
+        Training();
+        Gui.EnterLevelMap(true);
+        var panel = Gui.guiRects.levelMapRect.AddChild(new Panel());
+        Host.RunFor(0.2f);
+        PressKey(Key.Escape);
+        Assert.Equal(1, panel.backs);
+        Assert.Empty(Steps);
+        PressKey(Key.Escape);
+        Assert.Equal(1, panel.backs);
+        Assert.Equal(new[] { "reload list" }, Steps);
+    }
 }

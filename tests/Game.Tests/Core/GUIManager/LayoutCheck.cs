@@ -155,7 +155,8 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         if (broke) faults.Add((label, $"{quoted} breaks a word across lines"));
         if (size * scale < TinyPixels) faults.Add((label, $"{quoted} in tiny type ({size * scale:0.#} px)"));
         var trimmed = label.text.TrimEnd();
-        if ((trimmed.EndsWith('…') || trimmed.EndsWith("...")) && lines == 1 && widest < box.X * 0.75f)
+        // A question's own text may end in an ellipsis; what the code trims does not.
+        if ((trimmed.EndsWith('…') || trimmed.EndsWith("...")) && lines == 1 && widest < box.X * 0.75f && label.name != "Question")
             faults.Add((label, $"{quoted} cut with an ellipsis while its box has room"));
 
         var visible = d.Clip.Intersect(screen);
@@ -167,7 +168,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         foreach (var above in drawn)
         {
             if (above.Order <= d.Order || Opacity(above) < 0.6f || Under(above.Element, label) || Under(label, above.Element)) continue;
-            if (above.Element is not Image && above.Element is not Label || Backdrop(above)) continue;
+            if (above.Element is not Image && above.Element is not Label || Backdrop(above) || InTooltip(above.Element)) continue;
             var cover = above.Element is Label l ? (HasWords(l.text) ? Text(l, above.Rect).extent : default) : above.Rect;
             var over = cover.Intersect(above.Clip).Intersect(visible);
             var hidden = Area(over.Intersect(extent));
@@ -204,7 +205,8 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
             var view = (scroll.viewport ?? scroll).GetScreenRect();
             var reach = view.Intersect(screen);
             var canScroll = (scroll.vertical && d.Rect.height <= reach.height) || (scroll.horizontal && d.Rect.width <= reach.width);
-            if (!canScroll || !Within(screen, view, 2))
+            // A scroll view inside another one's content (a page of a paged screen) comes into view with it.
+            if ((!canScroll || !Within(screen, view, 2)) && Scroll(scroll) == null)
                 faults.Add((s, $"{what} out of view and its scroll view runs out of the window"));
         }
         else faults.Add((s, Within(screen, d.Rect, 2) || screen.Contains(centre) ? $"{what} hidden by {Path(ClipOwner(s))}" : $"{what} outside the window, no scroll view brings it in"));
@@ -213,6 +215,14 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         var parent = s.ParentElement;
         if (parent == null) return;
         var own = Area(d.Rect);
+        // Another control of the same parent over a good part of this one.
+        foreach (var o in drawn)
+        {
+            if (o.Order <= d.Order || o.Element is not Selectable other || !other.IsInteractable() || !other.raycastTarget || o.Alpha < 0.05f) continue;
+            if (Under(other, s) || Under(s, other) || other.ParentElement is not { } p2 || (p2 != parent && !Under(other, parent))) continue;
+            var shared = Area(d.Rect.Intersect(o.Rect).Intersect(d.Clip).Intersect(o.Clip));
+            if (shared > 0.2f * Math.Min(own, Area(o.Rect))) faults.Add((s, $"{what} overlapped by {Path(other)}"));
+        }
         foreach (var t in drawn)
         {
             if (t.Element is not Label text || !HasWords(text.text) || Opacity(t) < 0.05f || !Under(text, parent) || Under(text, s)) continue;
@@ -274,6 +284,14 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         .Any(x => x.Order > d.Order && !Under(d.Element, x.Element));
 
     private List<Drawn>? backdrops;
+
+    /// <summary>A tooltip is meant to lie over its neighbours.</summary>
+    private static bool InTooltip(UIElement e)
+    {
+        for (Node? n = e; n != null; n = n.Parent)
+            if (n.name.Contains("tooltip", StringComparison.OrdinalIgnoreCase) && n is not Label) return true;
+        return false;
+    }
 
     /// <summary>A dimmer or sheet over the whole window: what it covers is meant to be behind a dialog.</summary>
     private bool Backdrop(Drawn d) => Area(d.Rect.Intersect(screen)) > 0.8f * Area(screen);

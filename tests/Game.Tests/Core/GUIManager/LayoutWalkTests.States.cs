@@ -42,6 +42,19 @@ public sealed partial class LayoutWalkTests
                 };
             }),
             Screen("profileRect", r.profileRect, () => { Gui.OpenProfile(); return () => r.profileRect.activeSelf && Idle(); }),
+            Screen("profileRect (badge tooltip)", r.profileRect, () =>
+            {
+                Gui.OpenProfile();
+                return () =>
+                {
+                    if (!r.profileRect.activeSelf || !Idle()) return false;
+                    if (!r.profileRect.badgesToggle.isOn) r.profileRect.badgesToggle.isOn = true;
+                    // The first badge of the left column, whose tooltip opens over its neighbours.
+                    var badge = r.profileRect.FindAllInChildren<Game.Screens.Badges.AchievementGUI>(false).FirstOrDefault();
+                    badge?.ShowTooltip(true);
+                    return badge != null;
+                };
+            }),
             Screen("leaderBoardRect", r.leaderBoardRect, () => { Gui.OpenLeaderboard(LeaderboardDataType.Genel); return () => r.leaderBoardRect.activeSelf && Idle(); }),
             Screen("settingsRect", r.settingsRect, () => { Gui.EnterSettingsRect(); return () => r.settingsRect.activeSelf; }),
             Screen("helpRect", r.helpRect, () => { Gui.EnterHelpRect(); return () => r.helpRect.activeSelf; }),
@@ -121,9 +134,10 @@ public sealed partial class LayoutWalkTests
                 p.trainingSelectionPopupRect.Initialize(false);
                 return () => p.trainingSelectionPopupRect.activeSelf && p.trainingSelectionPopupRect.Rows.Any() && Idle();
             }),
-            Screen("prizeLeaderboardPopupRect", p.prizeLeaderboardPopupRect, () => { p.prizeLeaderboardPopupRect.Initialize(); return () => p.prizeLeaderboardPopupRect.activeSelf && Idle(); }),
+            Screen("prizeLeaderboardPopupRect", p.prizeLeaderboardPopupRect, () => { p.prizeLeaderboardPopupRect.Initialize(); return () => p.prizeLeaderboardPopupRect.activeSelf && !p.prizeLeaderboardPopupRect.loadingGO.activeSelf && Idle(); }),
         };
-        var named = list.Select(s => s.Name.Split(' ')[0]).Append("loginRect").Append("loadingRect").ToHashSet();
+        // The loading cover lies over everything by design; nothing in the game opens the score difference popup.
+        var named = list.Select(s => s.Name.Split(' ')[0]).Concat(["loginRect", "loadingRect", "scoreDifferencePopUpRect"]).ToHashSet();
         foreach (var registry in new object[] { r, p })
             foreach (var field in registry.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
                 if (field.GetValue(registry) is UIElement screen && named.Add(field.Name))

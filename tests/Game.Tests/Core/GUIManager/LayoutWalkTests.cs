@@ -35,9 +35,6 @@ public sealed partial class LayoutWalkTests : ScreenTest
         ["quarantine and wall"] = ["quarantineRect", "wallRect"],
     };
 
-    /// <summary>The player screens, the top bar and the popups (every screen not listed above), while their mends are under way.</summary>
-    private const string PlayerScreens = "player screens, top bar and popups";
-    private const bool PlayerScreensBeingMended = true;
 
     public static readonly Vector2[] Sizes = [new(540, 960), new(720, 1280), new(1280, 720)];
 
@@ -189,7 +186,6 @@ public sealed partial class LayoutWalkTests : ScreenTest
     {
         // The top bar is this screen manager's own, whatever screen it shows over.
         var owner = element.StartsWith("Header/", StringComparison.Ordinal) ? null : KnownByOwner.FirstOrDefault(o => o.Value.Any(s => screen.Split(' ')[0] == s)).Key;
-        if (owner == null && PlayerScreensBeingMended) owner = PlayerScreens;
         var row = new Row(screen, language, size, element, what, owner);
         if (!rows.Contains(row)) rows.Add(row);
     }

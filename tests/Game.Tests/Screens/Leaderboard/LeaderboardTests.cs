@@ -41,6 +41,22 @@ public sealed class LeaderboardTests : ScreensTest
     private UserListItem RowOf(int id) => Board.Rows.First(r => r.player!.id == id);
 
     [Fact]
+    public void A_tab_opens_at_the_top_of_its_list_whatever_the_last_one_was_scrolled_to()
+    {
+        Training();
+        Show(Enumerable.Range(1, 40).Select(i => Row(i, i)).ToArray());
+        Host.RunFrames(2);
+        Board.scroll.verticalNormalizedPosition = 0;
+        Host.RunFrames(2);
+        Assert.True(Board.scroll.verticalNormalizedPosition < 0.5f);
+
+        Board.duelToggle.isOn = true;
+        Show(Enumerable.Range(1, 40).Select(i => Row(i, i)).ToArray());
+        Host.RunFrames(2);
+        Assert.True(Board.scroll.verticalNormalizedPosition > 0.99f);
+    }
+
+    [Fact]
     public void Opening_asks_for_the_overall_tab_and_shows_the_tabs_the_training_has()
     {
         Training(duel: "1", group: "false", daily: "0");

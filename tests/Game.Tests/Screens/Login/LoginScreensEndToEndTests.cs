@@ -1,3 +1,4 @@
+using QuizClient.Game.Service;
 using QuizClient.Game.Core;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Records;
@@ -152,5 +153,55 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
         WaitFor(() => Login.loginRectPreloginGUI.activeSelf && !Gui.guiPopups.warningRect.activeSelf, "the first panel again");
         SubmitAddress(Ada);
         WaitFor(() => Login.loginRectLoginGUI.activeSelf, "the password panel");
+    }
+
+    [Fact]
+    public void While_the_service_does_not_answer_the_first_panel_says_so_takes_no_second_press_and_fails_once()
+    {
+        EncryptedRequestManager.requestTimeout = TimeSpan.FromMilliseconds(600);
+        StartClient();
+        Service.SetFault("afterGateway", QuizClient.LocalService.FaultKind.Delay);
+        var prelogin = Login.loginRectPreloginGUI;
+        SubmitAddress(Ada);
+        Host.RunUntilReal(() => prelogin.isBusy, TimeSpan.FromSeconds(5));
+        Host.RunFrames(2);
+        Assert.False(prelogin.submitBtn.interactable);
+        Assert.Equal(Game.Core.Phrases.Dynamic(Game.Screens.Login.LoginRectLoginGUI.SigningInPhrase), Game.Core.Theme.LabelOf(prelogin.submitBtn)!.text);
+        prelogin.submitBtn.Press();
+        prelogin.Submit();
+
+        WaitFor(() => Gui.guiPopups.popupRect.activeSelf || Gui.guiPopups.warningRect.activeSelf, "the message");
+        Gui.guiPopups.popupRect.Close();
+        Gui.guiPopups.warningRect.SetActive(false);
+        // Nothing else was sent, so no second message follows.
+        Assert.False(Host.RunUntilReal(() => Gui.guiPopups.popupRect.activeSelf || Gui.guiPopups.warningRect.activeSelf, TimeSpan.FromSeconds(3)));
+        Assert.True(prelogin.submitBtn.interactable);
+    }
+
+    [Fact]
+    public void Without_a_browser_the_terms_show_their_address_in_a_popup()
+    {
+        StartClient();
+        var agreement = Login.loginRectPreloginGUI.agreementGUI;
+        var opened = new List<string>();
+        try
+        {
+            Platform.Device.Browser.Launcher = info => { opened.Add(info.ArgumentList[0]); return true; };
+            agreement.termBtn.Press();
+            Host.RunFrames(2);
+            Assert.Single(opened);
+            Assert.False(Gui.guiPopups.popupRect.activeSelf);
+
+            Platform.Device.Browser.Launcher = _ => false;
+            agreement.privacyBtn.Press();
+            Host.RunFrames(2);
+            Assert.True(Gui.guiPopups.popupRect.activeSelf);
+            var address = Game.Screens.Login.AgreementGUI.DocumentAddress("privacy-");
+            Assert.Contains(Gui.guiPopups.popupRect.FindAllInChildren<Platform.UI.Label>(), l => l.activeInHierarchy && l.text.Contains(address));
+        }
+        finally
+        {
+            Platform.Device.Browser.Reset();
+        }
     }
 }

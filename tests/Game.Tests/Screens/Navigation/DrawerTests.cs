@@ -106,4 +106,21 @@ public sealed class DrawerTests : ScreensTest
         Assert.Equal(0.5f, Drawer.scoreFillAmount.fillAmount, 3);
         Assert.Equal("3", Drawer.levelText.text);
     }
+
+    [Fact]
+    public void Inviting_colleagues_is_offered_only_with_a_training_open()
+    {
+        Utility.sessionTrainingInfo = null;
+        Gui.OpenTrainingRect(null, false);
+        Drawer.EnableMenu(true);
+        Assert.False(Drawer.inviteBtn.IsInteractable());
+        Drawer.inviteBtn.Press();
+        Assert.True(Gui.guiRects.trainingRect.activeSelf);
+        Assert.False(Gui.guiRects.invitePopupRect.activeSelf);
+        Drawer.EnableMenu(false);
+
+        Open();
+        Drawer.EnableMenu(true);
+        Assert.True(Drawer.inviteBtn.IsInteractable());
+    }
 }

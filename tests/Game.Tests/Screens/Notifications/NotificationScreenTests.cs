@@ -99,22 +99,14 @@ public sealed class NotificationScreenTests : ScreensTest
     }
 
     [Theory]
-    [InlineData("DailyQuizNotification", 60, "50...")]
-    [InlineData("DuelInvitation", 60, "60")]
-    [InlineData("DailyQuizNotification", 50, "50")]
-    public void Only_a_daily_quiz_body_is_cut_after_fifty_characters(string type, int length, string shown)
+    [InlineData("DailyQuizNotification")]
+    [InlineData("DuelInvitation")]
+    public void A_body_is_cut_only_where_its_row_s_lines_end(string type)
     {
-        var body = new string('x', length - 1) + "ğ";
+        var body = string.Join(" ", Enumerable.Repeat("word", 60));
         var row = Assert.Single(Panel(Note("a", type, body: body)).Rows);
-        var expected = shown.EndsWith("...") ? body[..50] + "..." : body;
-        Assert.Equal(expected, row.bodyTxt.text);
-    }
-
-    [Fact]
-    public void Cutting_never_splits_a_character_in_two()
-    {
-        var text = new string('a', 49) + "👍👍";
-        Assert.Equal(new string('a', 49) + "👍...", MessagePanel.Cut(text, 50));
+        Assert.Equal(body, row.bodyTxt.text);
+        Assert.Equal(Platform.UI.TextOverflow.Ellipsis, row.bodyTxt.overflow);
     }
 
     [Fact]

@@ -67,6 +67,16 @@ public sealed class ProfileTests : ScreensTest
         Assert.Equal(Phrases.Rect(9), Title);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(350, true)]
+    public void A_player_without_points_sees_an_empty_ring(int points, bool levelColoured)
+    {
+        Gui.EnterProfileRect(new ProfileRectData { point = points, psa = new ProfileStatAll { totalLevelPoint = points } });
+        var track = Profile.FindAllInChildren<Game.Screens.Profile.ProfileRing>().Single().track;
+        Assert.Equal(levelColoured, track.color == Game.Screens.Profile.ProfileRing.LevelColor);
+    }
+
     [Fact]
     public void Each_kind_is_paged_on_its_own_and_a_late_page_goes_to_its_own_kind()
     {

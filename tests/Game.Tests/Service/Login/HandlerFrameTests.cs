@@ -47,14 +47,14 @@ public sealed class HandlerFrameTests : LoginTest
     public void The_gateway_answer_of_the_service_opens_its_panel_after_the_parameters(string reply, string panel)
     {
         NetworkEvents.GetSingleton().AfterGatewayEvent(reply, null, "a@b.test");
-        Assert.Equal(["HandleParameters 0", panel], Targets.Calls);
+        Assert.Equal(["SetBoolAnimator prelogin_submit False", "HandleParameters 0", panel], Targets.Calls);
     }
 
     [Fact]
     public void An_already_made_demo_account_shows_nothing()
     {
         NetworkEvents.GetSingleton().AfterGatewayEvent("""{"messageType":"BasicResponse","code":"demo_already_exist"}""", null, "a@b.test");
-        Assert.Empty(Targets.Calls);
+        Assert.Equal(["SetBoolAnimator prelogin_submit False"], Targets.Calls);
         Assert.Empty(Warnings);
     }
 

@@ -34,24 +34,23 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
     public const float MinSpeed = 0.05f;
     public static readonly Vector3 CameraPosition = new(-6.35f, 2.77f, -10);
     public static readonly Vector3 PlayRotation = new(0, 359.9f, 0);
-    public static readonly Vector3 PumpkinAt = new(1.86f, 0, 0);
+    public static readonly Vector3 PumpkinAt = ZombieField.PumpkinAt;
 
     public NEW_Plant_Zombies_parameters plant_zombies_parameters;
-    public readonly List<Zombie3D> zombies = new();
+    /// <summary>The zombies, the pumpkin and the blasts, shared with the web demo's kind.</summary>
+    public readonly ZombieField zombieField = new();
+    public List<Zombie3D> zombies => zombieField.zombies;
     public int bombZombieCount;
     public float zombieSpawnTimer;
     public int lastZombieIndex;
     public Zombie3D? selectedZombie;
-    public Pumpkin? pumpkin;
+    public Pumpkin? pumpkin => zombieField.pumpkin;
     public bool isInSecondChanceState;
     public bool isClickable = true;
-    public Fx_Comic? smash;
+    public Fx_Comic? smash => zombieField.smash;
     public float spawnTimeMin;
     public float spawnTimeMax;
     public ZombieChallengeTypeParameters? selectedZombieParameters;
-    public float pumpkingAnimSpeed = 1;
-
-    private bool eatenSeen;
     private bool answeredCurrent;
 
     public NEW_Plant_Zombies_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.PLANT_ZOMBIES, true)
@@ -67,9 +66,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
             var first = AnimArea.CreateZombie3D(0, new Vector3(0.5f, 0, 0), Vector3.One);
             first.Initialize(this, FirstZombiePoints, plant_zombies_parameters.initialZombieAttack, Speed(plant_zombies_parameters.initialZombieSpeed));
             zombies.Add(first);
-            pumpkin = AnimArea.CreatePumpkin(PumpkinAt, Vector3.One);
-            smash = AnimArea.CreateComicFX(area.smash, new Vector3(0.1f, 0.5f, 0), Vector3.One, new Vector3(15, 90, 0));
-            smash.SetActive(false);
+            zombieField.Build(area);
         }
         zombieSpawnTimer = SceneKind.RandomRange(spawnTimeMin, spawnTimeMax);
         quizRect.EnableScoreGoal(plant_zombies_parameters.success_condition);
@@ -90,7 +87,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
 
     // ---- what a zombie reads of its kind ----------------------------------------------------------
 
-    public Vector3 PumpkinLocalPosition => pumpkin?.localPosition ?? PumpkinAt;
+    public Vector3 PumpkinLocalPosition => zombieField.PumpkinLocalPosition;
     Zombie3D? IZombieChallenge.selectedZombie { get => selectedZombie; set => selectedZombie = value; }
     bool IZombieChallenge.isAnimatingNewQuestion { get => isAnimatingNewQuestion; set => isAnimatingNewQuestion = value; }
     bool IZombieChallenge.isTimeRunningWithoutIsAnimatingNewQuestionCH => isTimeRunningWithoutIsAnimatingNewQuestionCH();
@@ -118,7 +115,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
         ResumeAnims();
         isQuizStarted = true;
         jokerManager?.InitJoker();
-        foreach (var zombie in zombies) zombie.Walk(PumpkinLocalPosition - new Vector3(0.1f, 0, 0));
+        foreach (var zombie in zombies) zombie.Walk(zombieField.WalkTarget);
         quizRect.ShowMessage(Phrases.Dynamic(StartPhrase));
         foreach (var zombie in zombies) zombie.selectMeGO.SetActive(true);
     }
@@ -160,34 +157,10 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
             CreateZombie();
             zombieSpawnTimer = SceneKind.RandomRange(spawnTimeMin, spawnTimeMax);
         }
-        var p = pumpkin;
-        if (p == null) return;
-        // In list order: a zombie that arrived behind one still walking waits without eating.
-        foreach (var zombie in zombies.ToList())
-        {
-            if (zombie.position.X + 0.12f < p.position.X) break;
-            CheckZombieAttack(zombie);
-        }
-        if (p.isEaten)
-        {
-            AnimArea.getAnimArea()?.TweenShakePosition(dt, new Vector3(0.01f), 1, 90);
-            smash?.SetActive(true);
-        }
-        var a = p.Animator;
-        if (!eatenSeen && a.CurrentStateName == Pumpkin.EatenState && a.NormalizedTime > 1)
-        {
-            eatenSeen = true;
-            After(p, EndAfterEaten, EndQuiz);
-            foreach (var zombie in zombies)
-            {
-                zombie.ObjectTriggerAnim("walk", 0, 1);
-                zombie.KillTweens();
-                zombie.TweenLocalMove(p.localPosition + new Vector3(1, 0, 0), 48).SetEase(Ease.Linear);
-            }
-        }
+        if (zombieField.Step(dt)) After(pumpkin!, EndAfterEaten, EndQuiz);
     }
 
-    public int getActiveZombieCount() => zombies.Count(z => !z.isDone);
+    public int getActiveZombieCount() => zombieField.ActiveCount;
 
     /// <summary>The bomb chance follows the tapped question's place in the list: 4 % a place, at most 20 %.</summary>
     public int getBombPercentage() => Math.Clamp(4 * playerQuiz.pCurrentQuestion, 0, 20);
@@ -212,8 +185,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
             ? AnimArea.CreateBombie3D(at, new Vector3(scale))
             : AnimArea.CreateZombie3D(Template(type), at, new Vector3(scale));
         zombie.Initialize(this, point, attack, speed);
-        zombies.Add(zombie);
-        zombie.Walk(PumpkinLocalPosition - new Vector3(0.1f, 0, 0));
+        zombieField.Add(zombie);
         if (buff) zombie.PauseZombie();
         if (bomb) zombie.DesignateBomb();
         AutoSelectMeCheck();
@@ -228,56 +200,11 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
         return Math.Max(0, ids[Utility.GetRandomNumber(0, ids.Count)]);
     }
 
-    /// <summary>A type of the quiz's mix by its weights; none without a mix, the first type when no weight is positive.</summary>
-    public ZombiePercentage? getZombieType()
-    {
-        var types = selectedZombieParameters?.zombieTypes;
-        if (types is not { Count: > 0 }) return null;
-        var sum = types.Sum(t => Math.Max(0, t.percentage));
-        if (sum <= 0) return types[0];
-        var draw = Utility.GetRandomNumber(0, sum);
-        var running = 0;
-        foreach (var t in types)
-        {
-            running += Math.Max(0, t.percentage);
-            if (running > draw) return t;
-        }
-        return types[^1];
-    }
+    public ZombiePercentage? getZombieType() => ZombieField.PickType(selectedZombieParameters, n => Utility.GetRandomNumber(0, n));
 
-    public void CheckZombieAttack(Zombie3D zombie)
-    {
-        var p = pumpkin;
-        if (zombie.isAttacking || p == null) return;
-        zombie.KillTweens();
-        zombie.ObjectTriggerAnim("attack", 0, 1);
-        zombie.isAttacking = true;
-        if (p.attackingZombieCount == 0)
-        {
-            // A pumpkin already bitten goes on from where the eating stopped.
-            if (p.Animator.CurrentStateName != "finish") p.ObjectTriggerAnim("finish", 0, 0);
-            p.Animator.speed = 1;
-            p.isEaten = true;
-            smash?.SetActive(true);
-        }
-        p.attackingZombieCount++;
-        p.Animator.speed += zombie.attack;
-    }
+    public void CheckZombieAttack(Zombie3D zombie) => zombieField.CheckZombieAttack(zombie);
 
-    public void CheckZombieDie(Zombie3D zombie)
-    {
-        var p = pumpkin;
-        if (!zombie.isAttacking || p == null) return;
-        // Once only: a zombie destroyed twice (a blast after its own answer) leaves the pumpkin once.
-        zombie.isAttacking = false;
-        p.attackingZombieCount--;
-        p.Animator.speed -= zombie.attack;
-        if (p.attackingZombieCount > 0) return;
-        p.attackingZombieCount = 0;
-        p.Animator.speed = 0;
-        p.isEaten = false;
-        smash?.SetActive(false);
-    }
+    public void CheckZombieDie(Zombie3D zombie) => zombieField.CheckZombieDie(zombie);
 
     public override void AnswerQuestion(int answer)
     {
@@ -326,12 +253,8 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
     public void KillZombie(Zombie3D zombie)
     {
         isAnimatingNewQuestion = true;
-        zombies.Remove(zombie);
-        CheckZombieDie(zombie);
-        if (zombie.isBomb && !zombie.IsDestroyed && zombie.activeSelf)
+        if (zombieField.Remove(zombie, selectedZombie) is { } victims)
         {
-            var reach = zombie.localScale.X * 0.125f + 0.3f;
-            var victims = zombies.Where(z => z != selectedZombie && !z.isBomb && MathF.Abs(z.position.X - zombie.position.X) < reach).ToList();
             ExplodeZombies(zombie, victims);
             SceneSound.PlaySfxClip(zombie.bomboClip);
         }
@@ -340,32 +263,8 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
     }
 
     /// <summary>The victims of a bomb are flung away on bodies of the scene's physics, then destroyed.</summary>
-    public void ExplodeZombies(Zombie3D bomb, List<Zombie3D> victims)
-    {
-        var centre = bomb.position;
-        foreach (var victim in victims)
-        {
-            victim.isDone = true;
-            var d = centre.X - victim.position.X;
-            var t = SceneKind.RandomRange(1.5f, 2.5f);
-            victim.ObjectTriggerAnim("explode", 0, t, () => KillZombie(victim), () =>
-            {
-                victim.KillTweens();
-                var euler = victim.localEulerAngles;
-                victim.localEulerAngles = euler with { Y = euler.Y < 180 ? 359 : 1 };
-                var body = RigidBody.Of(victim) ?? new RigidBody(victim) { is2D = true };
-                body.useGravity = false;
-                var p = SceneKind.RandomRange(0, (1 - MathF.Min(1, MathF.Abs(d))) * 250);
-                var q = Utility.GetRandomNumber(40, 100);
-                body.AddForceAtPosition(new Vector3(d > 0 ? -p : p, q, 0), centre);
-                victim.Invoke(() =>
-                {
-                    body.mass /= 100000;
-                    body.useGravity = true;
-                }, 0.1f);
-            });
-        }
-    }
+    public void ExplodeZombies(Zombie3D bomb, List<Zombie3D> victims) =>
+        ZombieField.Explode(bomb, victims, SceneKind.RandomRange, Utility.GetRandomNumber, KillZombie);
 
     /// <summary>While the critical-hit buff runs, the first zombie not yet done shows its hint.</summary>
     public void AutoSelectMeCheck()
@@ -427,21 +326,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
         base.EndQuiz();
     }
 
-    protected override void PauseAnims()
-    {
-        foreach (var zombie in zombies) zombie.PauseZombie();
-        if (pumpkin == null) return;
-        pumpkingAnimSpeed = pumpkin.Animator.speed;
-        pumpkin.Animator.speed = 0;
-    }
+    protected override void PauseAnims() => zombieField.Pause();
 
-    protected override void ResumeAnims()
-    {
-        foreach (var zombie in zombies)
-        {
-            Tween.ResumeAllOf(zombie);
-            zombie.animator.speed = 1;
-        }
-        if (pumpkin != null) pumpkin.Animator.speed = pumpkingAnimSpeed;
-    }
+    protected override void ResumeAnims() => zombieField.Resume();
 }

@@ -34,7 +34,13 @@ public class SurviveModGUI : UIElement
         SetActive(false);
     }
 
-    private static Survive_challenge? Quiz => Utility.quizBase as Survive_challenge;
+    /// <summary>The question card the board keeps clear of; without one, the screen's "Body".</summary>
+    public UIElement? card;
+
+    /// <summary>The quiz the board serves; without one, the running quiz of the main game.</summary>
+    public ISurviveQuiz? quiz;
+
+    private ISurviveQuiz? Quiz => quiz ?? Utility.quizBase as ISurviveQuiz;
 
     /// <summary>As many loss marks as the quiz allows losses; a loss past them has no mark.</summary>
     public void SetMarks(int count)
@@ -60,7 +66,7 @@ public class SurviveModGUI : UIElement
         while (true)
         {
             yield return Wait.Seconds(1);
-            if (Quiz?.isTimeRunning() != true) continue;
+            if (Quiz?.NewTopClockRuns != true) continue;
             leftTime--;
             if (leftTime > 0) continue;
             leftTime = newTopTime;
@@ -68,7 +74,7 @@ public class SurviveModGUI : UIElement
         }
     }
 
-    private static IEnumerator InitialTops(int count)
+    private IEnumerator InitialTops(int count)
     {
         for (var i = 0; i < count; i++)
         {
@@ -81,6 +87,7 @@ public class SurviveModGUI : UIElement
     {
         var item = content.AddChild(surviveModeItemTemplate());
         item.localScale = Vector3.One;
+        item.quiz = Quiz;
         item.Initialize(index, time);
     }
 
@@ -99,7 +106,7 @@ public class SurviveModGUI : UIElement
     /// </summary>
     protected override void LateUpdate()
     {
-        if (Parent is not UIElement screen || screen.Find("Body") is not UIElement body) return;
+        if (Parent is not UIElement screen || (card ?? screen.Find("Body")) is not UIElement body) return;
         var size = screen.LayoutSize;
         var cardTop = size.Y - body.sizeDelta.Y * body.localScale.Y;
         var side = (size.X - body.sizeDelta.X * body.localScale.X) / 2 - 40;

@@ -95,7 +95,10 @@ public class SurviveModItemGUI : Image
         return (go, text);
     }
 
-    private static Survive_challenge? Quiz => Utility.quizBase as Survive_challenge;
+    /// <summary>The quiz the top belongs to; without one, the running quiz of the main game.</summary>
+    public ISurviveQuiz? quiz;
+
+    private ISurviveQuiz? Quiz => quiz ?? Utility.quizBase as ISurviveQuiz;
 
     public void Initialize(int index, int time)
     {
@@ -118,7 +121,7 @@ public class SurviveModItemGUI : Image
             fillAmountImage.fillAmount = totalTime <= 0 ? 0 : Math.Clamp(leftTime / (float)totalTime, 0, 1);
             yield return Wait.Seconds(1);
             while (isTimeGUIFixed) yield return null;
-            if (Quiz is { isQuizPaused: false, isQuizFinished: false, isAnimatingNewQuestion: true, isQuizTimeStopped: false }) leftTime--;
+            if (Quiz?.TopClockRuns == true) leftTime--;
             animator.SetBool(AlertBool, leftTime <= 10);
             if (leftTime <= 0)
             {
@@ -136,8 +139,7 @@ public class SurviveModItemGUI : Image
         animator.SetBool(SelectedBool, true);
         animator.SetBool(AlertBool, false);
         SetLeftQuestionGOs(questionCount);
-        questionTxt.text = questionCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " "
-            + Phrases.Dynamic(questionCount == 1 ? Survive_challenge.QuestionWordPhrase : Survive_challenge.QuestionsWordPhrase);
+        questionTxt.text = Quiz?.QuestionsText(questionCount) ?? "";
     }
 
     public void SetLeftQuestionGOs(int leftQuestionCount)

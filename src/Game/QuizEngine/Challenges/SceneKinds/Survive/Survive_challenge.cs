@@ -16,7 +16,7 @@ namespace QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 /// questions. Winning one hands its seconds to its neighbours, a wrong answer or a run-out clock loses it. More
 /// losses than allowed fail the quiz; once every top is decided it is won, with a bonus when all were won.
 /// </summary>
-public class Survive_challenge : QuizBase
+public class Survive_challenge : QuizBase, ISurviveQuiz
 {
     public const int StartPhrase = 286;
     public const int QuestionWordPhrase = 227;
@@ -51,6 +51,7 @@ public class Survive_challenge : QuizBase
         survive_parameters = SceneKind.Record(parameters.survive, "survive")!;
         maxTopCount = Math.Max(0, survive_parameters.max_top_count);
         surviveModGUI = quizRect.surviveModGUI;
+        surviveModGUI.quiz = this;
         SetCameraConfiguration(CameraPosition, Vector3.Zero, Vector3.Zero);
     }
 
@@ -91,6 +92,13 @@ public class Survive_challenge : QuizBase
     }
 
     public bool isInQuiz() => currentIndex != -1;
+
+    bool ISurviveQuiz.NewTopClockRuns => isTimeRunning();
+
+    bool ISurviveQuiz.TopClockRuns => !isQuizPaused && !isQuizFinished && isAnimatingNewQuestion && !isQuizTimeStopped;
+
+    public string QuestionsText(int count) =>
+        count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + Phrases.Dynamic(count == 1 ? QuestionWordPhrase : QuestionsWordPhrase);
 
     /// <summary>The mini quiz's size from a draw of 0-89: under 10 one question, under 40 two, else three.</summary>
     public int QuestionCountFor(int draw)
