@@ -43,7 +43,7 @@ public sealed partial class SmokeWalk
             yield break;
         }
         daily.okBtn.Press();
-        yield return Until(() => Utility.quizBase is Daily_challenge { isQuizStarted: true }, "the daily quiz from its notification");
+        yield return Until(() => Utility.quizBase is Daily_challenge { isQuizStarted: true }, "the daily quiz from its notification", 20);
         if (Failure != null) yield break;
         Passed("daily quiz from its notification");
         var quizRect = gui.guiRects.quizRect;

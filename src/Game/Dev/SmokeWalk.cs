@@ -86,7 +86,7 @@ public sealed partial class SmokeWalk : Node
         }
         else
         {
-            Log.Error("smoke walk: failed waiting for " + Failure + " after " + (Steps.Count == 0 ? "the start" : Steps[^1]));
+            Log.Error("smoke walk: failed waiting for " + Failure + " after " + (Steps.Count == 0 ? "the start" : Steps[^1]) + "; " + Showing());
             Shot("failed");
             yield return Wait.NextFrame;
             yield return Wait.NextFrame;
@@ -415,6 +415,17 @@ public sealed partial class SmokeWalk : Node
             if (open == null) return;
             open.Close();
         }
+    }
+
+    /// <summary>What the window shows when a step fails: the screens and popups up, the loading cover, the running quiz.</summary>
+    private static string Showing()
+    {
+        var gui = Utility.guiManager;
+        if (gui == null) return "no screen manager";
+        var screens = gui.ScreenList().Where(s => s.activeSelf).Select(s => s.GetType().Name);
+        var popups = gui.popups.Where(p => p.activeSelf).Select(p => p.GetType().Name);
+        var quiz = Utility.quizBase is { } q ? $"{q.GetType().Name} (started {q.isQuizStarted}, finished {q.isQuizFinished})" : "none";
+        return $"showing: {string.Join(", ", screens.Concat(popups))}; quiz: {quiz}";
     }
 
     private void Passed(string step)

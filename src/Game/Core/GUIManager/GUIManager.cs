@@ -112,7 +112,7 @@ public partial class GUIManager : Canvas
         }
     }
 
-    private IEnumerable<UIElement> ScreenList()
+    internal IEnumerable<UIElement> ScreenList()
     {
         var r = guiRects;
         return new UIElement[]
