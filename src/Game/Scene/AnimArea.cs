@@ -34,6 +34,11 @@ public partial class AnimArea : Node
     public FitCurve zCurve;
     public Vector3 transformPos;
     public float aspectTemp = -1;
+    /// <summary>
+    /// The stretch of the track (the scene's own x, left to right) that the running kind needs in view in every
+    /// window, where its props come from beyond the camera's usual reach; none by default, and cleared with the scene.
+    /// </summary>
+    public (float left, float right)? shownSpan;
 
     public readonly AnimationController animator;
 
@@ -95,6 +100,7 @@ public partial class AnimArea : Node
     {
         var area = getAnimArea();
         if (area == null) return;
+        area.shownSpan = null;
         foreach (var child in area.Children.ToArray()) Destroy(child);
         if (area.mainCam != null)
             foreach (var child in area.mainCam.Children.ToArray()) Destroy(child);

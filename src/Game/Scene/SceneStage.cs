@@ -89,7 +89,7 @@ public class SceneStage : Node, IScreenDrawable
         // The end zoom narrows the view; the floors narrow with it so the zoom still shows.
         var zoom = cameraController.ZoomShare;
         var minHalfHeight = PropHeight / (2 * (bottom - top));
-        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(minHalfHeight, MinHalfWidth / MathF.Max(aspect * StageFrame.WidthShare, 0.01f)));
+        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(minHalfHeight, HalfWidthShown(cam.X) / MathF.Max(aspect * StageFrame.WidthShare, 0.01f)));
         // The interface covers the top and the rest of the window but the stage's frame; the props stand on the
         // scene's ground line, which is kept where a prop of full height shows whole in the frame.
         var ground = animArea.position.Y;
@@ -102,6 +102,14 @@ public class SceneStage : Node, IScreenDrawable
         // The camera's mark stands in the middle of the frame, not of the window.
         var centreX = cam.X - ((StageFrame.Left + StageFrame.Right) / 2 - 0.5f) * 2 * half * aspect;
         return new StageView(screen, new Vector2(centreX, centreY), half);
+    }
+
+    /// <summary>The least half width the frame shows around the camera's mark: the kind's stretch of track, whole.</summary>
+    private float HalfWidthShown(float cameraX)
+    {
+        if (animArea.shownSpan is not { } span) return MinHalfWidth;
+        var mark = cameraX - animArea.position.X;
+        return MathF.Max(MinHalfWidth, MathF.Max(mark - span.left, span.right - mark));
     }
 
     /// <summary>
