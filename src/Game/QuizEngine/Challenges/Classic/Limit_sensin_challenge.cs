@@ -85,8 +85,8 @@ public class Limit_sensin_challenge : TimeCompQuizBase
         quizRect.bar01.SetPlayerBarAndMoveBack(oldMax > 0 ? s / oldMax : 1, NextGain());
         quizRect.ScoreGoalReached();
         SetSuccessEndType(EndTypes.SuccessByScore);
-        quizRect.QuizGoalPopupInvoke(Phrases.Dynamic(EndTypes.SuccessByScore), Standard_challenge.GoalPopupDelay);
-        quizRect.node.Invoke(quizRect.CleanGoalPopup, Standard_challenge.GoalPopupTime);
+        quizRect.QuizGoalPopupInvoke(Phrases.Dynamic(EndTypes.SuccessByScore), DelayedGoalPopupDelay);
+        quizRect.node.Invoke(quizRect.CleanGoalPopup, DelayedGoalPopupTime);
     }
 
     /// <summary>
