@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using System.Text.Json.Nodes;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Hosting;
@@ -26,6 +27,7 @@ public abstract class LoopbackFixture : IAsyncLifetime
             Port = 0, PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, FaultDelay = TimeSpan.FromSeconds(3), Clock = ServiceClock, LiveShowAnchor = LiveShowAnchor,
         });
         PlayerPrefs.Store = new MemoryPreferenceStore();
+        // Only the service client's statics: a test class sets its own targets in its constructor, which runs first.
         ServiceHooks.Reset();
         Deserializer.Reset();
         EncryptedRequestManager.Reset();
@@ -40,9 +42,7 @@ public abstract class LoopbackFixture : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        EncryptionHandler.Reset();
-        EncryptedRequestManager.Reset();
-        ServiceHooks.Reset();
+        GameStatics.ResetAll();
         host.Dispose();
         await service.DisposeAsync();
     }

@@ -19,22 +19,14 @@ public abstract class HubTest : IDisposable
 
     protected HubTest()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LoginManager.Reset();
-        DeviceInfo.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        EncryptionManager.Reset();
         EncryptionManager.UseKeyFile(Path.Combine(TempDir, EncryptionManager.KeyFileName));
     }
 
     public virtual void Dispose()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LoginManager.Reset();
-        DeviceInfo.Reset();
-        EncryptionManager.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         if (Directory.Exists(TempDir)) Directory.Delete(TempDir, true);
     }

@@ -17,36 +17,8 @@ internal static class DemoTestHubs
 {
     public static void ResetAll()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LoginManager.Reset();
-        DeviceInfo.Reset();
-        LaunchData.Reset();
-        ParameterEffects.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        EncryptionManager.Reset();
-        EncryptionHandler.Reset();
-        ServiceHooks.Reset();
-        ScreenHooks.Reset();
-        OnFocusController.Reset();
-        ReplyTargets.Reset();
-        QuizReplyTargets.Reset();
-        QuizEngineHooks.Reset();
-        QuizScreenHooks.Reset();
-        Deserializer.Reset();
-        EncryptedRequestManager.Reset();
-        Connector.Reset();
-        NetworkEvents.Reset();
-        NetworkMethods.Reset();
-        DemoUtility.Reset();
         DemoUtility.token = "";
-        DemoSettings.Reset();
-        DemoGatewayHandler.Reset();
-        DemoConnector.Reset();
-        DemoNetworkMethods.Reset();
-        DemoNetworkEvents.Reset();
-        DemoLoginManager.Reset();
-        AssetBundleDemoHandler.Reset();
-        AnimTransitionManager.Reset();
     }
 }

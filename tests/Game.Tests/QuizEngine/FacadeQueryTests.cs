@@ -12,12 +12,6 @@ public class FacadeQueryTests : QuizFixture
 
     public FacadeQueryTests()
     {
-        ServiceHooks.Reset();
-        EncryptedRequestManager.Reset();
-        Connector.Reset();
-        NetworkEvents.Reset();
-        NetworkMethods.Reset();
-        QuizReplyTargets.Reset();
         QuizEngineHooks.network = NetworkMethods.GetSingleton;
         EncryptedRequestManager.webClient = new RefusingWebClient();
         ServiceHooks.GetSessionId = () => "S1";
@@ -25,17 +19,6 @@ public class FacadeQueryTests : QuizFixture
         var manager = EncryptedRequestManager.GetSingleton();
         manager.tryCount = 1;
         manager.OnRequest += query => sent.Add(query);
-    }
-
-    public override void Dispose()
-    {
-        ServiceHooks.Reset();
-        EncryptedRequestManager.Reset();
-        Connector.Reset();
-        NetworkEvents.Reset();
-        NetworkMethods.Reset();
-        QuizReplyTargets.Reset();
-        base.Dispose();
     }
 
     [Fact]

@@ -24,10 +24,7 @@ public abstract class QuizFixture : IDisposable
 
     protected QuizFixture()
     {
-        Utility.Reset();
-        GameData.Reset();
-        QuizEngineHooks.Reset();
-        QuizEndButtons.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Utility.random = new Random(1234);
         screen = HeadlessQuizScreen.Create(host);
@@ -51,10 +48,7 @@ public abstract class QuizFixture : IDisposable
     public virtual void Dispose()
     {
         Assert.Null(host.LastError);
-        Utility.Reset();
-        GameData.Reset();
-        QuizEngineHooks.Reset();
-        QuizEndButtons.Reset();
+        GameStatics.ResetAll();
         host.Dispose();
     }
 

@@ -15,10 +15,7 @@ public sealed class ChallengeSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        AnimArea.Reset();
-        ScreenHooks.Reset();
-        QuizEngineHooks.Reset();
-        Utility.Reset();
+        GameStatics.ResetAll();
     }
 
     [Fact]

@@ -20,12 +20,7 @@ public abstract class SceneTest : IDisposable
 
     protected SceneTest()
     {
-        Utility.Reset();
-        DeviceInfo.Reset();
-        AnimArea.Reset();
-        SceneQuizLink.Reset();
-        TowerZombie.Reset();
-        SceneSound.Reset();
+        GameStatics.ResetAll();
         SceneSound.sfxPlayer = (clip, _) => Played.Add(clip);
         Host = new HeadlessHost();
         Stage = Host.Root.AddChild(new SceneStage());
@@ -44,12 +39,7 @@ public abstract class SceneTest : IDisposable
     {
         var error = Host.LastError;
         Host.Dispose();
-        AnimArea.Reset();
-        SceneSound.Reset();
-        SceneQuizLink.Reset();
-        TowerZombie.Reset();
-        DeviceInfo.Reset();
-        Utility.Reset();
+        GameStatics.ResetAll();
         Assert.Null(error);
     }
 }

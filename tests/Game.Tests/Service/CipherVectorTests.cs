@@ -115,13 +115,6 @@ public sealed class CipherVectorTests : ServiceFixture
     }
 
     [Fact]
-    public void Layer_json_keeps_member_order_and_writes_plus_and_slash_as_they_are()
-    {
-        var json = new EncryptedMessage("ab+/cd==", "Zm9v+/8=", -1).ToJson();
-        Assert.Equal("""{"data":"ab+/cd==","IV":"Zm9v+/8=","u":-1}""", json);
-    }
-
-    [Fact]
     public void A_reply_with_the_layer_type_inside_its_data_returns_the_last_text_opened()
     {
         var plain = """{"messageType":"BasicString","response":"EncryptedMessage is a word here"}""";

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
@@ -18,11 +19,7 @@ public abstract class ServiceFixture : IDisposable
     protected ServiceFixture()
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        ServiceHooks.Reset();
-        Deserializer.Reset();
-        EncryptedRequestManager.Reset();
-        Connector.Reset();
-        NetworkEvents.Reset();
+        GameStatics.ResetAll();
         EncryptionHandler.Configure(Passphrase, Salt);
         EncryptedRequestManager.webClient = web;
         GatewayHandler.gatewayURL = "https://gateway.test/Gateway/Gateway";
@@ -42,9 +39,7 @@ public abstract class ServiceFixture : IDisposable
 
     public virtual void Dispose()
     {
-        EncryptionHandler.Reset();
-        EncryptedRequestManager.Reset();
-        ServiceHooks.Reset();
+        GameStatics.ResetAll();
         host.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -20,13 +20,7 @@ public sealed class EngineQuizTests : LoopbackFixture, IDisposable
 
     private static void ResetClient()
     {
-        Utility.Reset();
-        GameData.Reset();
-        QuizEngineHooks.Reset();
-        QuizReplyTargets.Reset();
-        ReplyTargets.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
+        GameStatics.ResetAll();
     }
 
     [Fact]

@@ -25,12 +25,7 @@ public sealed class QuizPlayTests : LoopbackFixture, IDisposable
 
     private static void ResetClient()
     {
-        Utility.Reset();
-        GameData.Reset();
-        QuizReplyTargets.Reset();
-        ReplyTargets.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
+        GameStatics.ResetAll();
         Connector.textureLoader = null;
     }
 

@@ -22,11 +22,7 @@ public sealed class BadgeAwardTests : LoopbackFixture, IDisposable
 
     public void Dispose()
     {
-        Utility.Reset();
-        GameData.Reset();
-        QuizReplyTargets.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
+        GameStatics.ResetAll();
     }
 
     private ScriptedQuiz Play(string quizId)

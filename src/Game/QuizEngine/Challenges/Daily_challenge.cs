@@ -25,7 +25,7 @@ public class Daily_challenge : TimeCompQuizBase
     {
         SetStartingPosition(initialCameraPosition, Vector3.Zero, true, 1.5f);
         this.questions = questions;
-        daily = QuizEngineHooks.parameters.daily ?? MissingRecord();
+        daily = RecordOr(QuizEngineHooks.parameters.daily, "daily");
         countdownTimer = daily.total_time * questions.Count;
         questionTime = countdownTimer;
         Background.BackgroundInitialize(BackgroundType.GENERAL_3D_2, BackgroundPosition, 1);
@@ -33,12 +33,6 @@ public class Daily_challenge : TimeCompQuizBase
         quizRect.ShowBar01();
         DisableJoker();
         SetCameraConfiguration(initialCameraPosition, Vector3.Zero, Vector3.Zero);
-    }
-
-    private static Daily_parameters MissingRecord()
-    {
-        Log.Warning("no parameters for the daily quiz; it plays with an empty record");
-        return new Daily_parameters();
     }
 
     protected override int getComboLimit() => questions.Count;
@@ -75,12 +69,7 @@ public class Daily_challenge : TimeCompQuizBase
     protected override void CheckSuccess()
     {
         if (success || playerQuiz.pScore < target) return;
-        success = true;
-        quizRect.ScoreGoalReached();
-        SetSuccessEndType(EndTypes.SuccessByScore);
-        var message = Utility.languageManager?.GetDynamicPhrase(EndTypes.SuccessByScore) ?? "";
-        quizRect.QuizGoalPopupInvoke(message, Standard_challenge.GoalPopupDelay);
-        quizRect.node.Invoke(quizRect.CleanGoalPopup, Standard_challenge.GoalPopupTime);
+        ReachScoreGoalLater();
     }
 
     protected override void PauseAnims() { }

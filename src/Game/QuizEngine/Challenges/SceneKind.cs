@@ -9,14 +9,9 @@ using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.QuizEngine.Challenges;
 
-/// <summary>What the scene kinds share: finding the scene, holders for rows of props, texts, and the detective's closing dance or slump.</summary>
+/// <summary>What the scene kinds share: finding the scene, holders for rows of props, and texts.</summary>
 public static class SceneKind
 {
-    public const float EndingDance = 2f;
-    public const float EndingSlump = 1.5f;
-    public const float GoalPopupTime = 3.5f;
-    public static readonly Vector3 StarsRotation = new(0, 90, 0);
-
     /// <summary>The open scene; without one the kind plays its questions without props.</summary>
     public static AnimArea? Area(string kind)
     {
@@ -29,52 +24,11 @@ public static class SceneKind
     public static Node Holder(AnimArea area, string name, Vector3? scale = null) =>
         area.AddChild(new Node(name) { localPosition = Vector3.Zero, localScale = scale ?? Vector3.One });
 
-    public static T? Record<T>(T? record, string kind) where T : class, new()
-    {
-        if (record != null) return record;
-        Log.Warning($"no parameters for the {kind} quiz; it plays with an empty record");
-        return new T();
-    }
-
-    /// <summary>The goal popup with a dynamic phrase, cleaned a little later.</summary>
-    public static void GoalPopup(QuizBase quiz, int phrase)
-    {
-        quiz.quizRect.goalActive = true;
-        quiz.quizRect.ShowGoalPopup(Phrases.Dynamic(phrase));
-        quiz.quizRect.node.Invoke(quiz.quizRect.CleanGoalPopup, GoalPopupTime);
-    }
-
     /// <summary>Writes a button's caption where it has one.</summary>
     public static void Caption(Button button, int phrase)
     {
         var label = button.FindInChildren<Label>();
         if (label != null) label.text = Phrases.Dynamic(phrase);
-    }
-
-    /// <summary>
-    /// The detective's ending: won, the floss music and dance with stars and the closing zoom on him (plus the
-    /// offset); lost, a slump. Then <paramref name="finish"/>. A detective outside the live scene finishes at once.
-    /// </summary>
-    public static void DetectiveEnding(QuizBase quiz, Dedektif3D? detective, Vector3 zoomOffset, Action finish, bool withZoom = true)
-    {
-        if (detective == null || !detective.activeInHierarchy)
-        {
-            finish();
-            return;
-        }
-        if (!quiz.success)
-        {
-            detective.ObjectPlayAnim("QFail", 0, EndingSlump, finish);
-            return;
-        }
-        detective.PlayFlossMusic();
-        detective.ObjectPlayAnim("Floss", 0, EndingDance, finish, () =>
-        {
-            AnimArea.CreateStars(detective.localPosition, Vector3.One, StarsRotation);
-            if (!withZoom) return;
-            quiz.endCameraZoom = true;
-            quiz.SetCameraConfiguration(quiz.cameraTargetPosition, quiz.cameraTargetRotation, detective.position + zoomOffset);
-        });
     }
 
     /// <summary>The pass/answer pair comes in (a second later) or goes.</summary>

@@ -21,8 +21,6 @@ namespace QuizClient.Game.QuizEngine.Challenges;
 /// </summary>
 public class Standard_challenge : QuizBase
 {
-    public const float GoalPopupDelay = 2.5f;
-    public const float GoalPopupTime = 6f;
     public const float PhoneOutTime = 1f;
     public const float MagnifierTime = 2f;
     public const float LastMagnifierTime = 1f;
@@ -42,22 +40,14 @@ public class Standard_challenge : QuizBase
     public Vector3 cameraDefaultPosition = new(-6.2f, 2.87f, -10f);
 
     private Node? carsHolder;
-    // A quit during the closing animation must not start it a second time.
-    private bool endingStarted;
 
     public Standard_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.STANDARD, true)
     {
         SetStartingPosition(StartingPosition, Vector3.Zero, true, 0.75f);
-        standard_parameters = QuizEngineHooks.parameters.standard ?? MissingRecord();
+        standard_parameters = RecordOr(QuizEngineHooks.parameters.standard, "standard");
         BuildScene(quiz.questionCount);
         quizRect.EnableScoreGoal(standard_parameters.success_condition);
         SetCameraConfiguration(cameraDefaultPosition, Vector3.Zero, Vector3.Zero);
-    }
-
-    private static Standard_parameters MissingRecord()
-    {
-        Log.Warning("no parameters for the standard quiz; it plays with an empty record");
-        return new Standard_parameters();
     }
 
     private void BuildScene(int questionCount)
@@ -144,12 +134,7 @@ public class Standard_challenge : QuizBase
     protected override void CheckSuccess()
     {
         if (success || playerQuiz.pScore < standard_parameters.success_condition) return;
-        success = true;
-        quizRect.ScoreGoalReached();
-        SetSuccessEndType(EndTypes.SuccessByScore);
-        var message = Utility.languageManager?.GetDynamicPhrase(EndTypes.SuccessByScore) ?? "";
-        quizRect.QuizGoalPopupInvoke(message, GoalPopupDelay);
-        quizRect.node.Invoke(quizRect.CleanGoalPopup, GoalPopupTime);
+        ReachScoreGoalLater();
     }
 
     protected override void PauseAnims() { }
@@ -167,36 +152,7 @@ public class Standard_challenge : QuizBase
     /// <summary>The detective dances (won) or slumps (lost), then the common end follows.</summary>
     public override void EndQuiz()
     {
-        if (isQuizFinished)
-        {
-            base.EndQuiz();
-            return;
-        }
-        if (endingStarted) return;
-        endingStarted = true;
-        SetQuizEndStarted();
-
-        var detective = dedektif;
-        // A detective outside the live scene has no frames to time the ending on.
-        if (detective == null || !detective.activeInHierarchy)
-        {
-            FinishEnd();
-            return;
-        }
-
-        if (!success)
-        {
-            detective.ObjectPlayAnim("QFail", 0, EndingTime, FinishEnd);
-            return;
-        }
-        detective.PlayFlossMusic();
-        detective.ObjectPlayAnim("Floss", 0, EndingTime, FinishEnd, () =>
-        {
-            AnimArea.CreateStars(detective.localPosition, Vector3.One, StarsRotation);
-            endCameraZoom = true;
-            SetCameraConfiguration(cameraTargetPosition, cameraTargetRotation, detective.position + ZoomOffset);
-        });
+        if (!BeginKindEnding()) return;
+        DetectiveEnding(dedektif, ZoomOffset, slump: EndingTime, dance: EndingTime);
     }
-
-    private void FinishEnd() => base.EndQuiz();
 }

@@ -32,7 +32,7 @@ public abstract partial class QuizBase
         return position;
     }
 
-    protected float getCameraXDiff() => stage.animAreaX - adjustedCameraX;
+    protected internal float getCameraXDiff() => stage.animAreaX - adjustedCameraX;
 
     public void ResetCamera()
     {

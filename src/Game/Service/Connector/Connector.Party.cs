@@ -31,21 +31,8 @@ public partial class Connector
     public void AnswerQuestionDireduvud(EncryptedRequestManager.URLResponseCallback nEvent, int trainingId, int questionId, int answer, string quizId,
         int difficulty, int combo, string isCorrect, int focus, int giveAnswer, int secondChance, int usedJokerPoint, int currentScore, float elapsedTime, int state)
     {
-        var form = GetDefaultForm();
-        form.AddField("training_id", trainingId);
-        form.AddField("question_id", questionId);
-        form.AddField("answer", answer);
-        form.AddField("quiz_id", "direduvud");
-        form.AddField("difficulty", difficulty);
-        form.AddField("combo", combo);
-        form.AddField("is_correct", isCorrect);
-        form.AddField("focus", focus);
-        form.AddField("give_answer", giveAnswer);
-        form.AddField("second_chance", secondChance);
-        form.AddField("used_joker_point", usedJokerPoint);
-        form.AddField("current_score", currentScore);
-        form.AddField("elapsed_time", TwoDecimals(elapsedTime));
-        form.AddField("state", state);
+        var form = AnswerForm(trainingId, questionId, answer, "direduvud", difficulty, combo, isCorrect, focus, giveAnswer, secondChance,
+            usedJokerPoint, currentScore, elapsedTime, state, TwoDecimals);
         Send("answerQuestionDireduvud", form, nEvent);
     }
 

@@ -80,7 +80,8 @@ public partial class Connector
     }
 
     private static QueryForm AnswerForm(int trainingId, int questionId, int answer, string quizId, int difficulty, int combo,
-        string isCorrect, int focus, int giveAnswer, int secondChance, int usedJokerPoint, int currentScore, float elapsedTime, int state)
+        string isCorrect, int focus, int giveAnswer, int secondChance, int usedJokerPoint, int currentScore, float elapsedTime, int state,
+        Func<float, string>? time = null)
     {
         var form = GetDefaultForm();
         form.AddField("training_id", trainingId);
@@ -95,7 +96,7 @@ public partial class Connector
         form.AddField("second_chance", secondChance);
         form.AddField("used_joker_point", usedJokerPoint);
         form.AddField("current_score", currentScore);
-        form.AddField("elapsed_time", OneDecimal(elapsedTime));
+        form.AddField("elapsed_time", (time ?? OneDecimal)(elapsedTime));
         form.AddField("state", state);
         return form;
     }

@@ -15,12 +15,7 @@ public sealed class MainSceneTests : IDisposable
 
     public MainSceneTests()
     {
-        Utility.Reset();
-        GameData.Reset();
-        ScreenHooks.Reset();
-        ServiceHooks.Reset();
-        AudioManager.Reset();
-        ScreenLog.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         host = new HeadlessHost();
         host.Scenes.Register(MainScene.Name, MainScene.Build);
@@ -29,14 +24,7 @@ public sealed class MainSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Utility.Reset();
-        GameData.Reset();
-        ScreenHooks.Reset();
-        ServiceHooks.Reset();
-        AudioManager.Reset();
-        ScreenLog.Reset();
-        Game.Screens.Login.LoginManager.Reset();
-        ReplyTargets.Reset();
+        GameStatics.ResetAll();
     }
 
     [Fact]

@@ -38,17 +38,7 @@ public abstract class ScreensTest : IDisposable
 
     private static void ResetStatics()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LoginManager.Reset();
-        DeviceInfo.Reset();
-        ScreenHooks.Reset();
-        Game.QuizEngine.Session.QuizEngineHooks.Reset();
-        AudioManager.Reset();
-        AudioOutput.Reset();
-        ScreenLog.Reset();
-        Browser.Reset();
-        Input.State = new InputState();
+        GameStatics.ResetAll();
     }
 
     protected static TrainingInfoGame Training(string name = "Safety first", string? duel = null, string? party = null) =>

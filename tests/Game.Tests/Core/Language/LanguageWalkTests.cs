@@ -44,14 +44,7 @@ public sealed partial class LanguageWalkTests : IDisposable
 
     private static void Reset()
     {
-        Utility.Reset();
-        GameData.Reset();
-        ScreenHooks.Reset();
-        ServiceHooks.Reset();
-        AudioManager.Reset();
-        ScreenLog.Reset();
-        LoginManager.Reset();
-        ReplyTargets.Reset();
+        GameStatics.ResetAll();
     }
 
     public static TheoryData<Languages> AllLanguages() => new(Enum.GetValues<Languages>());

@@ -34,11 +34,7 @@ public sealed class PartyLobbyTests : ScreensTest
 
     public override void Dispose()
     {
-        EncryptedRequestManager.Reset();
-        EncryptionHandler.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
-        Connector.Reset();
+        GameStatics.ResetAll();
         base.Dispose();
     }
 

@@ -100,30 +100,9 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
 
     private static void ResetHubs()
     {
-        Utility.Reset();
-        GameData.Reset();
-        DeviceInfo.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Input.State = new InputState();
-        QuizEngineHooks.Reset();
-        QuizEndButtons.Reset();
-        QuizScreenHooks.Reset();
-        QuizReplyTargets.Reset();
-        ScreenHooks.Reset();
-        ReplyTargets.Reset();
-        AnimManager.Reset();
-        AnimArea.Reset();
-        SceneQuizLink.Reset();
-        SceneSound.Reset();
-        TowerZombie.Reset();
-        TextMeasure.Reset();
-        ServiceHooks.Reset();
-        Deserializer.Reset();
-        EncryptedRequestManager.Reset();
-        EncryptionHandler.Reset();
-        Connector.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
         Utility.random = new Random(7);
     }
 

@@ -50,14 +50,7 @@ public abstract class QuizScreenFixture : IDisposable
 
     private static void ResetHubs()
     {
-        Utility.Reset();
-        GameData.Reset();
-        QuizEngineHooks.Reset();
-        QuizEndButtons.Reset();
-        QuizScreenHooks.Reset();
-        ScreenHooks.Reset();
-        AnimManager.Reset();
-        TextMeasure.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Utility.random = new Random(99);
     }

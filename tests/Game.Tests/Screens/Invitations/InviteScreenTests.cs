@@ -24,10 +24,7 @@ public sealed class InviteScreenTests : ScreensTest
 
     public override void Dispose()
     {
-        ShareSheet.Reset();
-        InvitationManager.Reset();
-        NetworkEvents.Reset();
-        NetworkMethods.Reset();
+        GameStatics.ResetAll();
         base.Dispose();
     }
 

@@ -138,23 +138,7 @@ public abstract class ScreenTest : IAsyncLifetime
 
     private static void ResetAll()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LoginManager.Reset();
-        DeviceInfo.Reset();
-        LaunchData.Reset();
-        ParameterEffects.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        EncryptionManager.Reset();
-        EncryptionHandler.Reset();
-        ServiceHooks.Reset();
-        ScreenHooks.Reset();
-        OnFocusController.Reset();
-        ReplyTargets.Reset();
-        Deserializer.Reset();
-        EncryptedRequestManager.Reset();
-        Connector.Reset();
-        NetworkEvents.Reset();
-        NetworkMethods.Reset();
     }
 }

@@ -52,20 +52,7 @@ public abstract class LoginTest : IDisposable
 
     private static void ResetAll()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LoginManager.Reset();
-        DeviceInfo.Reset();
-        ParameterEffects.Reset();
+        GameStatics.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        EncryptionManager.Reset();
-        EncryptionHandler.Reset();
-        ServiceHooks.Reset();
-        ReplyTargets.Reset();
-        Deserializer.Reset();
-        EncryptedRequestManager.Reset();
-        Connector.Reset();
-        NetworkEvents.Reset();
-        NetworkMethods.Reset();
     }
 }

@@ -23,11 +23,7 @@ public sealed class LiveShowClientTests : LoopbackFixture, IDisposable
 
     private static void Reset()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LiveShowTargets.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
+        GameStatics.ResetAll();
     }
 
     /// <summary>Moves the game and the service on together, a tenth of a second at a time, until the condition holds.</summary>

@@ -25,11 +25,7 @@ public sealed class LiveShowHostClientTests : LoopbackFixture, IDisposable
 
     private static void Reset()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LiveShowTargets.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
+        GameStatics.ResetAll();
     }
 
     private bool PlayUntil(Func<bool> condition, float seconds)

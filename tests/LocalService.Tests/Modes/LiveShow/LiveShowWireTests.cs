@@ -1,3 +1,4 @@
+using QuizClient.Game.Core;
 using QuizClient.Game.Modes.LiveShow;
 using QuizClient.Game.Modes.LiveShow.Records;
 using QuizClient.Game.Service;
@@ -19,9 +20,7 @@ public sealed class LiveShowWireTests : LoopbackFixture, IDisposable
 
     public void Dispose()
     {
-        LiveShowTargets.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
+        GameStatics.ResetAll();
     }
 
     [Fact]

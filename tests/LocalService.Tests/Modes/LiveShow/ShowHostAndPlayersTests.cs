@@ -30,12 +30,7 @@ public sealed class ShowHostAndPlayersTests : LoopbackFixture, IDisposable
 
     private static void Reset()
     {
-        Utility.Reset();
-        GameData.Reset();
-        LiveShowTargets.Reset();
-        NetworkMethods.Reset();
-        NetworkEvents.Reset();
-        Input.State = new InputState();
+        GameStatics.ResetAll();
     }
 
     private bool PlayUntil(Func<bool> condition, float seconds)

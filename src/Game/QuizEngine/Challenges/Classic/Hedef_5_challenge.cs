@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
@@ -21,37 +20,27 @@ public class Hedef_5_challenge : TimeCompQuizBase
 {
     public Hedef_5_parameters hedef_5;
     public bool parallaxStarted;
-    public int success_combo;
     public Dedektif3D? dedektif;
     public Hedef5Stairs3D? stairs;
     public int joker_at_start;
     public int original_joker_point;
-    public Vector3 initialPosition = new(-6.65f, 2.74f, -10);
     public bool isCameraZooming;
 
     private readonly EscalatorClimb climb;
-    private Vector3 cameraOffset;
 
     public Hedef_5_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.HEDEF_5, true)
     {
-        SetStartingPosition(initialPosition, Vector3.Zero, true, 1);
+        SetStartingPosition(EscalatorClimb.CameraStart, Vector3.Zero, true, 1);
         hedef_5 = RecordOr(parameters.hedef_5, "Hedef_5");
         countdownTimer = questionTime = hedef_5.quiz_time;
-        success_combo = hedef_5.success_combo;
         if (AnimArea.getAnimArea() != null)
         {
             Background.BackgroundInitialize(BackgroundType.HEDEF5_3D, Vector3.Zero, 1);
             dedektif = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);
             stairs = AnimArea.CreateHedef5Stairs(Vector3.Zero, Vector3.One);
         }
-        climb = new EscalatorClimb(dedektif, stairs);
-        quizRect.ShowHeaderComboGoal("x" + success_combo.ToString(CultureInfo.InvariantCulture));
         jokerActive = false;
-        SetEndType(EndTypes.ComboGoalMissed);
-        quizRect.bar02.SetActive(quiz.questionCount, false);
-        quizRect.SetJokerPoint(hedef_5.joker_at_start);
-        quizRect.SetJokerBarFill(parameters.joker_max > 0 ? (float)hedef_5.joker_at_start / parameters.joker_max : 0);
-        SetCameraConfiguration(initialPosition, new Vector3(0, 359, 0), Vector3.Zero);
+        climb = new EscalatorClimb(this, hedef_5.success_combo, dedektif, stairs, hedef_5.joker_at_start);
     }
 
     protected override int getComboLimit() => hedef_5.combo_limit;
@@ -69,13 +58,13 @@ public class Hedef_5_challenge : TimeCompQuizBase
     public override void StartQuiz()
     {
         base.StartQuiz();
-        quizRect.bar02.SetNextObject(1);
-        dedektif?.ObjectTriggerAnim("phone_out", 0, 1);
+        climb.Start();
     }
 
     public override void Update()
     {
         base.Update();
+        // The quiz's own wallet: what it spends is not the player's.
         initialJokerPoint = playerJokerPoint;
     }
 
@@ -83,23 +72,12 @@ public class Hedef_5_challenge : TimeCompQuizBase
 
     protected override void CorrectAnswer(int answer)
     {
-        if (jokerManager is not { giveAnswerUsed: > 0 })
-        {
-            if (success) climb.WalkOn();
-            else climb.Climb();
-            cameraOffset += success ? EscalatorClimb.WalkStep : EscalatorClimb.ClimbStep;
-            SetCameraConfiguration(initialPosition + cameraOffset, cameraTargetRotation, Vector3.Zero);
-        }
+        climb.Right();
         base.CorrectAnswer(answer);
         quizRect.bar02.SetCorrect(true);
     }
 
-    protected override void CheckSuccess()
-    {
-        if (success || playerQuiz.pComboCount < success_combo) return;
-        quizRect.HeaderComboGoalCheck();
-        ReachGoal(EndTypes.SuccessByCombo, false);
-    }
+    protected override void CheckSuccess() => climb.CheckGoal();
 
     protected override void PauseAnims() { }
 
@@ -112,9 +90,7 @@ public class Hedef_5_challenge : TimeCompQuizBase
             EndQuiz();
             return;
         }
-        climb.SlideDown(playerQuiz.pComboCount);
-        cameraOffset = Vector3.Zero;
-        SetCameraConfiguration(initialPosition, cameraTargetRotation, Vector3.Zero);
+        climb.Miss();
         base.WrongAnswerNoJoker(answer);
         quizRect.bar02.SetWrong(true);
     }
@@ -132,13 +108,6 @@ public class Hedef_5_challenge : TimeCompQuizBase
 
     public void DetectiveFailWalk() => dedektif?.ObjectTriggerAnim("idle", 0, 1);
 
-    /// <summary>Raises the combo goal and rewrites its text.</summary>
-    public void SetNewCombo(int comboChangeAmount)
-    {
-        success_combo += comboChangeAmount;
-        quizRect.ShowHeaderComboGoal("x" + success_combo.ToString(CultureInfo.InvariantCulture));
-    }
-
     protected override void AnswerQuestionNetwork(int answer, bool isCorrect)
     {
         questionJokerPoint = playerJokerPoint;
@@ -153,20 +122,5 @@ public class Hedef_5_challenge : TimeCompQuizBase
         if (!isQuizFinished) EndQuiz();
     }
 
-    public override void EndQuiz()
-    {
-        if (!BeginKindEnding()) return;
-        var here = AnimArea.getAnimArea()?.mainCam?.localPosition ?? cameraTargetPosition;
-        SetCameraConfiguration(here with { X = here.X + 6.5f - getCameraXDiff() }, new Vector3(0, 325, 0), Vector3.Zero);
-        var d = dedektif;
-        if (success)
-        {
-            d?.PlayFlossMusic();
-            PlayEnding(d, "Floss", 0, 2, () => AnimArea.CreateStars(d!.localPosition, Vector3.One, StarsRotation));
-        }
-        else
-        {
-            PlayEnding(d, "QFail", 0, 1.5f);
-        }
-    }
+    public override void EndQuiz() => climb.End();
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
@@ -21,39 +20,28 @@ public class Hedef_7_challenge : QuizBase
 {
     public Hedef_7_parameters hedef_7;
     public bool parallaxStarted;
-    public int success_combo;
     public Dedektif3D? dedektif;
     public Hedef7Stairs3D? stairs;
-    public Vector3 initialPosition = new(-6.65f, 2.74f, -10);
     public float animateNewQuestionTrueDuration = 1.5f;
 
     private readonly EscalatorClimb climb;
-    private Vector3 cameraOffset;
 
     public Hedef_7_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.HEDEF_7, true)
     {
-        SetStartingPosition(initialPosition, Vector3.Zero, true, 1);
+        SetStartingPosition(EscalatorClimb.CameraStart, Vector3.Zero, true, 1);
         hedef_7 = RecordOr(parameters.hedef_7, "Hedef_7");
-        success_combo = hedef_7.success_combo;
         if (AnimArea.getAnimArea() != null)
         {
             Background.BackgroundInitialize(BackgroundType.HEDEF7_3D, Vector3.Zero, 1);
             dedektif = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);
             stairs = AnimArea.CreateHedef7Stairs(Vector3.Zero, Vector3.One);
         }
-        climb = new EscalatorClimb(dedektif, stairs);
-        quizRect.ShowHeaderComboGoal("x" + success_combo.ToString(CultureInfo.InvariantCulture));
-        SetEndType(EndTypes.ComboGoalMissed);
-        quizRect.bar02.SetActive(quiz.questionCount, false);
-        quizRect.SetJokerPoint(hedef_7.joker_at_start);
-        quizRect.SetJokerBarFill(parameters.joker_max > 0 ? (float)hedef_7.joker_at_start / parameters.joker_max : 0);
-        SetCameraConfiguration(initialPosition, new Vector3(0, 359, 0), Vector3.Zero);
+        climb = new EscalatorClimb(this, hedef_7.success_combo, dedektif, stairs, hedef_7.joker_at_start);
     }
 
     protected override int getComboLimit() => hedef_7.combo_limit;
 
-    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
-    // a start elsewhere would glide across the whole scene to the props.
+    // As the timed escalator kind: the side view opens on the first mark.
     protected override bool isCameraDiffInEffectAtStart() => true;
 
     public override void AfterQuestionsLoaded()
@@ -66,10 +54,10 @@ public class Hedef_7_challenge : QuizBase
     public override void StartQuiz()
     {
         base.StartQuiz();
-        quizRect.bar02.SetNextObject(1);
-        dedektif?.ObjectTriggerAnim("phone_out", 0, 1);
+        climb.Start();
     }
 
+    // The quiz's own wallet: what it spends is not the player's.
     public override void Update()
     {
         base.Update();
@@ -80,29 +68,19 @@ public class Hedef_7_challenge : QuizBase
 
     protected override void CorrectAnswer(int answer)
     {
-        if (jokerManager is not { giveAnswerUsed: > 0 })
-        {
-            if (success) climb.WalkOn();
-            else climb.Climb();
-            cameraOffset += success ? EscalatorClimb.WalkStep : EscalatorClimb.ClimbStep;
-            SetCameraConfiguration(initialPosition + cameraOffset, cameraTargetRotation, Vector3.Zero);
-        }
+        climb.Right();
         base.CorrectAnswer(answer);
         isAnimatingNewQuestion = false;
         quizRect.bar02.SetCorrect(true);
     }
 
-    protected override void CheckSuccess()
-    {
-        if (success || playerQuiz.pComboCount < success_combo) return;
-        quizRect.HeaderComboGoalCheck();
-        ReachGoal(EndTypes.SuccessByCombo, false);
-    }
+    protected override void CheckSuccess() => climb.CheckGoal();
 
     protected override void PauseAnims() { }
 
     protected override void ResumeAnims() { }
 
+    /// <summary>A miss tops the quiz's wallet up; after the goal it ends the quiz.</summary>
     protected override void WrongAnswerNoJoker(int answer)
     {
         if (success)
@@ -110,9 +88,7 @@ public class Hedef_7_challenge : QuizBase
             EndQuiz();
             return;
         }
-        climb.SlideDown(playerQuiz.pComboCount);
-        cameraOffset = Vector3.Zero;
-        SetCameraConfiguration(initialPosition, cameraTargetRotation, Vector3.Zero);
+        climb.Miss();
         base.WrongAnswerNoJoker(answer);
         quizRect.SetJokerPoint(playerJokerPoint + hedef_7.joker_to_add);
         quizRect.bar02.SetWrong(true);
@@ -131,33 +107,11 @@ public class Hedef_7_challenge : QuizBase
         if (!isQuizFinished && !quizEndStarted) quizRect.node.Invoke(AnimateNewQuestionTrue, animateNewQuestionTrueDuration);
     }
 
-    /// <summary>Raises the combo goal and rewrites its text.</summary>
-    public void SetNewCombo(int comboChangeAmount)
-    {
-        success_combo += comboChangeAmount;
-        quizRect.ShowHeaderComboGoal("x" + success_combo.ToString(CultureInfo.InvariantCulture));
-    }
-
     protected override void AnswerQuestionNetwork(int answer, bool isCorrect)
     {
         questionJokerPoint = playerJokerPoint;
         base.AnswerQuestionNetwork(answer, isCorrect);
     }
 
-    public override void EndQuiz()
-    {
-        if (!BeginKindEnding()) return;
-        var here = AnimArea.getAnimArea()?.mainCam?.localPosition ?? cameraTargetPosition;
-        SetCameraConfiguration(here with { X = here.X + 6.5f - getCameraXDiff() }, new Vector3(0, 325, 0), Vector3.Zero);
-        var d = dedektif;
-        if (success)
-        {
-            d?.PlayFlossMusic();
-            PlayEnding(d, "Floss", 0, 2, () => AnimArea.CreateStars(d!.localPosition, Vector3.One, StarsRotation));
-        }
-        else
-        {
-            PlayEnding(d, "QFail", 0, 1.5f);
-        }
-    }
+    public override void EndQuiz() => climb.End();
 }

@@ -19,7 +19,7 @@ namespace QuizClient.Game.QuizEngine.Challenges.Classic;
 /// </summary>
 public class Her_soru_30_challenge : TimeCompQuizBase
 {
-    public const float CorrectGap = 3f;
+    public const float CorrectGap = IceFloes.CorrectGap;
     public const float HopTime = 1.3f;
     public const float SinkY = -0.05f;
     public static readonly Vector3 CameraBase = new(-6.35f, 2.8f, -10f);
@@ -27,35 +27,30 @@ public class Her_soru_30_challenge : TimeCompQuizBase
 
     public Her_soru_30_parameters her_soru_30_parameters;
     public Cat3D? cat;
-    public IcePlatform[] platformList = [];
     public float timeBetweenQuestionsDefault = 5f;
     public float jumpDistance = 0.4f;
     public Node? waterSplashHolder;
     public Node? bubblesHolder;
+
+    private readonly IceFloes ice;
 
     public Her_soru_30_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.HER_SORU_30, true)
     {
         her_soru_30_parameters = RecordOr(parameters.her_soru_30, "Her_soru_30");
         countdownTimer = questionTime = her_soru_30_parameters.question_time;
         SetStartingPosition(CameraBase, Vector3.Zero, true, 0.75f);
-        BuildScene(quiz.questionCount);
+        ice = new IceFloes(this, quiz.questionCount, jumpDistance, area =>
+        {
+            waterSplashHolder = area.AddChild(new Node("WaterSplashHolder"));
+            bubblesHolder = area.AddChild(new Node("BublesHolder"));
+        });
+        if (AnimArea.getAnimArea() is { } scene) cat = AnimArea.CreateCat3D(scene, CatStart, Vector3.One);
         quizRect.EnableScoreGoal(her_soru_30_parameters.success_condition);
         quizRect.ShowHeaderTimer(false);
         SetCameraConfiguration(CameraBase, new Vector3(0, 359.9f, 0), Vector3.Zero);
     }
 
-    private void BuildScene(int n)
-    {
-        var area = AnimArea.getAnimArea();
-        if (area == null) return;
-        Background.BackgroundInitialize(BackgroundType.ICEPLATFORM_START, Vector3.Zero, 1);
-        Background.BackgroundInitialize(BackgroundType.HERSORU30_3D, Vector3.Zero, 1);
-        waterSplashHolder = area.AddChild(new Node("WaterSplashHolder"));
-        bubblesHolder = area.AddChild(new Node("BublesHolder"));
-        platformList = IceFloes.Build(area, n, jumpDistance);
-        Background.BackgroundInitialize(BackgroundType.ICEPLATFORM_END, new Vector3(jumpDistance * (n - 1), 0, 0), 1);
-        cat = AnimArea.CreateCat3D(area, CatStart, Vector3.One);
-    }
+    public IcePlatform[] platformList => ice.Floes;
 
     protected override int getComboLimit() => her_soru_30_parameters.combo_limit;
 
@@ -63,22 +58,9 @@ public class Her_soru_30_challenge : TimeCompQuizBase
     // a start elsewhere would glide across the whole scene to the props.
     protected override bool isCameraDiffInEffectAtStart() => true;
 
-    private IcePlatform? Floe(int index) => index >= 0 && index < platformList.Length ? platformList[index] : null;
-
-    private int AnswersGiven => playerQuiz.pCorrectCount + playerQuiz.pWrongCount;
-
     public void ResetTimer() => countdownTimer = questionTime;
 
-    /// <summary>Where floe <paramref name="index"/> stands; the cat's hops land there wherever an earlier move has got to.</summary>
-    public Vector3 FloeSpot(int index) => new(jumpDistance * index, 0, 0);
-
-    private void Hop(int floe)
-    {
-        var c = cat;
-        if (c == null) return;
-        Tween.KillAllOf(c);
-        c.TweenLocalJump(FloeSpot(floe), 0.05f, 1, HopTime).SetEase(Ease.Linear).OnStart(() => c.animator.SetTrigger("jump"));
-    }
+    public Vector3 FloeSpot(int index) => ice.Spot(index);
 
     public override void StartQuiz()
     {
@@ -87,24 +69,19 @@ public class Her_soru_30_challenge : TimeCompQuizBase
         if (c == null) return;
         c.TweenLocalJump(FloeSpot(0), 0.05f, 1, HopTime).SetEase(Ease.Linear)
             .OnStart(() => c.animator.SetTrigger("jump"))
-            .OnComplete(() =>
-            {
-                var floe = Floe(0);
-                floe?.ObjectTriggerAnim("melt", 0, 1);
-                IceFloes.ShowClock(floe, 1);
-            });
+            .OnComplete(ice.OpenFirst);
     }
 
     public override void Update()
     {
         base.Update();
-        if (isTimeRunningCH() && Floe(playerQuiz.pCurrentQuestion) is { } floe && questionTime > 0) floe.timeFill.fillAmount = countdownTimer / questionTime;
+        ice.Tick();
     }
 
     public override void AnswerQuestion(int answer)
     {
         base.AnswerQuestion(answer);
-        Floe(playerQuiz.pCurrentQuestion)?.timerContainer.SetActive(false);
+        ice.HideClock();
     }
 
     protected override void CalculateBonusPoints()
@@ -118,10 +95,7 @@ public class Her_soru_30_challenge : TimeCompQuizBase
         timeBetweenQuestions = CorrectGap;
         base.CorrectAnswer(answer);
         ResetTimer();
-        var k = AnswersGiven;
-        Hop(k);
-        Floe(k)?.ObjectTriggerAnim("melt", 1.6f, 1);
-        IceFloes.Break(Floe(k - 1), 1);
+        ice.Right(cat, 0.05f, HopTime, Ease.Linear, 1);
     }
 
     protected override void WrongAnswer(int answer)
@@ -130,12 +104,13 @@ public class Her_soru_30_challenge : TimeCompQuizBase
         base.WrongAnswer(answer);
     }
 
+    /// <summary>The cat falls in, swims on to the next floe; the floe behind breaks.</summary>
     protected override void WrongAnswerNoJoker(int answer)
     {
         base.WrongAnswerNoJoker(answer);
         ResetTimer();
         var c = cat;
-        var k = AnswersGiven;
+        var k = ice.AnswersGiven;
         if (c != null)
         {
             Tween.KillAllOf(c);
@@ -146,8 +121,8 @@ public class Her_soru_30_challenge : TimeCompQuizBase
             if (waterSplashHolder != null) splash.SetParent(waterSplashHolder);
             c.ObjectTriggerAnim("swim", 0, 2, () => c.TweenLocalJump(FloeSpot(k), 0.2f, 1, 1));
         }
-        Floe(k)?.ObjectTriggerAnim("melt", 3, 1);
-        IceFloes.Break(Floe(k - 1), 2);
+        ice.Floe(k)?.ObjectTriggerAnim("melt", 3, 1);
+        ice.Break(k - 1, 2);
     }
 
     protected override void JokerSkipButton()
@@ -170,7 +145,7 @@ public class Her_soru_30_challenge : TimeCompQuizBase
         var q = playerQuiz.pCurrentQuestion;
         if (quizEndStarted || isQuizFinished || q >= questions.Count) return;
         SetCameraConfiguration(CameraBase + new Vector3(jumpDistance * q, 0, 0), cameraTargetRotation, Vector3.Zero);
-        IceFloes.OnlyClockOf(platformList, q);
+        ice.OnlyClockOf(q);
     }
 
     protected override void CheckSuccess()
@@ -198,7 +173,7 @@ public class Her_soru_30_challenge : TimeCompQuizBase
             return;
         }
         // Ended early: the floe under the cat gives way and it swims off.
-        IceFloes.Break(Floe(AnswersGiven), 1.5f);
+        ice.Break(ice.AnswersGiven, 1.5f);
         c.TweenLocalMoveY(SinkY, 1);
         AnimArea.CreateWaterSplash3D(c.localPosition, Vector3.One).animator.speed = 0.5f;
         c.ObjectTriggerAnim("finalSwim", 0, 1, FinishQuiz);

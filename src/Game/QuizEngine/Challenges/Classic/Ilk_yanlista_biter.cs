@@ -15,14 +15,14 @@ namespace QuizClient.Game.QuizEngine.Challenges.Classic;
 /// <summary>The first wrong answer ends the quiz: a clock and a speed bonus per question, the detective hopping along ice floes.</summary>
 public class Ilk_yanlista_biter : TimeCompQuizBase
 {
-    public const float CorrectGap = 3f;
+    public const float CorrectGap = IceFloes.CorrectGap;
     public const float HopTime = 1f;
 
     public Ilk_yanlista_biter_parameters Ilk_yanlista_biter_parameters;
     public Dedektif3D? dedektif;
-    public IcePlatform[] platformList = [];
     public float jumpDistance = 0.4f;
 
+    private readonly IceFloes ice;
     private Vector3 cameraPosition = new(-6.2f, 2.7f, -10);
 
     public Ilk_yanlista_biter(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.ILK_YANLISTA_BITER, true)
@@ -30,30 +30,19 @@ public class Ilk_yanlista_biter : TimeCompQuizBase
         Ilk_yanlista_biter_parameters = RecordOr(parameters.ilk_yanlis, "Ilk_yanlista_biter");
         countdownTimer = questionTime = Ilk_yanlista_biter_parameters.question_time;
         SetStartingPosition(cameraPosition, Vector3.Zero, true, 1);
-        BuildScene(quiz.questionCount);
+        ice = new IceFloes(this, quiz.questionCount, jumpDistance);
+        if (AnimArea.getAnimArea() != null) dedektif = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);
         quizRect.EnableScoreGoal(Ilk_yanlista_biter_parameters.success_condition);
         quizRect.ShowHeaderTimer(false);
         SetCameraConfiguration(cameraPosition, new Vector3(0, 359.9f, 0), Vector3.Zero);
     }
 
-    private void BuildScene(int n)
-    {
-        var area = AnimArea.getAnimArea();
-        if (area == null) return;
-        Background.BackgroundInitialize(BackgroundType.ICEPLATFORM_START, Vector3.Zero, 1);
-        Background.BackgroundInitialize(BackgroundType.HERSORU30_3D, Vector3.Zero, 1);
-        platformList = IceFloes.Build(area, n, jumpDistance);
-        Background.BackgroundInitialize(BackgroundType.ICEPLATFORM_END, new Vector3(jumpDistance * (n - 1), 0, 0), 1);
-        dedektif = AnimArea.CreateDetective3D(Vector3.Zero, Vector3.One);
-    }
+    public IcePlatform[] platformList => ice.Floes;
 
     protected override int getComboLimit() => Ilk_yanlista_biter_parameters.combo_limit;
 
-    // The side view opens on the kind's first mark, laid out like every later one for a scene at the reference x;
-    // a start elsewhere would glide across the whole scene to the props.
+    // As the other floe kind: the side view opens on the first mark.
     protected override bool isCameraDiffInEffectAtStart() => true;
-
-    private IcePlatform? Floe(int index) => index >= 0 && index < platformList.Length ? platformList[index] : null;
 
     public void ResetTimer() => countdownTimer = questionTime;
 
@@ -62,21 +51,19 @@ public class Ilk_yanlista_biter : TimeCompQuizBase
         base.StartQuiz();
         dedektif?.ObjectTriggerAnim("idle_ice", 0, 1);
         dedektif?.ObjectTriggerAnim("phone_out", 0, 1);
-        var floe = Floe(0);
-        floe?.ObjectTriggerAnim("melt", 0, 1);
-        IceFloes.ShowClock(floe, 1);
+        ice.OpenFirst();
     }
 
     public override void Update()
     {
         base.Update();
-        if (isTimeRunningCH() && Floe(playerQuiz.pCurrentQuestion) is { } floe && questionTime > 0) floe.timeFill.fillAmount = countdownTimer / questionTime;
+        ice.Tick();
     }
 
     public override void AnswerQuestion(int answer)
     {
         base.AnswerQuestion(answer);
-        Floe(playerQuiz.pCurrentQuestion)?.timerContainer.SetActive(false);
+        ice.HideClock();
     }
 
     protected override void CalculateBonusPoints()
@@ -90,16 +77,7 @@ public class Ilk_yanlista_biter : TimeCompQuizBase
         timeBetweenQuestions = CorrectGap;
         base.CorrectAnswer(answer);
         ResetTimer();
-        var d = dedektif;
-        var k = playerQuiz.pCorrectCount + playerQuiz.pWrongCount;
-        if (d != null)
-        {
-            // The hop lands on the next floe wherever an earlier hop has got to.
-            Tween.KillAllOf(d);
-            d.TweenLocalJump(new Vector3(jumpDistance * k, 0, 0), 0.1f, 1, HopTime).OnStart(() => d.animator.SetTrigger("jump"));
-        }
-        Floe(k)?.ObjectTriggerAnim("melt", 1.6f, 1);
-        IceFloes.Break(Floe(k - 1), 2);
+        ice.Right(dedektif, 0.1f, HopTime, null, 2);
         cameraPosition += new Vector3(jumpDistance, 0, 0);
         SetCameraConfiguration(cameraPosition, cameraTargetRotation, Vector3.Zero);
     }
@@ -134,7 +112,7 @@ public class Ilk_yanlista_biter : TimeCompQuizBase
     public override void NextQuestion()
     {
         base.NextQuestion();
-        if (!quizEndStarted && !isQuizFinished) IceFloes.OnlyClockOf(platformList, playerQuiz.pCurrentQuestion);
+        if (!quizEndStarted && !isQuizFinished) ice.OnlyClockOf(playerQuiz.pCurrentQuestion);
     }
 
     protected override void CheckSuccess()
@@ -153,8 +131,7 @@ public class Ilk_yanlista_biter : TimeCompQuizBase
         d?.timerContainer.SetActive(false);
         if (success)
         {
-            d?.PlayFlossMusic();
-            PlayEnding(d, "Floss", 0, 2, () => CelebrateAt(d!, new Vector3(-1, -1.5f, 0)));
+            DetectiveEnding(d, new Vector3(-1, -1.5f, 0));
             return;
         }
         FinishQuiz();

@@ -51,14 +51,13 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
 
     protected Node? mineFieldHolder;
     protected Node? mineHolder;
-    private bool endingStarted;
 
     public NEW_Avoid_mines_challenge(Quiz quiz, PlayerQuiz playerQuiz) : this(quiz, playerQuiz, QuizType.AVOID_MINES, parameters.avoid_mines) { }
 
     protected NEW_Avoid_mines_challenge(Quiz quiz, PlayerQuiz playerQuiz, QuizType type, NEW_Avoid_mines_parameters? record) : base(quiz, playerQuiz, type, true)
     {
         SetStartingPosition(cameraDefaultPosition, CameraRotation, true, 0.75f);
-        avoid_mines = SceneKind.Record(record, "mine")!;
+        avoid_mines = RecordOr(record, "mine");
         mine_question_time = avoid_mines.mine_question_time;
         yanlis_cevap_bedeli = avoid_mines.yanlis_cevap_bedeli;
         mineSpawnRate = baseMineSpawnRate;
@@ -303,10 +302,7 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
     protected override void CheckSuccess()
     {
         if (success || playerQuiz.pScore < avoid_mines.max_points / 2) return;
-        success = true;
-        quizRect.ScoreGoalReached();
-        SetSuccessEndType(EndTypes.SuccessByScore);
-        SceneKind.GoalPopup(this, EndTypes.SuccessByScore);
+        ReachGoal(EndTypes.SuccessByScore, true);
     }
 
     /// <summary>Avoid mines sets the camera by the cells walked at each question; the dice kind moves it on arrival.</summary>
@@ -334,15 +330,8 @@ public class NEW_Avoid_mines_challenge : TimeCompQuizBase
 
     public override void EndQuiz()
     {
-        if (isQuizFinished)
-        {
-            base.EndQuiz();
-            return;
-        }
-        if (endingStarted) return;
-        endingStarted = true;
-        SetQuizEndStarted();
+        if (!BeginKindEnding()) return;
         EndingStarted();
-        SceneKind.DetectiveEnding(this, dedektif, Vector3.Zero, base.EndQuiz, withZoom: false);
+        DetectiveEnding(dedektif, null);
     }
 }

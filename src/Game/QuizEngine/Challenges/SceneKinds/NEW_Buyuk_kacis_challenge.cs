@@ -68,12 +68,11 @@ public class NEW_Buyuk_kacis_challenge : TimeCompQuizBase
     public Vector3 startRot = new(0, 359, 0);
     public int timesPlayedThisChallenge;
 
-    private bool endStarted;
 
     public NEW_Buyuk_kacis_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.BUYUK_KACIS, true)
     {
         SetStartingPosition(startPos, startRot, true, 1);
-        buyuk_kacis = SceneKind.Record(parameters.buyuk_kacis, "great escape")!;
+        buyuk_kacis = RecordOr(parameters.buyuk_kacis, "great escape");
         countdownTimer = buyuk_kacis.dog_start_time;
         dogStaleTime = buyuk_kacis.dog_stall_time;
         BuildScene();
@@ -368,10 +367,7 @@ public class NEW_Buyuk_kacis_challenge : TimeCompQuizBase
             SetEndType(EndTypes.CaughtDuringEscape);
         }
         if (success || playerQuiz.pScore < success_condition || busted) return;
-        success = true;
-        quizRect.ScoreGoalReached();
-        SetSuccessEndType(EndTypes.SuccessByScore);
-        SceneKind.GoalPopup(this, EndTypes.SuccessByScore);
+        ReachGoal(EndTypes.SuccessByScore, true);
     }
 
     /// <summary>The camera moves ahead as the chase ends.</summary>
@@ -430,25 +426,18 @@ public class NEW_Buyuk_kacis_challenge : TimeCompQuizBase
 
     public override void EndQuiz()
     {
-        if (isQuizFinished)
-        {
-            base.EndQuiz();
-            return;
-        }
-        if (endStarted) return;
-        endStarted = true;
-        SetQuizEndStarted();
+        if (!BeginKindEnding()) return;
         PlayerPrefs.SetInt(ResetCountKey, timesPlayedThisChallenge + 1);
         var d = dedektif;
         if (success && !isOnTree && d != null && d.activeInHierarchy)
         {
             if (letTheDogsOut) DogTurnWalk();
-            SceneKind.DetectiveEnding(this, d, Vector3.Zero, base.EndQuiz, withZoom: false);
+            DetectiveEnding(d, null);
             return;
         }
         if (!success && !busted && !isOnTree && d != null && d.activeInHierarchy)
         {
-            SceneKind.DetectiveEnding(this, d, Vector3.Zero, base.EndQuiz, withZoom: false);
+            DetectiveEnding(d, null);
             return;
         }
         base.EndQuiz();

@@ -44,7 +44,7 @@ public class NEW_Chain_reaction_challenge : TimeCompQuizBase
     public NEW_Chain_reaction_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.CHAIN_REACTION, true)
     {
         SetStartingPosition(startPos, startRot, true, 1.2f);
-        chain_reaction = SceneKind.Record(parameters.chain_reaction, "chain reaction")!;
+        chain_reaction = RecordOr(parameters.chain_reaction, "chain reaction");
         obstackleCount = 0;
         countdownTimer = chain_reaction.quiz_time;
         Size(quiz.questionCount);
@@ -176,10 +176,7 @@ public class NEW_Chain_reaction_challenge : TimeCompQuizBase
     protected override void CheckSuccess()
     {
         if (success || playerQuiz.pScore < chain_reaction.success_condition) return;
-        success = true;
-        quizRect.ScoreGoalReached();
-        SetSuccessEndType(EndTypes.SuccessByScore);
-        SceneKind.GoalPopup(this, EndTypes.SuccessByScore);
+        ReachGoal(EndTypes.SuccessByScore, true);
     }
 
     public override bool SuccessIfEndedNow() => success || playerQuiz.pScore >= chain_reaction.success_condition;

@@ -45,7 +45,7 @@ public class NEW_PassBreak_challenge : TimeCompQuizBase
     {
         SetStartingPosition(CameraPosition, Vector3.Zero, true, 1.66f);
         if (SceneKind.Area("pass-break") != null) Background.BackgroundInitialize(BackgroundType.GENERAL_3D, Vector3.Zero, 1);
-        pass_break_parameters = SceneKind.Record(parameters.passbreak, "pass-break")!;
+        pass_break_parameters = RecordOr(parameters.passbreak, "pass-break");
         correct_count_required = pass_break_parameters.correct_count_required;
         right_to_break = pass_break_parameters.right_to_break;
         time_for_per_question = pass_break_parameters.time_for_per_question;
@@ -207,7 +207,7 @@ public class NEW_PassBreak_challenge : TimeCompQuizBase
         quizRect.bar02.CheckActive(2);
         success = true;
         SetSuccessEndType(EndTypes.SuccessByCorrectCount);
-        SceneKind.GoalPopup(this, EndTypes.SuccessByScore);
+        GoalPopup(EndTypes.SuccessByScore);
     }
 
     public override void EndQuizEnd(bool value)

@@ -28,8 +28,6 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
     public const int MaxActive = 15;
     public const int MaxAnswers = 50;
     public const int FirstZombiePoints = 15;
-    public const float GoalPopupDelay = 2.5f;
-    public const float GoalPopupClean = 6f;
     public const float EndAfterEaten = 3f;
     public const float MinSpeed = 0.05f;
     public static readonly Vector3 CameraPosition = new(-6.35f, 2.77f, -10);
@@ -55,7 +53,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
 
     public NEW_Plant_Zombies_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.PLANT_ZOMBIES, true)
     {
-        plant_zombies_parameters = SceneKind.Record(parameters.plant_zombies_parameters, "plant zombies")!;
+        plant_zombies_parameters = RecordOr(parameters.plant_zombies_parameters, "plant zombies");
         spawnTimeMin = plant_zombies_parameters.spawnTimeMin;
         spawnTimeMax = Math.Max(plant_zombies_parameters.spawnTimeMax, spawnTimeMin);
         bombZombieCount = 0;
@@ -312,11 +310,7 @@ public class NEW_Plant_Zombies_challenge : QuizBase, IZombieChallenge
     protected override void CheckSuccess()
     {
         if (success || playerQuiz.pScore < plant_zombies_parameters.success_condition) return;
-        success = true;
-        quizRect.ScoreGoalReached();
-        SetSuccessEndType(EndTypes.SuccessByScore);
-        quizRect.QuizGoalPopupInvoke(Phrases.Dynamic(EndTypes.SuccessByScore), GoalPopupDelay);
-        quizRect.node.Invoke(quizRect.CleanGoalPopup, GoalPopupClean);
+        ReachScoreGoalLater();
     }
 
     public override void EndQuiz()

@@ -64,7 +64,7 @@ public class NEW_Play_possum_challenge : TimeCompQuizBase
     public NEW_Play_possum_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.PLAY_POSSUM, true)
     {
         SetStartingPosition(StartCamera, CloseRotation, true, 1);
-        play_possum = SceneKind.Record(parameters.play_possum, "play possum")!;
+        play_possum = RecordOr(parameters.play_possum, "play possum");
         countdownTimer = play_possum.time_limit;
         caught_right = crossCount = Math.Max(0, play_possum.caught_right);
         jokerToAdd = play_possum.joker_to_add;
@@ -216,7 +216,7 @@ public class NEW_Play_possum_challenge : TimeCompQuizBase
             informativeQuestionPoppedUp = true;
             isQuizPaused = true;
             quizRect.node.Invoke(() => quizRect.ShowInQuizPopup(Phrases.Dynamic(PopupPhrase)), 0.1f);
-            quizRect.node.Invoke(quizRect.CleanPopup, SceneKind.GoalPopupTime);
+            quizRect.node.Invoke(quizRect.CleanPopup, GoalPopupCleanTime);
         }
         return false;
     }

@@ -63,7 +63,7 @@ public class NEW_Time_adjustment_challenge : TimeCompQuizBase
 
     public NEW_Time_adjustment_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.TIME_ADJUSTMENT, true)
     {
-        time_adjustment = SceneKind.Record(parameters.time_adjustment, "time adjustment")!;
+        time_adjustment = RecordOr(parameters.time_adjustment, "time adjustment");
         countdownTimer = time_adjustment.bomb_explode_time;
         bombLocation = time_adjustment.bomb_location;
         bombSize = time_adjustment.bomb_size;
@@ -227,10 +227,7 @@ public class NEW_Time_adjustment_challenge : TimeCompQuizBase
     protected override void CheckSuccess()
     {
         if (success || playerQuiz.pScore < success_condition) return;
-        success = true;
-        quizRect.ScoreGoalReached();
-        SetSuccessEndType(EndTypes.SuccessByScore);
-        SceneKind.GoalPopup(this, EndTypes.SuccessByScore);
+        ReachGoal(EndTypes.SuccessByScore, true);
     }
 
     protected override void PauseAnims() { }

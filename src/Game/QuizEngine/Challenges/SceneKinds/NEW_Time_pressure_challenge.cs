@@ -65,12 +65,11 @@ public class NEW_Time_pressure_challenge : TimeCompQuizBase
     private Node? machineHolder;
     // The lever's run-out acts once, not on every later frame.
     private bool leverTimeEndHandled;
-    private bool endingStarted;
 
     public NEW_Time_pressure_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.TIME_PRESSURE, true)
     {
         SetStartingPosition(cameraDefaultPosition, Vector3.Zero, true, 1.2f);
-        time_pressure = SceneKind.Record(parameters.time_pressure, "time pressure")!;
+        time_pressure = RecordOr(parameters.time_pressure, "time pressure");
         lever_countdown = time_pressure.lever_disable_time;
         quiz_time = time_pressure.quiz_time;
         countdownTimer = quiz_time;
@@ -328,9 +327,7 @@ public class NEW_Time_pressure_challenge : TimeCompQuizBase
     protected override void CheckSuccess()
     {
         if (success || playerQuiz.pCorrectCount != correctNeeded) return;
-        success = true;
-        SetSuccessEndType(EndTypes.SuccessAllCorrect);
-        SceneKind.GoalPopup(this, EndTypes.SuccessAllCorrect);
+        ReachGoal(EndTypes.SuccessAllCorrect, false);
     }
 
     protected override void PauseAnims() { }
@@ -341,16 +338,9 @@ public class NEW_Time_pressure_challenge : TimeCompQuizBase
 
     public override void EndQuiz()
     {
-        if (isQuizFinished)
-        {
-            base.EndQuiz();
-            return;
-        }
-        if (endingStarted) return;
-        endingStarted = true;
-        SetQuizEndStarted();
+        if (!BeginKindEnding()) return;
         foreach (var machine in beamMachineList)
             if (machine is { destroyed: false, IsDestroyed: false }) machine.ObjectTriggerAnim("idle", 0, 1);
-        SceneKind.DetectiveEnding(this, dedektif, ZoomOffset, base.EndQuiz);
+        DetectiveEnding(dedektif, ZoomOffset);
     }
 }

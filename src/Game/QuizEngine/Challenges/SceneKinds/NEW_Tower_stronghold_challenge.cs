@@ -33,13 +33,15 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
     public const float CrawlTime = 2f;
     public const float WrongSpeedUp = 1.1f;
     public const int InformativePhrase = 114;
+    /// <summary>How far beyond the spawn point and the win mark the stage shows: a minion of the largest scale and the cat, whole.</summary>
+    public const float SpawnMargin = 0.2f;
+    public const float WinMargin = 0.3f;
     public static readonly Vector3 CameraPosition = new(-7.3f, 2.74f, -10f);
     public static readonly Vector3 Side = new(0, 90, 0);
 
     public NEW_Tower_stronghold_parameters tower_stronghold;
     public float quiz_time;
     public int joker_decrease;
-    public bool quizEnd;
     public float second = ShotInterval;
     public float randomSpawnTime = FirstSpawn;
     public readonly List<TowerZombie> skelesterList = new();
@@ -54,7 +56,7 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
     public NEW_Tower_stronghold_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.TOWER_STRONGHOLD, true)
     {
         SetStartingPosition(CameraPosition, Vector3.Zero, true, 1.2f);
-        tower_stronghold = SceneKind.Record(parameters.tower_stronghold, "tower stronghold")!;
+        tower_stronghold = RecordOr(parameters.tower_stronghold, "tower stronghold");
         quiz_time = tower_stronghold.countdown_timer;
         countdownTimer = quiz_time;
         joker_decrease = tower_stronghold.joker_decrease;
@@ -69,6 +71,8 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
     {
         var area = SceneKind.Area("tower stronghold");
         if (area == null) return;
+        // The camera's mark alone shows the tower; the minions walk in from well left of it.
+        area.shownSpan = (MinionStartX - SpawnMargin, CatWinX + WinMargin);
         Background.BackgroundInitialize(BackgroundType.TOWER_STRONGHOLD_3D, Vector3.Zero, 1);
         var d = towerDedektif = AnimArea.CreateDetective3D(new Vector3(0, 0.26f, 0), Vector3.One);
         d.localEulerAngles = new Vector3(0, 135, 0);
@@ -179,7 +183,7 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
     private void DetectiveShoot()
     {
         var d = towerDedektif;
-        if (skelesterList.Count == 0 || quizEnd || d == null) return;
+        if (skelesterList.Count == 0 || KindEndingBegun || d == null) return;
         d.ObjectPlayAnim("ShootGunYES", 0, 1);
         var area = AnimArea.getAnimArea();
         if (area != null)
@@ -247,12 +251,10 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
             informativeQuestionPoppedUp = true;
             quizRect.ShowPopupButtonGroup(false);
             quizRect.ShowInQuizPopup(Phrases.Dynamic(InformativePhrase));
-            quizRect.node.Invoke(quizRect.CleanPopup, SceneKind.GoalPopupTime);
+            quizRect.node.Invoke(quizRect.CleanPopup, GoalPopupCleanTime);
         }
         if (catCop == null || catCop.localPosition.X - 0.05f <= CatWinX) return;
-        success = true;
-        SetSuccessEndType(EndTypes.SuccessByScore);
-        SceneKind.GoalPopup(this, EndTypes.SuccessByScore);
+        ReachGoal(EndTypes.SuccessByScore, false);
         EndQuiz();
     }
 
@@ -268,17 +270,10 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
 
     public override void EndQuiz()
     {
-        if (isQuizFinished)
-        {
-            base.EndQuiz();
-            return;
-        }
-        if (quizEnd) return;
-        quizEnd = true;
-        SetQuizEndStarted();
+        if (!BeginKindEnding()) return;
         // A cat that crossed on the last answer wins at this check; the ending must show it.
         CheckSuccess();
         catCop?.ObjectPlayAnim(success ? "QSuccess" : "QFail", 0, 1);
-        SceneKind.DetectiveEnding(this, towerDedektif, Vector3.Zero, base.EndQuiz);
+        DetectiveEnding(towerDedektif, Vector3.Zero);
     }
 }

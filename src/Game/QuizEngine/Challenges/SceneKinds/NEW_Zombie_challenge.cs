@@ -31,7 +31,7 @@ public class NEW_Zombie_challenge : TimeCompQuizBase
     {
         SetStartingPosition(CameraPosition, Vector3.Zero, true, 1);
         if (SceneKind.Area("zombie") != null) Background.BackgroundInitialize(BackgroundType.ZOMBIE_3D, Vector3.Zero, 1);
-        zombie = SceneKind.Record(parameters.zombie, "zombie")!;
+        zombie = RecordOr(parameters.zombie, "zombie");
         countdownTimer = zombie.quiz_time;
         success_condition = zombie.success_condition;
         quizRect.bar02.ActivatePlayer(true);
@@ -115,7 +115,7 @@ public class NEW_Zombie_challenge : TimeCompQuizBase
     {
         if (success || playerQuiz.pCurrentQuestion < questions.Count) return;
         SetSuccessEndType(EndTypes.SuccessAllCorrect);
-        SceneKind.GoalPopup(this, EndTypes.SuccessAllCorrect);
+        GoalPopup(EndTypes.SuccessAllCorrect);
         success = true;
     }
 

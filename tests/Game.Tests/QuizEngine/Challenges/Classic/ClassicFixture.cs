@@ -18,11 +18,6 @@ public abstract class ClassicFixture : QuizFixture
 
     protected ClassicFixture()
     {
-        DeviceInfo.Reset();
-        AnimArea.Reset();
-        SceneQuizLink.Reset();
-        SceneSound.Reset();
-        TowerZombie.Reset();
         SceneSound.sfxPlayer = (_, _) => { };
         scene = host.Root.AddChild(new SceneStage());
         scene.animArea.Initialize();
@@ -50,16 +45,6 @@ public abstract class ClassicFixture : QuizFixture
         p.tamam_mi_devam_mi = new Tamam_mi_devam_mi_parameters { success_condition_correct = 3, combo_limit = 5 };
         p.buyuk_carpisma = new Buyuk_carpisma_parameters { decrease_time = 30, decrease_point = 50, success_condition = 30, max_point = 500, combo_limit = 5 };
         p.kovalamaca = new Kovalamaca_parameters { decrease_time = 30, target_point = 20, max_point = 200, speed_increase = 0.1f, combo_limit = 5 };
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        AnimArea.Reset();
-        SceneSound.Reset();
-        SceneQuizLink.Reset();
-        TowerZombie.Reset();
-        DeviceInfo.Reset();
     }
 
     /// <summary>Builds the kind of a quiz type for a map quiz of <paramref name="count"/> questions and starts it.</summary>

@@ -170,7 +170,7 @@ public sealed class SceneKindClockTests : SceneKindFixture
         var quiz = Start(QuizType.TOWER_STRONGHOLD, 8, (q, p) => new NEW_Tower_stronghold_challenge(q, p));
         // Two minions reach the cat within half a minute; none is shot at a hit chance of 0.
         host.RunFor(27);
-        Assert.Equal(lost, quiz.quizEnd);
+        Assert.Equal(lost, quiz.quizEndStarted);
         Assert.Equal(Math.Max(0, jokers - 2 * decrease), GameData.player.joker_point);
         if (!lost) return;
         Assert.True(host.RunUntil(() => quiz.isQuizFinished, 10));

@@ -58,7 +58,7 @@ public class NEW_Quiz_scan_challenge : QuizBase
     public NEW_Quiz_scan_challenge(Quiz quiz, PlayerQuiz playerQuiz) : base(quiz, playerQuiz, QuizType.QUIZ_SCAN, false)
     {
         SetStartingPosition(CameraPosition, Vector3.Zero, true, 1.25f);
-        quiz_scan_parameters = SceneKind.Record(parameters.quiz_scan, "quiz scan")!;
+        quiz_scan_parameters = RecordOr(parameters.quiz_scan, "quiz scan");
         targetRate = (float[])(quiz_scan_parameters.targetRate ?? []).Clone();
         targetPoint = (float[])(quiz_scan_parameters.targetPoint ?? []).Clone();
         // Stages come in pairs of a rate and a share; an unpaired entry has no stage.

@@ -48,7 +48,7 @@ public class Survive_challenge : QuizBase, ISurviveQuiz
             Background.BackgroundInitialize(BackgroundType.GENERAL_3D, Vector3.Zero, 1);
             dedektif = AnimArea.CreateDetective3D(new Vector3(200, 0, 0), Vector3.Zero);
         }
-        survive_parameters = SceneKind.Record(parameters.survive, "survive")!;
+        survive_parameters = RecordOr(parameters.survive, "survive");
         maxTopCount = Math.Max(0, survive_parameters.max_top_count);
         surviveModGUI = quizRect.surviveModGUI;
         surviveModGUI.quiz = this;

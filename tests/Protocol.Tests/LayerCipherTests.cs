@@ -1,8 +1,6 @@
 using System.Security.Cryptography;
-using QuizClient.Game.Service;
-using QuizClient.Protocol;
 
-namespace QuizClient.Game.Tests.Service;
+namespace QuizClient.Protocol.Tests;
 
 /// <summary>The cipher keeps its AES objects per key and thread: keys must never be mixed up, threads never share one.</summary>
 public class LayerCipherTests
@@ -114,5 +112,12 @@ public class LayerCipherTests
             var broken = new EncryptedMessage(layer.data.Length > 8 ? layer.data.Insert(8, "\r\n") : layer.data, layer.IV, 3);
             Assert.Equal("reply " + i, LayerCipher.PeelLayers([key], broken));
         }
+    }
+
+    [Fact]
+    public void Layer_json_keeps_member_order_and_writes_plus_and_slash_as_they_are()
+    {
+        var json = new EncryptedMessage("ab+/cd==", "Zm9v+/8=", -1).ToJson();
+        Assert.Equal("""{"data":"ab+/cd==","IV":"Zm9v+/8=","u":-1}""", json);
     }
 }
