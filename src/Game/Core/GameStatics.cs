@@ -39,7 +39,7 @@ public static class GameStatics
         GameData.Reset();
         EncryptionManager.Reset();
         ParameterEffects.Reset();
-        OnFocusController.Reset();
+        Calls.Installed.Reset();
         ScreenHooks.Reset();
         AudioManager.Reset();
         ScreenLog.Reset();

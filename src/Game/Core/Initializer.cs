@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.Screens;
@@ -39,6 +40,8 @@ public class Initializer : Node
         Utility.gameManager = gameManager;
         Utility.languageManager = languageManager;
         Utility.quizManager = new QuizManager();
+        // The client's own seams: each installed once, here.
+        Installed.Install(quiz: new HubQuizCalls());
         QuizClient.Game.QuizEngine.Session.QuizEngineHooks.network = NetworkMethods.GetSingleton;
 
         guiManager?.Initialize();

@@ -45,7 +45,6 @@ public static class MainScene
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
         WireServiceHooks(gui);
         QuizEngine.Screen.QuizScreenHooks.textureLoader = textures;
-        QuizEngine.Screen.QuizScreenHooks.ConnectScreenManager();
         ReplyTargets.Current = new ScreenReplyTargets(gui);
         QuizEngine.Screen.QuizPlayWiring.Install();
 

@@ -81,7 +81,6 @@ public sealed partial class ClientDriver
         var scene = host.Root.AddChild(new SceneStage());
         ScreenHooks.InitializeAnimArea = scene.animArea.Initialize;
         SceneSound.sfxPlayer = (_, _) => { };
-        QuizScreenHooks.ConnectScreenManager();
         ScreenHooks.GetChallengeParameters = (training, quizId, next) => NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
         ScreenHooks.GetEndGameData = (training, quizId) => NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
         QuizEngineHooks.stage = new QuizScreenStage();

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Core.Interim;
@@ -230,7 +231,7 @@ public partial class GUIManager
             guiRects.quizRect.ResetBarsAndPopups();
             CloseAll(null);
             EnterQuizRect();
-            ScreenHooks.StartQuiz();
+            Installed.Quiz.StartMapQuiz();
             SetRectPhrase();
         }
         if (ScreenHooks.TrainingParameterExists(quizId)) start();

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Collections;
 using QuizClient.Platform.Timing;
 
@@ -33,9 +34,9 @@ public partial class GUIManager
             return;
         }
         float wait;
-        if (ScreenHooks.QuizExists() && ScreenHooks.QuizStarted())
+        if (Installed.Quiz.Exists && Installed.Quiz.Started)
         {
-            ScreenHooks.EndQuiz();
+            Installed.Quiz.End();
             wait = EndQuizWait;
         }
         else
@@ -58,7 +59,7 @@ public partial class GUIManager
         CloseLoading();
     }
 
-    private void DeclineQuizStart() => ScreenHooks.DeclineQuizStart(guiRects.quizRect);
+    private void DeclineQuizStart() => Installed.Quiz.DeclineStart(guiRects.quizRect);
 
     public void LogoutTraining()
     {

@@ -41,25 +41,6 @@ public static class ScreenHooks
     /// <summary>`LoginManager.Logout`: the logout a session warning ends in.</summary>
     public static Action LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
 
-    // ---- the running quiz --------------------------------------------------------------------
-
-    /// <summary>A quiz runs (`Utility.quizBase` is set).</summary>
-    public static Func<bool> QuizExists = () => Utility.quizBase != null;
-    public static Func<bool> QuizStarted = () => Utility.quizBase?.isQuizStarted == true;
-    public static Func<bool> QuizFinished = () => Utility.quizBase?.isQuizFinished == true;
-    /// <summary>The running quiz's score (`PlayerQuiz.pScore`).</summary>
-    public static Func<int> QuizScore = () => Utility.quizBase?.playerQuiz.pScore ?? 0;
-    public static Action<int> SetQuizScore = score =>
-    {
-        if (Utility.quizBase != null) Utility.quizBase.playerQuiz.pScore = score;
-    };
-    /// <summary>`QuizBase.EndQuiz`.</summary>
-    public static Action EndQuiz = () => Utility.quizBase?.EndQuiz();
-    /// <summary>`QuizManager.StartQuiz`.</summary>
-    public static Action StartQuiz = StartMapQuiz;
-    /// <summary>`QuizStartNewGUI.declineBtnClick`: declines the quiz start panel.</summary>
-    public static Action<QuizRect> DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
-
     // ---- screens of later work -------------------------------------------------------------
 
     /// <summary>`AnimArea.Initialize`: prepares the challenge scene.</summary>
@@ -78,14 +59,6 @@ public static class ScreenHooks
         var builder = Utility.guiManager?.animArea ?? Scene.AnimArea.getAnimArea();
         if (builder == null) NotYet("AnimArea.Initialize");
         else builder.Initialize();
-    }
-
-    /// <summary>`QuizManager.StartQuiz` for the quiz the quiz screen holds; the engine's own stand-in screen learns its id too.</summary>
-    private static void StartMapQuiz()
-    {
-        var quizId = Utility.guiManager?.guiRects.quizRect.quizId;
-        if (QuizEngine.Session.QuizEngineHooks.screen is QuizEngine.Session.HeadlessQuizScreen headless) headless.quizId = quizId;
-        (Utility.quizManager ??= new QuizEngine.Factory.QuizManager()).StartQuiz();
     }
 
     private static void NotYet(string call) => Log.Info($"{call}: not built yet");
@@ -109,17 +82,6 @@ public static class ScreenHooks
         LoadLogoImage = url => Service.NetworkMethods.GetSingleton().LoadLogoImage(url);
         Logout = () => Service.Connector.GetSingleton().LogoutWithoutReply();
         LoginManagerLogout = () => Service.ReplyTargets.Current.Logout();
-        QuizExists = () => Utility.quizBase != null;
-        QuizStarted = () => Utility.quizBase?.isQuizStarted == true;
-        QuizFinished = () => Utility.quizBase?.isQuizFinished == true;
-        QuizScore = () => Utility.quizBase?.playerQuiz.pScore ?? 0;
-        SetQuizScore = score =>
-        {
-            if (Utility.quizBase != null) Utility.quizBase.playerQuiz.pScore = score;
-        };
-        EndQuiz = () => Utility.quizBase?.EndQuiz();
-        StartQuiz = StartMapQuiz;
-        DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
         InitializeAnimArea = InitializeSceneBuilder;
         ChangeCatalogueSide = side =>
         {

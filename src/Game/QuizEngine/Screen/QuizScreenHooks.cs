@@ -14,25 +14,6 @@ public static class QuizScreenHooks
     /// <summary>Decodes downloaded pictures: the window's loader; none while headless, where a placeholder shows.</summary>
     public static ITextureLoader? textureLoader;
 
-    /// <summary>
-    /// Tells the screen manager and the top bar about the running quiz: whether one runs and has started or
-    /// finished, its score, its end, the start of a map quiz and the start panel's decline. The screen manager's
-    /// own defaults now say the same; this puts them back after a test or a mode replaced them.
-    /// </summary>
-    public static void ConnectScreenManager()
-    {
-        ScreenHooks.QuizExists = () => Utility.quizBase != null;
-        ScreenHooks.QuizStarted = () => Utility.quizBase?.isQuizStarted == true;
-        ScreenHooks.QuizFinished = () => Utility.quizBase?.isQuizFinished == true;
-        ScreenHooks.QuizScore = () => Utility.quizBase?.playerQuiz.pScore ?? 0;
-        ScreenHooks.SetQuizScore = score =>
-        {
-            if (Utility.quizBase != null) Utility.quizBase.playerQuiz.pScore = score;
-        };
-        ScreenHooks.EndQuiz = () => Utility.quizBase?.EndQuiz();
-        ScreenHooks.DeclineQuizStart = rect => rect.quizStartNewGUI.declineBtnClick();
-    }
-
     public static void Reset()
     {
         GetBet = DefaultGetBet;

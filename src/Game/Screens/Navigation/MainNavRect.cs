@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
@@ -196,7 +197,7 @@ public class MainNavRect : UIElement
     private bool TrainingClick()
     {
         if (Service.Connector.GetSingleton().isVRN) return false;
-        if (ScreenHooks.QuizExists() && !ScreenHooks.QuizFinished()) ScreenHooks.EndQuiz();
+        if (Installed.Quiz.Exists && !Installed.Quiz.Finished) Installed.Quiz.End();
         ScreenHooks.GetUserTrainings(true);
         return true;
     }

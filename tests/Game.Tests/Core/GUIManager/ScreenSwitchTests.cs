@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Interim;
@@ -159,7 +160,7 @@ public sealed class ScreenSwitchTests : ScreensTest
     {
         Action? pending = null;
         ScreenHooks.GetChallengeParameters = (_, _, then) => pending = then;
-        ScreenHooks.StartQuiz = () => Steps.Add("start quiz");
+        StubQuizCalls.Current.startMapQuiz = () => Steps.Add("start quiz");
         Gui.EnterQuizStartRect("q7");
         Assert.DoesNotContain("start quiz", Steps);
         pending!();

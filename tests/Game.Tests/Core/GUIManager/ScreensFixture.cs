@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Sound;
@@ -30,7 +31,7 @@ public abstract class ScreensTest : IDisposable
         ScreenHooks.GetUserTrainings = _ => Steps.Add("reload list");
         ScreenHooks.Logout = () => Steps.Add("logout request");
         ScreenHooks.LoginManagerLogout = () => Steps.Add("login manager logout");
-        ScreenHooks.EndQuiz = () => Steps.Add("end quiz");
+        StubQuizCalls.Current.end = () => Steps.Add("end quiz");
         ScreenHooks.TeamCompetitionExitLobby = id => Steps.Add("exit lobby " + id);
         ScreenHooks.InitializeAnimArea = () => Steps.Add("anim area");
         Gui.Initialize();

@@ -68,7 +68,6 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
         scene = host.Root.AddChild(new SceneStage());
         ScreenHooks.InitializeAnimArea = scene.animArea.Initialize;
         SceneSound.sfxPlayer = (clip, _) => played.Add(clip);
-        QuizScreenHooks.ConnectScreenManager();
         ScreenHooks.GetChallengeParameters = (training, quizId, next) => NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
         ScreenHooks.CheckDailyRight = (training, next) => NetworkMethods.GetSingleton().CheckDailyRight(training, next);
         ScreenHooks.CreateGameKeyDaily = training => NetworkMethods.GetSingleton().CreateGameKeyDaily(training);

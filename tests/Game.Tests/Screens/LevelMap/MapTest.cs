@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens.LevelMap;
@@ -18,7 +19,7 @@ public abstract class MapTest : ScreensTest
         Utility.gameManager = Game;
         ScreenHooks.GetEndGameData = (_, quizId) => EndDataAsked.Add(quizId);
         ScreenHooks.TrainingParameterExists = _ => true;
-        ScreenHooks.StartQuiz = () => Steps.Add("start " + Gui.guiRects.quizRect.quizId);
+        StubQuizCalls.Current.startMapQuiz = () => Steps.Add("start " + Gui.guiRects.quizRect.quizId);
     }
 
     protected LevelMapRect Map => Gui.guiRects.levelMapRect;

@@ -1,0 +1,17 @@
+namespace QuizClient.Game.Core.Calls;
+
+/// <summary>
+/// The calls across the client's own seams, installed once at start-up (`Initializer`); a host or a test installs
+/// its own in their place. Until then each is the real one, so nothing waits on the installation.
+/// </summary>
+public static class Installed
+{
+    public static IQuizCalls Quiz { get; private set; } = new HubQuizCalls();
+
+    public static void Install(IQuizCalls? quiz = null)
+    {
+        if (quiz != null) Quiz = quiz;
+    }
+
+    public static void Reset() => Quiz = new HubQuizCalls();
+}
