@@ -40,7 +40,7 @@ public class Initializer : Node
         Utility.gameManager = gameManager;
         Utility.languageManager = languageManager;
         Utility.quizManager = new QuizManager();
-        // The client's own seams: each installed once, here.
+        // The running quiz as the hub holds it; the service and screen calls are installed by the login sequence below.
         Installed.Install(quiz: new HubQuizCalls());
         QuizClient.Game.QuizEngine.Session.QuizEngineHooks.network = NetworkMethods.GetSingleton;
 

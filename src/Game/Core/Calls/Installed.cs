@@ -1,3 +1,5 @@
+using QuizClient.Game.Service;
+
 namespace QuizClient.Game.Core.Calls;
 
 /// <summary>
@@ -7,11 +9,20 @@ namespace QuizClient.Game.Core.Calls;
 public static class Installed
 {
     public static IQuizCalls Quiz { get; private set; } = new HubQuizCalls();
+    public static IServiceCalls Service { get; private set; } = new ServiceCalls();
+    public static IScreenCalls Screen { get; private set; } = new ScreenCalls();
 
-    public static void Install(IQuizCalls? quiz = null)
+    public static void Install(IQuizCalls? quiz = null, IServiceCalls? service = null, IScreenCalls? screen = null)
     {
         if (quiz != null) Quiz = quiz;
+        if (service != null) Service = service;
+        if (screen != null) Screen = screen;
     }
 
-    public static void Reset() => Quiz = new HubQuizCalls();
+    public static void Reset()
+    {
+        Quiz = new HubQuizCalls();
+        Service = new ServiceCalls();
+        Screen = new ScreenCalls();
+    }
 }

@@ -55,7 +55,7 @@ public partial class GUIManager
         var training = Utility.sessionTrainingInfo;
         if (training != null && (training.isParty() || training.isJustDuel()))
         {
-            ScreenHooks.GetUserTrainings(true);
+            Installed.Screen.GetUserTrainings(true);
             return;
         }
         Total();
@@ -80,7 +80,7 @@ public partial class GUIManager
         Total();
         Nav();
         OpenLoading();
-        ScreenHooks.InitializeAnimArea();
+        Installed.Screen.InitializeAnimArea();
         guiRects.duelRect.Initialize(autoCloseLoading, openTab, false, -1);
     }
 
@@ -91,7 +91,7 @@ public partial class GUIManager
         Total();
         Nav();
         OpenLoading();
-        ScreenHooks.InitializeAnimArea();
+        Installed.Screen.InitializeAnimArea();
         guiRects.duelRect.Initialize(false, 2, false, -1);
     }
 
@@ -130,7 +130,7 @@ public partial class GUIManager
     public void EnterQuizRect()
     {
         CloseAll(null);
-        ScreenHooks.InitializeAnimArea();
+        Installed.Screen.InitializeAnimArea();
         guiRects.quizRect.Initialize();
     }
 
@@ -220,7 +220,7 @@ public partial class GUIManager
 
     public void EnterQuizStartRect(string quizId)
     {
-        if (ScreenHooks.IsDailyPlayTimeActive() && GameData.playTime <= 0)
+        if (Installed.Screen.IsDailyPlayTimeActive() && GameData.playTime <= 0)
         {
             guiPopups.timeOutPopupRect.Initialize();
             return;
@@ -234,8 +234,8 @@ public partial class GUIManager
             Installed.Quiz.StartMapQuiz();
             SetRectPhrase();
         }
-        if (ScreenHooks.TrainingParameterExists(quizId)) start();
-        else ScreenHooks.GetChallengeParameters(TrainingId, quizId, start);
+        if (Installed.Screen.TrainingParameterExists(quizId)) start();
+        else Installed.Screen.GetChallengeParameters(TrainingId, quizId, start);
     }
 
     public void EnterDailyQuiz()
@@ -243,14 +243,14 @@ public partial class GUIManager
         CloseNotificationPanel();
         if (GameData.player?.isDailyQuizSolved == true)
         {
-            ScreenHooks.GetEndGameData(TrainingId, "daily");
+            Installed.Screen.GetEndGameData(TrainingId, "daily");
             return;
         }
-        ScreenHooks.CheckDailyRight(TrainingId, () =>
+        Installed.Screen.CheckDailyRight(TrainingId, () =>
         {
             EnterQuizRect();
             OpenLoading();
-            ScreenHooks.CreateGameKeyDaily(TrainingId);
+            Installed.Screen.CreateGameKeyDaily(TrainingId);
         });
     }
 
@@ -263,7 +263,7 @@ public partial class GUIManager
         }
         CloseAll(null);
         OpenLoading();
-        ScreenHooks.EnterQuarantineRect(TrainingId);
+        Installed.Screen.EnterQuarantineRect(TrainingId);
         SetRectPhrase();
     }
 
@@ -271,6 +271,6 @@ public partial class GUIManager
     {
         OpenLoading();
         EnterQuizRect();
-        ScreenHooks.CreateGameKeyDireduvud(TrainingId);
+        Installed.Screen.CreateGameKeyDireduvud(TrainingId);
     }
 }

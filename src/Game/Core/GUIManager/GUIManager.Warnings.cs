@@ -64,14 +64,14 @@ public partial class GUIManager
     public void LogoutTraining()
     {
         OpenLoading();
-        ScreenHooks.GetUserTrainings(true);
+        Installed.Screen.GetUserTrainings(true);
     }
 
     /// <summary>The logout a session warning ends in; the stored session goes with it.</summary>
     public void LogoutNetwork()
     {
         PlayerPrefManager.DeleteSessionId();
-        ScreenHooks.LoginManagerLogout();
+        Installed.Screen.LoginManagerLogout();
     }
 
     /// <summary>
@@ -83,8 +83,8 @@ public partial class GUIManager
         OpenLoading();
         GameData.player = null;
         Utility.sessionTrainingInfo = null;
-        ScreenHooks.Logout();
+        Installed.Screen.Logout();
         PlayerPrefManager.DeleteSessionId();
-        ScreenHooks.LoginManagerLogout();
+        Installed.Screen.LoginManagerLogout();
     }
 }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition.Records;
@@ -244,7 +245,7 @@ public class TeamCompetitionRect : UIElement
         if (IsWelcomeOrHostBoardShown)
         {
             var training = Utility.sessionTrainingInfo;
-            if (training == null || training.isJustTeamCompetition()) ScreenHooks.GetUserTrainings(true);
+            if (training == null || training.isJustTeamCompetition()) Installed.Screen.GetUserTrainings(true);
             else Utility.guiManager?.EnterLevelMap(false);
             return;
         }
@@ -259,7 +260,7 @@ public class TeamCompetitionRect : UIElement
 
     public void ExitLobby()
     {
-        if (Utility.sessionTrainingInfo != null) ScreenHooks.TeamCompetitionExitLobby(Utility.sessionTrainingInfo.id);
+        if (Utility.sessionTrainingInfo != null) Installed.Screen.TeamCompetitionExitLobby(Utility.sessionTrainingInfo.id);
     }
 
     /// <summary>

@@ -198,7 +198,7 @@ public class MainNavRect : UIElement
     {
         if (Service.Connector.GetSingleton().isVRN) return false;
         if (Installed.Quiz.Exists && !Installed.Quiz.Finished) Installed.Quiz.End();
-        ScreenHooks.GetUserTrainings(true);
+        Installed.Screen.GetUserTrainings(true);
         return true;
     }
 

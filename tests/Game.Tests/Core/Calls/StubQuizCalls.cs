@@ -5,12 +5,19 @@ namespace QuizClient.Game.Tests.Core.Calls;
 /// <summary>The hub's quiz calls, with what a test sets answered its way instead.</summary>
 internal sealed class StubQuizCalls : HubQuizCalls
 {
-    public Func<bool>? exists, started, finished, timedRunning, isParty, hasQuestionLeft;
-    public Func<int>? score;
-    public Action<int>? setScore;
-    public Func<float>? countdown;
-    public Action<float>? setCountdown;
-    public Action? startMapQuiz, end, reloadQuestion;
+    public Func<bool>? exists { get; set; }
+    public Func<bool>? started { get; set; }
+    public Func<bool>? finished { get; set; }
+    public Func<bool>? timedRunning { get; set; }
+    public Func<bool>? isParty { get; set; }
+    public Func<bool>? hasQuestionLeft { get; set; }
+    public Func<int>? score { get; set; }
+    public Action<int>? setScore { get; set; }
+    public Func<float>? countdown { get; set; }
+    public Action<float>? setCountdown { get; set; }
+    public Action? startMapQuiz { get; set; }
+    public Action? end { get; set; }
+    public Action? reloadQuestion { get; set; }
 
     /// <summary>The installed stub; the first use in a test installs a fresh one in place of the quiz calls.</summary>
     public static StubQuizCalls Current

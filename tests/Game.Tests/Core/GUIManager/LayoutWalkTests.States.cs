@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Reflection;
 using QuizClient.Game.Core;
 using QuizClient.Game.Records;
@@ -28,7 +29,7 @@ public sealed partial class LayoutWalkTests
         var list = new List<State>
         {
             Screen("trainingTypeRect", r.trainingTypeRect, () => { Gui.OpenTrainingTypeRect(trainingTypes, true); return () => r.trainingTypeRect.activeSelf; }),
-            Screen("trainingRect", r.trainingRect, () => { ScreenHooks.GetUserTrainings(true); return () => r.trainingRect.activeSelf && r.trainingRect.Cards.Any() && Idle(); }),
+            Screen("trainingRect", r.trainingRect, () => { Installed.Screen.GetUserTrainings(true); return () => r.trainingRect.activeSelf && r.trainingRect.Cards.Any() && Idle(); }),
             Screen("levelMapRect", map, () => { Gui.EnterLevelMap(false); return () => map.activeSelf && !map.isBuilding && Idle(); }),
             Screen("mainNavRect (drawer)", Gui.mainNavRect, () => { Gui.mainNavRect.EnableMenu(true); return () => Gui.mainNavRect.isOpen; }),
             Screen("notificationRect (panel)", r.notificationRect, () =>

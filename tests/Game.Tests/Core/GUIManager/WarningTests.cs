@@ -115,7 +115,7 @@ public sealed class WarningTests : ScreensTest
         PlayerPrefs.SetString("sid", "stored");
         GameData.player = new Game.Records.Player();
         Training();
-        ScreenHooks.Logout = () => Steps.Add("logout request, session " + PlayerPrefs.GetString("sid"));
+        StubScreenCalls.Current.logout = () => Steps.Add("logout request, session " + PlayerPrefs.GetString("sid"));
         Gui.Logout();
         Assert.Null(GameData.player);
         Assert.Null(Utility.sessionTrainingInfo);

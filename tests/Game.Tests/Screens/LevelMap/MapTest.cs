@@ -17,8 +17,8 @@ public abstract class MapTest : ScreensTest
     {
         Game = Host.Root.AddChild(new GameManager());
         Utility.gameManager = Game;
-        ScreenHooks.GetEndGameData = (_, quizId) => EndDataAsked.Add(quizId);
-        ScreenHooks.TrainingParameterExists = _ => true;
+        StubScreenCalls.Current.getEndGameData = (_, quizId) => EndDataAsked.Add(quizId);
+        StubScreenCalls.Current.trainingParameterExists = _ => true;
         StubQuizCalls.Current.startMapQuiz = () => Steps.Add("start " + Gui.guiRects.quizRect.quizId);
     }
 
