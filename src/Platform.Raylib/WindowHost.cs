@@ -63,6 +63,7 @@ public sealed class WindowHost : Host
         // Escape is the game's back key, not a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
+        if (!StickyMouseButton.Enable()) Log.Info("A click within one frame is not seen by this window.");
         // Shapes come from many sources with either winding; draw both sides.
         Rlgl.DisableBackfaceCulling();
         var host = new WindowHost(options, fonts);
@@ -161,9 +162,8 @@ public sealed class WindowHost : Host
         QuizClient.Platform.Device.DeviceInfo.ScreenWidth = RL.GetScreenWidth();
         QuizClient.Platform.Device.DeviceInfo.ScreenHeight = RL.GetScreenHeight();
         state.PointerPosition = RL.GetMousePosition();
-        state.PointerDown = RL.IsMouseButtonDown(MouseButton.Left);
-        state.PointerPressed = RL.IsMouseButtonPressed(MouseButton.Left);
-        state.PointerReleased = RL.IsMouseButtonReleased(MouseButton.Left);
+        state.SetPointerButton(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left),
+            RL.IsMouseButtonReleased(MouseButton.Left), StickyMouseButton.WentDown());
         state.Wheel = RL.GetMouseWheelMove();
 
         state.KeysDown.Clear();

@@ -34,6 +34,17 @@ public partial class AnimArea : Node
     public FitCurve zCurve;
     public Vector3 transformPos;
     public float aspectTemp = -1;
+    /// <summary>
+    /// The stretch of the track (the scene's own x, left to right) that the running kind needs in view in every
+    /// window, where its props come from beyond the camera's usual reach; none by default, and cleared with the scene.
+    /// </summary>
+    public (float left, float right)? shownSpan;
+    /// <summary>
+    /// The ground the stage frames (the scene's own y) and how much above it must show whole: the props' ground and a
+    /// standing prop unless a kind without props frames its scenery instead. Cleared with the scene.
+    /// </summary>
+    public float shownGround;
+    public float shownHeight = SceneStage.PropHeight;
 
     public readonly AnimationController animator;
 
@@ -95,6 +106,9 @@ public partial class AnimArea : Node
     {
         var area = getAnimArea();
         if (area == null) return;
+        area.shownSpan = null;
+        area.shownGround = 0;
+        area.shownHeight = SceneStage.PropHeight;
         foreach (var child in area.Children.ToArray()) Destroy(child);
         if (area.mainCam != null)
             foreach (var child in area.mainCam.Children.ToArray()) Destroy(child);

@@ -88,20 +88,29 @@ public class SceneStage : Node, IScreenDrawable
         var (top, bottom) = (StageFrame.Top, StageFrame.Bottom);
         // The end zoom narrows the view; the floors narrow with it so the zoom still shows.
         var zoom = cameraController.ZoomShare;
-        var minHalfHeight = PropHeight / (2 * (bottom - top));
-        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(minHalfHeight, MinHalfWidth / MathF.Max(aspect * StageFrame.WidthShare, 0.01f)));
+        var shown = animArea.shownHeight;
+        var minHalfHeight = shown / (2 * (bottom - top));
+        var half = MathF.Max(HalfHeight(), zoom * MathF.Max(minHalfHeight, HalfWidthShown(cam.X) / MathF.Max(aspect * StageFrame.WidthShare, 0.01f)));
         // The interface covers the top and the rest of the window but the stage's frame; the props stand on the
-        // scene's ground line, which is kept where a prop of full height shows whole in the frame.
-        var ground = animArea.position.Y;
+        // scene's ground line, which is kept where a prop of full height (or what the kind shows) shows whole in the frame.
+        var ground = animArea.position.Y + animArea.shownGround;
         var line = 0.5f - (ground - cam.Y) / (2 * half);
         // A frame much taller than the portrait band (a wide window's, beside the quiz card) keeps the ground in its
         // lower part, so what stands tall (towers, searchlights, a tree) shows whole under the top bar.
-        var lowest = bottom - top > 2 * (BandBottom - BandTop) ? top + TallFrameGround * (bottom - top) : top + PropHeight / (2 * half);
+        var lowest = bottom - top > 2 * (BandBottom - BandTop) ? top + TallFrameGround * (bottom - top) : top + shown / (2 * half);
         var fitted = Math.Clamp(line, MathF.Min(bottom, lowest), bottom);
         var centreY = ground - (0.5f - fitted) * 2 * half;
         // The camera's mark stands in the middle of the frame, not of the window.
         var centreX = cam.X - ((StageFrame.Left + StageFrame.Right) / 2 - 0.5f) * 2 * half * aspect;
         return new StageView(screen, new Vector2(centreX, centreY), half);
+    }
+
+    /// <summary>The least half width the frame shows around the camera's mark: the kind's stretch of track, whole.</summary>
+    private float HalfWidthShown(float cameraX)
+    {
+        if (animArea.shownSpan is not { } span) return MinHalfWidth;
+        var mark = cameraX - animArea.position.X;
+        return MathF.Max(MinHalfWidth, MathF.Max(mark - span.left, span.right - mark));
     }
 
     /// <summary>

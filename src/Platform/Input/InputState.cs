@@ -25,6 +25,19 @@ public sealed class InputState
     public Func<string?> ReadClipboard { get; set; } = () => null;
     public Action<string> WriteClipboard { get; set; } = _ => { };
 
+    /// <summary>
+    /// The pointer's button as the window saw it: its state now, its edges since the last frame, and whether it was
+    /// down at any moment since then. A press and release that both came between two frames show as neither edge;
+    /// they are a click, so both edges are set.
+    /// </summary>
+    public void SetPointerButton(bool down, bool pressed, bool released, bool wentDown)
+    {
+        PointerDown = down;
+        PointerPressed = pressed;
+        PointerReleased = released;
+        if (wentDown && !down && !pressed && !released) PointerPressed = PointerReleased = true;
+    }
+
     public bool GetKey(Key key) => KeysDown.Contains(key);
     public bool GetKeyDown(Key key) => KeysPressed.Contains(key);
     public bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);

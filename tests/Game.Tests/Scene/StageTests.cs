@@ -166,4 +166,22 @@ public class StageTests : SceneTest
             StageFrame.Reset();
         }
     }
+
+    [Fact]
+    public void A_kinds_stretch_of_track_widens_the_view_about_the_camera_and_its_framing_goes_with_the_scene()
+    {
+        Stage.cameraController.SetStartingPosition(new Vector3(Area.position.X, 2.87f, -10), Vector3.Zero, true, 0.75f);
+        var screen = new Vector2(540, 960);
+        var narrow = Stage.ViewFor(screen);
+        Area.shownSpan = (-4, 1);
+        var wide = Stage.ViewFor(screen);
+        // The farther end sets the width; the camera's mark stays in the middle.
+        Assert.Equal(Area.position.X - 4, wide.VisibleX.left, 3);
+        Assert.Equal(Area.position.X + 4, wide.VisibleX.right, 3);
+        // A kind's framing never outlives its scene.
+        Area.shownGround = 1;
+        Area.shownHeight = 1;
+        AnimArea.ClearAnimArea();
+        Assert.Equal(narrow, Stage.ViewFor(screen));
+    }
 }

@@ -55,8 +55,11 @@ public class QuarantineRect : TitledRect
         listBtnImage = listBtn.AddChild(new QuizEngine.Widgets.ShapeGraphic("Arrow", QuizEngine.Widgets.ShapeKind.Triangle) { color = Theme.TextLight });
         listBtnImage.Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(44, 44), new Vector2(1, 0.5f));
 
+        // The lists take the cards' place while they show, between the countdown and their button.
         leaderPanel = Theme.Panel(content, "Leaders", Theme.SurfaceMuted, Theme.CardRadius);
-        leaderPanel.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(984, 900), new Vector2(0.5f, 1));
+        leaderPanel.Stretch();
+        leaderPanel.offsetMin = pageGrid.offsetMin;
+        leaderPanel.offsetMax = pageGrid.offsetMax;
         var group = new ToggleGroup { allowSwitchOff = true };
         generalToggle = Tab(leaderPanel, group, "General", 0);
         dailyToggle = Tab(leaderPanel, group, "Daily", 1);
@@ -114,8 +117,7 @@ public class QuarantineRect : TitledRect
         listBtn.onClick.RemoveAllListeners();
         if (!generalToggle.isOn) generalToggle.SetIsOnWithoutNotify(true);
         generalBtnClick(true);
-        leaderPanel.SetActive(false);
-        animator.SetBool("open", false);
+        ShowLeaders(false);
         dailyToggle.onValueChanged.AddListener(dailyBtnClick);
         generalToggle.onValueChanged.AddListener(generalBtnClick);
         listBtn.onClick.AddListener(listBtnClick);
@@ -130,8 +132,14 @@ public class QuarantineRect : TitledRect
         if (!enable) return;
         pageListGrid.Clear();
         for (var i = 0; i < list.Count; i++) pageListGrid.Add(new LeaderListRow()).Initialize(i + 1, list[i]);
-        animator.SetBool("open", true);
-        leaderPanel.SetActive(true);
+        ShowLeaders(true);
+    }
+
+    private void ShowLeaders(bool open)
+    {
+        animator.SetBool("open", open);
+        leaderPanel.SetActive(open);
+        pageGrid.SetActive(!open);
     }
 
     /// <summary>Opens the overall list, or closes the panel when it shows; from the period list it goes to the overall one.</summary>
@@ -140,8 +148,7 @@ public class QuarantineRect : TitledRect
         var open = !generalToggle.isOn;
         generalToggle.isOn = open;
         dailyToggle.SetIsOnWithoutNotify(false);
-        animator.SetBool("open", open);
-        leaderPanel.SetActive(open);
+        ShowLeaders(open);
         listBtnImage.localScale = new Vector3(open ? 1 : -1, 1, 1);
     }
 

@@ -41,6 +41,9 @@ public class AchievementGUI : UIElement
 
         nameTxt = Theme.Text(this, "Name", "", 30, nameColor, TextAlignment.UpperCenter, true);
         nameTxt.wrap = true;
+        // A long name in some languages shrinks a little rather than losing its last line or breaking a word.
+        Theme.FitWhole(nameTxt);
+        nameTxt.minSize = 24;
         nameTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 176), new Vector2(Width, 72), new Vector2(0.5f, 0));
 
         collectedTimesGO = AddChild(new Image("CollectedTimes") { color = Theme.Danger, circle = true, raycastTarget = false });

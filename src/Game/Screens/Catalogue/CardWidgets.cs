@@ -51,6 +51,44 @@ public static class CardWidgets
         return row;
     }
 
+    /// <summary>A row of chips that wraps onto a second line when they do not fit side by side (<see cref="FlowChips"/>).</summary>
+    public static UIElement Flow(UIElement parent, string name)
+    {
+        var row = parent.AddChild(new UIElement(name));
+        row.sizeDelta = new Vector2(400, ChipHeight);
+        return row;
+    }
+
+    /// <summary>
+    /// Each shown chip as wide as its text at its full size (up to the row), placed left to right and wrapped, the
+    /// row as tall as its lines: a chip's text never has to shrink for its neighbours.
+    /// </summary>
+    public static void FlowChips(UIElement row, float width)
+    {
+        const float gap = 10, padding = 2 * 6 + 20;
+        float x = 0, y = 0;
+        var any = false;
+        foreach (var chip in row.Children.OfType<UIElement>())
+        {
+            if (!chip.activeSelf) continue;
+            var text = chip.Children.OfType<Label>().FirstOrDefault();
+            var w = Math.Min(width, Math.Max(ChipHeight * 2, (text?.GetPreferredWidth() ?? 0) + padding));
+            if (any && x + w > width)
+            {
+                x = 0;
+                y += ChipHeight + gap;
+            }
+            chip.anchorMin = chip.anchorMax = chip.pivot = Vector2.Zero;
+            chip.anchoredPosition = new Vector2(x, y);
+            chip.sizeDelta = new Vector2(w, ChipHeight);
+            x += w + gap;
+            any = true;
+        }
+        row.sizeDelta = row.sizeDelta with { Y = y + ChipHeight };
+    }
+
+    public const float ChipHeight = 48;
+
     /// <summary>A thin bar whose fill shows a share.</summary>
     public static Image Bar(UIElement parent, string name)
     {

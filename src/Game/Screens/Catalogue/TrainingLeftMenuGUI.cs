@@ -112,6 +112,7 @@ public class TrainingLeftMenuGUI : UIElement
         var shown = left > 0 && left / 86400 < TrainingTypeRect.MaxCountdownDays;
         foreach (var row in new[] { SelectedTrainingType.Public, SelectedTrainingType.Private }) toggles[(row, TrainingType.hadi)].countdown?.SetActive(shown);
         if (shown) countdown = StartRoutine(CountDown(left));
+        foreach (var toggle in toggles.Values) toggle.KeepMarksClear();
 
         if (autoOpenLeftMenu)
         {
@@ -136,7 +137,11 @@ public class TrainingLeftMenuGUI : UIElement
             yield return Wait.Seconds(1);
             left--;
         }
-        foreach (var t in labels) t.countdown?.SetActive(false);
+        foreach (var t in labels)
+        {
+            t.countdown?.SetActive(false);
+            t.KeepMarksClear();
+        }
     }
 
     private void ModeClick(TrainingType mode, bool on)

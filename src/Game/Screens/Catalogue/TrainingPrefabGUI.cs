@@ -16,6 +16,8 @@ namespace QuizClient.Game.Screens.Catalogue;
 public class TrainingPrefabGUI : Image
 {
     public const float CardHeight = 880;
+    private const float BodyPadding = 28;
+    private const float BodyWidth = 480 - 2 * BodyPadding;
 
     public PlayerTraining? playerTraining;
     private readonly TrainingRect catalogue;
@@ -58,7 +60,7 @@ public class TrainingPrefabGUI : Image
         sizeDelta = new Vector2(480, CardHeight);
 
         body = CardWidgets.Stack(this, "Body", 10);
-        body.padding = new Padding(28, 28, 28, 28);
+        body.padding = new Padding(BodyPadding, BodyPadding, BodyPadding, BodyPadding);
         body.anchorMin = new Vector2(0, 0);
         body.anchorMax = new Vector2(1, 0);
         body.pivot = new Vector2(0.5f, 0);
@@ -75,7 +77,7 @@ public class TrainingPrefabGUI : Image
         nameTxt.anchorMax = new Vector2(1, 1);
         nameTxt.offsetMin = new Vector2(140, 0);
         nameTxt.offsetMax = new Vector2(-10, 0);
-        alertGO = Mark(top, "Alert", "!", Theme.Danger, new Vector2(10, -10));
+        alertGO = Mark(top, "Alert", "!", Theme.Danger, new Vector2(MarkOverhang, -10));
 
         var chips = CardWidgets.Row(body, "Chips");
         mainCategoryGUI = chips.AddChild(new TrainingMainCategoryGUI());
@@ -84,7 +86,7 @@ public class TrainingPrefabGUI : Image
         (var count, questionCountTxt) = CardWidgets.Chip(counts, "QuestionCount", Theme.TextMuted, 300);
         questionCountGO = count;
 
-        var marks = CardWidgets.Row(body, "Marks");
+        marks = CardWidgets.Flow(body, "Marks");
         (var challenge, var challengeText) = CardWidgets.Chip(marks, "Challenge", Theme.Primary, 150);
         challengeText.Bind(() => Phrases.Dynamic(579));
         challengeGO = challenge;
@@ -128,11 +130,14 @@ public class TrainingPrefabGUI : Image
     }
 
     private readonly VerticalLayoutGroup body;
+    private readonly UIElement marks;
 
     /// <summary>The body's rows with the start button under them.</summary>
     public float NeededHeight => body.GetPreferredHeight() + StartButtonArea;
 
     private const float StartButtonArea = 24 + 110 + 24;
+    private const float MarkSize = 56;
+    private const float MarkOverhang = 10;
 
     private Button StartButton(string name, Color color)
     {
@@ -144,7 +149,7 @@ public class TrainingPrefabGUI : Image
     private static UIElement Mark(UIElement parent, string name, string glyph, Color color, Vector2 position)
     {
         var mark = parent.AddChild(new Image(name) { color = color, circle = true, raycastTarget = false });
-        mark.Place(new Vector2(1, 0), position, new Vector2(56, 56), new Vector2(1, 0));
+        mark.Place(new Vector2(1, 0), position, new Vector2(MarkSize, MarkSize), new Vector2(1, 0));
         Theme.Text(mark, "Glyph", glyph, 36, Theme.TextLight, TextAlignment.MiddleCenter, true).Stretch();
         return mark;
     }
@@ -189,6 +194,8 @@ public class TrainingPrefabGUI : Image
         questionCountTxt.text = Phrases.Dynamic(313).Replace("xxx", training.questionCount.ToString());
 
         alertGO.SetActive(catalogue.isPriorityActive(training.id));
+        // The name ends before the alert mark that hangs over the top right corner.
+        nameTxt.offsetMax = new Vector2(alertGO.activeSelf ? -(MarkSize - MarkOverhang + 6) : -10, 0);
         playerTrainingEndGUI.Initialize(training.playerTrainingEndData);
 
         var pictures = catalogue.characterSprites;
@@ -197,6 +204,7 @@ public class TrainingPrefabGUI : Image
         characterGlyph.text = picture.glyph;
 
         doneGO.SetActive(training.isDone);
+        CardWidgets.FlowChips(marks, BodyWidth);
         startedTxt1.text = Phrases.Dynamic(336);
         startedTxt2.text = Phrases.Dynamic(337);
     }

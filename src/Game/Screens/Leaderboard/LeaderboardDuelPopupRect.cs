@@ -2,6 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Modes.Duel;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens.Leaderboard;
@@ -11,8 +12,8 @@ public class LeaderboardDuelPopupRect : PopupBase
 {
     public readonly Button acceptBtn;
     public readonly Button declineBtn;
-    public readonly Image myAvatarImg;
-    public readonly Image opponentAvatarImg;
+    public readonly AvatarPicture myAvatarImg;
+    public readonly AvatarPicture opponentAvatarImg;
     public readonly Label myName;
     public readonly Label opponentName;
     public readonly Label titleText;
@@ -26,9 +27,10 @@ public class LeaderboardDuelPopupRect : PopupBase
         var (_, card) = Theme.Dialog(this, 900, 720);
         titleText = Theme.Text(card, "Title", "", Theme.HeadingSize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         titleText.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(800, 90), new Vector2(0.5f, 0));
-        myAvatarImg = DuelSide.AvatarImage(card, "MyAvatar");
+        // The avatars by the avatar rule, as the leaderboard's rows draw them: a picture, or the player's own colour.
+        myAvatarImg = card.AddChild(new AvatarPicture("MyAvatar"));
         myAvatarImg.Place(new Vector2(0.25f, 0), new Vector2(0, 170), new Vector2(180, 180), new Vector2(0.5f, 0));
-        opponentAvatarImg = DuelSide.AvatarImage(card, "OpponentAvatar");
+        opponentAvatarImg = card.AddChild(new AvatarPicture("OpponentAvatar"));
         opponentAvatarImg.Place(new Vector2(0.75f, 0), new Vector2(0, 170), new Vector2(180, 180), new Vector2(0.5f, 0));
         versusText = Theme.Text(card, "Versus", "", Theme.TitleSize, Theme.Primary, TextAlignment.MiddleCenter, true);
         versusText.Place(new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(160, 90), new Vector2(0.5f, 0));
@@ -54,8 +56,8 @@ public class LeaderboardDuelPopupRect : PopupBase
         var me = GameData.userInfo;
         myName.text = ((me?.name ?? "") + " " + (me?.surname ?? "")).Trim();
         opponentName.text = ((name ?? "") + " " + (surname ?? "")).Trim();
-        if (me != null) DuelSide.SetAvatar(myAvatarImg, me.avatarId, me.id);
-        DuelSide.SetAvatar(opponentAvatarImg, avatarId, opponentId);
+        myAvatarImg.Set(me?.avatarId ?? -1, me?.id ?? -1);
+        opponentAvatarImg.Set(avatarId, opponentId);
         titleText.text = Phrases.Dynamic(DuelPhrases.ChallengeTitle);
         versusText.text = Phrases.Dynamic(DuelPhrases.Versus);
         DuelSide.SetLabel(acceptBtn, DuelPhrases.Accept);

@@ -29,7 +29,7 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
 
     public IEnumerable<(string element, string what)> Faults(UIElement shown, Func<UIElement, bool>? alsoChecked = null)
     {
-        Collect();
+        Collect(shown);
         var faults = new List<(UIElement, string)>();
         bool InScope(UIElement e) => Under(e, shown) || alsoChecked?.Invoke(e) == true;
         var scope = drawn.Where(d => InScope(d.Element)).ToList();
@@ -46,8 +46,10 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
 
     // ---- the drawn frame -------------------------------------------------------------------------
 
-    private void Collect()
+    private void Collect(UIElement shown)
     {
+        // The window lays out a list's far items only once they come near; measured here, they are laid out now.
+        LayOutAll(shown);
         var canvases = new List<Canvas>();
         RootCanvases(host.PersistentRoot, canvases);
         RootCanvases(host.Root, canvases);
@@ -59,6 +61,19 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
             Walk(canvas, screen, 1, deferred);
             foreach (var nested in deferred.OrderBy(c => c.sortingOrder)) Walk(nested, screen, nested.ParentElement?.GroupAlpha() ?? 1, new List<Canvas>());
         }
+    }
+
+    private static void LayOutAll(Node node)
+    {
+        if (node is LayoutGroup group) group.Apply();
+        else if (node is UIElement e)
+        {
+            var size = e.LayoutSize;
+            if (e.horizontalFit == ContentFit.PreferredSize) e.sizeDelta = e.sizeDelta with { X = e.sizeDelta.X + e.GetPreferredWidth() - size.X };
+            if (e.verticalFit == ContentFit.PreferredSize) e.sizeDelta = e.sizeDelta with { Y = e.sizeDelta.Y + e.GetPreferredHeight() - size.Y };
+        }
+        foreach (var child in node.Children)
+            if (child.activeSelf && !child.IsDestroyed) LayOutAll(child);
     }
 
     private static void RootCanvases(Node node, List<Canvas> into)
@@ -91,7 +106,12 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
             if (e.clipChildren)
             {
                 clip = clip.Intersect(rect);
-                if (clip.width <= 0 || clip.height <= 0) return;
+                if (clip.width <= 0 || clip.height <= 0)
+                {
+                    // Scrolled out of view, its texts still have to fit and keep clear of each other: nothing of it shows.
+                    if (!InScroll(e)) return;
+                    clip = new RectF(rect.x, rect.y, 0, 0);
+                }
             }
         }
         foreach (var child in node.Children)
@@ -113,7 +133,17 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
     private static bool HasWords(string text) => Word().IsMatch(text);
 
     /// <summary>Where a label's lines are drawn, in window pixels, and how its text sits in its box.</summary>
-    private static (RectF extent, float size, int shownLines, int lines, bool broke, float widest) Text(Label label, RectF rect)
+    private static (RectF extent, float size, int shownLines, int lines, bool broke, float widest) Text(Label label, RectF rect) => Text(label, rect, null);
+
+    /// <summary>The box of each shown line, in window pixels.</summary>
+    private static List<RectF> Lines(Label label, RectF rect)
+    {
+        var boxes = new List<RectF>();
+        Text(label, rect, boxes);
+        return boxes;
+    }
+
+    private static (RectF extent, float size, int shownLines, int lines, bool broke, float widest) Text(Label label, RectF rect, List<RectF>? lineBoxes)
     {
         // A label lays its text out at its own size; a scale on it or above only magnifies it.
         var (scaleX, scale) = Scales(label);
@@ -136,6 +166,16 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         var x = col switch { 0 => 0, 1 => (box.X - widest) / 2, _ => box.X - widest };
         var y = row switch { 0 => 0, 1 => (box.Y - height) / 2, _ => box.Y - height };
         var extent = new RectF(rect.x + x * scaleX, rect.y + y * scale, widest * scaleX, height * scale);
+        if (lineBoxes != null)
+        {
+            var top = y;
+            for (var i = 0; i < shown; i++)
+            {
+                var lx = col switch { 0 => 0, 1 => (box.X - lines[i].width) / 2, _ => box.X - lines[i].width };
+                lineBoxes.Add(new RectF(rect.x + lx * scaleX, rect.y + top * scale, lines[i].width * scaleX, lines[i].height * scale));
+                top += lines[i].height * label.lineSpacing;
+            }
+        }
         return (extent, size, shown, lines.Count, lines.Any(l => l.brokeWord), widest);
     }
 
@@ -158,6 +198,8 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
         // A question's own text may end in an ellipsis; what the code trims does not.
         if ((trimmed.EndsWith('…') || trimmed.EndsWith("...")) && lines == 1 && widest < box.X * 0.75f && label.name != "Question")
             faults.Add((label, $"{quoted} cut with an ellipsis while its box has room"));
+
+        if (MarkOver(d, label) is { } mark) faults.Add((label, $"{quoted} under {Path(mark)}"));
 
         var visible = d.Clip.Intersect(screen);
         if (!InScroll(label) && !Within(visible, extent))
@@ -182,6 +224,33 @@ internal sealed partial class LayoutCheck(Host host, Canvas root, Vector2 window
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// A badge or chip of the label's own group drawn over its letters: small beside the text, it hides a letter or two
+    /// the share rule above lets through. Measured where the group lies, in view or scrolled away.
+    /// </summary>
+    private UIElement? MarkOver(Drawn d, Label label)
+    {
+        List<RectF>? lines = null;
+        foreach (var above in drawn)
+        {
+            if (above.Order <= d.Order || above.Element is not Image mark || Opacity(above) < 0.6f || Under(mark, label) || Under(label, mark)) continue;
+            if (InTooltip(mark) || Area(above.Rect) >= Area(d.Rect) || !Near(mark, label)) continue;
+            lines ??= Lines(label, d.Rect);
+            var hidden = lines.Sum(line => Area(line.Intersect(above.Rect)));
+            if (hidden > 0.1f * Area(above.Rect)) return mark;
+        }
+        return null;
+    }
+
+    /// <summary>The mark hangs on the label's parent or on one of the two above it.</summary>
+    private static bool Near(UIElement mark, Label label)
+    {
+        var n = label.Parent;
+        for (var up = 0; up < 3 && n != null; up++, n = n.Parent)
+            if (n == mark.Parent) return true;
+        return false;
     }
 
     // ---- controls ----------------------------------------------------------------------------------

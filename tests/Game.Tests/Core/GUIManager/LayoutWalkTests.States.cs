@@ -50,13 +50,14 @@ public sealed partial class LayoutWalkTests
                 {
                     if (!r.profileRect.activeSelf || !Idle()) return false;
                     if (!r.profileRect.badgesToggle.isOn) r.profileRect.badgesToggle.isOn = true;
+                    if (r.profileRect.profileRectBadgeGUI.loadingGO.activeSelf) return false;
                     // The first badge of the left column, whose tooltip opens over its neighbours.
                     var badge = r.profileRect.FindAllInChildren<Game.Screens.Badges.AchievementGUI>(false).FirstOrDefault();
                     badge?.ShowTooltip(true);
                     return badge != null;
                 };
             }),
-            Screen("leaderBoardRect", r.leaderBoardRect, () => { Gui.OpenLeaderboard(LeaderboardDataType.Genel); return () => r.leaderBoardRect.activeSelf && Idle(); }),
+            Screen("leaderBoardRect", r.leaderBoardRect, () => { Gui.OpenLeaderboard(LeaderboardDataType.Genel); return () => r.leaderBoardRect.activeSelf && !r.leaderBoardRect.loading.activeSelf && Idle(); }),
             Screen("settingsRect", r.settingsRect, () => { Gui.EnterSettingsRect(); return () => r.settingsRect.activeSelf; }),
             Screen("helpRect", r.helpRect, () => { Gui.EnterHelpRect(); return () => r.helpRect.activeSelf; }),
             Screen("invitePopupRect", r.invitePopupRect, () => { Gui.EnterInvitePopupRect(); return () => r.invitePopupRect.activeSelf && !r.invitePopupRect.loading.activeSelf; }),
@@ -90,7 +91,46 @@ public sealed partial class LayoutWalkTests
             Screen("teamCompetitionRect (lobby)", r.teamCompetitionRect, () => TeamRecord(r, TeamLobby(), () => r.teamCompetitionRect.teamCompetitionLobbyGUI.activeSelf)),
             Screen("teamCompetitionRect (acceptance)", r.teamCompetitionRect, () => TeamRecord(r, TeamAcceptance(), () => r.teamCompetitionRect.teamCompetitionGameAcceptanceGUI.activeSelf)),
             Screen("teamCompetitionRect (result)", r.teamCompetitionRect, () => TeamRecord(r, TeamResult(), () => r.teamCompetitionRect.teamCompetitionResultGUI.activeSelf)),
-            Screen("quarantineRect", r.quarantineRect, () => { Gui.EnterQuarantineRect(); return () => r.quarantineRect.activeSelf && Idle(); }),
+            Screen("quarantineRect", r.quarantineRect, () => { Gui.EnterQuarantineRect(); return () => r.quarantineRect.activeSelf && r.quarantineRect.pageGrid.Count > 0 && Idle(); }),
+            Screen("quarantineRect (leaders)", r.quarantineRect, () =>
+            {
+                Gui.EnterQuarantineRect();
+                return () =>
+                {
+                    if (!r.quarantineRect.activeSelf || r.quarantineRect.pageGrid.Count == 0 || !Idle()) return false;
+                    if (!r.quarantineRect.leaderPanel.activeSelf) r.quarantineRect.listBtn.Press();
+                    return r.quarantineRect.leaderPanel.activeSelf;
+                };
+            }),
+            Screen("quarantineRect (freed)", r.quarantineRect, () =>
+            {
+                Gui.EnterQuarantineRect();
+                return () =>
+                {
+                    if (!r.quarantineRect.activeSelf || r.quarantineRect.pageGrid.Count == 0 || !Idle()) return false;
+                    FreeFirstCard(r.quarantineRect);
+                    return true;
+                };
+            }),
+            Screen("wallRect", r.wallRect, () =>
+            {
+                r.wallRect.response = null;
+                Game.Service.NetworkMethods.GetSingleton().GetWallContent(0);
+                return () => r.wallRect.activeSelf && r.wallRect.response != null && r.wallRect.list.Count > 0 && Idle();
+            }),
+            Screen("wallRect (taken)", r.wallRect, () =>
+            {
+                r.wallRect.response = null;
+                Game.Service.NetworkMethods.GetSingleton().GetWallContent(0);
+                var taken = false;
+                return () =>
+                {
+                    if (!taken && !(r.wallRect.activeSelf && r.wallRect.response is { wallQuestionItems.Count: > 0 } && Idle())) return false;
+                    if (!taken) Gui.EnterWallRect(TakenWall(r.wallRect.response!));
+                    taken = true;
+                    return r.wallRect.activeSelf && r.wallRect.wallProfileGUI.activeSelf;
+                };
+            }),
             Screen("hadiRect (waiting room)", r.hadiRect, () =>
             {
                 Utility.sessionTrainingInfo = new TrainingInfoGame { id = 9, name = "Morning Live Quiz", hadi = "1", showAnswer = "1" };
@@ -144,6 +184,34 @@ public sealed partial class LayoutWalkTests
                 if (field.GetValue(registry) is UIElement screen && named.Add(field.Name))
                     list.Add(Screen(field.Name, screen, () => { screen.SetActive(true); return null; }));
         return list;
+    }
+
+    // ---- the quarantine's and the wall's content ------------------------------------------------
+
+    private static readonly (int id, string name, string surname)[] Colleagues = [(1901, "Mira", "Kaya"), (1902, "Louis", "Moreau"), (1903, "Ana", "Pereira")];
+
+    /// <summary>The first card as a colleague freed it: his name and avatar on it.</summary>
+    private static void FreeFirstCard(QuizClient.Game.Modes.Quarantine.QuarantineRect rect)
+    {
+        var card = rect.pageGrid.rows.Children.OfType<QuizClient.Game.Modes.Quarantine.QuarantineQuestionPanel>().First();
+        var (id, name, surname) = Colleagues[0];
+        var stat = new QuizClient.Game.Modes.Quarantine.Records.QuarantineStat
+        {
+            solved = true, count = card.stat!.count, questionId = card.stat.questionId,
+            data = new() { ["name"] = name, ["surname"] = surname, ["userid"] = id.ToString(), ["avatarId"] = "-1" },
+        };
+        card.Initialize(stat, card.question!, 0, true);
+    }
+
+    /// <summary>The service's wall with its best three and the first questions taken by them.</summary>
+    private static QuizClient.Game.Modes.Wall.Records.GetWallContentResponse TakenWall(QuizClient.Game.Modes.Wall.Records.GetWallContentResponse wall)
+    {
+        var users = Colleagues.Select((c, i) => new QuizClient.Game.Modes.Wall.Records.WallUser { userId = c.id, name = c.name, surname = c.surname, rank = i + 1, points = 300 - 100 * i }).ToList();
+        var items = (wall.wallQuestionItems ?? new()).Select((q, i) => new QuizClient.Game.Modes.Wall.Records.WallQuestionItem
+        {
+            trainingId = q.trainingId, questionId = q.questionId, score = q.score, questionText = q.questionText, wallUser = i < users.Count ? users[i] : null,
+        }).ToList();
+        return new() { topXUsers = users, wallQuestionItems = items, trainingIds = wall.trainingIds, isLeaderboardOpen = true };
     }
 
     // ---- the duel's and the team competition's content ----------------------------------------

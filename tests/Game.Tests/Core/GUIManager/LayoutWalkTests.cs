@@ -7,6 +7,7 @@ using QuizClient.Game.Core.Language;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Tests.Screens.Login;
 using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Net;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Text;
 using QuizClient.Platform.UI;
@@ -31,10 +32,7 @@ public sealed partial class LayoutWalkTests : ScreenTest
     /// Screens whose rows the issues that own them still clear: their rows show in the table, marked known, and do
     /// not fail the walk. An owner takes a screen off its list once its rows are gone.
     /// </summary>
-    private static readonly Dictionary<string, string[]> KnownByOwner = new()
-    {
-        ["quarantine and wall"] = ["quarantineRect", "wallRect"],
-    };
+    private static readonly Dictionary<string, string[]> KnownByOwner = new();
 
 
     public static readonly Vector2[] Sizes = [new(540, 960), new(720, 1280), new(1280, 720)];
@@ -46,6 +44,8 @@ public sealed partial class LayoutWalkTests : ScreenTest
     {
         var previous = TextMeasure.Current;
         TextMeasure.Current = FontFileMeasurer.Shipped() ?? previous;
+        // The language bundle brings the screens' titles and the rest of the rect names, as in the window.
+        AssetBundleCache.Shared = new AssetBundleCache(Path.Combine(TempDir, "bundles"), Game.Service.EncryptedRequestManager.webClient);
         try
         {
             Walk();
@@ -53,6 +53,7 @@ public sealed partial class LayoutWalkTests : ScreenTest
         finally
         {
             TextMeasure.Current = previous;
+            AssetBundleCache.Shared = null;
             Canvas.ResetScreen();
         }
         var table = Table(rows);

@@ -41,6 +41,24 @@ public sealed class LeaderboardTests : ScreensTest
     private UserListItem RowOf(int id) => Board.Rows.First(r => r.player!.id == id);
 
     [Fact]
+    public void The_duel_offer_shows_both_players_avatars_by_the_avatar_rule()
+    {
+        GameData.userInfo = new UserInfo { id = Me, name = "Ada", surname = "Sample", avatarId = 2 };
+        var popup = Gui.guiPopups.leaderboardDuelPopupRect;
+        popup.Initialize(19, "Noah", "Fischer", -1, 1, false);
+        Host.RunFrames(1);
+
+        Assert.True(popup.activeSelf);
+        // No picture is loaded here: each side shows its own avatar colour rather than an empty disc.
+        var mine = popup.myAvatarImg.background.color;
+        var theirs = popup.opponentAvatarImg.background.color;
+        Assert.NotEqual(Theme.SurfaceMuted, mine);
+        Assert.NotEqual(Theme.SurfaceMuted, theirs);
+        Assert.Equal(Gui.getUsedAvatarId(-1, 19) == Gui.getUsedAvatarId(2, Me), mine == theirs);
+        Assert.Equal("Noah Fischer", popup.opponentName.text);
+    }
+
+    [Fact]
     public void A_tab_opens_at_the_top_of_its_list_whatever_the_last_one_was_scrolled_to()
     {
         Training();

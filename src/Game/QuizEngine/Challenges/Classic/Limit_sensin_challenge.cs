@@ -5,6 +5,7 @@ using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Scene;
 using QuizClient.Game.Scene.Backgrounds;
 using QuizClient.Game.Records;
 
@@ -20,6 +21,8 @@ public class Limit_sensin_challenge : TimeCompQuizBase
     /// <summary>The rescaled fill never starts at or past the bar's end.</summary>
     public const float MaxStart = 0.95f;
     public static readonly Vector3 BackgroundPosition = new(9, 1.01f, 0);
+    /// <summary>How much of the city above its street the stage shows at least: the lowest houses whole.</summary>
+    public const float CityShown = 1f;
 
     public Limit_sensin_parameters limit_sensin_parameters;
     public float targetPoint;
@@ -36,6 +39,12 @@ public class Limit_sensin_challenge : TimeCompQuizBase
         countdownTimer = questionTime = limit_sensin_parameters.quiz_time;
         targetPoint = limit_sensin_parameters.success_condition;
         Background.BackgroundInitialize(BackgroundType.CITYVIEW1, BackgroundPosition, 1);
+        // No props stand on the scene's own ground here: the stage frames the city's street and its houses instead.
+        if (AnimArea.getAnimArea() is { } area)
+        {
+            area.shownGround = BackgroundPosition.Y;
+            area.shownHeight = CityShown;
+        }
         quizRect.EnableScoreGoal(limit_sensin_parameters.success_condition);
         quizRect.ShowBar01();
         maxPoints = BarScale * targetPoint;

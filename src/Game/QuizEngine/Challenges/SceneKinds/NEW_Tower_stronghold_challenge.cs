@@ -33,6 +33,9 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
     public const float CrawlTime = 2f;
     public const float WrongSpeedUp = 1.1f;
     public const int InformativePhrase = 114;
+    /// <summary>How far beyond the spawn point and the win mark the stage shows: a minion of the largest scale and the cat, whole.</summary>
+    public const float SpawnMargin = 0.2f;
+    public const float WinMargin = 0.3f;
     public static readonly Vector3 CameraPosition = new(-7.3f, 2.74f, -10f);
     public static readonly Vector3 Side = new(0, 90, 0);
 
@@ -68,6 +71,8 @@ public class NEW_Tower_stronghold_challenge : TimeCompQuizBase
     {
         var area = SceneKind.Area("tower stronghold");
         if (area == null) return;
+        // The camera's mark alone shows the tower; the minions walk in from well left of it.
+        area.shownSpan = (MinionStartX - SpawnMargin, CatWinX + WinMargin);
         Background.BackgroundInitialize(BackgroundType.TOWER_STRONGHOLD_3D, Vector3.Zero, 1);
         var d = towerDedektif = AnimArea.CreateDetective3D(new Vector3(0, 0.26f, 0), Vector3.One);
         d.localEulerAngles = new Vector3(0, 135, 0);

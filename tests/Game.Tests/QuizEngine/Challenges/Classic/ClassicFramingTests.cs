@@ -54,4 +54,38 @@ public sealed class ClassicFramingTests : ClassicFixture
         Assert.InRange(at.X, 0, w);
         Assert.InRange(at.Y, topBar, cardTop + 1);
     }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(720, 1280, false)]
+    // A wide window's card stands at the side and leaves the stage the rest, as the quiz screen sets it.
+    [InlineData(1280, 720, true)]
+    public void Limit_sensin_shows_its_city_street_and_the_houses_on_it_in_the_stage(int w, int h, bool side)
+    {
+        AnimArea.locate = () => scene.animArea;
+        QuizEngineHooks.stage = new SceneQuizStage();
+        DeviceInfo.ScreenWidth = w;
+        DeviceInfo.ScreenHeight = h;
+        if (side) StageFrame.Set(0, 0.6f, SceneStage.BandTop, 0.97f);
+        try
+        {
+            host.Step(host.FrameTime);
+            Start<Limit_sensin_challenge>(QuizType.LIMIT_SENSIN, 8);
+            Options();
+            host.RunFor(3);
+
+            var city = scene.animArea.Children.OfType<QuizClient.Game.Scene.Backgrounds.SceneBackground>().Single();
+            var view = scene.View;
+            var street = view.ToScreen(city.position);
+            // The lowest houses of the skyline are 0.8 high.
+            var roofs = view.ToScreen(city.position + new System.Numerics.Vector3(0, 0.8f, 0));
+            Assert.InRange(street.X, StageFrame.Left * w, StageFrame.Right * w);
+            Assert.InRange(street.Y, StageFrame.Top * h, StageFrame.Bottom * h + 1);
+            Assert.InRange(roofs.Y, StageFrame.Top * h, StageFrame.Bottom * h);
+        }
+        finally
+        {
+            StageFrame.Reset();
+        }
+    }
 }
