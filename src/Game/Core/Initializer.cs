@@ -40,9 +40,9 @@ public class Initializer : Node
         Utility.gameManager = gameManager;
         Utility.languageManager = languageManager;
         Utility.quizManager = new QuizManager();
-        // The running quiz as the hub holds it; the service and screen calls are installed by the login sequence below.
-        Installed.Install(quiz: new HubQuizCalls());
-        QuizClient.Game.QuizEngine.Session.QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        // The running quiz as the hub holds it and the engine's requests and records; the service and screen calls are
+        // installed by the login sequence below.
+        Installed.Install(quiz: new HubQuizCalls(), engine: new QuizEngine.Screen.MapEngineCalls());
 
         guiManager?.Initialize();
         _ = new DuelManager();

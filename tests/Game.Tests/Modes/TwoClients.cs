@@ -85,7 +85,7 @@ public sealed partial class ClientDriver
         StubScreenCalls.Current.getChallengeParameters = (training, quizId, next) => NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
         StubScreenCalls.Current.getEndGameData = (training, quizId) => NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
         QuizEngineHooks.stage = new QuizScreenStage();
-        QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        StubEngineCalls.Current.network = NetworkMethods.GetSingleton;
         Utility.quizManager = new QuizManager();
         QuizEndButtons.Reset();
         Duel = new Duel.DuelDriver(this);

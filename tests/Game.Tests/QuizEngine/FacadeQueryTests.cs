@@ -13,7 +13,7 @@ public class FacadeQueryTests : QuizFixture
 
     public FacadeQueryTests()
     {
-        QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        StubEngineCalls.Current.network = NetworkMethods.GetSingleton;
         EncryptedRequestManager.webClient = new RefusingWebClient();
         StubServiceCalls.Current.getSessionId = () => "S1";
         StubServiceCalls.Current.getUserId = () => 7;

@@ -53,6 +53,25 @@ public interface IScreenCalls
     /// <summary>`TrainingLeftMenuGUI.SetTrainingTypeGUI` then `GetUserTrainings`: switches the catalogue side and reloads.</summary>
     void ChangeCatalogueSide(Screens.Catalogue.SelectedTrainingType side);
 
+    /// <summary>"m=getBet" for the open training, the quiz type and the bet type; the reply opens the bet screen.</summary>
+    void GetBet(int trainingId, int quizType, QuizEngine.Records.BetType betType);
+
+    // The modes' own requests.
+
+    /// <summary>The question wall again (page id) or its next page.</summary>
+    void GetWallRefreshScreen(int page);
+
+    void GetWallContentUpdate(int page);
+
+    /// <summary>The player's team competition status (the board's resync asks with true).</summary>
+    void TeamCompetitionStatus(int trainingId, bool isInGameReInitialize, bool withLoading);
+
+    /// <summary>A duel's moves: the result screen's poll, or the running duel's (with false).</summary>
+    void GetPlayerDuel(int trainingId, string duelId, bool fromResult);
+
+    /// <summary>A page of the opponent search (training, words, from, to, duel top, search number).</summary>
+    void GetDuelSearchResult(int trainingId, string words, int from, int to, bool duelTop, int searchId);
+
     // What applying server parameters reaches beyond the settings themselves.
 
     /// <summary>The top bar's "isMultiple" flag: both catalogue sides are offered.</summary>

@@ -45,6 +45,22 @@ public class ScreenCalls : IScreenCalls
         GetUserTrainings(true);
     }
 
+    public virtual void GetBet(int trainingId, int quizType, QuizEngine.Records.BetType betType) =>
+        Service.NetworkMethods.GetSingleton().GetBet(trainingId, quizType, betType);
+
+    public virtual void GetWallRefreshScreen(int page) => Service.NetworkMethods.GetSingleton().GetWallRefreshScreen(page);
+
+    public virtual void GetWallContentUpdate(int page) => Service.NetworkMethods.GetSingleton().GetWallContentUpdate(page);
+
+    public virtual void TeamCompetitionStatus(int trainingId, bool isInGameReInitialize, bool withLoading) =>
+        Service.NetworkMethods.GetSingleton().TeamCompetitionStatus(trainingId, isInGameReInitialize, withLoading);
+
+    public virtual void GetPlayerDuel(int trainingId, string duelId, bool fromResult) =>
+        Service.NetworkMethods.GetSingleton().GetPlayerDuel(trainingId, duelId, fromResult);
+
+    public virtual void GetDuelSearchResult(int trainingId, string words, int from, int to, bool duelTop, int searchId) =>
+        Service.NetworkMethods.GetSingleton().GetDuelSearchResult(trainingId, words, from, to, duelTop, searchId);
+
     // The top bar has no flag of its own to set yet.
     public virtual void SetHeaderAnimatorMultiple(bool multiple) { }
 

@@ -36,9 +36,6 @@ public class TeamCompetitionRect : UIElement
     public readonly TeamCompetitionHeaderGUI teamCompetitionHeaderGUI = new();
     public readonly TeamCompetitionLeaderboardAdminGUI teamCompetitionLeaderboardAdminGUI = new();
 
-    /// <summary>Asks the service for the player's status (the board's resync asks with true).</summary>
-    public static Action<int, bool, bool> statusRequest = (trainingId, isInGameReInitialize, withLoading) =>
-        NetworkMethods.GetSingleton().TeamCompetitionStatus(trainingId, isInGameReInitialize, withLoading);
 
     public TeamCompetitionRect() : base(nameof(TeamCompetitionRect))
     {
@@ -228,7 +225,7 @@ public class TeamCompetitionRect : UIElement
     public void LoadData(bool isInGameReInitialize, bool withLoading)
     {
         if (Utility.sessionTrainingInfo == null) return;
-        statusRequest(Utility.sessionTrainingInfo.id, isInGameReInitialize, withLoading);
+        Installed.Screen.TeamCompetitionStatus(Utility.sessionTrainingInfo.id, isInGameReInitialize, withLoading);
     }
 
     /// <summary>1 when the id is in the first list, else 2 when in the second, else 0.</summary>

@@ -25,6 +25,12 @@ internal sealed class StubScreenCalls(IScreenCalls inner) : IScreenCalls
     public Action? loginManagerLogout { get; set; }
     public Action? initializeAnimArea { get; set; }
     public Action<QuizClient.Game.Screens.Catalogue.SelectedTrainingType>? changeCatalogueSide { get; set; }
+    public Action<int, int, QuizClient.Game.QuizEngine.Records.BetType>? getBet { get; set; }
+    public Action<int>? getWallRefreshScreen { get; set; }
+    public Action<int>? getWallContentUpdate { get; set; }
+    public Action<int, bool, bool>? teamCompetitionStatus { get; set; }
+    public Action<int, string, bool>? getPlayerDuel { get; set; }
+    public Action<int, string, int, int, bool, int>? getDuelSearchResult { get; set; }
     public Action<bool>? setHeaderAnimatorMultiple { get; set; }
     public Func<bool>? isCurrentLanguageTurkish { get; set; }
     public Func<string?>? hostPageAddress { get; set; }
@@ -139,6 +145,42 @@ internal sealed class StubScreenCalls(IScreenCalls inner) : IScreenCalls
     {
         if (changeCatalogueSide != null) changeCatalogueSide(side);
         else inner.ChangeCatalogueSide(side);
+    }
+
+    public void GetBet(int trainingId, int quizType, QuizClient.Game.QuizEngine.Records.BetType betType)
+    {
+        if (getBet != null) getBet(trainingId, quizType, betType);
+        else inner.GetBet(trainingId, quizType, betType);
+    }
+
+    public void GetWallRefreshScreen(int page)
+    {
+        if (getWallRefreshScreen != null) getWallRefreshScreen(page);
+        else inner.GetWallRefreshScreen(page);
+    }
+
+    public void GetWallContentUpdate(int page)
+    {
+        if (getWallContentUpdate != null) getWallContentUpdate(page);
+        else inner.GetWallContentUpdate(page);
+    }
+
+    public void TeamCompetitionStatus(int trainingId, bool isInGameReInitialize, bool withLoading)
+    {
+        if (teamCompetitionStatus != null) teamCompetitionStatus(trainingId, isInGameReInitialize, withLoading);
+        else inner.TeamCompetitionStatus(trainingId, isInGameReInitialize, withLoading);
+    }
+
+    public void GetPlayerDuel(int trainingId, string duelId, bool fromResult)
+    {
+        if (getPlayerDuel != null) getPlayerDuel(trainingId, duelId, fromResult);
+        else inner.GetPlayerDuel(trainingId, duelId, fromResult);
+    }
+
+    public void GetDuelSearchResult(int trainingId, string words, int from, int to, bool duelTop, int searchId)
+    {
+        if (getDuelSearchResult != null) getDuelSearchResult(trainingId, words, from, to, duelTop, searchId);
+        else inner.GetDuelSearchResult(trainingId, words, from, to, duelTop, searchId);
     }
 
     public void SetHeaderAnimatorMultiple(bool multiple)

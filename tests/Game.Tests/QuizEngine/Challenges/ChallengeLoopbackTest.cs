@@ -74,7 +74,7 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
         StubScreenCalls.Current.createGameKeyDaily = training => NetworkMethods.GetSingleton().CreateGameKeyDaily(training);
         StubScreenCalls.Current.getEndGameData = (training, quizId) => NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
         QuizEngineHooks.stage = new QuizScreenStage();
-        QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        StubEngineCalls.Current.network = NetworkMethods.GetSingleton;
         Utility.quizManager = new QuizManager();
 
         LogIn();
