@@ -10,6 +10,14 @@ internal sealed class Figures(string name)
     public int Count => samples.Count;
     public int Failures => failures;
 
+    public List<double> Samples
+    {
+        get
+        {
+            lock (samples) return samples.ToList();
+        }
+    }
+
     public void Add(double ms, bool ok)
     {
         lock (samples)

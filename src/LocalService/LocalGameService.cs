@@ -46,19 +46,48 @@ public sealed class LocalGameService : IAsyncDisposable
     /// <summary>The launch data that opens the web demo for the sample visitor.</summary>
     public string DemoLaunch => QuizClient.LocalService.Demo.DemoService.LaunchLink(DemoVisitors.SampleToken());
 
-    private LocalGameService(WebApplication app, LocalServiceOptions options, SampleContent content)
+    private LocalGameService(WebApplication app, LocalServiceOptions options, ServiceState state, byte[] presharedKey)
     {
         this.app = app;
-        presharedKey = LayerCipher.DeriveKey(options.PresharedKey, options.Salt);
-        state = new ServiceState(content, options.Salt, new ServiceStore(options.DataDir), options.Clock, options.SessionLifetime, options.CodeLifetime, options.Mail);
-        state.SimulatedPlayerCount = options.SimulatedPlayers;
+        this.presharedKey = presharedKey;
+        this.state = state;
         cipher = new ServiceCipher(presharedKey, state);
         faults = new ConcurrentDictionary<string, FaultKind>(options.Faults, StringComparer.Ordinal);
         faultDelay = options.FaultDelay;
         maxRequestBytes = options.MaxRequestBytes;
-        Modes.LiveShow.LiveShowSamples.Seed(state, options.LiveShowViewers, options.LiveShowAnchor);
-        SampleLogins = [.. SampleLogin.From(content), Modes.LiveShow.LiveShowSamples.HostLogin];
+        SampleLogins = [.. SampleLogin.From(state.Content), Modes.LiveShow.LiveShowSamples.HostLogin];
         DemoVisitors = new Demo.DemoService(state, cipher);
+    }
+
+    /// <summary>The database with the sample content's state in it; the content is read while the database opens.</summary>
+    private static ServiceState OpenState(LocalServiceOptions options)
+    {
+        var opening = Task.Run(() => new ServiceStore(options.DataDir));
+        SampleContent content;
+        try
+        {
+            content = SampleContent.Load();
+            Map.MapSamples.Apply(content, options.Clock);
+            Modes.LiveShow.LiveShowSamples.Apply(content);
+        }
+        catch
+        {
+            opening.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            throw;
+        }
+        var state = new ServiceState(content, options.Salt, opening.GetAwaiter().GetResult(), options.Clock, options.SessionLifetime, options.CodeLifetime, options.Mail,
+            [Modes.LiveShow.LiveShowSamples.Host]);
+        try
+        {
+            state.SimulatedPlayerCount = options.SimulatedPlayers;
+            Modes.LiveShow.LiveShowSamples.Seed(state, options.LiveShowViewers, options.LiveShowAnchor);
+            return state;
+        }
+        catch
+        {
+            state.Dispose();
+            throw;
+        }
     }
 
     public static async Task<LocalGameService> StartAsync(LocalServiceOptions options, CancellationToken token = default)
@@ -69,26 +98,43 @@ public sealed class LocalGameService : IAsyncDisposable
         if (options.DataDir != null) Directory.CreateDirectory(options.DataDir);
         Files.SampleVideos.Prepare(options.DataDir);
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.Logging.ClearProviders();
-        // A stop waits this long for the requests in flight, so that the process ends within the few seconds a
-        // SIGTERM allows.
-        builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = StopWait);
-        builder.WebHost.UseKestrel(k =>
+        // The database and the sample state (password hashes on a first start) are made while the web host is built.
+        var opening = Task.Run(() => OpenState(options), CancellationToken.None);
+        WebApplication app;
+        try
         {
-            k.Listen(IPAddress.Loopback, options.Port);
-            k.Limits.MaxRequestBodySize = options.MaxRequestBytes;
-        });
-        builder.Services.Configure<FormOptions>(f =>
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+            builder.Logging.ClearProviders();
+            // A stop waits this long for the requests in flight, so that the process ends within the few seconds a
+            // SIGTERM allows.
+            builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = StopWait);
+            builder.WebHost.UseKestrel(k =>
+            {
+                k.Listen(IPAddress.Loopback, options.Port);
+                k.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+            });
+            builder.Services.Configure<FormOptions>(f =>
+            {
+                f.ValueLengthLimit = (int)Math.Min(int.MaxValue, options.MaxRequestBytes);
+                f.ValueCountLimit = 16;
+            });
+            app = builder.Build();
+        }
+        catch
         {
-            f.ValueLengthLimit = (int)Math.Min(int.MaxValue, options.MaxRequestBytes);
-            f.ValueCountLimit = 16;
-        });
-        var app = builder.Build();
-        var content = SampleContent.Load();
-        Map.MapSamples.Apply(content, options.Clock);
-        Modes.LiveShow.LiveShowSamples.Apply(content);
-        var service = new LocalGameService(app, options, content);
+            _ = opening.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            throw;
+        }
+        LocalGameService service;
+        try
+        {
+            service = new LocalGameService(app, options, await opening.ConfigureAwait(false), LayerCipher.DeriveKey(options.PresharedKey, options.Salt));
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
         app.Use(RefuseBadInput);
         app.MapPost(GatewayPath, service.Gateway);
         app.MapPost(ServicePath, service.GameService);

@@ -70,7 +70,9 @@ public sealed class ServiceState : IDisposable
     {
     }
 
-    public ServiceState(SampleContent content, byte[] cipherSalt, ServiceStore store, TimeProvider clock, TimeSpan sessionLifetime, TimeSpan codeLifetime, Action<Mail>? send = null)
+    /// <param name="moreUsers">Users seeded as the content's are, beside them (a mode's own sample users).</param>
+    public ServiceState(SampleContent content, byte[] cipherSalt, ServiceStore store, TimeProvider clock, TimeSpan sessionLifetime, TimeSpan codeLifetime,
+        Action<Mail>? send = null, IReadOnlyList<SampleContent.UserData>? moreUsers = null)
     {
         Content = content;
         this.cipherSalt = cipherSalt;
@@ -80,7 +82,7 @@ public sealed class ServiceState : IDisposable
         CodeLifetime = codeLifetime;
         Send = send ?? (mail => Console.WriteLine($"mail to {LogValue.Email(mail.To)}: your {mail.Purpose} code is {mail.Code}"));
         Progress = new PlayerProgress(this);
-        Seed();
+        Seed([.. content.users, .. moreUsers ?? []]);
     }
 
     /// <summary>Codes the service has sent, oldest first (the e-mails of a real deployment).</summary>
@@ -327,16 +329,36 @@ public sealed class ServiceState : IDisposable
     }
 
     /// <summary>The sample users on a first start; later starts keep what the players changed.</summary>
-    private void Seed()
+    private void Seed(List<SampleContent.UserData> users)
     {
-        foreach (var u in Content.users)
+        var missing = users.Where(u => FindUser(u.id) == null).ToList();
+        if (missing.Count == 0) return;
+        // Each hash takes a core for tens of milliseconds, and a first start waits for all of them: side by side.
+        var hashes = HashAll(missing.ConvertAll(u => u.password));
+        Store.Atomically(() =>
         {
-            if (FindUser(u.id) != null) continue;
-            byte[]? salt = u.password == null ? null : RandomNumberGenerator.GetBytes(16);
-            Store.Execute("INSERT INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, $n, $s, $e, $ps, $ph, $st)",
-                ("$id", u.id), ("$n", u.name), ("$s", u.surname), ("$e", u.email), ("$ps", salt), ("$ph", salt == null ? null : HashSecret(u.password!, salt)), ("$st", u.state));
-            foreach (var t in u.trainings) Assign(u.id, t);
-            foreach (var c in u.categories) SetSubscription(u.id, c, true);
-        }
+            for (var i = 0; i < missing.Count; i++)
+            {
+                var u = missing[i];
+                Store.Execute("INSERT INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, $n, $s, $e, $ps, $ph, $st)",
+                    ("$id", u.id), ("$n", u.name), ("$s", u.surname), ("$e", u.email), ("$ps", hashes[i]?.salt), ("$ph", hashes[i]?.hash), ("$st", u.state));
+                foreach (var t in u.trainings) Assign(u.id, t);
+                foreach (var c in u.categories) SetSubscription(u.id, c, true);
+            }
+            return 0;
+        });
+    }
+
+    /// <summary>A fresh salt and the hash of each secret, computed in parallel; none for a missing secret.</summary>
+    public static (byte[] salt, byte[] hash)?[] HashAll(IReadOnlyList<string?> secrets)
+    {
+        var result = new (byte[] salt, byte[] hash)?[secrets.Count];
+        Parallel.For(0, secrets.Count, i =>
+        {
+            if (secrets[i] is not { } secret) return;
+            var salt = RandomNumberGenerator.GetBytes(16);
+            result[i] = (salt, HashSecret(secret, salt));
+        });
+        return result;
     }
 }

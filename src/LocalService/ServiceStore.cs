@@ -93,10 +93,12 @@ public sealed partial class ServiceStore : IDisposable
         if (work.Value != null) return run();
         var current = new Work();
         work.Value = current;
+        var committed = false;
         try
         {
             var result = run();
             current.Transaction?.Commit();
+            committed = true;
             return result;
         }
         finally
@@ -104,11 +106,17 @@ public sealed partial class ServiceStore : IDisposable
             work.Value = null;
             if (current.Transaction != null)
             {
+                if (!committed) Interlocked.Increment(ref rollbacks);
                 current.Transaction.Dispose();
                 Monitor.Exit(gate);
             }
         }
     }
+
+    private long rollbacks;
+
+    /// <summary>How many pieces of work ended with their writes undone: what a mode keeps in memory beside the database is stale after one.</summary>
+    public long Rollbacks => Interlocked.Read(ref rollbacks);
 
     public int Execute(string sql, params (string name, object? value)[] args)
     {

@@ -95,31 +95,30 @@ public static class LiveShowCommands
     private static bool IsOver(LiveShowStore.Show show, long now) =>
         show.HostPaced ? show.EndedAt != null : now >= show.StartsAt + ShowTiming.Length(show.Count);
 
-    /// <summary>The simulated viewers answer every question whose answering has begun, each at his own moment.</summary>
+    /// <summary>
+    /// The simulated viewers answer every question whose answering has begun, each at his own moment. Each
+    /// question's viewers wait in the order they answer in, so a request only meets those whose moment came since.
+    /// </summary>
     private static void CatchUp(CommandContext c, LiveShowStore.Show show)
     {
         var store = Store(c);
         var now = Now(c);
-        var players = store.Players(show.Id).Where(p => p.Simulated).ToList();
-        if (players.Count == 0) return;
-        var answers = store.Answers(show.Id);
-        var done = answers.Select(a => (a.UserId, a.Question)).ToHashSet();
+        var ledger = store.Ledger(show);
         for (var k = 0; k < show.Count; k++)
         {
             if (Window(show, k) is not var (opens, closes) || opens > now) break;
             var question = QuizContent.Shared.Question(show.QuestionIds[k]);
             if (question == null) continue;
-            var standings = k == 0 ? null : ShowStanding.Of(show, players, answers, k - 1).ToDictionary(s => s.Player.UserId);
-            foreach (var p in players)
+            // Answers to the questions before k are all in by now, so who is out before k is settled.
+            var queue = ledger.ViewersOf(show.Id, k);
+            for (; queue.Next < queue.Entries.Length; queue.Next++)
             {
-                if (done.Contains((p.UserId, k)) || standings?[p.UserId].Eliminated == true) continue;
-                var index = p.UserId - SimulatedViewers.FirstId;
-                var (correct, seconds, answersIt) = SimulatedViewers.Answer(show.Id, index, k);
-                var at = opens + (long)Math.Ceiling(seconds);
-                if (!answersIt || at > Math.Min(now, closes)) continue;
-                var option = correct ? question.answer : SimulatedViewers.WrongOption(show.Id, index, k, question.answer, 4);
-                var answer = new LiveShowStore.Answer(p.UserId, k, option, correct, seconds, correct ? ShowTiming.Points(seconds) : 0);
-                if (store.AddAnswer(show.Id, answer)) answers.Add(answer);
+                var viewer = queue.Entries[queue.Next];
+                if (ledger.AnswersOf(viewer.UserId)[k] != null) continue;
+                if (k > 0 && ShowStanding.Of(show, ledger.Find(viewer.UserId)!, ledger, k - 1).Eliminated) continue;
+                if (opens + viewer.After > Math.Min(now, closes)) break;
+                var option = viewer.Correct ? question.answer : SimulatedViewers.WrongOption(show.Id, viewer.Index, k, question.answer, 4);
+                store.AddAnswer(show.Id, new LiveShowStore.Answer(viewer.UserId, k, option, viewer.Correct, viewer.Seconds, viewer.Correct ? ShowTiming.Points(viewer.Seconds) : 0));
             }
         }
     }
@@ -275,9 +274,8 @@ public static class LiveShowCommands
         var user = c.User;
         var isHost = IsHost(c, show.TrainingId);
         if (!isHost) store.Join(show.Id, user.Id, user.Name, user.Surname, user.AvatarId, simulated: false, now);
-        var players = store.Players(show.Id);
-        var answers = store.Answers(show.Id);
-        var mine = ShowStanding.Of(show, players.Where(p => p.UserId == user.Id).ToList(), answers, show.Count - 1).FirstOrDefault();
+        var ledger = store.Ledger(show);
+        var mine = ledger.Find(user.Id) is { } player ? ShowStanding.Of(show, player, ledger, show.Count - 1) : null;
         var language = QuizContent.Shared.LanguageOf(user.Id);
         var questions = new JsonArray();
         foreach (var id in show.QuestionIds) questions.Add(ShowQuestion(c, id, language));
@@ -289,7 +287,7 @@ public static class LiveShowCommands
             ["questionTime"] = ShowTiming.AnswerTime,
             ["waitingTime"] = ShowTiming.RevealTime,
             ["questions"] = questions,
-            ["viewerCount"] = players.Count,
+            ["viewerCount"] = ledger.Players.Count,
             ["beforeGameStartWaitingTime"] = ShowTiming.BeforeStart,
             ["correctCount"] = mine?.Correct ?? 0,
             ["answeredCount"] = mine?.Answered ?? 0,
@@ -336,16 +334,16 @@ public static class LiveShowCommands
         var question = k < 0 ? null : QuizContent.Shared.Question(show.QuestionIds[k]);
         if (question == null || option is < 1 or > 4) return Replies.Basic("invalid");
         if (IsHost(c, show.TrainingId)) return Replies.Basic("not_player");
-        var player = store.FindPlayer(show.Id, userId);
+        var ledger = store.Ledger(show);
+        var player = ledger.Find(userId);
         if (player == null) return Replies.Basic("not_joined");
         if (Window(show, k) is not var (opens, closes) || now < opens || c.State.NowMs > ShowTiming.AnswersEndMs(closes)) return Replies.Basic("question_closed");
-        var answers = store.Answers(show.Id);
-        if (k > 0 && ShowStanding.Of(show, [player], answers, k - 1)[0].Eliminated) return Replies.Basic("eliminated");
+        if (k > 0 && ShowStanding.Of(show, player, ledger, k - 1).Eliminated) return Replies.Basic("eliminated");
         var seconds = Math.Clamp(now - opens, 0, ShowTiming.AnswerTime);
         var correct = option == question.answer;
-        var answer = new LiveShowStore.Answer(userId, k, option, correct, seconds, correct ? ShowTiming.Points(seconds) : 0);
-        if (store.AddAnswer(show.Id, answer)) answers.Add(answer);
-        var score = answers.Where(a => a.UserId == userId).Sum(a => a.Points);
+        store.AddAnswer(show.Id, new LiveShowStore.Answer(userId, k, option, correct, seconds, correct ? ShowTiming.Points(seconds) : 0));
+        var score = 0;
+        foreach (var a in ledger.AnswersOf(userId)) score += a?.Points ?? 0;
         return Replies.Typed("AnswerQuestionHadiResponse", new JsonObject { ["score"] = score });
     }
 
@@ -356,7 +354,7 @@ public static class LiveShowCommands
     }
 
     private static JsonObject PeopleCount(CommandContext c, LiveShowStore.Show show) =>
-        Replies.Typed("HadiPeopleCountResponse", new JsonObject { ["count"] = Store(c).PlayerCount(show.Id) });
+        Replies.Typed("HadiPeopleCountResponse", new JsonObject { ["count"] = Store(c).Ledger(show).Players.Count });
 
     /// <summary>
     /// How many chose each option, once the question takes no more answers; until then every count is 0, so that no
@@ -368,7 +366,10 @@ public static class LiveShowCommands
         if (k < 0) return Replies.Basic("invalid");
         var counts = new int[4];
         if (Window(show, k) is var (_, closes) && c.State.NowMs > ShowTiming.AnswersEndMs(closes))
-            foreach (var a in Store(c).Answers(show.Id).Where(a => a.Question == k && a.Option is >= 1 and <= 4)) counts[a.Option - 1]++;
+        {
+            var ledger = Store(c).Ledger(show);
+            for (var o = 0; o < 4; o++) counts[o] = ledger.OptionCount(k, o + 1);
+        }
         return Replies.Typed("HadiShowAnswerResponse", new JsonObject { ["answerCounts"] = new JsonArray(counts.Select(n => (JsonNode)n).ToArray()) });
     }
 
@@ -377,11 +378,11 @@ public static class LiveShowCommands
     {
         var store = Store(c);
         var userId = c.Session!.UserId;
-        var player = store.FindPlayer(show.Id, userId);
-        if (player != null)
+        var ledger = store.Ledger(show);
+        if (ledger.Find(userId) != null)
         {
             var over = IsOver(show, Now(c));
-            var standings = ShowStanding.Of(show, store.Players(show.Id), store.Answers(show.Id), Math.Min(show.Count - 1, CurrentQuestion(show, Now(c))));
+            var standings = ShowStanding.Of(show, ledger.Players, ledger, Math.Min(show.Count - 1, CurrentQuestion(show, Now(c))));
             var mine = standings.First(s => s.Player.UserId == userId);
             if ((over || mine.Eliminated) && store.TakeXp(show.Id, userId))
                 c.State.Store.Execute("UPDATE users SET xp = xp + $x WHERE id = $u", ("$x", mine.Score + (over ? Bonus(standings)(mine) : 0)), ("$u", userId));
@@ -406,10 +407,10 @@ public static class LiveShowCommands
         var done = k != CurrentQuestion(show, now) || (Window(show, k) is var (_, closes) && now >= closes);
         if (!done && show.HostPaced && k >= 0 && k < show.Count)
         {
-            var players = Store(c).Players(show.Id).Where(p => !p.Simulated).ToList();
-            var answers = Store(c).Answers(show.Id);
-            var inShow = k == 0 ? players : ShowStanding.Of(show, players, answers, k - 1).Where(s => !s.Eliminated).Select(s => s.Player).ToList();
-            done = inShow.Count > 0 && inShow.All(p => answers.Any(a => a.UserId == p.UserId && a.Question == k));
+            var ledger = Store(c).Ledger(show);
+            var players = ledger.Players.Where(p => !p.Simulated).ToList();
+            var inShow = k == 0 ? players : ShowStanding.Of(show, players, ledger, k - 1).Where(s => !s.Eliminated).Select(s => s.Player).ToList();
+            done = inShow.Count > 0 && inShow.All(p => ledger.AnswersOf(p.UserId)[k] != null);
         }
         return Replies.Typed("HadiCurrentQuestionIsDoneResponse", new JsonObject { ["currentQuestion"] = k, ["isDone"] = done });
     }
@@ -443,10 +444,9 @@ public static class LiveShowCommands
     private static JsonObject Situation(CommandContext c, LiveShowStore.Show show, int k)
     {
         if (k < 0 || k >= show.Count) return Replies.Basic("invalid");
-        var store = Store(c);
-        var answers = store.Answers(show.Id);
+        var ledger = Store(c).Ledger(show);
         var rows = new JsonArray();
-        foreach (var s in ShowStanding.Ranked(ShowStanding.Of(show, store.Players(show.Id), answers, k)))
+        foreach (var s in ShowStanding.Ranked(ShowStanding.Of(show, ledger.Players, ledger, k)))
             rows.Add(new JsonObject
             {
                 ["playerId"] = s.Player.UserId, ["avatarId"] = s.Player.AvatarId, ["name"] = s.Player.Name, ["surname"] = s.Player.Surname,
@@ -455,23 +455,23 @@ public static class LiveShowCommands
         return Replies.Typed("HadiCurrentSituationResponse", new JsonObject
         {
             ["trainingId"] = show.TrainingId, ["id"] = show.Id, ["currentQuestion"] = k,
-            ["answeredPeopleCount"] = answers.Count(a => a.Question == k), ["scoreDurationPlayers"] = rows,
+            ["answeredPeopleCount"] = ledger.AnswerCount(k), ["scoreDurationPlayers"] = rows,
         });
     }
 
     private static JsonObject Detail(CommandContext c, LiveShowStore.Show show, int k)
     {
         if (k < 0 || k >= show.Count) return Replies.Basic("invalid");
-        var answers = Store(c).Answers(show.Id);
+        var ledger = Store(c).Ledger(show);
         var language = QuizContent.Shared.LanguageOf(c.Session!.UserId);
         var list = new JsonArray();
         for (var i = 0; i <= k && i <= CurrentQuestion(show, Now(c)); i++)
         {
             var counts = new int[4];
-            foreach (var a in answers.Where(a => a.Question == i && a.Option is >= 1 and <= 4)) counts[a.Option - 1]++;
+            for (var o = 0; o < 4; o++) counts[o] = ledger.OptionCount(i, o + 1);
             list.Add(new JsonObject
             {
-                ["correctCount"] = answers.Count(a => a.Question == i && a.Correct), ["wrongCount"] = answers.Count(a => a.Question == i && !a.Correct),
+                ["correctCount"] = ledger.CorrectCount(i), ["wrongCount"] = ledger.AnswerCount(i) - ledger.CorrectCount(i),
                 ["question"] = QuizContent.Shared.WireQuestion(show.QuestionIds[i], language, c.BaseUrl),
                 ["optionAnswers"] = new JsonArray(counts.Select(n => (JsonNode)n).ToArray()),
             });
@@ -488,9 +488,8 @@ public static class LiveShowCommands
         var store = Store(c);
         var now = Now(c);
         if (!IsOver(show, now)) return Entrance(c, c.State.Content.FindTraining(show.TrainingId)!);
-        var players = store.Players(show.Id);
-        var answers = store.Answers(show.Id);
-        var final = ShowStanding.Of(show, players, answers, show.Count - 1);
+        var ledger = store.Ledger(show);
+        var final = ShowStanding.Of(show, ledger.Players, ledger, show.Count - 1);
         var bonus = Bonus(final);
         var ranked = ShowStanding.Ranked(final, bonus);
         var revealed = store.Revealed(show.Id);

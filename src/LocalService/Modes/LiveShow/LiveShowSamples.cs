@@ -45,6 +45,9 @@ public static class LiveShowSamples
     }
 
     /// <summary>The host's account and the shows' assignments, on every start, so that an older database gets them too.</summary>
+    /// <summary>The host's account, seeded beside the sample users.</summary>
+    public static SampleContent.UserData Host => new(HostUserId, "Hale", "Host", HostEmail, HostPassword, "active", [], []);
+
     public static void Seed(ServiceState state, int viewers, DateTimeOffset? anchor)
     {
         LiveShowStore.For(state).Viewers = viewers;
@@ -52,8 +55,8 @@ public static class LiveShowSamples
         if (state.FindUser(HostUserId) == null)
         {
             var salt = System.Security.Cryptography.RandomNumberGenerator.GetBytes(16);
-            state.Store.Execute("INSERT OR IGNORE INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, 'Hale', 'Host', $e, $s, $h, 'active')",
-                ("$id", HostUserId), ("$e", HostEmail), ("$s", salt), ("$h", ServiceState.HashSecret(HostPassword, salt)));
+            state.Store.Execute("INSERT OR IGNORE INTO users (id, name, surname, email, password_salt, password_hash, state) VALUES ($id, $n, $sn, $e, $s, $h, $st)",
+                ("$id", HostUserId), ("$n", Host.name), ("$sn", Host.surname), ("$e", HostEmail), ("$s", salt), ("$h", ServiceState.HashSecret(HostPassword, salt)), ("$st", Host.state));
         }
         foreach (var training in new[] { ScheduledTrainingId, HostPacedTrainingId })
         {

@@ -81,35 +81,96 @@ public sealed class LiveShowStore
 
     public void Close(long showId) => store.Execute("UPDATE live_shows SET closed = 1 WHERE id = $id", ("$id", showId));
 
-    // ---- players ----------------------------------------------------------------------------
+    // ---- players and answers, kept in each show's ledger beside the database ------------------------
 
-    public void Join(long showId, int userId, string name, string surname, int avatarId, bool simulated, long now) =>
-        store.Execute("INSERT OR IGNORE INTO live_players (show_id, user_id, name, surname, avatar_id, simulated, joined_at) VALUES ($s, $u, $n, $sn, $a, $sim, $t)",
-            ("$s", showId), ("$u", userId), ("$n", name), ("$sn", surname), ("$a", avatarId), ("$sim", simulated ? 1 : 0), ("$t", now));
+    /// <summary>Ledgers of the shows last asked about; an older show's is read again when it is asked about.</summary>
+    private const int KeptLedgers = 8;
 
-    public List<Player> Players(long showId) =>
+    private readonly Dictionary<long, (ShowLedger ledger, long used)> ledgers = new();
+    private long ledgerUses;
+    private long rollbacksSeen;
+
+    /// <summary>The show's players and answers, read from the database the first time; the caller holds <see cref="Gate"/>.</summary>
+    public ShowLedger Ledger(Show show)
+    {
+        lock (store.Gate)
+        {
+            ForgetIfUndone();
+            if (ledgers.TryGetValue(show.Id, out var kept))
+            {
+                ledgers[show.Id] = (kept.ledger, ++ledgerUses);
+                return kept.ledger;
+            }
+            var ledger = new ShowLedger(show.Count, ReadPlayers(show.Id), ReadAnswers(show.Id));
+            if (ledgers.Count >= KeptLedgers) ledgers.Remove(ledgers.MinBy(l => l.Value.used).Key);
+            ledgers[show.Id] = (ledger, ++ledgerUses);
+            return ledger;
+        }
+    }
+
+    /// <summary>A command whose writes were undone may have written to a ledger: all are read again.</summary>
+    private void ForgetIfUndone()
+    {
+        var rollbacks = store.Rollbacks;
+        if (rollbacks == rollbacksSeen) return;
+        ledgers.Clear();
+        rollbacksSeen = rollbacks;
+    }
+
+    /// <summary>The ledger of a show when one is kept, for a write to go into it too.</summary>
+    private ShowLedger? Kept(long showId)
+    {
+        ForgetIfUndone();
+        return ledgers.TryGetValue(showId, out var kept) ? kept.ledger : null;
+    }
+
+    public void Join(long showId, int userId, string name, string surname, int avatarId, bool simulated, long now)
+    {
+        lock (store.Gate)
+        {
+            if (store.Execute("INSERT OR IGNORE INTO live_players (show_id, user_id, name, surname, avatar_id, simulated, joined_at) VALUES ($s, $u, $n, $sn, $a, $sim, $t)",
+                    ("$s", showId), ("$u", userId), ("$n", name), ("$sn", surname), ("$a", avatarId), ("$sim", simulated ? 1 : 0), ("$t", now)) == 1)
+                Kept(showId)?.Add(new Player(showId, userId, name, surname, avatarId, simulated, false, false));
+        }
+    }
+
+    private List<Player> ReadPlayers(long showId) =>
         store.Query("SELECT show_id, user_id, name, surname, avatar_id, simulated, exit_mid, xp_given FROM live_players WHERE show_id = $s ORDER BY user_id",
             r => new Player(r.GetInt64(0), r.GetInt32(1), r.GetString(2), r.GetString(3), r.GetInt32(4), r.GetInt32(5) == 1, r.GetInt32(6) == 1, r.GetInt32(7) == 1), ("$s", showId));
 
-    public Player? FindPlayer(long showId, int userId) => Players(showId).FirstOrDefault(p => p.UserId == userId);
-
-    public int PlayerCount(long showId) => (int)store.Scalar<long>("SELECT COUNT(*) FROM live_players WHERE show_id = $s", ("$s", showId));
-
-    public void ExitMid(long showId, int userId) =>
-        store.Execute("UPDATE live_players SET exit_mid = 1 WHERE show_id = $s AND user_id = $u", ("$s", showId), ("$u", userId));
+    public void ExitMid(long showId, int userId)
+    {
+        lock (store.Gate)
+        {
+            if (store.Execute("UPDATE live_players SET exit_mid = 1 WHERE show_id = $s AND user_id = $u", ("$s", showId), ("$u", userId)) == 1)
+                Kept(showId)?.Replace(userId, p => p with { ExitedMid = true });
+        }
+    }
 
     /// <summary>True once: the show's points go to the player's experience a single time.</summary>
-    public bool TakeXp(long showId, int userId) =>
-        store.Execute("UPDATE live_players SET xp_given = 1 WHERE show_id = $s AND user_id = $u AND xp_given = 0", ("$s", showId), ("$u", userId)) == 1;
-
-    // ---- answers ----------------------------------------------------------------------------
+    public bool TakeXp(long showId, int userId)
+    {
+        lock (store.Gate)
+        {
+            if (store.Execute("UPDATE live_players SET xp_given = 1 WHERE show_id = $s AND user_id = $u AND xp_given = 0", ("$s", showId), ("$u", userId)) != 1) return false;
+            Kept(showId)?.Replace(userId, p => p with { XpGiven = true });
+            return true;
+        }
+    }
 
     /// <summary>Keeps the first answer of a player to a question; false when he had already answered it.</summary>
-    public bool AddAnswer(long showId, Answer a) =>
-        store.Execute("INSERT OR IGNORE INTO live_answers (show_id, user_id, question, option, correct, duration, points) VALUES ($s, $u, $q, $o, $c, $d, $p)",
-            ("$s", showId), ("$u", a.UserId), ("$q", a.Question), ("$o", a.Option), ("$c", a.Correct ? 1 : 0), ("$d", a.Duration), ("$p", a.Points)) == 1;
+    public bool AddAnswer(long showId, Answer a)
+    {
+        lock (store.Gate)
+        {
+            if (store.Execute("INSERT OR IGNORE INTO live_answers (show_id, user_id, question, option, correct, duration, points) VALUES ($s, $u, $q, $o, $c, $d, $p)",
+                    ("$s", showId), ("$u", a.UserId), ("$q", a.Question), ("$o", a.Option), ("$c", a.Correct ? 1 : 0), ("$d", a.Duration), ("$p", a.Points)) != 1) return false;
+            Kept(showId)?.Add(a);
+            return true;
+        }
+    }
 
-    public List<Answer> Answers(long showId) =>
+    private List<Answer> ReadAnswers(long showId) =>
         store.Query("SELECT user_id, question, option, correct, duration, points FROM live_answers WHERE show_id = $s ORDER BY question, user_id",
             r => new Answer(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3) == 1, r.GetDouble(4), r.GetInt32(5)), ("$s", showId));
 

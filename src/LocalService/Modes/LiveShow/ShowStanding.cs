@@ -3,27 +3,38 @@ namespace QuizClient.LocalService.Modes.LiveShow;
 /// <summary>One player's reckoning in a show up to a question: the service's own count of his graded answers.</summary>
 public sealed record ShowStanding(LiveShowStore.Player Player, int Score, double Duration, int Correct, int Wrong, int Answered, bool Eliminated, int LastCorrectQuestionId)
 {
+    /// <summary>Everyone's standing after question <paramref name="through"/> (see <see cref="Of(LiveShowStore.Show, LiveShowStore.Player, ShowLedger, int)"/>).</summary>
+    public static List<ShowStanding> Of(LiveShowStore.Show show, IEnumerable<LiveShowStore.Player> players, ShowLedger ledger, int through)
+    {
+        var list = new List<ShowStanding>();
+        foreach (var p in players) list.Add(Of(show, p, ledger, through));
+        return list;
+    }
+
     /// <summary>
-    /// Everyone's standing after question <paramref name="through"/>: a player is out once his misses (questions
-    /// passed without a right answer, from the first question on) exceed the allowed ones, when he misses the last
+    /// A player's standing after question <paramref name="through"/>: he is out once his misses (questions passed
+    /// without a right answer, from the first question on) exceed the allowed ones, when he misses the last
     /// question, or when he left the show.
     /// </summary>
-    public static List<ShowStanding> Of(LiveShowStore.Show show, List<LiveShowStore.Player> players, List<LiveShowStore.Answer> answers, int through)
+    public static ShowStanding Of(LiveShowStore.Show show, LiveShowStore.Player p, ShowLedger ledger, int through)
     {
-        var byUser = answers.Where(a => a.Question <= through).GroupBy(a => a.UserId).ToDictionary(g => g.Key, g => g.ToList());
-        var list = new List<ShowStanding>();
-        foreach (var p in players)
+        var own = ledger.AnswersOf(p.UserId);
+        int score = 0, correct = 0, answered = 0, lastCorrect = -1;
+        var duration = 0.0;
+        for (var q = 0; q < own.Length && q <= through; q++)
         {
-            var own = byUser.GetValueOrDefault(p.UserId) ?? new();
-            var correct = own.Count(a => a.Correct);
-            var misses = through + 1 - correct;
-            var lastRight = own.Any(a => a.Question == show.Count - 1 && a.Correct);
-            var eliminated = p.ExitedMid || misses > ShowTiming.AllowedMisses || (through >= show.Count - 1 && !lastRight);
-            var lastCorrect = own.Where(a => a.Correct).OrderBy(a => a.Question).LastOrDefault();
-            list.Add(new ShowStanding(p, own.Sum(a => a.Points), own.Sum(a => a.Duration), correct, own.Count - correct, own.Count, eliminated,
-                lastCorrect == null ? 0 : show.QuestionIds[lastCorrect.Question]));
+            if (own[q] is not { } a) continue;
+            answered++;
+            score += a.Points;
+            duration += a.Duration;
+            if (!a.Correct) continue;
+            correct++;
+            lastCorrect = q;
         }
-        return list;
+        var misses = through + 1 - correct;
+        var lastRight = through >= show.Count - 1 && show.Count > 0 && lastCorrect == show.Count - 1;
+        var eliminated = p.ExitedMid || misses > ShowTiming.AllowedMisses || (through >= show.Count - 1 && !lastRight);
+        return new ShowStanding(p, score, duration, correct, answered - correct, answered, eliminated, lastCorrect < 0 ? 0 : show.QuestionIds[lastCorrect]);
     }
 
     /// <summary>Highest score first, then the quickest.</summary>
