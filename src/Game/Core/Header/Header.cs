@@ -90,7 +90,10 @@ public partial class Header : HeaderBase
         pauseHighlight.AddAnyStateTransition("Pause").WhenTrigger("pause");
 
         currentPageTxt = Theme.Text(this, "Title", "", Theme.HeadingSize, Theme.TextLight, TextAlignment.MiddleCenter, true);
-        currentPageTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(700, 110), new Vector2(0.5f, 0));
+        currentPageTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(TitleWidth, 110), new Vector2(0.5f, 0));
+        // A long title (a mode's name, a language's longer words) takes two lines or a smaller size, never the logo's place.
+        Theme.FitWhole(currentPageTxt);
+        currentPageTxt.minSize = 34;
 
         infoRow = AddChild(new UIElement("InfoRow"));
         infoRow.anchorMin = new Vector2(0, 0);
@@ -276,8 +279,21 @@ public partial class Header : HeaderBase
         timeText.color = alert ? Theme.TextLight : Theme.TextDark;
         collectionGO.SetActive(catalogue && showCollection);
         corporateGO.SetActive(catalogue && showCorporate);
+        FitTitle();
         if (catalogue) FitSideToggles();
         if (inQuiz) FitQuizRow();
+    }
+
+    private const float TitleWidth = 700;
+    private const float TitleGap = 16;
+
+    /// <summary>The title stays centred, as wide as the logo on the left and its mirror on the right leave it.</summary>
+    private void FitTitle()
+    {
+        var half = TitleWidth / 2;
+        if (logoContainer.activeSelf) half = Math.Min(half, rect.width / 2 - (logoContainer.anchoredPosition.X + logoContainer.sizeDelta.X) - TitleGap);
+        var width = Math.Max(TitleWidth / 2, 2 * half);
+        if (Math.Abs(currentPageTxt.sizeDelta.X - width) > 0.5f) currentPageTxt.sizeDelta = currentPageTxt.sizeDelta with { X = width };
     }
 
     /// <summary>

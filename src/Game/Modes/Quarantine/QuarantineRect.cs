@@ -116,6 +116,8 @@ public class QuarantineRect : TitledRect
         listBtn.onClick.RemoveAllListeners();
         if (!generalToggle.isOn) generalToggle.SetIsOnWithoutNotify(true);
         generalBtnClick(true);
+        // The screen opens on its cards: the overall toggle goes off with the panel, so the list button's first press opens it.
+        generalToggle.SetIsOnWithoutNotify(false);
         ShowLeaders(false);
         dailyToggle.onValueChanged.AddListener(dailyBtnClick);
         generalToggle.onValueChanged.AddListener(generalBtnClick);

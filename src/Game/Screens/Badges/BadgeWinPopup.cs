@@ -2,6 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Service.Records;
+using QuizClient.Platform.Graphics;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens.Badges;
@@ -10,6 +11,13 @@ namespace QuizClient.Game.Screens.Badges;
 public class BadgeWinPopup : PopupBase
 {
     public const float IconScale = 1.25f;
+    private const float StripWidth = 860;
+    /// <summary>The layout counts an icon at its unscaled width: the gap grows by what the scale adds, so names keep apart.</summary>
+    private const float IconGap = 28;
+    private const float IconGrowth = AchievementGUI.Width * (IconScale - 1);
+    private const float IconSpacing = IconGap + IconGrowth;
+
+    public readonly ScrollRect badgeStrip;
 
     public readonly Image card;
     public readonly Label wonTxt;
@@ -27,10 +35,24 @@ public class BadgeWinPopup : PopupBase
         congratzTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(840, 90), new Vector2(0.5f, 0));
         wonTxt = Theme.Text(card, "Won", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         wonTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(840, 70), new Vector2(0.5f, 0));
-        badgeParent = card.AddChild(new HorizontalLayoutGroup("Badges") { spacing = 36, childAlignment = TextAlignment.MiddleCenter });
-        badgeParent.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(860, 330), new Vector2(0.5f, 0));
-        explanationParent = card.AddChild(new VerticalLayoutGroup("Explanations") { spacing = 8, childAlignment = TextAlignment.UpperCenter });
-        explanationParent.Place(new Vector2(0.5f, 0), new Vector2(0, 590), new Vector2(820, 320), new Vector2(0.5f, 0));
+        // The strip scrolls sideways when more badges came than fit at their size; fewer sit in its middle.
+        badgeStrip = card.AddChild(new ScrollRect("BadgeStrip") { horizontal = true, vertical = false, movementType = ScrollMovement.Clamped, color = new Color(0, 0, 0, 0), clipChildren = true });
+        badgeStrip.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(StripWidth, 330), new Vector2(0.5f, 0));
+        badgeParent = badgeStrip.AddChild(new HorizontalLayoutGroup("Badges") { spacing = IconSpacing, childAlignment = TextAlignment.MiddleCenter });
+        badgeParent.anchorMin = Vector2.Zero;
+        badgeParent.anchorMax = new Vector2(0, 1);
+        badgeParent.pivot = new Vector2(0, 0.5f);
+        badgeParent.sizeDelta = new Vector2(StripWidth, 0);
+        badgeStrip.content = badgeParent;
+        // Many badges' lines scroll above the button rather than run under it.
+        var explanationScroll = card.AddChild(new ScrollRect("ExplanationScroll") { horizontal = false, vertical = true, color = new Color(0, 0, 0, 0), clipChildren = true });
+        explanationScroll.Place(new Vector2(0.5f, 0), new Vector2(0, 590), new Vector2(820, 320), new Vector2(0.5f, 0));
+        explanationParent = explanationScroll.AddChild(new VerticalLayoutGroup("Explanations") { spacing = 8, childAlignment = TextAlignment.UpperCenter, verticalFit = ContentFit.PreferredSize });
+        explanationParent.anchorMin = Vector2.Zero;
+        explanationParent.anchorMax = new Vector2(1, 0);
+        explanationParent.pivot = new Vector2(0.5f, 0);
+        explanationParent.sizeDelta = new Vector2(0, 320);
+        explanationScroll.content = explanationParent;
         okButton = Theme.Button(card, "OkButton", "", Theme.Primary);
         okButton.Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(560, Theme.ButtonHeight), new Vector2(0.5f, 1));
         okButton.onClick.AddListener(Close);
@@ -71,6 +93,10 @@ public class BadgeWinPopup : PopupBase
             var icon = visuals.CreateBadge(kind, badge.trainingId, badgeParent, true);
             if (icon != null) icon.localScale = new Vector3(IconScale, IconScale, 1);
         }
+        var n = Icons.Count();
+        var needed = n * AchievementGUI.Width + Math.Max(0, n - 1) * IconSpacing + IconGrowth + 2 * IconGap;
+        badgeParent.sizeDelta = new Vector2(Math.Max(StripWidth, needed), 0);
+        badgeStrip.horizontalNormalizedPosition = 0;
     }
 
     public void CreateExplanation(Achievement achievement) => explanationParent.AddChild(explanationTemplate()).Initialize(achievement);

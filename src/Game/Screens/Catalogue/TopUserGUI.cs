@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
 
@@ -9,7 +10,7 @@ namespace QuizClient.Game.Screens.Catalogue;
 public class TopUserGUI : HorizontalLayoutGroup
 {
     public readonly Label rankTxt;
-    public readonly Image avatar;
+    public readonly AvatarPicture avatar;
     public readonly Label nameTxt;
     public readonly Label scoreTxt;
     public readonly Image youGO;
@@ -23,7 +24,7 @@ public class TopUserGUI : HorizontalLayoutGroup
         youGO.Stretch();
         rankTxt = Theme.Text(this, "Rank", "", 28, Theme.TextMuted, TextAlignment.MiddleCenter, true);
         rankTxt.sizeDelta = new Vector2(44, 50);
-        avatar = AddChild(new Image("Avatar") { circle = true, color = Theme.SurfaceMuted, raycastTarget = false });
+        avatar = AddChild(new AvatarPicture("Avatar"));
         avatar.sizeDelta = new Vector2(40, 40);
         nameTxt = Theme.Text(this, "Name", "", 28, Theme.TextDark, TextAlignment.MiddleLeft);
         nameTxt.wrap = false;
@@ -35,9 +36,7 @@ public class TopUserGUI : HorizontalLayoutGroup
     public void Initialize(TopUser user)
     {
         rankTxt.text = user.rank.ToString();
-        var picture = Utility.guiManager?.getAvatar(user.avatarId, user.id);
-        avatar.texture = picture;
-        avatar.color = picture != null ? Platform.Graphics.Color.white : Theme.SurfaceMuted;
+        avatar.Set(user.avatarId, user.id);
         nameTxt.text = user.name + " " + user.surname;
         scoreTxt.text = user.xp.ToString();
         youGO.SetActive(GameData.userInfo != null && user.id == GameData.userInfo.id);

@@ -13,6 +13,7 @@ public class TrainingPanelHadiGUI : VerticalLayoutGroup
     public readonly UIElement timerGO;
     public readonly Label timerTxt;
     public readonly TopUsersGUI topUsersGUI;
+    private readonly UIElement timerRow;
 
     public TrainingPanelHadiGUI() : base(nameof(TrainingPanelHadiGUI))
     {
@@ -20,10 +21,12 @@ public class TrainingPanelHadiGUI : VerticalLayoutGroup
         childControlWidth = true;
         childForceExpandWidth = true;
         verticalFit = ContentFit.PreferredSize;
-        var row = CardWidgets.Row(this, "Status");
-        statusTxt = Theme.Text(row, "Text", "", 30, Theme.TextDark, TextAlignment.MiddleLeft, true);
-        statusTxt.sizeDelta = new System.Numerics.Vector2(190, 48);
-        (var timer, timerTxt) = CardWidgets.Chip(row, "Timer", Theme.Warning, 200);
+        // The status has the card's width to itself; the time to the show goes under it.
+        statusTxt = CardWidgets.Line(this, "Status", size: 30, bold: true);
+        Theme.FitWhole(statusTxt);
+        statusTxt.minSize = 24;
+        timerRow = CardWidgets.Row(this, "TimerRow");
+        (var timer, timerTxt) = CardWidgets.Chip(timerRow, "Timer", Theme.Warning, 200);
         timerGO = timer;
         topUsersGUI = AddChild(new TopUsersGUI());
     }
@@ -43,6 +46,7 @@ public class TrainingPanelHadiGUI : VerticalLayoutGroup
         timerTxt.text = Utility.getShownTime(leftTime);
         leftTime--;
         timerGO.SetActive(leftTime > 0 && leftTime < TrainingPanelPartyGUI.MaxStartSeconds);
+        timerRow.SetActive(timerGO.activeSelf);
         statusTxt.text = leftTime <= -maxStartedTime ? Phrases.Dynamic(312) : leftTime <= 0 ? Phrases.Dynamic(311) : Phrases.Dynamic(310);
         if (Utility.guiManager?.guiRects.trainingRect.activeInHierarchy == true && leftTime > 0) Invoke(InvokedLeftTime, 1);
     }

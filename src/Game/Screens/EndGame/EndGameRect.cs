@@ -38,6 +38,8 @@ public class EndGameRect : UIElement
     public readonly UIElement contentRT;
     public readonly ExtraTimePopupGUI extraTimePopupGUI;
     public readonly ScrollRect summaryScroll;
+    private readonly UIElement summaryContent;
+    private readonly UIElement summaryBox;
 
     public EndGameRect() : base("EndGameRect")
     {
@@ -79,13 +81,13 @@ public class EndGameRect : UIElement
         summaryPage.offsetMax = Vector2.Zero;
         summaryScroll = summaryPage.AddChild(new ScrollRect("SummaryScroll") { vertical = true, horizontal = false, color = new Platform.Graphics.Color(0, 0, 0, 0), clipChildren = true });
         summaryScroll.Stretch();
-        var summaryContent = summaryScroll.AddChild(new UIElement("SummaryContent"));
+        summaryContent = summaryScroll.AddChild(new UIElement("SummaryContent"));
         summaryContent.anchorMin = new Vector2(0, 0);
         summaryContent.anchorMax = new Vector2(1, 0);
         summaryContent.pivot = new Vector2(0.5f, 0);
         summaryContent.sizeDelta = new Vector2(0, 1560);
         summaryScroll.content = summaryContent;
-        var summaryBox = summaryContent.AddChild(new UIElement("SummaryBox"));
+        summaryBox = summaryContent.AddChild(new UIElement("SummaryBox"));
         summaryBox.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 1020), new Vector2(0.5f, 0));
         resultSummary = summaryBox.AddChild(new ResultSummary());
         quizResultRanking = summaryContent.AddChild(new QuizResultRanking());
@@ -117,6 +119,15 @@ public class EndGameRect : UIElement
 
     private EndGameInfo Info => m_endGameData?.endGameInfo ?? new EndGameInfo();
 
+    /// <summary>The ranking right under the summary's cards, however tall they came out.</summary>
+    private void PlaceRanking()
+    {
+        var top = resultSummary.Height + 20;
+        quizResultRanking.anchoredPosition = quizResultRanking.anchoredPosition with { Y = top };
+        summaryBox.sizeDelta = summaryBox.sizeDelta with { Y = resultSummary.Height };
+        summaryContent.sizeDelta = summaryContent.sizeDelta with { Y = top + quizResultRanking.sizeDelta.Y + 20 };
+    }
+
     public void Initialize(EndGameData endGameData, NewScore? newScore)
     {
         StopAllRoutines();
@@ -134,6 +145,7 @@ public class EndGameRect : UIElement
 
         m_endGameData = endGameData;
         resultSummary.Initialize(info, newScore, endGameData.qResults);
+        PlaceRanking();
         resultDetail.Initialize(endGameData.qResults, false);
         quizResultRanking.Initialize(endGameData.quizRankingData);
         summaryScroll.verticalNormalizedPosition = 1;

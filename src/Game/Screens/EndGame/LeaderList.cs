@@ -2,6 +2,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Widgets;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Screens.EndGame;
@@ -13,7 +14,7 @@ public class LeaderList : UIElement
     public readonly Label userRankTxt;
     public readonly Label usernameTxt;
     public readonly Label scoreTxt;
-    public readonly Image avatar;
+    public readonly AvatarPicture avatar;
     public readonly UIElement itsMe;
     public readonly Label yourBest;
     public readonly UIElement? star;
@@ -31,7 +32,7 @@ public class LeaderList : UIElement
         aboveMe.Place(new Vector2(0, 0), new Vector2(60, -30), new Vector2(60, 40));
         userRankTxt = Theme.Text(this, "Rank", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleCenter, true);
         userRankTxt.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(90, 70), new Vector2(0, 0.5f));
-        avatar = AddChild(new Image("Avatar") { color = Theme.SurfaceMuted, circle = true, raycastTarget = false, preserveAspect = true });
+        avatar = AddChild(new AvatarPicture("Avatar"));
         avatar.Place(new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(72, 72), new Vector2(0, 0.5f));
         usernameTxt = Theme.Text(this, "Name", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleLeft);
         usernameTxt.Place(new Vector2(0, 0.5f), new Vector2(214, 0), new Vector2(460, 70), new Vector2(0, 0.5f));
@@ -57,7 +58,6 @@ public class LeaderList : UIElement
         itsMe.SetActive(me);
         yourBest.text = Phrases.Dynamic(297);
         var gui = Utility.guiManager;
-        avatar.texture = gui?.getAvatar(datum.avatarId, datum.id);
-        avatar.color = avatar.texture == null ? Theme.SurfaceMuted : Platform.Graphics.Color.white;
+        avatar.Set(datum.avatarId, datum.id);
     }
 }

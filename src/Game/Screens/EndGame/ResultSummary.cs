@@ -46,9 +46,10 @@ public class ResultSummary : UIElement
     public ResultSummary() : base("ResultSummary")
     {
         Stretch();
-        var points = Theme.Panel(this, "PointsCard", Theme.Surface, Theme.CardRadius);
+        var points = pointsCard = Theme.Panel(this, "PointsCard", Theme.Surface, Theme.CardRadius);
         points.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(980, 300), new Vector2(0.5f, 0));
-        Theme.Text(points, "PointsLabel", "", Theme.SmallSize, Theme.TextMuted).Bind(() => Phrases.Dynamic(568)).Place(new Vector2(0, 0), new Vector2(40, 24), new Vector2(300, 44), new Vector2(0, 0));
+        pointsLabel = Theme.Text(points, "PointsLabel", "", Theme.SmallSize, Theme.TextMuted).Bind(() => Phrases.Dynamic(568));
+        pointsLabel.Place(new Vector2(0, 0), new Vector2(40, PointsTop), new Vector2(300, 44), new Vector2(0, 0));
         quizPointTxt = Theme.Text(points, "QuizPoint", "", 96, Theme.TextDark, TextAlignment.MiddleLeft, true);
         quizPointTxt.Place(new Vector2(0, 0), new Vector2(40, 70), new Vector2(420, 110), new Vector2(0, 0));
         maxQuizPointGO = Theme.Panel(points, "Best", Theme.SurfaceMuted, 22);
@@ -57,8 +58,9 @@ public class ResultSummary : UIElement
         maxQuizPointTxt = Theme.Text(maxQuizPointGO, "BestPoint", "", Theme.BodySize, Theme.TextDark, TextAlignment.MiddleRight, true);
         maxQuizPointTxt.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(220, 50), new Vector2(1, 0.5f));
 
-        graphGO = points.AddChild(new UIElement("Graph"));
-        graphGO.Place(new Vector2(1, 0), new Vector2(-40, 30), new Vector2(440, 240), new Vector2(1, 0));
+        // The make-up's shown rows close up; the card is as tall as what it shows (Arrange).
+        graphGO = points.AddChild(new VerticalLayoutGroup("Graph") { spacing = 10, childAlignment = TextAlignment.UpperLeft, verticalFit = ContentFit.PreferredSize });
+        graphGO.Place(new Vector2(1, 0), new Vector2(-40, 24), new Vector2(440, 240), new Vector2(1, 0));
         leftPointTxt = Part(graphGO, "Base", 0, Theme.Primary);
         var bet = Part(graphGO, "Bet", 1, Theme.Accent);
         betPointTxt = bet;
@@ -67,13 +69,13 @@ public class ResultSummary : UIElement
         criticalHitPointTxt = critical;
         criticalHitPointGO = (UIElement)critical.Parent!;
 
-        var stats = Theme.Panel(this, "StatsCard", Theme.Surface, Theme.CardRadius);
+        var stats = statsCard = Theme.Panel(this, "StatsCard", Theme.Surface, Theme.CardRadius);
         stats.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(980, 150), new Vector2(0.5f, 0));
         correctAnswerCountTxt = Stat(stats, "Correct", () => Phrases.Dynamic(519), 0);
         maxComboTxt = Stat(stats, "Combo", () => Phrases.Dynamic(509), 1);
         jokerPointTxt = Stat(stats, "Joker", () => Phrases.Dynamic(530), 2);
 
-        var xpCard = Theme.Panel(this, "XpCard", Theme.Surface, Theme.CardRadius);
+        var xpCard = this.xpCard = Theme.Panel(this, "XpCard", Theme.Surface, Theme.CardRadius);
         xpCard.Place(new Vector2(0.5f, 0), new Vector2(0, 510), new Vector2(980, 420), new Vector2(0.5f, 0));
         ring = xpCard.AddChild(new ExperienceRing());
         ring.Place(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(ExperienceRing.Size, ExperienceRing.Size));
@@ -103,10 +105,63 @@ public class ResultSummary : UIElement
         SetActive(false);
     }
 
+    private readonly UIElement pointsCard;
+    private readonly Label pointsLabel;
+    private readonly UIElement statsCard;
+    private readonly UIElement xpCard;
+    private const float CardGap = 30;
+    private const float PointsTop = 24;
+    private const float GraphRowHeight = 70;
+
+    /// <summary>How tall the page's cards and marker are, for whoever places what follows it.</summary>
+    public float Height { get; private set; } = 1020;
+
+    /// <summary>
+    /// The points card holds the score on the left and, on the right, the make-up when there is one, or else the best
+    /// score: no half of it is left blank. It is as tall as its taller side, and the cards under it follow it.
+    /// </summary>
+    private void Arrange(bool bestShown, bool graphShown)
+    {
+        var left = 70f + 110;
+        float right = 0;
+        if (graphShown)
+        {
+            var rows = graphGO.Children.OfType<UIElement>().Count(c => c.activeSelf);
+            right = rows * GraphRowHeight + Math.Max(0, rows - 1) * 10;
+        }
+        // The best score under the points, or beside them when the make-up does not take the right side.
+        if (bestShown && graphShown)
+        {
+            maxQuizPointGO.Place(new Vector2(0, 0), new Vector2(40, 196), new Vector2(400, 64), new Vector2(0, 0));
+            left = 196 + 64;
+        }
+        else if (bestShown)
+        {
+            maxQuizPointGO.Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(440, 64), new Vector2(1, 0.5f));
+        }
+        // Alone on the card, the points sit in its middle.
+        var alone = !bestShown && !graphShown;
+        var anchor = new Vector2(alone ? 0.5f : 0, 0);
+        var pivot = new Vector2(alone ? 0.5f : 0, 0);
+        pointsLabel.Place(anchor, new Vector2(alone ? 0 : 40, PointsTop), new Vector2(alone ? 600 : 300, 44), pivot);
+        pointsLabel.alignment = alone ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft;
+        quizPointTxt.Place(anchor, new Vector2(alone ? 0 : 40, 70), new Vector2(alone ? 600 : 420, 110), pivot);
+        quizPointTxt.alignment = alone ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft;
+        var height = Math.Max(left, PointsTop + right) + PointsTop;
+        pointsCard.sizeDelta = pointsCard.sizeDelta with { Y = height };
+        var y = height + CardGap;
+        statsCard.anchoredPosition = statsCard.anchoredPosition with { Y = y };
+        y += statsCard.sizeDelta.Y + CardGap;
+        xpCard.anchoredPosition = xpCard.anchoredPosition with { Y = y };
+        y += xpCard.sizeDelta.Y + 20;
+        microLearningGO.anchoredPosition = microLearningGO.anchoredPosition with { Y = y };
+        Height = y + microLearningGO.sizeDelta.Y;
+    }
+
     private static Label Part(UIElement parent, string name, int row, Platform.Graphics.Color color)
     {
         var block = parent.AddChild(new UIElement(name));
-        block.Place(new Vector2(0, 0), new Vector2(0, row * 80), new Vector2(440, 70), new Vector2(0, 0));
+        block.sizeDelta = new Vector2(440, GraphRowHeight);
         var bar = block.AddChild(new Image("Swatch") { color = color, cornerRadius = 12, raycastTarget = false });
         bar.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
         Func<string> caption = name switch { "Base" => () => Phrases.Dynamic(505), "Bet" => () => Phrases.Dynamic(510), _ => () => Phrases.Dynamic(520) };
@@ -160,6 +215,7 @@ public class ResultSummary : UIElement
         betPointGO.SetActive(endGameInfo.betPoint > 0);
         leftPointTxt.text = (endGameInfo.quizPoint - endGameInfo.criticalHitPoint - endGameInfo.betPoint).ToString();
         graphGO.SetActive(endGameInfo.betPoint + endGameInfo.criticalHitPoint > 0);
+        Arrange(maxQuizPointGO.activeSelf, graphGO.activeSelf);
 
         if (newScore != null)
         {

@@ -30,6 +30,9 @@ public sealed partial class LayoutWalkTests
         {
             Screen("trainingTypeRect", r.trainingTypeRect, () => { Gui.OpenTrainingTypeRect(trainingTypes, true); return () => r.trainingTypeRect.activeSelf; }),
             Screen("trainingRect", r.trainingRect, () => { Installed.Screen.GetUserTrainings(true); return () => r.trainingRect.activeSelf && r.trainingRect.Cards.Any() && Idle(); }),
+            // The live and group trivia lists: the top bar's title is the mode's longer name, beside the company logo.
+            Screen("trainingRect (live trivia)", r.trainingRect, () => CatalogueMode(r, TrainingType.hadi)),
+            Screen("trainingRect (group trivia)", r.trainingRect, () => CatalogueMode(r, TrainingType.party)),
             Screen("levelMapRect", map, () => { Gui.EnterLevelMap(false); return () => map.activeSelf && !map.isBuilding && Idle(); }),
             Screen("mainNavRect (drawer)", Gui.mainNavRect, () => { Gui.mainNavRect.EnableMenu(true); return () => Gui.mainNavRect.isOpen; }),
             Screen("notificationRect (panel)", r.notificationRect, () =>
@@ -95,10 +98,13 @@ public sealed partial class LayoutWalkTests
             Screen("quarantineRect (leaders)", r.quarantineRect, () =>
             {
                 Gui.EnterQuarantineRect();
+                var pressed = false;
                 return () =>
                 {
-                    if (!r.quarantineRect.activeSelf || r.quarantineRect.pageGrid.Count == 0 || !Idle()) return false;
-                    if (!r.quarantineRect.leaderPanel.activeSelf) r.quarantineRect.listBtn.Press();
+                    if (!pressed && (!r.quarantineRect.activeSelf || r.quarantineRect.pageGrid.Count == 0 || !Idle())) return false;
+                    // Pressed once, as a player would: the lists must then show.
+                    if (!pressed) r.quarantineRect.listBtn.Press();
+                    pressed = true;
                     return r.quarantineRect.leaderPanel.activeSelf;
                 };
             }),
@@ -155,6 +161,8 @@ public sealed partial class LayoutWalkTests
             }),
             Popup("congratsPopupRect", p.congratsPopupRect, () => Gui.EnterEndGameRect(endGame!, endScore)),
             Popup("levelUpRect", p.levelUpRect, () => p.levelUpRect.Initialize(2, 1, 1)),
+            Popup("badgeWinPopup (five badges)", p.badgeWinPopup, () => p.badgeWinPopup.Initialize(
+                Enumerable.Range(0, 5).Select(kind => new Game.Service.Records.BadgeInfo { type = kind.ToString(), trainingId = trainingId }).ToList())),
             Popup("warningRect", p.warningRect, () => p.warningRect.Initialize(Phrases.Dynamic(159), null)),
             Popup("popupRect", p.popupRect, () => p.popupRect.Show(Phrases.Dynamic(159), false)),
             Popup("popupRect (yes or no)", p.popupRect, () => p.popupRect.Show(Phrases.Dynamic(159), () => { }, () => { })),
@@ -184,6 +192,19 @@ public sealed partial class LayoutWalkTests
                 if (field.GetValue(registry) is UIElement screen && named.Add(field.Name))
                     list.Add(Screen(field.Name, screen, () => { screen.SetActive(true); return null; }));
         return list;
+    }
+
+    /// <summary>The catalogue in another mode; the next state's reset brings the quiz mode back.</summary>
+    private Func<bool> CatalogueMode(GuiRects r, TrainingType mode)
+    {
+        Utility.SetTrainingType(mode);
+        Installed.Screen.GetUserTrainings(true);
+        return () =>
+        {
+            if (!r.trainingRect.activeSelf || r.loadingRect.activeSelf || r.trainingRect.loadingGO.activeSelf) return false;
+            Gui.SetRectPhrase();
+            return true;
+        };
     }
 
     // ---- the quarantine's and the wall's content ------------------------------------------------

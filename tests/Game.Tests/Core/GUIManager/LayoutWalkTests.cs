@@ -86,6 +86,8 @@ public sealed partial class LayoutWalkTests : ScreenTest
         }
         EnterPassword(AdaPassword);
         WaitFor(() => Gui.guiRects.trainingTypeRect.activeSelf || Gui.guiRects.trainingRect.activeSelf, "the training type screen");
+        // Pictures are not decoded here: the sample company's logo (a 128 px disc) stands in, where the window shows it.
+        Gui.AssignLogoImage(new SampleLogo());
         trainingTypes = Gui.guiRects.trainingTypeRect.trainingTypeDatas.ToList();
         ChooseCorporateChallenges();
         EnterTraining();
@@ -124,6 +126,7 @@ public sealed partial class LayoutWalkTests : ScreenTest
     /// <summary>Back to the level map with nothing over it.</summary>
     private void Reset()
     {
+        if (Utility.getTrainingType() != Game.Records.TrainingType.quiz) Utility.SetTrainingType(Game.Records.TrainingType.quiz);
         Gui.CloseAllPopups(null);
         foreach (var popup in Gui.popupsLayer.Children) popup.SetActive(false);
         Gui.popupActionQueue.Clear();
@@ -154,6 +157,13 @@ public sealed partial class LayoutWalkTests : ScreenTest
         WaitFor(() => map.activeSelf && !map.isBuilding && map.quizGUIMap.Count > 0 && !Gui.guiRects.loadingRect.activeSelf, "the level map");
         training = Utility.sessionTrainingInfo?.id ?? 0;
         Gui.CloseAllPopups(null);
+    }
+
+    private sealed class SampleLogo : ITexture
+    {
+        public int width => 128;
+        public int height => 128;
+        public void Dispose() { }
     }
 
     private sealed record State(string Name, Func<Func<bool>?> Open, Func<UIElement> Shown);

@@ -129,6 +129,22 @@ public sealed class QuarantineWallScreenTests : ScreensTest
         Assert.Equal(2, rect.pageListGrid.Count);
     }
 
+    [Fact]
+    public void The_screen_opens_on_its_cards_and_the_list_button_opens_the_leaders_in_their_place_then_closes_them()
+    {
+        var rect = Gui.guiRects.quarantineRect;
+        rect.Initialize(Pack(3, 60_000));
+        Assert.False(rect.leaderPanel.activeSelf);
+        Assert.True(rect.pageGrid.activeSelf);
+        rect.listBtnClick();
+        Assert.True(rect.leaderPanel.activeSelf);
+        Assert.False(rect.pageGrid.activeSelf);
+        Assert.Equal(2, rect.pageListGrid.Count);
+        rect.listBtnClick();
+        Assert.False(rect.leaderPanel.activeSelf);
+        Assert.True(rect.pageGrid.activeSelf);
+    }
+
     private static GetWallContentResponse Wall(int items, params (int rank, int id)[] top) => new()
     {
         wallQuestionItems = Enumerable.Range(0, items).Select(i => new WallQuestionItem { questionId = 100 + i, trainingId = i % 2 == 0 ? 42 : 9, score = 20 }).ToList(),
