@@ -7,18 +7,19 @@ using QuizClient.Bench.LoadBench;
 //     team: [--players 48] [--matches 2]: many team matches at once, every tile taken and answered as fast as can be,
 //           then SIGTERM with a new round under way
 //     sessions: [--sessions 6406]: the cost of a request while one user holds that many live sessions
+//     logins: [--logins 1000]: the service's memory after that many logins and after ten times as many
 //     show: [--people 16]: a live show with 50 simulated viewers, then with 500 (the service in this process)
 
 var mode = "quiz";
 var numbers = new Dictionary<string, int>(StringComparer.Ordinal)
 {
-    ["--clients"] = 32, ["--rounds"] = 600, ["--players"] = 48, ["--matches"] = 2, ["--sessions"] = 6406, ["--people"] = 16,
+    ["--clients"] = 32, ["--rounds"] = 600, ["--players"] = 48, ["--matches"] = 2, ["--sessions"] = 6406, ["--people"] = 16, ["--logins"] = 1000,
 };
 string? serviceDll = null;
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
     if (args[i] == "--service") serviceDll = Path.GetFullPath(args[i + 1]);
-    else if (args[i] == "--mode" && args[i + 1] is "quiz" or "team" or "sessions" or "show") mode = args[i + 1];
+    else if (args[i] == "--mode" && args[i + 1] is "quiz" or "team" or "sessions" or "show" or "logins") mode = args[i + 1];
     else if (numbers.ContainsKey(args[i]) && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) numbers[args[i]] = n;
     else
     {
@@ -38,5 +39,6 @@ return mode switch
     "team" => await TeamLoad.Run(serviceDll, numbers["--players"], numbers["--matches"]),
     "sessions" => await SessionCost.Run(serviceDll, numbers["--sessions"]),
     "show" => await ShowLoad.Run(numbers["--people"], 50, 500),
+    "logins" => await LoginMemory.Run(serviceDll, numbers["--logins"]),
     _ => await QuizLoad.Run(serviceDll, numbers["--clients"], numbers["--rounds"]),
 };

@@ -21,7 +21,7 @@ public static class LayerCipher
 
     // Making an AES object and setting its key costs more than a short message's whole layer; keep one per key.
     // AES objects are not thread-safe, so each thread (the main loop, the local service's workers) has its own.
-    [ThreadStatic] private static Dictionary<(ulong, ulong), Aes>? ciphers;
+    [ThreadStatic] private static Dictionary<(ulong, ulong), ChainedCbc>? ciphers;
 
     public static byte[] DeriveKey(string passphrase, byte[] salt) =>
         Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passphrase), salt, Iterations, HashAlgorithmName.SHA1, KeyLength);
@@ -49,8 +49,7 @@ public static class LayerCipher
         try
         {
             Encoding.UTF8.GetBytes(text, plain);
-            var length = CipherFor(key, out var owned).EncryptCbc(plain.AsSpan(0, plainLength), iv, cipher, PaddingMode.PKCS7);
-            owned?.Dispose();
+            var length = EncryptCbc(key, plain.AsSpan(0, plainLength), iv, cipher);
             return new EncryptedMessage(Convert.ToBase64String(cipher.AsSpan(0, length)), Convert.ToBase64String(iv), userId);
         }
         finally
@@ -74,8 +73,7 @@ public static class LayerCipher
         {
             if (!Convert.TryFromBase64String(dataText, data, out var dataLength)) return false;
             if (dataLength == 0 || dataLength % BlockLength != 0) return false;
-            var length = CipherFor(key, out var owned).DecryptCbc(data.AsSpan(0, dataLength), iv, plain, PaddingMode.PKCS7);
-            owned?.Dispose();
+            if (!TryDecryptCbc(key, data.AsSpan(0, dataLength), iv, plain, out var length)) return false;
             text = strictUtf8.GetString(plain, 0, length);
             return true;
         }
@@ -101,11 +99,14 @@ public static class LayerCipher
         if (keys.Count == 0) throw new ArgumentException("No key to wrap with.", nameof(keys));
         var plain = Utf8Of(text, out var plainLength);
         var next = ArrayPool<byte>.Shared.Rent(256);
+        // One call for every layer's IV: each call to the system's random source costs about as much as a layer's AES.
+        Span<byte> ivs = keys.Count <= 8 ? stackalloc byte[BlockLength * keys.Count] : new byte[BlockLength * keys.Count];
+        RandomNumberGenerator.Fill(ivs);
         try
         {
             for (var i = keys.Count - 1; i >= 0; i--)
             {
-                var length = WriteLayer(keys[i], plain.AsSpan(0, plainLength), userId, ref next);
+                var length = WriteLayer(keys[i], plain.AsSpan(0, plainLength), ivs.Slice(i * BlockLength, BlockLength), userId, ref next);
                 (plain, next) = (next, plain);
                 plainLength = length;
             }
@@ -124,16 +125,17 @@ public static class LayerCipher
         if (keys.Count == 0) throw new ArgumentException("No key to wrap with.", nameof(keys));
         var plain = Utf8Of(text, out var plainLength);
         var next = ArrayPool<byte>.Shared.Rent(256);
+        Span<byte> ivs = keys.Count <= 8 ? stackalloc byte[BlockLength * keys.Count] : new byte[BlockLength * keys.Count];
+        RandomNumberGenerator.Fill(ivs);
         try
         {
             for (var i = keys.Count - 1; i >= 1; i--)
             {
-                var length = WriteLayer(keys[i], plain.AsSpan(0, plainLength), userId, ref next);
+                var length = WriteLayer(keys[i], plain.AsSpan(0, plainLength), ivs.Slice(i * BlockLength, BlockLength), userId, ref next);
                 (plain, next) = (next, plain);
                 plainLength = length;
             }
-            Span<byte> iv = stackalloc byte[BlockLength];
-            RandomNumberGenerator.Fill(iv);
+            var iv = ivs[..BlockLength];
             var cipherLength = Encrypt(keys[0], plain.AsSpan(0, plainLength), iv, ref next);
             return new EncryptedMessage(Convert.ToBase64String(next.AsSpan(0, cipherLength)), Convert.ToBase64String(iv), userId);
         }
@@ -232,9 +234,7 @@ public static class LayerCipher
         byte[]? buffer = into;
         Ensure(ref buffer, plain.Length + BlockLength);
         into = buffer!;
-        var length = CipherFor(key, out var owned).EncryptCbc(plain, iv, into, PaddingMode.PKCS7);
-        owned?.Dispose();
-        return length;
+        return EncryptCbc(key, plain, iv, into);
     }
 
     private static ReadOnlySpan<byte> DataStart => "{\"data\":\""u8;
@@ -245,10 +245,8 @@ public static class LayerCipher
     /// One layer's JSON as <see cref="EncryptedMessage.ToJson"/> writes it, {"data":…,"IV":…,"u":…}, with a fresh IV;
     /// Base64 needs no escaping, so the bytes are written as they are.
     /// </summary>
-    private static int WriteLayer(byte[] key, ReadOnlySpan<byte> plain, int userId, ref byte[] into)
+    private static int WriteLayer(byte[] key, ReadOnlySpan<byte> plain, ReadOnlySpan<byte> iv, int userId, ref byte[] into)
     {
-        Span<byte> iv = stackalloc byte[BlockLength];
-        RandomNumberGenerator.Fill(iv);
         var cipher = ArrayPool<byte>.Shared.Rent(plain.Length + BlockLength);
         try
         {
@@ -338,9 +336,7 @@ public static class LayerCipher
             if (!DecodeBase64(dataText, data, out var dataLength)) return false;
             if (dataLength == 0 || dataLength % BlockLength != 0) return false;
             Ensure(ref plain, dataLength);
-            length = CipherFor(key, out var owned).DecryptCbc(data.AsSpan(0, dataLength), iv[..BlockLength], plain!, PaddingMode.PKCS7);
-            owned?.Dispose();
-            return Utf8.IsValid(plain.AsSpan(0, length));
+            return TryDecryptCbc(key, data.AsSpan(0, dataLength), iv[..BlockLength], plain!, out length) && Utf8.IsValid(plain.AsSpan(0, length));
         }
         catch (Exception e) when (e is CryptographicException or ArgumentException)
         {
@@ -380,26 +376,149 @@ public static class LayerCipher
         return Convert.TryFromBase64Chars(chars, into, out written);
     }
 
-    /// <summary>The thread's AES object for a 16-byte key; any other key gets a fresh one that the caller disposes.</summary>
-    private static Aes CipherFor(byte[] key, out Aes? owned)
+    /// <summary>AES-128-CBC with PKCS7 padding into <paramref name="into"/>; gives the length written.</summary>
+    private static int EncryptCbc(byte[] key, ReadOnlySpan<byte> plain, ReadOnlySpan<byte> iv, Span<byte> into)
     {
-        owned = null;
         if (key.Length != KeyLength)
         {
-            owned = CreateCipher(key);
-            return owned;
+            using var aes = CreateCipher(key);
+            return aes.EncryptCbc(plain, iv, into, PaddingMode.PKCS7);
         }
-        var id = (MemoryMarshal.Read<ulong>(key), MemoryMarshal.Read<ulong>(key.AsSpan(8)));
-        ciphers ??= new Dictionary<(ulong, ulong), Aes>();
-        if (ciphers.TryGetValue(id, out var aes)) return aes;
+        var cbc = ChainedFor(key, out var id);
+        try
+        {
+            return cbc.Encrypt(plain, iv, into);
+        }
+        catch
+        {
+            Drop(id);
+            throw;
+        }
+    }
+
+    /// <summary>Opens AES-128-CBC with PKCS7 padding into <paramref name="into"/>; false on bad padding.</summary>
+    private static bool TryDecryptCbc(byte[] key, ReadOnlySpan<byte> data, ReadOnlySpan<byte> iv, Span<byte> into, out int length)
+    {
+        if (key.Length != KeyLength)
+        {
+            using var aes = CreateCipher(key);
+            return aes.TryDecryptCbc(data, iv, into, out length, PaddingMode.PKCS7);
+        }
+        var cbc = ChainedFor(key, out var id);
+        try
+        {
+            return cbc.TryDecrypt(data, iv, into, out length);
+        }
+        catch
+        {
+            Drop(id);
+            throw;
+        }
+    }
+
+    /// <summary>The thread's open cipher for a 16-byte key.</summary>
+    private static ChainedCbc ChainedFor(byte[] key, out (ulong, ulong) id)
+    {
+        id = (MemoryMarshal.Read<ulong>(key), MemoryMarshal.Read<ulong>(key.AsSpan(8)));
+        ciphers ??= new Dictionary<(ulong, ulong), ChainedCbc>();
+        if (ciphers.TryGetValue(id, out var cbc)) return cbc;
         if (ciphers.Count >= CachedKeysPerThread)
         {
             foreach (var old in ciphers.Values) old.Dispose();
             ciphers.Clear();
         }
-        aes = CreateCipher(key);
-        ciphers[id] = aes;
-        return aes;
+        cbc = new ChainedCbc(key);
+        ciphers[id] = cbc;
+        return cbc;
+    }
+
+    /// <summary>A cipher that failed part-way may be out of step with its chain: the next use opens a new one.</summary>
+    private static void Drop((ulong, ulong) id)
+    {
+        if (ciphers != null && ciphers.Remove(id, out var cbc)) cbc.Dispose();
+    }
+
+    /// <summary>
+    /// AES-CBC for one key whose transforms stay open from message to message: opening one costs more than a short
+    /// layer. A transform carries its chain on, so each message's own IV is folded into its first block together with
+    /// the last block of the message before: E(P1 ^ IV ^ C) chained from C is E(P1 ^ IV), byte for byte the CBC of
+    /// the message with its IV. The padding (PKCS7) is added and checked here.
+    /// </summary>
+    private sealed class ChainedCbc : IDisposable
+    {
+        private readonly Aes aes;
+        private readonly ICryptoTransform encryptor;
+        private readonly ICryptoTransform decryptor;
+        private readonly byte[] encryptChain = new byte[BlockLength];
+        private readonly byte[] decryptChain = new byte[BlockLength];
+
+        public ChainedCbc(byte[] key)
+        {
+            aes = CreateCipher(key, new byte[BlockLength]);
+            aes.Padding = PaddingMode.None;
+            encryptor = aes.CreateEncryptor();
+            decryptor = aes.CreateDecryptor();
+        }
+
+        public int Encrypt(ReadOnlySpan<byte> plain, ReadOnlySpan<byte> iv, Span<byte> into)
+        {
+            var length = (plain.Length / BlockLength + 1) * BlockLength;
+            if (into.Length < length) throw new ArgumentException("The output is too short.", nameof(into));
+            var padded = ArrayPool<byte>.Shared.Rent(length);
+            var cipher = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                plain.CopyTo(padded);
+                padded.AsSpan(plain.Length, length - plain.Length).Fill((byte)(length - plain.Length));
+                for (var i = 0; i < BlockLength; i++) padded[i] ^= (byte)(iv[i] ^ encryptChain[i]);
+                if (encryptor.TransformBlock(padded, 0, length, cipher, 0) != length) throw new CryptographicException("The cipher wrote short.");
+                cipher.AsSpan(length - BlockLength, BlockLength).CopyTo(encryptChain);
+                cipher.AsSpan(0, length).CopyTo(into);
+                return length;
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(padded, true);
+                ArrayPool<byte>.Shared.Return(cipher, true);
+            }
+        }
+
+        public bool TryDecrypt(ReadOnlySpan<byte> data, ReadOnlySpan<byte> iv, Span<byte> into, out int length)
+        {
+            length = 0;
+            if (data.Length == 0 || data.Length % BlockLength != 0) return false;
+            var cipher = ArrayPool<byte>.Shared.Rent(data.Length);
+            var plain = ArrayPool<byte>.Shared.Rent(data.Length);
+            try
+            {
+                data.CopyTo(cipher);
+                if (decryptor.TransformBlock(cipher, 0, data.Length, plain, 0) != data.Length) throw new CryptographicException("The cipher wrote short.");
+                for (var i = 0; i < BlockLength; i++) plain[i] ^= (byte)(iv[i] ^ decryptChain[i]);
+                data[^BlockLength..].CopyTo(decryptChain);
+                // PKCS7: every byte of the last block that the padding covers holds its length, looked at whole.
+                var pad = plain[data.Length - 1];
+                var bad = pad is 0 or > BlockLength ? 1 : 0;
+                for (var i = 1; i <= BlockLength; i++)
+                    bad |= (i <= pad ? 1 : 0) & (plain[data.Length - i] != pad ? 1 : 0);
+                if (bad != 0) return false;
+                length = data.Length - pad;
+                if (into.Length < length) throw new ArgumentException("The output is too short.", nameof(into));
+                plain.AsSpan(0, length).CopyTo(into);
+                return true;
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(cipher, true);
+                ArrayPool<byte>.Shared.Return(plain, true);
+            }
+        }
+
+        public void Dispose()
+        {
+            encryptor.Dispose();
+            decryptor.Dispose();
+            aes.Dispose();
+        }
     }
 
     /// <summary>The text's UTF-8 bytes read as ASCII: every byte above 127 becomes "?".</summary>

@@ -22,6 +22,49 @@ public class LayerCipherTests
     }
 
     [Fact]
+    public void One_key_after_another_message_encrypts_and_opens_exactly_as_the_platform_s_cbc()
+    {
+        // The cipher stays open from message to message: every length around the block size, one key and a second
+        // in between, must give the platform's ciphertext for the message's own IV, and open the platform's.
+        var key = RandomNumberGenerator.GetBytes(LayerCipher.KeyLength);
+        var other = RandomNumberGenerator.GetBytes(LayerCipher.KeyLength);
+        using var aes = Aes.Create();
+        aes.Key = key;
+        for (var length = 0; length <= 70; length++)
+        {
+            var text = new string((char)('a' + length % 26), length);
+            var layer = LayerCipher.Wrap(key, text, 1);
+            var iv = Convert.FromBase64String(layer.IV);
+            Assert.Equal(aes.EncryptCbc(System.Text.Encoding.UTF8.GetBytes(text), iv, PaddingMode.PKCS7), Convert.FromBase64String(layer.data));
+            LayerCipher.Wrap(other, text, 1);
+
+            var theirs = new EncryptedMessage(Convert.ToBase64String(aes.EncryptCbc(System.Text.Encoding.UTF8.GetBytes(text + "!"), iv, PaddingMode.PKCS7)), layer.IV, 1);
+            Assert.True(LayerCipher.TryUnwrap(key, theirs, out var opened));
+            Assert.Equal(text + "!", opened);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(17)]
+    [InlineData(5)]
+    public void Bad_padding_is_refused_and_the_next_message_still_opens(int lastByte)
+    {
+        var key = RandomNumberGenerator.GetBytes(LayerCipher.KeyLength);
+        using var aes = Aes.Create();
+        aes.Key = key;
+        var iv = RandomNumberGenerator.GetBytes(16);
+        // A block whose last byte claims a padding it does not have (5 over bytes that are not all 5), or none.
+        var block = new byte[32];
+        block.AsSpan().Fill(9);
+        block[^1] = (byte)lastByte;
+        var bad = new EncryptedMessage(Convert.ToBase64String(aes.EncryptCbc(block, iv, PaddingMode.None)), Convert.ToBase64String(iv), 1);
+        Assert.False(LayerCipher.TryUnwrap(key, bad, out _));
+        Assert.True(LayerCipher.TryUnwrap(key, LayerCipher.Wrap(key, "after", 1), out var text));
+        Assert.Equal("after", text);
+    }
+
+    [Fact]
     public void Many_threads_wrap_and_open_at_once_without_garbling()
     {
         var shared = RandomNumberGenerator.GetBytes(LayerCipher.KeyLength);

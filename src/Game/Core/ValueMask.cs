@@ -24,23 +24,20 @@ public static class ValueMask
     /// <summary>0 for none or a text that does not read.</summary>
     public static int getEncryptionInt(string? value)
     {
-        var middle = Middle(value);
-        if (middle == null || !long.TryParse(middle, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return 0;
+        if (!TryMiddle(value, out var middle) || !long.TryParse(middle, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return 0;
         var v = (n - A) / M;
         return v is < int.MinValue or > int.MaxValue ? 0 : (int)v;
     }
 
     public static float getEncryptionFloat(string? value)
     {
-        var middle = Middle(value);
-        if (middle == null || !double.TryParse(middle, NumberStyles.Float, CultureInfo.InvariantCulture, out var n)) return 0f;
+        if (!TryMiddle(value, out var middle) || !double.TryParse(middle, NumberStyles.Float, CultureInfo.InvariantCulture, out var n)) return 0f;
         return (float)((n - A) / M);
     }
 
     public static bool getEncryptionBool(string? value)
     {
-        var middle = Middle(value);
-        return middle != null && bool.TryParse(middle, out var b) && b;
+        return TryMiddle(value, out var middle) && bool.TryParse(middle, out var b) && b;
     }
 
     /// <summary>Strict reverse of the int masking: false unless the text is exactly what masking some int gives.</summary>
@@ -48,8 +45,7 @@ public static class ValueMask
     {
         result = 0;
         if (value == null || !value.StartsWith(P, StringComparison.Ordinal) || !value.EndsWith(S, StringComparison.Ordinal)) return false;
-        var middle = Middle(value);
-        if (middle == null || !long.TryParse(middle, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return false;
+        if (!TryMiddle(value, out var middle) || !long.TryParse(middle, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return false;
         if ((n - A) % M != 0) return false;
         var v = (n - A) / M;
         if (v is < int.MinValue or > int.MaxValue) return false;
@@ -57,6 +53,10 @@ public static class ValueMask
         return setEncryption(result) == value;
     }
 
-    private static string? Middle(string? value) =>
-        value == null || value.Length <= 2 * EdgeLength ? null : value.Substring(EdgeLength, value.Length - 2 * EdgeLength);
+    // Read in place: a masked score is read every frame while a quiz runs.
+    private static bool TryMiddle(string? value, out ReadOnlySpan<char> middle)
+    {
+        middle = value == null || value.Length <= 2 * EdgeLength ? default : value.AsSpan(EdgeLength, value.Length - 2 * EdgeLength);
+        return value != null && value.Length > 2 * EdgeLength;
+    }
 }

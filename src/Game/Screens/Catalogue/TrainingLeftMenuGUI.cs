@@ -59,14 +59,21 @@ public class TrainingLeftMenuGUI : UIElement
     /// <summary>The tabs share what the home and switch buttons leave, so none runs under them.</summary>
     protected override void LateUpdate()
     {
-        foreach (var row in new[] { collectionRow, corporateRow })
-        {
-            var tabs = row.Children.OfType<TrainingModeToggleGUI>().Where(t => t.activeSelf).ToList();
-            if (tabs.Count == 0) continue;
-            var width = Math.Min(220, (row.LayoutSize.X - row.spacing * (tabs.Count - 1)) / tabs.Count);
-            foreach (var tab in tabs)
-                if (Math.Abs(tab.sizeDelta.X - width) > 0.5f) tab.sizeDelta = tab.sizeDelta with { X = width };
-        }
+        ShareRow(collectionRow);
+        ShareRow(corporateRow);
+    }
+
+    // The shown tabs share their row; counted in place, as this runs every frame.
+    private static void ShareRow(HorizontalLayoutGroup row)
+    {
+        var children = row.Children;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is TrainingModeToggleGUI { activeSelf: true }) count++;
+        if (count == 0) return;
+        var width = Math.Min(220, (row.LayoutSize.X - row.spacing * (count - 1)) / count);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is TrainingModeToggleGUI { activeSelf: true } tab && Math.Abs(tab.sizeDelta.X - width) > 0.5f) tab.sizeDelta = tab.sizeDelta with { X = width };
     }
 
     private HorizontalLayoutGroup Row(string name)

@@ -196,8 +196,10 @@ public class TrainingRect : TitledRect
         if (MathF.Abs(cell - trainingContainer.cellSize.X) > 0.5f) trainingContainer.cellSize = trainingContainer.cellSize with { X = cell };
         // Every card as tall as the fullest one needs, so no card's rows run under its start button.
         var height = TrainingPrefabGUI.CardHeight;
-        foreach (var card in Cards)
-            if (card.activeSelf) height = MathF.Max(height, card.NeededHeight);
+        // Walked by index: this runs every frame.
+        var children = trainingContainer.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is TrainingPrefabGUI { IsDestroyed: false, activeSelf: true } card) height = MathF.Max(height, card.NeededHeight);
         if (MathF.Abs(height - trainingContainer.cellSize.Y) > 0.5f) trainingContainer.cellSize = trainingContainer.cellSize with { Y = height };
     }
 
