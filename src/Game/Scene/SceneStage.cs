@@ -144,6 +144,7 @@ public class SceneStage : Node, IScreenDrawable
         if (stageRenderer == null) stageRenderer = new StageRenderer(renderer, view);
         else stageRenderer.Reset(renderer, view);
         var stage = stageRenderer;
+        stage.labelFloor = LabelFloor();
         if (host != null)
             foreach (var drawable in Order())
             {
@@ -153,6 +154,10 @@ public class SceneStage : Node, IScreenDrawable
         stage.FlushOverlays();
         DrawFlash(renderer, screen);
     }
+
+    /// <summary>The interface's smallest text in window pixels (it scales with the window), and never below the label floor.</summary>
+    public float LabelFloor() =>
+        MathF.Max(PropPainter.MinLabelPixels, animArea.canvasGUI is { IsDestroyed: false } canvas ? Core.Theme.SmallSize * canvas.scaleFactor : 0);
 
     /// <summary>Backgrounds in the order they were made, then props from far to near, then effects.</summary>
     public List<IWorldDrawable> Ordered() => new(Order());

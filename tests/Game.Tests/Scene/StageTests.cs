@@ -184,4 +184,32 @@ public class StageTests : SceneTest
         AnimArea.ClearAnimArea();
         Assert.Equal(narrow, Stage.ViewFor(screen));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void A_small_props_label_is_as_tall_as_the_interfaces_smallest_text_at_any_window(int w, int h)
+    {
+        var screen = new Vector2(w, h);
+        Canvas.ScreenSize = screen;
+        var interfaceCanvas = Host.Root.AddChild(new Canvas("Interface") { matchWidthOrHeight = 0.5f });
+        Area.canvasGUI = interfaceCanvas;
+        try
+        {
+            Stage.cameraController.SetStartingPosition(new Vector3(Area.position.X, 2.87f, -10), Vector3.Zero, true, 1);
+            var box = AnimArea.CreateStoneHedgeBox(Vector3.Zero, new Vector3(0.05f));
+            box.SetPoints(140);
+            var recording = new SceneRecording(screen);
+            Stage.DrawScreen(recording);
+            var label = recording.Text.Split('\n').Last(l => l.StartsWith("text 140 ", StringComparison.Ordinal));
+            var px = float.Parse(label.Split(' ')[4], System.Globalization.CultureInfo.InvariantCulture);
+            var smallest = QuizClient.Game.Core.Theme.SmallSize * interfaceCanvas.scaleFactor;
+            Assert.True(px >= smallest - 0.1f && px >= QuizClient.Game.Scene.Drawing.PropPainter.MinLabelPixels, $"the label is {px} px, the interface's smallest text {smallest} px");
+        }
+        finally
+        {
+            Canvas.ResetScreen();
+        }
+    }
 }

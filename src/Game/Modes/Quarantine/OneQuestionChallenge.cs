@@ -30,6 +30,9 @@ public abstract class OneQuestionChallenge : QuizBase
         this.point = point;
         leftTime = seconds;
         second = (int)MathF.Ceiling(seconds);
+        // The plain set-up leaves the interface in front of the scene: the question shows over its backdrop like
+        // any other quiz, not over the empty screen behind it.
+        stage.SetCanvasPlaneDistance(1);
         SetStartingPosition(initialCameraPosition, Vector3.Zero, true, 1.66f);
         quiz = new Quiz(QuizId, 1, "none", (int)Kind);
         quizType = Kind;

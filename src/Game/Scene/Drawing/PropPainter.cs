@@ -84,7 +84,10 @@ public readonly struct PropPainter
         else renderer.DrawLine3D(new Vector3(a, 0), new Vector3(b, 0), A(color));
     }
 
-    /// <summary>The least height of a world label in pixels: the smallest the interface's own texts go, so a label stays readable on a small window.</summary>
+    /// <summary>
+    /// The least height of a world label in pixels on any window; where the interface's smallest text is larger (it
+    /// grows with the window), that sets the floor, so a label reads as well as the screens around it.
+    /// </summary>
     public const float MinLabelPixels = 12f;
 
     /// <summary>Text centred on (u, v), drawn over the world; <paramref name="height"/> is in prop units.</summary>
@@ -92,7 +95,7 @@ public readonly struct PropPainter
     {
         if (stage == null || string.IsNullOrEmpty(text)) return;
         var at = stage.View.ToScreen(World(cu, cv).X, World(cu, cv).Y);
-        var px = Math.Max(MinLabelPixels, height * scale.Y * stage.View.pixelsPerUnit);
+        var px = Math.Max(stage.labelFloor, height * scale.Y * stage.View.pixelsPerUnit);
         stage.AddLabel(text, at, px, A(color), bold);
     }
 

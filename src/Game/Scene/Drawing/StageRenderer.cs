@@ -30,6 +30,8 @@ public sealed class StageRenderer : IRenderer
     }
 
     public StageView View { get; private set; }
+    /// <summary>The least height of a world label in pixels in this frame.</summary>
+    public float labelFloor { get; set; } = PropPainter.MinLabelPixels;
     public Vector2 ScreenSize => target.ScreenSize;
     public IRenderer Target => target;
 

@@ -50,6 +50,47 @@ public sealed class QuarantinePlayTests : ChallengeLoopbackTest
     }
 
     [Fact]
+    public void A_card_after_a_map_quiz_starts_on_a_clean_screen_over_its_own_backdrop()
+    {
+        // The scene's camera and canvas follow the quiz, as in the window.
+        QuizClient.Game.QuizEngine.Session.QuizEngineHooks.stage = new QuizClient.Game.Scene.SceneQuizStage();
+        manager.EnterQuizStartRect("0101");
+        Wait(() => Utility.quizBase != null, "the map quiz's parameters");
+        var mapQuiz = Utility.quizBase!;
+        Frame();
+        quizRect.quizStartNewGUI.acceptBtn.Press();
+        Wait(() => mapQuiz.isQuizStarted, "the map quiz's questions");
+        for (var i = 0; i < 2; i++)
+        {
+            WaitForOptions();
+            Answer(mapQuiz, true);
+            host.RunFor(3);
+        }
+        var goal = manager.header.scoreGoalText.text;
+        var score = mapQuiz.playerQuiz.pScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.NotEqual("", goal);
+        Assert.NotEqual("0", score);
+        mapQuiz.ForceEndQuiz();
+        Wait(() => Utility.quizBase == null, "the map quiz's end");
+
+        OpenQuarantine();
+        FirstOpenCard().cardBtn.Press();
+        Wait(() => Utility.quizBase is Quarantine_challenge { isQuizStarted: true }, "the card's question");
+        WaitForOptions();
+        host.RunFor(1);
+
+        // The question stands in front of the scene, which holds its backdrop and nothing of the quiz before.
+        Assert.True(QuizClient.Game.Scene.SceneStage.ShowsBehind(manager, scene.animArea));
+        var left = Props<QuizClient.Platform.Scene.Node>().Where(n => n.Parent == scene.animArea && n.activeSelf).ToList();
+        var backdrop = Assert.IsType<QuizClient.Game.Scene.Backgrounds.SceneBackground>(Assert.Single(left));
+        Assert.Equal(QuizClient.Game.Scene.Backgrounds.BackgroundType.GENERAL_3D_2, backdrop.type);
+        var shown = manager.FindAllInChildren<QuizClient.Platform.UI.Label>(false).Where(l => l.activeInHierarchy).Select(l => l.text).ToList();
+        Assert.DoesNotContain(goal, shown);
+        Assert.DoesNotContain(score, shown);
+        Assert.Equal("0", manager.header.scoreTxt.text);
+    }
+
+    [Fact]
     public void A_refused_entry_spends_no_right_and_says_why()
     {
         OpenQuarantine();
