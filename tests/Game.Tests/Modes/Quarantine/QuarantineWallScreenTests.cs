@@ -140,9 +140,18 @@ public sealed class QuarantineWallScreenTests : ScreensTest
         Assert.True(rect.leaderPanel.activeSelf);
         Assert.False(rect.pageGrid.activeSelf);
         Assert.Equal(2, rect.pageListGrid.Count);
+        Assert.False(rect.emptyListTxt.activeSelf);
         rect.listBtnClick();
         Assert.False(rect.leaderPanel.activeSelf);
         Assert.True(rect.pageGrid.activeSelf);
+
+        // Nobody in the period list yet: the panel says so rather than showing an empty sheet.
+        rect.listBtnClick();
+        rect.sessionLeaderList.Clear();
+        rect.dailyToggle.isOn = true;
+        Assert.Equal(0, rect.pageListGrid.Count);
+        Assert.True(rect.emptyListTxt.activeSelf);
+        Assert.Equal(Phrases.Dynamic(QuarantineRect.EmptyListPhrase), rect.emptyListTxt.text);
     }
 
     private static GetWallContentResponse Wall(int items, params (int rank, int id)[] top) => new()
