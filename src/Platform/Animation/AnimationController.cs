@@ -194,7 +194,7 @@ public sealed class AnimationController
 
     private bool Holds(AnimationTransition.Condition c) => c.Kind switch
     {
-        AnimationTransition.Kind.Trigger => triggers.Contains(c.Parameter),
+        AnimationTransition.Kind.Trigger => triggers.Count != 0 && triggers.Contains(c.Parameter),
         AnimationTransition.Kind.BoolEquals => GetBool(c.Parameter) == (c.Value != 0),
         AnimationTransition.Kind.IntEquals => GetInteger(c.Parameter) == (int)c.Value,
         AnimationTransition.Kind.IntNotEquals => GetInteger(c.Parameter) != (int)c.Value,

@@ -92,7 +92,7 @@ public abstract class Host : IDisposable
         while (mainThreadQueue.TryDequeue(out var action)) Guard(action);
         RunSystems(FramePhase.Input);
         Scheduler.RunDue(this);
-        ForEachActive(n => n.RunStartAndUpdate());
+        ForEachActive(n => n.RunStartAndUpdate(), ticking: true);
         RunSystems(FramePhase.AfterUpdate);
 
         fixedAccumulator += Math.Min(realDelta, Time.maximumDeltaTime) * Time.timeScale;
@@ -100,11 +100,11 @@ public abstract class Host : IDisposable
         {
             fixedAccumulator -= Time.fixedDeltaTime;
             Time.fixedTime += Time.fixedDeltaTime;
-            ForEachActive(n => n.RunFixedUpdate());
+            ForEachActive(n => n.RunFixedUpdate(), ticking: true);
             RunSystems(FramePhase.FixedStep);
         }
 
-        ForEachActive(n => n.RunLateUpdate());
+        ForEachActive(n => n.RunLateUpdate(), ticking: true);
         Scheduler.RunEndOfFrame(this);
         Node.FlushDestroyed(this);
         Scenes.ApplyPending();
@@ -137,22 +137,23 @@ public abstract class Host : IDisposable
 
     public bool IsQuitting => quitting;
 
-    internal void ForEachActive(Action<Node> call)
+    /// <param name="ticking">Only into subtrees that hold a node with a per-frame call (or not started yet): the frame's own walks.</param>
+    internal void ForEachActive(Action<Node> call, bool ticking = false)
     {
-        VisitActive(PersistentRoot, call);
-        VisitActive(Root, call);
+        VisitActive(PersistentRoot, call, ticking);
+        VisitActive(Root, call, ticking);
     }
 
-    private void VisitActive(Node node, Action<Node> call)
+    private void VisitActive(Node node, Action<Node> call, bool ticking)
     {
-        if (!node.activeSelf || node.IsDestroyed) return;
+        if (!node.activeSelf || node.IsDestroyed || (ticking && !node.HasTicking)) return;
         if (node != Root && node != PersistentRoot)
         {
             try { call(node); }
             catch (Exception e) { ReportError(e); }
         }
         // Children may change while called; the snapshot stays as it was.
-        foreach (var child in node.ChildSnapshot()) VisitActive(child, call);
+        foreach (var child in node.ChildSnapshot()) VisitActive(child, call, ticking);
     }
 
     private void RunSystems(FramePhase phase)

@@ -21,6 +21,10 @@ public class Node
     private bool started;
     private bool enabledCalled;
     private bool destroyScheduled;
+    // How many nodes of this subtree the frame must call: itself until it has started or when its type has a
+    // per-frame call, and the active children's counts. The frame walks past a subtree that has none.
+    private int ticking = 1;
+    private bool selfTicking = true;
 
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
@@ -93,12 +97,16 @@ public class Node
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>Whether the frame must walk into this subtree to reach a node with a per-frame call.</summary>
+    internal bool HasTicking => ticking > 0;
+
     internal void RunStartAndUpdate()
     {
         if (!enabledFlag || IsDestroyed) return;
         if (!started)
         {
             started = true;
+            if (!FrameCalls.Of(GetType())) SetSelfTicking(false);
             Start();
             if (IsDestroyed || !activeInHierarchy) return;
         }
@@ -115,12 +123,48 @@ public class Node
         if (enabledFlag && started && !IsDestroyed) FixedUpdate();
     }
 
+    private void SetSelfTicking(bool value)
+    {
+        if (selfTicking == value) return;
+        selfTicking = value;
+        AddTicking(value ? 1 : -1);
+    }
+
+    /// <summary>Adds to this subtree's count and to every ancestor's up to the first inactive node, whose parent does not count it.</summary>
+    private void AddTicking(int delta)
+    {
+        if (delta == 0) return;
+        for (var n = this; n != null; n = n.parent)
+        {
+            n.ticking += delta;
+            if (!n.active) break;
+        }
+    }
+
+    /// <summary>Which node types have a per-frame call of their own (Update, LateUpdate or FixedUpdate).</summary>
+    private static class FrameCalls
+    {
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> known = new();
+
+        public static bool Of(Type type) => known.GetOrAdd(type, static t => Overrides(t, nameof(Update)) || Overrides(t, nameof(LateUpdate)) || Overrides(t, nameof(FixedUpdate)));
+
+        private static bool Overrides(Type type, string name)
+        {
+            for (var t = type; t != null && t != typeof(Node); t = t.BaseType)
+                foreach (var m in t.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+                    if (m.Name == name && m.GetParameters().Length == 0 && m.GetBaseDefinition().DeclaringType == typeof(Node)) return true;
+            return false;
+        }
+    }
+
     // ---- tree ---------------------------------------------------------------------------
 
     public void SetActive(bool value)
     {
         if (active == value) return;
         var wasActive = activeInHierarchy;
+        // The parent's chain counts this subtree only while it is active.
+        parent?.AddTicking(value ? ticking : -ticking);
         active = value;
         var isActive = activeInHierarchy;
         if (wasActive == isActive) return;
@@ -148,6 +192,7 @@ public class Node
         {
             newParent.children.Add(this);
             newParent.childArray = null;
+            if (active) newParent.AddTicking(ticking);
         }
         if (worldPositionStays) SetWorldMatrix(world);
 
@@ -170,7 +215,9 @@ public class Node
 
     private void RemoveChildEntry(Node child)
     {
-        if (children.Remove(child)) childArray = null;
+        if (!children.Remove(child)) return;
+        childArray = null;
+        if (child.active) AddTicking(-child.ticking);
     }
 
     private void PropagateActivate()

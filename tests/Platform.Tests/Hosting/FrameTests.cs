@@ -41,6 +41,51 @@ public class FrameTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_walks_only_into_subtrees_that_need_it_and_still_reaches_every_node_that_does()
+    {
+        // A probe deep under plain nodes, then hidden, moved and destroyed; plain nodes leave the walk once started.
+        var outer = host.Spawn(new Node("outer"));
+        var middle = outer.AddChild(new Node("middle"));
+        var probe = middle.AddChild(new Probe("p", log));
+        var quiet = host.Spawn(new Node("quiet"));
+        var leaf = quiet.AddChild(new Node("leaf"));
+        host.Step(0.02f);
+        Assert.Contains("p.Update", log);
+        Assert.True(outer.HasTicking);
+        Assert.False(quiet.HasTicking);
+
+        middle.SetActive(false);
+        Assert.False(outer.HasTicking);
+        // Hidden and shown again under a hidden parent: the counts still add up once the parent is back.
+        probe.SetActive(false);
+        probe.SetActive(true);
+        middle.SetActive(true);
+        log.Clear();
+        host.Step(0.02f);
+        Assert.Contains("p.Update", log);
+        Assert.Contains("p.LateUpdate", log);
+
+        probe.SetParent(leaf);
+        Assert.False(outer.HasTicking);
+        Assert.True(quiet.HasTicking);
+        var late = new Probe("late", log);
+        late.SetActive(false);
+        middle.AddChild(late);
+        Assert.False(outer.HasTicking);
+        late.SetActive(true);
+        log.Clear();
+        host.Step(0.02f);
+        Assert.Contains("late.Start", log);
+        // Still in the tree's order: the outer subtree first.
+        Assert.Equal(["late.Update", "p.Update"], log.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)));
+
+        Node.DestroyImmediate(probe);
+        Node.DestroyImmediate(late);
+        Assert.False(quiet.HasTicking);
+        Assert.False(outer.HasTicking);
+    }
+
+    [Fact]
     public void Lifecycle_calls_come_in_engine_order()
     {
         var parent = new Probe("a", log);

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
@@ -21,8 +22,6 @@ namespace QuizClient.Game.Modes.Quarantine;
 public class QuarantineRect : TitledRect
 {
 
-    /// <summary>Asks for the screen again (training); the service client by default.</summary>
-    public static Action<int> reload = training => Service.NetworkMethods.GetSingleton().EnterQuarantineRect(training);
 
     public readonly DuelListView pageGrid;
     public readonly DuelListView pageListGrid;
@@ -33,6 +32,9 @@ public class QuarantineRect : TitledRect
     public readonly UIElement leaderPanel;
     public readonly AnimationController animator;
     public readonly Label quarantineTimer;
+    public readonly Label emptyListTxt;
+    /// <summary>"Nobody is in this ranking yet."</summary>
+    public const int EmptyListPhrase = 1073;
     public readonly Dictionary<int, Question> questionIdToQuestion = new();
     public List<PlayerStat> generalLeaderList = new();
     public List<PlayerStat> sessionLeaderList = new();
@@ -66,6 +68,10 @@ public class QuarantineRect : TitledRect
         pageListGrid = leaderPanel.AddChild(new DuelListView("Rows", 110));
         pageListGrid.Stretch(20);
         pageListGrid.offsetMin = new Vector2(20, 130);
+        // A list nobody is in yet says so, as the leaderboard's lists do.
+        emptyListTxt = Theme.Text(leaderPanel, "Empty", "", Theme.BodySize, Theme.TextMuted, TextAlignment.MiddleCenter);
+        emptyListTxt.Place(new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(900, 120), new Vector2(0.5f, 0));
+        emptyListTxt.SetActive(false);
         animator = new AnimationController(leaderPanel);
         animator.AddState("Idle", 0.2f);
         leaderPanel.SetActive(false);
@@ -134,6 +140,8 @@ public class QuarantineRect : TitledRect
         if (!enable) return;
         pageListGrid.Clear();
         for (var i = 0; i < list.Count; i++) pageListGrid.Add(new LeaderListRow()).Initialize(i + 1, list[i]);
+        emptyListTxt.text = Phrases.Dynamic(EmptyListPhrase);
+        emptyListTxt.SetActive(list.Count == 0);
         ShowLeaders(true);
     }
 
@@ -161,7 +169,7 @@ public class QuarantineRect : TitledRect
         {
             time = -100000;
             var training = Utility.sessionTrainingInfo;
-            if (training != null) reload(training.id);
+            if (training != null) Installed.Screen.EnterQuarantineRect(training.id);
             return;
         }
         quarantineTimer.text = TimerText(quarantineTime);
