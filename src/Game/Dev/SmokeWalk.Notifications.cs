@@ -10,6 +10,23 @@ namespace QuizClient.Game.Dev;
 public sealed partial class SmokeWalk
 {
     /// <summary>
+    /// Opens the bell's panel and sees it stay open. A notifications reply the game asked for itself may land just
+    /// after, and each one rebuilds the panel closed: the bell is pressed again then, as a player would.
+    /// </summary>
+    private IEnumerable<object?> OpenNotifications(Screens.Notifications.NotificationRect panel)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            if (!panel.isOpen) panel.notificationBtn.Press();
+            yield return Until(() => panel.isOpen, "the notification panel");
+            if (Failure != null) yield break;
+            yield return Seconds(0.4f);
+            if (panel.isOpen) yield break;
+        }
+        Failure = "the notification panel to stay open";
+    }
+
+    /// <summary>
     /// From the map: the bell's panel, then the daily quiz's notification played from its OK (while the day's daily quiz is
     /// still to be played), its end screen, back to the map.
     /// </summary>
@@ -28,12 +45,12 @@ public sealed partial class SmokeWalk
             foreach (var step in DailyQuizDone(gui, map)) yield return step;
             yield break;
         }
-        panel.notificationBtn.Press();
-        yield return Until(() => panel.isOpen, "the notification panel");
+        foreach (var step in OpenNotifications(panel)) yield return step;
         if (Failure != null) yield break;
-        yield return Seconds(0.4f);
         Passed("notifications");
         yield return ShotAndSettle("notifications");
+        foreach (var step in OpenNotifications(panel)) yield return step;
+        if (Failure != null) yield break;
 
         // Once the day's daily quiz is played (a second walk on the same day) its notification is gone.
         if (panel.Rows.FirstOrDefault(r => r.record is DailyQuizNotification) is not { } daily)

@@ -2,6 +2,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Quarantine;
 using QuizClient.Game.Modes.Wall;
 using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Platform.Logging;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 
@@ -100,11 +101,13 @@ public sealed partial class SmokeWalk
         yield return Until(() => !popup.activeSelf, "the notice to close");
     }
 
+    /// <summary>Presses a drawer entry; false, with a line in the log, where the training's drawer has none.</summary>
     private static bool Drawer(GUIManager gui, string item)
     {
         gui.mainNavRect.EnableMenu(true);
-        if (gui.mainNavRect.Find("MenuContent/Items/" + item) is not Button button)
+        if (gui.mainNavRect.items.Find(item) is not Button { activeSelf: true } button)
         {
+            Log.Info("smoke walk: no " + item + " entry in this training's drawer");
             gui.mainNavRect.EnableMenu(false);
             return false;
         }

@@ -92,6 +92,9 @@ public sealed class SmokeWalkTests : IAsyncLifetime
         Assert.Contains("invitation", first.Steps);
         Assert.Contains("collection category", first.Steps);
         Assert.Contains("daily quiz from its notification", first.Steps);
+        // The sample training has both in its drawer: a walk that cannot find them fails here rather than skipping them.
+        Assert.Contains("quarantine card solved", first.Steps);
+        Assert.Contains("wall question taken", first.Steps);
         Assert.Equal(Path.Combine(tempDir, "smoke.png"), shots[^1]);
         Assert.Contains(shots, s => Path.GetDirectoryName(s) == tempDir && Path.GetFileName(s).StartsWith("smoke-") && s.EndsWith("-map.png"));
         Assert.Contains("company messages", first.Steps);
