@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using System.Text.Json.Nodes;
 using QuizClient.Game.Service;
@@ -28,14 +29,13 @@ public abstract class LoopbackFixture : IAsyncLifetime
         });
         PlayerPrefs.Store = new MemoryPreferenceStore();
         // Only the service client's statics: a test class sets its own targets in its constructor, which runs first.
-        ServiceHooks.Reset();
         Deserializer.Reset();
         EncryptedRequestManager.Reset();
         Connector.Reset();
         EncryptionHandler.Reset();
         new ServiceSettings { PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, GatewayURL = service.GatewayUrl, DefaultServiceURL = service.ServiceUrl, RequestTimeout = TimeSpan.FromSeconds(5) }.Apply();
-        ServiceHooks.ShowPopup = p => messages.Add($"popup {p}");
-        ServiceHooks.OpenWarning = p => messages.Add($"warning {p}");
+        StubServiceCalls.Current.showPopup = p => messages.Add($"popup {p}");
+        StubServiceCalls.Current.openWarning = p => messages.Add($"warning {p}");
         manager = EncryptedRequestManager.GetSingleton();
         manager.serviceURL = service.ServiceUrl;
     }
@@ -69,8 +69,8 @@ public abstract class LoopbackFixture : IAsyncLifetime
         var userId = user["id"]!.GetValue<int>();
         EncryptionHandler.setLayerKey(EncryptionLayer.SessionKey, user["sessionKey"]!.GetValue<string>());
         manager.setUserId(userId);
-        ServiceHooks.GetSessionId = () => sessionId;
-        ServiceHooks.GetUserId = () => userId;
+        StubServiceCalls.Current.getSessionId = () => sessionId;
+        StubServiceCalls.Current.getUserId = () => userId;
         return (sessionId, userId);
     }
 }

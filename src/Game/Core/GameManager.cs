@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Collections;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Service;
@@ -171,7 +172,7 @@ public class GameManager : Node
         else if (GameData.playTime % 60 == 0)
         {
             SendUpdateTotalTime(training.id);
-            if (!ScreenHooks.QuizExists() && Utility.guiManager?.guiRects.levelMapRect.activeSelf == true)
+            if (!Installed.Quiz.Exists && Utility.guiManager?.guiRects.levelMapRect.activeSelf == true)
                 SendGetNotifications(training.id);
         }
         ShowTime(true);

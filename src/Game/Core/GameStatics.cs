@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Language;
 using QuizClient.Game.Core.Sound;
@@ -38,15 +39,12 @@ public static class GameStatics
         Utility.Reset();
         GameData.Reset();
         EncryptionManager.Reset();
-        ParameterEffects.Reset();
-        OnFocusController.Reset();
-        ScreenHooks.Reset();
+        Calls.Installed.Reset();
         AudioManager.Reset();
         ScreenLog.Reset();
         AssetBundleHandler.Reset();
 
         // The service client.
-        ServiceHooks.Reset();
         ReplyTargets.Reset();
         QuizReplyTargets.Reset();
         LiveShowTargets.Reset();

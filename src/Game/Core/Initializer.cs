@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.Screens;
@@ -39,7 +40,9 @@ public class Initializer : Node
         Utility.gameManager = gameManager;
         Utility.languageManager = languageManager;
         Utility.quizManager = new QuizManager();
-        QuizClient.Game.QuizEngine.Session.QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        // The running quiz as the hub holds it and the engine's requests and records; the service and screen calls are
+        // installed by the login sequence below.
+        Installed.Install(quiz: new HubQuizCalls(), engine: new QuizEngine.Screen.MapEngineCalls());
 
         guiManager?.Initialize();
         _ = new DuelManager();

@@ -43,34 +43,11 @@ public static class MainScene
             gui.SetLogoImage();
         };
         Utility.arabicShaper ??= text => ArabicShaper.Shape(text, true);
-        WireServiceHooks(gui);
         QuizEngine.Screen.QuizScreenHooks.textureLoader = textures;
-        QuizEngine.Screen.QuizScreenHooks.ConnectScreenManager();
         ReplyTargets.Current = new ScreenReplyTargets(gui);
         QuizEngine.Screen.QuizPlayWiring.Install();
 
         root.AddChild(new Initializer { guiManager = gui, gameManager = game, languageManager = language, splash = splash });
         return root;
-    }
-
-    /// <summary>Lets the service client's reply checks reach the popups, the warnings and the logout.</summary>
-    public static void WireServiceHooks(GUIManager gui)
-    {
-        // The player can act on a message only once the overlay of the failed request is gone.
-        ServiceHooks.ShowPopup = phrase =>
-        {
-            gui.CloseLoading();
-            gui.guiPopups.popupRect.Show(Phrases.Dynamic(phrase), false);
-        };
-        ServiceHooks.OpenWarning = phrase => gui.OpenWarning(Phrases.Initial(phrase));
-        ServiceHooks.OpenWarningTrainingScene = phrase => gui.OpenWarningTrainingScene(Phrases.Initial(phrase));
-        ServiceHooks.ClearPlayerAndTraining = () =>
-        {
-            GameData.player = null;
-            Utility.sessionTrainingInfo = null;
-        };
-        ServiceHooks.ClearTraining = () => Utility.sessionTrainingInfo = null;
-        ServiceHooks.DeleteSelectedTrainingType = Utility.DeleteSelectedTrainingType;
-        ServiceHooks.ShowNewBadges = badges => Screens.Badges.BadgeWinPopup.ShowFromReply(gui, badges);
     }
 }

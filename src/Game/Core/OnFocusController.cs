@@ -1,5 +1,4 @@
-using QuizClient.Game.QuizEngine.Factory;
-using QuizClient.Game.QuizEngine.Session;
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Service;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Scene;
@@ -9,7 +8,8 @@ namespace QuizClient.Game.Core;
 
 /// <summary>
 /// Reacts to the window losing and regaining the focus: freezes a running timed quiz while the player is away,
-/// ends it after too many or too long absences, and notices the first return of a new day.
+/// ends it after too many or too long absences, and notices the first return of a new day. It reads and drives
+/// the quiz through the installed quiz calls.
 /// </summary>
 public class OnFocusController : Node
 {
@@ -23,42 +23,7 @@ public class OnFocusController : Node
     /// <summary>The time scale to give back, while this controller holds the game frozen.</summary>
     private float? frozenScale;
 
-    // What the controller reads and drives of the running quiz (`Utility.quizBase`); tests put their own in.
-    /// <summary>A quiz runs, has started and is of a timed kind.</summary>
-    public static Func<bool> isTimedQuizRunning = TimedQuizRunning;
-    /// <summary>The running quiz is the party quiz, whose questions follow the show's clock.</summary>
-    public static Func<bool> isPartyQuiz = PartyQuiz;
-    public static Func<float> getCountdownTimer = CountdownTimer;
-    public static Action<float> setCountdownTimer = SetCountdownTimer;
-    /// <summary>The player's current question index is still below the number of questions.</summary>
-    public static Func<bool> hasQuestionLeft = QuestionLeft;
-    /// <summary>Loads the current question again.</summary>
-    public static Action reloadQuestion = () => Utility.quizBase?.LoadQuestion();
-    public static Action endQuiz = () => Utility.quizBase?.EndQuiz();
-
-    private static bool TimedQuizRunning() => Utility.quizBase is { isQuizStarted: true } quiz && quiz.isTimeChallenge();
-    private static bool PartyQuiz() => Utility.quizBase?.quizType == QuizType.DIREDUVUD;
-    private static float CountdownTimer() => (Utility.quizBase as TimeCompQuizBase)?.countdownTimer ?? 0;
-
-    private static void SetCountdownTimer(float seconds)
-    {
-        if (Utility.quizBase is TimeCompQuizBase timed) timed.countdownTimer = seconds;
-    }
-
-    private static bool QuestionLeft() => Utility.quizBase is { } quiz && quiz.playerQuiz.pCurrentQuestion < quiz.questions.Count;
-
     public OnFocusController() : base(nameof(OnFocusController)) { }
-
-    public static void Reset()
-    {
-        isTimedQuizRunning = TimedQuizRunning;
-        isPartyQuiz = PartyQuiz;
-        getCountdownTimer = CountdownTimer;
-        setCountdownTimer = SetCountdownTimer;
-        hasQuestionLeft = QuestionLeft;
-        reloadQuestion = () => Utility.quizBase?.LoadQuestion();
-        endQuiz = () => Utility.quizBase?.EndQuiz();
-    }
 
     public void ResetTime()
     {
@@ -66,7 +31,7 @@ public class OnFocusController : Node
         quizOutsideQuestionCount = 0;
     }
 
-    public bool isQuizActive() => isTimedQuizRunning();
+    public bool isQuizActive() => Installed.Quiz.TimedRunning;
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -96,23 +61,23 @@ public class OnFocusController : Node
 
     private void JudgeAbsence(float away)
     {
-        if (isPartyQuiz())
+        if (Installed.Quiz.IsParty)
         {
-            var countdown = getCountdownTimer();
+            var countdown = Installed.Quiz.Countdown;
             if (away <= countdown)
             {
-                setCountdownTimer(countdown - away);
+                Installed.Quiz.Countdown = countdown - away;
                 return;
             }
-            setCountdownTimer(1);
-            if (hasQuestionLeft()) reloadQuestion();
-            else endQuiz();
+            Installed.Quiz.Countdown = 1;
+            if (Installed.Quiz.HasQuestionLeft) Installed.Quiz.ReloadQuestion();
+            else Installed.Quiz.End();
             return;
         }
 
         quizOutsideQuestionCount++;
         quizOutsideTime += away;
-        if (quizOutsideQuestionCount > maxDifferentQuestionCount || quizOutsideTime >= quizOutsideMaxTime) endQuiz();
+        if (quizOutsideQuestionCount > maxDifferentQuestionCount || quizOutsideTime >= quizOutsideMaxTime) Installed.Quiz.End();
     }
 
     private void CheckNewDay()

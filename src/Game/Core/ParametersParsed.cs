@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -188,7 +189,7 @@ public class ParametersParsed
     public void SetParameter(string quizId, string parameter)
     {
         if (trainingParametersMap.ContainsKey(quizId)) return;
-        var challenge = ParameterEffects.GetQuizChallenge(quizId);
+        var challenge = Installed.Screen.GetQuizChallenge(quizId);
         if (challenge == null)
         {
             Log.Warning($"Challenge parameters of quiz \"{quizId}\" ignored: the open training has no such quiz.");
@@ -211,12 +212,12 @@ public class ParametersParsed
 
     public string getCompanyLogoURL()
     {
-        var page = ParameterEffects.HostPageAddress();
+        var page = Installed.Screen.HostPageAddress();
         var domainEnd = page?.IndexOf(".com", StringComparison.Ordinal) ?? -1;
         if (page == null || company_logo_relative.Length == 0 || domainEnd < 0)
         {
             if (!isCommon) return company_logo;
-            return ParameterEffects.IsCurrentLanguageTurkish() ? company_logo_common_tr : company_logo_common_en;
+            return Installed.Screen.IsCurrentLanguageTurkish() ? company_logo_common_tr : company_logo_common_en;
         }
         return page[..(domainEnd + ".com".Length)] + company_logo_relative;
     }
@@ -224,15 +225,15 @@ public class ParametersParsed
     public void SetIsPublicTrainingsAvailable(bool value)
     {
         isPublicTrainingsAvailable = value;
-        if (!value) ParameterEffects.DeleteSelectedTrainingType();
-        ParameterEffects.SetHeaderAnimatorMultiple(isPublicTrainingsAvailable && !isPrivateTrainingsClosed);
+        if (!value) Installed.Screen.DeleteSelectedTrainingType();
+        Installed.Screen.SetHeaderAnimatorMultiple(isPublicTrainingsAvailable && !isPrivateTrainingsClosed);
     }
 
     public void SetIsPrivateTrainingsClosed(bool value)
     {
         isPrivateTrainingsClosed = value;
-        if (value) ParameterEffects.DeleteSelectedTrainingType();
-        ParameterEffects.SetHeaderAnimatorMultiple(isPublicTrainingsAvailable && !isPrivateTrainingsClosed);
+        if (value) Installed.Screen.DeleteSelectedTrainingType();
+        Installed.Screen.SetHeaderAnimatorMultiple(isPublicTrainingsAvailable && !isPrivateTrainingsClosed);
     }
 
     /// <summary>Items between commas, each a decimal integer; none when an item does not read (an empty one included).</summary>

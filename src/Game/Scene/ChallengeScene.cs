@@ -15,7 +15,6 @@ public static class ChallengeScene
         manager.animArea = area;
         area.canvasGUI = manager;
         AnimArea.locate = () => area.IsDestroyed ? null : area;
-        ScreenHooks.InitializeAnimArea = area.Initialize;
         QuizEngineHooks.stage = new SceneQuizStage();
         return stage;
     }

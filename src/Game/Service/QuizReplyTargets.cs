@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
@@ -47,10 +48,10 @@ public class QuizReplyTargets
     }
 
     /// <summary><c>GameManager.getPlayerQuiz</c>.</summary>
-    public virtual PlayerQuiz? getPlayerQuiz(string? quizId) => QuizEngineHooks.findPlayerQuiz(quizId);
+    public virtual PlayerQuiz? getPlayerQuiz(string? quizId) => Installed.Engine.FindPlayerQuiz(quizId);
 
     /// <summary><c>GameManager.quizIdToQuizMap</c>.</summary>
-    public virtual Quiz? getQuiz(string? quizId) => QuizEngineHooks.findQuiz(quizId);
+    public virtual Quiz? getQuiz(string? quizId) => Installed.Engine.FindQuiz(quizId);
 
     /// <summary><c>QuizManager.StartDaily</c>: builds the daily challenge, which becomes <see cref="quizBase"/>.</summary>
     public virtual void StartDaily(List<Question> questions) => (Utility.quizManager ??= new QuizEngine.Factory.QuizManager()).StartDaily(questions);

@@ -25,7 +25,6 @@ public sealed class EnterTrainingTests : HubTest
 
     public override void Dispose()
     {
-        ScreenHooks.Reset();
         host.Dispose();
         base.Dispose();
     }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
@@ -25,14 +26,13 @@ public sealed class FocusTests : HubTest
     {
         Utility.Clock = clock;
         focus = host.Root.AddChild(new WatchingController());
-        OnFocusController.isTimedQuizRunning = () => quizRunning;
-        OnFocusController.endQuiz = () => ended++;
+        StubQuizCalls.Current.timedRunning = () => quizRunning;
+        StubQuizCalls.Current.end = () => ended++;
         focus.ResetTime();
     }
 
     public override void Dispose()
     {
-        OnFocusController.Reset();
         host.Dispose();
         base.Dispose();
     }
@@ -114,11 +114,11 @@ public sealed class FocusTests : HubTest
         var countdown = 10f;
         var reloads = 0;
         var questionLeft = true;
-        OnFocusController.isPartyQuiz = () => true;
-        OnFocusController.getCountdownTimer = () => countdown;
-        OnFocusController.setCountdownTimer = v => countdown = v;
-        OnFocusController.hasQuestionLeft = () => questionLeft;
-        OnFocusController.reloadQuestion = () => reloads++;
+        StubQuizCalls.Current.isParty = () => true;
+        StubQuizCalls.Current.countdown = () => countdown;
+        StubQuizCalls.Current.setCountdown = v => countdown = v;
+        StubQuizCalls.Current.hasQuestionLeft = () => questionLeft;
+        StubQuizCalls.Current.reloadQuestion = () => reloads++;
 
         Away(4);
         Assert.Equal(6, countdown, 1);

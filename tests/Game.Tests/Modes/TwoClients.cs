@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.Loader;
@@ -70,8 +71,8 @@ public sealed partial class ClientDriver
             PresharedKey = presharedKey, Salt = Convert.FromBase64String(salt), GatewayURL = gatewayUrl, DefaultServiceURL = serviceUrl,
             RequestTimeout = TimeSpan.FromSeconds(10),
         }.Apply();
-        ServiceHooks.ShowPopup = p => Messages.Add($"popup {p}");
-        ServiceHooks.OpenWarning = p => Messages.Add($"warning {p}");
+        StubServiceCalls.Current.showPopup = p => Messages.Add($"popup {p}");
+        StubServiceCalls.Current.openWarning = p => Messages.Add($"warning {p}");
         EncryptedRequestManager.GetSingleton().serviceURL = serviceUrl;
         Canvas.ScreenSize = new Vector2(1080, 1920);
         manager = host.Root.AddChild(new GUIManager());
@@ -79,13 +80,12 @@ public sealed partial class ClientDriver
         manager.Initialize();
         ReplyTargets.Current = new ScreenReplyTargets(manager);
         var scene = host.Root.AddChild(new SceneStage());
-        ScreenHooks.InitializeAnimArea = scene.animArea.Initialize;
+        StubScreenCalls.Current.initializeAnimArea = scene.animArea.Initialize;
         SceneSound.sfxPlayer = (_, _) => { };
-        QuizScreenHooks.ConnectScreenManager();
-        ScreenHooks.GetChallengeParameters = (training, quizId, next) => NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
-        ScreenHooks.GetEndGameData = (training, quizId) => NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
+        StubScreenCalls.Current.getChallengeParameters = (training, quizId, next) => NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
+        StubScreenCalls.Current.getEndGameData = (training, quizId) => NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
         QuizEngineHooks.stage = new QuizScreenStage();
-        QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        StubEngineCalls.Current.network = NetworkMethods.GetSingleton;
         Utility.quizManager = new QuizManager();
         QuizEndButtons.Reset();
         Duel = new Duel.DuelDriver(this);
@@ -131,8 +131,8 @@ public sealed partial class ClientDriver
         UserId = user["id"]!.GetValue<int>();
         EncryptionHandler.setLayerKey(EncryptionLayer.SessionKey, user["sessionKey"]!.GetValue<string>());
         EncryptedRequestManager.GetSingleton().setUserId(UserId);
-        ServiceHooks.GetSessionId = () => sessionId;
-        ServiceHooks.GetUserId = () => UserId;
+        StubServiceCalls.Current.getSessionId = () => sessionId;
+        StubServiceCalls.Current.getUserId = () => UserId;
         GameData.userInfo = new Game.Records.UserInfo
         {
             id = UserId, name = user["name"]?.GetValue<string>() ?? "", surname = user["surname"]?.GetValue<string>() ?? "", xp = user["xp"]?.GetValue<int>() ?? 0,

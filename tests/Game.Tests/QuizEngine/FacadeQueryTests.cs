@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Service;
@@ -12,10 +13,10 @@ public class FacadeQueryTests : QuizFixture
 
     public FacadeQueryTests()
     {
-        QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        StubEngineCalls.Current.network = NetworkMethods.GetSingleton;
         EncryptedRequestManager.webClient = new RefusingWebClient();
-        ServiceHooks.GetSessionId = () => "S1";
-        ServiceHooks.GetUserId = () => 7;
+        StubServiceCalls.Current.getSessionId = () => "S1";
+        StubServiceCalls.Current.getUserId = () => 7;
         var manager = EncryptedRequestManager.GetSingleton();
         manager.tryCount = 1;
         manager.OnRequest += query => sent.Add(query);

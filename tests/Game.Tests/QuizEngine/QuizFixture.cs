@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.End;
@@ -30,7 +31,7 @@ public abstract class QuizFixture : IDisposable
         screen = HeadlessQuizScreen.Create(host);
         QuizEngineHooks.screen = screen;
         QuizEngineHooks.stage = stage;
-        QuizEngineHooks.network = () => network;
+        StubEngineCalls.Current.network = () => network;
         GameData.pParsed = new ParametersParsed
         {
             question_score = [10, 8, 5],

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Records;
@@ -99,7 +100,7 @@ public class ReportTests : QuizFixture
     [Fact]
     public void Without_a_request_facade_the_reports_are_logged_and_the_quiz_goes_on()
     {
-        QuizClient.Game.QuizEngine.Session.QuizEngineHooks.network = null;
+        StubEngineCalls.Current.network = null;
         var quiz = StartStandard([MakeQuestion(1, 2)]);
         WaitForOptions();
         screen.ClickOption(2);

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Session;
@@ -25,7 +26,7 @@ public sealed class ChallengeSceneTests : IDisposable
         var scene = ChallengeScene.Install(host.Root, manager);
         host.Step(1 / 60f);
         Assert.False(scene.animArea.activeSelf);
-        ScreenHooks.InitializeAnimArea();
+        Installed.Screen.InitializeAnimArea();
         host.Step(1 / 60f);
         Assert.True(scene.animArea.activeInHierarchy);
         Assert.Same(scene.animArea, AnimArea.getAnimArea());

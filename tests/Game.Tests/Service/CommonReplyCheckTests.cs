@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Net;
@@ -10,14 +11,14 @@ public sealed class CommonReplyCheckTests : ServiceFixture
 
     public CommonReplyCheckTests()
     {
-        ServiceHooks.ShowPopup = p => seen.Add($"popup {p}");
-        ServiceHooks.OpenWarning = p => seen.Add($"warning {p}");
-        ServiceHooks.OpenWarningTrainingScene = p => seen.Add($"training warning {p}");
-        ServiceHooks.ClearPlayerAndTraining = () => seen.Add("clear player and training");
-        ServiceHooks.ClearTraining = () => seen.Add("clear training");
-        ServiceHooks.RenewSessionId = id => seen.Add($"session '{id}'");
-        ServiceHooks.DeleteSelectedTrainingType = () => seen.Add("delete selected type");
-        ServiceHooks.ShowNewBadges = b => seen.Add($"badges {b.Count}");
+        StubServiceCalls.Current.showPopup = p => seen.Add($"popup {p}");
+        StubServiceCalls.Current.openWarning = p => seen.Add($"warning {p}");
+        StubServiceCalls.Current.openWarningTrainingScene = p => seen.Add($"training warning {p}");
+        StubServiceCalls.Current.clearPlayerAndTraining = () => seen.Add("clear player and training");
+        StubServiceCalls.Current.clearTraining = () => seen.Add("clear training");
+        StubServiceCalls.Current.renewSessionId = id => seen.Add($"session '{id}'");
+        StubServiceCalls.Current.deleteSelectedTrainingType = () => seen.Add("delete selected type");
+        StubServiceCalls.Current.showNewBadges = b => seen.Add($"badges {b.Count}");
     }
 
     [Theory]
@@ -31,9 +32,9 @@ public sealed class CommonReplyCheckTests : ServiceFixture
     [InlineData(EncryptedRequestManager.UnpeelableReplyError, "popup 500", "popup 500")]
     public void Transport_errors_logged_in_and_not(string error, string loggedIn, string loggedOut)
     {
-        ServiceHooks.IsLoggedIn = () => true;
+        StubServiceCalls.Current.isLoggedIn = () => true;
         Assert.Null(NetworkEvents.GetObject(null, error));
-        ServiceHooks.IsLoggedIn = () => false;
+        StubServiceCalls.Current.isLoggedIn = () => false;
         Assert.Null(NetworkEvents.GetObject(null, error));
         Assert.Equal([loggedIn, loggedOut], seen);
     }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using System.Globalization;
 using QuizClient.Game.Service;
 
@@ -52,13 +53,13 @@ public sealed class QueryFormTests : ServiceFixture
         web.Respond = _ => FakeWebClient.Body(EncryptionHandler.getEncryptedMessage("""{"messageType":"BasicResponse","code":"success"}""", -1, false).ToJson());
 
         connector.Logout((_, _) => { });
-        ServiceHooks.GetSessionId = () => "s1";
-        ServiceHooks.GetUserId = () => 77;
-        ServiceHooks.GetDeviceName = () => "desk";
-        ServiceHooks.GetDeviceModel = () => "pc";
-        ServiceHooks.GetOperatingSystem = () => "os 1";
-        ServiceHooks.GetSelectedTrainingTypeFixed = () => 2;
-        ServiceHooks.GetLoginCode = () => "c&d";
+        StubServiceCalls.Current.getSessionId = () => "s1";
+        StubServiceCalls.Current.getUserId = () => 77;
+        StubServiceCalls.Current.getDeviceName = () => "desk";
+        StubServiceCalls.Current.getDeviceModel = () => "pc";
+        StubServiceCalls.Current.getOperatingSystem = () => "os 1";
+        StubServiceCalls.Current.getSelectedTrainingTypeFixed = () => 2;
+        StubServiceCalls.Current.getLoginCode = () => "c&d";
         connector.Login((_, _) => { }, "a@b.c", "p=w");
         host.RunFrames(4);
 
@@ -71,10 +72,10 @@ public sealed class QueryFormTests : ServiceFixture
     public void The_session_check_leaves_out_an_unset_training_type_and_selection()
     {
         EncryptedRequestManager.GetSingleton().serviceURL = "https://service.test/EncryptedGameService";
-        ServiceHooks.GetOperatingSystem = () => "os";
-        ServiceHooks.GetDeviceName = () => "n";
-        ServiceHooks.GetDeviceModel = () => "desktop";
-        ServiceHooks.GetTrainingType = () => 1;
+        StubServiceCalls.Current.getOperatingSystem = () => "os";
+        StubServiceCalls.Current.getDeviceName = () => "n";
+        StubServiceCalls.Current.getDeviceModel = () => "desktop";
+        StubServiceCalls.Current.getTrainingType = () => 1;
         Connector.GetSingleton().IsSessionValid((_, _) => { });
         host.RunFrames(2);
         Assert.Equal("m=isSessionValid&ipAddress=-&deviceName=n&deviceModel=desktop&operatingSystem=os&trainingType=1",

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Challenges;
 using QuizClient.Game.QuizEngine.Factory;
@@ -43,7 +44,7 @@ public sealed class EngineQuizTests : LoopbackFixture, IDisposable
         var stage = new HeadlessQuizStage();
         QuizEngineHooks.screen = screen;
         QuizEngineHooks.stage = stage;
-        QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        StubEngineCalls.Current.network = NetworkMethods.GetSingleton;
         screen.quizId = "0101";
 
         var manager = Utility.quizManager = new QuizManager();

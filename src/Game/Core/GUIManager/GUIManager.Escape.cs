@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Platform.UI;
 
@@ -49,7 +50,7 @@ public partial class GUIManager
             guiRects.pauseRect.OnEscape();
             return;
         }
-        if (!ScreenHooks.QuizExists()) header.backBtnClick();
+        if (!Installed.Quiz.Exists) header.backBtnClick();
     }
 
     /// <summary>The screen's own panel drawn last among those showing.</summary>

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 namespace QuizClient.Game.Core;
 
 public partial class GUIManager
@@ -10,7 +11,7 @@ public partial class GUIManager
         Total();
         Nav();
         OpenLoading();
-        ScreenHooks.InitializeAnimArea();
+        Installed.Screen.InitializeAnimArea();
         guiRects.duelRect.Initialize(false, 2, true, userId);
     }
 }

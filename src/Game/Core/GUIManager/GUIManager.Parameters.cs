@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Globalization;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Logging;
@@ -11,19 +12,19 @@ public partial class GUIManager
     public void HandleParameters(Parameters? parameters, Action? afterAction)
     {
         var map = parameters?.parametersMap ?? new Dictionary<string, string>();
-        ScreenHooks.SetParameters(map);
+        Installed.Screen.SetParameters(map);
 
         var serverVersion = Get(map, "version");
         if (IsNewerThanClient(serverVersion)) guiPopups.popupRect.ShowVersionProblem(Get(map, "version_problem"));
 
         guiRects.loginRect.companyInfoText.text = Get(map, "company_welcome_message");
         guiRects.loginRect.EnableCompanyAgreements(Get(map, "policy_term").Length > 0);
-        header.dailyPlayTimeGO.SetActive(ScreenHooks.IsDailyPlayTimeActive());
+        header.dailyPlayTimeGO.SetActive(Installed.Screen.IsDailyPlayTimeActive());
 
-        var logo = ScreenHooks.CompanyLogoAddress();
-        if (!string.IsNullOrEmpty(logo)) ScreenHooks.LoadLogoImage(logo);
+        var logo = Installed.Screen.CompanyLogoAddress();
+        if (!string.IsNullOrEmpty(logo)) Installed.Screen.LoadLogoImage(logo);
 
-        ScreenHooks.SetLearningPlatformFlag(Get(map, "_isVRN") == "true");
+        Installed.Screen.SetLearningPlatformFlag(Get(map, "_isVRN") == "true");
         if (GameData.userInfo != null) AfterLogin();
 
         var bundle = AssetBundleHandler.GetSingleton();

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Core.Interim;
@@ -54,7 +55,7 @@ public partial class GUIManager
         var training = Utility.sessionTrainingInfo;
         if (training != null && (training.isParty() || training.isJustDuel()))
         {
-            ScreenHooks.GetUserTrainings(true);
+            Installed.Screen.GetUserTrainings(true);
             return;
         }
         Total();
@@ -79,7 +80,7 @@ public partial class GUIManager
         Total();
         Nav();
         OpenLoading();
-        ScreenHooks.InitializeAnimArea();
+        Installed.Screen.InitializeAnimArea();
         guiRects.duelRect.Initialize(autoCloseLoading, openTab, false, -1);
     }
 
@@ -90,7 +91,7 @@ public partial class GUIManager
         Total();
         Nav();
         OpenLoading();
-        ScreenHooks.InitializeAnimArea();
+        Installed.Screen.InitializeAnimArea();
         guiRects.duelRect.Initialize(false, 2, false, -1);
     }
 
@@ -129,7 +130,7 @@ public partial class GUIManager
     public void EnterQuizRect()
     {
         CloseAll(null);
-        ScreenHooks.InitializeAnimArea();
+        Installed.Screen.InitializeAnimArea();
         guiRects.quizRect.Initialize();
     }
 
@@ -219,7 +220,7 @@ public partial class GUIManager
 
     public void EnterQuizStartRect(string quizId)
     {
-        if (ScreenHooks.IsDailyPlayTimeActive() && GameData.playTime <= 0)
+        if (Installed.Screen.IsDailyPlayTimeActive() && GameData.playTime <= 0)
         {
             guiPopups.timeOutPopupRect.Initialize();
             return;
@@ -230,11 +231,11 @@ public partial class GUIManager
             guiRects.quizRect.ResetBarsAndPopups();
             CloseAll(null);
             EnterQuizRect();
-            ScreenHooks.StartQuiz();
+            Installed.Quiz.StartMapQuiz();
             SetRectPhrase();
         }
-        if (ScreenHooks.TrainingParameterExists(quizId)) start();
-        else ScreenHooks.GetChallengeParameters(TrainingId, quizId, start);
+        if (Installed.Screen.TrainingParameterExists(quizId)) start();
+        else Installed.Screen.GetChallengeParameters(TrainingId, quizId, start);
     }
 
     public void EnterDailyQuiz()
@@ -242,14 +243,14 @@ public partial class GUIManager
         CloseNotificationPanel();
         if (GameData.player?.isDailyQuizSolved == true)
         {
-            ScreenHooks.GetEndGameData(TrainingId, "daily");
+            Installed.Screen.GetEndGameData(TrainingId, "daily");
             return;
         }
-        ScreenHooks.CheckDailyRight(TrainingId, () =>
+        Installed.Screen.CheckDailyRight(TrainingId, () =>
         {
             EnterQuizRect();
             OpenLoading();
-            ScreenHooks.CreateGameKeyDaily(TrainingId);
+            Installed.Screen.CreateGameKeyDaily(TrainingId);
         });
     }
 
@@ -262,7 +263,7 @@ public partial class GUIManager
         }
         CloseAll(null);
         OpenLoading();
-        ScreenHooks.EnterQuarantineRect(TrainingId);
+        Installed.Screen.EnterQuarantineRect(TrainingId);
         SetRectPhrase();
     }
 
@@ -270,6 +271,6 @@ public partial class GUIManager
     {
         OpenLoading();
         EnterQuizRect();
-        ScreenHooks.CreateGameKeyDireduvud(TrainingId);
+        Installed.Screen.CreateGameKeyDireduvud(TrainingId);
     }
 }

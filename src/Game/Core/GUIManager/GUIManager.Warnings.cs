@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Collections;
 using QuizClient.Platform.Timing;
 
@@ -33,9 +34,9 @@ public partial class GUIManager
             return;
         }
         float wait;
-        if (ScreenHooks.QuizExists() && ScreenHooks.QuizStarted())
+        if (Installed.Quiz.Exists && Installed.Quiz.Started)
         {
-            ScreenHooks.EndQuiz();
+            Installed.Quiz.End();
             wait = EndQuizWait;
         }
         else
@@ -58,19 +59,19 @@ public partial class GUIManager
         CloseLoading();
     }
 
-    private void DeclineQuizStart() => ScreenHooks.DeclineQuizStart(guiRects.quizRect);
+    private void DeclineQuizStart() => Installed.Quiz.DeclineStart(guiRects.quizRect);
 
     public void LogoutTraining()
     {
         OpenLoading();
-        ScreenHooks.GetUserTrainings(true);
+        Installed.Screen.GetUserTrainings(true);
     }
 
     /// <summary>The logout a session warning ends in; the stored session goes with it.</summary>
     public void LogoutNetwork()
     {
         PlayerPrefManager.DeleteSessionId();
-        ScreenHooks.LoginManagerLogout();
+        Installed.Screen.LoginManagerLogout();
     }
 
     /// <summary>
@@ -82,8 +83,8 @@ public partial class GUIManager
         OpenLoading();
         GameData.player = null;
         Utility.sessionTrainingInfo = null;
-        ScreenHooks.Logout();
+        Installed.Screen.Logout();
         PlayerPrefManager.DeleteSessionId();
-        ScreenHooks.LoginManagerLogout();
+        Installed.Screen.LoginManagerLogout();
     }
 }

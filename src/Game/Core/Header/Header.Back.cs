@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core.Sound;
 using QuizClient.Game.Screens;
 
@@ -75,5 +76,5 @@ public partial class Header
         }
     }
 
-    private static void ReloadList() => ScreenHooks.GetUserTrainings(true);
+    private static void ReloadList() => Installed.Screen.GetUserTrainings(true);
 }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Catalogue;
 
@@ -31,13 +32,13 @@ public partial class Header
         // Until the player confirms, the side stays as it was.
         collectionToggle.SetIsOnWithoutNotify(false);
         RefreshToggleColours();
-        popup?.Initialize(() => ScreenHooks.ChangeCatalogueSide(SelectedTrainingType.Public));
+        popup?.Initialize(() => Installed.Screen.ChangeCatalogueSide(SelectedTrainingType.Public));
     }
 
     public void corporateToggleClick(bool isEnabled)
     {
         if (!isEnabled || Utility.getSelectedTrainingTypeFixed() == SelectedTrainingType.Private) return;
-        ScreenHooks.ChangeCatalogueSide(SelectedTrainingType.Private);
+        Installed.Screen.ChangeCatalogueSide(SelectedTrainingType.Private);
     }
 
     private void RefreshToggleColours()

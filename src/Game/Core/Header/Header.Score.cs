@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Collections;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Timing;
@@ -15,9 +16,9 @@ public partial class Header
     {
         var manager = Manager;
         if (manager == null) return;
-        if (ScreenHooks.QuizExists() && ScreenHooks.QuizStarted() && manager.guiRects.quizRect != null
+        if (Installed.Quiz.Exists && Installed.Quiz.Started && manager.guiRects.quizRect != null
             && Utility.sessionTrainingInfo?.isShowAnswer() == true
-            && ScreenHooks.QuizScore() != scoreInitial && !scoreChanging)
+            && Installed.Quiz.Score != scoreInitial && !scoreChanging)
         {
             ScoreHandler(scoreInitial);
         }
@@ -31,16 +32,16 @@ public partial class Header
 
     private IEnumerator CountScore(int p)
     {
-        while (ScreenHooks.QuizExists() && ScreenHooks.QuizScore() < p)
+        while (Installed.Quiz.Exists && Installed.Quiz.Score < p)
         {
-            p -= p - ScreenHooks.QuizScore() <= 50 ? 1 : 10;
+            p -= p - Installed.Quiz.Score <= 50 ? 1 : 10;
             scoreTxt.text = Utility.getShownPoints(p);
             yield return Wait.Seconds(CountStepSeconds);
         }
-        while (ScreenHooks.QuizExists() && p < ScreenHooks.QuizScore())
+        while (Installed.Quiz.Exists && p < Installed.Quiz.Score)
         {
             increase.SetActive(true);
-            p += ScreenHooks.QuizScore() - p <= 50 ? 1 : 10;
+            p += Installed.Quiz.Score - p <= 50 ? 1 : 10;
             scoreTxt.text = Utility.getShownPoints(p);
             yield return Wait.Seconds(CountStepSeconds);
         }
@@ -84,7 +85,7 @@ public partial class Header
 
         scoreChanging = false;
         scoreInitial = 0;
-        if (ScreenHooks.QuizExists()) ScreenHooks.SetQuizScore(0);
+        if (Installed.Quiz.Exists) Installed.Quiz.Score = 0;
         scoreTxt.text = "0";
 
         if (comboGoal.activeInHierarchy) comboGoalAnimator.Play("GoalIdle");

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.QuizEngine.Widgets;
 using System.Numerics;
 using QuizClient.Platform.Animation;
@@ -229,7 +230,7 @@ public partial class Header : HeaderBase
     {
         var manager = Manager;
         if (manager == null) return;
-        if (!ScreenHooks.QuizExists() || !ScreenHooks.QuizStarted() || ScreenHooks.QuizFinished()) return;
+        if (!Installed.Quiz.Exists || !Installed.Quiz.Started || Installed.Quiz.Finished) return;
         if (manager.guiRects.pauseRect.activeSelf) return;
         pauseHighlight.SetTrigger("pause");
         manager.EnterPause();
@@ -258,7 +259,7 @@ public partial class Header : HeaderBase
     private void ApplyLook(HeaderAnimatorType type)
     {
         // The quiz look keeps its score, combo and pause only while a quiz is under way, not on its results.
-        var inQuiz = type is HeaderAnimatorType.quiz && ScreenHooks.QuizExists() && !ScreenHooks.QuizFinished();
+        var inQuiz = type is HeaderAnimatorType.quiz && Installed.Quiz.Exists && !Installed.Quiz.Finished;
         backBtn.SetActive(type is not (HeaderAnimatorType.quiz or HeaderAnimatorType.hadi));
         menuBtn.SetActive(type is HeaderAnimatorType.training or HeaderAnimatorType.general or HeaderAnimatorType.simple
             or HeaderAnimatorType.quarantine or HeaderAnimatorType.partyAdmin or HeaderAnimatorType.trainingType

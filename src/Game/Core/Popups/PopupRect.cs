@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.UI;
@@ -139,7 +140,7 @@ public class PopupRect : PopupBase
         buttonGroup.SetActive(false);
     }
 
-    public void updateBtnClick() => Utility.OpenURL(ScreenHooks.StoreAddress());
+    public void updateBtnClick() => Utility.OpenURL(Installed.Screen.StoreAddress());
 
     /// <summary>A message or question closes as its close button would; a notice that cannot be closed stays.</summary>
     public override void OnEscape()

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Platform.Device;
 using QuizClient.Platform.UI;
@@ -48,7 +49,7 @@ public class RateUsRect : TitledPopup
 
     public void RateUsBtnClicked()
     {
-        Browser.Open(ScreenHooks.StoreAddress());
+        Browser.Open(Installed.Screen.StoreAddress());
         Close();
     }
 

@@ -43,7 +43,6 @@ public class DemoSurviveChallenge : DemoQuizBase, ISurviveQuiz
         SetCameraConfiguration(camera, Vector3.Zero, Vector3.Zero);
         if (AnimArea.getAnimArea() != null) Background.BackgroundInitialize(BackgroundType.GENERAL_3D, Vector3.Zero, 1);
         surviveModGUI = quizRect?.surviveModGUI;
-        if (surviveModGUI != null) surviveModGUI.quiz = this;
     }
 
     public override void QuizReady()
@@ -61,7 +60,7 @@ public class DemoSurviveChallenge : DemoQuizBase, ISurviveQuiz
         quizRect?.demoQuizAreaGUI.Close();
         quizRect?.quizRectMessageGUI.Show(StartMessage);
         surviveModGUI?.SetMarks(Math.Max(0, parameters.fail_top_right));
-        surviveModGUI?.Initialize(parameters.start_top_count, SackSeconds);
+        surviveModGUI?.Initialize(this, parameters.start_top_count, SackSeconds);
     }
 
     public void AddItem()

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
@@ -24,8 +25,6 @@ public class BarDuel : UIElement
     public static readonly Color PlayerColor = Bar01.PlayerColor;
     public static readonly Color EnemyColor = Color.FromBytes(229, 72, 77);
 
-    /// <summary>Sends the poll (training, duel); the service client by default.</summary>
-    public static Action<int, string> poll = DefaultPoll;
 
     public readonly Image barBase;
     public readonly Image playerBar;
@@ -135,7 +134,7 @@ public class BarDuel : UIElement
                 if (duelInfoCountdown <= 0)
                 {
                     allowGetData = false;
-                    poll(trainingId, duelId);
+                    Installed.Screen.GetPlayerDuel(trainingId, duelId, false);
                 }
             }
         }
@@ -203,5 +202,4 @@ public class BarDuel : UIElement
         SetActive(false);
     }
 
-    private static void DefaultPoll(int trainingId, string duelId) => Service.NetworkMethods.GetSingleton().GetPlayerDuel(trainingId, duelId, false);
 }

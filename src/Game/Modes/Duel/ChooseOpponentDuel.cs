@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
@@ -13,9 +14,6 @@ public class ChooseOpponentDuel : UIElement
 {
     public const int MinTypedLength = 3;
 
-    /// <summary>Sends a page request (training, words, from, to, duel top, search number); the service client by default.</summary>
-    public static Action<int, string, int, int, bool, int> search = (t, w, f, to, top, n) =>
-        Service.NetworkMethods.GetSingleton().GetDuelSearchResult(t, w, f, to, top, n);
 
     public readonly InputField input;
     public readonly DuelListView content;
@@ -73,7 +71,7 @@ public class ChooseOpponentDuel : UIElement
     {
         var training = Utility.sessionTrainingInfo;
         if (training == null) return;
-        search(training.id, input.text, showSize * pageId, showSize * (pageId + 1), Rect?.isFromDuelTop == true, searchId);
+        Installed.Screen.GetDuelSearchResult(training.id, input.text, showSize * pageId, showSize * (pageId + 1), Rect?.isFromDuelTop == true, searchId);
     }
 
     public void OnValueChange()

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
@@ -20,8 +21,6 @@ public class DuelResult : UIElement
 
     public enum Status { Win = 0, Lose = 1, Draw = 2, Waiting = 3 }
 
-    /// <summary>Sends the result poll (training, duel); the service client by default.</summary>
-    public static Action<int, string> poll = (t, d) => Service.NetworkMethods.GetSingleton().GetPlayerDuel(t, d, true);
 
     public readonly Label winGO;
     public readonly Label loseGO;
@@ -286,6 +285,6 @@ public class DuelResult : UIElement
         var duel = duelGameInfo;
         var training = Utility.sessionTrainingInfo;
         if (!activeInHierarchy || duel == null || duel.isFinished || string.IsNullOrEmpty(duel.id) || training == null) return;
-        poll(training.id, duel.id);
+        Installed.Screen.GetPlayerDuel(training.id, duel.id, true);
     }
 }

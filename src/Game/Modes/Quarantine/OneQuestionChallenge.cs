@@ -33,6 +33,8 @@ public abstract class OneQuestionChallenge : QuizBase
         // The plain set-up leaves the interface in front of the scene: the question shows over its backdrop like
         // any other quiz, not over the empty screen behind it.
         stage.SetCanvasPlaneDistance(1);
+        // A map quiz's combo goal (the plain set-up keeps it) is not this question's.
+        quizRect.HideHeaderComboGoal();
         SetStartingPosition(initialCameraPosition, Vector3.Zero, true, 1.66f);
         quiz = new Quiz(QuizId, 1, "none", (int)Kind);
         quizType = Kind;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
@@ -21,8 +22,6 @@ namespace QuizClient.Game.Modes.Quarantine;
 public class QuarantineRect : TitledRect
 {
 
-    /// <summary>Asks for the screen again (training); the service client by default.</summary>
-    public static Action<int> reload = training => Service.NetworkMethods.GetSingleton().EnterQuarantineRect(training);
 
     public readonly DuelListView pageGrid;
     public readonly DuelListView pageListGrid;
@@ -170,7 +169,7 @@ public class QuarantineRect : TitledRect
         {
             time = -100000;
             var training = Utility.sessionTrainingInfo;
-            if (training != null) reload(training.id);
+            if (training != null) Installed.Screen.EnterQuarantineRect(training.id);
             return;
         }
         quarantineTimer.text = TimerText(quarantineTime);

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition.Records;
@@ -35,9 +36,6 @@ public class TeamCompetitionRect : UIElement
     public readonly TeamCompetitionHeaderGUI teamCompetitionHeaderGUI = new();
     public readonly TeamCompetitionLeaderboardAdminGUI teamCompetitionLeaderboardAdminGUI = new();
 
-    /// <summary>Asks the service for the player's status (the board's resync asks with true).</summary>
-    public static Action<int, bool, bool> statusRequest = (trainingId, isInGameReInitialize, withLoading) =>
-        NetworkMethods.GetSingleton().TeamCompetitionStatus(trainingId, isInGameReInitialize, withLoading);
 
     public TeamCompetitionRect() : base(nameof(TeamCompetitionRect))
     {
@@ -227,7 +225,7 @@ public class TeamCompetitionRect : UIElement
     public void LoadData(bool isInGameReInitialize, bool withLoading)
     {
         if (Utility.sessionTrainingInfo == null) return;
-        statusRequest(Utility.sessionTrainingInfo.id, isInGameReInitialize, withLoading);
+        Installed.Screen.TeamCompetitionStatus(Utility.sessionTrainingInfo.id, isInGameReInitialize, withLoading);
     }
 
     /// <summary>1 when the id is in the first list, else 2 when in the second, else 0.</summary>
@@ -244,7 +242,7 @@ public class TeamCompetitionRect : UIElement
         if (IsWelcomeOrHostBoardShown)
         {
             var training = Utility.sessionTrainingInfo;
-            if (training == null || training.isJustTeamCompetition()) ScreenHooks.GetUserTrainings(true);
+            if (training == null || training.isJustTeamCompetition()) Installed.Screen.GetUserTrainings(true);
             else Utility.guiManager?.EnterLevelMap(false);
             return;
         }
@@ -259,7 +257,7 @@ public class TeamCompetitionRect : UIElement
 
     public void ExitLobby()
     {
-        if (Utility.sessionTrainingInfo != null) ScreenHooks.TeamCompetitionExitLobby(Utility.sessionTrainingInfo.id);
+        if (Utility.sessionTrainingInfo != null) Installed.Screen.TeamCompetitionExitLobby(Utility.sessionTrainingInfo.id);
     }
 
     /// <summary>

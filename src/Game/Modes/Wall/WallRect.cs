@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
@@ -16,9 +17,6 @@ public class WallRect : TitledRect
     public const float updateTime = 30;
     public const float PagingBlockSeconds = 3;
 
-    /// <summary>Sends a refresh or a next page (page id); the service client by default.</summary>
-    public static Action<int> refresh = page => Service.NetworkMethods.GetSingleton().GetWallRefreshScreen(page);
-    public static Action<int> nextPage = page => Service.NetworkMethods.GetSingleton().GetWallContentUpdate(page);
 
     public readonly DuelListView list;
     public readonly WallProfileGUI wallProfileGUI;
@@ -57,7 +55,7 @@ public class WallRect : TitledRect
         isScrollActive = true;
     }
 
-    private void Refresh() => refresh(pageId);
+    private void Refresh() => Installed.Screen.GetWallRefreshScreen(pageId);
 
     /// <summary>The next page's rows, below the ones shown.</summary>
     public void ReInitialize(List<WallQuestionItem> wallQuestionItems) => AddRows(wallQuestionItems);
@@ -85,7 +83,7 @@ public class WallRect : TitledRect
         isScrollActive = false;
         Invoke(AllowScroll, PagingBlockSeconds);
         pageId++;
-        nextPage(pageId);
+        Installed.Screen.GetWallContentUpdate(pageId);
     }
 
     private void AllowScroll() => isScrollActive = true;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.End;
@@ -77,7 +78,7 @@ public class Daily_challenge : TimeCompQuizBase
     protected override void ResumeAnims() { }
 
     protected override void AnswerQuestionNetwork(int answer, bool isCorrect) =>
-        QuizEngineHooks.Network().AnswerQuestionDaily(trainingId, currentQuestion?.id ?? 0, answer, playerQuiz.pComboCount,
+        Installed.Engine.Network().AnswerQuestionDaily(trainingId, currentQuestion?.id ?? 0, answer, playerQuiz.pComboCount,
             isCorrect ? "true" : "false", playerQuiz.pScore, timeElapsedOnThisQuestion);
 
     protected override void EndQuizNetwork()
@@ -88,7 +89,7 @@ public class Daily_challenge : TimeCompQuizBase
             playerQuiz.betPoint = 0;
             playerQuiz.criticalHitPoint = 0;
         }
-        QuizEngineHooks.Network().ExitDailyQuiz(trainingId, maxCombo, playerQuiz.pScore, initialJokerPoint - playerJokerPoint,
+        Installed.Engine.Network().ExitDailyQuiz(trainingId, maxCombo, playerQuiz.pScore, initialJokerPoint - playerJokerPoint,
             playerQuiz.pCorrectCount, playerQuiz.pCurrentQuestion, playerQuiz.pWrongCount, success ? 1 : 2, elapsedTime);
     }
 

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Duel.Records;
@@ -40,13 +41,13 @@ public class QuizManager
     public void StartQuiz()
     {
         quizId = QuizEngineHooks.screen.quizId ?? "";
-        quiz = QuizEngineHooks.findQuiz(quizId);
+        quiz = Installed.Engine.FindQuiz(quizId);
         if (quiz == null)
         {
             Log.Warning($"no quiz {quizId} in the training; nothing to start");
             return;
         }
-        var record = QuizEngineHooks.findPlayerQuiz(quizId);
+        var record = Installed.Engine.FindPlayerQuiz(quizId);
         if (record == null)
         {
             record = new PlayerQuiz(quizId, 1);
@@ -152,7 +153,7 @@ public class QuizManager
     {
         if (isPlayed && challengeType == GeneralChallengeType.Map && quiz?.quizId != null)
         {
-            var record = QuizEngineHooks.findPlayerQuiz(quiz.quizId);
+            var record = Installed.Engine.FindPlayerQuiz(quiz.quizId);
             if (record != null) record.finished = isSuccess ? 1 : 2;
             var stage = QuizEngineHooks.stage;
             stage.SetQuizNodeState(quiz.quizId, isSuccess ? "ToSuccess" : "ToFail");
@@ -160,8 +161,8 @@ public class QuizManager
             {
                 foreach (var id in NextQuizIds(quiz.nextQuizzes))
                 {
-                    if (QuizEngineHooks.findQuiz(id) == null) continue;
-                    var next = QuizEngineHooks.findPlayerQuiz(id);
+                    if (Installed.Engine.FindQuiz(id) == null) continue;
+                    var next = Installed.Engine.FindPlayerQuiz(id);
                     if (next is { finished: not 0 }) continue;
                     if (next != null) next.unlocked = 1;
                     stage.SetQuizNodeState(id, "ToActive");

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
@@ -200,7 +201,7 @@ public class QuizStartNewGUI : UIElement
     public void betComboBtnClick() => SendBet(BetType.combo);
 
     private static void SendBet(BetType type) =>
-        QuizScreenHooks.GetBet(Utility.sessionTrainingInfo?.id ?? 0, Quiz?.quiz.challenge ?? 0, type);
+        Installed.Screen.GetBet(Utility.sessionTrainingInfo?.id ?? 0, Quiz?.quiz.challenge ?? 0, type);
 
     public void microCourseBtnClick()
     {

@@ -2,7 +2,7 @@ namespace QuizClient.Game.QuizEngine.Session;
 
 /// <summary>
 /// The quiz-play senders of the request facade that the quiz session uses, in the facade's own names and
-/// argument order; the facade implements it and <see cref="QuizEngineHooks.network"/> hands it out.
+/// argument order; the facade implements it and the installed <see cref="IEngineCalls"/> hands it out.
 /// </summary>
 public interface INetworkQuizCalls
 {

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Jokers;
 using QuizClient.Game.QuizEngine.Records;
@@ -21,7 +22,7 @@ public abstract partial class QuizBase
     public void GetQuestions()
     {
         if (quiz.quizId is "daily" or "direduvud" or "duel") return;
-        var stored = QuizEngineHooks.findPlayerQuiz(quiz.quizId) ?? playerQuiz;
+        var stored = Installed.Engine.FindPlayerQuiz(quiz.quizId) ?? playerQuiz;
         var rc = stored.resetCount;
         var t = parameters.question_score ?? new List<int>();
         if (rc < 1 || playerQuiz.finished == 0 || rc >= t.Count || t[rc] == t[rc - 1]) ProceedToQuestions();
@@ -31,12 +32,12 @@ public abstract partial class QuizBase
     private void ProceedToQuestions()
     {
         stage.OpenLoading();
-        QuizEngineHooks.Network().CreateGameKey(trainingId);
+        Installed.Engine.Network().CreateGameKey(trainingId);
     }
 
     public void SetQuestion_StartQuiz(List<Question> questions)
     {
-        (QuizEngineHooks.findPlayerQuiz(quiz.quizId) ?? playerQuiz).Reset();
+        (Installed.Engine.FindPlayerQuiz(quiz.quizId) ?? playerQuiz).Reset();
 
         this.questions = questions;
         quiz.questionCount = questions.Count;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.End;
@@ -85,7 +86,7 @@ public abstract partial class QuizBase
     {
         SetFieldDefaults();
         InitCommon();
-        QuizEngineHooks.findPlayerQuiz(quiz.quizId)?.ResetStartRect();
+        Installed.Engine.FindPlayerQuiz(quiz.quizId)?.ResetStartRect();
         stage.SetCanvasPlaneDistance(1);
 
         this.autoAppear = autoAppear;
@@ -352,7 +353,7 @@ public abstract partial class QuizBase
     {
         var jokers = jokerManager;
         var points = playerJokerPoint;
-        QuizEngineHooks.Network().AnswerQuestion(trainingId, currentQuestion?.id ?? 0, answer, playerQuiz.quizId ?? "", 1,
+        Installed.Engine.Network().AnswerQuestion(trainingId, currentQuestion?.id ?? 0, answer, playerQuiz.quizId ?? "", 1,
             playerQuiz.pComboCount, isCorrect ? "true" : "false", jokers?.eliminateUsed ?? 0, jokers?.giveAnswerUsed ?? 0,
             jokers?.secondChanceUsed ?? 0, questionJokerPoint - points, playerQuiz.pScore, timeElapsedOnThisQuestion,
             isCorrect ? 1 : 0, success);
@@ -483,7 +484,7 @@ public abstract partial class QuizBase
             playerQuiz.criticalHitPoint = 0;
         }
 
-        QuizEngineHooks.Network().ExitQuiz(trainingId, playerQuiz.quizId ?? "", maxCombo, playerQuiz.pScore,
+        Installed.Engine.Network().ExitQuiz(trainingId, playerQuiz.quizId ?? "", maxCombo, playerQuiz.pScore,
             initialJokerPoint - playerJokerPoint, playerQuiz.pCorrectCount, playerQuiz.pCurrentQuestion, playerQuiz.pWrongCount,
             success ? 1 : 2, success ? successType : failType, elapsedTime, playerQuiz.betPoint, playerQuiz.criticalHitPoint);
     }

@@ -7,9 +7,9 @@ using QuizClient.Game.Records;
 namespace QuizClient.Game.QuizEngine.Session;
 
 /// <summary>
-/// Where the quiz engine meets its neighbours: the in-quiz screen, the stage around it, the request facade and
-/// the training's stored quiz records. Until the real ones are set, a headless screen and stage keep a quiz
-/// playable and observable, and a missing request facade logs what would have been sent.
+/// Where the quiz engine meets its screens: the in-quiz screen and the stage around it, and the server parameters.
+/// Until the real ones are set, a headless screen and stage keep a quiz playable and observable. What the engine
+/// calls out of itself (the request facade, the stored quiz records) is the installed <see cref="IEngineCalls"/>.
 /// </summary>
 public static class QuizEngineHooks
 {
@@ -33,39 +33,17 @@ public static class QuizEngineHooks
         set => stageValue = value;
     }
 
-    /// <summary>The request facade; its scene object is made afresh after a scene reload, so this is asked each time.</summary>
-    public static Func<INetworkQuizCalls>? network;
-
-    /// <summary>The stored progress record of a quiz id, none when the training has none.</summary>
-    public static Func<string?, PlayerQuiz?> findPlayerQuiz = DefaultFindPlayerQuiz;
-
-    /// <summary>The training's quiz of an id.</summary>
-    public static Func<string?, Quiz?> findQuiz = DefaultFindQuiz;
-
     /// <summary>The server parameters, or an empty set when none have arrived.</summary>
     public static ParametersParsed parameters => GameData.pParsed ?? fallbackParameters;
-
-    public static INetworkQuizCalls Network()
-    {
-        return network?.Invoke() ?? LoggingNetwork.Instance;
-    }
 
     public static void Reset()
     {
         screenValue = null;
         stageValue = null;
-        network = null;
-        findPlayerQuiz = DefaultFindPlayerQuiz;
-        findQuiz = DefaultFindQuiz;
     }
 
-    private static PlayerQuiz? DefaultFindPlayerQuiz(string? quizId) =>
-        quizId == null ? null : GameData.playerQuizzes.FirstOrDefault(p => p.quizId == quizId);
-
-    private static Quiz? DefaultFindQuiz(string? quizId) =>
-        quizId == null ? null : GameData.quizzes.FirstOrDefault(q => q.quizId == quizId);
-
-    private sealed class LoggingNetwork : INetworkQuizCalls
+    /// <summary>Without a request facade: what would have been sent is logged.</summary>
+    internal sealed class LoggingNetwork : INetworkQuizCalls
     {
         public static readonly LoggingNetwork Instance = new();
 

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Popups;
@@ -100,6 +101,6 @@ public class TrainingSelectionPopupRect : TitledPopup
     {
         Close();
         Catalogue?.EnableNoTrainingGOArrowCategory(true);
-        ScreenHooks.GetUserTrainings(true);
+        Installed.Screen.GetUserTrainings(true);
     }
 }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -416,7 +417,7 @@ public class QuizGUI : UIElement
     private void Open(LevelMapRect map)
     {
         map.isClickable = true;
-        if (playerQuiz.finished != 0) ScreenHooks.GetEndGameData(Utility.sessionTrainingInfo?.id ?? 0, quizId);
+        if (playerQuiz.finished != 0) Installed.Screen.GetEndGameData(Utility.sessionTrainingInfo?.id ?? 0, quizId);
         else Utility.guiManager?.EnterQuizStartRect(quizId);
     }
 }

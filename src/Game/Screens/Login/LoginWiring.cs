@@ -1,6 +1,6 @@
 using QuizClient.Game.Core;
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Service;
-using QuizClient.Platform.Storage;
 
 namespace QuizClient.Game.Screens.Login;
 
@@ -18,42 +18,6 @@ public static class LoginWiring
         if (Utility.guiManager is { } gui && (current == typeof(ReplyTargets) || current == typeof(ScreenReplyTargets) || current == typeof(LoginReplyTargets)))
             ReplyTargets.Current = new LoginReplyTargets(gui);
 
-        ServiceHooks.GetSessionId = PlayerPrefManager.getSessionId;
-        ServiceHooks.GetUserId = PlayerPrefManager.getUserId;
-        ServiceHooks.GetLoginCode = () => LoginManager.singleton?.getCode();
-        ServiceHooks.GetSelectedTrainingTypeFixed = () => (int)Utility.getSelectedTrainingTypeFixed();
-        ServiceHooks.GetTrainingType = () => (int)Utility.getTrainingType();
-        ServiceHooks.GetIP = Utility.getIP;
-        ServiceHooks.RenewSessionId = RenewSessionId;
-        if (Utility.guiManager is { } manager) MainScene.WireServiceHooks(manager);
-
-        ScreenHooks.Logout = () => NetworkMethods.GetSingleton().Logout();
-        ScreenHooks.LoginManagerLogout = () => LoginManager.GetSingleton().Logout();
-        ScreenHooks.GetUserTrainings = loading => NetworkMethods.GetSingleton().GetUserTrainings(loading);
-        ScreenHooks.CreateGameKeyDireduvud = trainingId => NetworkMethods.GetSingleton().CreateGameKeyDireduvud(trainingId);
-        ScreenHooks.SetLearningPlatformFlag = on => Connector.GetSingleton().isVRN = on;
-        ScreenHooks.LoadLogoImage = url => NetworkMethods.GetSingleton().LoadLogoImage(url);
-        ScreenHooks.IsDailyPlayTimeActive = () => GameData.pParsed is { is_daily_play_time_active: true };
-        ScreenHooks.CompanyLogoAddress = () => GameData.pParsed?.getCompanyLogoURL();
-        ScreenHooks.StoreAddress = () => GameData.pParsed?.google_play_uri;
-        ScreenHooks.ChangeCatalogueSide = side =>
-        {
-            var menu = Utility.guiManager?.guiRects.trainingRect.trainingLeftMenuGUI;
-            if (menu == null) return;
-            menu.SetTrainingTypeGUI(side);
-            menu.GetUserTrainings();
-        };
-    }
-
-    private static void RenewSessionId(string sessionId)
-    {
-        var user = GameData.userInfo;
-        if (user != null)
-        {
-            user.sessionId = sessionId;
-            PlayerPrefManager.SaveSessionId();
-            return;
-        }
-        PlayerPrefs.SetString(PrefKeys.SessionId, EncryptionManager.Encrypt(sessionId) ?? "");
+        Installed.Install(service: new ScreenServiceCalls(Utility.guiManager), screen: new LoginScreenCalls());
     }
 }

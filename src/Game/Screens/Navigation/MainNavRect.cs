@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
@@ -196,8 +197,8 @@ public class MainNavRect : UIElement
     private bool TrainingClick()
     {
         if (Service.Connector.GetSingleton().isVRN) return false;
-        if (ScreenHooks.QuizExists() && !ScreenHooks.QuizFinished()) ScreenHooks.EndQuiz();
-        ScreenHooks.GetUserTrainings(true);
+        if (Installed.Quiz.Exists && !Installed.Quiz.Finished) Installed.Quiz.End();
+        Installed.Screen.GetUserTrainings(true);
         return true;
     }
 

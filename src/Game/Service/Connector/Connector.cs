@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Scene;
 using QuizClient.Platform.Storage;
@@ -57,37 +58,37 @@ public partial class Connector : Node
     public static QueryForm GetDefaultForm()
     {
         var form = new QueryForm();
-        var sessionId = ServiceHooks.GetSessionId();
+        var sessionId = Installed.Service.GetSessionId();
         if (sessionId != null) form.AddField("session_id", sessionId);
-        var userId = ServiceHooks.GetUserId();
+        var userId = Installed.Service.GetUserId();
         if (userId != -1) form.AddField("player_id", userId);
         return form;
     }
 
     private static void AddLoginCommon(QueryForm form)
     {
-        var ip = ServiceHooks.GetIP();
+        var ip = Installed.Service.GetIP();
         form.AddField("ipAddress", string.IsNullOrEmpty(ip) ? "-" : ip);
-        form.AddField("deviceName", ServiceHooks.GetDeviceName());
-        form.AddField("deviceModel", ServiceHooks.GetDeviceModel());
-        form.AddField("operatingSystem", ServiceHooks.GetOperatingSystem());
+        form.AddField("deviceName", Installed.Service.GetDeviceName());
+        form.AddField("deviceModel", Installed.Service.GetDeviceModel());
+        form.AddField("operatingSystem", Installed.Service.GetOperatingSystem());
     }
 
     private static void AddSelectedTrainingType(QueryForm form)
     {
-        var type = ServiceHooks.GetSelectedTrainingTypeFixed();
+        var type = Installed.Service.GetSelectedTrainingTypeFixed();
         if (type != 0) form.AddField("selectedTrainingType", type);
     }
 
     private static void AddTrainingType(QueryForm form)
     {
-        var type = ServiceHooks.GetTrainingType();
+        var type = Installed.Service.GetTrainingType();
         if (type != 3) form.AddField("trainingType", type);
     }
 
     private static void AddAfterLoginAction(QueryForm form)
     {
-        var code = ServiceHooks.GetLoginCode();
+        var code = Installed.Service.GetLoginCode();
         if (!string.IsNullOrEmpty(code)) form.AddField("code", code);
     }
 

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Service.Records;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
@@ -40,24 +41,24 @@ public partial class NetworkEvents : Node
         if (!string.IsNullOrEmpty(error))
         {
             Log.Warning($"Request failed: {error}");
-            if (IsConnectionLost(error)) ServiceHooks.ShowPopup(ConnectionLostPopupPhrase);
-            else if (IsUnreadable(error)) ServiceHooks.ShowPopup(UnreadableReplyPopupPhrase);
-            else if (!ServiceHooks.IsLoggedIn()) ServiceHooks.ShowPopup(ServiceErrorPopupPhrase);
-            else ServiceHooks.OpenWarning(11);
+            if (IsConnectionLost(error)) Installed.Service.ShowPopup(ConnectionLostPopupPhrase);
+            else if (IsUnreadable(error)) Installed.Service.ShowPopup(UnreadableReplyPopupPhrase);
+            else if (!Installed.Service.IsLoggedIn()) Installed.Service.ShowPopup(ServiceErrorPopupPhrase);
+            else Installed.Service.OpenWarning(11);
             return null;
         }
 
         // No reply at all is a lost connection, so the overlay of the request closes with a message.
         if (string.IsNullOrWhiteSpace(data))
         {
-            ServiceHooks.ShowPopup(ConnectionLostPopupPhrase);
+            Installed.Service.ShowPopup(ConnectionLostPopupPhrase);
             return null;
         }
 
         var record = Deserializer.DeserializeMessage(data);
         if (record == null)
         {
-            ServiceHooks.ShowPopup(UnreadableReplyPopupPhrase);
+            Installed.Service.ShowPopup(UnreadableReplyPopupPhrase);
             return null;
         }
 
@@ -65,8 +66,8 @@ public partial class NetworkEvents : Node
 
         if (record is MessageHeaderBase { newBadges.Count: > 0 } withBadges)
         {
-            ServiceHooks.RecordBadges(withBadges.newBadges!);
-            ServiceHooks.ShowNewBadges(withBadges.newBadges!);
+            Installed.Service.RecordBadges(withBadges.newBadges!);
+            Installed.Service.ShowNewBadges(withBadges.newBadges!);
         }
 
         return record;
@@ -86,33 +87,33 @@ public partial class NetworkEvents : Node
         switch (response.code)
         {
             case "fail":
-                ServiceHooks.OpenWarning(12);
+                Installed.Service.OpenWarning(12);
                 return false;
             case "session_invalid":
-                ServiceHooks.ClearPlayerAndTraining();
-                ServiceHooks.OpenWarning(13);
+                Installed.Service.ClearPlayerAndTraining();
+                Installed.Service.OpenWarning(13);
                 return false;
             case "public_closed":
-                ServiceHooks.ClearPlayerAndTraining();
-                ServiceHooks.DeleteSelectedTrainingType();
-                ServiceHooks.OpenWarning(21);
+                Installed.Service.ClearPlayerAndTraining();
+                Installed.Service.DeleteSelectedTrainingType();
+                Installed.Service.OpenWarning(21);
                 return false;
             case "user_disabled":
-                ServiceHooks.ClearPlayerAndTraining();
-                ServiceHooks.OpenWarning(10);
+                Installed.Service.ClearPlayerAndTraining();
+                Installed.Service.OpenWarning(10);
                 return false;
             case "user_removed":
                 RenewSession(response);
-                ServiceHooks.OpenWarningTrainingScene(20);
+                Installed.Service.OpenWarningTrainingScene(20);
                 return false;
             case "training_removed":
             case "training_hold":
                 RenewSession(response);
-                ServiceHooks.OpenWarningTrainingScene(21);
+                Installed.Service.OpenWarningTrainingScene(21);
                 return false;
             case "verification_needed":
-                ServiceHooks.ClearPlayerAndTraining();
-                ServiceHooks.OpenWarning(26);
+                Installed.Service.ClearPlayerAndTraining();
+                Installed.Service.OpenWarning(26);
                 return false;
             default:
                 return true;
@@ -121,8 +122,8 @@ public partial class NetworkEvents : Node
 
     private static void RenewSession(BasicResponse response)
     {
-        ServiceHooks.ClearTraining();
-        ServiceHooks.RenewSessionId(response.dataText());
+        Installed.Service.ClearTraining();
+        Installed.Service.RenewSessionId(response.dataText());
     }
 
     protected override void OnDestroy()

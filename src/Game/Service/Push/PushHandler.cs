@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Scene;
@@ -114,7 +115,7 @@ public class PushHandler : Node
             if (message.Get("notif_type") != null) showNotification?.Invoke(message, () => OnMessageReceived(message with { Opened = true }));
             return;
         }
-        if (Core.ScreenHooks.QuizExists()) return;
+        if (Installed.Quiz.Exists) return;
         if (!TryId(message.Get("notif_type"), out var type) || !TryId(message.Get("training_id"), out var trainingId)) return;
         var notificationId = message.Get("notif_id") ?? "";
         var trainingRect = Utility.guiManager?.guiRects.trainingRect;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Modes.TeamCompetition.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Sound;
@@ -137,7 +138,7 @@ public sealed class BackNavigationTests : ScreensTest
         Assert.Equal(new[] { "reload list" }, Steps);
 
         Steps.Clear();
-        ScreenHooks.QuizExists = () => true;
+        StubQuizCalls.Current.exists = () => true;
         PressKey(Key.Escape);
         Assert.Empty(Steps);
     }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Reflection;
 using QuizClient.Game.Core;
 using QuizClient.Game.Records;
@@ -28,7 +29,7 @@ public sealed partial class LayoutWalkTests
         var list = new List<State>
         {
             Screen("trainingTypeRect", r.trainingTypeRect, () => { Gui.OpenTrainingTypeRect(trainingTypes, true); return () => r.trainingTypeRect.activeSelf; }),
-            Screen("trainingRect", r.trainingRect, () => { ScreenHooks.GetUserTrainings(true); return () => r.trainingRect.activeSelf && r.trainingRect.Cards.Any() && Idle(); }),
+            Screen("trainingRect", r.trainingRect, () => { Installed.Screen.GetUserTrainings(true); return () => r.trainingRect.activeSelf && r.trainingRect.Cards.Any() && Idle(); }),
             // The live and group trivia lists: the top bar's title is the mode's longer name, beside the company logo.
             Screen("trainingRect (live trivia)", r.trainingRect, () => CatalogueMode(r, TrainingType.hadi)),
             Screen("trainingRect (group trivia)", r.trainingRect, () => CatalogueMode(r, TrainingType.party)),
@@ -197,7 +198,7 @@ public sealed partial class LayoutWalkTests
     private Func<bool> CatalogueMode(GuiRects r, TrainingType mode)
     {
         Utility.SetTrainingType(mode);
-        ScreenHooks.GetUserTrainings(true);
+        Installed.Screen.GetUserTrainings(true);
         return () =>
         {
             if (!r.trainingRect.activeSelf || r.loadingRect.activeSelf || r.trainingRect.loadingGO.activeSelf) return false;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using System.Reflection;
 using System.Text;
@@ -147,7 +148,7 @@ public sealed partial class LayoutWalkTests : ScreenTest
         var catalogue = Gui.guiRects.trainingRect;
         if (!catalogue.activeSelf)
         {
-            ScreenHooks.GetUserTrainings(true);
+            Installed.Screen.GetUserTrainings(true);
             WaitFor(() => catalogue.activeSelf && catalogue.Cards.Any() && !Gui.guiRects.loadingRect.activeSelf, "the catalogue");
         }
         var card = catalogue.Cards.First(c => c.playerTraining is { isOnHold: false } t && GameData.isMapActive(t.trainingTypeDetail));

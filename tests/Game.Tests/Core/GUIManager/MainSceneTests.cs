@@ -1,3 +1,5 @@
+using QuizClient.Game.Tests.Core.Calls;
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Sound;
@@ -50,13 +52,13 @@ public sealed class MainSceneTests : IDisposable
         host.Scenes.LoadNow(MainScene.Name);
         host.RunFrames(2);
         // The warning's logout would start the scene again; here only the popup order is looked at.
-        ScreenHooks.LoginManagerLogout = () => { };
+        StubScreenCalls.Current.loginManagerLogout = () => { };
         GameData.userInfo = new Game.Records.UserInfo();
-        ServiceHooks.OpenWarning(11);
+        Installed.Service.OpenWarning(11);
         var warning = Utility.guiManager!.guiPopups.warningRect;
         Assert.True(warning.activeSelf);
         Assert.StartsWith(Phrases.Initial(11), warning.errorMessage.text);
-        ServiceHooks.ShowPopup(189);
+        Installed.Service.ShowPopup(189);
         Assert.False(Utility.guiManager.guiPopups.popupRect.activeSelf);
         host.RunFor(4.2f);
         Assert.False(warning.activeSelf);

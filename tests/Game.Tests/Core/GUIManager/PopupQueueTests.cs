@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core.Popups;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Device;
@@ -101,7 +102,7 @@ public sealed class PopupQueueTests : ScreensTest
     {
         var opened = new List<string>();
         Browser.Launcher = info => { opened.Add(info.FileName + " " + string.Join(" ", info.ArgumentList)); return true; };
-        Game.Core.ScreenHooks.StoreAddress = () => "https://store.example/app";
+        StubScreenCalls.Current.storeAddress = () => "https://store.example/app";
         var popup = Gui.guiPopups.popupRect;
         popup.isPhone = () => true;
 

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Interim;
@@ -158,8 +159,8 @@ public sealed class ScreenSwitchTests : ScreensTest
     public void Quiz_start_waits_for_missing_challenge_parameters_and_time_out_blocks_it()
     {
         Action? pending = null;
-        ScreenHooks.GetChallengeParameters = (_, _, then) => pending = then;
-        ScreenHooks.StartQuiz = () => Steps.Add("start quiz");
+        StubScreenCalls.Current.getChallengeParameters = (_, _, then) => pending = then;
+        StubQuizCalls.Current.startMapQuiz = () => Steps.Add("start quiz");
         Gui.EnterQuizStartRect("q7");
         Assert.DoesNotContain("start quiz", Steps);
         pending!();
@@ -168,7 +169,7 @@ public sealed class ScreenSwitchTests : ScreensTest
         Assert.True(Gui.guiRects.quizRect.activeSelf);
 
         Steps.Clear();
-        ScreenHooks.IsDailyPlayTimeActive = () => true;
+        StubScreenCalls.Current.isDailyPlayTimeActive = () => true;
         GameData.playTime = 0;
         Gui.EnterQuizStartRect("q8");
         Assert.True(Gui.guiPopups.timeOutPopupRect.activeSelf);

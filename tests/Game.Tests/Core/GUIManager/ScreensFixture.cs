@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Core.Components;
 using QuizClient.Game.Core.Sound;
@@ -27,12 +28,12 @@ public abstract class ScreensTest : IDisposable
         Host = new HeadlessHost();
         Gui = Host.Root.AddChild(new GUIManager());
         Utility.guiManager = Gui;
-        ScreenHooks.GetUserTrainings = _ => Steps.Add("reload list");
-        ScreenHooks.Logout = () => Steps.Add("logout request");
-        ScreenHooks.LoginManagerLogout = () => Steps.Add("login manager logout");
-        ScreenHooks.EndQuiz = () => Steps.Add("end quiz");
-        ScreenHooks.TeamCompetitionExitLobby = id => Steps.Add("exit lobby " + id);
-        ScreenHooks.InitializeAnimArea = () => Steps.Add("anim area");
+        StubScreenCalls.Current.getUserTrainings = _ => Steps.Add("reload list");
+        StubScreenCalls.Current.logout = () => Steps.Add("logout request");
+        StubScreenCalls.Current.loginManagerLogout = () => Steps.Add("login manager logout");
+        StubQuizCalls.Current.end = () => Steps.Add("end quiz");
+        StubScreenCalls.Current.teamCompetitionExitLobby = id => Steps.Add("exit lobby " + id);
+        StubScreenCalls.Current.initializeAnimArea = () => Steps.Add("anim area");
         Gui.Initialize();
     }
 

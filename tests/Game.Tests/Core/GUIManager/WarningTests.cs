@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Storage;
@@ -78,8 +79,8 @@ public sealed class WarningTests : ScreensTest
     [Fact]
     public void Training_warning_during_a_started_quiz_ends_it_first_and_shows_six_seconds_later()
     {
-        ScreenHooks.QuizExists = () => true;
-        ScreenHooks.QuizStarted = () => true;
+        StubQuizCalls.Current.exists = () => true;
+        StubQuizCalls.Current.started = () => true;
         Gui.EnterQuizRect();
         Gui.OpenWarningTrainingScene("Training removed");
         Assert.Contains("end quiz", Steps);
@@ -114,7 +115,7 @@ public sealed class WarningTests : ScreensTest
         PlayerPrefs.SetString("sid", "stored");
         GameData.player = new Game.Records.Player();
         Training();
-        ScreenHooks.Logout = () => Steps.Add("logout request, session " + PlayerPrefs.GetString("sid"));
+        StubScreenCalls.Current.logout = () => Steps.Add("logout request, session " + PlayerPrefs.GetString("sid"));
         Gui.Logout();
         Assert.Null(GameData.player);
         Assert.Null(Utility.sessionTrainingInfo);

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Tests.Core;
@@ -15,7 +16,7 @@ public sealed class HeaderCatalogueTests : ScreensTest
 
     public HeaderCatalogueTests()
     {
-        ScreenHooks.ChangeCatalogueSide = sides.Add;
+        StubScreenCalls.Current.changeCatalogueSide = sides.Add;
         GameData.pParsed = new ParametersParsed { isPublicTrainingsAvailable = true };
     }
 

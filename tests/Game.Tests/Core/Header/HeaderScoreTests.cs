@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Tests.Core;
 
@@ -13,10 +14,10 @@ public sealed class HeaderScoreTests : ScreensTest
     public HeaderScoreTests()
     {
         Training();
-        ScreenHooks.QuizExists = () => quiz;
-        ScreenHooks.QuizStarted = () => true;
-        ScreenHooks.QuizScore = () => score;
-        ScreenHooks.SetQuizScore = v => score = v;
+        StubQuizCalls.Current.exists = () => quiz;
+        StubQuizCalls.Current.started = () => true;
+        StubQuizCalls.Current.score = () => score;
+        StubQuizCalls.Current.setScore = v => score = v;
         Gui.EnterQuizRect();
     }
 
@@ -107,7 +108,7 @@ public sealed class HeaderScoreTests : ScreensTest
         Assert.Equal(Phrases.Rect(13), Title);
 
         Gui.guiRects.pauseRect.SetActive(false);
-        ScreenHooks.QuizFinished = () => true;
+        StubQuizCalls.Current.finished = () => true;
         Gui.header.pauseBtnClick();
         Assert.False(Gui.guiRects.pauseRect.activeSelf);
     }

@@ -15,7 +15,6 @@ public sealed class RunningQuizHeaderTests : ScreensTest
     [Fact]
     public void The_bar_counts_up_to_the_running_quiz_score_and_clears_it_for_the_next()
     {
-        ScreenHooks.Reset();
         GameData.pParsed = new ParametersParsed { standard = new Standard_parameters { success_condition = 20, combo_limit = 5 } };
         Training();
         var record = new PlayerQuiz("0101", 1);

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Duel.Records;
@@ -112,34 +113,26 @@ public sealed class DuelPlayTests : ChallengeLoopbackTest
     public void The_bar_polls_once_at_a_time_and_again_five_seconds_after_each_reply()
     {
         var polls = new List<string>();
-        var before = BarDuel.poll;
-        BarDuel.poll = (_, id) => polls.Add(id);
-        try
-        {
-            var bar = host.Root.AddChild(new BarDuel());
-            bar.SetActive(null, null, true, 100, 10);
-            host.RunFor(0.2f);
-            bar.StartCountdown(Training, "d1");
-            host.RunFor(3);
-            Assert.Single(polls);
-            bar.UpdateScores(null, null);
-            host.RunFor(4.9f);
-            Assert.Single(polls);
-            host.RunFor(0.2f);
-            Assert.Equal(2, polls.Count);
-            // An answer in flight disarms it until its reply.
-            bar.UpdateScores(null, null);
-            bar.allowGetData = false;
-            host.RunFor(10);
-            Assert.Equal(2, polls.Count);
-            bar.Reset();
-            bar.UpdateScores(null, null);
-            host.RunFor(10);
-            Assert.Equal(2, polls.Count);
-        }
-        finally
-        {
-            BarDuel.poll = before;
-        }
+        StubScreenCalls.Current.getPlayerDuel = (_, id, _) => polls.Add(id);
+        var bar = host.Root.AddChild(new BarDuel());
+        bar.SetActive(null, null, true, 100, 10);
+        host.RunFor(0.2f);
+        bar.StartCountdown(Training, "d1");
+        host.RunFor(3);
+        Assert.Single(polls);
+        bar.UpdateScores(null, null);
+        host.RunFor(4.9f);
+        Assert.Single(polls);
+        host.RunFor(0.2f);
+        Assert.Equal(2, polls.Count);
+        // An answer in flight disarms it until its reply.
+        bar.UpdateScores(null, null);
+        bar.allowGetData = false;
+        host.RunFor(10);
+        Assert.Equal(2, polls.Count);
+        bar.Reset();
+        bar.UpdateScores(null, null);
+        host.RunFor(10);
+        Assert.Equal(2, polls.Count);
     }
 }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Duel.Records;
@@ -12,7 +13,6 @@ namespace QuizClient.Game.Tests.Modes.Duel;
 public sealed class DuelScreenTests : ScreensTest
 {
     private readonly List<(string words, int from, int to, int search)> searches = new();
-    private readonly Action<int, string, int, int, bool, int> searchBefore = ChooseOpponentDuel.search;
     private readonly DuelRect rect;
 
     public DuelScreenTests()
@@ -20,7 +20,7 @@ public sealed class DuelScreenTests : ScreensTest
         Training(duel: "1");
         GameData.userInfo = new UserInfo { id = 1001, name = "Ada", surname = "Sample" };
         GameData.player = new Player { playerId = 10011, duel = 2 };
-        ChooseOpponentDuel.search = (_, w, f, t, _, n) => searches.Add((w, f, t, n));
+        StubScreenCalls.Current.getDuelSearchResult = (_, w, f, t, _, n) => searches.Add((w, f, t, n));
         DuelTopInfoGUI.isSeenThisSession = 0;
         rect = Gui.guiRects.duelRect;
         rect.SetDuelBodyEnable(true);
@@ -28,7 +28,6 @@ public sealed class DuelScreenTests : ScreensTest
 
     public override void Dispose()
     {
-        ChooseOpponentDuel.search = searchBefore;
         DuelTopInfoGUI.isSeenThisSession = 0;
         base.Dispose();
     }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Modes.Shared.Records;
 using System.Text.Json.Nodes;
 using QuizClient.Game.Core;
@@ -72,7 +73,7 @@ public sealed class PartyWireTests : ChallengeLoopbackTest
     /// <summary>Joins the party the host opened and started, through the lobby's buttons, and enters its quiz.</summary>
     private async Task<Direduvud_challenge?> JoinStartedPartyAndEnter(HostPeer partyHost, Action? beforeEntering = null)
     {
-        ScreenHooks.CreateGameKeyDireduvud = training => NetworkMethods.GetSingleton().CreateGameKeyDireduvud(training);
+        StubScreenCalls.Current.createGameKeyDireduvud = training => NetworkMethods.GetSingleton().CreateGameKeyDireduvud(training);
         GameData.userInfo = new Game.Records.UserInfo { id = userId };
         await partyHost.Login("party-host@sample.test", "sample-party-7");
         await partyHost.Command("openDireduvudStatus");

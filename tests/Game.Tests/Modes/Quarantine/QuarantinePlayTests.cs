@@ -49,12 +49,18 @@ public sealed class QuarantinePlayTests : ChallengeLoopbackTest
         Assert.False(EncryptionHandler.IsLayerSet(EncryptionLayer.GameKey));
     }
 
-    [Fact]
-    public void A_card_after_a_map_quiz_starts_on_a_clean_screen_over_its_own_backdrop()
+    protected override IEnumerable<string> Unlocked => ["0202"];
+
+    [Theory]
+    // A score goal in the top bar.
+    [InlineData("0101")]
+    // A combo goal in the top bar (Tik_tak).
+    [InlineData("0202")]
+    public void A_card_after_a_map_quiz_starts_on_a_clean_screen_over_its_own_backdrop(string mapQuizId)
     {
         // The scene's camera and canvas follow the quiz, as in the window.
         QuizClient.Game.QuizEngine.Session.QuizEngineHooks.stage = new QuizClient.Game.Scene.SceneQuizStage();
-        manager.EnterQuizStartRect("0101");
+        manager.EnterQuizStartRect(mapQuizId);
         Wait(() => Utility.quizBase != null, "the map quiz's parameters");
         var mapQuiz = Utility.quizBase!;
         Frame();
@@ -66,7 +72,7 @@ public sealed class QuarantinePlayTests : ChallengeLoopbackTest
             Answer(mapQuiz, true);
             host.RunFor(3);
         }
-        var goal = manager.header.scoreGoalText.text;
+        var goal = mapQuizId == "0101" ? manager.header.scoreGoalText.text : manager.header.goalText.text;
         var score = mapQuiz.playerQuiz.pScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.NotEqual("", goal);
         Assert.NotEqual("0", score);

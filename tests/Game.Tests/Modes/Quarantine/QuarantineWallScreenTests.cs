@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Quarantine;
 using QuizClient.Game.Modes.Quarantine.Records;
@@ -16,25 +17,20 @@ namespace QuizClient.Game.Tests.Modes.Quarantine;
 public sealed class QuarantineWallScreenTests : ScreensTest
 {
     private readonly List<string> sent = new();
-    private readonly Action<int> reloadBefore = QuarantineRect.reload;
-    private readonly Action<int> refreshBefore = WallRect.refresh;
-    private readonly Action<int> nextBefore = WallRect.nextPage;
 
     public QuarantineWallScreenTests()
     {
         Training();
         GameData.userInfo = new UserInfo { id = 1001, name = "Ada", surname = "Sample" };
         GameData.player = new Player { quarantine = 2 };
-        QuarantineRect.reload = t => sent.Add("reload");
-        WallRect.refresh = p => sent.Add("refresh " + p);
-        WallRect.nextPage = p => sent.Add("page " + p);
+        var calls = StubScreenCalls.Current;
+        calls.enterQuarantineRect = _ => sent.Add("reload");
+        calls.getWallRefreshScreen = p => sent.Add("refresh " + p);
+        calls.getWallContentUpdate = p => sent.Add("page " + p);
     }
 
     public override void Dispose()
     {
-        QuarantineRect.reload = reloadBefore;
-        WallRect.refresh = refreshBefore;
-        WallRect.nextPage = nextBefore;
         Time.timeScale = 1;
         base.Dispose();
     }

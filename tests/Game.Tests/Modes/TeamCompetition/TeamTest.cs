@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.TeamCompetition;
 using QuizClient.Game.Modes.TeamCompetition.Records;
@@ -32,13 +33,12 @@ public abstract class TeamTest : LoginTest
         Utility.sessionTrainingInfo = new TrainingInfoGame { id = 3, name = "Cup", teamCompetition = "2" };
         Rect = Host.Root.AddChild(new TeamCompetitionRect());
         TeamCompetitionRect.Current = () => Rect;
-        TeamCompetitionRect.statusRequest = (training, re, loading) => Status.Add($"status {training} {re} {loading}");
+        StubScreenCalls.Current.teamCompetitionStatus = (training, re, loading) => Status.Add($"status {training} {re} {loading}");
     }
 
     public override void Dispose()
     {
         TeamCompetitionRect.Current = () => Utility.guiManager?.guiRects.teamCompetitionRect;
-        TeamCompetitionRect.statusRequest = (t, re, l) => NetworkMethods.GetSingleton().TeamCompetitionStatus(t, re, l);
         TeamCompetitionTeam.boardClock = () => (0, 0);
         InGameMessageManager.Reset();
         PushHandler.Reset();

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using QuizClient.Game.Core;
@@ -55,8 +56,8 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
             PresharedKey = secrets.PresharedKey, Salt = secrets.Salt, GatewayURL = service.GatewayUrl, DefaultServiceURL = service.ServiceUrl,
             RequestTimeout = TimeSpan.FromSeconds(5),
         }.Apply();
-        ServiceHooks.ShowPopup = p => messages.Add($"popup {p}");
-        ServiceHooks.OpenWarning = p => messages.Add($"warning {p}");
+        StubServiceCalls.Current.showPopup = p => messages.Add($"popup {p}");
+        StubServiceCalls.Current.openWarning = p => messages.Add($"warning {p}");
         EncryptedRequestManager.GetSingleton().serviceURL = service.ServiceUrl;
 
         Canvas.ScreenSize = new Vector2(1080, 1920);
@@ -66,15 +67,14 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
         ReplyTargets.Current = new ScreenReplyTargets(manager);
 
         scene = host.Root.AddChild(new SceneStage());
-        ScreenHooks.InitializeAnimArea = scene.animArea.Initialize;
+        StubScreenCalls.Current.initializeAnimArea = scene.animArea.Initialize;
         SceneSound.sfxPlayer = (clip, _) => played.Add(clip);
-        QuizScreenHooks.ConnectScreenManager();
-        ScreenHooks.GetChallengeParameters = (training, quizId, next) => NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
-        ScreenHooks.CheckDailyRight = (training, next) => NetworkMethods.GetSingleton().CheckDailyRight(training, next);
-        ScreenHooks.CreateGameKeyDaily = training => NetworkMethods.GetSingleton().CreateGameKeyDaily(training);
-        ScreenHooks.GetEndGameData = (training, quizId) => NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
+        StubScreenCalls.Current.getChallengeParameters = (training, quizId, next) => NetworkMethods.GetSingleton().GetChallengeParameters(training, quizId, next);
+        StubScreenCalls.Current.checkDailyRight = (training, next) => NetworkMethods.GetSingleton().CheckDailyRight(training, next);
+        StubScreenCalls.Current.createGameKeyDaily = training => NetworkMethods.GetSingleton().CreateGameKeyDaily(training);
+        StubScreenCalls.Current.getEndGameData = (training, quizId) => NetworkMethods.GetSingleton().GetEndGameData(training, quizId);
         QuizEngineHooks.stage = new QuizScreenStage();
-        QuizEngineHooks.network = NetworkMethods.GetSingleton;
+        StubEngineCalls.Current.network = NetworkMethods.GetSingleton;
         Utility.quizManager = new QuizManager();
 
         LogIn();
@@ -126,8 +126,8 @@ public abstract class ChallengeLoopbackTest : IAsyncLifetime
         userId = user["id"]!.GetValue<int>();
         EncryptionHandler.setLayerKey(EncryptionLayer.SessionKey, user["sessionKey"]!.GetValue<string>());
         EncryptedRequestManager.GetSingleton().setUserId(userId);
-        ServiceHooks.GetSessionId = () => sessionId;
-        ServiceHooks.GetUserId = () => userId;
+        StubServiceCalls.Current.getSessionId = () => sessionId;
+        StubServiceCalls.Current.getUserId = () => userId;
     }
 
     /// <summary>The company's and the training's parameters, the training, its quizzes and the player, as the training pack sets them.</summary>

@@ -1,3 +1,5 @@
+using QuizClient.Game.Core.Calls;
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Parameters;
 
@@ -9,11 +11,10 @@ public sealed class ChallengeParameterTests : IDisposable
 
     public ChallengeParameterTests()
     {
-        ParameterEffects.Reset();
-        ParameterEffects.GetQuizChallenge = id => quizzes.TryGetValue(id, out var challenge) ? challenge : null;
+        StubScreenCalls.Current.getQuizChallenge = id => quizzes.TryGetValue(id, out var challenge) ? challenge : null;
     }
 
-    public void Dispose() => ParameterEffects.Reset();
+    public void Dispose() => Installed.Reset();
 
     private static object? Member(ParametersParsed p, string name) => typeof(ParametersParsed).GetField(name)!.GetValue(p);
 

@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Tests.Core;
@@ -11,11 +12,11 @@ namespace QuizClient.Game.Tests.QuizEngine.Parameters;
 [Collection(HubCollection.Name)]
 public sealed class ParameterDefaultsTests : HubTest
 {
-    public ParameterDefaultsTests() => ParameterEffects.Reset();
+    public ParameterDefaultsTests() => Installed.Reset();
 
     public override void Dispose()
     {
-        ParameterEffects.Reset();
+        Installed.Reset();
         base.Dispose();
     }
 

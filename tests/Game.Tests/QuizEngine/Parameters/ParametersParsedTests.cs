@@ -1,3 +1,5 @@
+using QuizClient.Game.Core.Calls;
+using QuizClient.Game.Tests.Core.Calls;
 using System.Collections;
 using System.Globalization;
 using QuizClient.Game.Core;
@@ -11,12 +13,11 @@ public sealed class ParametersParsedTests : IDisposable
 
     public ParametersParsedTests()
     {
-        ParameterEffects.Reset();
-        ParameterEffects.DeleteSelectedTrainingType = () => effects.Add("delete");
-        ParameterEffects.SetHeaderAnimatorMultiple = multiple => effects.Add("multiple " + multiple);
+        StubScreenCalls.Current.deleteSelectedTrainingType = () => effects.Add("delete");
+        StubScreenCalls.Current.setHeaderAnimatorMultiple = multiple => effects.Add("multiple " + multiple);
     }
 
-    public void Dispose() => ParameterEffects.Reset();
+    public void Dispose() => Installed.Reset();
 
     private static Dictionary<string, string> Map(params string[] pairs)
     {
@@ -108,7 +109,7 @@ public sealed class ParametersParsedTests : IDisposable
         p.SetParameters(Map("joker_max", "5", "question_score", "1,2", "is_daily_play_time_active", "true",
             "ch_standard", "{\"combo_limit\":4}", "all_bet_challenges", "{\"timeBetChallenges\":[2]}",
             "is_public_trainings_available", "true"));
-        ParameterEffects.GetQuizChallenge = id => id == "0101" ? 0 : null;
+        StubScreenCalls.Current.getQuizChallenge = id => id == "0101" ? 0 : null;
         p.SetParameter("0101", "{\"combo_limit\":9}");
         var before = Member(p, member);
         var warnings = new List<string>();
@@ -229,8 +230,8 @@ public sealed class ParametersParsedTests : IDisposable
     [InlineData("https://play.example.org/game", "/img/logo.png", false, false, "https://cdn/logo.png")]
     public void Company_logo_address(string? page, string relative, bool common, bool turkish, string expected)
     {
-        ParameterEffects.HostPageAddress = () => page;
-        ParameterEffects.IsCurrentLanguageTurkish = () => turkish;
+        StubScreenCalls.Current.hostPageAddress = () => page;
+        StubScreenCalls.Current.isCurrentLanguageTurkish = () => turkish;
         var p = new ParametersParsed();
         p.SetParameters(Map("company_logo", "https://cdn/logo.png", "company_logo_common_tr", "https://cdn/tr.png",
             "company_logo_common_en", "https://cdn/en.png", "company_logo_relative", relative, "is_common", common ? "true" : "false"));

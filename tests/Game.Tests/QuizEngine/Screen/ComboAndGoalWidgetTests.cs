@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Widgets;
@@ -14,8 +15,8 @@ public class ComboAndGoalWidgetTests : QuizScreenFixture
     /// <summary>The top bar in its quiz look during a quiz, where the meter is shown and its stars animate.</summary>
     public ComboAndGoalWidgetTests()
     {
-        ScreenHooks.QuizExists = () => true;
-        ScreenHooks.QuizFinished = () => false;
+        StubQuizCalls.Current.exists = () => true;
+        StubQuizCalls.Current.finished = () => false;
         manager.header.animator.SetInteger("type", (int)HeaderAnimatorType.quiz);
         Frame();
     }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Screen;
@@ -40,7 +41,7 @@ public class StartPanelTests : QuizScreenFixture
     public void Both_bet_buttons_show_for_a_kind_listed_for_both_and_ask_for_the_bet()
     {
         var asked = new List<(int training, int kind, BetType type)>();
-        QuizScreenHooks.GetBet = (t, k, b) => asked.Add((t, k, b));
+        StubScreenCalls.Current.getBet = (t, k, b) => asked.Add((t, k, b));
         Utility.sessionTrainingInfo = new TrainingInfoGame { id = 31, showAnswer = "1" };
         OpenPanel(() => GameData.pParsed!.all_bet_challenges = new BetChallenges { timeBetChallenges = [0, 3], comboBetChallenges = [0] });
         Assert.True(panel.betTimeGO.activeSelf);

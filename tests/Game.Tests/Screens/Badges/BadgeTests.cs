@@ -1,3 +1,5 @@
+using QuizClient.Game.Screens.Login;
+using QuizClient.Game.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.Badges;
 using QuizClient.Game.Service;
@@ -24,7 +26,6 @@ public sealed class BadgeTests : ScreensTest
     public override void Dispose()
     {
         AchievementVisuals.Reset();
-        ServiceHooks.Reset();
         base.Dispose();
     }
 
@@ -127,7 +128,7 @@ public sealed class BadgeTests : ScreensTest
     [Fact]
     public void The_reply_check_records_new_badges_and_shows_them_only_off_the_quiz_screen()
     {
-        MainScene.WireServiceHooks(Gui);
+        Installed.Install(service: new ScreenServiceCalls(Gui));
         Deserializer.Reset();
         const string reply = """{"messageType":"UpdateTimeResponse","newBadges":[{"type":"Spend1Hour","trainingId":-1,"holderId":7}]}""";
 

@@ -20,7 +20,6 @@ public abstract class CatalogueFixture : HubTest
 
     public override void Dispose()
     {
-        ScreenHooks.Reset();
         Host.Dispose();
         base.Dispose();
     }

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Platform.Storage;
@@ -100,7 +101,7 @@ public sealed class CatalogueOrderTests : CatalogueFixture
         GameData.notifications = new List<Notification> { new() { notificationId = "n1" }, new() { notificationId = "n2" } };
         GameData.player = new Player { isDailyQuizSolved = true };
         var opened = "none";
-        ScreenHooks.GetEndGameData = (_, _) => opened = "daily";
+        StubScreenCalls.Current.getEndGameData = (_, _) => opened = "daily";
         Gui.OpenLoading();
         Gui.guiRects.trainingRect.getPushAction(4, type, "n1")();
         if (Gui.guiRects.duelRect.activeSelf) opened = "duel";

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Screens.Collection;
@@ -17,7 +18,7 @@ public sealed class CategoryBarTests : CatalogueFixture
     public CategoryBarTests()
     {
         GameData.pParsed = new ParametersParsed { isPublicTrainingsAvailable = true };
-        ScreenHooks.GetUserTrainings = _ => steps.Add("reload list");
+        StubScreenCalls.Current.getUserTrainings = _ => steps.Add("reload list");
         var popup = Gui.guiPopups.trainingSelectionPopupRect;
         popup.requestSelection = () => steps.Add("selection");
         popup.sendAssign = (id, on) => steps.Add("assign " + id + " " + on);

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Records;
@@ -69,8 +70,8 @@ public sealed class EndGameTests : MapTest
     public void The_results_screen_keeps_no_quiz_controls_in_the_top_bar(bool quizExists, bool finished, bool shown)
     {
         Training();
-        ScreenHooks.QuizExists = () => quizExists;
-        ScreenHooks.QuizFinished = () => finished;
+        StubQuizCalls.Current.exists = () => quizExists;
+        StubQuizCalls.Current.finished = () => finished;
         Gui.EnterEndGameRect(Data(18), null);
         Host.RunFrames(2);
         Assert.Equal(shown, Gui.header.pauseBtn.activeSelf);

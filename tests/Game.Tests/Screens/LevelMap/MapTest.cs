@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens.LevelMap;
@@ -16,9 +17,9 @@ public abstract class MapTest : ScreensTest
     {
         Game = Host.Root.AddChild(new GameManager());
         Utility.gameManager = Game;
-        ScreenHooks.GetEndGameData = (_, quizId) => EndDataAsked.Add(quizId);
-        ScreenHooks.TrainingParameterExists = _ => true;
-        ScreenHooks.StartQuiz = () => Steps.Add("start " + Gui.guiRects.quizRect.quizId);
+        StubScreenCalls.Current.getEndGameData = (_, quizId) => EndDataAsked.Add(quizId);
+        StubScreenCalls.Current.trainingParameterExists = _ => true;
+        StubQuizCalls.Current.startMapQuiz = () => Steps.Add("start " + Gui.guiRects.quizRect.quizId);
     }
 
     protected LevelMapRect Map => Gui.guiRects.levelMapRect;

@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
@@ -18,8 +19,8 @@ public sealed class CommandQueryTests : LoginTest
     public CommandQueryTests()
     {
         EncryptedRequestManager.webClient = new SilentWebClient();
-        ServiceHooks.GetSessionId = () => "S1";
-        ServiceHooks.GetUserId = () => 7;
+        StubServiceCalls.Current.getSessionId = () => "S1";
+        StubServiceCalls.Current.getUserId = () => 7;
         EncryptedRequestManager.GetSingleton().OnRequest += query => sent.Add(query);
     }
 
@@ -74,9 +75,9 @@ public sealed class CommandQueryTests : LoginTest
     [Fact]
     public void Stored_selection_training_type_and_login_code_are_appended_in_their_places()
     {
-        ServiceHooks.GetSelectedTrainingTypeFixed = () => 1;
-        ServiceHooks.GetTrainingType = () => 0;
-        ServiceHooks.GetLoginCode = () => "INV";
+        StubServiceCalls.Current.getSelectedTrainingTypeFixed = () => 1;
+        StubServiceCalls.Current.getTrainingType = () => 0;
+        StubServiceCalls.Current.getLoginCode = () => "INV";
         Connector.GetSingleton().IsSessionValid(Ignore);
         Assert.Equal("m=isSessionValid" + Defaults + Device + "&selectedTrainingType=1&trainingType=0&code=INV", Assert.Single(sent));
     }
@@ -84,8 +85,8 @@ public sealed class CommandQueryTests : LoginTest
     [Fact]
     public void Without_a_stored_session_the_default_fields_are_left_out()
     {
-        ServiceHooks.GetSessionId = () => null;
-        ServiceHooks.GetUserId = () => -1;
+        StubServiceCalls.Current.getSessionId = () => null;
+        StubServiceCalls.Current.getUserId = () => -1;
         Connector.GetSingleton().Logout(Ignore);
         Assert.Equal("m=logout", Assert.Single(sent));
     }

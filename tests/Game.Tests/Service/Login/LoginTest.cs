@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
 using QuizClient.Game.Service;
@@ -25,16 +26,16 @@ public abstract class LoginTest : IDisposable
     {
         ResetAll();
         EncryptionManager.UseKeyFile(Path.Combine(TempDir, EncryptionManager.KeyFileName));
-        ServiceHooks.GetSessionId = PlayerPrefManager.getSessionId;
-        ServiceHooks.GetUserId = PlayerPrefManager.getUserId;
-        ServiceHooks.GetSelectedTrainingTypeFixed = () => (int)Utility.getSelectedTrainingTypeFixed();
-        ServiceHooks.GetTrainingType = () => (int)Utility.getTrainingType();
-        ServiceHooks.GetDeviceName = () => "dev";
-        ServiceHooks.GetDeviceModel = () => "model";
-        ServiceHooks.GetOperatingSystem = () => "os";
-        ServiceHooks.OpenWarning = phrase => Warnings.Add($"warning {phrase}");
-        ServiceHooks.ShowPopup = phrase => Warnings.Add($"popup {phrase}");
-        ServiceHooks.ClearPlayerAndTraining = () =>
+        StubServiceCalls.Current.getSessionId = PlayerPrefManager.getSessionId;
+        StubServiceCalls.Current.getUserId = PlayerPrefManager.getUserId;
+        StubServiceCalls.Current.getSelectedTrainingTypeFixed = () => (int)Utility.getSelectedTrainingTypeFixed();
+        StubServiceCalls.Current.getTrainingType = () => (int)Utility.getTrainingType();
+        StubServiceCalls.Current.getDeviceName = () => "dev";
+        StubServiceCalls.Current.getDeviceModel = () => "model";
+        StubServiceCalls.Current.getOperatingSystem = () => "os";
+        StubServiceCalls.Current.openWarning = phrase => Warnings.Add($"warning {phrase}");
+        StubServiceCalls.Current.showPopup = phrase => Warnings.Add($"popup {phrase}");
+        StubServiceCalls.Current.clearPlayerAndTraining = () =>
         {
             GameData.player = null;
             Utility.sessionTrainingInfo = null;

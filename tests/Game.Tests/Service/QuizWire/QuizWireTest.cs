@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Service;
 using QuizClient.Game.Tests.Service.Login;
@@ -16,8 +17,8 @@ public abstract class QuizWireTest : LoginTest
         QuizEngineHooks.Reset();
         QuizReplyTargets.Current = QuizTargets;
         EncryptedRequestManager.webClient = new SilentWebClient();
-        ServiceHooks.GetSessionId = () => "S1";
-        ServiceHooks.GetUserId = () => 7;
+        StubServiceCalls.Current.getSessionId = () => "S1";
+        StubServiceCalls.Current.getUserId = () => 7;
         EncryptedRequestManager.GetSingleton().OnRequest += query => Sent.Add(query);
     }
 

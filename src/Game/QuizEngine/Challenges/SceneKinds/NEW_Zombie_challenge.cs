@@ -1,3 +1,4 @@
+using QuizClient.Game.Core.Calls;
 using System.Numerics;
 using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
@@ -52,7 +53,7 @@ public class NEW_Zombie_challenge : TimeCompQuizBase
         qResults = new QResult?[2 * questions.Count];
         // The bar was laid out for the quiz's count before the questions came; it follows the questions served.
         if (quizRect.bar02.questionCount != questions.Count) quizRect.bar02.SetActive(questions.Count, true);
-        QuizEngineHooks.Network().GetZombieQuestions(trainingId, quizRect.quizId ?? playerQuiz.quizId ?? "");
+        Installed.Engine.Network().GetZombieQuestions(trainingId, quizRect.quizId ?? playerQuiz.quizId ?? "");
         targetSuccess = false;
     }
 

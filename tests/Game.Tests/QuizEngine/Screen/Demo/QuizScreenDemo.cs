@@ -1,3 +1,4 @@
+using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Parameters;
@@ -32,7 +33,7 @@ public static class QuizScreenDemo
         GameData.player ??= new Player { joker_point = 40 };
         Utility.sessionTrainingInfo ??= new TrainingInfoGame { id = 0, name = "Sample training", showAnswer = "1" };
         Utility.quizManager ??= new QuizManager();
-        QuizEngineHooks.network = () => DemoNetwork.Instance;
+        StubEngineCalls.Current.network = () => DemoNetwork.Instance;
 
         LoadShippedTables();
 

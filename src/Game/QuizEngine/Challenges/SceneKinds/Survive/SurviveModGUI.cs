@@ -37,10 +37,8 @@ public class SurviveModGUI : UIElement
     /// <summary>The question card the board keeps clear of; without one, the screen's "Body".</summary>
     public UIElement? card;
 
-    /// <summary>The quiz the board serves; without one, the running quiz of the main game.</summary>
+    /// <summary>The quiz the board serves, handed over by the quiz itself.</summary>
     public ISurviveQuiz? quiz;
-
-    private ISurviveQuiz? Quiz => quiz ?? Utility.quizBase as ISurviveQuiz;
 
     /// <summary>As many loss marks as the quiz allows losses; a loss past them has no mark.</summary>
     public void SetMarks(int count)
@@ -49,8 +47,9 @@ public class SurviveModGUI : UIElement
         surviveModCrossItems = Enumerable.Range(0, Math.Max(0, count)).Select(_ => crossContent.AddChild(new SurviveModCrossItem())).ToArray();
     }
 
-    public void Initialize(int initialTopCount, int newTopTime)
+    public void Initialize(ISurviveQuiz quiz, int initialTopCount, int newTopTime)
     {
+        this.quiz = quiz;
         SetActive(true);
         this.newTopTime = newTopTime;
         content.DestroyChildren();
@@ -66,11 +65,11 @@ public class SurviveModGUI : UIElement
         while (true)
         {
             yield return Wait.Seconds(1);
-            if (Quiz?.NewTopClockRuns != true) continue;
+            if (quiz?.NewTopClockRuns != true) continue;
             leftTime--;
             if (leftTime > 0) continue;
             leftTime = newTopTime;
-            Quiz?.AddItem();
+            quiz?.AddItem();
         }
     }
 
@@ -79,7 +78,7 @@ public class SurviveModGUI : UIElement
         for (var i = 0; i < count; i++)
         {
             yield return Wait.Seconds(0.25f);
-            Quiz?.AddItem();
+            quiz?.AddItem();
         }
     }
 
@@ -87,7 +86,7 @@ public class SurviveModGUI : UIElement
     {
         var item = content.AddChild(surviveModeItemTemplate());
         item.localScale = Vector3.One;
-        item.quiz = Quiz;
+        item.quiz = quiz;
         item.Initialize(index, time);
     }
 

@@ -95,10 +95,8 @@ public class SurviveModItemGUI : Image
         return (go, text);
     }
 
-    /// <summary>The quiz the top belongs to; without one, the running quiz of the main game.</summary>
+    /// <summary>The quiz the top belongs to, handed over by its board.</summary>
     public ISurviveQuiz? quiz;
-
-    private ISurviveQuiz? Quiz => quiz ?? Utility.quizBase as ISurviveQuiz;
 
     public void Initialize(int index, int time)
     {
@@ -121,17 +119,17 @@ public class SurviveModItemGUI : Image
             fillAmountImage.fillAmount = totalTime <= 0 ? 0 : Math.Clamp(leftTime / (float)totalTime, 0, 1);
             yield return Wait.Seconds(1);
             while (isTimeGUIFixed) yield return null;
-            if (Quiz?.TopClockRuns == true) leftTime--;
+            if (quiz?.TopClockRuns == true) leftTime--;
             animator.SetBool(AlertBool, leftTime <= 10);
             if (leftTime <= 0)
             {
-                Quiz?.TopTimesUp(index);
+                quiz?.TopTimesUp(index);
                 yield break;
             }
         }
     }
 
-    public void btnClick() => Quiz?.EnterSmallQuiz(index);
+    public void btnClick() => quiz?.EnterSmallQuiz(index);
 
     public void Select(int questionCount)
     {
@@ -139,7 +137,7 @@ public class SurviveModItemGUI : Image
         animator.SetBool(SelectedBool, true);
         animator.SetBool(AlertBool, false);
         SetLeftQuestionGOs(questionCount);
-        questionTxt.text = Quiz?.QuestionsText(questionCount) ?? "";
+        questionTxt.text = quiz?.QuestionsText(questionCount) ?? "";
     }
 
     public void SetLeftQuestionGOs(int leftQuestionCount)

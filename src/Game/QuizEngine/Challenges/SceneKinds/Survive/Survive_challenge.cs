@@ -51,7 +51,6 @@ public class Survive_challenge : QuizBase, ISurviveQuiz
         survive_parameters = RecordOr(parameters.survive, "survive");
         maxTopCount = Math.Max(0, survive_parameters.max_top_count);
         surviveModGUI = quizRect.surviveModGUI;
-        surviveModGUI.quiz = this;
         SetCameraConfiguration(CameraPosition, Vector3.Zero, Vector3.Zero);
     }
 
@@ -71,7 +70,7 @@ public class Survive_challenge : QuizBase, ISurviveQuiz
         base.AfterQuestionsLoaded();
         maxTopCount = TopsFor(survive_parameters.max_top_count, questions.Count, smallQuizQuestionMaxCount);
         surviveModGUI.SetMarks(Math.Min(Math.Max(0, survive_parameters.fail_top_right), SurviveModGUI.MarkCount));
-        surviveModGUI.Initialize(survive_parameters.start_top_count, NewTopSeconds);
+        surviveModGUI.Initialize(this, survive_parameters.start_top_count, NewTopSeconds);
     }
 
     public override void StartQuiz()
