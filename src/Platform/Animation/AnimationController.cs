@@ -166,13 +166,16 @@ public sealed class AnimationController
 
     private void TryTransition()
     {
+        // Most frames set no trigger, and a transition that waits for one is then passed over unread.
+        var noTrigger = triggers.Count == 0;
         foreach (var transition in anyState)
         {
+            if (noTrigger && transition.NeedsTrigger) continue;
             if (!transition.CanTransitionToSelf && transition.To == current!.Name) continue;
             if (Take(transition)) return;
         }
         foreach (var transition in current!.transitions)
-            if (Take(transition)) return;
+            if (!(noTrigger && transition.NeedsTrigger) && Take(transition)) return;
     }
 
     private bool Take(AnimationTransition transition)
@@ -194,7 +197,7 @@ public sealed class AnimationController
 
     private bool Holds(AnimationTransition.Condition c) => c.Kind switch
     {
-        AnimationTransition.Kind.Trigger => triggers.Count != 0 && triggers.Contains(c.Parameter),
+        AnimationTransition.Kind.Trigger => triggers.Contains(c.Parameter),
         AnimationTransition.Kind.BoolEquals => GetBool(c.Parameter) == (c.Value != 0),
         AnimationTransition.Kind.IntEquals => GetInteger(c.Parameter) == (int)c.Value,
         AnimationTransition.Kind.IntNotEquals => GetInteger(c.Parameter) != (int)c.Value,

@@ -12,6 +12,9 @@ public sealed class AnimationTransition
 
     internal readonly List<Condition> conditions = new();
 
+    /// <summary>Whether a condition waits for a trigger: with no trigger set the transition cannot be taken.</summary>
+    internal bool NeedsTrigger { get; private set; }
+
     internal AnimationTransition(string to) => To = to;
 
     public string To { get; }
@@ -38,6 +41,7 @@ public sealed class AnimationTransition
     private AnimationTransition With(Kind kind, string parameter, float value)
     {
         conditions.Add(new Condition(kind, parameter, value));
+        NeedsTrigger |= kind == Kind.Trigger;
         return this;
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
 using QuizClient.Game.QuizEngine.Widgets;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Tweens;
@@ -32,8 +33,8 @@ public class BarDuel : UIElement
     public readonly Image expectedEnemyBar;
     public readonly BarMarker playerElips;
     public readonly BarMarker enemyElips;
-    public readonly Image playerAvatar;
-    public readonly Image enemyAvatar;
+    public readonly AvatarPicture playerAvatar;
+    public readonly AvatarPicture enemyAvatar;
     public float left;
     public float width;
     public float maxPoints = 1;
@@ -80,15 +81,15 @@ public class BarDuel : UIElement
         return marker;
     }
 
-    private Image Avatar(string name, float y)
+    private AvatarPicture Avatar(string name, float y)
     {
-        var avatar = AddChild(new Image(name) { color = Theme.SurfaceMuted, circle = true, raycastTarget = false, preserveAspect = true });
+        var avatar = DuelSide.AvatarImage(this, name);
         avatar.Place(new Vector2(0, 0.5f), new Vector2(24, y), new Vector2(60, 60), new Vector2(0, 0.5f));
         return avatar;
     }
 
     /// <summary>Shows the bar empty, with each side's first answer as its expected points.</summary>
-    public void SetActive(ITexture? initiatorAvatar, ITexture? opponentAvatar, bool isInitiator, float maxPoints, float firstGain)
+    public void SetActive(DuelGamePlayerInfo? initiator, DuelGamePlayerInfo? opponent, bool isInitiator, float maxPoints, float firstGain)
     {
         Reset();
         SetActive(true);
@@ -96,17 +97,13 @@ public class BarDuel : UIElement
         this.maxPoints = maxPoints > 0 ? maxPoints : 1;
         playerBar.fillAmount = enemyBar.fillAmount = 0;
         expectedPlayerBar.fillAmount = expectedEnemyBar.fillAmount = Fraction(firstGain);
-        SetAvatar(playerAvatar, isInitiator ? initiatorAvatar : opponentAvatar);
-        SetAvatar(enemyAvatar, isInitiator ? opponentAvatar : initiatorAvatar);
+        SetAvatar(playerAvatar, isInitiator ? initiator : opponent);
+        SetAvatar(enemyAvatar, isInitiator ? opponent : initiator);
         allowGetData = false;
         Invoke(GetWidth, 0.1f);
     }
 
-    private static void SetAvatar(Image image, ITexture? texture)
-    {
-        image.texture = texture;
-        image.color = texture == null ? Theme.SurfaceMuted : Color.white;
-    }
+    private static void SetAvatar(AvatarPicture avatar, DuelGamePlayerInfo? player) => avatar.Set(player?.avatarId ?? -1, player?.id ?? -1);
 
     public void GetWidth()
     {

@@ -79,9 +79,7 @@ public class DuelChallenge : TimeCompQuizBase
         var answeredBefore = mine?.Count(m => questions.All(q => q.id != m.questionId)) ?? 0;
         resumedScore = answeredBefore > 0 ? Math.Max(0, isInitiator ? duel.initiatorScore : duel.opponentScore) : 0;
         maxPoints = DuelPoints.MaxPoints(questionScore, questions.Count + answeredBefore, comboLimit);
-        var gui = Utility.guiManager;
-        barDuel.SetActive(gui?.getAvatar(duel.initiator?.avatarId ?? -1, duel.initiator?.id ?? -1),
-            gui?.getAvatar(duel.opponent?.avatarId ?? -1, duel.opponent?.id ?? -1), isInitiator, maxPoints, questionScore + DuelPoints.MaxBonus);
+        barDuel.SetActive(duel.initiator, duel.opponent, isInitiator, maxPoints, questionScore + DuelPoints.MaxBonus);
     }
 
     public override void StartQuiz()

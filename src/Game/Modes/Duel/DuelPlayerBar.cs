@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Duel;
@@ -10,7 +11,7 @@ public class DuelPlayerBar : UIElement
 {
     public readonly Label playerNameText;
     public readonly Button playButton;
-    public readonly Image avatar;
+    public readonly AvatarPicture avatar;
     public readonly DuelPointMultiplierGUI duelPointMultiplierGUI;
     public DuelGameInfo? duelGameInfo;
 

@@ -5,6 +5,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.Screens.EndGame;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Duel;
@@ -25,8 +26,8 @@ public class DuelResult : UIElement
     public readonly Label loseGO;
     public readonly Label drawGO;
     public readonly Label waitingGO;
-    public readonly Image userAvatar;
-    public readonly Image opponentAvatar;
+    public readonly AvatarPicture userAvatar;
+    public readonly AvatarPicture opponentAvatar;
     public readonly Label meUserNameTxt;
     public readonly Label opponentUserNameTxt;
     public readonly Label meWinCountTxt;
@@ -123,7 +124,7 @@ public class DuelResult : UIElement
         return mark;
     }
 
-    private static (Image avatar, Label name, Label wins, Image scoreImage, Label score, UIElement realGO, Label real) Side(UIElement card, string name, int column)
+    private static (AvatarPicture avatar, Label name, Label wins, Image scoreImage, Label score, UIElement realGO, Label real) Side(UIElement card, string name, int column)
     {
         var anchor = new Vector2(column, 0);
         var x = column == 0 ? 40 : -40;

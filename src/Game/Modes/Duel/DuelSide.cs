@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Duel;
@@ -20,16 +21,11 @@ public static class DuelSide
 
     public static DuelGamePlayerInfo? Other(DuelGameInfo duel) => MeInitiator(duel) ? duel.opponent : duel.initiator;
 
-    /// <summary>A player's avatar by the avatar rule, or the plain disc when there is none.</summary>
-    public static void SetAvatar(Image image, int avatarId, int userId)
-    {
-        image.texture = Utility.guiManager?.getAvatar(avatarId, userId);
-        image.color = image.texture == null ? Theme.SurfaceMuted : Platform.Graphics.Color.white;
-    }
+    /// <summary>A player's avatar by the avatar rule: his picture, or a figure in his own colour.</summary>
+    public static void SetAvatar(AvatarPicture avatar, int avatarId, int userId) => avatar.Set(avatarId, userId);
 
-    /// <summary>A round avatar image.</summary>
-    public static Image AvatarImage(UIElement parent, string name) =>
-        parent.AddChild(new Image(name) { color = Theme.SurfaceMuted, circle = true, raycastTarget = false, preserveAspect = true });
+    /// <summary>A round avatar, drawn as the leaderboard's rows draw theirs.</summary>
+    public static AvatarPicture AvatarImage(UIElement parent, string name) => parent.AddChild(new AvatarPicture(name));
 
     /// <summary>A themed button's caption from the dynamic phrase table.</summary>
     public static void SetLabel(Button button, int phrase)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuizClient.Game.Core;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
 
@@ -10,7 +11,7 @@ public class OpponentBtn : UIElement
 {
     public readonly Label usernameTxt;
     public readonly Button playBtn;
-    public readonly Image avatar;
+    public readonly AvatarPicture avatar;
     public readonly DuelPointMultiplierGUI duelPointMultiplierGUI;
     public UserInfo? userInfo;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Duel;
@@ -21,7 +22,7 @@ public class OpponentDuel : UIElement
     public readonly DuelLogPanel duelLogPanel;
     public readonly UIElement shareGO;
     public readonly Button shareBtn;
-    public readonly Image avatar;
+    public readonly AvatarPicture avatar;
     public DuelOpponentInfo? duelOpponentInfo;
     private readonly Label noDuelText;
 

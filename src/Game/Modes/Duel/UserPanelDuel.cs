@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel.Records;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Duel;
@@ -16,7 +17,7 @@ public class UserPanelDuel : UIElement
     public readonly Label duelScoreTxt;
     public readonly Label duelNumberTxt;
     public readonly Label duelWinTxt;
-    public readonly Image avatar;
+    public readonly AvatarPicture avatar;
     /// <summary>The duel-count block; a duel-only training hides it.</summary>
     public readonly UIElement duelNumberUser;
     public readonly Label rightsLabel;

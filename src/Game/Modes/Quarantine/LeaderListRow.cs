@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 using QuizClient.Game.Records;
 
@@ -12,7 +13,7 @@ public class LeaderListRow : UIElement
 {
     public readonly Label rankTxt;
     public readonly Label nameTxt;
-    public readonly Image avatarImg;
+    public readonly AvatarPicture avatarImg;
     public readonly Label pointTxt;
     public readonly UIElement meGO;
 

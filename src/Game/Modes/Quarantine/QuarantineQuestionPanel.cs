@@ -6,6 +6,7 @@ using QuizClient.Game.Modes.Quarantine.Records;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.Graphics;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Quarantine;
@@ -27,7 +28,7 @@ public class QuarantineQuestionPanel : UIElement
     public readonly Label pointText;
     public readonly Label playerCountText;
     public readonly Label donePlayerNameText;
-    public readonly Image avatar;
+    public readonly AvatarPicture avatar;
     public readonly Image BGImg;
     public readonly AnimationController animator;
     public QuarantineStat? stat;

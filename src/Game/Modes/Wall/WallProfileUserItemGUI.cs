@@ -3,6 +3,7 @@ using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Wall.Records;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Wall;
@@ -10,7 +11,7 @@ namespace QuizClient.Game.Modes.Wall;
 /// <summary>One of the wall's best players.</summary>
 public class WallProfileUserItemGUI : UIElement
 {
-    public readonly Image avatarImg;
+    public readonly AvatarPicture avatarImg;
     public readonly Label nameTxt;
     public readonly Label rankTxt;
     public readonly Label pointTxt;

@@ -4,6 +4,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.Modes.Duel;
 using QuizClient.Game.Modes.Wall.Records;
 using QuizClient.Platform.Animation;
+using QuizClient.Game.Screens.Profile;
 using QuizClient.Platform.UI;
 
 namespace QuizClient.Game.Modes.Wall;
@@ -16,7 +17,7 @@ public class WallQuestionItemGUI : UIElement
     public readonly AnimationController animator;
     public readonly UIElement userGO;
     public readonly Label usernameTxt;
-    public readonly Image avatarImg;
+    public readonly AvatarPicture avatarImg;
     public readonly Label questionTxt;
     public readonly Label pointTxt;
     public readonly Button btn;

@@ -62,6 +62,9 @@ public sealed class DuelPlayTests : ChallengeLoopbackTest
         Wait(() => result.activeInHierarchy && !Loading && Utility.quizBase == null, "the result view");
         Assert.Equal(DuelResult.Status.Waiting, result.status);
         Assert.Equal("1.", result.duelCountTxt.text);
+        // Each side's avatar by the avatar rule (no picture is loaded here): its own colour, not an empty disc.
+        Assert.NotEqual(Theme.SurfaceMuted, result.userAvatar.background.color);
+        Assert.NotEqual(Theme.SurfaceMuted, result.opponentAvatar.background.color);
         var xpBefore = GameData.userInfo.xp;
 
         // The simulated player plays on the service's clock; the view's next ask finds the duel over.
