@@ -15,6 +15,10 @@ public class HubQuizCalls : IQuizCalls
     public virtual bool TimedRunning => Quiz is { isQuizStarted: true } quiz && quiz.isTimeChallenge();
     public virtual bool IsParty => Quiz?.quizType == QuizType.DIREDUVUD;
 
+    public virtual bool Paused => Quiz?.isQuizPaused == true;
+    public virtual int Combo => Quiz?.playerQuiz.pComboCount ?? 0;
+    public virtual bool MessageOpen => Quiz?.quizRect?.isMessageOpen == true;
+
     public virtual int Score
     {
         get => Quiz?.playerQuiz.pScore ?? 0;

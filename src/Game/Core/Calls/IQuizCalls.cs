@@ -22,6 +22,15 @@ public interface IQuizCalls
     /// <summary>A timed quiz's countdown, in seconds; 0 for an untimed one.</summary>
     float Countdown { get; set; }
 
+    /// <summary>The running quiz is paused (`isQuizPaused`).</summary>
+    bool Paused { get; }
+
+    /// <summary>The running quiz's streak of right answers (`PlayerQuiz.pComboCount`).</summary>
+    int Combo { get; }
+
+    /// <summary>The quiz screen's message panel is open.</summary>
+    bool MessageOpen { get; }
+
     /// <summary>The player's current question index is still below the number of questions.</summary>
     bool HasQuestionLeft { get; }
 

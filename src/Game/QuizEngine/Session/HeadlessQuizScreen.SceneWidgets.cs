@@ -76,7 +76,13 @@ public partial class HeadlessQuizScreen
     public bool moveInstructionShown;
     public string jokerButtonInfo = "";
 
-    public void ShowMessage(string text) => messageShown = text;
+    public bool isMessageOpen { get; private set; }
+
+    public void ShowMessage(string text)
+    {
+        messageShown = text;
+        isMessageOpen = true;
+    }
 
     public void ShowMoveInstruction(bool shown) => moveInstructionShown = shown;
 

@@ -376,7 +376,7 @@ public partial class HeadlessQuizScreen : Node, IQuizScreen
         goalActive = false;
     }
 
-    public void CloseMessage() { }
+    public void CloseMessage() => isMessageOpen = false;
     public void ShowQuizEndStart() => quizEndStartShown = true;
 
     private static IEnumerator After(float seconds, Action action)

@@ -109,6 +109,8 @@ public interface IQuizScreen : IQuizSceneWidgets
     /// <summary>Hides the goal popup; the end of the quiz waits for this.</summary>
     void CleanGoalPopup();
     void CloseMessage();
+    /// <summary>The message panel (`ShowMessage`) is open.</summary>
+    bool isMessageOpen { get; }
     void ShowQuizEndStart();
     bool isPauseOpen { get; }
 

@@ -55,6 +55,7 @@ public partial class QuizRect
     }
 
     public void CloseMessage() => quizRectMessageGUI.Close();
+    public bool isMessageOpen => quizRectMessageGUI.activeSelf;
 
     // ---- joker-to-health badge ------------------------------------------------------------------------
 

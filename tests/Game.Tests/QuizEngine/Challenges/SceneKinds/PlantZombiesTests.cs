@@ -63,6 +63,18 @@ public sealed class PlantZombiesTests : SceneKindFixture
     private Zombie3D Spawn(NEW_Plant_Zombies_challenge quiz, float x) => Hold(quiz.CreateZombie()!, x);
 
     [Fact]
+    public void A_zombie_joining_while_the_start_message_shows_carries_the_hint_and_one_joining_after_the_first_tap_does_not()
+    {
+        var quiz = Start(2);
+        Assert.True(screen.isMessageOpen);
+        Assert.True(Spawn(quiz, -0.3f).selectMeGO.activeSelf);
+        Tap(Hold(quiz.zombies[0], 0));
+        host.RunFor(0.1f);
+        Assert.False(screen.isMessageOpen);
+        Assert.False(Spawn(quiz, -0.4f).selectMeGO.activeSelf);
+    }
+
+    [Fact]
     public void A_tapped_zombie_brings_the_next_question_of_the_list_round_and_round()
     {
         var quiz = Start(2);
