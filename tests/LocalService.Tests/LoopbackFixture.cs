@@ -47,6 +47,30 @@ public abstract class LoopbackFixture : IAsyncLifetime
         await service.DisposeAsync();
     }
 
+    /// <summary>
+    /// Steps the client and the service's clock together, 0.1 s at a time, until the condition holds. A request still
+    /// on its way is waited for (in real time, up to 2 s) before the clock moves on: on a loaded machine the service's
+    /// clock would otherwise run ahead of what the client has been told.
+    /// </summary>
+    internal bool PlayOnClock(ManualClock clock, Func<bool> condition, float seconds, Action? eachStep = null)
+    {
+        for (var t = 0f; t < seconds; t += 0.1f)
+        {
+            if (condition()) return true;
+            host.Step(0.1f);
+            clock.Advance(TimeSpan.FromMilliseconds(100));
+            eachStep?.Invoke();
+            var until = DateTime.UtcNow.AddSeconds(2);
+            do
+            {
+                Thread.Sleep(3);
+                if (!manager.busy) break;
+                host.Step(0);
+            } while (DateTime.UtcNow < until);
+        }
+        return condition();
+    }
+
     /// <summary>Sends through the queue and steps the host until the reply's callback ran.</summary>
     internal (string? data, string? error) Send(Action<EncryptedRequestManager.URLResponseCallback> send, double seconds = 20)
     {

@@ -27,18 +27,7 @@ public sealed class LiveShowClientTests : LoopbackFixture, IDisposable
     }
 
     /// <summary>Moves the game and the service on together, a tenth of a second at a time, until the condition holds.</summary>
-    private bool PlayUntil(Func<bool> condition, float seconds, Action? eachStep = null)
-    {
-        for (var t = 0f; t < seconds; t += 0.1f)
-        {
-            if (condition()) return true;
-            host.Step(0.1f);
-            clock.Advance(TimeSpan.FromMilliseconds(100));
-            eachStep?.Invoke();
-            Thread.Sleep(3);
-        }
-        return condition();
-    }
+    private bool PlayUntil(Func<bool> condition, float seconds, Action? eachStep = null) => PlayOnClock(clock, condition, seconds, eachStep);
 
     [Fact]
     public void A_player_waits_plays_every_question_with_the_viewers_and_lands_on_the_final_ranking()

@@ -28,17 +28,7 @@ public sealed class LiveShowHostClientTests : LoopbackFixture, IDisposable
         GameStatics.ResetAll();
     }
 
-    private bool PlayUntil(Func<bool> condition, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 0.1f)
-        {
-            if (condition()) return true;
-            host.Step(0.1f);
-            clock.Advance(TimeSpan.FromMilliseconds(100));
-            Thread.Sleep(3);
-        }
-        return condition();
-    }
+    private bool PlayUntil(Func<bool> condition, float seconds) => PlayOnClock(clock, condition, seconds);
 
     private static JsonObject Run(Task<JsonObject> reply) => reply.GetAwaiter().GetResult();
 

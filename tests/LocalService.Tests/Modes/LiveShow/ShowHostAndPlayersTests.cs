@@ -33,17 +33,7 @@ public sealed class ShowHostAndPlayersTests : LoopbackFixture, IDisposable
         GameStatics.ResetAll();
     }
 
-    private bool PlayUntil(Func<bool> condition, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 0.1f)
-        {
-            if (condition()) return true;
-            host.Step(0.1f);
-            clock.Advance(TimeSpan.FromMilliseconds(100));
-            Thread.Sleep(3);
-        }
-        return condition();
-    }
+    private bool PlayUntil(Func<bool> condition, float seconds) => PlayOnClock(clock, condition, seconds);
 
     /// <summary>A phrase as the screens show it while no tables are loaded.</summary>
     private static string Dynamic(int id) => "[dynamic " + id + "]";
