@@ -50,15 +50,7 @@ public static class AllocationProbe
         var late = typeof(QuizClient.Platform.Scene.Node).GetMethod("RunLateUpdate", flags)!.CreateDelegate<Action<QuizClient.Platform.Scene.Node>>();
         var draw = typeof(QuizClient.Platform.UI.UIElement).GetMethod("DrawSelf", flags)!
             .CreateDelegate<Action<QuizClient.Platform.UI.UIElement, QuizClient.Platform.Graphics.IRenderer, QuizClient.Platform.Graphics.RectF, float>>();
-        var nodes = new List<QuizClient.Platform.Scene.Node>();
-        void Walk(QuizClient.Platform.Scene.Node n)
-        {
-            if (!n.activeSelf || n.IsDestroyed) return;
-            nodes.Add(n);
-            foreach (var c in n.Children.ToList()) Walk(c);
-        }
-        Walk(game.Host.PersistentRoot);
-        Walk(game.Host.Root);
+        var nodes = LiveNodes(game);
         var renderer = new NullRenderer();
         var rect = new QuizClient.Platform.Graphics.RectF(0, 0, 200, 60);
         var totals = new Dictionary<string, long>();
@@ -85,9 +77,9 @@ public static class AllocationProbe
         foreach (var (k, v) in totals.OrderByDescending(p => p.Value).Take(20)) Console.WriteLine($"  {v,8} B  {k}");
     }
 
-    private static void Relaid(HeadlessGame game)
+    /// <summary>Every active node of both roots, parents before children.</summary>
+    private static List<QuizClient.Platform.Scene.Node> LiveNodes(HeadlessGame game)
     {
-        var flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
         var nodes = new List<QuizClient.Platform.Scene.Node>();
         void Walk(QuizClient.Platform.Scene.Node n)
         {
@@ -97,6 +89,13 @@ public static class AllocationProbe
         }
         Walk(game.Host.PersistentRoot);
         Walk(game.Host.Root);
+        return nodes;
+    }
+
+    private static void Relaid(HeadlessGame game)
+    {
+        var flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        var nodes = LiveNodes(game);
         // Texts laid out again from one frame to the next.
         var field = typeof(QuizClient.Platform.UI.Label).GetField("lastLayout", flags)!;
         var labels = nodes.OfType<QuizClient.Platform.UI.Label>().ToList();
