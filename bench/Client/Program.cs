@@ -7,8 +7,8 @@ namespace QuizClient.Bench.Client;
 
 /// <summary>
 /// "quiz": plays the smoke walk headless and prints the quiz's real time beside its game time; "allocs STEP": what a
-/// frame allocates and fills there; "map-scale": the level map's frame at 1x and 10x levels. Anything else goes to
-/// BenchmarkDotNet (for example "--filter *Cipher*").
+/// frame allocates and fills there; "map-scale" ("catalogue-scale"): the level map's (the catalogue's) frame with its
+/// levels (trainings) once and ten times over. Anything else goes to BenchmarkDotNet (for example "--filter *Cipher*").
 /// </summary>
 public static class Program
 {
@@ -38,12 +38,14 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: password-hash-ms {hash.Elapsed.TotalMilliseconds:0}"));
             return;
         }
-        if (args.Length > 0 && args[0] == "map-scale")
+        if (args.Length > 0 && args[0] is "map-scale" or "catalogue-scale")
         {
-            using var game = HeadlessGame.HeldAt_("map");
+            var map = args[0] == "map-scale";
+            using var game = HeadlessGame.HeldAt_(map ? "map" : "catalogue");
             foreach (var times in new[] { 1, 10, 1, 10 })
             {
-                game.RepeatLevels(times);
+                if (map) game.RepeatLevels(times);
+                else game.RepeatTrainings(times);
                 for (var i = 0; i < 100; i++) game.Frame();
                 var a = GC.GetAllocatedBytesForCurrentThread();
                 var watch = Stopwatch.StartNew();
@@ -58,8 +60,9 @@ public static class Program
                 }
                 var ms = watch.Elapsed.TotalMilliseconds / frames;
                 var allocated = (GC.GetAllocatedBytesForCurrentThread() - a) / (double)frames;
+                var what = map ? $"{QuizClient.Game.Core.GameData.levels.Count} levels" : $"{game.Gui.guiRects.trainingRect.Cards.Count()} trainings";
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"bench: map-frame-ms.x{times} {ms:0.###} (update {update.TotalMilliseconds / frames:0.###} ms; allocated {allocated:0} B per frame; {QuizClient.Game.Core.GameData.levels.Count} levels)"));
+                    $"bench: {(map ? "map" : "catalogue")}-frame-ms.x{times} {ms:0.###} (update {update.TotalMilliseconds / frames:0.###} ms; allocated {allocated:0} B per frame; {what})"));
             }
             return;
         }
@@ -73,7 +76,8 @@ public static class Program
 
     private static void HeadlessQuiz()
     {
-        using var game = HeadlessGame.WalkedWhole();
+        // The road after the quiz's end screen plays no part in the figure.
+        using var game = HeadlessGame.WalkedTo(step => step.StartsWith("end", StringComparison.Ordinal));
         var start = game.Passed.FindIndex(p => p.step.StartsWith("quiz start", StringComparison.Ordinal));
         var end = game.Passed.FindIndex(p => p.step.StartsWith("end", StringComparison.Ordinal));
         if (start < 0 || end <= start) throw new InvalidOperationException("The walk passed no whole quiz: " + string.Join(", ", game.Passed.Select(p => p.step)));
