@@ -7,7 +7,8 @@ namespace QuizClient.Bench.Client;
 
 /// <summary>
 /// "quiz": plays the smoke walk headless and prints the quiz's real time beside its game time; "allocs STEP": what a
-/// frame allocates and fills there; "map-scale": the level map's frame at 1x and 10x levels. Anything else goes to
+/// frame allocates and fills there; "overdraw STEP": what fills the most there; "map-scale": the level map's frame
+/// at 1x and 10x levels. Anything else goes to
 /// BenchmarkDotNet (for example "--filter *Cipher*").
 /// </summary>
 public static class Program
@@ -63,6 +64,11 @@ public static class Program
             }
             return;
         }
+        if (args.Length > 1 && args[0] == "overdraw")
+        {
+            Overdraw(args[1]);
+            return;
+        }
         if (args.Length > 1 && args[0] == "allocs")
         {
             AllocationProbe.Run(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 2000);
@@ -70,6 +76,34 @@ public static class Program
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
+
+    /// <summary>One held frame's fills, largest drawer first, then the largest single fills.</summary>
+    private static void Overdraw(string step)
+    {
+        using var game = HeadlessGame.HeldAt_(step);
+        // Three seconds on the screen, as the window holds it, so that what fades in or out (the day's splash) is done.
+        game.Host.FrameTime = 1 / 60f;
+        for (var i = 0; i < 180; i++) game.Frame();
+        game.Host.FrameTime = 1e-6f;
+        var fill = new FillCountingRenderer { Noted = new() };
+        game.StepOnly();
+        game.DrawInto(fill);
+        const double window = 540.0 * 960;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: overdraw.{step} {fill.Filled / window:0.##} (window fills per frame; {fill.Batches} texture changes)"));
+        foreach (var g in fill.Noted.GroupBy(n => n.who).OrderByDescending(g => g.Sum(n => n.pixels)).Take(25))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {g.Sum(n => n.pixels) / window,6:0.000}  {g.Count(),4} calls  {g.Key}"));
+        Console.WriteLine("  largest:");
+        var elements = AllocationProbe.LiveNodes(game).OfType<QuizClient.Platform.UI.UIElement>().ToList();
+        foreach (var n in fill.Noted.OrderByDescending(n => n.pixels).Take(25))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {n.pixels / window,6:0.000}  {n.who}: {n.what}"));
+            // The elements laid out where the fill went, to name what drew it.
+            foreach (var e in elements.Where(e => Same(e.GetScreenRect(), n.bounds)).Take(3)) Console.WriteLine($"          at {AllocationProbe.Path(e)}");
+        }
+    }
+
+    private static bool Same(QuizClient.Platform.Graphics.RectF a, QuizClient.Platform.Graphics.RectF b) =>
+        Math.Abs(a.x - b.x) < 1 && Math.Abs(a.y - b.y) < 1 && Math.Abs(a.width - b.width) < 1 && Math.Abs(a.height - b.height) < 1;
 
     private static void HeadlessQuiz()
     {
