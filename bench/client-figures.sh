@@ -1,18 +1,20 @@
 #!/usr/bin/env bash
 # The client's figures, each beside its baseline from the same run and its goal: whole-process figures against an
 # empty window, then the headless game's own measures, then BenchmarkDotNet for the code paths.
-# Usage: bash bench/client-figures.sh [--quick] [--window-only] [--app PATH/QuizClient.dll]
-#   --quick: shorter BenchmarkDotNet jobs; --window-only: the whole-process figures alone;
+# Usage: bash bench/client-figures.sh [--quick] [--window-only] [--no-build] [--app PATH/QuizClient.dll]
+#   --quick: shorter BenchmarkDotNet jobs; --window-only: the whole-process figures alone; --no-build: as built;
 #   --app: another build of the game, to compare two builds on one machine
 set -euo pipefail
 cd "$(dirname "$0")/.."
 job=(--job short)
 app=src/App/bin/Release/net10.0/QuizClient.dll
 window_only=""
+build=1
 while [ $# -gt 0 ]; do
   case "$1" in
     --quick) job=(--job dry) ;;
     --window-only) window_only=1 ;;
+    --no-build) build="" ;;
     --app) app=$(realpath "$2"); shift ;;
     *) echo "unknown option: $1" >&2; exit 2 ;;
   esac
@@ -22,9 +24,11 @@ service_dll=src/LocalService/bin/Release/net10.0/QuizClient.LocalService.dll
 out=$(mktemp -d)
 bench=bench/Client/bin/Release/net10.0/QuizClient.Bench.Client.dll
 
-dotnet build QuizClient.sln -c Release -v q -nologo >/dev/null
-dotnet build bench/EmptyWindow/EmptyWindow.csproj -c Release -v q -nologo >/dev/null
-dotnet build bench/Client/QuizClient.Bench.Client.csproj -c Release -v q -nologo >/dev/null
+if [ -n "$build" ]; then
+  dotnet build QuizClient.sln -c Release -v q -nologo >/dev/null
+  dotnet build bench/EmptyWindow/EmptyWindow.csproj -c Release -v q -nologo >/dev/null
+  dotnet build bench/Client/QuizClient.Bench.Client.csproj -c Release -v q -nologo >/dev/null
+fi
 
 echo "load average at the start: $(cut -d' ' -f1-3 /proc/loadavg) ($(nproc) cores)"
 
