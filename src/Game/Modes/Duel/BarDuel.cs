@@ -163,8 +163,12 @@ public class BarDuel : UIElement
         Fill(expectedPlayerBar, playerBar.fillAmount + value / maxPoints, 1);
     }
 
+    /// <summary>The other side's points the bar was last set to.</summary>
+    public float enemyPoints;
+
     public void SetEnemyBar(float value, float value2)
     {
+        enemyPoints = value;
         Tween.KillAllOf(enemyBar);
         Fill(enemyBar, Fraction(value), 1).SetDelay(2).OnComplete(() => SetExpectedEnemyBar(value2));
     }
@@ -191,7 +195,7 @@ public class BarDuel : UIElement
     public void CalculateEnemyPoint(List<DuelGamePlayerMoveInfo>? enemyMoves)
     {
         if (turn is not { } duel || !ReferenceEquals(Utility.quizBase, duel)) return;
-        var (sum, expected) = DuelPoints.EnemyPoints(enemyMoves, duel.questions, duel.playerQuiz.pCurrentQuestion, duel.questionScore, duel.comboLimit);
+        var (sum, expected) = DuelPoints.EnemyPoints(enemyMoves, duel.TurnQuestions, duel.TurnIndex, duel.questionScore, duel.comboLimit);
         SetEnemyBar(sum, expected);
     }
 
