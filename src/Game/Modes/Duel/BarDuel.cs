@@ -44,6 +44,8 @@ public class BarDuel : UIElement
     public bool allowGetData;
     public int trainingId;
     public string duelId = "";
+    /// <summary>The duel turn this bar serves; the turn hands itself in, as the widget is kept from one duel to the next.</summary>
+    public DuelChallenge? turn;
 
     private readonly Image enemyBase;
 
@@ -192,7 +194,7 @@ public class BarDuel : UIElement
 
     public void CalculateEnemyPoint(List<DuelGamePlayerMoveInfo>? enemyMoves)
     {
-        if (Utility.quizBase is not DuelChallenge duel) return;
+        if (turn is not { } duel || !ReferenceEquals(Utility.quizBase, duel)) return;
         var (sum, expected) = DuelPoints.EnemyPoints(enemyMoves, duel.TurnQuestions, duel.TurnIndex, duel.questionScore, duel.comboLimit);
         SetEnemyBar(sum, expected);
     }

@@ -50,6 +50,8 @@ public class DuelChallenge : TimeCompQuizBase
         DisableJoker();
         SetCameraConfiguration(initCamPos, Vector3.Zero, Vector3.Zero);
         barDuel = Widget(() => new BarDuel());
+        barDuel.turn = this;
+        DuelManager.Current.Playing(this);
         endPopup = Widget(() => new DuelEndPopup());
         endPopup.Stretch();
     }
