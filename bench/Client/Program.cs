@@ -41,27 +41,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "map-scale")
         {
-            using var game = HeadlessGame.HeldAt_("map");
-            foreach (var times in new[] { 1, 10, 1, 10 })
-            {
-                game.RepeatLevels(times);
-                for (var i = 0; i < 100; i++) game.Frame();
-                var a = GC.GetAllocatedBytesForCurrentThread();
-                var watch = Stopwatch.StartNew();
-                const int frames = 400;
-                var update = TimeSpan.Zero;
-                for (var i = 0; i < frames; i++)
-                {
-                    var u = Stopwatch.GetTimestamp();
-                    game.StepOnly();
-                    update += Stopwatch.GetElapsedTime(u);
-                    game.DrawOnly();
-                }
-                var ms = watch.Elapsed.TotalMilliseconds / frames;
-                var allocated = (GC.GetAllocatedBytesForCurrentThread() - a) / (double)frames;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"bench: map-frame-ms.x{times} {ms:0.###} (update {update.TotalMilliseconds / frames:0.###} ms; allocated {allocated:0} B per frame; {QuizClient.Game.Core.GameData.levels.Count} levels)"));
-            }
+            MapScale();
             return;
         }
         if (args.Length > 1 && args[0] == "overdraw")
@@ -104,6 +84,55 @@ public static class Program
 
     private static bool Same(QuizClient.Platform.Graphics.RectF a, QuizClient.Platform.Graphics.RectF b) =>
         Math.Abs(a.x - b.x) < 1 && Math.Abs(a.y - b.y) < 1 && Math.Abs(a.width - b.width) < 1 && Math.Abs(a.height - b.height) < 1;
+
+    /// <summary>
+    /// The level map's frame with its levels once and ten times over. On a loaded machine a long run mostly measures
+    /// the other processes, so each figure is the best of many short batches (each shorter than a scheduler's slice),
+    /// the two builds taking turns after a warm-up long enough for the compiler's later tier; the allocation is over every
+    /// measured frame.
+    /// </summary>
+    private static void MapScale()
+    {
+        using var game = HeadlessGame.HeldAt_("map");
+        var scales = new[] { 1, 10 };
+        var best = scales.ToDictionary(t => t, _ => (frame: double.MaxValue, update: double.MaxValue));
+        var allocated = scales.ToDictionary(t => t, _ => (bytes: 0L, frames: 0L));
+        var levels = new Dictionary<int, int>();
+        const int rounds = 4, batches = 60, frames = 20;
+        for (var round = 0; round < rounds; round++)
+            foreach (var times in scales)
+            {
+                game.RepeatLevels(times);
+                levels[times] = QuizClient.Game.Core.GameData.levels.Count;
+                for (var i = 0; i < 1000; i++) game.Frame();
+                var a = GC.GetAllocatedBytesForCurrentThread();
+                for (var b = 0; b < batches; b++)
+                {
+                    long update = 0;
+                    var start = Stopwatch.GetTimestamp();
+                    for (var i = 0; i < frames; i++)
+                    {
+                        var u = Stopwatch.GetTimestamp();
+                        game.StepOnly();
+                        update += Stopwatch.GetTimestamp() - u;
+                        game.DrawOnly();
+                    }
+                    var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+                    var updateMs = update * 1000.0 / Stopwatch.Frequency / frames;
+                    var (f, up) = best[times];
+                    best[times] = (Math.Min(f, ms), Math.Min(up, updateMs));
+                }
+                var (bytes, counted) = allocated[times];
+                allocated[times] = (bytes + GC.GetAllocatedBytesForCurrentThread() - a, counted + batches * frames);
+            }
+        foreach (var times in scales)
+        {
+            var (frame, update) = best[times];
+            var (bytes, counted) = allocated[times];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench: map-frame-ms.x{times} {frame:0.####} (update {update:0.####} ms; allocated {bytes / (double)counted:0} B per frame; {levels[times]} levels; best of {rounds * batches} batches of {frames} frames)"));
+        }
+    }
 
     private static void HeadlessQuiz()
     {
