@@ -7,8 +7,9 @@ namespace QuizClient.Bench.Client;
 
 /// <summary>
 /// "quiz": plays the smoke walk headless and prints the quiz's real time beside its game time; "allocs STEP": what a
-/// frame allocates and fills there; "map-scale" ("catalogue-scale"): the level map's (the catalogue's) frame with its
-/// levels (trainings) once and ten times over. Anything else goes to BenchmarkDotNet (for example "--filter *Cipher*").
+/// frame allocates and fills there; "overdraw STEP": what fills the most there; "map-scale" ("catalogue-scale"): the
+/// level map's (the catalogue's) frame with its levels (trainings) once and ten times over. Anything else goes to
+/// BenchmarkDotNet (for example "--filter *Cipher*").
 /// </summary>
 public static class Program
 {
@@ -40,30 +41,12 @@ public static class Program
         }
         if (args.Length > 0 && args[0] is "map-scale" or "catalogue-scale")
         {
-            var map = args[0] == "map-scale";
-            using var game = HeadlessGame.HeldAt_(map ? "map" : "catalogue");
-            foreach (var times in new[] { 1, 10, 1, 10 })
-            {
-                if (map) game.RepeatLevels(times);
-                else game.RepeatTrainings(times);
-                for (var i = 0; i < 100; i++) game.Frame();
-                var a = GC.GetAllocatedBytesForCurrentThread();
-                var watch = Stopwatch.StartNew();
-                const int frames = 400;
-                var update = TimeSpan.Zero;
-                for (var i = 0; i < frames; i++)
-                {
-                    var u = Stopwatch.GetTimestamp();
-                    game.StepOnly();
-                    update += Stopwatch.GetElapsedTime(u);
-                    game.DrawOnly();
-                }
-                var ms = watch.Elapsed.TotalMilliseconds / frames;
-                var allocated = (GC.GetAllocatedBytesForCurrentThread() - a) / (double)frames;
-                var what = map ? $"{QuizClient.Game.Core.GameData.levels.Count} levels" : $"{game.Gui.guiRects.trainingRect.Cards.Count()} trainings";
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"bench: {(map ? "map" : "catalogue")}-frame-ms.x{times} {ms:0.###} (update {update.TotalMilliseconds / frames:0.###} ms; allocated {allocated:0} B per frame; {what})"));
-            }
+            Scale(args[0] == "map-scale");
+            return;
+        }
+        if (args.Length > 1 && args[0] == "overdraw")
+        {
+            Overdraw(args[1]);
             return;
         }
         if (args.Length > 1 && args[0] == "allocs")
@@ -72,6 +55,84 @@ public static class Program
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>One held frame's fills, largest drawer first, then the largest single fills.</summary>
+    private static void Overdraw(string step)
+    {
+        using var game = HeadlessGame.HeldAt_(step);
+        // Three seconds on the screen, as the window holds it, so that what fades in or out (the day's splash) is done.
+        game.Host.FrameTime = 1 / 60f;
+        for (var i = 0; i < 180; i++) game.Frame();
+        game.Host.FrameTime = 1e-6f;
+        var fill = new FillCountingRenderer { Noted = new() };
+        game.StepOnly();
+        game.DrawInto(fill);
+        const double window = 540.0 * 960;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: overdraw.{step} {fill.Filled / window:0.##} (window fills per frame; {fill.Batches} texture changes)"));
+        foreach (var g in fill.Noted.GroupBy(n => n.who).OrderByDescending(g => g.Sum(n => n.pixels)).Take(25))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {g.Sum(n => n.pixels) / window,6:0.000}  {g.Count(),4} calls  {g.Key}"));
+        Console.WriteLine("  largest:");
+        var elements = AllocationProbe.LiveNodes(game).OfType<QuizClient.Platform.UI.UIElement>().ToList();
+        foreach (var n in fill.Noted.OrderByDescending(n => n.pixels).Take(25))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {n.pixels / window,6:0.000}  {n.who}: {n.what}"));
+            // The elements laid out where the fill went, to name what drew it.
+            foreach (var e in elements.Where(e => Same(e.GetScreenRect(), n.bounds)).Take(3)) Console.WriteLine($"          at {AllocationProbe.Path(e)}");
+        }
+    }
+
+    private static bool Same(QuizClient.Platform.Graphics.RectF a, QuizClient.Platform.Graphics.RectF b) =>
+        Math.Abs(a.x - b.x) < 1 && Math.Abs(a.y - b.y) < 1 && Math.Abs(a.width - b.width) < 1 && Math.Abs(a.height - b.height) < 1;
+
+    /// <summary>
+    /// The level map's frame with its levels once and ten times over (the catalogue's with its trainings). On a loaded machine a long run mostly measures
+    /// the other processes, so each figure is the best of many short batches (each shorter than a scheduler's slice),
+    /// the two builds taking turns after a warm-up long enough for the compiler's later tier; the allocation is over every
+    /// measured frame.
+    /// </summary>
+    private static void Scale(bool map)
+    {
+        using var game = HeadlessGame.HeldAt_(map ? "map" : "catalogue");
+        var scales = new[] { 1, 10 };
+        var best = scales.ToDictionary(t => t, _ => (frame: double.MaxValue, update: double.MaxValue));
+        var allocated = scales.ToDictionary(t => t, _ => (bytes: 0L, frames: 0L));
+        var levels = new Dictionary<int, int>();
+        const int rounds = 4, batches = 60, frames = 20;
+        for (var round = 0; round < rounds; round++)
+            foreach (var times in scales)
+            {
+                if (map) game.RepeatLevels(times);
+                else game.RepeatTrainings(times);
+                levels[times] = map ? QuizClient.Game.Core.GameData.levels.Count : game.Gui.guiRects.trainingRect.Cards.Count();
+                for (var i = 0; i < 1000; i++) game.Frame();
+                var a = GC.GetAllocatedBytesForCurrentThread();
+                for (var b = 0; b < batches; b++)
+                {
+                    long update = 0;
+                    var start = Stopwatch.GetTimestamp();
+                    for (var i = 0; i < frames; i++)
+                    {
+                        var u = Stopwatch.GetTimestamp();
+                        game.StepOnly();
+                        update += Stopwatch.GetTimestamp() - u;
+                        game.DrawOnly();
+                    }
+                    var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+                    var updateMs = update * 1000.0 / Stopwatch.Frequency / frames;
+                    var (f, up) = best[times];
+                    best[times] = (Math.Min(f, ms), Math.Min(up, updateMs));
+                }
+                var (bytes, counted) = allocated[times];
+                allocated[times] = (bytes + GC.GetAllocatedBytesForCurrentThread() - a, counted + batches * frames);
+            }
+        foreach (var times in scales)
+        {
+            var (frame, update) = best[times];
+            var (bytes, counted) = allocated[times];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench: {(map ? "map" : "catalogue")}-frame-ms.x{times} {frame:0.####} (update {update:0.####} ms; allocated {bytes / (double)counted:0} B per frame; {levels[times]} {(map ? "levels" : "trainings")}; best of {rounds * batches} batches of {frames} frames)"));
+        }
     }
 
     private static void HeadlessQuiz()

@@ -25,7 +25,7 @@ public static class DemoScene
         var stage = root.AddChild(new SceneStage());
         stage.animArea.canvasGUI = gui;
         gui.animArea = stage.animArea;
-        AnimArea.locate = () => stage.animArea.IsDestroyed ? null : stage.animArea;
+        AnimArea.Register(stage.animArea);
         root.AddChild(new AudioManager(SoundBank.Shared.menuMusic));
         root.AddChild(new DemoInitializer { demoGUIManager = gui });
         return root;

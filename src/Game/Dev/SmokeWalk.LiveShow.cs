@@ -48,24 +48,29 @@ public sealed partial class SmokeWalk
             yield return Until(() => map.activeSelf && !map.isBuilding, "the level map after the live show");
             yield break;
         }
-        var first = game.currentQuestion;
+        // A slow walk can come in late in the show: its last question then ends the road, answered.
+        var answered = 0;
+        var lastAnswered = false;
         var deadline = Time.unscaledTime + 2 * 30;
-        while (game.currentQuestion < first + LiveQuestionsPlayed && Time.unscaledTime < deadline)
+        while (answered < LiveQuestionsPlayed && !lastAnswered && Time.unscaledTime < deadline)
         {
             if (game.isTimeRunning && game.response == -1 && game.enterHadiResponse?.questions is { } questions && game.currentQuestion < questions.Count)
             {
                 yield return Seconds(0.5f);
                 game.optionBtns[questions[game.currentQuestion].answer - 1].Press();
                 Passed("live show answer " + (game.currentQuestion + 1));
+                answered++;
+                lastAnswered = game.currentQuestion >= questions.Count - 1;
                 yield return ShotAndSettle("live-question");
                 yield return Until(() => !game.isTimeRunning, "the live show's reveal", 30);
                 if (Failure != null) yield break;
                 yield return Seconds(1);
                 yield return ShotAndSettle("live-reveal");
+                deadline = Time.unscaledTime + 30;
             }
             yield return Wait.NextFrame;
         }
-        if (game.currentQuestion < first + LiveQuestionsPlayed)
+        if (answered < LiveQuestionsPlayed && !lastAnswered)
         {
             Failure = "the live show's questions";
             yield break;

@@ -75,6 +75,9 @@ public partial class AnimArea : Node
 
     public Vector3 Evaluate(float aspect) => new(xCurve.Evaluate(aspect), yCurve.Evaluate(aspect), zCurve.Evaluate(aspect));
 
+    /// <summary>Makes this scene's builder the one looked up, for as long as it lives.</summary>
+    public static void Register(AnimArea area) => locate = () => area.IsDestroyed ? null : area;
+
     public static AnimArea? getAnimArea()
     {
         if (animArea != null && !animArea.IsDestroyed) return animArea;

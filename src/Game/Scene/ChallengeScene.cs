@@ -14,7 +14,7 @@ public static class ChallengeScene
         var area = stage.animArea;
         manager.animArea = area;
         area.canvasGUI = manager;
-        AnimArea.locate = () => area.IsDestroyed ? null : area;
+        AnimArea.Register(area);
         QuizEngineHooks.stage = new SceneQuizStage();
         return stage;
     }

@@ -27,12 +27,7 @@ public class QuizReplyTargets
     /// <summary><c>Utility.quizBase</c>: the running quiz, none between quizzes.</summary>
     public virtual IRunningQuiz? quizBase
     {
-        get => Utility.quizBase switch
-        {
-            Game.QuizEngine.Challenges.SceneKinds.NEW_Zombie_challenge zombie => new EngineZombieQuiz(zombie),
-            { } quiz => new EngineQuiz(quiz),
-            _ => standIn,
-        };
+        get => Utility.quizBase is { } quiz ? quiz.ForReplies() : standIn;
         set
         {
             Utility.quizBase = (value as EngineQuiz)?.quiz;
@@ -91,29 +86,4 @@ public class QuizReplyTargets
 
     /// <summary><c>BetRect.Initialize</c>.</summary>
     public virtual void OpenBetRect(BetDatas? betDatas) => Utility.guiManager?.guiRects.betRect.Initialize(betDatas);
-
-    /// <summary>The engine's running quiz as the replies see it.</summary>
-    private class EngineQuiz(QuizBase quiz) : IRunningQuiz
-    {
-        public readonly QuizBase quiz = quiz;
-
-        public bool success => quiz.success;
-        public bool jokerActive => quiz.jokerActive;
-        public int originalJokerPoint => quiz.originalJokerPoint;
-        public int jokerDifference => quiz.jokerDifference;
-        public List<Question> questions => quiz.questions;
-
-        public void SetQuestion_StartQuiz(List<Question> list) => quiz.SetQuestion_StartQuiz(list);
-        public void OpenEndGameInfo(ExitQuizData exitQuizData) => quiz.OpenEndGameInfo(exitQuizData);
-        public void ResetEnd() => quiz.ResetEnd();
-    }
-
-    private sealed class EngineZombieQuiz(Game.QuizEngine.Challenges.SceneKinds.NEW_Zombie_challenge zombie) : EngineQuiz(zombie), IZombieQuiz
-    {
-        public Questions? extraHardQuestions
-        {
-            get => zombie.extraHardQuestions;
-            set => zombie.extraHardQuestions = value;
-        }
-    }
 }

@@ -30,22 +30,15 @@ public abstract class LayoutGroup : UIElement
     protected abstract void PlaceChildren(Vector2 size);
 
     /// <summary>Fits elements to their content where asked and places the children of groups, parents first.</summary>
-    internal static void ApplyAll(Node node)
+    internal static void ApplyAll(UIElement top)
     {
-        if (node is not UIElement element)
-        {
-            foreach (var child in node.ChildSnapshot())
-                if (child.activeSelf && !child.IsDestroyed) ApplyAll(child);
-            return;
-        }
-        element.FitToContent();
-        var (rect, scale) = element.Layout();
-        ApplyBelow(element, rect, scale, element.canvasScale, new Graphics.RectF(0, 0, Canvas.ScreenSize.X, Canvas.ScreenSize.Y));
+        top.FitToContent();
+        var (rect, scale) = top.Layout();
+        ApplyBelow(top, rect, scale, top.canvasScale, new Graphics.RectF(0, 0, Canvas.ScreenSize.X, Canvas.ScreenSize.Y));
     }
 
-    /// <param name="rect">The node's own layout (its parent element's, for a node that is not an element), handed down
-    /// so that no child walks up to the root for its own.</param>
-    private static void ApplyBelow(Node node, Graphics.RectF rect, Vector2 layoutScale, float screenScale, Graphics.RectF window)
+    /// <param name="rect">The node's layout once fitted (its parent's, for a node that is not an element), handed down so that no child lays out its ancestors again.</param>
+    private static void ApplyBelow(Node node, Graphics.RectF rect, Vector2 layoutScale, float pixels, Graphics.RectF window)
     {
         var group = node as LayoutGroup;
         group?.PlaceChildren(group.LayoutSize);
@@ -54,19 +47,15 @@ public abstract class LayoutGroup : UIElement
             if (!child.activeSelf || child.IsDestroyed) continue;
             if (child is not UIElement item)
             {
-                ApplyBelow(child, rect, layoutScale, screenScale, window);
-                continue;
-            }
-            // An item of a list (or an element that keeps its content near) far off screen is neither drawn nor hit,
-            // so only its own size is kept current; what lies inside it is laid out once it comes near.
-            if ((group != null || item.keepsContentNear) && !UIElement.Near(item.LayoutIn(rect, layoutScale).rect, screenScale).Overlaps(window))
-            {
-                item.FitToContent();
+                ApplyBelow(child, rect, layoutScale, pixels, window);
                 continue;
             }
             item.FitToContent();
-            var (childRect, childScale) = item.LayoutIn(rect, layoutScale);
-            ApplyBelow(item, childRect, childScale, screenScale, window);
+            var (itemRect, itemScale) = item.LayoutIn(rect, layoutScale);
+            // An item of a list (or an element that keeps its content near) far off screen is neither drawn nor hit,
+            // so only its own size is kept current; what lies inside it is laid out once it comes near.
+            if ((group != null || item.keepsContentNear) && !Near(itemRect, pixels).Overlaps(window)) continue;
+            ApplyBelow(item, itemRect, itemScale, pixels, window);
         }
     }
 

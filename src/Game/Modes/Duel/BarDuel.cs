@@ -44,6 +44,8 @@ public class BarDuel : UIElement
     public bool allowGetData;
     public int trainingId;
     public string duelId = "";
+    /// <summary>The duel turn this bar serves; the turn hands itself in, as the widget is kept from one duel to the next.</summary>
+    public DuelChallenge? turn;
 
     private readonly Image enemyBase;
 
@@ -161,8 +163,12 @@ public class BarDuel : UIElement
         Fill(expectedPlayerBar, playerBar.fillAmount + value / maxPoints, 1);
     }
 
+    /// <summary>The other side's points the bar was last set to.</summary>
+    public float enemyPoints;
+
     public void SetEnemyBar(float value, float value2)
     {
+        enemyPoints = value;
         Tween.KillAllOf(enemyBar);
         Fill(enemyBar, Fraction(value), 1).SetDelay(2).OnComplete(() => SetExpectedEnemyBar(value2));
     }
@@ -188,8 +194,8 @@ public class BarDuel : UIElement
 
     public void CalculateEnemyPoint(List<DuelGamePlayerMoveInfo>? enemyMoves)
     {
-        if (Utility.quizBase is not DuelChallenge duel) return;
-        var (sum, expected) = DuelPoints.EnemyPoints(enemyMoves, duel.questions, duel.playerQuiz.pCurrentQuestion, duel.questionScore, duel.comboLimit);
+        if (turn is not { } duel || !ReferenceEquals(Utility.quizBase, duel)) return;
+        var (sum, expected) = DuelPoints.EnemyPoints(enemyMoves, duel.TurnQuestions, duel.TurnIndex, duel.questionScore, duel.comboLimit);
         SetEnemyBar(sum, expected);
     }
 

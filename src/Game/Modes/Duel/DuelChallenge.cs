@@ -50,6 +50,8 @@ public class DuelChallenge : TimeCompQuizBase
         DisableJoker();
         SetCameraConfiguration(initCamPos, Vector3.Zero, Vector3.Zero);
         barDuel = Widget(() => new BarDuel());
+        barDuel.turn = this;
+        DuelManager.Current.Playing(this);
         endPopup = Widget(() => new DuelEndPopup());
         endPopup.Stretch();
     }
@@ -73,11 +75,23 @@ public class DuelChallenge : TimeCompQuizBase
     /// <summary>A turn taken up again: the points its earlier answers earned, which the service sends as this side's score.</summary>
     public int resumedScore;
 
+    /// <summary>A turn taken up again: the right answers in a row it ended its earlier part on, which its next answer builds on.</summary>
+    public int resumedCombo;
+
+    /// <summary>All of the duel's questions in their order, those this side answered before a break included.</summary>
+    public List<Question>? turnQuestions;
+
+    public IReadOnlyList<Question> TurnQuestions => turnQuestions ?? questions;
+
+    /// <summary>The question being played, counted over all of the duel's questions.</summary>
+    public int TurnIndex => playerQuiz.pCurrentQuestion + Math.Max(0, TurnQuestions.Count - questions.Count);
+
     public override void AfterQuestionsLoaded()
     {
-        var mine = isInitiator ? duel.initiatorMoves : duel.opponentMoves;
+        var mine = DuelSide.MyMoves(duel);
         var answeredBefore = mine?.Count(m => questions.All(q => q.id != m.questionId)) ?? 0;
         resumedScore = answeredBefore > 0 ? Math.Max(0, isInitiator ? duel.initiatorScore : duel.opponentScore) : 0;
+        resumedCombo = answeredBefore > 0 ? DuelPoints.Streak(mine, TurnQuestions) : 0;
         maxPoints = DuelPoints.MaxPoints(questionScore, questions.Count + answeredBefore, comboLimit);
         barDuel.SetActive(duel.initiator, duel.opponent, isInitiator, maxPoints, questionScore + DuelPoints.MaxBonus);
     }
@@ -85,6 +99,11 @@ public class DuelChallenge : TimeCompQuizBase
     public override void StartQuiz()
     {
         base.StartQuiz();
+        if (resumedCombo > 0)
+        {
+            playerQuiz.pComboCount = resumedCombo;
+            quizRect.SetHeaderComboText("x" + resumedCombo.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         if (resumedScore > 0)
         {
             playerQuiz.pScore = resumedScore;

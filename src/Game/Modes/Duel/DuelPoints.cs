@@ -61,6 +61,39 @@ public static class DuelPoints
         return (sum, expected);
     }
 
+    /// <summary>The questions no move has answered yet, in their order.</summary>
+    public static List<Question> Unanswered(List<Question> questions, IReadOnlyList<DuelGamePlayerMoveInfo>? moves)
+    {
+        if (moves == null || moves.Count == 0) return questions;
+        var left = new List<Question>(questions.Count);
+        foreach (var question in questions)
+        {
+            var answered = false;
+            foreach (var move in moves) answered |= move.questionId == question.id;
+            if (!answered) left.Add(question);
+        }
+        return left;
+    }
+
+    /// <summary>
+    /// The right answers in a row at the end of <paramref name="moves"/>, as the combo stands after them; 0 when a
+    /// move's question is not among <paramref name="questions"/>, since its answer cannot be judged.
+    /// </summary>
+    public static int Streak(IReadOnlyList<DuelGamePlayerMoveInfo>? moves, IReadOnlyList<Question> questions)
+    {
+        var streak = 0;
+        if (moves == null) return 0;
+        foreach (var move in moves)
+        {
+            Question? asked = null;
+            foreach (var question in questions)
+                if (question.id == move.questionId) asked = question;
+            if (asked == null) return 0;
+            streak = move.response == asked.answer ? streak + 1 : 0;
+        }
+        return streak;
+    }
+
     private static int CorrectAnswer(IReadOnlyList<Question> questions, int questionId, int index)
     {
         foreach (var question in questions)

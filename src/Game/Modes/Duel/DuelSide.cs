@@ -21,6 +21,9 @@ public static class DuelSide
 
     public static DuelGamePlayerInfo? Other(DuelGameInfo duel) => MeInitiator(duel) ? duel.opponent : duel.initiator;
 
+    /// <summary>The moves the player's own side has made in this duel so far.</summary>
+    public static List<DuelGamePlayerMoveInfo>? MyMoves(DuelGameInfo duel) => MeInitiator(duel) ? duel.initiatorMoves : duel.opponentMoves;
+
     /// <summary>A player's avatar by the avatar rule: his picture, or a figure in his own colour.</summary>
     public static void SetAvatar(AvatarPicture avatar, int avatarId, int userId) => avatar.Set(avatarId, userId);
 

@@ -120,9 +120,12 @@ public class QuizManager
     {
         QuizEngineHooks.screen.ClearQuizHeaderGoals();
         challengeType = GeneralChallengeType.Duel;
-        quiz = new Quiz("duel", questions.Count, "none", (int)QuizType.DUEL);
-        var duel = new DuelChallenge(questions, quiz, new PlayerQuiz("duel", 1), currentDuel ?? new DuelGameInfo());
-        duel.SetQuestion_StartQuiz(questions);
+        var info = currentDuel ?? new DuelGameInfo();
+        // A turn taken up again plays the questions its side has not answered; the others still count for its combo.
+        var left = DuelPoints.Unanswered(questions, DuelSide.MyMoves(info));
+        quiz = new Quiz("duel", left.Count, "none", (int)QuizType.DUEL);
+        var duel = new DuelChallenge(left, quiz, new PlayerQuiz("duel", 1), info) { turnQuestions = questions };
+        duel.SetQuestion_StartQuiz(left);
     }
 
     /// <summary>Builds the one-question quiz of the quarantine card held in <see cref="stat"/>.</summary>

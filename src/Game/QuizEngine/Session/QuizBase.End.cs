@@ -5,6 +5,9 @@ namespace QuizClient.Game.QuizEngine.Session;
 
 public abstract partial class QuizBase
 {
+    /// <summary>This quiz as the service's replies read and drive it; a kind whose replies ask more gives more.</summary>
+    public virtual Service.IRunningQuiz ForReplies() => new Service.EngineQuiz(this);
+
     public void SetEndType(int endType)
     {
         failType = endType;

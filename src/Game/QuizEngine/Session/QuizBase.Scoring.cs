@@ -72,6 +72,10 @@ public abstract partial class QuizBase
 
     public Dictionary<BetType, BetData> getBets() => bets;
 
+    /// <summary>What a timed kind's countdown would read with this time bet in place of the ones placed; none when untimed.</summary>
+    public float? CountdownWithTimeBet(int timeDecrease) =>
+        this is TimeCompQuizBase timed ? timed.countdownTimer + questionScoreBetTimeDecrease - timeDecrease : null;
+
     /// <summary>The kinds whose countdown runs per question.</summary>
     public bool IsQuestionTimeChallenge() => quizType is QuizType.HER_SORU_30 or QuizType.ILK_YANLISTA_BITER or QuizType.TIK_TAK;
 

@@ -37,7 +37,7 @@ public partial class NetworkEvents
         if (GetObject(data, error) is not DuelGameInfo duel) return;
         if (!forResult)
         {
-            if (Utility.quizBase is DuelChallenge running && running.duel.id == duel.id) running.barDuel.UpdateScores(duel.initiatorMoves, duel.opponentMoves);
+            DuelManager.Current.ShowMoves(duel);
             return;
         }
         DuelManager.Current.CreditOnce(duel);
@@ -158,7 +158,7 @@ public partial class NetworkEvents
     public void AnswerQuestionDuelEvent(string? data, string? error)
     {
         if (GetObject(data, error) is not DuelGameInfo duel) return;
-        if (Utility.quizBase is DuelChallenge running && running.duel.id == duel.id) running.barDuel.UpdateScores(duel.initiatorMoves, duel.opponentMoves);
+        DuelManager.Current.ShowMoves(duel);
     }
 
     /// <summary>The end of a duel turn. Whatever the reply, the turn is closed and the player lands on the duel screen.</summary>

@@ -194,14 +194,14 @@ public static class DuelCommands
     private static JsonObject DuelData(CommandContext c, DuelStore store, DuelStore.Duel duel)
     {
         var me = c.Session!.UserId;
-        // A side taken up again plays under the next game key, and only the questions it has not answered yet; its
-        // first answer then has no bound but 0, as the turn opens on its start panel.
+        // A side taken up again plays under the next game key, and only the questions it has not answered yet (the
+        // reply keeps all of them, so its client can judge the streak its earlier answers left); its first answer then
+        // has no bound but 0, as the turn opens on its start panel.
         store.BindGame(duel.Id, duel.IsInitiator(me), null);
         AnswerClock.For(c.State).Restart(Play(duel), me);
-        var answered = store.Moves(duel.Id, me).Select(m => m.QuestionId).ToHashSet();
         var language = Questions.LanguageOf(me);
         var items = new JsonArray();
-        foreach (var id in duel.Questions.Where(q => !answered.Contains(q))) items.Add(Questions.WireQuestion(id, language, c.BaseUrl));
+        foreach (var id in duel.Questions) items.Add(Questions.WireQuestion(id, language, c.BaseUrl));
         return Replies.Typed("DuelData", new JsonObject
         {
             ["duelId"] = duel.Id,

@@ -48,6 +48,11 @@ public sealed class DuelDriver(ClientDriver client)
 
     public int QuestionIndex => Turn?.playerQuiz.pCurrentQuestion ?? -1;
 
+    public int QuestionsLeft => Turn?.questions.Count ?? -1;
+
+    /// <summary>The other side's points as the duel bar last drew them.</summary>
+    public int EnemyBarPoints => (int)Math.Round(Turn?.barDuel.enemyPoints ?? -1);
+
     /// <summary>The header's clock as shown.</summary>
     public string TimerText => client.manager.guiRects.quizRect.timerText;
 

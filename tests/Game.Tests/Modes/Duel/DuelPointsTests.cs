@@ -175,4 +175,22 @@ public sealed class DuelRecordTests
         Assert.Equal(finished, duel.isFinished);
         Assert.Equal(-1, duel.initiatorMoves![0].response);
     }
+
+    // Question 101..104 have answers 1..4; a move is "question:response".
+    [Theory]
+    [InlineData("", 0, 4)]
+    [InlineData("101:1 102:2", 2, 2)]
+    [InlineData("101:1 102:3 103:3", 1, 1)]
+    [InlineData("101:1 102:2 103:5", 0, 1)]
+    [InlineData("104:4 101:1", 2, 2)]
+    // A move on a question the reply did not carry cannot be judged: no streak is assumed.
+    [InlineData("999:1 101:1", 0, 3)]
+    public void A_resumed_turn_knows_its_streak_and_the_questions_left(string played, int streak, int left)
+    {
+        var moves = played.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(m => m.Split(':')).Select(p => new DuelGamePlayerMoveInfo(int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), 1)).ToList();
+        var questions = Enumerable.Range(1, 4).Select(i => new Question { id = 100 + i, answer = i }).ToList();
+        Assert.Equal(streak, DuelPoints.Streak(moves, questions));
+        Assert.Equal(left, DuelPoints.Unanswered(questions, moves).Count);
+    }
 }

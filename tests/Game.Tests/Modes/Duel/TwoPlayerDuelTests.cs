@@ -90,5 +90,45 @@ public sealed class TwoPlayerDuelTests : TwoClientsTest
         Assert.Equal(xpBefore + duel.RealInitiatorScore, (int)Ada.Duel.Xp);
     }
 
+    [Fact]
+    public void A_turn_taken_up_after_the_window_closed_goes_on_with_its_streak_and_the_other_sides_bar()
+    {
+        Ada.LogIn("ada@sample.test", "sample-ada-1", Training);
+        Bora.LogIn("bora@sample.test", "sample-bora-1", Training);
+        int ada = Ada.UserId, bora = Bora.UserId;
+        Ada.Duel.EnterFromTop();
+        Ada.Duel.ChallengeBySearch(bora);
+        (float, bool)[] adaPlan = [(1.0f, true), (2.0f, true), (4.0f, true), (1.0f, false), (2.0f, true)];
+        PlayTurn(Ada, adaPlan);
+        Until(() => (bool)Ada.Duel.ResultShown, "Ada's result view");
+        string duelId = Ada.Duel.DuelId;
+
+        // Bora answers two right, then his window closes mid-turn.
+        Bora.Duel.PlayWaitingDuel();
+        (float, bool)[] before = [(1.0f, true), (2.0f, true)];
+        PlayTurn(Bora, before);
+        Bora.Stop();
+        Bora = NewClient("bora-again");
+        Bora.LogIn("bora@sample.test", "sample-bora-1", Training);
+        Bora.Duel.PlayWaitingDuel();
+        Until(() => (bool)Bora.Duel.QuestionInSight, "the resumed turn's first question");
+        Assert.Equal(3, (int)Bora.Duel.QuestionsLeft);
+        // The other side's bar stands at Ada's points over the first three questions, not her first one.
+        var store = DuelStore.For(Service.State);
+        var settings = DuelRules.For(Service.State.Content, Service.State.Content.FindTraining(Training)!);
+        var adaFirstThree = DuelRules.SidePoints(store.Moves(duelId, ada).Take(3).Select(m => (m.Correct, m.Seconds)), settings);
+        Until(() => (int)Bora.Duel.EnemyBarPoints == adaFirstThree, "the other side's bar");
+
+        // Each answer of the resumed part shows what the service counts over all of his moves: the streak goes on.
+        (float, bool)[] after = [(1.0f, true), (1.0f, true), (1.0f, true)];
+        List<(int headerScore, int bonus)> shown = PlayTurn(Bora, after);
+        var moves = store.Moves(duelId, bora);
+        Assert.Equal(5, moves.Count);
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(DuelRules.SidePoints(moves.Take(i + 3).Select(m => (m.Correct, m.Seconds)), settings), shown[i].headerScore);
+        Until(() => (bool)Bora.Duel.ResultShown && (string)Bora.Duel.ResultStatus != "Waiting", "Bora's finished result");
+        Assert.Equal(DuelStore.Finished, store.Find(duelId)!.Status);
+    }
+
     private string Points => (string)Ada.Phrase(83);
 }

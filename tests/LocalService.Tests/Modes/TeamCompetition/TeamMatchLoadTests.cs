@@ -6,7 +6,9 @@ namespace QuizClient.LocalService.Tests.Modes.TeamCompetition;
 /// <summary>A running match under requests from both players at once while the competition's clock steps: nothing hangs.</summary>
 public sealed class TeamMatchLoadTests() : TeamMatchServiceTest("match-load-tests", 60, 1000)
 {
+    // About half a minute: the inner loop skips it (Category!=Slow), CI runs it.
     [Fact]
+    [Trait("Category", "Slow")]
     public async Task Both_players_taking_and_answering_every_tile_at_once_beside_the_clock_all_get_answers()
     {
         var match = Competition.FindMatch(matchId)!;

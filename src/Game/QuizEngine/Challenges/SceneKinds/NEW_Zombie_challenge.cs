@@ -43,6 +43,8 @@ public class NEW_Zombie_challenge : TimeCompQuizBase
     /// <summary>The quiz's own question count: the bar's items before any zombie joined.</summary>
     public int ownQuestionCount { get; private set; }
 
+    public override Service.IRunningQuiz ForReplies() => new Service.EngineZombieQuiz(this);
+
     protected override int getComboLimit() => zombie.combo_limit;
 
     protected override bool isCameraDiffInEffectAtStart() => true;

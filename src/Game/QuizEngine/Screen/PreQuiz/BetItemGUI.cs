@@ -49,9 +49,9 @@ public class BetItemGUI : Toggle
         betConditionContent.DestroyChildren();
         betMultiplierTxt.text = MultiplierText(betData.pointMultiplier);
         betWinTxt.text = Phrases.Dynamic(WinPhrase);
-        if (betData.timeDecrease > 0 && Utility.quizBase is TimeCompQuizBase timed)
+        if (betData.timeDecrease > 0 && Utility.quizBase?.CountdownWithTimeBet(betData.timeDecrease) is { } countdown)
         {
-            var seconds = (int)(timed.countdownTimer + timed.questionScoreBetTimeDecrease - betData.timeDecrease);
+            var seconds = (int)countdown;
             var line = Theme.Text(betConditionContent, "Condition", seconds.ToString(CultureInfo.InvariantCulture) + " " + Phrases.Dynamic(SecondsPhrase),
                 Theme.SmallSize, Theme.TextMuted, TextAlignment.MiddleLeft);
             line.preferredHeight = 48;
