@@ -136,16 +136,19 @@ for step in login catalogue map question; do
   dotnet "$bench" allocs "$step" 1000 2>/dev/null | grep '^bench: alloc' || true
 done
 echo "  (goal: 0 bytes allocated per steady frame)"
-dotnet "$bench" map-scale 2>/dev/null | grep '^bench:' | tail -2 > "$out/map.txt" || true
-cat "$out/map.txt"
-python3 - "$out/map.txt" <<'PY'
+for screen in map catalogue; do
+  dotnet "$bench" "$screen-scale" 2>/dev/null | grep '^bench:' | tail -2 > "$out/$screen.txt" || true
+  cat "$out/$screen.txt"
+  python3 - "$out/$screen.txt" "$screen" <<'PY'
 import sys, re
 ms = {}
 for line in open(sys.argv[1]):
-    m = re.match(r"bench: map-frame-ms\.x(\d+) ([\d.]+)", line)
+    m = re.match(r"bench: \w+-frame-ms\.x(\d+) ([\d.]+)", line)
     if m: ms[m.group(1)] = float(m.group(2))
-if "1" in ms and "10" in ms: print(f"  level map at 10x levels against 1x: {ms['10'] / ms['1']:.2f}x  (goal <= 1.3x)")
+what = {"map": "level map at 10x levels", "catalogue": "catalogue at 10x trainings"}[sys.argv[2]]
+if "1" in ms and "10" in ms: print(f"  {what} against 1x: {ms['10'] / ms['1']:.2f}x  (goal <= 1.3x)")
 PY
+done
 
 echo
 echo "== code paths (BenchmarkDotNet; the cipher's ratio is against one loopback round trip)"
