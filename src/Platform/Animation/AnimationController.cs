@@ -9,6 +9,8 @@ namespace QuizClient.Platform.Animation;
 /// transitions and timed events. It belongs to its owner node and runs after the frame's update while the owner is active;
 /// when the owner is deactivated it goes back to its default state and forgets pending triggers.
 /// Drawing code reads <see cref="CurrentStateName"/> and <see cref="Progress"/>.
+/// A controller that rests (a state that only a parameter change can leave, with no events still to fire) leaves the
+/// frame's pass and reads its time from the clock, so idle loops cost nothing until something is read or changed.
 /// </summary>
 public sealed class AnimationController
 {
@@ -20,6 +22,12 @@ public sealed class AnimationController
     private readonly Dictionary<string, float> floats = new();
     private AnimationState? current;
     private bool eventsFromZero;
+    private float normalizedTime;
+    // While resting: the system whose clock the state's time is read from, that clock when it rested, and the
+    // passes per second of clock since.
+    private AnimationSystem? restingOn;
+    private float restClock;
+    private float restRate;
 
     public AnimationController(Node owner)
     {
@@ -29,18 +37,49 @@ public sealed class AnimationController
     }
 
     public Node Owner { get; }
-    public bool enabled { get; set; } = true;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set { Wake(); enabledValue = value; }
+    }
+    private bool enabledValue = true;
+
     /// <summary>Playback speed; 0 holds the current frame.</summary>
-    public float speed { get; set; } = 1f;
+    public float speed
+    {
+        get => speedValue;
+        set { Wake(); speedValue = value; }
+    }
+    private float speedValue = 1f;
+
     /// <summary>Runs on real time (interfaces that animate while the game is paused).</summary>
-    public bool UseUnscaledTime { get; set; }
+    public bool UseUnscaledTime
+    {
+        get => unscaled;
+        set { Wake(); unscaled = value; }
+    }
+    private bool unscaled;
+
     public string? DefaultState { get; set; }
 
     public string CurrentStateName => current?.Name ?? "";
     /// <summary>Passes played in the current state: 0.5 half-way through the first, 1.5 half-way through the second.</summary>
-    public float NormalizedTime { get; private set; }
+    public float NormalizedTime => restingOn == null ? normalizedTime : normalizedTime + (restingOn.Clock(unscaled) - restClock) * restRate;
+
+    /// <summary>Whether the controller has left the frame's pass until something changes it.</summary>
+    public bool IsResting => restingOn != null;
     /// <summary>Position in the current pass, 0..1; a state that does not loop stays at 1 once played.</summary>
-    public float Progress => current == null ? 0 : current.Loop ? NormalizedTime - MathF.Floor(NormalizedTime) : Math.Clamp(NormalizedTime, 0, 1);
+    public float Progress
+    {
+        get
+        {
+            if (current == null) return 0;
+            var t = NormalizedTime;
+            return current.Loop ? t - MathF.Floor(t) : Math.Clamp(t, 0, 1);
+        }
+    }
+
     public float StateSeconds => current == null ? 0 : NormalizedTime * Math.Max(current.Length, 0);
 
     // ---- graph --------------------------------------------------------------------------
@@ -48,7 +87,8 @@ public sealed class AnimationController
     /// <summary>Adds a state; the first one added is the default unless <see cref="DefaultState"/> says otherwise.</summary>
     public AnimationState AddState(string name, float length, bool loop = false)
     {
-        var state = new AnimationState(name, length, loop);
+        Wake();
+        var state = new AnimationState(this, name, length, loop);
         states[name] = state;
         DefaultState ??= name;
         // The controller rests in its default state from the moment that state exists.
@@ -62,6 +102,7 @@ public sealed class AnimationController
     /// <summary>A transition taken from whichever state is current; these are checked before the state's own.</summary>
     public AnimationTransition AddAnyStateTransition(string to)
     {
+        Wake();
         var transition = new AnimationTransition(to);
         anyState.Add(transition);
         return transition;
@@ -70,15 +111,35 @@ public sealed class AnimationController
     // ---- parameters ---------------------------------------------------------------------
     // A parameter no transition reads is simply kept, so scene code may set names a controller does not use.
 
-    public void SetTrigger(string name) => triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        Wake();
+        triggers.Add(name);
+    }
+
     public void ResetTrigger(string name) => triggers.Remove(name);
     public void ResetAllTriggers() => triggers.Clear();
     public bool IsTriggerSet(string name) => triggers.Contains(name);
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        Wake();
+        bools[name] = value;
+    }
+
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
-    public void SetInteger(string name, int value) => ints[name] = value;
+    public void SetInteger(string name, int value)
+    {
+        Wake();
+        ints[name] = value;
+    }
+
     public int GetInteger(string name) => ints.GetValueOrDefault(name);
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        Wake();
+        floats[name] = value;
+    }
+
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
 
     // ---- playback -----------------------------------------------------------------------
@@ -102,7 +163,12 @@ public sealed class AnimationController
         triggers.Clear();
         var state = DefaultState == null ? null : states.GetValueOrDefault(DefaultState);
         if (state != null) Enter(state);
-        else { current = null; NormalizedTime = 0; }
+        else
+        {
+            Wake();
+            current = null;
+            normalizedTime = 0;
+        }
     }
 
     private void OnOwnerActiveChanged(bool active)
@@ -115,20 +181,62 @@ public sealed class AnimationController
         Restart();
     }
 
-    private void Enter(AnimationState state, float normalizedTime = 0f)
+    private void Enter(AnimationState state, float at = 0f)
     {
+        Wake();
         current = state;
-        NormalizedTime = Math.Max(0, normalizedTime);
-        eventsFromZero = NormalizedTime == 0;
+        normalizedTime = Math.Max(0, at);
+        eventsFromZero = normalizedTime == 0;
     }
 
-    /// <summary>One frame: the current state plays on, its events fire, then at most one transition is taken.</summary>
-    internal void Tick()
+    /// <summary>
+    /// One frame: the current state plays on, its events fire, then at most one transition is taken. False when the
+    /// controller rests afterwards and leaves the pass of <paramref name="system"/>.
+    /// </summary>
+    internal bool Tick(AnimationSystem system)
     {
-        if (!enabled || current == null) return;
-        var dt = UseUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-        Advance(dt * speed * current.Speed);
-        if (current != null) TryTransition();
+        if (current != null && enabledValue)
+        {
+            var dt = unscaled ? Time.unscaledDeltaTime : Time.deltaTime;
+            Advance(dt * speedValue * current.Speed);
+            if (current != null) TryTransition();
+        }
+        if (!Rests()) return true;
+        restingOn = system;
+        restClock = system.Clock(unscaled);
+        restRate = current == null || !enabledValue || current.Length <= 0 ? 0 : speedValue * current.Speed / current.Length;
+        return false;
+    }
+
+    /// <summary>Nothing but a call from outside can change what the controller shows but the clock: no transition can be taken and no event is due.</summary>
+    private bool Rests()
+    {
+        var state = current;
+        if (state == null || !enabledValue) return true;
+        if (state.events.Count > 0 && (state.Loop || normalizedTime < 1)) return false;
+        foreach (var transition in anyState)
+            if ((transition.CanTransitionToSelf || transition.To != state.Name) && !Blocked(transition)) return false;
+        foreach (var transition in state.transitions)
+            if (!Blocked(transition)) return false;
+        return true;
+    }
+
+    private bool Blocked(AnimationTransition transition)
+    {
+        if (triggers.Count == 0 && transition.NeedsTrigger) return true;
+        foreach (var c in transition.conditions)
+            if (!Holds(c)) return true;
+        return false;
+    }
+
+    /// <summary>Takes the time the clock has given the resting state and joins the frame's pass again.</summary>
+    internal void Wake()
+    {
+        var system = restingOn;
+        if (system == null) return;
+        normalizedTime = NormalizedTime;
+        restingOn = null;
+        system.Add(this);
     }
 
     /// <summary>Plays the current state on by <paramref name="seconds"/> of clip time.</summary>
@@ -136,11 +244,11 @@ public sealed class AnimationController
     {
         var state = current!;
         if (seconds < 0) seconds = 0;
-        var before = NormalizedTime;
+        var before = normalizedTime;
         var inclusive = eventsFromZero;
         var after = state.Length > 0 ? before + seconds / state.Length : Math.Max(before, 1);
         if (after == before && !inclusive) return;
-        NormalizedTime = after;
+        normalizedTime = after;
         eventsFromZero = false;
         FireEvents(state, before, after, inclusive);
     }
@@ -181,7 +289,7 @@ public sealed class AnimationController
     private bool Take(AnimationTransition transition)
     {
         var exitTime = transition.ExitTime ?? (transition.conditions.Count == 0 ? 1f : (float?)null);
-        if (exitTime != null && NormalizedTime < exitTime.Value - 1e-5f) return false;
+        if (exitTime != null && normalizedTime < exitTime.Value - 1e-5f) return false;
         foreach (var c in transition.conditions)
             if (!Holds(c)) return false;
         if (!states.TryGetValue(transition.To, out var target))

@@ -14,7 +14,16 @@ internal sealed class AnimationSystem
 
     public static AnimationSystem For(Host host) => systems.GetValue(host, h => new AnimationSystem(h));
 
-    /// <summary>Takes a controller whose owner is (or becomes) active; one whose owner goes inactive leaves at the next pass and is taken again when it comes back.</summary>
+    private float passTime;
+    private float passUnscaledTime;
+
+    /// <summary>The game (or real) time of the last pass: how far a controller that ran every pass would have come.</summary>
+    public float Clock(bool unscaled) => unscaled ? passUnscaledTime : passTime;
+
+    /// <summary>
+    /// Takes a controller whose owner is (or becomes) active, or that stops resting; one whose owner goes inactive, or
+    /// that rests, leaves at the next pass and is taken again when it comes back.
+    /// </summary>
     public void Add(AnimationController controller)
     {
         if (known.Add(controller)) controllers.Add(controller);
@@ -25,6 +34,8 @@ internal sealed class AnimationSystem
     // closes the gaps of the ones that left in place, without a copy.
     private void Tick()
     {
+        passTime = Time.time;
+        passUnscaledTime = Time.unscaledTime;
         var count = controllers.Count;
         var kept = 0;
         var seen = 0;
@@ -38,8 +49,12 @@ internal sealed class AnimationSystem
                     known.Remove(controller);
                     continue;
                 }
+                if (!controller.Tick(this))
+                {
+                    known.Remove(controller);
+                    continue;
+                }
                 controllers[kept++] = controller;
-                controller.Tick();
             }
         }
         finally

@@ -30,23 +30,32 @@ public abstract class LayoutGroup : UIElement
     protected abstract void PlaceChildren(Vector2 size);
 
     /// <summary>Fits elements to their content where asked and places the children of groups, parents first.</summary>
-    internal static void ApplyAll(Node node)
+    internal static void ApplyAll(UIElement top)
     {
-        if (node is UIElement element) element.FitToContent();
+        top.FitToContent();
+        var (rect, scale) = top.Layout();
+        ApplyBelow(top, rect, scale, top.canvasScale, new Graphics.RectF(0, 0, Canvas.ScreenSize.X, Canvas.ScreenSize.Y));
+    }
+
+    /// <param name="rect">The node's layout once fitted (its parent's, for a node that is not an element), handed down so that no child lays out its ancestors again.</param>
+    private static void ApplyBelow(Node node, Graphics.RectF rect, Vector2 layoutScale, float pixels, Graphics.RectF window)
+    {
         var group = node as LayoutGroup;
         group?.PlaceChildren(group.LayoutSize);
-        var window = new Graphics.RectF(0, 0, Canvas.ScreenSize.X, Canvas.ScreenSize.Y);
         foreach (var child in node.ChildSnapshot())
         {
             if (!child.activeSelf || child.IsDestroyed) continue;
-            // An item of a list (or an element that keeps its content near) far off screen is neither drawn nor hit,
-            // so only its own size is kept current; what lies inside it is laid out once it comes near.
-            if (child is UIElement item && (group != null || item.keepsContentNear) && !UIElement.Near(item.GetScreenRect()).Overlaps(window))
+            if (child is not UIElement item)
             {
-                item.FitToContent();
+                ApplyBelow(child, rect, layoutScale, pixels, window);
                 continue;
             }
-            ApplyAll(child);
+            item.FitToContent();
+            var (itemRect, itemScale) = item.LayoutIn(rect, layoutScale);
+            // An item of a list (or an element that keeps its content near) far off screen is neither drawn nor hit,
+            // so only its own size is kept current; what lies inside it is laid out once it comes near.
+            if ((group != null || item.keepsContentNear) && !Near(itemRect, pixels).Overlaps(window)) continue;
+            ApplyBelow(item, itemRect, itemScale, pixels, window);
         }
     }
 

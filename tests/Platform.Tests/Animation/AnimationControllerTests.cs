@@ -276,4 +276,103 @@ public class AnimationControllerTests : IDisposable
         Assert.True(prop.animator.IsInState("idle"));
         Assert.False(prop.animator.IsTriggerSet("explode"));
     }
+
+    /// <summary>A prop held in the pass every frame: an event on each state keeps it from resting.</summary>
+    private static Prop Stepped(HeadlessHost host)
+    {
+        var prop = host.Spawn(new Prop());
+        foreach (var name in new[] { "idle", "walk", "jump", "land", "explode", "angry" }) prop.animator.GetState(name)!.AddEvent(0.99f, () => { });
+        return prop;
+    }
+
+    /// <summary>Compares a controller with its stepped twin from a node's update, before the frame's pass, as scene code reads it.</summary>
+    private sealed class Twins(AnimationController resting, AnimationController stepped) : Node
+    {
+        public float Worst;
+        protected internal override void Update() => Worst = Math.Max(Worst, Differ(resting, stepped));
+    }
+
+    private static float Differ(AnimationController a, AnimationController b) =>
+        a.CurrentStateName != b.CurrentStateName ? float.MaxValue : Math.Abs(a.NormalizedTime - b.NormalizedTime);
+
+    [Fact]
+    public void An_idle_loop_rests_out_of_the_pass_and_reads_as_if_stepped_every_frame()
+    {
+        var resting = host.Spawn(new Prop());
+        var stepped = Stepped(host);
+        var twins = host.Spawn(new Twins(resting.animator, stepped.animator));
+        host.Step(0.125f);
+        Assert.True(resting.animator.IsResting);
+        Assert.False(stepped.animator.IsResting);
+
+        for (var i = 0; i < 90; i++)
+        {
+            host.Step(0.01f + i % 7 * 0.003f);
+            Assert.True(Differ(resting.animator, stepped.animator) < 1e-4f);
+            Assert.Equal(stepped.animator.Progress, resting.animator.Progress, 4);
+        }
+
+        // A trigger brings it back: the jump plays the same frames as its twin's, and once landed it rests again.
+        resting.animator.SetTrigger("jump");
+        stepped.animator.SetTrigger("jump");
+        Assert.False(resting.animator.IsResting);
+        host.Step(0.125f);
+        Assert.True(resting.animator.IsInState("jump"));
+        host.RunFor(2f);
+        Assert.True(resting.animator.IsInState("idle"));
+        Assert.True(resting.animator.IsResting);
+        host.RunFor(1.3f);
+        Assert.True(twins.Worst < 1e-4f, $"apart by {twins.Worst}");
+    }
+
+    [Theory]
+    [InlineData("bool")]
+    [InlineData("int")]
+    [InlineData("play")]
+    [InlineData("speed")]
+    [InlineData("disabled")]
+    [InlineData("unscaled while paused")]
+    [InlineData("deactivated")]
+    public void A_resting_controller_takes_a_change_on_the_frame_its_twin_does(string change)
+    {
+        var resting = host.Spawn(new Prop());
+        var stepped = Stepped(host);
+        var twins = host.Spawn(new Twins(resting.animator, stepped.animator));
+        host.RunFor(0.6f);
+        Assert.True(resting.animator.IsResting);
+
+        foreach (var prop in new[] { resting, stepped })
+        {
+            var a = prop.animator;
+            switch (change)
+            {
+                case "bool": a.SetBool("walking", true); break;
+                case "int": a.SetInteger("mood", 3); break;
+                case "play": a.Play("explode", 0.25f); break;
+                case "speed": a.speed = 3; break;
+                case "disabled": a.enabled = false; break;
+                case "unscaled while paused": Time.timeScale = 0; a.UseUnscaledTime = true; break;
+                case "deactivated": prop.SetActive(false); break;
+            }
+        }
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step(0.05f);
+            Assert.True(Differ(resting.animator, stepped.animator) < 1e-4f, $"frame {i}: {resting.animator.CurrentStateName} {resting.animator.NormalizedTime} against {stepped.animator.CurrentStateName} {stepped.animator.NormalizedTime}");
+        }
+        if (change == "deactivated") resting.SetActive(true);
+        Assert.True(twins.Worst < 1e-4f, $"apart by {twins.Worst} before the pass");
+    }
+
+    [Fact]
+    public void A_state_or_transition_added_while_resting_is_taken()
+    {
+        var prop = host.Spawn(new Prop());
+        host.RunFor(0.5f);
+        Assert.True(prop.animator.IsResting);
+        prop.animator.AddState("sleep", 1f, loop: true);
+        prop.animator.GetState("idle")!.AddTransition("sleep").AfterExitTime(1.5f);
+        host.RunFor(1.1f);
+        Assert.True(prop.animator.IsInState("sleep"));
+    }
 }

@@ -64,6 +64,33 @@ public class CullingTests
         Assert.Same(buttons[9], EventSystem.For(ui.Host).Raycast(new Vector2(125, 125)));
     }
 
+    /// <summary>Layout hands each element its parent's rectangle: on a scaled window, under offset parents, the same sections count as near.</summary>
+    [Fact]
+    public void Layout_reaches_into_the_sections_near_the_window_only_and_follows_them_as_they_scroll()
+    {
+        using var ui = new UiFixture(540, 960);
+        var viewport = ui.Add(new UIElement("viewport"), new(100, 200), new(500, 500));
+        var row = ui.Add(new UIElement("row"), new(0, 0), new(5000, 500), viewport);
+        var items = new List<UIElement>();
+        for (var i = 0; i < 10; i++)
+        {
+            var section = ui.Add(new UIElement("section" + i) { keepsContentNear = true }, new(i * 500, 0), new(500, 500), row);
+            var group = ui.Add(new VerticalLayoutGroup("group" + i), new(0, 0), new(200, 400), section);
+            items.Add(ui.Add(new UIElement("item" + i), new(0, 0), new(50, 40), group));
+        }
+        int[] Placed()
+        {
+            foreach (var item in items) item.anchoredPosition = new Vector2(999, 999);
+            ui.Canvas.UpdateLayout();
+            return Enumerable.Range(0, items.Count).Where(i => items[i].anchoredPosition == Vector2.Zero).ToArray();
+        }
+
+        // A section counts while it lies within its own size of the window (half a canvas unit to a pixel here).
+        Assert.Equal(new[] { 0, 1, 2 }, Placed());
+        row.anchoredPosition = new Vector2(-2000, 0);
+        Assert.Equal(new[] { 2, 3, 4, 5, 6 }, Placed());
+    }
+
     [Fact]
     public void Text_that_overflows_its_rectangle_still_draws_where_it_reaches()
     {

@@ -12,6 +12,8 @@ public class LevelMapImageGUI : UIElement
     public LevelMapImageGUI(MapPictureKind kind, Platform.Graphics.Color? accent = null) : base("LevelMapImage")
     {
         sizeDelta = new Vector2(Width, 220);
+        // The pictures run the map's whole length; those scrolled far off are not walked.
+        keepsContentNear = true;
         picture = AddChild(new MapPicture("Picture", kind));
         if (accent != null) picture.accent = accent.Value;
         picture.Stretch();

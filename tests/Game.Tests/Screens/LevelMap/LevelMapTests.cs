@@ -1,5 +1,11 @@
+using System.Globalization;
+using System.Numerics;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens.LevelMap;
+using QuizClient.Game.Tests.Scene;
+using QuizClient.Platform.Animation;
+using QuizClient.Platform.Graphics;
+using QuizClient.Platform.Scene;
 using QuizClient.Game.Tests.Core;
 using QuizClient.Game.Records;
 
@@ -206,5 +212,71 @@ public sealed class LevelMapTests : MapTest
         Quizzes("0101");
         OpenMap();
         Assert.False(Map.prizeGUI.activeSelf);
+    }
+
+    /// <summary>
+    /// Twelve levels, most far off screen: their nodes idle out of the frame's pass and are not drawn, and a row
+    /// scrolled into view shows the state and the moment of its pulse that it would have had if it had run all along.
+    /// </summary>
+    [Fact]
+    public void A_row_scrolled_into_view_shows_what_it_would_have_shown_had_it_run_all_along()
+    {
+        for (var i = 1; i <= 12; i++) GameData.levels.Add(Level(i, "21"));
+        Quizzes(GameData.levels.SelectMany(l => new[] { 1, 2, 3 }.Select(n => MapGeometry.QuizId(l.id, n))).ToArray());
+        foreach (var quiz in GameData.quizzes) Progress(quiz.quizId!, quiz.quizId == "1002" ? 0 : 1, 0);
+        OpenMap();
+        Host.RunFor(1f);
+        var nodes = Map.quizGUIMap.Values.ToList();
+        Assert.Equal(36, nodes.Count);
+        Assert.All(nodes, n => Assert.True(n.animator.IsResting && n.detectiveAnimator.IsResting, n.quizId));
+
+        // Scrolled at the start, the far rows submit nothing.
+        var window = new Vector2(540, 960);
+        var far = Circles(Draw(window)).Where(c => c.X > 2 * window.X).ToList();
+        Assert.Empty(far);
+
+        // A far node is opened while off screen, beside a twin that steps every frame.
+        var twin = new AnimationController(Host.Root.AddChild(new Node("Twin")));
+        NodeLook.Build(twin);
+        foreach (var state in new[] { NodeLook.Locked, NodeLook.Active, NodeLook.Success, NodeLook.Fail, NodeLook.ToActive, NodeLook.ToSuccess, NodeLook.ToFail })
+            twin.GetState(state)!.AddEvent(0.99f, () => { });
+        var node = Node("1002");
+        Host.Step(Host.FrameTime);
+        Map.SetQuizNodeState("1002", NodeLook.ToActive);
+        twin.SetTrigger(NodeLook.ToActive);
+        Host.RunFor(3.37f);
+        Assert.Equal(NodeLook.Active, node.animator.CurrentStateName);
+        Assert.True(node.animator.IsResting);
+
+        Map.horizontalPosition = -Map.levelGUIs[9].anchoredPosition.X;
+        Host.Step(Host.FrameTime);
+        Assert.Equal(twin.CurrentStateName, node.animator.CurrentStateName);
+        Assert.Equal(twin.Progress, node.animator.Progress, 4);
+
+        // Its face is drawn in the open colour at the pulse's size of that moment.
+        var rect = node.body.GetScreenRect();
+        var radius = Math.Min(rect.width, rect.height) / 2 * (1 + 0.04f * MathF.Sin(twin.Progress * MathF.PI * 2));
+        var primary = Theme.Primary;
+        var face = Circles(Draw(window)).Single(c => Math.Abs(c.X - rect.center.X) < 0.2f && Math.Abs(c.Y - rect.center.Y) < 0.2f
+            && Math.Abs(c.R - MathF.Round(primary.r * 255, 1)) < 0.2f && Math.Abs(c.G - MathF.Round(primary.g * 255, 1)) < 0.2f);
+        Assert.Equal(radius * 0.86f, face.Radius, 0.15f);
+    }
+
+    private string Draw(Vector2 window)
+    {
+        var recording = new SceneRecording(window);
+        SceneDrawer.Draw(Host, recording);
+        return recording.Text;
+    }
+
+    private static IEnumerable<(float X, float Y, float Radius, float R, float G)> Circles(string drawing)
+    {
+        foreach (var line in drawing.Split('\n'))
+        {
+            var parts = line.Split(' ');
+            if (parts[0] != "circle") continue;
+            var v = parts.Skip(1).Select(p => float.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+            yield return (v[0], v[1], v[2], v[3], v[4]);
+        }
     }
 }
