@@ -78,7 +78,7 @@ public static class AllocationProbe
     }
 
     /// <summary>Every active node of both roots, parents before children.</summary>
-    private static List<QuizClient.Platform.Scene.Node> LiveNodes(HeadlessGame game)
+    internal static List<QuizClient.Platform.Scene.Node> LiveNodes(HeadlessGame game)
     {
         var nodes = new List<QuizClient.Platform.Scene.Node>();
         void Walk(QuizClient.Platform.Scene.Node n)
@@ -110,7 +110,7 @@ public static class AllocationProbe
         }
     }
 
-    private static string Path(QuizClient.Platform.Scene.Node n) => n.Parent == null ? n.name : Path(n.Parent) + "/" + n.name;
+    internal static string Path(QuizClient.Platform.Scene.Node n) => n.Parent == null ? n.name : Path(n.Parent) + "/" + n.name;
 
     // A closure's sampled name leaves out the type it belongs to: name the candidates and what they capture.
     private static string Closures(string name)

@@ -19,6 +19,9 @@ public sealed class FillCountingRenderer : IRenderer
     public double Filled { get; private set; }
     public int Batches { get; private set; }
 
+    /// <summary>When set, every fill is noted with the drawing element's type, for finding what fills the most.</summary>
+    public List<(string who, string what, double pixels, RectF bounds)>? Noted { get; set; }
+
     public void Reset()
     {
         Filled = 0;
@@ -42,14 +45,33 @@ public sealed class FillCountingRenderer : IRenderer
         return r.width <= 0 || r.height <= 0 ? 0 : (double)r.width * r.height;
     }
 
-    private void Area(RectF bounds, double share)
+    private void Area(RectF bounds, double share, string what = "shape")
     {
         Use(Shapes);
-        Filled += Cut(bounds) * share;
+        Add(Cut(bounds) * share, what, bounds);
     }
 
-    public void FillRect(RectF rect, Color color) => Area(rect, 1);
-    public void FillRoundedRect(RectF rect, float radius, Color color) => Area(rect, 1);
+    private void Add(double pixels, string what, RectF bounds)
+    {
+        Filled += pixels;
+        if (Noted == null || pixels <= 0) return;
+        Noted.Add((Drawer(), string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{what} {bounds.x:0},{bounds.y:0} {bounds.width:0}x{bounds.height:0}"), pixels, bounds));
+    }
+
+    private static string Drawer()
+    {
+        foreach (var frame in new System.Diagnostics.StackTrace().GetFrames())
+        {
+            var m = frame.GetMethod();
+            if (m?.DeclaringType is not { } t || t.Assembly == typeof(FillCountingRenderer).Assembly) continue;
+            if (t.Namespace?.StartsWith("QuizClient.Platform.Graphics", StringComparison.Ordinal) == true) continue;
+            return t.FullName + "." + m.Name;
+        }
+        return "?";
+    }
+
+    public void FillRect(RectF rect, Color color) => Area(rect, 1, "rect " + color);
+    public void FillRoundedRect(RectF rect, float radius, Color color) => Area(rect, 1, "rounded " + color);
     public void DrawRectOutline(RectF rect, float thickness, Color color)
     {
         Use(Shapes);
@@ -72,14 +94,15 @@ public sealed class FillCountingRenderer : IRenderer
     public void DrawTexture(ITexture texture, RectF dest, RectF? source, Color tint, float rotationDeg = 0)
     {
         Use(texture);
-        Filled += Cut(dest);
+        Add(Cut(dest), $"texture {texture.width}x{texture.height} tint {tint}", dest);
     }
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false)
     {
         if (string.IsNullOrEmpty(text)) return;
         Use(bold ? Bold : Regular);
         var size = TextMeasure.Current.Measure(text, fontSize, bold);
-        Filled += Cut(new RectF(position.X, position.Y, size.X, size.Y));
+        var box = new RectF(position.X, position.Y, size.X, size.Y);
+        Add(Cut(box), "text \"" + (text.Length > 20 ? text[..20] : text) + "\"", box);
     }
     public void PushClip(RectF rect) => clips.Push(Clip.Intersect(rect));
     public void PopClip()

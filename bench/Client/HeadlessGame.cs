@@ -62,26 +62,33 @@ public sealed class HeadlessGame : IDisposable
         return game;
     }
 
-    /// <summary>Walks the whole road, noting real and game time at each step.</summary>
-    public static HeadlessGame WalkedWhole()
+    /// <summary>Walks the road up to the first step that <paramref name="last"/> accepts (the whole road without one), noting real and game time at each step.</summary>
+    public static HeadlessGame WalkedTo(Func<string, bool>? last = null)
     {
         var game = new HeadlessGame(null);
         var watch = Stopwatch.StartNew();
         var seen = 0;
+        var reached = false;
         game.Host.RunUntilReal(() =>
         {
-            for (; seen < game.Walk.Steps.Count; seen++) game.Passed.Add((game.Walk.Steps[seen], watch.Elapsed, Time.unscaledTime));
-            return game.Walk.Finished;
+            for (; seen < game.Walk.Steps.Count && !reached; seen++)
+            {
+                game.Passed.Add((game.Walk.Steps[seen], watch.Elapsed, Time.unscaledTime));
+                reached = last?.Invoke(game.Walk.Steps[seen]) == true;
+            }
+            return reached || game.Walk.Finished;
         }, TimeSpan.FromMinutes(5));
-        if (!game.Walk.Succeeded) throw new InvalidOperationException($"The walk failed: {game.Walk.Failure}");
+        if (!reached && !game.Walk.Succeeded) throw new InvalidOperationException($"The walk failed: {game.Walk.Failure}");
         return game;
     }
 
-    /// <summary>Shows the catalogue again with every training the service gave repeated <paramref name="times"/> times.</summary>
+    /// <summary>Shows the catalogue again with every training the service first gave repeated <paramref name="times"/> times.</summary>
     public void RepeatTrainings(int times)
     {
         var catalogue = Gui.guiRects.trainingRect;
-        var trainings = catalogue.GetPlayerTrainings() ?? throw new InvalidOperationException("No catalogue to repeat.");
+        var trainings = originalTrainings ??= catalogue.GetPlayerTrainings() is { } shown
+            ? JsonSerializer.Deserialize<PlayerTrainings>(JsonSerializer.Serialize(shown, RecordJson), RecordJson)!
+            : throw new InvalidOperationException("No catalogue to repeat.");
         var text = JsonSerializer.Serialize(trainings, RecordJson);
         var copy = JsonSerializer.Deserialize<PlayerTrainings>(text, RecordJson)!;
         var originals = copy.playerAssignedTrainings ?? [];
@@ -125,6 +132,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     private List<QuizClient.Game.Records.Level>? originalLevels;
+    private PlayerTrainings? originalTrainings;
 
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 

@@ -7,7 +7,8 @@ namespace QuizClient.Bench.Client;
 
 /// <summary>
 /// "quiz": plays the smoke walk headless and prints the quiz's real time beside its game time; "allocs STEP": what a
-/// frame allocates and fills there; "map-scale": the level map's frame at 1x and 10x levels. Anything else goes to
+/// frame allocates and fills there; "overdraw STEP": what fills the most there; "map-scale" ("catalogue-scale"): the
+/// level map's (the catalogue's) frame with its levels (trainings) once and ten times over. Anything else goes to
 /// BenchmarkDotNet (for example "--filter *Cipher*").
 /// </summary>
 public static class Program
@@ -38,9 +39,14 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: password-hash-ms {hash.Elapsed.TotalMilliseconds:0}"));
             return;
         }
-        if (args.Length > 0 && args[0] == "map-scale")
+        if (args.Length > 0 && args[0] is "map-scale" or "catalogue-scale")
         {
-            MapScale();
+            Scale(args[0] == "map-scale");
+            return;
+        }
+        if (args.Length > 1 && args[0] == "overdraw")
+        {
+            Overdraw(args[1]);
             return;
         }
         if (args.Length > 1 && args[0] == "allocs")
@@ -51,15 +57,43 @@ public static class Program
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
+    /// <summary>One held frame's fills, largest drawer first, then the largest single fills.</summary>
+    private static void Overdraw(string step)
+    {
+        using var game = HeadlessGame.HeldAt_(step);
+        // Three seconds on the screen, as the window holds it, so that what fades in or out (the day's splash) is done.
+        game.Host.FrameTime = 1 / 60f;
+        for (var i = 0; i < 180; i++) game.Frame();
+        game.Host.FrameTime = 1e-6f;
+        var fill = new FillCountingRenderer { Noted = new() };
+        game.StepOnly();
+        game.DrawInto(fill);
+        const double window = 540.0 * 960;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: overdraw.{step} {fill.Filled / window:0.##} (window fills per frame; {fill.Batches} texture changes)"));
+        foreach (var g in fill.Noted.GroupBy(n => n.who).OrderByDescending(g => g.Sum(n => n.pixels)).Take(25))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {g.Sum(n => n.pixels) / window,6:0.000}  {g.Count(),4} calls  {g.Key}"));
+        Console.WriteLine("  largest:");
+        var elements = AllocationProbe.LiveNodes(game).OfType<QuizClient.Platform.UI.UIElement>().ToList();
+        foreach (var n in fill.Noted.OrderByDescending(n => n.pixels).Take(25))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {n.pixels / window,6:0.000}  {n.who}: {n.what}"));
+            // The elements laid out where the fill went, to name what drew it.
+            foreach (var e in elements.Where(e => Same(e.GetScreenRect(), n.bounds)).Take(3)) Console.WriteLine($"          at {AllocationProbe.Path(e)}");
+        }
+    }
+
+    private static bool Same(QuizClient.Platform.Graphics.RectF a, QuizClient.Platform.Graphics.RectF b) =>
+        Math.Abs(a.x - b.x) < 1 && Math.Abs(a.y - b.y) < 1 && Math.Abs(a.width - b.width) < 1 && Math.Abs(a.height - b.height) < 1;
+
     /// <summary>
-    /// The level map's frame with its levels once and ten times over. On a loaded machine a long run mostly measures
+    /// The level map's frame with its levels once and ten times over (the catalogue's with its trainings). On a loaded machine a long run mostly measures
     /// the other processes, so each figure is the best of many short batches (each shorter than a scheduler's slice),
     /// the two builds taking turns after a warm-up long enough for the compiler's later tier; the allocation is over every
     /// measured frame.
     /// </summary>
-    private static void MapScale()
+    private static void Scale(bool map)
     {
-        using var game = HeadlessGame.HeldAt_("map");
+        using var game = HeadlessGame.HeldAt_(map ? "map" : "catalogue");
         var scales = new[] { 1, 10 };
         var best = scales.ToDictionary(t => t, _ => (frame: double.MaxValue, update: double.MaxValue));
         var allocated = scales.ToDictionary(t => t, _ => (bytes: 0L, frames: 0L));
@@ -68,8 +102,9 @@ public static class Program
         for (var round = 0; round < rounds; round++)
             foreach (var times in scales)
             {
-                game.RepeatLevels(times);
-                levels[times] = QuizClient.Game.Core.GameData.levels.Count;
+                if (map) game.RepeatLevels(times);
+                else game.RepeatTrainings(times);
+                levels[times] = map ? QuizClient.Game.Core.GameData.levels.Count : game.Gui.guiRects.trainingRect.Cards.Count();
                 for (var i = 0; i < 1000; i++) game.Frame();
                 var a = GC.GetAllocatedBytesForCurrentThread();
                 for (var b = 0; b < batches; b++)
@@ -96,13 +131,14 @@ public static class Program
             var (frame, update) = best[times];
             var (bytes, counted) = allocated[times];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench: map-frame-ms.x{times} {frame:0.####} (update {update:0.####} ms; allocated {bytes / (double)counted:0} B per frame; {levels[times]} levels; best of {rounds * batches} batches of {frames} frames)"));
+                $"bench: {(map ? "map" : "catalogue")}-frame-ms.x{times} {frame:0.####} (update {update:0.####} ms; allocated {bytes / (double)counted:0} B per frame; {levels[times]} {(map ? "levels" : "trainings")}; best of {rounds * batches} batches of {frames} frames)"));
         }
     }
 
     private static void HeadlessQuiz()
     {
-        using var game = HeadlessGame.WalkedWhole();
+        // The road after the quiz's end screen plays no part in the figure.
+        using var game = HeadlessGame.WalkedTo(step => step.StartsWith("end", StringComparison.Ordinal));
         var start = game.Passed.FindIndex(p => p.step.StartsWith("quiz start", StringComparison.Ordinal));
         var end = game.Passed.FindIndex(p => p.step.StartsWith("end", StringComparison.Ordinal));
         if (start < 0 || end <= start) throw new InvalidOperationException("The walk passed no whole quiz: " + string.Join(", ", game.Passed.Select(p => p.step)));

@@ -22,6 +22,8 @@ public static class Program
         var measuring = false;
         TimeSpan cpuAtStart = default;
         var frameAtStart = 0;
+        var wallAtStart = TimeSpan.Zero;
+        (long rasteriser, long all) threadsAtStart = default;
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
         {
             Raylib.BeginDrawing();
@@ -34,14 +36,20 @@ public static class Program
                 measuring = true;
                 cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 frameAtStart = frames;
+                wallAtStart = clock.Elapsed;
+                threadsAtStart = QuizClient.App.ProcessFigures.CpuNanoseconds();
             }
         }
         if (measuring && frames > frameAtStart)
-            Print("cpu-ms-per-frame", (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / (frames - frameAtStart));
+        {
+            var counted = frames - frameAtStart;
+            Print("cpu-ms-per-frame", (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / counted);
+            Print("raster-ms-per-frame", (QuizClient.App.ProcessFigures.CpuNanoseconds().rasteriser - threadsAtStart.rasteriser) / 1e6 / counted);
+            Print("fps", counted / (clock.Elapsed - wallAtStart).TotalSeconds);
+            Print("load", QuizClient.App.ProcessFigures.LoadAverage());
+        }
         Raylib.CloseWindow();
-        using var self = Process.GetCurrentProcess();
-        self.Refresh();
-        Print("peak-mb", self.PeakWorkingSet64 / (1024.0 * 1024.0));
+        Print("peak-mb", QuizClient.App.ProcessFigures.Memory().peak);
     }
 
     private static void Print(string name, double value) =>

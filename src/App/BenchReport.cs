@@ -6,13 +6,16 @@ using QuizClient.Platform.Raylib;
 namespace QuizClient.App;
 
 /// <summary>
-/// Whole-process figures for bench/run.sh, printed as "bench: NAME VALUE" lines: start to first frame, CPU per
-/// frame while the smoke walk holds a step, and peak memory.
+/// Whole-process figures for bench/client-figures.sh, printed as "bench: NAME VALUE" lines: start to first frame, CPU per
+/// frame while the smoke walk holds a step (the rasteriser's share, the frame rate held, the load), and memory:
+/// resident at each held step and the peak.
 /// </summary>
 public sealed class BenchReport
 {
     private TimeSpan holdCpu;
     private int holdFrame;
+    private long holdWall;
+    private (long rasteriser, long all) holdThreads;
     private Dictionary<int, long> holdChildren = new();
 
     public static void Print(string name, double value) =>
@@ -44,11 +47,19 @@ public sealed class BenchReport
             holdCpu = cpu;
             holdFrame = Time.frameCount;
             holdChildren = children;
+            holdWall = Stopwatch.GetTimestamp();
+            holdThreads = ProcessFigures.CpuNanoseconds();
             return;
         }
         var frames = Time.frameCount - holdFrame;
         if (frames <= 0) return;
         Print($"cpu-ms-per-frame.{step}", (cpu - holdCpu).TotalMilliseconds / frames);
+        // The condition of the figure: the frame rate the window held meanwhile and how busy the machine was.
+        Print($"fps.{step}", frames / Stopwatch.GetElapsedTime(holdWall).TotalSeconds);
+        Print($"load.{step}", ProcessFigures.LoadAverage());
+        var threads = ProcessFigures.CpuNanoseconds();
+        Print($"raster-ms-per-frame.{step}", (threads.rasteriser - holdThreads.rasteriser) / 1e6 / frames);
+        Print($"rss-mb.{step}", ProcessFigures.Memory().rss);
         // Work handed to child processes (a video's decoder) counts too; a child that ended during the hold is lost.
         var childTicks = children.Sum(c => c.Value - holdChildren.GetValueOrDefault(c.Key));
         var withChildren = (cpu - holdCpu).TotalMilliseconds + childTicks * 1000.0 / ClockTicks;
@@ -81,8 +92,8 @@ public sealed class BenchReport
 
     public static void PrintPeakMemory()
     {
-        using var self = Process.GetCurrentProcess();
-        self.Refresh();
-        Print("peak-mb", self.PeakWorkingSet64 / (1024.0 * 1024.0));
+        var (rss, peak) = ProcessFigures.Memory();
+        Print("peak-mb", peak);
+        Print("end-rss-mb", rss);
     }
 }

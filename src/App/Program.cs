@@ -166,6 +166,7 @@ public static class Program
         if (settings.Gateway != null)
         {
             ClientSetup.ApplyService(settings, settings.Gateway, null);
+            if (settings.SmokeSeconds != null) UseSmokeAccountOf(Environment.GetEnvironmentVariable("QUIZCLIENT_SMOKE_LOGIN"));
             return null;
         }
         var secrets = DeploymentSecrets.LoadOrCreate(settings.DataDir);
@@ -179,6 +180,18 @@ public static class Program
         SmokeAccount = service.SampleLogins.FirstOrDefault(l => l.Password.Length > 0);
         SmokeDemoToken = service.DemoVisitors.SampleToken();
         return service;
+    }
+
+    /// <summary>
+    /// Against a local service started on its own (to measure the client without the service in its process): the
+    /// walk's login as "EMAIL PASSWORD [DEMO-TOKEN]", as that service printed them.
+    /// </summary>
+    internal static void UseSmokeAccountOf(string? text)
+    {
+        var parts = (text ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2) return;
+        SmokeAccount = new SampleLogin(parts[0], parts[1], "");
+        SmokeDemoToken = parts.Length > 2 ? parts[2] : null;
     }
 
     /// <summary>The sample login the smoke run walks with, when the local game service runs.</summary>

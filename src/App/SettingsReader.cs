@@ -18,7 +18,8 @@ public static class SettingsReader
           --salt BASE64           the deployment's 17-byte salt (QUIZCLIENT_SALT)
           --launch QUERY          the launch link's data string (QUIZCLIENT_LAUNCH)
           --max-reply-bytes N     the largest reply or download taken (QUIZCLIENT_MAX_REPLY_BYTES); 16 MiB
-          --smoke SECONDS         run the window that long, then exit; non-zero on any error
+          --smoke SECONDS         run the window that long, then exit; non-zero on any error; with --gateway
+                                  it walks as QUIZCLIENT_SMOKE_LOGIN ("EMAIL PASSWORD [DEMO-TOKEN]")
           --screenshot PATH       where --smoke saves its screenshot
           --bench-hold SECONDS    with --smoke: hold each step that long and print its figures (see bench/)
           --help                  this text

@@ -29,6 +29,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     private Font regular;
     private Font bold;
     private bool ownsFonts;
+    // The frame's clear waits for the first drawing: the software rasteriser spends on a clear about what it spends
+    // on a whole-window fill, and most frames begin with an opaque backdrop that paints every pixel anyway.
+    private RlColor? pendingClear;
+    // The clear was left out, so the depth buffer still holds the last frame's; a scene pass clears it first.
+    private bool depthStale;
 
     /// <summary>Loads the shipped fonts from <paramref name="fontDirectory"/>; the window must be open.</summary>
     public RaylibRenderer(string fontDirectory) : this(StartFonts(fontDirectory)) { }
@@ -57,7 +62,17 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
-    public void FillRect(RectF rect, Color color) => RL.DrawRectangleRec(Rect(rect), ToRl(color));
+    public void FillRect(RectF rect, Color color)
+    {
+        var c = ToRl(color);
+        if (pendingClear != null && c.A == 255 && scissor == null && rect.Encloses(new RectF(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight())))
+        {
+            pendingClear = null;
+            depthStale = true;
+        }
+        else Cleared();
+        RL.DrawRectangleRec(Rect(rect), c);
+    }
 
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
@@ -68,12 +83,16 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
             return;
         }
         var roundness = Math.Clamp(radius * 2 / shorter, 0f, 1f);
+        Cleared();
         // Zero segments lets Raylib pick a smooth count for the corner size.
         RL.DrawRectangleRounded(Rect(rect), roundness, 0, ToRl(color));
     }
 
-    public void DrawRectOutline(RectF rect, float thickness, Color color) =>
+    public void DrawRectOutline(RectF rect, float thickness, Color color)
+    {
+        Cleared();
         RL.DrawRectangleLinesEx(Rect(rect), thickness, ToRl(color));
+    }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
@@ -98,8 +117,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         }
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        Cleared();
         RL.DrawLineEx(from, to, thickness, ToRl(color));
+    }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => FillTriangle(a, b, c, ToRl(color));
 
@@ -113,12 +135,14 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         // Raylib rotates about the origin given in destination space; put it at the rectangle's centre.
         var half = new Vector2(dest.width / 2, dest.height / 2);
         var centred = new Rectangle(dest.x + half.X, dest.y + half.Y, dest.width, dest.height);
+        Cleared();
         RL.DrawTexturePro(t, src, centred, half, rotationDeg, ToRl(tint));
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
+        Cleared();
         unsafe
         {
             fixed (byte* bytes = Utf8(text)) RL.DrawTextEx(bold ? this.bold : regular, (sbyte*)bytes, position, fontSize, 0, ToRl(color));
@@ -167,6 +191,16 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     /// <summary>Perspective: <c>fovOrSize</c> is the vertical field of view in degrees. Orthographic: half the visible height.</summary>
     public void Begin3D(Camera3D camera)
     {
+        Cleared();
+        if (depthStale)
+        {
+            // The depth alone: what the frame drew so far stays.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            depthStale = false;
+        }
         var up = camera.up == Vector3.Zero ? Vector3.UnitY : camera.up;
         RL.BeginMode3D(new Raylib_cs.Camera3D
         {
@@ -182,6 +216,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     public void DrawCube(Vector3 center, Vector3 size, Quaternion rotation, Color color)
     {
+        Cleared();
         var half = size / 2;
         Rlgl.CheckRenderBatchLimit(36);
         Rlgl.Begin(DrawMode.Triangles);
@@ -214,6 +249,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     public void DrawSphere(Vector3 center, float radius, Color color)
     {
+        Cleared();
         const int rings = 14, slices = 22;
         Rlgl.CheckRenderBatchLimit(rings * slices * 6);
         Rlgl.Begin(DrawMode.Triangles);
@@ -247,6 +283,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 
     public void DrawCylinder(Vector3 bottom, float radiusBottom, float radiusTop, float height, Quaternion rotation, Color color)
     {
+        Cleared();
         const int slices = 24;
         Rlgl.CheckRenderBatchLimit(slices * 12);
         Rlgl.Begin(DrawMode.Triangles);
@@ -284,10 +321,17 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         }
     }
 
-    public void DrawPlane(Vector3 center, Vector2 size, Color color) =>
+    public void DrawPlane(Vector3 center, Vector2 size, Color color)
+    {
+        Cleared();
         RL.DrawPlane(center, size, ToRl(Shade(color, Vector3.UnitY)));
+    }
 
-    public void DrawLine3D(Vector3 from, Vector3 to, Color color) => RL.DrawLine3D(from, to, ToRl(color));
+    public void DrawLine3D(Vector3 from, Vector3 to, Color color)
+    {
+        Cleared();
+        RL.DrawLine3D(from, to, ToRl(color));
+    }
 
     public void Dispose()
     {
@@ -303,8 +347,9 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    private static void FillTriangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+    private void FillTriangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
     {
+        Cleared();
         // Raylib wants counter-clockwise as seen on screen (y down): a negative cross product.
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) (b, c) = (c, b);
@@ -344,11 +389,26 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         RL.EndScissorMode();
     }
 
-    /// <summary>The frame starts with no scissor; a frame that ended with one left (an error mid-draw) does not carry it over.</summary>
-    internal void BeginFrame()
+    /// <summary>
+    /// The frame starts with no scissor (a frame that ended with one left, an error mid-draw, does not carry it over)
+    /// and is cleared to <paramref name="background"/> before its first drawing, unless that paints the whole window opaque.
+    /// </summary>
+    internal void BeginFrame(Color background)
     {
         clips.Clear();
         EndScissor();
+        pendingClear = ToRl(background);
+    }
+
+    /// <summary>A frame that drew nothing still shows the background.</summary>
+    internal void EndFrame() => Cleared();
+
+    private void Cleared()
+    {
+        if (pendingClear is not { } c) return;
+        pendingClear = null;
+        depthStale = false;
+        RL.ClearBackground(c);
     }
 
     private static Rectangle Rect(RectF r) => new(r.x, r.y, r.width, r.height);

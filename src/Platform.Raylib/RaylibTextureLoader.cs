@@ -8,18 +8,57 @@ namespace QuizClient.Platform.Raylib;
 /// <summary>Decodes PNG and JPEG bytes and uploads generated pixels; call on the main thread with the window open.</summary>
 public sealed class RaylibTextureLoader : ITextureLoader
 {
+    // The same picture comes again whenever a screen that shows it opens again (a news item, a logo, a question's
+    // picture): it is decoded and uploaded once and shared by its holders, each of which may dispose its own.
+    private readonly Dictionary<PictureKey, Shared> decoded = new();
+
+    private sealed class Shared(Texture2D texture)
+    {
+        public readonly Texture2D texture = texture;
+        public int holders;
+    }
+
+    private readonly record struct PictureKey(long length, Int128 low, Int128 high);
+
+    /// <summary>Pictures decoded and still held, for the figures of a benchmark.</summary>
+    public int SharedPictures => decoded.Count;
+
     public ITexture? Decode(byte[] bytes)
     {
         var type = FileType(bytes);
         if (type == null) return null;
-        var image = RL.LoadImageFromMemory(type, bytes);
-        unsafe
+        var key = KeyOf(bytes);
+        if (!decoded.TryGetValue(key, out var shared))
         {
-            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+            var image = RL.LoadImageFromMemory(type, bytes);
+            unsafe
+            {
+                if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+            }
+            var texture = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            shared = new Shared(texture);
+            decoded[key] = shared;
         }
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        return Upload(texture);
+        shared.holders++;
+        return new RaylibTexture(shared.texture, () => Release(key, shared));
+    }
+
+    private void Release(PictureKey key, Shared shared)
+    {
+        if (--shared.holders > 0) return;
+        if (decoded.TryGetValue(key, out var current) && current == shared) decoded.Remove(key);
+        RaylibTexture.Unload(shared.texture);
+    }
+
+    private static PictureKey KeyOf(byte[] bytes)
+    {
+        Span<byte> hash = stackalloc byte[32];
+        System.Security.Cryptography.SHA256.HashData(bytes, hash);
+        return new PictureKey(bytes.LongLength,
+            System.Buffers.Binary.BinaryPrimitives.ReadInt128LittleEndian(hash),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt128LittleEndian(hash[16..]));
     }
 
     /// <summary>Pixels row by row from the top-left.</summary>

@@ -124,9 +124,9 @@ public sealed class WindowHost : Host
 
     private void DrawScene()
     {
-        Renderer.BeginFrame();
-        RL.ClearBackground(RaylibRenderer.ToRl(options.Background));
+        Renderer.BeginFrame(options.Background);
         SceneDrawer.Draw(this, Renderer);
+        Renderer.EndFrame();
     }
 
     private void SaveScreenshot(string path)

@@ -11,6 +11,7 @@ using QuizClient.Game.Tests.Core;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Storage;
 using QuizClient.Game.Records;
+using QuizClient.Game.Tests.QuizEngine.Session;
 
 namespace QuizClient.Game.Tests.QuizEngine;
 

@@ -7,6 +7,7 @@ using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.Game.Records;
+using QuizClient.Game.Tests.QuizEngine.Session;
 
 namespace QuizClient.LocalService.Tests.Quiz;
 

@@ -1,10 +1,12 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.Service;
 using QuizClient.Game.Service.Records;
 using QuizClient.LocalService.Quiz;
 using QuizClient.Platform.Graphics;
 using QuizClient.Game.Records;
+using QuizClient.Game.Tests.QuizEngine.Session;
 
 namespace QuizClient.LocalService.Tests.Quiz;
 
@@ -19,6 +21,8 @@ public sealed class QuizPlayTests : LoopbackFixture, IDisposable
     {
         ResetClient();
         QuizReplyTargets.Current = screens;
+        // No main scene here: the replies tidy a windowless quiz screen.
+        QuizEngineHooks.screen = HeadlessQuizScreen.Create(host);
     }
 
     public void Dispose() => ResetClient();

@@ -39,13 +39,7 @@ public class HubQuizCalls : IQuizCalls
 
     public virtual bool HasQuestionLeft => Quiz is { } quiz && quiz.playerQuiz.pCurrentQuestion < quiz.questions.Count;
 
-    public virtual void StartMapQuiz()
-    {
-        var quizId = Utility.guiManager?.guiRects.quizRect.quizId;
-        // The engine's own stand-in screen learns the id too.
-        if (QuizEngineHooks.screen is HeadlessQuizScreen headless) headless.quizId = quizId;
-        (Utility.quizManager ??= new QuizManager()).StartQuiz();
-    }
+    public virtual void StartMapQuiz() => (Utility.quizManager ??= new QuizManager()).StartQuiz();
 
     public virtual void End() => Quiz?.EndQuiz();
 

@@ -1,5 +1,6 @@
 using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Records;
+using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Platform.Hosting;
 using QuizClient.Platform.Logging;
 using QuizClient.Game.Records;
@@ -8,7 +9,7 @@ namespace QuizClient.Game.QuizEngine.Session;
 
 /// <summary>
 /// Where the quiz engine meets its screens: the in-quiz screen and the stage around it, and the server parameters.
-/// Until the real ones are set, a headless screen and stage keep a quiz playable and observable. What the engine
+/// Until the real stage is set, a headless one keeps a quiz playable and observable. What the engine
 /// calls out of itself (the request facade, the stored quiz records) is the installed <see cref="IEngineCalls"/>.
 /// </summary>
 public static class QuizEngineHooks
@@ -17,12 +18,17 @@ public static class QuizEngineHooks
     private static IQuizStage? stageValue;
     private static readonly ParametersParsed fallbackParameters = new();
 
+    /// <summary>
+    /// The in-quiz screen: the one that took over (the main scene's, or a host's own), else the main scene's. A
+    /// stand-in a host put here goes with its host.
+    /// </summary>
     public static IQuizScreen screen
     {
         get
         {
-            if (screenValue is HeadlessQuizScreen { IsLive: false }) screenValue = null;
-            return screenValue ??= HeadlessQuizScreen.Create(Host.Current);
+            if (screenValue is { node.IsLive: false } and not QuizRect) screenValue = null;
+            return screenValue ?? Utility.guiManager?.guiRects.quizRect
+                ?? throw new InvalidOperationException("no in-quiz screen: the main scene's is not there and none was put in its place");
         }
         set => screenValue = value;
     }

@@ -11,15 +11,16 @@ public static class CardWidgets
     public const float LineHeight = 52;
 
     /// <summary>A stack of rows that sizes itself to them, for the card's body and its panels.</summary>
-    public static VerticalLayoutGroup Stack(UIElement parent, string name, float spacing = 8)
+    public static VerticalLayoutGroup Stack(UIElement parent, string name, float spacing = 8) => Stack(parent, new VerticalLayoutGroup(name), spacing);
+
+    /// <summary>A stack of rows of the caller's own kind of group.</summary>
+    public static T Stack<T>(UIElement parent, T stack, float spacing = 8) where T : VerticalLayoutGroup
     {
-        var stack = parent.AddChild(new VerticalLayoutGroup(name)
-        {
-            spacing = spacing,
-            childControlWidth = true,
-            childForceExpandWidth = true,
-            verticalFit = ContentFit.PreferredSize,
-        });
+        parent.AddChild(stack);
+        stack.spacing = spacing;
+        stack.childControlWidth = true;
+        stack.childForceExpandWidth = true;
+        stack.verticalFit = ContentFit.PreferredSize;
         stack.sizeDelta = new Vector2(400, 40);
         return stack;
     }

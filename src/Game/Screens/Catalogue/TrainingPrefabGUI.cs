@@ -59,7 +59,7 @@ public class TrainingPrefabGUI : Image
         clipChildren = true;
         sizeDelta = new Vector2(480, CardHeight);
 
-        body = CardWidgets.Stack(this, "Body", 10);
+        body = CardWidgets.Stack(this, new CardBody(this), 10);
         body.padding = new Padding(BodyPadding, BodyPadding, BodyPadding, BodyPadding);
         body.anchorMin = new Vector2(0, 0);
         body.anchorMax = new Vector2(1, 0);
@@ -129,11 +129,37 @@ public class TrainingPrefabGUI : Image
         startedGOs.Add(startBtnContinue);
     }
 
-    private readonly VerticalLayoutGroup body;
+    private readonly CardBody body;
     private readonly UIElement marks;
 
     /// <summary>The body's rows with the start button under them.</summary>
-    public float NeededHeight => body.GetPreferredHeight() + StartButtonArea;
+    public float NeededHeight
+    {
+        get
+        {
+            if (heightStale)
+            {
+                neededHeight = body.GetPreferredHeight() + StartButtonArea;
+                heightStale = false;
+            }
+            return neededHeight;
+        }
+    }
+
+    // The rows' sizes change only when the body is laid out or the card is filled; a card far off screen is not laid
+    // out, so its height is read once and then kept, and the catalogue's frame does not grow with its far cards.
+    private float neededHeight;
+    private bool heightStale = true;
+
+    /// <summary>The card's body, which tells the card whenever it is laid out.</summary>
+    private sealed class CardBody(TrainingPrefabGUI card) : VerticalLayoutGroup("Body")
+    {
+        protected override void PlaceChildren(Vector2 size)
+        {
+            base.PlaceChildren(size);
+            card.heightStale = true;
+        }
+    }
 
     private const float StartButtonArea = 24 + 110 + 24;
     private const float MarkSize = 56;
@@ -159,6 +185,7 @@ public class TrainingPrefabGUI : Image
     public void Initialize(PlayerTraining training)
     {
         SetActive(true);
+        heightStale = true;
         challengesLabel.text = Phrases.Dynamic(274);
         badgesLabel.text = Phrases.Dynamic(276);
         Theme.LabelOf(startBtnNew)!.text = Phrases.Dynamic(277);

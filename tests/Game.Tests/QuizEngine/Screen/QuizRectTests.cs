@@ -5,6 +5,7 @@ using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Platform.Graphics;
 using QuizClient.Platform.Input;
 using QuizClient.Platform.Net;
+using QuizClient.Game.Tests.QuizEngine.Session;
 
 namespace QuizClient.Game.Tests.QuizEngine.Screen;
 

@@ -1,3 +1,4 @@
+using QuizClient.Game.Modes.Shared.Records;
 using QuizClient.Game.Tests.Core.Calls;
 using QuizClient.Game.Core;
 using QuizClient.Game.Screens;
@@ -107,5 +108,42 @@ public sealed class CatalogueOrderTests : CatalogueFixture
         if (Gui.guiRects.duelRect.activeSelf) opened = "duel";
         Assert.Equal(expected, opened);
         Assert.Equal(["n2"], GameData.notifications.Select(n => n.notificationId));
+    }
+
+    private static PlayerTraining Full(int id) => new()
+    {
+        id = id, name = "T" + id, amIAssigned = true, questionCount = 10, isDone = true, isOnHold = true,
+        trainingType = TrainingType.party, playerTrainingParty = new PlayerTrainingParty { leftTime = 3600 },
+        playerTrainingStability = new PlayerTrainingStability { stability = 3 },
+        playerTrainingData = new PlayerTrainingData
+        {
+            playerTrainingChallenge = new PlayerTrainingChallenge { me = 1, totalCount = 4 },
+            playerTrainingPrize = new PlayerTrainingPrize { myCombo = 1, targetCombo = 5 },
+        },
+        playerTrainingEndData = new PlayerTrainingEndData { leftDay = 1 },
+    };
+
+    [Fact]
+    public void EveryCardIsAsTallAsTheFullestOneEvenWhenThatOneIsRefilledFarOffScreen()
+    {
+        var screen = Gui.guiRects.trainingRect;
+        var plain = List(SelectedTrainingType.Private, Enumerable.Range(1, 20).ToArray());
+        var mixed = List(SelectedTrainingType.Private, Enumerable.Range(1, 20).ToArray());
+        mixed.playerTrainings!.playerAssignedTrainings![19] = Full(20);
+
+        screen.Initialize(mixed, false);
+        Host.RunFrames(3);
+        var fullest = screen.trainingContainer.cellSize.Y;
+        Assert.True(fullest > TrainingPrefabGUI.CardHeight);
+
+        screen.Initialize(plain, false);
+        Host.RunFrames(3);
+        Assert.Equal(TrainingPrefabGUI.CardHeight, screen.trainingContainer.cellSize.Y);
+        var last = screen.Cards.Last();
+        // Far below the window: it is not laid out, so nothing but its refilling tells the catalogue it grew.
+        Assert.True(last.GetScreenRect().y > Platform.UI.Canvas.ScreenSize.Y * 2);
+        last.Initialize(Full(20));
+        Host.RunFrames(3);
+        Assert.Equal(fullest, screen.trainingContainer.cellSize.Y);
     }
 }

@@ -177,7 +177,8 @@ public partial class QuizRect : UIElement, IQuizScreen
         if (QuizEngineHooks.stage is HeadlessQuizStage) QuizEngineHooks.stage = new QuizScreenStage();
         var host = Host ?? Platform.Hosting.Host.Current;
         if (host == null) return;
-        foreach (var standIn in host.Root.FindAllInChildren<HeadlessQuizScreen>()) DestroyImmediate(standIn);
+        foreach (var standIn in host.Root.FindAllInChildren<IQuizScreen>())
+            if (standIn is not QuizRect) DestroyImmediate(standIn.node);
     }
 
     public void ResetBarsAndPopups()

@@ -8,6 +8,7 @@ using QuizClient.Game.Scene.Props;
 using QuizClient.Game.Tests.QuizEngine;
 using QuizClient.Platform.Device;
 using QuizClient.Game.Records;
+using QuizClient.Game.Tests.QuizEngine.Session;
 
 namespace QuizClient.Game.Tests.QuizEngine.Challenges.Classic;
 
@@ -64,7 +65,7 @@ public abstract class ClassicFixture : QuizFixture
     internal void Options(float timeout = 15)
     {
         // Buttons start clickable before the first question has come in.
-        host.RunFor(QuizClient.Game.QuizEngine.Session.HeadlessQuizScreen.OptionsInDelay + 0.05f);
+        host.RunFor(HeadlessQuizScreen.OptionsInDelay + 0.05f);
         Assert.True(host.RunUntil(() => screen.optionButtons.Any(b => b.activeSelf && b.interactable), timeout), "the options never came in");
     }
 
@@ -106,7 +107,7 @@ public abstract class ClassicFixture : QuizFixture
                 || (quiz.playerQuiz.pCurrentQuestion != answered && screen.optionButtons.Any(b => b.activeSelf && b.interactable)), 15),
                 "the next question never came in");
             // The options finish coming in.
-            host.RunFor(QuizClient.Game.QuizEngine.Session.HeadlessQuizScreen.OptionsInDelay + 0.05f);
+            host.RunFor(HeadlessQuizScreen.OptionsInDelay + 0.05f);
             if (quiz.quizEndStarted || quiz.isQuizFinished) break;
             answered = quiz.playerQuiz.pCurrentQuestion;
             Answer(quiz, a == 'R');

@@ -4,6 +4,7 @@ using QuizClient.Game.QuizEngine.End;
 using QuizClient.Game.QuizEngine.Factory;
 using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Platform.Tweens;
+using QuizClient.Game.Tests.QuizEngine.Session;
 
 namespace QuizClient.Game.Tests.QuizEngine.Challenges.Classic;
 
@@ -126,7 +127,7 @@ public sealed class GoalKindsTests : ClassicFixture
 
         Options();
         var before = quiz.dedektif.localPosition;
-        host.RunFor(QuizClient.Game.QuizEngine.Session.HeadlessQuizScreen.JokersInDelay);
+        host.RunFor(HeadlessQuizScreen.JokersInDelay);
         screen.giveAnswerButton.Press();
         host.Step(host.FrameTime);
         Assert.Equal(1, quiz.jokerManager!.giveAnswerUsed);

@@ -1,10 +1,11 @@
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
 using QuizClient.Platform.UI;
 using QuizClient.Game.QuizEngine.Challenges.SceneKinds.FindYourQuestion;
 using QuizClient.Game.QuizEngine.Challenges.SceneKinds.Survive;
 
-namespace QuizClient.Game.QuizEngine.Session;
+namespace QuizClient.Game.Tests.QuizEngine.Session;
 
 public partial class HeadlessQuizScreen
 {

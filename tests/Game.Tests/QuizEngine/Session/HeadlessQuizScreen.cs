@@ -3,6 +3,7 @@ using QuizClient.Game.Core;
 using QuizClient.Game.QuizEngine.Jokers;
 using QuizClient.Game.QuizEngine.Records;
 using QuizClient.Game.QuizEngine.Scoring;
+using QuizClient.Game.QuizEngine.Session;
 using QuizClient.Game.QuizEngine.Screen;
 using QuizClient.Game.QuizEngine.Widgets;
 using QuizClient.Platform.Animation;
@@ -12,10 +13,10 @@ using QuizClient.Platform.Scene;
 using QuizClient.Platform.Timing;
 using QuizClient.Platform.UI;
 
-namespace QuizClient.Game.QuizEngine.Session;
+namespace QuizClient.Game.Tests.QuizEngine.Session;
 
 /// <summary>
-/// The in-quiz screen without a window: real buttons and animators, no drawing. It keeps the timing of the
+/// The in-quiz screen without a window, for the tests: real buttons and animators, no drawing. It keeps the timing of the
 /// question animations (options clickable 0.3 s after the question comes in, jokers 1 s later), so a quiz
 /// played on it behaves as on the real screen.
 /// </summary>
@@ -93,7 +94,14 @@ public partial class HeadlessQuizScreen : Node, IQuizScreen
     }
 
     public Node node => this;
-    public string? quizId { get; set; }
+    private string? quizIdValue;
+
+    /// <summary>The id it was given, else the one the main scene's quiz screen was opened for (a quiz started from the map).</summary>
+    public string? quizId
+    {
+        get => quizIdValue ?? Utility.guiManager?.guiRects.quizRect.quizId;
+        set => quizIdValue = value;
+    }
     public bool goalActive { get; set; }
     public CriticalBuffController? criticalBuffController { get; }
     public Button eliminateButton { get; }
