@@ -19,6 +19,8 @@ public class LevelMapRect : UIElement
 {
     public const float ContentHeight = 1200;
     public const float PictureStripHeight = 240;
+    /// <summary>Levels held in one group of the map: a frame walks the groups, and the levels of those near the window only.</summary>
+    public const int LevelsPerGroup = 5;
 
     public Dictionary<string, QuizGUI> quizGUIMap = new();
     public string? lastlySelectedQuizId;
@@ -114,13 +116,21 @@ public class LevelMapRect : UIElement
         bottomImagesContainer.DestroyChildren();
         prizeGUI.SetActive(false);
         var x = 0f;
+        UIElement? group = null;
+        var groupStart = 0f;
         foreach (var level in GameData.levels.ToList())
         {
-            var row = levelContainer.AddChild(levelTemplate());
-            row.anchoredPosition = new Vector2(x, 0);
+            if (levelGUIs.Count % LevelsPerGroup == 0)
+            {
+                group = levelContainer.AddChild(LevelGroup(x));
+                groupStart = x;
+            }
+            var row = group!.AddChild(levelTemplate());
+            row.anchoredPosition = new Vector2(x - groupStart, 0);
             levelGUIs.Add(row);
             row.Initialize(level);
             x += row.Width;
+            group.sizeDelta = new Vector2(Math.Max(x - groupStart, MapGeometry.ColumnWidth), MapGeometry.MapHeight);
             FitContent();
             yield return Wait.NextFrame;
         }
@@ -129,6 +139,16 @@ public class LevelMapRect : UIElement
         InitializeCommon();
         isBuilding = false;
     }
+
+    private static UIElement LevelGroup(float x) => new("LevelGroup")
+    {
+        anchorMin = new Vector2(0, 0.5f),
+        anchorMax = new Vector2(0, 0.5f),
+        pivot = new Vector2(0, 0.5f),
+        anchoredPosition = new Vector2(x, 0),
+        // Its levels draw within it, so the groups far off are passed over whole.
+        keepsContentNear = true,
+    };
 
     public void ReInitialize()
     {

@@ -248,7 +248,7 @@ public sealed class LevelMapTests : MapTest
         Assert.Equal(NodeLook.Active, node.animator.CurrentStateName);
         Assert.True(node.animator.IsResting);
 
-        Map.horizontalPosition = -Map.levelGUIs[9].anchoredPosition.X;
+        Map.horizontalPosition = -Map.levelGUIs.Take(9).Sum(l => l.Width);
         Host.Step(Host.FrameTime);
         Assert.Equal(twin.CurrentStateName, node.animator.CurrentStateName);
         Assert.Equal(twin.Progress, node.animator.Progress, 4);
