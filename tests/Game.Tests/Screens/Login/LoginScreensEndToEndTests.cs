@@ -158,12 +158,13 @@ public sealed class LoginScreensEndToEndTests : ScreenTest
     [Fact]
     public void While_the_service_does_not_answer_the_first_panel_says_so_takes_no_second_press_and_fails_once()
     {
-        EncryptedRequestManager.requestTimeout = TimeSpan.FromMilliseconds(600);
+        // Long enough that a loaded machine still finds the request on its way when it looks at the button.
+        EncryptedRequestManager.requestTimeout = TimeSpan.FromSeconds(2);
         StartClient();
         Service.SetFault("afterGateway", QuizClient.LocalService.FaultKind.Delay);
         var prelogin = Login.loginRectPreloginGUI;
         SubmitAddress(Ada);
-        Host.RunUntilReal(() => prelogin.isBusy, TimeSpan.FromSeconds(5));
+        Assert.True(Host.RunUntilReal(() => prelogin.isBusy, TimeSpan.FromSeconds(5)));
         Host.RunFrames(2);
         Assert.False(prelogin.submitBtn.interactable);
         Assert.Equal(Game.Core.Phrases.Dynamic(Game.Screens.Login.LoginRectLoginGUI.SigningInPhrase), Game.Core.Theme.LabelOf(prelogin.submitBtn)!.text);
