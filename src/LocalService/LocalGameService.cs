@@ -35,6 +35,7 @@ public sealed class LocalGameService : IAsyncDisposable
     private readonly ConcurrentDictionary<string, FaultKind> faults;
     private readonly TimeSpan faultDelay;
     private readonly long maxRequestBytes;
+    private Task videosMade = Task.CompletedTask;
 
     public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
     public string GatewayUrl => new Uri(BaseAddress, GatewayPath).ToString();
@@ -96,7 +97,7 @@ public sealed class LocalGameService : IAsyncDisposable
         if (options.Salt is not { Length: LayerCipher.SaltLength })
             throw new ArgumentException($"The salt must be {LayerCipher.SaltLength} bytes.", nameof(options));
         if (options.DataDir != null) Directory.CreateDirectory(options.DataDir);
-        Files.SampleVideos.Prepare(options.DataDir);
+        var videos = Files.SampleVideos.Prepare(options.DataDir);
 
         // The database and the sample state (password hashes on a first start) are made while the web host is built.
         var opening = Task.Run(() => OpenState(options), CancellationToken.None);
@@ -128,7 +129,10 @@ public sealed class LocalGameService : IAsyncDisposable
         LocalGameService service;
         try
         {
-            service = new LocalGameService(app, options, await opening.ConfigureAwait(false), LayerCipher.DeriveKey(options.PresharedKey, options.Salt));
+            service = new LocalGameService(app, options, await opening.ConfigureAwait(false), LayerCipher.DeriveKey(options.PresharedKey, options.Salt))
+            {
+                videosMade = videos,
+            };
         }
         catch
         {
@@ -163,7 +167,11 @@ public sealed class LocalGameService : IAsyncDisposable
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
         state.Dispose();
+        // A video still being made writes into the data folder: whoever removes the folder next must find it done.
+        await Task.WhenAny(videosMade, Task.Delay(VideosWaitOnStop)).ConfigureAwait(false);
     }
+
+    private static readonly TimeSpan VideosWaitOnStop = TimeSpan.FromSeconds(30);
 
     /// <summary>Makes a command or gateway method misbehave until it is set back to <see cref="FaultKind.None"/>.</summary>
     public void SetFault(string command, FaultKind kind)

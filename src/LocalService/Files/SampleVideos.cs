@@ -23,8 +23,8 @@ public static class SampleVideos
 
     public static IEnumerable<string> Names => Made.Keys;
 
-    /// <summary>Makes the missing videos in the background, so the service's start waits for none of it.</summary>
-    public static void Prepare(string? dataDir)
+    /// <summary>Makes the missing videos in the background, so the service's start waits for none of it; done when they are.</summary>
+    public static Task Prepare(string? dataDir)
     {
         folder = Path.Combine(dataDir ?? Path.Combine(Path.GetTempPath(), "quizclient-sample-videos"), "videos");
         var target = folder;
@@ -44,6 +44,7 @@ public static class SampleVideos
                 Console.Error.WriteLine($"local service: The sample videos could not be made: {e.Message}");
             }
         });
+        return ready;
     }
 
     /// <summary>Waits (up to the limit) for the videos being made; for tests and for a request that comes first.</summary>

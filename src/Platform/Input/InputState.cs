@@ -12,7 +12,21 @@ public enum Key
 /// <summary>One frame's input, filled by the window (or a test) before the frame runs.</summary>
 public sealed class InputState
 {
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition
+    {
+        get => pointerPosition;
+        set
+        {
+            pointerPosition = value;
+            pointerSeen = true;
+        }
+    }
+    private Vector2 pointerPosition;
+    private bool pointerSeen;
+
+    /// <summary>Whether there is a pointer at all: a window has one, a headless run only once something moves or presses it.</summary>
+    public bool HasPointer => pointerSeen || PointerDown || PointerPressed || PointerReleased || Wheel != 0;
+
     public bool PointerDown { get; set; }
     public bool PointerPressed { get; set; }
     public bool PointerReleased { get; set; }

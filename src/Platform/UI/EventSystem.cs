@@ -219,7 +219,16 @@ public sealed class EventSystem
         lastPosition = pos;
         hasLastPosition = true;
 
-        var hit = Raycast(pos);
+        // Without a pointer nothing is under it; the layout that hit testing keeps current is still applied.
+        UIElement? hit;
+        if (input.HasPointer) hit = Raycast(pos);
+        else
+        {
+            Canvas.LiveRootCanvases(host, canvases);
+            foreach (var canvas in canvases) canvas.UpdateLayout();
+            canvases.Clear();
+            hit = null;
+        }
         hovered = hit;
         var chain = Chain(hit);
         // Made only when something is told: a still pointer over a still screen costs nothing.

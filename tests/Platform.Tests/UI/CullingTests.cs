@@ -176,7 +176,7 @@ public class CullingTests
         Assert.Equal(1, world.Drawn);
     }
 
-    private sealed class WorldProp : Scene.Node, IWorldDrawable, ICameraSource
+    private sealed class WorldProp : QuizClient.Platform.Scene.Node, IWorldDrawable, ICameraSource
     {
         public int Drawn;
         public int CameraDepth => 0;

@@ -136,4 +136,23 @@ public class HitTestTests
         ui.Canvas.DrawScreen(renderer);
         Assert.Equal(Color.red, renderer.Rects[^1].color);
     }
+
+    [Fact]
+    public void WithoutAPointerNothingIsHoveredYetLayoutGoesOnAndAPointerLaterIsHitTested()
+    {
+        using var ui = new UiFixture();
+        var corner = ui.Add(new Button("corner"), new(0, 0), new(200, 200));
+        var row = ui.Add(new VerticalLayoutGroup("row") { verticalFit = ContentFit.PreferredSize }, new(300, 300), new(200, 10));
+        ui.Add(new UIElement("item"), Vector2.Zero, new(200, 80), row);
+        var system = EventSystem.For(ui.Host);
+
+        ui.Frame();
+        Assert.False(ui.Input.HasPointer);
+        Assert.Null(system.hovered);
+        Assert.Equal(80, row.LayoutSize.Y);
+
+        ui.MoveTo(new(10, 10));
+        Assert.True(ui.Input.HasPointer);
+        Assert.Same(corner, system.hovered);
+    }
 }
