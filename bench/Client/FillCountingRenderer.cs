@@ -7,13 +7,14 @@ namespace QuizClient.Bench.Client;
 /// <summary>
 /// Draws nothing and adds up what a frame would fill: the pixels its shapes, pictures and glyph quads cover (cut
 /// to the window and the clip), and how often the texture changes from one call to the next (each change ends a
-/// batch of the window's renderer: text of one font, shapes, each picture).
+/// batch of the window's renderer: shapes with the regular font's text, bold text, each picture).
 /// </summary>
 public sealed class FillCountingRenderer : IRenderer
 {
     private readonly Stack<RectF> clips = new();
     private object? lastTexture;
-    private static readonly object Shapes = new(), Regular = new(), Bold = new();
+    // The window draws shapes with a white corner of the regular font's atlas: shapes and regular text are one batch.
+    private static readonly object Regular = new(), Bold = new(), Shapes = Regular;
 
     public Vector2 ScreenSize => new(540, 960);
     public double Filled { get; private set; }

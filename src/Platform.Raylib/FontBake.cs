@@ -75,6 +75,22 @@ public sealed unsafe class FontBake
             return (IntPtr)RL.LoadFontData(data, file.Length, size, points + from, count, FontType.Default);
     }
 
+    /// <summary>After <see cref="Upload"/>: the atlas ends in a block of 3x3 opaque white pixels (the packer leaves one there for shapes).</summary>
+    public bool WhiteCorner { get; private set; }
+
+    private static bool CornerIsWhite(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < 3 || atlas.Height < 3) return false;
+        var pixels = (byte*)atlas.Data;
+        for (var y = atlas.Height - 3; y < atlas.Height; y++)
+            for (var x = atlas.Width - 3; x < atlas.Width; x++)
+            {
+                var i = 2 * (y * atlas.Width + x);
+                if (pixels[i] != 255 || pixels[i + 1] != 255) return false;
+            }
+        return true;
+    }
+
     /// <summary>Waits for the atlas and makes the font of it; the window must be open. None when baking failed.</summary>
     public Font? Upload(int size)
     {
@@ -86,6 +102,7 @@ public sealed unsafe class FontBake
             return null;
         }
         if (result is not { } baked) return null;
+        WhiteCorner = CornerIsWhite(baked.atlas);
         var texture = RL.LoadTextureFromImage(baked.atlas);
         RL.UnloadImage(baked.atlas);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -50,7 +50,17 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
         regular = r;
         bold = b;
         ownsFonts = true;
+        // Shapes take their white from the middle of the regular atlas's white corner, so that shapes and the
+        // regular text between them reach the rasteriser as one batch; a texel whose neighbours are white too
+        // filters to the same white as the default 1x1 texture.
+        if (fonts.regular.WhiteCorner)
+        {
+            RL.SetShapesTexture(r.Texture, new Rectangle(r.Texture.Width - 2, r.Texture.Height - 2, 1, 1));
+            shapesInAtlas = true;
+        }
     }
+
+    private bool shapesInAtlas;
 
     /// <summary>Starts baking the shipped fonts off the main thread; no window is needed yet.</summary>
     public static (FontBake? regular, FontBake? bold) StartFonts(string fontDirectory)
@@ -337,6 +347,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
     {
         if (!ownsFonts || !RL.IsWindowReady()) return;
         ownsFonts = false;
+        if (shapesInAtlas)
+            RL.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         RL.UnloadFont(regular);
         RL.UnloadFont(bold);
     }
