@@ -10,6 +10,7 @@ public sealed class TweenManager
 
     private readonly Host host;
     private readonly List<Tween> tweens = new();
+    private readonly List<Tween> ticking = new();
 
     private TweenManager(Host host)
     {
@@ -36,21 +37,30 @@ public sealed class TweenManager
     private void Tick()
     {
         var frame = Time.frameCount;
-        foreach (var tween in tweens.ToArray())
+        // Callbacks may add or kill tweens while this walks: walk a copy, kept from frame to frame so a frame allocates nothing.
+        ticking.AddRange(tweens);
+        try
         {
-            // A tween made during this frame starts counting with the next one, like a delayed call.
-            if (tween.CreatedFrame == frame || !tween.IsActive) continue;
-            var dt = tween.UsesUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-            try
+            foreach (var tween in ticking)
             {
-                tween.Advance(dt);
+                // A tween made during this frame starts counting with the next one, like a delayed call.
+                if (tween.CreatedFrame == frame || !tween.IsActive) continue;
+                var dt = tween.UsesUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
+                try
+                {
+                    tween.Advance(dt);
+                }
+                catch (Exception e)
+                {
+                    // A failing callback would fail again every frame; the tween ends.
+                    tween.Kill();
+                    host.ReportError(e);
+                }
             }
-            catch (Exception e)
-            {
-                // A failing callback would fail again every frame; the tween ends.
-                tween.Kill();
-                host.ReportError(e);
-            }
+        }
+        finally
+        {
+            ticking.Clear();
         }
         tweens.RemoveAll(t => !t.IsActive);
     }
@@ -84,6 +94,7 @@ public sealed class TweenManager
     public void KillAll(bool complete = false)
     {
         foreach (var tween in tweens.ToArray()) tween.Kill(complete);
+        ticking.Clear();
         tweens.RemoveAll(t => !t.IsActive);
     }
 }

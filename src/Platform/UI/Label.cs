@@ -122,7 +122,7 @@ public class Label : Graphic
         var scale = canvasScale * MathF.Abs(nodeScale.Y);
         var scaleX = canvasScale * MathF.Abs(nodeScale.X);
         if (scale <= 0 || scaleX <= 0) return bounds;
-        var box = new Vector2(rect.width / scaleX, rect.height / scale);
+        var box = SettledBox(rect, scaleX, scale);
         var lines = LayoutLines(box.X, ResolveSize(box));
         var width = 0f;
         foreach (var line in lines) width = Math.Max(width, line.width);
@@ -144,7 +144,7 @@ public class Label : Graphic
         var scale = canvasScale * MathF.Abs(nodeScale.Y);
         var scaleX = canvasScale * MathF.Abs(nodeScale.X);
         if (scale <= 0 || scaleX <= 0) return;
-        var box = new Vector2(rect.width / scaleX, rect.height / scale);
+        var box = SettledBox(rect, scaleX, scale);
         var size = resolvedFontSize = ResolveSize(box);
         var lines = LayoutLines(box.X, size);
         var visible = VisibleLines(lines, box.Y);
@@ -172,6 +172,22 @@ public class Label : Graphic
             y += line.height * lineSpacing;
         }
     }
+
+    private Vector2 settledBox = new(float.NaN);
+
+    /// <summary>
+    /// The box in canvas units. A rectangle divided back by a changing scale (a pop) wobbles in its last bits; the box
+    /// it last had is kept through such a wobble, so the layout is not made again every frame and the lines cannot flip.
+    /// </summary>
+    private Vector2 SettledBox(RectF rect, float scaleX, float scale)
+    {
+        var box = new Vector2(rect.width / scaleX, rect.height / scale);
+        if (Near(box.X, settledBox.X) && Near(box.Y, settledBox.Y)) return settledBox;
+        return settledBox = box;
+    }
+
+    // A few float steps apart, far below a pixel's part.
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-5f * Math.Max(1, MathF.Abs(a));
 
     private (List<TextLine> lines, float height, TextOverflow overflow, float spacing, List<TextLine> visible)? visibleCache;
 

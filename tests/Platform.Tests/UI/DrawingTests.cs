@@ -157,6 +157,27 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_popping_label_as_wide_as_its_text_keeps_its_lines_through_the_pop()
+    {
+        // Half the reference size, as a 540-wide window draws: the box is the rectangle divided back by both scales.
+        using var ui = new UiFixture(540, 960);
+        var star = ui.Add(new UIElement("Star"), new(100, 100), new(64, 64));
+        star.pivot = new Vector2(0.5f, 0.5f);
+        var label = star.AddChild(new Label { text = "aaa bbb", fontSize = 10 });
+        label.Stretch();
+        // The star exactly as wide as the text: a box a float step narrower breaks it in two.
+        star.sizeDelta = new Vector2(label.GetPreferredWidth(), 64);
+        var first = Draw(ui).Texts.Select(t => t.text).ToList();
+        Assert.Equal(new[] { "aaa bbb" }, first);
+        for (var i = 1; i <= 120; i++)
+        {
+            var pop = 1 + 0.35f * MathF.Sin(MathF.PI * i / 120f);
+            star.localScale = new Vector3(pop, pop, 1);
+            Assert.Equal(first, Draw(ui).Texts.Select(t => t.text));
+        }
+    }
+
+    [Fact]
     public void LandscapeWindowScalesTextAndRects()
     {
         using var ui = new UiFixture(2160, 3840);

@@ -43,8 +43,11 @@ public class JumpReorderGUI : UIElement
     /// <summary>The buttons left stand side by side from the left.</summary>
     private void Layout()
     {
-        var buttons = Buttons;
-        for (var i = 0; i < buttons.Count; i++) buttons[i].anchoredPosition = new Vector2(i * (JumpButtonGUI.Width + Spacing), 0);
+        // Every frame: read the children in place rather than copying them out.
+        var children = content.Children;
+        var placed = 0;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is JumpButtonGUI button) button.anchoredPosition = new Vector2(placed++ * (JumpButtonGUI.Width + Spacing), 0);
     }
 
     public void Close()
