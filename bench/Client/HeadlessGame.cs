@@ -60,6 +60,8 @@ public sealed class HeadlessGame : IDisposable
         public int FrameCount;
         /// <summary>Methods the runtime compiled while counting (on every thread, the service's too), and the time it took.</summary>
         public long Jitted;
+        /// <summary>The main thread's time on a processor while counting (Linux only, else zero): less moved by other processes than the real time.</summary>
+        public TimeSpan MainThreadCpu;
         public TimeSpan JitTime;
         /// <summary>Each wait longer than 0.2 ms, when asked for (null otherwise: a list of value tuples would make the runtime compile its code inside the measure).</summary>
         public List<Wait>? LongWaits;
@@ -103,6 +105,7 @@ public sealed class HeadlessGame : IDisposable
                 if (counting != game.Timing.Counting)
                 {
                     var sign = counting ? -1 : 1;
+                    game.Timing.MainThreadCpu += sign * ThreadCpu();
                     game.Timing.Jitted += sign * System.Runtime.JitInfo.GetCompiledMethodCount();
                     game.Timing.JitTime += sign * System.Runtime.JitInfo.GetCompilationTime();
                 }
@@ -139,11 +142,24 @@ public sealed class HeadlessGame : IDisposable
         }
         if (game.Timing.Counting)
         {
+            game.Timing.MainThreadCpu += ThreadCpu();
             game.Timing.Jitted += System.Runtime.JitInfo.GetCompiledMethodCount();
             game.Timing.JitTime += System.Runtime.JitInfo.GetCompilationTime();
         }
         if (!reached && !game.Walk.Succeeded) throw new InvalidOperationException($"The walk failed: {game.Walk.Failure}");
         return game;
+    }
+
+    /// <summary>The calling thread's time on a processor so far, from the scheduler's own count.</summary>
+    private static TimeSpan ThreadCpu()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/thread-self/schedstat");
+            return TimeSpan.FromTicks(long.Parse(text.AsSpan(0, text.IndexOf(' ')), System.Globalization.CultureInfo.InvariantCulture) / 100);
+        }
+        catch (IOException) { return TimeSpan.Zero; }
+        catch (UnauthorizedAccessException) { return TimeSpan.Zero; }
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -156,7 +156,7 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: headless-quiz-ratio-percent {100 * real / played:0.###} (goal < 0.5)"));
         var t = game.Timing;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: headless-quiz-frames-ms {t.Frames.TotalMilliseconds:0.#} ({t.FrameCount} frames, {t.Frames.TotalMilliseconds * 1000 / Math.Max(1, t.FrameCount):0.#} µs each); waits for the service {t.Waits.TotalMilliseconds:0.#} ms; {t.Jitted} methods compiled at run time, {t.JitTime.TotalMilliseconds:0.#} ms"));
+            $"bench: headless-quiz-frames-ms {t.Frames.TotalMilliseconds:0.#} ({t.FrameCount} frames, {t.Frames.TotalMilliseconds * 1000 / Math.Max(1, t.FrameCount):0.#} µs each); waits for the service {t.Waits.TotalMilliseconds:0.#} ms; main thread on a processor {t.MainThreadCpu.TotalMilliseconds:0.#} ms; {t.Jitted} methods compiled at run time, {t.JitTime.TotalMilliseconds:0.#} ms"));
         if (jits != null)
         {
             foreach (var name in jits.Names()) Console.WriteLine("  compiled " + name);
