@@ -44,8 +44,14 @@ public sealed class QuizContent
 
     public QuestionData? Question(int id)
     {
-        byId ??= questions.ToDictionary(q => q.id);
-        return byId.GetValueOrDefault(id);
+        // A loop rather than ToDictionary: its code for these keys is compiled at run time, while the first quiz waits.
+        if (byId == null)
+        {
+            var all = new Dictionary<int, QuestionData>(questions.Count);
+            foreach (var q in questions) all.Add(q.id, q);
+            byId = all;
+        }
+        return byId.TryGetValue(id, out var question) ? question : null;
     }
 
     public TrainingQuestions? Training(int trainingId) => trainings.FirstOrDefault(t => t.trainingId == trainingId);

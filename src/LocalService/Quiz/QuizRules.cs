@@ -124,8 +124,16 @@ public static class QuizRules
 
         /// <summary>Whether a right answer starts a buff: the streak, the last three answers' times, never on the last question.</summary>
         public static bool Starts(List<int> kinds, int challenge, int streak, int used, List<float> lastTimes, int answered, int questionCount) =>
-            kinds.Contains(challenge) && streak >= NeedStreak && lastTimes.Count >= 3 && lastTimes.Sum() <= NeedTime
+            kinds.Contains(challenge) && streak >= NeedStreak && lastTimes.Count >= 3 && Total(lastTimes) <= NeedTime
             && answered < questionCount && (challenge != PlantZombies || used < 2);
+
+        /// <summary>The sum as LINQ's Sum takes it (in double precision), without its code for floats.</summary>
+        private static float Total(List<float> times)
+        {
+            var sum = 0.0;
+            for (var i = 0; i < times.Count; i++) sum += times[i];
+            return (float)sum;
+        }
     }
 
     /// <summary>The level of an amount of experience, counted the way the client counts it.</summary>
