@@ -52,6 +52,28 @@ public sealed class HeadlessGame : IDisposable
 
     public string? HeldAt { get; private set; }
 
+    /// <summary>Real time spent in frames and in waits for outside work (the service's replies) while counting.</summary>
+    public sealed class FrameTiming
+    {
+        public bool Counting;
+        public TimeSpan Frames, Waits;
+        public int FrameCount;
+        /// <summary>Methods the runtime compiled while counting (on every thread, the service's too), and the time it took.</summary>
+        public long Jitted;
+        /// <summary>The main thread's time on a processor while counting (Linux only, else zero): less moved by other processes than the real time.</summary>
+        public TimeSpan MainThreadCpu;
+        public TimeSpan JitTime;
+        /// <summary>Each wait longer than 0.2 ms, when asked for (null otherwise: a list of value tuples would make the runtime compile its code inside the measure).</summary>
+        public List<Wait>? LongWaits;
+    }
+
+    public FrameTiming Timing { get; } = new();
+
+    public sealed record Wait(string Step, float Game, TimeSpan Real);
+
+    /// <summary>Set before the walk, to name what the runtime compiles while counting.</summary>
+    public static JitNames? Jits { get; set; }
+
     /// <summary>Walks to the step and holds it; the game's clock then barely moves, so the screen stays as it is.</summary>
     public static HeadlessGame HeldAt_(string step)
     {
@@ -62,25 +84,89 @@ public sealed class HeadlessGame : IDisposable
         return game;
     }
 
-    /// <summary>Walks the road up to the first step that <paramref name="last"/> accepts (the whole road without one), noting real and game time at each step.</summary>
-    public static HeadlessGame WalkedTo(Func<string, bool>? last = null)
+    /// <summary>
+    /// Walks the road up to the first step that <paramref name="last"/> accepts (the whole road without one), noting real and game time at each step;
+    /// <paramref name="counted"/> starts (true) or stops (false) adding up the frames' and waits' real time at a step.
+    /// </summary>
+    public static HeadlessGame WalkedTo(Func<string, bool>? last = null, Func<string, bool?>? counted = null)
     {
         var game = new HeadlessGame(null);
+        if (Environment.GetEnvironmentVariable("BENCH_QUIZ_WAITS") == "1") game.Timing.LongWaits = new();
         var watch = Stopwatch.StartNew();
         var seen = 0;
         var reached = false;
-        game.Host.RunUntilReal(() =>
+        bool Arrived()
         {
             for (; seen < game.Walk.Steps.Count && !reached; seen++)
             {
                 game.Passed.Add((game.Walk.Steps[seen], watch.Elapsed, Time.unscaledTime));
                 reached = last?.Invoke(game.Walk.Steps[seen]) == true;
+                var counting = counted?.Invoke(game.Walk.Steps[seen]) ?? game.Timing.Counting;
+                if (counting != game.Timing.Counting)
+                {
+                    var sign = counting ? -1 : 1;
+                    game.Timing.MainThreadCpu += sign * ThreadCpu();
+                    game.Timing.Jitted += sign * System.Runtime.JitInfo.GetCompiledMethodCount();
+                    game.Timing.JitTime += sign * System.Runtime.JitInfo.GetCompilationTime();
+                }
+                game.Timing.Counting = counting;
+                if (Jits != null) Jits.Listening = counting;
             }
             return reached || game.Walk.Finished;
-        }, TimeSpan.FromMinutes(5));
+        }
+        // The host's own loop (HeadlessHost.RunUntilReal), with the frames and the waits for the service timed apart
+        // and the counted frames under a method of their own, so that a profiler can tell them from the rest.
+        var wait = typeof(Host).GetMethod("WaitForOutsideWork", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .CreateDelegate<Action<TimeSpan>>(game.Host);
+        var timeout = TimeSpan.FromMinutes(5);
+        while (!Arrived() && watch.Elapsed <= timeout)
+        {
+            var t = game.Timing;
+            if (!t.Counting)
+            {
+                game.Host.Step(game.Host.FrameTime);
+                if (!Arrived()) wait(timeout - watch.Elapsed);
+                continue;
+            }
+            var start = watch.Elapsed;
+            CountedFrame(game.Host);
+            var stepped = watch.Elapsed;
+            t.Frames += stepped - start;
+            t.FrameCount++;
+            if (Arrived()) break;
+            var checkedAt = watch.Elapsed;
+            CountedWait(wait, timeout - watch.Elapsed);
+            var waited = watch.Elapsed - checkedAt;
+            t.Waits += waited;
+            if (t.LongWaits != null && waited > TimeSpan.FromMilliseconds(0.2)) t.LongWaits.Add(new(game.Walk.Steps.Count > 0 ? game.Walk.Steps[^1] : "", Time.unscaledTime, waited));
+        }
+        if (game.Timing.Counting)
+        {
+            game.Timing.MainThreadCpu += ThreadCpu();
+            game.Timing.Jitted += System.Runtime.JitInfo.GetCompiledMethodCount();
+            game.Timing.JitTime += System.Runtime.JitInfo.GetCompilationTime();
+        }
         if (!reached && !game.Walk.Succeeded) throw new InvalidOperationException($"The walk failed: {game.Walk.Failure}");
         return game;
     }
+
+    /// <summary>The calling thread's time on a processor so far, from the scheduler's own count.</summary>
+    private static TimeSpan ThreadCpu()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/thread-self/schedstat");
+            return TimeSpan.FromTicks(long.Parse(text.AsSpan(0, text.IndexOf(' ')), System.Globalization.CultureInfo.InvariantCulture) / 100);
+        }
+        catch (IOException) { return TimeSpan.Zero; }
+        catch (UnauthorizedAccessException) { return TimeSpan.Zero; }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void CountedFrame(HeadlessHost host) => host.Step(host.FrameTime);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void CountedWait(Action<TimeSpan> wait, TimeSpan timeout) => wait(timeout);
 
     /// <summary>Shows the catalogue again with every training the service first gave repeated <paramref name="times"/> times.</summary>
     public void RepeatTrainings(int times)

@@ -6,7 +6,9 @@ using QuizClient.Protocol;
 namespace QuizClient.Bench.Client;
 
 /// <summary>
-/// "quiz": plays the smoke walk headless and prints the quiz's real time beside its game time; "allocs STEP": what a
+/// "quiz [N]": plays the smoke walk headless and prints the quiz's real time beside its game time, split into frames and
+/// waits for the service, with what the runtime compiled meanwhile (BENCH_QUIZ_JIT=1 names it, BENCH_QUIZ_WAITS=1 lists the
+/// long waits); "allocs STEP": what a
 /// frame allocates and fills there; "overdraw STEP": what fills the most there; "map-scale" ("catalogue-scale"): the
 /// level map's (the catalogue's) frame with its levels (trainings) once and ten times over. Anything else goes to
 /// BenchmarkDotNet (for example "--filter *Cipher*").
@@ -17,7 +19,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "quiz")
         {
-            HeadlessQuiz();
+            // "quiz N" plays it N times over in one process, each on a fresh service (a profiler then has more to sample).
+            var times = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+            for (var i = 0; i < times; i++) HeadlessQuiz();
             return;
         }
         if (args.Length > 0 && args[0] == "service-start")
@@ -137,8 +141,11 @@ public static class Program
 
     private static void HeadlessQuiz()
     {
+        using var jits = Environment.GetEnvironmentVariable("BENCH_QUIZ_JIT") == "1" ? new JitNames() : null;
+        HeadlessGame.Jits = jits;
         // The road after the quiz's end screen plays no part in the figure.
-        using var game = HeadlessGame.WalkedTo(step => step.StartsWith("end", StringComparison.Ordinal));
+        using var game = HeadlessGame.WalkedTo(step => step.StartsWith("end", StringComparison.Ordinal),
+            step => step.StartsWith("quiz start", StringComparison.Ordinal) ? true : null);
         var start = game.Passed.FindIndex(p => p.step.StartsWith("quiz start", StringComparison.Ordinal));
         var end = game.Passed.FindIndex(p => p.step.StartsWith("end", StringComparison.Ordinal));
         if (start < 0 || end <= start) throw new InvalidOperationException("The walk passed no whole quiz: " + string.Join(", ", game.Passed.Select(p => p.step)));
@@ -147,5 +154,16 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: headless-quiz-real-s {real:0.###}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: headless-quiz-game-s {played:0.###}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: headless-quiz-ratio-percent {100 * real / played:0.###} (goal < 0.5)"));
+        var t = game.Timing;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: headless-quiz-frames-ms {t.Frames.TotalMilliseconds:0.#} ({t.FrameCount} frames, {t.Frames.TotalMilliseconds * 1000 / Math.Max(1, t.FrameCount):0.#} µs each); waits for the service {t.Waits.TotalMilliseconds:0.#} ms; main thread on a processor {t.MainThreadCpu.TotalMilliseconds:0.#} ms; {t.Jitted} methods compiled at run time, {t.JitTime.TotalMilliseconds:0.#} ms"));
+        if (jits != null)
+        {
+            foreach (var name in jits.Names()) Console.WriteLine("  compiled " + name);
+            foreach (var thread in jits.Threads()) Console.WriteLine("  compiling on " + thread);
+        }
+        if (t.LongWaits != null)
+            foreach (var (step, at, wait) in t.LongWaits)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  wait {wait.TotalMilliseconds,6:0.00} ms at {at,7:0.00} s game, after \"{step}\""));
     }
 }

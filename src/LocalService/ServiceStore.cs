@@ -136,8 +136,15 @@ public sealed partial class ServiceStore : IDisposable
         }
         lock (gate)
         {
-            using var command = Prepare(sql, args);
-            return command.ExecuteNonQuery();
+            var command = Prepare(sql, args);
+            try
+            {
+                return command.ExecuteNonQuery();
+            }
+            finally
+            {
+                Release(command);
+            }
         }
     }
 
@@ -145,9 +152,16 @@ public sealed partial class ServiceStore : IDisposable
     {
         lock (gate)
         {
-            using var command = Prepare(sql, args);
-            var value = command.ExecuteScalar();
-            return value == null || value is DBNull ? default : (T)Convert.ChangeType(value, Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T));
+            var command = Prepare(sql, args);
+            try
+            {
+                var value = command.ExecuteScalar();
+                return value == null || value is DBNull ? default : (T)Convert.ChangeType(value, Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T));
+            }
+            finally
+            {
+                Release(command);
+            }
         }
     }
 
@@ -155,28 +169,61 @@ public sealed partial class ServiceStore : IDisposable
     {
         lock (gate)
         {
-            using var command = Prepare(sql, args);
-            using var reader = command.ExecuteReader();
-            var rows = new List<T>();
-            while (reader.Read()) rows.Add(read(reader));
-            return rows;
+            var command = Prepare(sql, args);
+            try
+            {
+                using var reader = command.ExecuteReader();
+                var rows = new List<T>();
+                while (reader.Read()) rows.Add(read(reader));
+                return rows;
+            }
+            finally
+            {
+                Release(command);
+            }
         }
     }
 
     public void Dispose()
     {
-        lock (gate) connection.Dispose();
+        lock (gate)
+        {
+            foreach (var command in prepared.Values) command.Dispose();
+            prepared.Clear();
+            connection.Dispose();
+        }
         work.Dispose();
     }
+
+    // A statement is compiled once and kept with its text, since the service runs the same few again and again.
+    // One that is in use (a read callback asking for the same text) is not shared; a statement built from
+    // varying text (many rows at once) is not kept beyond the limit.
+    private const int PreparedLimit = 512;
+    private readonly Dictionary<string, SqliteCommand> prepared = new(StringComparer.Ordinal);
+    private readonly HashSet<SqliteCommand> inUse = new();
 
     // Every value travels as a parameter: no text from a request ever becomes part of a statement.
     private SqliteCommand Prepare(string sql, (string name, object? value)[] args)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
+        if (!prepared.TryGetValue(sql, out var command) || inUse.Contains(command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            if (!prepared.ContainsKey(sql) && prepared.Count < PreparedLimit) prepared[sql] = command;
+        }
+        inUse.Add(command);
         command.Transaction = work.Value?.Transaction;
+        command.Parameters.Clear();
         foreach (var (name, value) in args) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
         return command;
+    }
+
+    private void Release(SqliteCommand command)
+    {
+        inUse.Remove(command);
+        command.Parameters.Clear();
+        command.Transaction = null;
+        if (!prepared.TryGetValue(command.CommandText, out var kept) || kept != command) command.Dispose();
     }
 
     private static void CreateUserOnlyFile(string path)

@@ -25,13 +25,49 @@ public static class PlayChoices
     public static int Worth(int unit, int bonus, int score, float multiplier) => bonus + unit * (int)(score * multiplier);
 
     /// <summary>Every multiplier a play can carry: none, one offer of each offered bet type, or one of each.</summary>
+    // Plain loops over arrays here and below: the first quiz's end would otherwise wait for the runtime to compile
+    // the generic sorting and set code for floats, which ahead-of-time code does not hold.
     public static List<float> Multipliers(IEnumerable<QuizContent.BetOffer> offers, IReadOnlyCollection<string> offeredTypes)
     {
-        var byType = offeredTypes.Distinct().Select(t => offers.Where(o => o.betType == t && o.pointMultiplier > 0).Select(o => o.pointMultiplier).ToList());
-        var products = new List<float> { 1f };
-        foreach (var type in byType)
-            products = products.Concat(products.SelectMany(p => type.Select(m => p * m))).ToList();
-        return products.Distinct().OrderBy(m => m).ToList();
+        var offerList = offers as IReadOnlyList<QuizContent.BetOffer> ?? offers.ToList();
+        var seenTypes = new List<string>();
+        var products = new float[] { 1f };
+        foreach (var type in offeredTypes)
+        {
+            if (seenTypes.Contains(type)) continue;
+            seenTypes.Add(type);
+            var count = 0;
+            for (var o = 0; o < offerList.Count; o++)
+                if (offerList[o].betType == type && offerList[o].pointMultiplier > 0) count++;
+            var next = new float[products.Length * (1 + count)];
+            Array.Copy(products, next, products.Length);
+            var at = products.Length;
+            foreach (var p in products)
+                for (var o = 0; o < offerList.Count; o++)
+                    if (offerList[o].betType == type && offerList[o].pointMultiplier > 0) next[at++] = p * offerList[o].pointMultiplier;
+            products = next;
+        }
+        return SortedDistinct(products, products.Length);
+    }
+
+    /// <summary>The values in ascending order, each once (as float.CompareTo orders and float.Equals compares).</summary>
+    private static List<float> SortedDistinct(float[] values, int count)
+    {
+        var sorted = new float[count];
+        var n = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var v = values[i];
+            var seen = false;
+            for (var j = 0; j < n && !seen; j++) seen = sorted[j].Equals(v);
+            if (seen) continue;
+            var k = n++;
+            for (; k > 0 && sorted[k - 1].CompareTo(v) > 0; k--) sorted[k] = sorted[k - 1];
+            sorted[k] = v;
+        }
+        var list = new List<float>(n);
+        for (var i = 0; i < n; i++) list.Add(sorted[i]);
+        return list;
     }
 
     public static Result Solve(IReadOnlyList<Fact> facts, int plainScore, IReadOnlyList<int> chipValues, IReadOnlyList<float> bets)
@@ -44,13 +80,20 @@ public static class PlayChoices
             gains[i] = before != null && facts[i].Claim != null ? facts[i].Claim - before : null;
             before = facts[i].Claim;
         }
-        var scoring = Enumerable.Range(0, facts.Count).Where(i => facts[i].Unit > 0).ToList();
+        var scoring = new List<int>();
+        for (var i = 0; i < facts.Count; i++)
+            if (facts[i].Unit > 0) scoring.Add(i);
 
-        var best = (bet: 1f, explained: -1, chips: new Dictionary<int, int>());
-        foreach (var bet in bets.Append(1f).Distinct().OrderBy(m => m))
+        var candidates = new float[bets.Count + 1];
+        for (var i = 0; i < bets.Count; i++) candidates[i] = bets[i];
+        candidates[bets.Count] = 1f;
+        var bestBet = 1f;
+        var bestExplained = -1;
+        var bestChips = new Dictionary<int, int>();
+        foreach (var bet in SortedDistinct(candidates, candidates.Length))
         {
-            var (explained, chips) = Explain(facts, gains, scoring, plainScore, chipValues, bet);
-            if (explained > best.explained) best = (bet, explained, chips);
+            var explained = Explain(facts, gains, scoring, plainScore, chipValues, bet, out var chips);
+            if (explained > bestExplained) (bestBet, bestExplained, bestChips) = (bet, explained, chips);
         }
 
         var points = new Dictionary<int, int>();
@@ -61,40 +104,45 @@ public static class PlayChoices
         {
             var fact = facts[i];
             var score = plainScore;
-            if (best.chips.TryGetValue(i, out var chip))
+            if (bestChips.TryGetValue(i, out var chip))
             {
                 score = chipValues[chip];
                 chipOf[fact.QuestionId] = chip;
             }
-            points[fact.QuestionId] = Worth(fact.Unit, fact.Bonus, score, best.bet * fact.Crit);
-            betPoints += Worth(fact.Unit, 0, score, best.bet) - Worth(fact.Unit, 0, score, 1f);
+            points[fact.QuestionId] = Worth(fact.Unit, fact.Bonus, score, bestBet * fact.Crit);
+            betPoints += Worth(fact.Unit, 0, score, bestBet) - Worth(fact.Unit, 0, score, 1f);
         }
-        return new Result(best.bet, chipOf, points, betPoints);
+        return new Result(bestBet, chipOf, points, betPoints);
     }
 
     /// <summary>How many right answers one bet explains, with a chip for each answer that needs one (a chip once at most).</summary>
-    private static (int explained, Dictionary<int, int> chips) Explain(IReadOnlyList<Fact> facts, int?[] gains, List<int> scoring, int plainScore,
-        IReadOnlyList<int> chipValues, float bet)
+    private static int Explain(IReadOnlyList<Fact> facts, int?[] gains, List<int> scoring, int plainScore,
+        IReadOnlyList<int> chipValues, float bet, out Dictionary<int, int> chips)
     {
         var plain = 0;
-        var wanting = new List<(int answer, List<int> chips)>();
+        // Each answer that needs a chip, with the chips that fit it.
+        var wantingAnswer = new List<int>();
+        var wantingChips = new List<List<int>>();
         foreach (var i in scoring)
         {
             if (gains[i] is not { } gain) continue;
             var fact = facts[i];
             // The service's own critical-hit factor first; the other one only when nothing fits it (the two clocks can disagree).
-            foreach (var crit in new[] { fact.Crit, fact.Crit == 1 ? 2 : 1 })
+            for (var pass = 0; pass < 2; pass++)
             {
-                bool Fits(int score) => Worth(fact.Unit, fact.Bonus, score, bet * crit) == gain;
-                if (Fits(plainScore))
+                var crit = pass == 0 ? fact.Crit : fact.Crit == 1 ? 2 : 1;
+                if (Worth(fact.Unit, fact.Bonus, plainScore, bet * crit) == gain)
                 {
                     plain++;
                     break;
                 }
-                var fitting = Enumerable.Range(0, chipValues.Count).Where(c => Fits(chipValues[c])).ToList();
+                var fitting = new List<int>();
+                for (var c = 0; c < chipValues.Count; c++)
+                    if (Worth(fact.Unit, fact.Bonus, chipValues[c], bet * crit) == gain) fitting.Add(c);
                 if (fitting.Count > 0)
                 {
-                    wanting.Add((i, fitting));
+                    wantingAnswer.Add(i);
+                    wantingChips.Add(fitting);
                     break;
                 }
             }
@@ -104,7 +152,7 @@ public static class PlayChoices
         var holder = new Dictionary<int, int>();
         bool Place(int w, HashSet<int> seen)
         {
-            foreach (var chip in wanting[w].chips)
+            foreach (var chip in wantingChips[w])
             {
                 if (!seen.Add(chip)) continue;
                 if (!holder.TryGetValue(chip, out var other) || Place(other, seen))
@@ -116,8 +164,10 @@ public static class PlayChoices
             return false;
         }
         var matched = 0;
-        for (var w = 0; w < wanting.Count; w++)
+        for (var w = 0; w < wantingChips.Count; w++)
             if (Place(w, new HashSet<int>())) matched++;
-        return (plain + matched, holder.ToDictionary(h => wanting[h.Value].answer, h => h.Key));
+        chips = new Dictionary<int, int>();
+        foreach (var (chip, w) in holder) chips.Add(wantingAnswer[w], chip);
+        return plain + matched;
     }
 }

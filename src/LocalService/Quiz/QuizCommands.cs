@@ -49,7 +49,7 @@ public static class QuizCommands
             if (game != null) return Resent(c, game, training.id, quizId);
             c.Progress.Player(userId, training);
             if (!play.IsUnlocked(userId, training.id, quizId)) return Replies.Basic("quiz_locked");
-            var ids = Questions.QuizQuestions(training.id, quizId, index).Where(id => Questions.Question(id) != null).ToList();
+            var ids = Known(Questions.QuizQuestions(training.id, quizId, index));
             if (ids.Count == 0) return Replies.Basic("no_questions");
             game = play.StartGame(key, userId, training.id, quizId, ChallengeOf(quiz), ids, c.State.Now);
             PlayChoiceStore.For(c.State).TakeOffers(game.Key, userId, training.id, game.Challenge);
@@ -72,7 +72,7 @@ public static class QuizCommands
             if (game != null) return Resent(c, game, training.id, DailyQuizId);
             if (play.DailyPlayed(userId, training.id, c.State.Today)) return Replies.Basic("daily_used");
             c.Progress.Player(userId, training);
-            var ids = Questions.DailyQuestions(training.id, c.State.Today).Where(id => Questions.Question(id) != null).ToList();
+            var ids = Known(Questions.DailyQuestions(training.id, c.State.Today));
             if (ids.Count == 0) return Replies.Basic("no_questions");
             game = play.StartGame(key, userId, training.id, DailyQuizId, QuizRules.DailyChallenge, ids, c.State.Now);
             return QuestionsReply(c, game.Questions);
@@ -139,7 +139,7 @@ public static class QuizCommands
             var points = correct && giveAnswer == 0 ? QuizRules.AnswerWorth(combo, comboLimit, questionScore, bonus) : 0;
             var answers = play.Answers(game.Key);
             if (correct && !buff.Running && QuizRules.CriticalHit.Starts(QuizRules.IntList(QuizRules.Parameter(c.State.Content, training, "ch_ch_challenges")),
-                    game.Challenge, streak, buff.Used, answers.TakeLast(2).Select(a => a.Elapsed).Append(elapsed).ToList(), answers.Count + 1, game.Questions.Count))
+                    game.Challenge, streak, buff.Used, LastTimes(answers, elapsed), answers.Count + 1, game.Questions.Count))
                 buff = new QuizRules.CriticalHit(now + QuizRules.CriticalHit.Seconds, streak, buff.Used + 1);
 
             var answer = new QuizPlayStore.Answer(questionId, value, correct, points, c.Query.GetInt("focus") ?? 0, giveAnswer, c.Query.GetInt("second_chance") ?? 0, elapsed);
@@ -185,8 +185,17 @@ public static class QuizCommands
         // from the claim, up to the most the kind gives.
         var questionScore = QuizRules.QuestionScore(content, training, game.PlayIndex);
         var choices = Choices(c, training, game, questionScore);
-        var answers = play.Answers(game.Key).Select(a => choices.Points.TryGetValue(a.QuestionId, out var p) ? a with { Points = p } : a).ToList();
-        var own = answers.Sum(a => a.Points);
+        var answers = play.Answers(game.Key);
+        int own = 0, secondChances = 0, focuses = 0, givenAnswers = 0;
+        for (var i = 0; i < answers.Count; i++)
+        {
+            var a = answers[i];
+            if (choices.Points.TryGetValue(a.QuestionId, out var p)) answers[i] = a = a with { Points = p };
+            own += a.Points;
+            secondChances += a.SecondChance;
+            focuses += a.Focus;
+            givenAnswers += a.GiveAnswer;
+        }
         var claimed = c.Query.GetInt("score") ?? 0;
         var points = own + Math.Clamp(claimed - own, 0,
             ClassicKindRules.ExtraPoints(record, game.Challenge) + SceneKindRules.ExtraPoints(record, game.Challenge, own, answers));
@@ -202,9 +211,8 @@ public static class QuizCommands
         var newBest = Math.Max(best, score);
         var increase = newBest - best;
 
-        c.Progress.Player(userId, training);
-        var player = play.Player(userId, training.id);
-        var spent = Math.Clamp(c.Query.GetInt("joker_point") ?? 0, 0, player.jokerPoint);
+        var player = c.Progress.Player(userId, training);
+        var spent = Math.Clamp(c.Query.GetInt("joker_point") ?? 0, 0, player.JokerPoint);
         var jokerWon = success ? 1 + (game.MaxCombo >= 5 ? 1 : 0) : 0;
 
         var thresholds = QuizRules.IntList(QuizRules.Parameter(content, training, "level_points"));
@@ -215,7 +223,7 @@ public static class QuizCommands
         var quarantineGain = RightsGained(content, training, "quarantine", levelBefore, levelAfter);
 
         var oldRank = play.Rank(userId, training.id);
-        play.UpdatePlayer(userId, training.id, increase, player.jokerPoint - spent + jokerWon, duelGain, quarantineGain, isDaily ? null : game.QuizId);
+        play.UpdatePlayer(userId, training.id, increase, player.JokerPoint - spent + jokerWon, duelGain, quarantineGain, isDaily ? null : game.QuizId);
         Modes.Notifications.NotificationFeed.RightsGained(c.State, userId, training, duelGain, quarantineGain);
         var newRank = play.Rank(userId, training.id);
 
@@ -236,9 +244,9 @@ public static class QuizCommands
             ["correctCount"] = game.Correct,
             ["wrongCount"] = game.Wrong,
             ["comboStreak"] = game.MaxCombo,
-            ["secondChance"] = answers.Sum(a => a.SecondChance),
-            ["focus"] = answers.Sum(a => a.Focus),
-            ["giveAnswer"] = answers.Sum(a => a.GiveAnswer),
+            ["secondChance"] = secondChances,
+            ["focus"] = focuses,
+            ["giveAnswer"] = givenAnswers,
             ["answer"] = 0,
             ["jokerPoint"] = jokerWon,
             ["endType"] = endType,
@@ -346,15 +354,18 @@ public static class QuizCommands
 
     private static JsonObject RankingData(QuizPlayStore play, int trainingId, string quizId, ServiceState.User? user, int userId, int newBest)
     {
-        var rows = play.Ranking(trainingId, quizId, RankingSize + 1).Where(r => r.userId != userId).ToList();
-        var me = play.Ranking(trainingId, quizId, int.MaxValue).FirstOrDefault(r => r.userId == userId);
+        var rows = play.Ranking(trainingId, quizId, RankingSize + 1);
+        rows.RemoveAll(r => r.UserId == userId);
         // A first play is not ranked yet: the player's own row still carries his name and avatar.
-        if (me.name == null) me = (userId, user?.Name ?? "", user?.Surname ?? "", user?.AvatarId ?? 0, newBest);
-        rows.Add(me with { score = newBest });
+        var me = play.RankingRow(trainingId, quizId, userId) ?? new QuizPlayStore.RankRow(userId, user?.Name ?? "", user?.Surname ?? "", user?.AvatarId ?? 0, newBest);
+        rows.Add(me with { Score = newBest });
+        rows.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.UserId.CompareTo(b.UserId));
         var list = new JsonArray();
-        var rank = 1;
-        foreach (var r in rows.OrderByDescending(r => r.score).ThenBy(r => r.userId).Take(RankingSize))
-            list.Add(new JsonObject { ["ranking"] = rank++, ["id"] = r.userId, ["name"] = r.name, ["surname"] = r.surname, ["score"] = r.score, ["avatarId"] = r.avatarId });
+        for (var i = 0; i < rows.Count && i < RankingSize; i++)
+        {
+            var r = rows[i];
+            list.Add(new JsonObject { ["ranking"] = i + 1, ["id"] = r.UserId, ["name"] = r.Name, ["surname"] = r.Surname, ["score"] = r.Score, ["avatarId"] = r.AvatarId });
+        }
         return new JsonObject { ["quizRankingData"] = list };
     }
 
@@ -449,6 +460,24 @@ public static class QuizCommands
         {
             return false;
         }
+    }
+
+    /// <summary>The ids whose questions the service has.</summary>
+    private static List<int> Known(List<int> ids)
+    {
+        var known = new List<int>(ids.Count);
+        foreach (var id in ids)
+            if (Questions.Question(id) != null) known.Add(id);
+        return known;
+    }
+
+    /// <summary>The times of the last two answers before this one, then this one's.</summary>
+    private static List<float> LastTimes(List<QuizPlayStore.Answer> answers, float elapsed)
+    {
+        var times = new List<float>(3);
+        for (var i = Math.Max(0, answers.Count - 2); i < answers.Count; i++) times.Add(answers[i].Elapsed);
+        times.Add(elapsed);
+        return times;
     }
 
     private static JsonObject QuestionsReply(CommandContext c, List<int> ids)

@@ -62,8 +62,10 @@ public sealed class QuizPlayStore
     public Game StartGame(string key, int userId, int trainingId, string quizId, int challenge, List<int> questions, long now)
     {
         var playIndex = Plays(userId, trainingId, quizId);
+        var list = new System.Text.StringBuilder();
+        foreach (var id in questions) (list.Length == 0 ? list : list.Append(',')).Append(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         store.Execute("INSERT INTO quiz_games (game, user_id, training_id, quiz_id, challenge, play_index, questions, started_at) VALUES ($g, $u, $t, $q, $c, $p, $qs, $now)",
-            ("$g", key), ("$u", userId), ("$t", trainingId), ("$q", quizId), ("$c", challenge), ("$p", playIndex), ("$qs", string.Join(',', questions)), ("$now", now));
+            ("$g", key), ("$u", userId), ("$t", trainingId), ("$q", quizId), ("$c", challenge), ("$p", playIndex), ("$qs", list.ToString()), ("$now", now));
         store.Execute("""
             INSERT INTO quiz_records (user_id, training_id, quiz_id, plays) VALUES ($u, $t, $q, 1)
             ON CONFLICT (user_id, training_id, quiz_id) DO UPDATE SET plays = plays + 1
@@ -120,12 +122,23 @@ public sealed class QuizPlayStore
     public string? EndData(int userId, int trainingId, string quizId) =>
         store.Scalar<string>("SELECT end_data FROM quiz_records WHERE user_id = $u AND training_id = $t AND quiz_id = $q", ("$u", userId), ("$t", trainingId), ("$q", quizId));
 
+    public sealed record RankRow(int UserId, string Name, string Surname, int AvatarId, int Score);
+
     /// <summary>The best scores on a quiz, highest first, with the players' names.</summary>
-    public List<(int userId, string name, string surname, int avatarId, int score)> Ranking(int trainingId, string quizId, int count) =>
+    public List<RankRow> Ranking(int trainingId, string quizId, int count) =>
         store.Query("""
             SELECT r.user_id, u.name, u.surname, u.avatar_id, r.best_score FROM quiz_records r JOIN users u ON u.id = r.user_id
             WHERE r.training_id = $t AND r.quiz_id = $q AND r.end_data IS NOT NULL ORDER BY r.best_score DESC, r.user_id LIMIT $n
-            """, r => (r.GetInt32(0), r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetInt32(4)), ("$t", trainingId), ("$q", quizId), ("$n", count));
+            """, ReadRankRow, ("$t", trainingId), ("$q", quizId), ("$n", count));
+
+    /// <summary>The user's row of <see cref="Ranking"/>, none while he is not ranked on the quiz.</summary>
+    public RankRow? RankingRow(int trainingId, string quizId, int userId) =>
+        store.Query("""
+            SELECT r.user_id, u.name, u.surname, u.avatar_id, r.best_score FROM quiz_records r JOIN users u ON u.id = r.user_id
+            WHERE r.training_id = $t AND r.quiz_id = $q AND r.user_id = $u AND r.end_data IS NOT NULL
+            """, ReadRankRow, ("$t", trainingId), ("$q", quizId), ("$u", userId)).FirstOrDefault();
+
+    private static RankRow ReadRankRow(Microsoft.Data.Sqlite.SqliteDataReader r) => new(r.GetInt32(0), r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetInt32(4));
 
     /// <summary>Different questions the user has answered right in a training.</summary>
     public int SolvedQuestions(int userId, int trainingId) =>

@@ -85,21 +85,20 @@ public static class BadgeRules
     private static JsonArray Award(ServiceState state, SampleContent.TrainingData training, int userId, IEnumerable<AchievementType> kinds)
     {
         var statistics = StatisticsStore.For(state);
-        var earned = new List<(AchievementType kind, int trainingId)>();
+        var earned = new List<StatisticsStore.BadgeRow>();
         lock (statistics.Gate)
         {
             foreach (var kind in kinds)
             {
                 var trainingId = IsTrainingSpecific(kind) ? training.id : -1;
-                if (statistics.Award(userId, kind.ToString(), trainingId)) earned.Add((kind, trainingId));
+                if (statistics.Award(userId, kind.ToString(), trainingId)) earned.Add(new StatisticsStore.BadgeRow(kind.ToString(), trainingId, userId, ""));
             }
             foreach (var (kind, holder) in SettleLeaders(statistics, training.id))
-                if (holder == userId) earned.Add((kind, training.id));
+                if (holder == userId) earned.Add(new StatisticsStore.BadgeRow(kind.ToString(), training.id, userId, ""));
         }
         var user = state.FindUser(userId);
         var list = new JsonArray();
-        foreach (var (kind, trainingId) in earned)
-            list.Add(Wire(new StatisticsStore.BadgeRow(kind.ToString(), trainingId, userId, user == null ? "" : user.Name + " " + user.Surname)));
+        foreach (var row in earned) list.Add(Wire(row with { HolderName = user == null ? "" : user.Name + " " + user.Surname }));
         return list;
     }
 
@@ -119,15 +118,19 @@ public static class BadgeRules
     /// <summary>The client's own rule: the badge belongs to one training.</summary>
     public static bool IsTrainingSpecific(AchievementType kind) => AchievementKinds.IsTrainingSpecific(kind);
 
+    public sealed record Leader(AchievementType Kind, int Holder);
+
     /// <summary>Gives each one-holder badge of the training to the leader of its points; the ones that changed hands.</summary>
-    public static List<(AchievementType kind, int holder)> SettleLeaders(StatisticsStore statistics, int trainingId)
+    public static List<Leader> SettleLeaders(StatisticsStore statistics, int trainingId)
     {
-        var changed = new List<(AchievementType, int)>();
+        var changed = new List<Leader>();
+        // One read of the training's points serves every one-holder badge.
+        var players = statistics.Points(trainingId);
         foreach (var (kind, points) in leaders)
         {
-            var top = Leaderboards.Ranking(statistics, trainingId, points).FirstOrDefault();
-            if (top == null || top.Score <= 0) continue;
-            if (statistics.TakeUnique(top.Id, kind.ToString(), trainingId)) changed.Add((kind, top.Id));
+            var top = Leaderboards.Leader(players, points);
+            if (top == null || Leaderboards.Score(top, points) <= 0) continue;
+            if (statistics.TakeUnique(top.UserId, kind.ToString(), trainingId)) changed.Add(new Leader(kind, top.UserId));
         }
         return changed;
     }
@@ -170,17 +173,19 @@ public static class BadgeRules
     private static (int unlocked, int succeeded) WholeTrainings(ServiceState state, ServiceStore store, int userId)
     {
         var rows = store.Query("SELECT training_id, SUM(unlocked), SUM(finished = 1) FROM progress WHERE user_id = $u GROUP BY training_id",
-            r => (training: r.GetInt32(0), unlocked: r.GetInt32(1), won: r.GetInt32(2)), ("$u", userId));
+            r => new TrainingProgress(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2)), ("$u", userId));
         var (u, s) = (0, 0);
         foreach (var row in rows)
         {
-            var count = state.Content.FindTraining(row.training)?.QuizCount ?? 0;
+            var count = state.Content.FindTraining(row.Training)?.QuizCount ?? 0;
             if (count == 0) continue;
-            if (row.unlocked >= count) u++;
-            if (row.won >= count) s++;
+            if (row.Unlocked >= count) u++;
+            if (row.Won >= count) s++;
         }
         return (u, s);
     }
+
+    private sealed record TrainingProgress(int Training, int Unlocked, int Won);
 
     private static bool IsNight(ServiceState state, BadgeParameters p)
     {

@@ -37,6 +37,19 @@ public static class Leaderboards
         _ => p.Mode(kind),
     };
 
+    /// <summary>The first of a player ranking (not "group") over these points, none without players.</summary>
+    public static StatisticsStore.PlayerPoints? Leader(List<StatisticsStore.PlayerPoints> points, string kind)
+    {
+        StatisticsStore.PlayerPoints? best = null;
+        var bestScore = 0;
+        foreach (var p in points)
+        {
+            var score = Score(p, kind);
+            if (best == null || score > bestScore || (score == bestScore && p.UserId < best.UserId)) (best, bestScore) = (p, score);
+        }
+        return best;
+    }
+
     /// <summary>Everyone in the ranking, best first; ties go to the lower id.</summary>
     public static List<Row> Ranking(StatisticsStore statistics, int trainingId, string kind)
     {

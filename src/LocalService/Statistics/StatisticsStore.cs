@@ -60,12 +60,15 @@ public sealed class StatisticsStore
             SELECT p.user_id, u.name, u.surname, u.avatar_id, p.xp, COALESCE(g.group_name, '') FROM players p
             JOIN users u ON u.id = p.user_id LEFT JOIN user_groups g ON g.user_id = p.user_id WHERE p.training_id = $t
             """, r => new PlayerPoints(r.GetInt32(0), r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetInt32(4), r.GetString(5)), ("$t", trainingId));
-        var byUser = players.ToDictionary(p => p.UserId);
-        foreach (var (user, mode, points) in store.Query("SELECT user_id, mode, points FROM mode_points WHERE training_id = $t",
-                     r => (r.GetInt32(0), r.GetString(1), r.GetInt32(2)), ("$t", trainingId)))
-            if (byUser.TryGetValue(user, out var p)) p.ByMode[mode] = points;
+        var byUser = new Dictionary<int, PlayerPoints>(players.Count);
+        foreach (var p in players) byUser.Add(p.UserId, p);
+        foreach (var row in store.Query("SELECT user_id, mode, points FROM mode_points WHERE training_id = $t",
+                     r => new ModeRow(r.GetInt32(0), r.GetString(1), r.GetInt32(2)), ("$t", trainingId)))
+            if (byUser.TryGetValue(row.User, out var p)) p.ByMode[row.Mode] = row.Points;
         return players;
     }
+
+    private sealed record ModeRow(int User, string Mode, int Points);
 
     /// <summary>The user's points in each training he has started.</summary>
     public List<(int trainingId, PlayerPoints points)> PointsOf(int userId) =>
@@ -124,8 +127,17 @@ public sealed class StatisticsStore
         public int Mode(string mode) => ByMode.GetValueOrDefault(mode);
 
         /// <summary>The level map's points: the experience without what the daily quiz, the duels and the quarantine added to it.</summary>
-        public int Level => Math.Max(0, Xp - InExperience.Sum(Mode));
+        public int Level => Math.Max(0, Xp - Sum(InExperience, true));
 
-        public int Total => Xp + Modes.Where(m => !InExperience.Contains(m)).Sum(Mode);
+        public int Total => Xp + Sum(Modes, false);
+
+        // Loops rather than LINQ: leaders are settled at every quiz's end, over every player of the training.
+        private int Sum(string[] modes, bool inExperience)
+        {
+            var sum = 0;
+            foreach (var m in modes)
+                if (Array.IndexOf(InExperience, m) >= 0 == inExperience) sum += Mode(m);
+            return sum;
+        }
     }
 }

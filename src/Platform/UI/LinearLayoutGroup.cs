@@ -32,7 +32,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var count = list.Count;
         if (count == 0) return Pad(axis);
         // A child's preferred size may ask this group for its list again, so work on a copy of it.
-        var children = System.Buffers.ArrayPool<UIElement>.Shared.Rent(count);
+        var own = TakeBuffers();
+        var children = own ? Own(ref ownChildren, count) : System.Buffers.ArrayPool<UIElement>.Shared.Rent(count);
         list.CopyTo(children);
         var sum = 0f;
         var max = float.MinValue;
@@ -45,7 +46,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
                 max = Math.Max(max, size);
             }
         }
-        finally { System.Buffers.ArrayPool<UIElement>.Shared.Return(children, true); }
+        finally { ReleaseChildren(own, children, count); }
         return Pad(axis) + (axis == Main ? sum + spacing * (count - 1) : max);
     }
 
@@ -57,24 +58,53 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var children = LayoutChildren();
         if (children.Count == 0) return;
         var count = children.Count;
-        var crossSizes = System.Buffers.ArrayPool<float>.Shared.Rent(count);
-        var sizes = System.Buffers.ArrayPool<float>.Shared.Rent(count);
-        try { Place(children, crossSizes, sizes, size); }
+        // Sizing a child may ask this group for its list again; keep the children of this pass apart.
+        var own = TakeBuffers();
+        var crossSizes = own ? Own(ref ownCross, count) : System.Buffers.ArrayPool<float>.Shared.Rent(count);
+        var sizes = own ? Own(ref ownSizes, count) : System.Buffers.ArrayPool<float>.Shared.Rent(count);
+        var copy = own ? Own(ref ownChildren, count) : System.Buffers.ArrayPool<UIElement>.Shared.Rent(count);
+        children.CopyTo(copy);
+        try { Place(copy, count, crossSizes, sizes, size); }
         finally
         {
-            System.Buffers.ArrayPool<float>.Shared.Return(crossSizes);
-            System.Buffers.ArrayPool<float>.Shared.Return(sizes);
+            if (!own)
+            {
+                System.Buffers.ArrayPool<float>.Shared.Return(crossSizes);
+                System.Buffers.ArrayPool<float>.Shared.Return(sizes);
+            }
+            ReleaseChildren(own, copy, count);
         }
     }
 
-    private void Place(List<UIElement> list, float[] crossSizes, float[] sizes, Vector2 size)
+    // The arrays of a pass are the group's own, kept from one frame to the next; a pass that starts inside another
+    // (a child's size asking this group again) rents its own from the shared pool.
+    private UIElement[]? ownChildren;
+    private float[]? ownCross, ownSizes;
+    private bool buffersInUse;
+
+    private bool TakeBuffers()
     {
-        // Sizing a child may ask this group for its list again; keep the children of this pass apart.
-        var count = list.Count;
-        var children = System.Buffers.ArrayPool<UIElement>.Shared.Rent(count);
-        list.CopyTo(children);
-        try { Place(children, count, crossSizes, sizes, size); }
-        finally { System.Buffers.ArrayPool<UIElement>.Shared.Return(children, true); }
+        if (buffersInUse) return false;
+        buffersInUse = true;
+        return true;
+    }
+
+    private static T[] Own<T>(ref T[]? buffer, int count)
+    {
+        if (buffer == null || buffer.Length < count) buffer = new T[Math.Max(count, (buffer?.Length ?? 2) * 2)];
+        return buffer;
+    }
+
+    /// <summary>Lets go of the children (a group keeps no element alive) and of the arrays.</summary>
+    private void ReleaseChildren(bool own, UIElement[] children, int count)
+    {
+        if (!own)
+        {
+            System.Buffers.ArrayPool<UIElement>.Shared.Return(children, true);
+            return;
+        }
+        Array.Clear(children, 0, count);
+        buffersInUse = false;
     }
 
     private void Place(UIElement[] children, int count, float[] crossSizes, float[] sizes, Vector2 size)

@@ -6,7 +6,11 @@ namespace QuizClient.Game.QuizEngine.Jokers;
 /// <summary>The three jokers of one play, their per-question counters and which of their buttons are clickable.</summary>
 public class JokerManager
 {
-    public readonly Dictionary<JokerType, Joker> jokers = new();
+    // Fields rather than a dictionary keyed by the joker type: the first quiz would wait for the runtime to compile
+    // the dictionary's code for that enum.
+    public readonly JokerEliminate eliminate;
+    public readonly JokerGiveAnswer giveAnswer;
+    public readonly JokerSecondChance secondChance;
     public int usedJokerCount;
     public int secondChanceUsed;
     public int giveAnswerUsed;
@@ -19,15 +23,11 @@ public class JokerManager
         this.quiz = quiz;
         var p = QuizEngineHooks.parameters;
         var screen = quiz.quizRect;
-        jokers[JokerType.ELIMINATE] = new JokerEliminate(this, screen.eliminateButton, p.joker_eliminate);
-        jokers[JokerType.GIVE_ANSWER] = new JokerGiveAnswer(this, screen.giveAnswerButton, p.joker_give_answer);
-        jokers[JokerType.SECOND_CHANCE] = new JokerSecondChance(this, screen.secondChanceButton, p.joker_second_chance);
+        eliminate = new JokerEliminate(this, screen.eliminateButton, p.joker_eliminate);
+        giveAnswer = new JokerGiveAnswer(this, screen.giveAnswerButton, p.joker_give_answer);
+        secondChance = new JokerSecondChance(this, screen.secondChanceButton, p.joker_second_chance);
         DisableInteractableJoker();
     }
-
-    public JokerEliminate eliminate => (JokerEliminate)jokers[JokerType.ELIMINATE];
-    public JokerGiveAnswer giveAnswer => (JokerGiveAnswer)jokers[JokerType.GIVE_ANSWER];
-    public JokerSecondChance secondChance => (JokerSecondChance)jokers[JokerType.SECOND_CHANCE];
 
     public void InitJoker()
     {
@@ -40,7 +40,9 @@ public class JokerManager
     /// <summary>Every joker takes the new question (the eliminate joker its wrong options).</summary>
     public void ResetJokers()
     {
-        foreach (var joker in jokers.Values) joker.Reset();
+        eliminate.Reset();
+        giveAnswer.Reset();
+        secondChance.Reset();
     }
 
     public void DisableInteractableJoker()
