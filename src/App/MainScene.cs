@@ -6,10 +6,11 @@ namespace QuizClient.App;
 public static class MainScene
 {
     /// <summary>
-    /// The main scene's tree made ahead, not yet in the window: making it takes a good part of a second, which
-    /// the service's start hides; attaching it (where the start-up begins) still waits for the service.
+    /// The main scene's tree made ahead, not yet in the window: making it is most of the first tenth of a second
+    /// after the window opens, which the window's opening hides; attaching it (where the start-up begins) still waits
+    /// for the service. It needs no window or host, so it may be made on another thread before either exists.
     /// </summary>
-    public static Platform.Scene.Node BuildAhead(WindowHost host) => Game.Core.MainScene.Build(host.Textures);
+    public static Platform.Scene.Node BuildAhead(Platform.Graphics.ITextureLoader textures) => Game.Core.MainScene.Build(textures);
 
     /// <param name="ahead">A tree from <see cref="BuildAhead"/>, used for the first load only; reloads build anew.</param>
     public static void Build(WindowHost host, Platform.Scene.Node? ahead = null)

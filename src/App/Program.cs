@@ -92,7 +92,9 @@ public static class Program
 
     private static int RunWindow(Settings settings, Task<LocalGameService?> service)
     {
-        var host = WindowHost.Open();
+        QuizClient.Platform.Scene.Node? ahead = null;
+        // The game's tree is made while the window opens; should that fail, it is made again where it is used, which reports it.
+        var host = WindowHost.Open(alongside: textures => ahead = MainScene.BuildAhead(textures));
         if (host == null) return ExitFailed;
         bool screenshotSaved;
         SmokeWalk? walk = null;
@@ -103,7 +105,6 @@ public static class Program
         {
             ClientSetup.PrepareWindow(host);
             var failed = false;
-            QuizClient.Platform.Scene.Node? ahead = null;
             var open = StartupSplash.ShowUntil(host, service, () =>
             {
                 if (service.IsFaulted)
@@ -112,7 +113,7 @@ public static class Program
                     return;
                 }
                 host.Guard(() => MainScene.Build(host, ahead));
-            }, () => ahead = MainScene.BuildAhead(host));
+            }, () => ahead ??= MainScene.BuildAhead(host.Textures));
             if (!open) return ExitOk;
             if (failed)
             {

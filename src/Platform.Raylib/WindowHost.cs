@@ -18,12 +18,12 @@ public sealed class WindowHost : Host
     private bool closed;
     private volatile bool closeRequested;
 
-    private WindowHost(WindowOptions options, (FontBake?, FontBake?) fonts)
+    private WindowHost(WindowOptions options, (FontBake?, FontBake?) fonts, RaylibTextureLoader textures)
     {
         this.options = options;
         Renderer = new RaylibRenderer(fonts);
         QuizClient.Platform.Text.TextMeasure.Current = Renderer;
-        Textures = new RaylibTextureLoader();
+        Textures = textures;
         Audio = new RaylibAudioBackend();
         AddSystem(FramePhase.AfterUpdate, Audio.Update);
         AddSystem(FramePhase.Draw, DrawScene);
@@ -40,7 +40,11 @@ public sealed class WindowHost : Host
     public IAudioBackend Audio { get; }
 
     /// <summary>Opens the window; none when no display can be opened.</summary>
-    public static WindowHost? Open(WindowOptions? options = null)
+    /// <param name="alongside">
+    /// Work that needs no window, run on another thread while the window opens (with the picture loader the host will
+    /// have, for it to hand on, not to load with); the host is made only once it is done, so the two never overlap.
+    /// </param>
+    public static WindowHost? Open(WindowOptions? options = null, Action<RaylibTextureLoader>? alongside = null)
     {
         options ??= new WindowOptions();
         // The native window library crashes rather than fail when there is no display to open on.
@@ -52,8 +56,13 @@ public sealed class WindowHost : Host
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The glyphs are rasterised while the window opens.
         var fonts = RaylibRenderer.StartFonts(options.FontDirectory);
+        var textures = new RaylibTextureLoader();
+        var beside = alongside == null ? null : Task.Run(() => alongside(textures));
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
+        // What runs beside may fail: its caller learns it from what it left, the window opens all the same.
+        try { beside?.Wait(); }
+        catch (AggregateException e) { Log.Warning($"Work beside the window's opening failed: {e.GetBaseException().Message}"); }
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display?).");
@@ -66,7 +75,7 @@ public sealed class WindowHost : Host
         if (!StickyMouseButton.Enable()) Log.Info("A click within one frame is not seen by this window.");
         // Shapes come from many sources with either winding; draw both sides.
         Rlgl.DisableBackfaceCulling();
-        var host = new WindowHost(options, fonts);
+        var host = new WindowHost(options, fonts, textures);
         AudioOutput.Backend = host.Audio;
         return host;
     }

@@ -94,4 +94,42 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(first!.IsDestroyed);
         Assert.Null(host.LastError);
     }
+
+    [Fact]
+    public void The_tree_made_on_another_thread_before_any_host_is_the_hosts_own_and_starts_as_it()
+    {
+        // The window makes the tree on another thread while it opens, before it has a host.
+        host.Dispose();
+        Assert.Null(Host.Current);
+        Platform.Scene.Node? early = null;
+        var maker = new Thread(() => early = MainScene.Build(null));
+        maker.Start();
+        maker.Join();
+        Assert.NotNull(early);
+
+        using var window = new HeadlessHost();
+        var made = MainScene.Build(null);
+        Assert.Equal(Shape(made), Shape(early));
+        Platform.Scene.Node.DestroyImmediate(made);
+
+        window.Scenes.Register(MainScene.Name, () => early);
+        window.Scenes.LoadNow(MainScene.Name);
+        window.RunFrames(2);
+        Assert.Null(window.LastError);
+        Assert.Same(early, Utility.guiManager!.Parent);
+        Assert.True(Utility.guiManager.guiRects.loginRect.activeInHierarchy);
+    }
+
+    private static List<string> Shape(Platform.Scene.Node node, string path = "")
+    {
+        path += "/" + node.name;
+        var element = node as Platform.UI.UIElement;
+        var lines = new List<string>
+        {
+            $"{path} {node.GetType().Name} {node.activeSelf} {node.localPosition} {node.localScale} {element?.sizeDelta} {element?.anchoredPosition} "
+            + $"{element?.anchorMin}-{element?.anchorMax} {(node as Platform.UI.Label)?.text}",
+        };
+        foreach (var child in node.Children) lines.AddRange(Shape(child, path));
+        return lines;
+    }
 }
